@@ -1,0 +1,174 @@
+using System.Numerics;
+using Casebook.Engine.Scene;
+using Casebook.Engine.Ui;
+
+namespace Casebook.Engine.Input;
+
+/// <summary>Data handed to pointer handlers.</summary>
+public sealed class PointerEventData
+{
+    public int PointerId { get; init; }
+    /// <summary>Screen pixels, lower-left origin.</summary>
+    public Vector2 Position { get; set; }
+    /// <summary>Canvas units, centre origin.</summary>
+    public Vector2 CanvasPosition { get; set; }
+    public Vector2 PressPosition { get; set; }
+    /// <summary>Canvas units moved since the last drag event.</summary>
+    public Vector2 CanvasDelta { get; set; }
+    public float ScrollDelta { get; set; }
+    public GameObject? PressTarget { get; set; }
+    public bool Dragging { get; set; }
+}
+
+public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData e); }
+public interface IPointerExitHandler { void OnPointerExit(PointerEventData e); }
+public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }
+public interface IPointerUpHandler { void OnPointerUp(PointerEventData e); }
+public interface IPointerClickHandler { void OnPointerClick(PointerEventData e); }
+public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
+public interface IDragHandler { void OnDrag(PointerEventData e); }
+public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
+public interface IScrollHandler { void OnScroll(PointerEventData e); }
+
+/// <summary>
+/// Sends pointer events to the top-most enabled hit target under the primary pointer: enter and exit as it moves,
+/// down on press, up to the pressed object on release, click when press and release hit the same click handler,
+/// drags to the nearest drag handler (a drag cancels the pending click), and the wheel to the nearest scroll handler.
+/// Each event goes to the nearest object, from the hit target up, that has a handler for it.
+/// </summary>
+public sealed class EventSystem
+{
+    /// <summary>Screen pixels the pointer must travel before a press becomes a drag.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    private readonly Scene.Scene _scene;
+    private GameObject? _hover;
+    private GameObject? _press, _click, _drag;
+    private bool _dragging, _clickCancelled;
+    private Vector2 _pressScreen, _lastCanvas;
+
+    internal EventSystem(Scene.Scene scene) { _scene = scene; }
+
+    /// <summary>The object currently under the pointer.</summary>
+    public GameObject? Hovered => _hover;
+
+    /// <summary>Top-most raycast target under a canvas point, or null.</summary>
+    public GameObject? Raycast(Vector2 canvasPoint) => Hit(_scene.Root, canvasPoint);
+
+    private static GameObject? Hit(GameObject o, Vector2 p)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return null;
+        if (o.GetComponent<CanvasGroup>() is { BlocksRaycasts: false } cg && cg.Enabled) return null;
+        if (o.GetComponent<RectMask2D>() is { Enabled: true } && !o.Transform.ContainsCanvasPoint(p)) return null;
+        var children = o.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var r = Hit(children[i], p);
+            if (r != null) return r;
+        }
+        foreach (var c in o.Components)
+            if (c is Graphic { RaycastTarget: true, Enabled: true, IsDestroyed: false } && o.Transform.ContainsCanvasPoint(p)) return o;
+        return null;
+    }
+
+    /// <summary>The nearest object from <paramref name="o"/> up that has a handler of type T.</summary>
+    public static GameObject? HandlerOf<T>(GameObject? o) where T : class
+    {
+        for (; o != null; o = o.Parent)
+            foreach (var c in o.Components)
+                if (c is T && c.Enabled && !c.IsDestroyed) return o;
+        return null;
+    }
+
+    private static void Send<T>(GameObject? o, Action<T> call) where T : class
+    {
+        if (o == null || o.IsDestroyed) return;
+        foreach (var c in o.Components.ToArray())
+            if (c is T h && c.Enabled && !c.IsDestroyed) call(h);
+    }
+
+    internal void Process()
+    {
+        var frame = _scene.Input.Frame;
+        var vp = _scene.Screen.Viewport;
+        PointerSample? primary = null;
+        foreach (var s in frame.Pointers) if (s.Id == 0) { primary = s; break; }
+        var screen = primary?.Position ?? frame.HoverPosition;
+        if (screen == null) return;
+        var canvas = vp.ScreenToCanvas(screen.Value);
+        var data = new PointerEventData { Position = screen.Value, CanvasPosition = canvas, PressPosition = _pressScreen, PressTarget = _press, Dragging = _dragging };
+
+        var over = Raycast(canvas);
+        if (over != _hover)
+        {
+            // Exit every handler the pointer left and enter the new ones, nearest first.
+            var old = _hover;
+            _hover = over;
+            for (var o = old; o != null; o = o.Parent) if (!IsAncestorOrSelf(o, over)) Send<IPointerExitHandler>(o, h => h.OnPointerExit(data));
+            for (var o = over; o != null; o = o.Parent) if (!IsAncestorOrSelf(o, old)) Send<IPointerEnterHandler>(o, h => h.OnPointerEnter(data));
+        }
+
+        if (frame.Wheel != 0)
+        {
+            data.ScrollDelta = frame.Wheel;
+            Send<IScrollHandler>(HandlerOf<IScrollHandler>(over), h => h.OnScroll(data));
+        }
+
+        if (primary is not { } p) return;
+
+        if (p.Phase == PointerPhase.Began)
+        {
+            _pressScreen = p.Position;
+            _lastCanvas = canvas;
+            _dragging = false;
+            _clickCancelled = false;
+            var down = HandlerOf<IPointerDownHandler>(over);
+            _click = HandlerOf<IPointerClickHandler>(over);
+            _press = down ?? _click;
+            _drag = HandlerOf<IDragHandler>(over);
+            data.PressPosition = _pressScreen;
+            data.PressTarget = _press;
+            Send<IPointerDownHandler>(down, h => h.OnPointerDown(data));
+            return;
+        }
+
+        if (p.Phase is PointerPhase.Moved or PointerPhase.Stationary)
+        {
+            if (_drag != null && !_dragging && Vector2.Distance(p.Position, _pressScreen) > DragThreshold)
+            {
+                _dragging = true;
+                data.Dragging = true;
+                Send<IBeginDragHandler>(_drag, h => h.OnBeginDrag(data));
+                if (_press != null && _press != _drag)
+                {
+                    Send<IPointerUpHandler>(_press, h => h.OnPointerUp(data));
+                    _press = null;
+                }
+                _clickCancelled = true;
+            }
+            if (_dragging)
+            {
+                data.CanvasDelta = canvas - _lastCanvas;
+                data.Dragging = true;
+                if (data.CanvasDelta != Vector2.Zero) Send<IDragHandler>(_drag, h => h.OnDrag(data));
+            }
+            _lastCanvas = canvas;
+            return;
+        }
+
+        // Ended or cancelled.
+        data.CanvasDelta = canvas - _lastCanvas;
+        Send<IPointerUpHandler>(_press, h => h.OnPointerUp(data));
+        if (p.Phase == PointerPhase.Ended && !_clickCancelled && _click != null && HandlerOf<IPointerClickHandler>(over) == _click)
+            Send<IPointerClickHandler>(_click, h => h.OnPointerClick(data));
+        if (_dragging) Send<IEndDragHandler>(_drag, h => h.OnEndDrag(data));
+        _press = _click = _drag = null;
+        _dragging = false;
+    }
+
+    private static bool IsAncestorOrSelf(GameObject a, GameObject? of)
+    {
+        for (var o = of; o != null; o = o.Parent) if (o == a) return true;
+        return false;
+    }
+}

@@ -1,0 +1,351 @@
+using Casebook.Engine.Assets;
+using Casebook.Engine.Input;
+using Casebook.Engine.Logging;
+using Casebook.Engine.Rendering;
+using Casebook.Engine.Timing;
+using Casebook.Engine.Tweening;
+using Casebook.Engine.Ui;
+
+namespace Casebook.Engine.Scene;
+
+/// <summary>Display facts of the device the scene runs on.</summary>
+public sealed class ScreenInfo
+{
+    /// <summary>Window or device width in pixels.</summary>
+    public int Width { get; set; } = 750;
+    /// <summary>Window or device height in pixels.</summary>
+    public int Height { get; set; } = 1334;
+    public int TargetFrameRate { get; set; } = 60;
+    public bool PortraitLocked { get; set; }
+
+    /// <summary>The letterboxed mapping between screen pixels and the canvas.</summary>
+    public CanvasViewport Viewport => new(Width, Height);
+}
+
+/// <summary>
+/// A running scene: the object tree under <see cref="Root"/>, its services (time, chance, assets, input, tweens,
+/// timed calls, routines, logger) and the frame loop. All per-scene state lives here, so scenes can run side by
+/// side on different threads.
+/// </summary>
+public sealed class Scene
+{
+    [ThreadStatic] private static Scene? t_current;
+
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _updatable = new();
+    private readonly HashSet<GameObject> _destroyObjects = new();
+    private readonly HashSet<Component> _destroyComponents = new();
+    private readonly Dictionary<Type, object> _state = new();
+    private bool _loaded;
+
+    public Scene(IClock? realClock = null, int? seed = null, Logger? logger = null, AssetStore? assets = null)
+    {
+        Logger = logger ?? new Logger();
+        Time = new GameTime(realClock ?? new StopwatchClock());
+        Logger.TimeSource ??= () => Time.Time;
+        Random = new RandomSource(seed);
+        Assets = assets ?? new AssetStore(AssetStore.DefaultRoot(), Logger);
+        Scheduler = new Scheduler(() => Time.Time);
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenManager(this);
+        Input = new InputState(this);
+        Events = new EventSystem(this);
+        Root = new GameObject("__root");
+        Root.SetSceneRecursive(this);
+    }
+
+    /// <summary>The scene whose code is running on this thread (set while loading, stepping and drawing).</summary>
+    public static Scene? Current => t_current;
+
+    /// <summary>Makes this scene current on this thread until the result is disposed.</summary>
+    public CurrentScope Enter() => new(this);
+
+    public readonly struct CurrentScope : IDisposable
+    {
+        private readonly Scene? _previous;
+        internal CurrentScope(Scene s) { _previous = t_current; t_current = s; }
+        public void Dispose() => t_current = _previous;
+    }
+
+    public GameObject Root { get; }
+    public GameTime Time { get; }
+    public RandomSource Random { get; }
+    public AssetStore Assets { get; }
+    public Scheduler Scheduler { get; }
+    public RoutineRunner Routines { get; }
+    public TweenManager Tweens { get; }
+    public InputState Input { get; }
+    public EventSystem Events { get; }
+    public Logger Logger { get; }
+    public ScreenInfo Screen { get; } = new();
+
+    /// <summary>Host-provided text measurement (the window's font); headless uses an estimate.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
+
+    public bool IsLoaded => _loaded;
+
+    /// <summary>Scene-wide state of type T (what a game would keep in statics), created on first use.</summary>
+    public T State<T>() where T : class, new()
+    {
+        if (!_state.TryGetValue(typeof(T), out var o)) _state[typeof(T)] = o = new T();
+        return (T)o;
+    }
+
+    /// <summary>Stores a scene-wide service or value of type T, replacing any earlier one.</summary>
+    public void SetState<T>(T value) where T : class => _state[typeof(T)] = value;
+
+    /// <summary>The stored value of type T, or null.</summary>
+    public T? TryState<T>() where T : class => _state.TryGetValue(typeof(T), out var o) ? (T)o : null;
+
+    /// <summary>Tells every component that the app went to the background (true) or returned (false).</summary>
+    public void NotifyApplicationPause(bool paused)
+    {
+        using var _ = Enter();
+        foreach (var c in Root.GetComponentsInChildren<IApplicationPauseHandler>()) c.OnApplicationPause(paused);
+    }
+
+    /// <summary>Tells every component that the scene ends, then runs their destroy steps.</summary>
+    public void Quit()
+    {
+        using (Enter())
+            foreach (var c in Root.GetComponentsInChildren<IApplicationQuitHandler>()) c.OnApplicationQuit();
+        Unload();
+    }
+
+    /// <summary>Adds a top-level object to the scene.</summary>
+    public GameObject Add(GameObject obj)
+    {
+        obj.SetParent(Root);
+        return obj;
+    }
+
+    /// <summary>Builds an object from a template and puts it under <paramref name="parent"/> (the root when null).</summary>
+    public GameObject Instantiate(Func<GameObject> template, GameObject? parent = null)
+    {
+        var obj = template();
+        obj.SetParent(parent ?? Root);
+        return obj;
+    }
+
+    /// <summary>Scene-wide search by name, depth first; active objects only unless asked.</summary>
+    public GameObject? FindByName(string name, bool includeInactive = false)
+    {
+        return Search(Root);
+
+        GameObject? Search(GameObject o)
+        {
+            foreach (var c in o.Children)
+            {
+                if (c.IsDestroyed || (!includeInactive && !c.ActiveSelf)) continue;
+                if (c.Name == name) return c;
+                var r = Search(c);
+                if (r != null) return r;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The first component of type T in the scene (active objects only unless asked).</summary>
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        return Search(Root);
+
+        T? Search(GameObject o)
+        {
+            foreach (var c in o.Children)
+            {
+                if (c.IsDestroyed || (!includeInactive && !c.ActiveSelf)) continue;
+                foreach (var comp in c.Components)
+                    if (comp is T t && !comp.IsDestroyed && (includeInactive || comp.Enabled)) return t;
+                var r = Search(c);
+                if (r != null) return r;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Finds an object by a path from the root, or null.</summary>
+    public GameObject? Find(string path) => Root.Find(path);
+
+    /// <summary>Like <see cref="Find"/> but throws with the scene tree dumped.</summary>
+    public GameObject Get(string path) => Root.Get(path);
+    public T Get<T>(string path) where T : class => Root.Get<T>(path);
+
+    // ---- life cycle ---------------------------------------------------------------------------------------
+
+    /// <summary>Runs the creation and enable steps of every active object, in hierarchy order.</summary>
+    public void Load()
+    {
+        if (_loaded) return;
+        using var _ = Enter();
+        _loaded = true;
+        Activate(Root);
+    }
+
+    private void Activate(GameObject o)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        // Components added by a creation step are handled by OnComponentAdded, so iterate over a snapshot.
+        foreach (var c in o.Components.ToArray()) AwakeAndEnable(c);
+        foreach (var ch in o.Children.ToArray()) Activate(ch);
+    }
+
+    private void AwakeAndEnable(Component c)
+    {
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            c.Awake();
+            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        }
+        if (c.Enabled && !c.EnabledCalled)
+        {
+            c.EnabledCalled = true;
+            if (!_updatable.Contains(c)) _updatable.Add(c);
+            if (!c.Started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+            c.OnEnable();
+        }
+    }
+
+    private void Disable(Component c)
+    {
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
+        c.OnDisable();
+    }
+
+    internal void OnHierarchyActivation(GameObject o, bool active)
+    {
+        if (!_loaded) return;
+        if (active) Activate(o);
+        else DeactivateTree(o);
+    }
+
+    private void DeactivateTree(GameObject o)
+    {
+        Routines.StopAllOn(o);
+        foreach (var c in o.Components.ToArray()) Disable(c);
+        foreach (var ch in o.Children.ToArray()) if (ch.ActiveSelf) DeactivateTree(ch);
+    }
+
+    internal void OnObjectJoined(GameObject o)
+    {
+        if (_loaded && o.ActiveInHierarchy) Activate(o);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (_loaded) AwakeAndEnable(c);
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (!_loaded || !c.Awoken) return;
+        if (c.Enabled) AwakeAndEnable(c);
+        else Disable(c);
+    }
+
+    internal void MarkForDestroy(GameObject o) => _destroyObjects.Add(o);
+    internal void MarkForDestroy(Component c) { c.IsDestroyed = true; _destroyComponents.Add(c); }
+
+    // ---- frame ------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// One frame: input, start and frame steps, timed calls and routines, tweens, then destruction.
+    /// Drawing is separate (<see cref="Draw"/>).
+    /// </summary>
+    public void Step(float dt)
+    {
+        using var _ = Enter();
+        if (!_loaded) Load();
+        Time.Advance(dt);
+
+        Input.BeginFrame();
+        Events.Process();
+
+        RunStarts();
+        var count = _updatable.Count;
+        for (int i = 0; i < count && i < _updatable.Count; i++)
+        {
+            var c = _updatable[i];
+            if (c.IsActiveAndEnabled && c.Started) c.Update();
+        }
+        RunStarts();
+
+        Scheduler.Run();
+        Routines.Run();
+        Tweens.Update(dt);
+        FlushDestroyed();
+        _updatable.RemoveAll(c => c.IsDestroyed);
+    }
+
+    private void RunStarts()
+    {
+        // A start step may enable more components; they start in the same pass. Components that are inactive by
+        // now are dropped and queued again by their next enable step.
+        while (_pendingStart.Count > 0)
+        {
+            var batch = _pendingStart.ToArray();
+            _pendingStart.Clear();
+            foreach (var c in batch)
+            {
+                if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+                c.Started = true;
+                c.Start();
+            }
+        }
+    }
+
+    private void FlushDestroyed()
+    {
+        if (_destroyObjects.Count == 0 && _destroyComponents.Count == 0) return;
+        foreach (var c in _destroyComponents.ToArray())
+        {
+            Disable(c);
+            c.OnDestroy();
+            c.GameObject.RemoveComponentInternal(c);
+        }
+        _destroyComponents.Clear();
+        foreach (var o in _destroyObjects.ToArray())
+        {
+            if (o.IsDestroyed) continue;
+            if (o.ActiveInHierarchy) DeactivateTree(o);
+            DestroyTree(o);
+            o.Parent?.RemoveChildInternal(o);
+        }
+        _destroyObjects.Clear();
+    }
+
+    private void DestroyTree(GameObject o)
+    {
+        foreach (var ch in o.Children.ToArray()) DestroyTree(ch);
+        foreach (var c in o.Components.ToArray())
+        {
+            c.IsDestroyed = true;
+            if (c.Awoken) c.OnDestroy();
+            Tweens.KillTarget(c);
+        }
+        Tweens.KillTarget(o.Transform);
+        o.IsDestroyed = true;
+    }
+
+    /// <summary>Ends the scene: destroy steps of every component (as when the window closes).</summary>
+    public void Unload()
+    {
+        using var _ = Enter();
+        foreach (var c in Root.GetComponentsInChildren<Component>())
+        {
+            Disable(c);
+            if (c.Awoken) c.OnDestroy();
+            c.IsDestroyed = true;
+        }
+    }
+
+    /// <summary>Draws the scene through a renderer, in hierarchy order.</summary>
+    public void Draw(IRenderer renderer)
+    {
+        using var _ = Enter();
+        SceneRenderer.Draw(this, renderer);
+    }
+}

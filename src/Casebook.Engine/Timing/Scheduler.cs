@@ -1,0 +1,74 @@
+using Casebook.Engine.Scene;
+
+namespace Casebook.Engine.Timing;
+
+/// <summary>Timed calls of named operations, keyed by (component, name), on game time.</summary>
+public sealed class Scheduler
+{
+    private sealed class Entry
+    {
+        public required Component Owner;
+        public required string Name;
+        public required Action Action;
+        public double Due;
+        public float Rate;
+        public bool Cancelled;
+        public long Order;
+    }
+
+    private readonly List<Entry> _entries = new();
+    private readonly Func<double> _now;
+    private long _order;
+
+    public Scheduler(Func<double> now) { _now = now; }
+
+    public int Count => _entries.Count;
+
+    public void Schedule(Component owner, string name, Action action, float delay, float rate)
+    {
+        _entries.Add(new Entry { Owner = owner, Name = name, Action = action, Due = _now() + Math.Max(0, delay), Rate = rate, Order = _order++ });
+    }
+
+    public void Cancel(Component owner, string name)
+    {
+        foreach (var e in _entries) if (e.Owner == owner && e.Name == name) e.Cancelled = true;
+    }
+
+    public void CancelAll(Component owner)
+    {
+        foreach (var e in _entries) if (e.Owner == owner) e.Cancelled = true;
+    }
+
+    public bool IsScheduled(Component owner, string name)
+    {
+        foreach (var e in _entries) if (!e.Cancelled && e.Owner == owner && e.Name == name) return true;
+        return false;
+    }
+
+    /// <summary>Names of the pending calls, as "Owner.Name" (for tests and diagnostics).</summary>
+    public IEnumerable<string> Pending()
+    {
+        foreach (var e in _entries) if (!e.Cancelled) yield return e.Owner.GetType().Name + "." + e.Name;
+    }
+
+    /// <summary>Runs every call that is due, earliest first; calls scheduled while running wait for the next frame.</summary>
+    internal void Run()
+    {
+        var now = _now();
+        List<Entry>? due = null;
+        foreach (var e in _entries)
+            if (!e.Cancelled && e.Due <= now + 1e-9) (due ??= new()).Add(e);
+        if (due != null)
+        {
+            due.Sort((a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
+            foreach (var e in due)
+            {
+                if (e.Cancelled) continue;
+                if (e.Owner.IsDestroyed) { e.Cancelled = true; continue; }
+                if (e.Rate > 0) e.Due += e.Rate; else e.Cancelled = true;
+                e.Action();
+            }
+        }
+        _entries.RemoveAll(e => e.Cancelled || e.Owner.IsDestroyed);
+    }
+}

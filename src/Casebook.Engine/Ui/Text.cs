@@ -1,0 +1,111 @@
+using System.Numerics;
+using Casebook.Engine.Rendering;
+using Casebook.Engine.Scene;
+
+namespace Casebook.Engine.Ui;
+
+/// <summary>
+/// Text laid out in its rect: explicit line breaks, optional wrapping (Japanese breaks between any two characters,
+/// Latin words at spaces), alignment and line spacing.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private string _value = "";
+    private (string Text, float Size, float Width, List<string> Lines)? _layout;
+
+    public Text() { RaycastTarget = false; Color = Color.Black; }
+
+    public string Value
+    {
+        get => _value;
+        set => _value = value ?? "";
+    }
+
+    public int FontSize { get; set; } = 32;
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+    public bool Wrap { get; set; } = true;
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>Lines as they are drawn for the current rect width.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            float width = Wrap ? Transform.Size.X : float.PositiveInfinity;
+            if (_layout is { } l && l.Text == _value && l.Size == FontSize && l.Width == width) return l.Lines;
+            var lines = Layout(_value, FontSize, width, MeasurerOrDefault);
+            _layout = (_value, FontSize, width, lines);
+            return lines;
+        }
+    }
+
+    /// <summary>Height the laid-out lines take.</summary>
+    public float PreferredHeight => Lines.Count * FontSize * LineSpacing * 1.2f;
+
+    /// <summary>Width of the widest line.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            float w = 0;
+            foreach (var l in Lines) w = MathF.Max(w, MeasurerOrDefault.Measure(l, FontSize));
+            return w;
+        }
+    }
+
+    private ITextMeasurer MeasurerOrDefault => GameObject?.Scene?.TextMeasurer ?? s_estimate;
+    private static readonly ITextMeasurer s_estimate = new EstimatedTextMeasurer();
+
+    /// <summary>Splits text into lines that fit <paramref name="width"/>.</summary>
+    public static List<string> Layout(string text, float fontSize, float width, ITextMeasurer m)
+    {
+        var lines = new List<string>();
+        foreach (var para in text.Replace("\r\n", "\n").Split('\n'))
+        {
+            if (float.IsInfinity(width) || m.Measure(para, fontSize) <= width) { lines.Add(para); continue; }
+            int start = 0;
+            while (start < para.Length)
+            {
+                int end = start + 1;
+                int lastSpace = -1;
+                while (end <= para.Length && m.Measure(para[start..end], fontSize) <= width)
+                {
+                    if (para[end - 1] == ' ') lastSpace = end;
+                    end++;
+                }
+                end--;
+                if (end <= start) end = start + 1;
+                else if (end < para.Length && lastSpace > start && para[end] != ' ' && para[end - 1] < 0x2E80) end = lastSpace;
+                // Keep closing punctuation with the line before it.
+                while (end < para.Length && "、。，．！？」』）".IndexOf(para[end]) >= 0) end++;
+                lines.Add(para[start..end].TrimEnd());
+                start = end;
+                while (start < para.Length && para[start] == ' ') start++;
+            }
+        }
+        return lines;
+    }
+
+    public override void Draw(IRenderer renderer, float groupAlpha)
+    {
+        var tint = Color with { A = Color.A * groupAlpha };
+        if (tint.A <= 0 || _value.Length == 0) return;
+        var rect = Transform.Rect;
+        var m = Transform.LocalToCanvas;
+        var lines = Lines;
+        float lineH = FontSize * LineSpacing * 1.2f;
+        float total = lines.Count * lineH;
+        int col = (int)Alignment % 3, row = (int)Alignment / 3;
+        float top = row switch { 0 => rect.YMax, 1 => rect.Center.Y + total / 2, _ => rect.YMin + total };
+        var measurer = MeasurerOrDefault;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.Length == 0) continue;
+            float w = measurer.Measure(line, FontSize);
+            float x = col switch { 0 => rect.XMin, 1 => rect.Center.X - w / 2, _ => rect.XMax - w };
+            float y = top - i * lineH - (lineH - FontSize) / 2;
+            renderer.DrawText(line, m, new Vector2(x, y), FontSize, tint);
+        }
+    }
+}
