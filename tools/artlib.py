@@ -239,7 +239,7 @@ HATS = ("none", "fedora", "cap", "beret", "tophat", "conductor", "bun", "chef", 
 
 def person(x, y, s=1.0, coat=TEAL, pants=NAVY2, skin=0, hair=INK, hat="none", hat_color=None,
            arms="down", eyes="open", mouth="smile", scarf=None, buttons=None, tie=None,
-           left_hand="", right_hand="", badge=None, glasses=False, dress=False, flip=False):
+           left_hand="", right_hand="", badge=None, glasses=False, dress=False, flip=False, button_r=8):
     """A front-facing figure standing with feet at (x, y). About 330*s tall.
 
     buttons: list of (colour or None) for coat buttons from top; None = missing (shows thread holes).
@@ -297,17 +297,16 @@ def person(x, y, s=1.0, coat=TEAL, pants=NAVY2, skin=0, hair=INK, hat="none", ha
         o.append(rect(14, -244, 16, 52, fill=scarf, sw=3, rx=4))
     if buttons:
         for i, b in enumerate(buttons):
-            by = -205 + i * 34
+            by = -210 + i * 32
+            k = button_r / 8
             if b is None:
-                o.append(circle(12, by, 2.2, fill=INK, stroke=None))
-                o.append(circle(17, by + 1, 2.2, fill=INK, stroke=None))
-                o.append(path(f"M14,{by - 6} q6,6 -2,12", fill="none", stroke=INK, sw=1.8))
+                o.append(circle(12, by, 2.2 * k, fill=INK, stroke=None))
+                o.append(circle(17, by + 1, 2.2 * k, fill=INK, stroke=None))
+                o.append(path(f"M14,{by - 6 * k} q{6 * k},{6 * k} {-2 * k},{12 * k}", fill="none", stroke=INK, sw=1.8))
             else:
-                o.append(circle(14, by, 8, fill=b, sw=2.5))
-                o.append(circle(11.5, by - 2.5, 1.5, fill=INK, stroke=None))
-                o.append(circle(16.5, by - 2.5, 1.5, fill=INK, stroke=None))
-                o.append(circle(11.5, by + 2.5, 1.5, fill=INK, stroke=None))
-                o.append(circle(16.5, by + 2.5, 1.5, fill=INK, stroke=None))
+                o.append(circle(14, by, button_r, fill=b, sw=2.5))
+                for dx, dy in ((-2.5, -2.5), (2.5, -2.5), (-2.5, 2.5), (2.5, 2.5)):
+                    o.append(circle(14 + dx * k, by + dy * k, 1.5 * k, fill=INK, stroke=None))
     if badge:
         o.append(badge)  # local coords around (-30, -215)
     # hands
@@ -501,7 +500,7 @@ def book_spine(x, y, w, h, color, band=None, dust=True, text_lines=2):
     for i in range(text_lines):
         o.append(line(x + w * 0.3, y + h * (0.38 + i * 0.12), x + w * 0.7, y + h * (0.38 + i * 0.12), stroke=WHITE, sw=3, opacity=0.7))
     if dust:
-        o.append(rect(x + 2, y + 1, w - 4, 7, fill=GREY2, stroke=None, opacity=0.95))
+        o.append(rect(x + 2, y + 2, w - 4, 11, fill="#d9d6cf", stroke=None, opacity=0.95))
         o.append(circle(x + w * 0.3, y + 14, 3, fill=GREY2, stroke=None))
         o.append(circle(x + w * 0.7, y + 20, 2.5, fill=GREY2, stroke=None))
     return "".join(o)

@@ -175,12 +175,13 @@ def tilted_painting(s: Svg):
     s.add(circle(x + w / 2, y - 42, 5, fill=MUSTARD, sw=2), line(x + w / 2, y - 40, x + 4, y + 4, sw=2.5), line(x + w / 2, y - 40, x + w - 44, y - 26, sw=2.5))
     s.add(painting_frame(x, y, w, h, inner=landscape(x, y, w, h, sky="#f2c9a0", hill=BRICK2), frame=BRICK, rot=-14))
     # armchair, side table with a vase, floor lamp
-    s.add(rect(40, 470, 60, 200, fill=TEAL, sw=5, rx=20), rect(240, 470, 60, 200, fill=TEAL, sw=5, rx=20))
-    s.add(rect(70, 420, 200, 160, fill=TEAL2, sw=5, rx=30), rect(80, 560, 180, 70, fill=TEAL, sw=5, rx=14))
-    s.add(rect(60, 660, 20, 30, fill=BROWN, sw=3), rect(260, 660, 20, 30, fill=BROWN, sw=3))
-    s.add(rect(340, 540, 170, 20, fill=BROWN, sw=4, rx=4), rect(356, 558, 14, 120, fill=BROWN, sw=3), rect(480, 558, 14, 120, fill=BROWN, sw=3))
-    s.add(path("M410,540 Q390,500 414,480 L414,460 L446,460 L446,480 Q470,500 450,540 Z", fill=MUSTARD, sw=4))
-    s.add(circle(422, 444, 14, fill=BRICK2, sw=3), circle(440, 436, 12, fill=WHITE, sw=3))
-    s.add(rect(684, 420, 10, 280, fill=INK, sw=2), ellipse(689, 700, 40, 10, fill=INK, sw=2), path("M644,420 L734,420 L714,360 L664,360 Z", fill=MUSTARD2, sw=4))
-    s.add(ellipse(400, 740, 330, 40, fill=BRICK, sw=4, opacity=0.9))
+    chair = (rect(0, 50, 60, 200, fill=TEAL, sw=5, rx=20) + rect(200, 50, 60, 200, fill=TEAL, sw=5, rx=20) +
+             rect(30, 0, 200, 160, fill=TEAL2, sw=5, rx=30) + rect(40, 140, 180, 70, fill=TEAL, sw=5, rx=14) +
+             rect(20, 240, 20, 30, fill=BROWN, sw=3) + rect(220, 240, 20, 30, fill=BROWN, sw=3))
+    s.add(ellipse(460, 760, 300, 34, fill=BRICK, sw=4))
+    s.add(translate(40, 520, chair))
+    s.add(rect(340, 600, 170, 20, fill=BROWN, sw=4, rx=4), rect(356, 618, 14, 120, fill=BROWN, sw=3), rect(480, 618, 14, 120, fill=BROWN, sw=3))
+    s.add(path("M410,600 Q390,560 414,540 L414,520 L446,520 L446,540 Q470,560 450,600 Z", fill=MUSTARD, sw=4))
+    s.add(circle(422, 504, 14, fill=BRICK2, sw=3), circle(440, 496, 12, fill=WHITE, sw=3))
+    s.add(rect(744, 470, 10, 280, fill=INK, sw=2), ellipse(749, 750, 40, 10, fill=INK, sw=2), path("M704,470 L794,470 L774,410 L724,410 Z", fill=MUSTARD2, sw=4))
     s.add(answer_rect(440, 70, 290, 250))

@@ -1,0 +1,68 @@
+using Casebook.Engine.Assets;
+using Casebook.Engine.Logging;
+using Casebook.Game.Scenes;
+
+namespace Casebook.Game.Platform;
+
+/// <summary>Builds the desktop versions of the platform services for a scene.</summary>
+public static class DesktopPlatform
+{
+    public static GamePlatform Create(GameOptions options, Logger logger, Casebook.Engine.Scene.Scene scene, IAudioOutput? audio = null)
+    {
+        var dir = options.ResolvedDataDir;
+        var network = new NetworkReachability();
+        return new GamePlatform
+        {
+            DataDir = dir,
+            Prefs = new MemoryPreferenceStore(),
+            Saves = new MemorySaveStore(),
+            Http = new UnreachableHttpClient(network),
+            Network = network,
+            Native = new LoggingNativeFacilities(logger),
+            Audio = audio ?? new SilentAudioOutput(),
+        };
+    }
+}
+
+/// <summary>Preferences kept in memory only (placeholder until the file store lands).</summary>
+public sealed class MemoryPreferenceStore : IPreferenceStore
+{
+    private readonly Dictionary<string, int> _values = new();
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) ? v : defaultValue;
+    public void SetInt(string key, int value) => _values[key] = value;
+    public bool HasKey(string key) => _values.ContainsKey(key);
+    public void DeleteKey(string key) => _values.Remove(key);
+    public void Flush() { }
+}
+
+/// <summary>A save store that keeps snapshots in memory only.</summary>
+public sealed class MemorySaveStore : ISaveStore
+{
+    private readonly List<ISaveable> _parties = new();
+    private readonly Dictionary<string, System.Text.Json.Nodes.JsonObject> _saved = new();
+    public void Register(ISaveable party) => _parties.Add(party);
+    public System.Text.Json.Nodes.JsonObject? LoadSave(string id) => _saved.TryGetValue(id, out var o) ? o : null;
+    public void WriteAll()
+    {
+        foreach (var p in _parties)
+            _saved[p.SaveId] = System.Text.Json.Nodes.JsonNode.Parse(System.Text.Json.JsonSerializer.Serialize(p.Save()))!.AsObject();
+    }
+}
+
+/// <summary>Placeholder HTTP client: every request fails as a network error.</summary>
+public sealed class UnreachableHttpClient(NetworkReachability network) : IHttpClient
+{
+    public Task<HttpResult> GetAsync(string url, TimeSpan timeout) => Task.FromResult(HttpResult.NetworkError(network.IsReachable ? "not implemented" : "offline"));
+}
+
+/// <summary>Native facilities that only log.</summary>
+public sealed class LoggingNativeFacilities(Logger logger) : INativeFacilities
+{
+    public bool OpenUrl(string url)
+    {
+        logger.Log("Open address: " + url);
+        return true;
+    }
+
+    public void HapticMedium() { }
+}

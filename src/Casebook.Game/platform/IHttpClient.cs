@@ -1,0 +1,13 @@
+namespace Casebook.Game.Platform;
+
+/// <summary>The outcome of a GET request.</summary>
+public sealed record HttpResult(int StatusCode, byte[] Body, bool IsNetworkError, string? Error)
+{
+    public static HttpResult NetworkError(string error) => new(0, Array.Empty<byte>(), true, error);
+}
+
+/// <summary>GET requests that complete off the main thread; callers poll the task from a routine.</summary>
+public interface IHttpClient
+{
+    Task<HttpResult> GetAsync(string url, TimeSpan timeout);
+}
