@@ -50,11 +50,11 @@ def wrong_flag(s: Svg):
     for x in range(20, 330, 60):
         s.add(rect(x, 440, 18, 120, fill=BROWN, sw=3))
     # boats; the third boat's pennant flies against the wind
-    s.add(boat(450, 490, hull=TEAL, flag=BRICK, s=0.8))
-    s.add(boat(680, 520, hull=NAVY3, flag=MUSTARD, s=0.85))
+    s.add(boat(420, 470, hull=TEAL, flag=BRICK, s=0.8))
+    s.add(boat(690, 480, hull=NAVY3, flag=MUSTARD, s=0.85))
     s.add(boat(240, 650, hull=BRICK, flag=WHITE, s=0.9))
     s.add(boat(600, 720, hull=MUSTARD, flag=TEAL2, flag_dir=-1, s=0.95))
-    s.add(answer_rect(540, 490, 140, 130))
+    s.add(answer_rect(480, 505, 240, 245))
 
 
 @case("case_3_2")

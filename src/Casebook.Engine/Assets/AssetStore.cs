@@ -135,7 +135,7 @@ public sealed class AssetStore
             for (var d = new DirectoryInfo(start); d != null; d = d.Parent)
             {
                 var candidate = Path.Combine(d.FullName, "assets");
-                if (Directory.Exists(candidate) && Directory.Exists(Path.Combine(candidate, "settings"))) return candidate;
+                if (Directory.Exists(candidate)) return candidate;
             }
         }
         return Path.Combine(AppContext.BaseDirectory, "assets");
