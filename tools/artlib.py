@@ -239,7 +239,7 @@ HATS = ("none", "fedora", "cap", "beret", "tophat", "conductor", "bun", "chef", 
 
 def person(x, y, s=1.0, coat=TEAL, pants=NAVY2, skin=0, hair=INK, hat="none", hat_color=None,
            arms="down", eyes="open", mouth="smile", scarf=None, buttons=None, tie=None,
-           left_hand="", right_hand="", badge=None, glasses=False, dress=False, flip=False, button_r=8):
+           left_hand="", right_hand="", badge=None, glasses=False, dress=False, flip=False, button_r=8, blush=True):
     """A front-facing figure standing with feet at (x, y). About 330*s tall.
 
     buttons: list of (colour or None) for coat buttons from top; None = missing (shows thread holes).
@@ -339,8 +339,9 @@ def person(x, y, s=1.0, coat=TEAL, pants=NAVY2, skin=0, hair=INK, hat="none", ha
         o.append(circle(-15, -300, 11, fill="none", sw=3))
         o.append(circle(15, -300, 11, fill="none", sw=3))
         o.append(line(-4, -300, 4, -300, sw=3))
-    o.append(circle(-26, -286, 6, fill=BRICK2, stroke=None, opacity=0.45))
-    o.append(circle(26, -286, 6, fill=BRICK2, stroke=None, opacity=0.45))
+    if blush:
+        o.append(circle(-26, -286, 6, fill=BRICK2, stroke=None, opacity=0.45))
+        o.append(circle(26, -286, 6, fill=BRICK2, stroke=None, opacity=0.45))
     if mouth == "smile":
         o.append(path("M-9,-280 q9,8 18,0", fill="none", stroke=INK, sw=3))
     elif mouth == "flat":
