@@ -1,5 +1,9 @@
 using Casebook.Engine.Assets;
+using Casebook.Engine.Logging;
+using Casebook.Game.Ads;
+using Casebook.Game.Content;
 using Casebook.Game.Platform;
+using Casebook.Game.Puzzles;
 
 namespace Casebook.Game.Core;
 
@@ -59,9 +63,217 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, ISaveable
     internal int getRemoteCount;
     internal int debugCount, tenjinCount;
 
-    public string SaveId => "game_manager";
+    /// <summary>Polls that find no document before the offline dialog takes over.</summary>
+    public const int MaxEmptyPolls = 11;
 
-    public IDictionary<string, object?> Save() => new Dictionary<string, object?>();
+    private static IPreferenceStore Prefs => GamePlatform.Current.Prefs;
+
+    // ---- start-up -----------------------------------------------------------------------------------------
+
+    protected override void Start()
+    {
+        LoadDone = false;
+        TrapCount = 0;
+        IsBGM = true;
+        Click1st = 0;
+        Click2nd = 0;
+        RewardCount = 0;
+        InterstitialCount = 0;
+        HintCount = 0;
+
+        if (Prefs.GetInt("FIRST_OPEN_FLAG", 0) == 0)
+        {
+            IsFirstOpen = true;
+            Prefs.SetInt("FIRST_OPEN_FLAG", 1);
+            Prefs.SetInt("SOUND_SETTING", 1);
+            Prefs.Flush();
+        }
+
+        ModelManager.Instance?.Initialize();
+        UIManager.Instance?.Initialize();
+        LayerManager.Instance?.Initialize();
+        ParticleManager.Instance?.Initialize();
+
+        _updateTask["ModelManager"] = () => ModelManager.Instance?.UpdateTask();
+        _updateTask["ParticleManager"] = () => ParticleManager.Instance?.UpdateTask();
+
+        SaveManager.Instance?.Register(this);
+        InitializeGameAnalytics();
+
+        levelSaveDatas = new Dictionary<int, LevelSaveData>();
+        levelSaveDataList = new List<LevelSaveData>();
+        _firstCheck = new Dictionary<string, bool>();
+
+        CheckSaveData();
+        KVADCodeManager.Instance?.LoadKVAD();
+        if (OnMaxDebugMode) ShowMediationDebugger();
+
+        Scene.Screen.PortraitLocked = true;
+        Scene.Screen.TargetFrameRate = 60;
+
+        StartFirebaseAnalytics();
+        SendFirebaseLogEvent("app_open");
+        SendFirebaseLogEvent("Top");
+        Debug.Log("### Firebase Analytics Log Event : Top ###");
+    }
+
+    /// <summary>The frame task loop: every task once, in name order.</summary>
+    protected override void Update()
+    {
+        if (_updateTask.Count == 0) return;
+        foreach (var task in _updateTask.Values) task();
+    }
+
+    /// <summary>One content poll; re-schedules itself until the document is there or the offline dialog takes over.</summary>
+    public void CheckSaveData()
+    {
+        if (!RemoteDataManager.done)
+        {
+            getRemoteCount++;
+            if (getRemoteCount >= MaxEmptyPolls)
+            {
+                getRemoteCount = 0;
+                Invoke(ShowOffLinePopup, 0.001f);
+            }
+            else Invoke(CheckSaveData, 1f);
+            return;
+        }
+
+        var remote = RemoteDataManager.Instance!;
+        var status = remote.GetStatus();
+        if (status.AdmobTestAdOn == 1) IsAdmobDebugMode = true;
+
+        if (status.AdmobRatio1 > 0 || status.TrapAdmobRatio1 > 0)
+        {
+            SetupAdmobRectangle1st();
+            Debug.Log("### Admob Setup Rectangle 1st GameManager");
+        }
+        if (status.AdmobRatio2 > 0 || status.TrapAdmobRatio2 > 0)
+        {
+            SetupAdmobRectangle2nd();
+            Debug.Log("### Admob Setup Rectangle 2nd GameManager");
+        }
+        if (status.AdmobRatio3 > 0 || status.TrapAdmobRatio3 > 0)
+        {
+            SetupAdmobRectangle3rd();
+            Debug.Log("### Admob Setup Rectangle 3rd GameManager");
+        }
+        if (status.AdgRatio > 0 || status.TrapAdgRatio > 0)
+        {
+            SetupAdgRectangle();
+            Debug.Log("### ADG Setup Rectangle GameManager");
+        }
+        if ((status.PangleRatio > 0 || status.TrapPangleRatio > 0) && UsePangleMode)
+        {
+            SetupPangleRectangle();
+            Debug.Log("### Pangle Setup Rectangle GameManager");
+        }
+
+        var stages = remote.GetData();
+        ShindanResult = new int[stages.Length];
+
+        if (LoadSave())
+        {
+            Debug.Log("セーブデータを読み込み");
+            LoadLastStage();
+            LoadLastSection();
+        }
+        else
+        {
+            Debug.Log("セーブデータを作成");
+            LastCompletedLevel = 0;
+            LastCompletedSection = 0;
+            SaveLastStage();
+            SaveLastSection();
+            CreateLevelSaveData();
+            StageClearCount = 0;
+            SelectStageNumber = 0;
+            CurrentSection = 0;
+            SelectStageName = "0";
+        }
+
+        LoadDone = true;
+        NumberCases(stages);
+    }
+
+    /// <summary>Gives every case its global 1-based number over all stages, in play order.</summary>
+    internal static void NumberCases(StageData[] stages)
+    {
+        int turn = 0;
+        foreach (var stage in stages)
+        {
+            foreach (var section in stage.Section!)
+            {
+                section.TurnID = ++turn;
+                Debug.Log("### Set Turn ID = " + turn);
+            }
+        }
+    }
+
+    // Ad slot set-up: each slot's controllers belong to the ad subsystem and are called here once they exist.
+    private void SetupAdmobRectangle1st() { }
+    private void SetupAdmobRectangle2nd() { }
+    private void SetupAdmobRectangle3rd() { }
+    private void SetupAdgRectangle() { }
+    private void SetupPangleRectangle() { }
+
+    // SDK start-up steps with no desktop counterpart beyond the analytics sinks of the measurement subsystem.
+    private void InitializeGameAnalytics() { }
+    private void ShowMediationDebugger() => Debug.Log("### MAX Mediation Debugger");
+    private void StartFirebaseAnalytics() { }
+
+    // ---- dialogs and network ------------------------------------------------------------------------------
+
+    public void ShowOffLinePopup()
+    {
+        if (UIManager.Instance is not { } ui) return;
+        ui.DialogDispTime = 0.1f;
+        ui.ShowNoAniDialog("OffLineDialog");
+    }
+
+    public void ShowNetworkPopup()
+    {
+        if (UIManager.Instance is not { } ui) return;
+        ui.DialogDispTime = 0.01f;
+        ui.ShowNoAniDialog("NetworkDialog");
+    }
+
+    /// <summary>Checks the device's reachability 0.1 s later; every screen's Initialize calls it.</summary>
+    public void CheckNetwork() => Invoke(CheckNetworkState, 0.1f);
+
+    public void CheckNetworkState()
+    {
+        if (!GamePlatform.Current.Network.IsReachable)
+        {
+            Debug.Log("ネットワークに未接続だっ! 通信環境をチェック!");
+            ShowNetworkPopup();
+        }
+        else Debug.Log("ネットワークに接続されているよ!");
+    }
+
+    /// <summary>Downloads the document again and resumes polling; the offline dialog's close button calls it.</summary>
+    public void GetRemoteData()
+    {
+        RemoteDataManager.Instance?.RetryDownload();
+        Invoke(CheckSaveData, 1f);
+    }
+
+    public LevelSaveData GetPlayData() => GetLevelSaveData(SelectStageNumber);
+
+    /// <summary>Passes the class animation to the scene's ClassManager when the scene root has one.</summary>
+    public void SetClass(int animation)
+    {
+        var classManager = Scene.Root.Find("ClassManager");
+        if (classManager == null) return;
+        foreach (var c in classManager.Components)
+            if (c is IClassAnimator animator) { animator.SetClass(animation); return; }
+    }
+}
+
+/// <summary>The diagnosis class display (ClassManager implements it).</summary>
+public interface IClassAnimator
+{
+    void SetClass(int animation);
 }
 
 /// <summary>Per-stage progress record.</summary>
@@ -71,6 +283,8 @@ public sealed class LevelSaveData
     public int status = (int)StageStatus.None;
     public int clearLevel;
     public string hints = "0,0,0,0,0,0,0,0,0,0";
+
+    public override string ToString() => $"stageId={stageId} status={(StageStatus)status} clearLevel={clearLevel} hints={hints}";
 }
 
 /// <summary>State of a stage in the stage list.</summary>

@@ -1,19 +1,87 @@
+using Casebook.Engine.Logging;
 using Casebook.Engine.Scene;
 using Casebook.Engine.Ui;
 
 namespace Casebook.Game.Core;
+
+/// <summary>A class-point meter on a screen's object (the diagnosis meter implements it).</summary>
+public interface IClassPointMeter
+{
+    void SetParamater(int classPoint);
+}
 
 /// <summary>Base of every screen; registered by its object's name.</summary>
 public abstract class LayerBase : Component
 {
     public Canvas? _canvas;
 
-    /// <summary>One-time set-up when the app starts.</summary>
-    public virtual void Create() { }
+    /// <summary>The class-point meter on this screen's object, found by the base <see cref="Create"/>; null when absent.</summary>
+    public IClassPointMeter? Point;
+
+    /// <summary>One-time set-up when the app starts (base: find the canvas and the class-point meter).</summary>
+    public virtual void Create()
+    {
+        _canvas ??= GameObject.Parent?.Parent?.GetComponent<Canvas>();
+        Point = GetComponent<IClassPointMeter>();
+    }
 
     /// <summary>Runs on every arrival; overrides call the base first.</summary>
-    public virtual void Initialize() { GameObject.SetActive(true); }
+    public virtual void Initialize()
+    {
+        GameObject.SetActive(true);
+        UIManager.Instance?.SetHeaderItem();
+        InitializeGestures();
+        if (Point != null)
+        {
+            Debug.Log("setactice");
+            Point.SetParamater(GameManager.Instance?.ClassPoint ?? 0);
+        }
+    }
 
     /// <summary>Prepares the hidden screen's first frame before a custom transition.</summary>
     public virtual void PreInitialize() { }
+
+    /// <summary>Sets the rect's size to the canvas's size.</summary>
+    public void FitImageToScreen(RectTransform rect) => rect.Size = CanvasSize();
+
+    /// <summary>Sets the rect's width to the canvas's width and scales its height by the same factor.</summary>
+    public void FitImageToScreenWidth(RectTransform rect)
+    {
+        var w = CanvasSize().X;
+        var size = rect.Size;
+        rect.Size = new System.Numerics.Vector2(w, size.X == 0 ? size.Y : w / size.X * size.Y);
+    }
+
+    private System.Numerics.Vector2 CanvasSize() =>
+        _canvas != null ? _canvas.Transform.Size : new System.Numerics.Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+
+    /// <summary>Removes the right and left flick callbacks, so a screen that wants flicks registers them again.</summary>
+    public void InitializeGestures()
+    {
+        var model = ModelManager.Instance;
+        if (model == null) return;
+        model.RemoveGetstureCallback(FlickDirection.Right);
+        model.RemoveGetstureCallback(FlickDirection.Left);
+    }
+
+    /// <summary>Adds <paramref name="action"/> as a click listener of the button at the child path <paramref name="name"/>.</summary>
+    public void SetButtonOnClickEvent(string name, Action action) => GameObject.Get<Button>(name).AddListener(action);
+
+    public void SetPointerDown(string name, Action action) => ClickEvent(GameObject.Get(name)).RegisterCallback(CustomClickEvent.CallbackType.PointerDown, action, CustomClickEvent.Animation.Default);
+
+    public void SetPointerUp(string name, Action action) => ClickEvent(GameObject.Get(name)).RegisterCallback(CustomClickEvent.CallbackType.PointerUp, action, CustomClickEvent.Animation.Default);
+
+    /// <summary>Registers a click action on the child at <paramref name="name"/>; a missing child is logged and skipped.</summary>
+    public void SetPointerClick(string name, Action action)
+    {
+        var child = GameObject.Find(name);
+        if (child == null)
+        {
+            Debug.Log(string.Format("対象のUIが見つかりません.:{0}", name));
+            return;
+        }
+        ClickEvent(child).RegisterCallback(CustomClickEvent.CallbackType.PointerClick, action, CustomClickEvent.Animation.Default);
+    }
+
+    private static CustomClickEvent ClickEvent(GameObject obj) => obj.GetComponent<CustomClickEvent>() ?? obj.AddComponent<CustomClickEvent>();
 }

@@ -14,9 +14,9 @@ public static class DesktopPlatform
         return new GamePlatform
         {
             DataDir = dir,
-            Prefs = new MemoryPreferenceStore(),
-            Saves = new MemorySaveStore(),
-            Http = new UnreachableHttpClient(network),
+            Prefs = new FilePreferenceStore(dir, logger),
+            Saves = new FileSaveStore(dir, logger),
+            Http = new DesktopHttpClient(network),
             Network = network,
             Native = new LoggingNativeFacilities(logger),
             Audio = audio ?? new SilentAudioOutput(),
@@ -24,7 +24,7 @@ public static class DesktopPlatform
     }
 }
 
-/// <summary>Preferences kept in memory only (placeholder until the file store lands).</summary>
+/// <summary>Preferences kept in memory only (tests that need no files).</summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
     private readonly Dictionary<string, int> _values = new();

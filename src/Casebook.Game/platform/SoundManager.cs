@@ -1,13 +1,103 @@
-using Casebook.Engine.Scene;
+using Casebook.Game.Core;
 
 namespace Casebook.Game.Platform;
 
-/// <summary>The sound player: sounds by id from assets/sounds, music and effects switched together.</summary>
-public sealed class SoundManager : Component
+/// <summary>
+/// The sound player: sounds by id from assets/sounds through the platform's audio output (silent without a
+/// device). The sound switch <see cref="GameManager.IsBGM"/> turns music and effects on and off together.
+/// </summary>
+public sealed class SoundManager : SceneSingleton<SoundManager>
 {
-    public void Play(string id) { _ = id; }
-    public void PlayMusic(string id) { _ = id; }
-    public void Stop(string id) { _ = id; }
-    public void Pause(string id) { _ = id; }
-    public void Resume(string id) { _ = id; }
+    public const string Music = "bgk_music";
+
+    private static readonly string[] Extensions = [".ogg", ".wav", ".mp3"];
+
+    /// <summary>Effect volume and music volume (0–1).</summary>
+    public float _seVolume = 1f;
+    public float _bgmVolume = 0.6f;
+
+    // The music the game wants, whether the game paused it, whether it was started, and whether it is held silent.
+    private string? _music;
+    private bool _musicPaused;
+    private bool _started;
+    private bool _silenced;
+
+    private static bool SoundOn => GameManager.Instance?.IsBGM ?? true;
+
+    /// <summary>Plays an effect once ("btn_click", "play_tap", "stage_clear", …); the music id starts the music.</summary>
+    public void Play(string id)
+    {
+        if (id == Music) { PlayMusic(id); return; }
+        if (!SoundOn) return;
+        var file = FileOf(id);
+        if (file != null) GamePlatform.Current.Audio.Play(id, file, false, _seVolume);
+    }
+
+    /// <summary>Starts looping music from the beginning; it sounds whenever the sound switch is on.</summary>
+    public void PlayMusic(string id)
+    {
+        if (_started && _music != null) GamePlatform.Current.Audio.Stop(_music);
+        _music = id;
+        _musicPaused = false;
+        _started = false;
+        _silenced = false;
+        Follow();
+    }
+
+    public void Stop(string id)
+    {
+        if (id == _music) { _music = null; _started = false; }
+        GamePlatform.Current.Audio.Stop(id);
+    }
+
+    public void Pause(string id)
+    {
+        if (id == _music) { _musicPaused = true; Follow(); }
+        else GamePlatform.Current.Audio.Pause(id);
+    }
+
+    public void Resume(string id)
+    {
+        if (id == _music) { _musicPaused = false; Follow(); }
+        else if (SoundOn) GamePlatform.Current.Audio.Resume(id);
+    }
+
+    /// <summary>True when the music is wanted, switched on and not paused.</summary>
+    public bool IsMusicPlaying => _music != null && _started && !_silenced;
+
+    protected override void Update()
+    {
+        Follow();
+        GamePlatform.Current.Audio.Update();
+    }
+
+    // Keeps the music in step with the sound switch and the pause state.
+    private void Follow()
+    {
+        if (_music == null) return;
+        var audio = GamePlatform.Current.Audio;
+        if (SoundOn && !_musicPaused)
+        {
+            if (!_started)
+            {
+                var file = FileOf(_music);
+                if (file == null) { _music = null; return; }
+                audio.Play(_music, file, true, _bgmVolume);
+                _started = true;
+            }
+            else if (_silenced) audio.Resume(_music);
+            _silenced = false;
+        }
+        else if (_started && !_silenced)
+        {
+            audio.Pause(_music);
+            _silenced = true;
+        }
+    }
+
+    private string? FileOf(string id)
+    {
+        // A missing sound is logged once by the asset store and then stays quiet.
+        return Assets.FilePath("sounds/" + id, Extensions);
+    }
 }

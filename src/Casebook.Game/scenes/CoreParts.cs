@@ -1,12 +1,31 @@
+using Casebook.Engine.Rendering;
+using Casebook.Engine.Ui;
+using Casebook.Game.Content;
+using Casebook.Game.Core;
+using Casebook.Game.Platform;
+
 namespace Casebook.Game.Scenes;
 
 /// <summary>Creates this subsystem's objects in a build's scene.</summary>
 public static partial class CoreParts
 {
-    /// <summary>Adds this subsystem's services, screens and dialogs for the build.</summary>
+    /// <summary>Adds the core services and the cross-fade cover, and sets the app-state values of the build.</summary>
     public static void Build(BuildContext ctx)
     {
-        _ = ctx;
+        var game = ctx.Service<GameManager>();
+        game.isDebugMode = ctx.Options.Debug;
+        if (ctx.Scene.Assets.Exists("content/qanda", ".json")) game.QandAData = ctx.Scene.Assets.LoadText("content/qanda");
+
+        ctx.Service<LayerManager>();
+        ctx.Service<RemoteDataManager>();
+        ctx.Service<SaveManager>();
+        ctx.Service<SoundManager>();
+        ctx.Service<NativeManager>();
+        ctx.Service<ResourcessManager>();
+
+        var fade = UiBuilder.Full(ctx.Fade, nameof(FadeLayer));
+        UiBuilder.FullImage(fade, "bg", color: Color.Black);
+        fade.AddComponent<FadeLayer>();
     }
 }
 
@@ -15,6 +34,20 @@ public static partial class CoreParts
     /// <summary>Runs after every part: hands the screen and dialog lists to their managers.</summary>
     public static void Finish(BuildContext ctx)
     {
-        _ = ctx;
+        var layers = ctx.LayerList.ToList();
+        // The splash screen is shown first wherever its builder put it.
+        int splash = layers.FindIndex(o => o.Name == "SplashLayer");
+        if (splash > 0)
+        {
+            var s = layers[splash];
+            layers.RemoveAt(splash);
+            layers.Insert(0, s);
+        }
+
+        var layerManager = ctx.Scene.FindComponent<LayerManager>(includeInactive: true)!;
+        layerManager._layers = layers.ToArray();
+        layerManager._fade = ctx.Fade.Get<FadeLayer>(nameof(FadeLayer));
+
+        if (ctx.Scene.FindComponent<UIManager>(includeInactive: true) is { } ui) ui._dialogs = ctx.DialogList.ToArray();
     }
 }

@@ -1,0 +1,136 @@
+using System.Collections;
+using Casebook.Engine.Logging;
+using Casebook.Game.Platform;
+using Casebook.Game.Scenes;
+
+namespace Casebook.Game.Content;
+
+// The download of the content document: request on the thread pool, completion handled by the routine on the main thread.
+public sealed partial class RemoteDataManager
+{
+    /// <summary>The document's address: the setting REMOTE_URL, or the command line's content address.</summary>
+    public string? m_RemoteUrl;
+
+    // A command-line address may name any file; one from the settings must stay inside the assets folder.
+    private bool _urlFromCommandLine;
+
+    protected override void Awake()
+    {
+        var options = Scene.TryState<GameOptions>();
+        if (!string.IsNullOrEmpty(options?.ContentAddress))
+        {
+            m_RemoteUrl = options.ContentAddress;
+            _urlFromCommandLine = true;
+        }
+        else
+        {
+            var settings = SettingsAssets.LoadEditorSettingData(Assets);
+            if (settings == null) return; // logged by the asset store; no download, start-up ends in the offline dialog
+            m_RemoteUrl = settings.REMOTE_URL;
+        }
+        StartCoroutine(Download(m_RemoteUrl ?? ""));
+    }
+
+    /// <summary>Starts the download again (the offline dialog's close button leads here).</summary>
+    public void RetryDownload()
+    {
+        if (m_RemoteUrl == null) Awake();
+        else StartCoroutine(Download(m_RemoteUrl));
+    }
+
+    /// <summary>Fetches and parses the document; <see cref="done"/> turns true only when it parses.</summary>
+    public IEnumerator Download(string sURL)
+    {
+        var request = Request(sURL);
+        while (!request.IsCompleted) yield return null;
+
+        HttpResult result = request.IsCompletedSuccessfully
+            ? request.Result
+            : HttpResult.NetworkError(request.Exception?.GetBaseException().Message ?? "request cancelled");
+
+        if (result.IsNetworkError)
+        {
+            Debug.LogError("===================");
+            Debug.LogError(result.Error ?? "network error");
+            Debug.LogError("S3 Download Failure");
+            Debug.Log("### データ取得 失敗");
+            yield break;
+        }
+
+        try
+        {
+            SaveMsgData(ContentDocument.DecodeUtf8(result.Body));
+        }
+        catch (ContentFormatException e)
+        {
+            Debug.LogError($"Content document rejected (status {result.StatusCode}): {e.Message}");
+            yield break;
+        }
+        done = true;
+        Debug.Log("S3 Download Success");
+        Debug.Log("### データ取得 成功");
+    }
+
+    /// <summary>Parses the document and replaces the current one; a malformed document changes nothing.</summary>
+    public void SaveMsgData(string json)
+    {
+        remoteData = ContentDocument.Parse(json);
+    }
+
+    private Task<HttpResult> Request(string url)
+    {
+        var platform = GamePlatform.Current;
+        if (url.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
+        {
+            var path = ContentAddress.ResolveFile(url, Assets.Root, _urlFromCommandLine, out var refusal);
+            if (path == null) return Task.FromResult(HttpResult.NetworkError(refusal!));
+            url = new Uri(path).AbsoluteUri;
+        }
+        else if (!ContentAddress.IsHttp(url))
+            return Task.FromResult(HttpResult.NetworkError($"Content address refused (only http, https and file are allowed): \"{url}\""));
+        return platform.Http.GetAsync(url, DefaultTimeout);
+    }
+
+    // The platform default of a web request; the download sets no time-out of its own.
+    private static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(100);
+}
+
+/// <summary>Checks and resolves content addresses.</summary>
+public static class ContentAddress
+{
+    public static bool IsHttp(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps);
+
+    /// <summary>
+    /// The file a <c>file:</c> address names: "file:content/main.json" is relative to the assets folder,
+    /// "file:///abs/path" is absolute. Unless <paramref name="anywhere"/>, the file must lie inside the assets folder.
+    /// </summary>
+    public static string? ResolveFile(string url, string assetsRoot, bool anywhere, out string? refusal)
+    {
+        refusal = null;
+        string path;
+        var rest = url["file:".Length..];
+        if (rest.StartsWith("//", StringComparison.Ordinal))
+        {
+            if (!Uri.TryCreate(url, UriKind.Absolute, out var u) || !u.IsFile) { refusal = $"Content address is not a valid file address: \"{url}\""; return null; }
+            path = u.LocalPath;
+        }
+        else
+        {
+            path = Uri.UnescapeDataString(rest);
+            if (!Path.IsPathRooted(path)) path = Path.Combine(assetsRoot, path);
+        }
+        path = Path.GetFullPath(path);
+        if (!anywhere)
+        {
+            var root = Path.GetFullPath(assetsRoot);
+            var rootWithSep = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+            if (!path.StartsWith(rootWithSep, StringComparison.Ordinal))
+            {
+                refusal = $"Content address refused (outside the assets folder): \"{url}\"";
+                return null;
+            }
+        }
+        return path;
+    }
+}
