@@ -1,0 +1,112 @@
+using Casebook.Engine.Assets;
+
+namespace Casebook.Game.Content;
+
+/// <summary>
+/// Checks a content document the way the game will read it and lists every fault a content maker can fix, each
+/// with its stage and case number (counted from 1).
+/// </summary>
+public static class ContentValidator
+{
+    /// <summary>Entries of a new hint record: a stage with more cases cannot remember their hints.</summary>
+    public const int HintRecordEntries = 10;
+
+    /// <summary>Faults of the document at <paramref name="file"/>; empty when it is clean.</summary>
+    public static List<string> ValidateFile(string file, string assetsRoot)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return new List<string> { "cannot be read: " + e.Message }; }
+        return Validate(bytes, assetsRoot);
+    }
+
+    public static List<string> Validate(ReadOnlySpan<byte> body, string assetsRoot)
+    {
+        var faults = new List<string>();
+        RemoteData doc;
+        try { doc = ContentDocument.Parse(ContentDocument.DecodeUtf8(body)); }
+        catch (ContentFormatException e)
+        {
+            faults.Add("the game would reject this document: " + e.Message);
+            return faults;
+        }
+
+        if (doc.Data != null) CheckStages(doc.Data, "data", assetsRoot, faults);
+        if (doc.Data_a != null) CheckStages(doc.Data_a, "data_android", assetsRoot, faults);
+        return faults;
+    }
+
+    private static void CheckStages(StageData[] stages, string key, string assetsRoot, List<string> faults)
+    {
+        var sizes = new Dictionary<string, (int W, int H)?>();
+        for (int s = 0; s < stages.Length; s++)
+        {
+            var stage = stages[s];
+            string where = $"\"{key}\" stage {s + 1}";
+            if (stage.StageId != s + 1) faults.Add($"{where}: stageId is {stage.StageId}, expected {s + 1} (stages are numbered 1, 2, 3 … in order)");
+            CheckPicture(stage.Illust, "illust/stage/", "stage picture", where, assetsRoot, sizes, faults);
+            CheckPicture(stage.Illust2, "illust/stage/", "second stage picture", where, assetsRoot, sizes, faults);
+            var cases = stage.Section!;
+            if (cases.Count > HintRecordEntries)
+                faults.Add($"{where}: {cases.Count} cases, but the hint record covers only {HintRecordEntries}");
+            for (int c = 0; c < cases.Count; c++)
+            {
+                var sec = cases[c];
+                string at = $"{where} case {c + 1}";
+                if (string.IsNullOrWhiteSpace(sec.Question)) faults.Add($"{at}: the question is empty");
+                if (string.IsNullOrWhiteSpace(sec.Hint)) faults.Add($"{at}: the hint is empty");
+                var picture = !string.IsNullOrEmpty(stage.Illust) ? stage.Illust : sec.Illust;
+                CheckPicture(sec.Illust, "illust/stage/", "case picture", at, assetsRoot, sizes, faults);
+                CheckPicture(sec.QuestionImage, "illust/question_image/", "question picture", at, assetsRoot, sizes, faults);
+                CheckPicture(sec.AnswerImage, "illust/answer/", "answer picture", at, assetsRoot, sizes, faults);
+                if (sec.Hint is { } h && h.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    CheckPicture(h, "illust/hint/", "hint picture", at, assetsRoot, sizes, faults);
+                foreach (var item in new[] { sec.ItemImage1st, sec.ItemImage2nd, sec.ItemImage3rd, sec.ItemImage4th, sec.ItemImage5th })
+                    CheckPicture(item, "illust/item/", "item picture", at, assetsRoot, sizes, faults);
+                if (string.IsNullOrEmpty(sec.Correct) && !string.IsNullOrEmpty(picture))
+                    CheckAnswerArea(sec, Size("illust/stage/", picture, assetsRoot, sizes), at, faults);
+            }
+        }
+    }
+
+    private static void CheckAnswerArea(Section sec, (int W, int H)? size, string at, List<string> faults)
+    {
+        if (sec.AnswerW <= 0 || sec.AnswerH <= 0)
+        {
+            faults.Add($"{at}: the answer area has no size ({sec.AnswerW} × {sec.AnswerH})");
+            return;
+        }
+        if (size is not { } sz) return;
+        int x0 = sec.AnswerX - sec.AnswerW / 2, x1 = sec.AnswerX + sec.AnswerW / 2;
+        int y0 = sec.AnswerY - sec.AnswerH / 2, y1 = sec.AnswerY + sec.AnswerH / 2;
+        if (x0 < 0 || y0 < 0 || x1 > sz.W || y1 > sz.H)
+            faults.Add($"{at}: the answer area x {x0}–{x1}, y {y0}–{y1} lies outside its {sz.W} × {sz.H} picture");
+    }
+
+    private static void CheckPicture(string? name, string folder, string what, string at, string assetsRoot, Dictionary<string, (int W, int H)?> sizes, List<string> faults)
+    {
+        if (string.IsNullOrEmpty(name)) return;
+        if (Size(folder, name, assetsRoot, sizes) == null)
+            faults.Add($"{at}: the {what} \"{name}\" has no file {folder}{ResourceName(name)}.png under assets/");
+    }
+
+    /// <summary>The resource name of a picture field: every ".png" removed.</summary>
+    public static string ResourceName(string name) => name.Replace(".png", "", StringComparison.Ordinal);
+
+    private static (int W, int H)? Size(string folder, string name, string assetsRoot, Dictionary<string, (int W, int H)?> sizes)
+    {
+        var rel = folder + ResourceName(name);
+        if (sizes.TryGetValue(rel, out var known)) return known;
+        (int, int)? result = null;
+        var root = Path.GetFullPath(assetsRoot);
+        var full = Path.GetFullPath(Path.Combine(root, rel + ".png"));
+        if (full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) && File.Exists(full))
+        {
+            var head = new byte[64];
+            using (var fs = File.OpenRead(full)) _ = fs.Read(head);
+            result = Texture.ReadImageSize(head);
+        }
+        sizes[rel] = result;
+        return result;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Casebook.Game.Content;
+
+namespace Casebook.Game.Tests.Content;
+
+public class ContentValidatorTests
+{
+    // A 200 × 100 picture for every name the clean document uses.
+    private static readonly byte[] Png200x100 = { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 0, 200, 0, 0, 0, 100, 8, 6, 0, 0, 0 };
+
+    private static string Assets()
+    {
+        var root = Directory.CreateTempSubdirectory("validator").FullName;
+        foreach (var rel in new[] { "illust/stage/case1.png", "illust/stage/case2.png", "illust/answer/answer1.png", "illust/question_image/q1.png" })
+        {
+            var path = Path.Combine(root, rel);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, Png200x100);
+        }
+        return root;
+    }
+
+    private static JsonObject Clean() => JsonNode.Parse("""
+        {
+          "data": [
+            { "stageId": 1, "stageName": "一", "section": [
+              { "illust": "case1.png", "sectionId": 1, "question": "犯人は？", "question_image": "q1.png", "hint": "足元", "answer": "靴", "answer_image": "answer1.png",
+                "answer_x": 100, "answer_y": 50, "answer_w": 40, "answer_h": 20, "correct": "" } ] },
+            { "stageId": 2, "stageName": "二", "section": [
+              { "illust": "case2.png", "sectionId": 1, "question": "鍵は？", "hint": "光", "answer": "棚", "answer_x": 20, "answer_y": 20, "answer_w": 40, "answer_h": 40, "correct": "" } ] }
+          ],
+          "status": {}, "status_android": {}
+        }
+        """)!.AsObject();
+
+    private static List<string> Check(JsonObject doc) => ContentValidator.Validate(Encoding.UTF8.GetBytes(doc.ToJsonString()), Assets());
+
+    private static JsonObject Case(JsonObject doc, int stage, int index) => doc["data"]![stage]!["section"]![index]!.AsObject();
+
+    [Fact]
+    public void A_clean_document_has_no_faults() => Assert.Empty(Check(Clean()));
+
+    public static TheoryData<string, Action<JsonObject>, string> Faults() => new()
+    {
+        { "rejected", d => d.Remove("status_android"), "the game would reject this document" },
+        { "fractional", d => Case(d, 0, 0)["answer_x"] = 1.5, "the game would reject this document" },
+        { "stage id", d => d["data"]![1]!["stageId"] = 3, "stage 2: stageId is 3, expected 2" },
+        { "missing picture", d => Case(d, 1, 0)["illust"] = "nowhere.png", "stage 2 case 1: the case picture \"nowhere.png\" has no file illust/stage/nowhere.png" },
+        { "missing answer picture", d => Case(d, 0, 0)["answer_image"] = "gone.png", "stage 1 case 1: the answer picture \"gone.png\"" },
+        { "area outside", d => Case(d, 0, 0)["answer_x"] = 190, "stage 1 case 1: the answer area x 170–210, y 40–60 lies outside its 200 × 100 picture" },
+        { "area without size", d => Case(d, 1, 0)["answer_w"] = 0, "stage 2 case 1: the answer area has no size" },
+        { "empty question", d => Case(d, 0, 0)["question"] = " ", "stage 1 case 1: the question is empty" },
+        { "empty hint", d => Case(d, 1, 0)["hint"] = "", "stage 2 case 1: the hint is empty" },
+        { "too many cases", d => { var s = d["data"]![1]!["section"]!.AsArray(); for (int i = 0; i < 10; i++) s.Add(s[0]!.DeepClone()); }, "stage 2: 11 cases, but the hint record covers only 10" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Each_fault_is_reported_with_its_stage_and_case(string name, Action<JsonObject> spoil, string expected)
+    {
+        var doc = Clean();
+        spoil(doc);
+        var faults = Check(doc);
+        Assert.True(faults.Exists(f => f.Contains(expected)), name + ": " + string.Join(" | ", faults));
+    }
+
+    [Fact]
+    public void The_bundled_documents_pass()
+    {
+        var assets = Casebook.Engine.Assets.AssetStore.DefaultRoot();
+        var docs = Directory.GetFiles(Path.Combine(assets, "content"), "*.json").Where(f => !Path.GetFileName(f).StartsWith("qanda")).ToList();
+        Assert.NotEmpty(docs);
+        foreach (var doc in docs)
+            Assert.Empty(ContentValidator.ValidateFile(doc, assets));
+    }
+}
