@@ -1,13 +1,78 @@
+using Casebook.Engine.Logging;
 using Casebook.Engine.Scene;
+using Casebook.Engine.Tweening;
+using Casebook.Engine.Ui;
 
 namespace Casebook.Game.Core;
 
-/// <summary>Base of every dialog; registered by its object's name.</summary>
+/// <summary>
+/// Base of every dialog (and of the header bar); registered by its object's name. A dialog is shown by sliding
+/// it to local y 0 and hidden by sliding it far below the visible area; it stays active once shown.
+/// </summary>
 public abstract class DialogBase : Component
 {
-    /// <summary>One-time set-up; hides the dialog out of sight.</summary>
-    public virtual void Create() { }
+    /// <summary>Local y of a hidden dialog.</summary>
+    public const float HiddenY = -2000f;
+
+    /// <summary>Run first by <see cref="Hide"/> when set.</summary>
+    public Action? HideDialogCallback;
+
+    private Tween? _slide;
+
+    /// <summary>One-time set-up; the base hides the dialog out of sight.</summary>
+    public virtual void Create() => Hide(true);
 
     /// <summary>Runs every time the dialog is shown; overrides call the base first.</summary>
-    public virtual void Initialize() { GameObject.SetActive(true); }
+    public virtual void Initialize() => GameObject.SetActive(true);
+
+    /// <summary>Slides the dialog to local y 0 over <see cref="UIManager.DialogDispTime"/>.</summary>
+    public void Show() => SlideTo(0f, UIManager.Instance?.DialogDispTime ?? 0f);
+
+    /// <summary>Runs <see cref="HideDialogCallback"/>, then hides the dialog through the dialog manager.</summary>
+    public void Hide(bool isFadeOut)
+    {
+        HideDialogCallback?.Invoke();
+        UIManager.Instance?.HideDialog(GameObject.Name, isFadeOut);
+    }
+
+    /// <summary>Slides the local y position; a new slide replaces the one still running.</summary>
+    internal void SlideTo(float y, float duration)
+    {
+        _slide?.Kill();
+        _slide = Transform.DOLocalMoveY(y, duration);
+    }
+
+    /// <summary>Adds <paramref name="action"/> as click listener of the button on the child at path <paramref name="name"/>.</summary>
+    public void SetButtonOnClickEvent(string name, Action action)
+    {
+        var button = GameObject.Find(name)?.GetComponent<Button>();
+        if (button == null)
+        {
+            Debug.LogError($"{GetType().Name}: no button at '{name}'");
+            return;
+        }
+        button.AddListener(action);
+    }
+
+    public void SetPointerDown(string name, Action action) => Register(name, CustomClickEvent.CallbackType.PointerDown, action, true);
+
+    public void SetPointerUp(string name, Action action) => Register(name, CustomClickEvent.CallbackType.PointerUp, action, true);
+
+    /// <summary>Registers a click action on the child at <paramref name="name"/>; a missing child is skipped quietly.</summary>
+    public void SetPointerClick(string name, Action action) => Register(name, CustomClickEvent.CallbackType.PointerClick, action, false);
+
+    /// <summary>Removes every action of the child's click-event component, when it has one.</summary>
+    public void DeletePointerClick(string name) => GameObject.Find(name)?.GetComponent<CustomClickEvent>()?.DeleteCallback();
+
+    private void Register(string name, CustomClickEvent.CallbackType type, Action action, bool mustExist)
+    {
+        var child = GameObject.Find(name);
+        if (child == null)
+        {
+            if (mustExist) Debug.LogError($"{GetType().Name}: no child at '{name}'");
+            return;
+        }
+        var click = child.GetComponent<CustomClickEvent>() ?? child.AddComponent<CustomClickEvent>();
+        click.RegisterCallback(type, action, CustomClickEvent.Animation.Default);
+    }
 }

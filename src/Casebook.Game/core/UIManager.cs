@@ -1,16 +1,165 @@
+using Casebook.Engine.Logging;
+using Casebook.Engine.Scene;
+using Casebook.Engine.Tweening;
+using Casebook.Engine.Ui;
+
 namespace Casebook.Game.Core;
 
-/// <summary>The dialog registry, the shared dimming and the header bar.</summary>
+/// <summary>
+/// The dialog registry, the shared dimming behind dialogs and the header bar. Dialogs are registered by object
+/// name, shown by sliding in over two dimming images and hidden by sliding out; they are never deactivated again
+/// once shown.
+/// </summary>
 public sealed class UIManager : SceneSingleton<UIManager>
 {
-    public float DialogDispTime { get; set; } = 0.5f;
-    public float HeaderDispTime { get; set; } = 0.25f;
-    public bool IsHeader { set { _ = value; } }
+    /// <summary>The page sets a flick pages through.</summary>
+    public enum DialogType { CaseBackground = 0, SiteCondition = 1, Suspect = 2, Special = 3 }
 
-    public void Initialize() { }
-    public void SetHeaderItem() { }
-    public void ShowDialog(string name) { _ = name; }
-    public void ShowNoAniDialog(string name) { _ = name; }
-    public void HideDialog(string name, bool isFadeOut) { _ = name; _ = isFadeOut; }
-    public DialogBase? GetDialog(string name) { _ = name; return null; }
+    public enum Advertisement { FOOTER_BANNER = 0, RECTANGLE = 1 }
+
+    /// <summary>Alpha of both dimming images behind a shown dialog.</summary>
+    public const float DimAlpha = 0.95f;
+
+    /// <summary>Local y of the header bar when shown and when out of sight.</summary>
+    public const float HeaderInY = 609f, HeaderOutY = 725f;
+
+    // ---- set in the scene ---------------------------------------------------------------------------------
+    public GameObject[] _dialogs = Array.Empty<GameObject>();
+    public GameObject? _header;
+    public Image? _dialogFade;
+    public Image? OverFade;
+    public Text? KeyText;
+
+    private readonly SortedDictionary<string, GameObject> _dialogsDictionary = new(StringComparer.Ordinal);
+    private Tween? _overFadeTween, _dialogFadeTween, _headerTween;
+    private bool _headerShown;
+
+    public float HeaderDispTime { get; set; } = 0.25f;
+    public float DialogDispTime { get; set; } = 0.5f;
+    public int OpenedPage { get; set; }
+    public int NowPage { get; set; } = 1;
+    public int MaxPage { get; set; } = 4;
+
+    /// <summary>Slides the header bar in (true) or out (false) over <see cref="HeaderDispTime"/>.</summary>
+    public bool IsHeader
+    {
+        set
+        {
+            _headerShown = value;
+            if (_header == null) return;
+            _headerTween?.Kill();
+            _headerTween = _header.Transform.DOLocalMoveY(value ? HeaderInY : HeaderOutY, HeaderDispTime);
+        }
+    }
+
+    /// <summary>True after the header bar was last told to slide in.</summary>
+    public bool HeaderShown => _headerShown;
+
+    /// <summary>Sets what the header's back button does.</summary>
+    public Action? CallbackBtnBack
+    {
+        set { if (Header is { } h) h.BackCallback = value; }
+    }
+
+    /// <summary>The header bar's component, or null when the scene has none.</summary>
+    public Header? Header => _header?.GetComponent<Header>();
+
+    /// <summary>True while a dimming image is up (a dialog is open or a screen holds the dimming).</summary>
+    public bool IsDimmed => (OverFade is { Enabled: true } o && o.GameObject.ActiveInHierarchy) || (_dialogFade is { Enabled: true } d && d.GameObject.ActiveInHierarchy);
+
+    /// <summary>Names of the registered dialogs, in name order.</summary>
+    public IEnumerable<string> DialogNames => _dialogsDictionary.Keys;
+
+    /// <summary>Registers and hides every dialog and sets up the header bar; called once by the start step.</summary>
+    public void Initialize()
+    {
+        IsHeader = false;
+        foreach (var go in _dialogs)
+        {
+            if (go == null) continue;
+            if (go.GetComponentByTypeName(go.Name) is not DialogBase dialog)
+            {
+                Debug.LogError($"UIManager: '{go.Name}' carries no dialog component of that name");
+                continue;
+            }
+            if (!_dialogsDictionary.TryAdd(go.Name, go))
+            {
+                Debug.LogError($"UIManager: a dialog named '{go.Name}' is already registered");
+                continue;
+            }
+            dialog.Create();
+            go.SetActive(false);
+        }
+        if (OverFade != null) OverFade.Enabled = false;
+        Header?.Create();
+    }
+
+    /// <summary>Looks up the header; the bar's buttons are the same on every screen.</summary>
+    public void SetHeaderItem() { _ = Header; }
+
+    /// <summary>Shows the dialog registered under <paramref name="name"/> over the dimming.</summary>
+    public void ShowDialog(string name) => Show(name, DimAlpha, 0.3f, 0.5f);
+
+    /// <summary>Shows the dialog without dimming: the dimming images are up (blocking the screen) but clear.</summary>
+    public void ShowNoAniDialog(string name) => Show(name, 0f, 0.01f, 0.01f);
+
+    private void Show(string name, float alpha, float overTime, float dialogFadeTime)
+    {
+        var dialog = GetDialog(name);
+        if (dialog == null) return;
+
+        if (OverFade != null)
+        {
+            OverFade.Enabled = true;
+            _overFadeTween?.Kill();
+        }
+        if (_dialogFade != null)
+        {
+            _dialogFade.Enabled = true;
+            _dialogFade.GameObject.SetActive(true);
+            _dialogFade.Alpha = 0;
+            _dialogFadeTween?.Kill();
+        }
+        if (OverFade != null) _overFadeTween = OverFade.DOFade(alpha, overTime);
+
+        dialog.Initialize();
+        dialog.Show();
+
+        if (_dialogFade != null)
+            _dialogFadeTween = Tweens.Sequence().Append(_dialogFade.DOFade(0, 0)).Append(_dialogFade.DOFade(alpha, dialogFadeTime)).SetTarget(_dialogFade);
+    }
+
+    /// <summary>
+    /// Slides the dialog out (it stays active); with <paramref name="isFadeOut"/> the dimming fades away too.
+    /// A name that is not registered is ignored.
+    /// </summary>
+    public void HideDialog(string name, bool isFadeOut)
+    {
+        if (!_dialogsDictionary.TryGetValue(name, out var go)) return;
+        if (go.GetComponentByTypeName(name) is DialogBase dialog) dialog.SlideTo(DialogBase.HiddenY, DialogDispTime);
+        if (!isFadeOut) return;
+        if (OverFade != null)
+        {
+            var over = OverFade;
+            _overFadeTween?.Kill();
+            _overFadeTween = over.DOFade(0, 0.3f).OnComplete(() => over.Enabled = false);
+        }
+        if (_dialogFade != null)
+        {
+            var fade = _dialogFade;
+            _dialogFadeTween?.Kill();
+            _dialogFadeTween = fade.DOFade(0, 0.5f).OnComplete(() => fade.GameObject.SetActive(false));
+        }
+    }
+
+    /// <summary>The dialog registered under <paramref name="dialogname"/>; null (logged) when there is none.</summary>
+    public DialogBase? GetDialog(string dialogname)
+    {
+        if (_dialogsDictionary.TryGetValue(dialogname, out var go) && go.GetComponentByTypeName(dialogname) is DialogBase d) return d;
+        Debug.LogError($"UIManager: no dialog registered as '{dialogname}'");
+        return null;
+    }
+
+    /// <summary>Pages a dialog set by a flick; the page sets have no pictures of their own, so nothing moves.</summary>
+    public void FlickDialog(DialogType type, FlickDirection direction, int num) { _ = type; _ = direction; _ = num; }
 }

@@ -1,11 +1,100 @@
+using Casebook.Engine.Assets;
+using Casebook.Engine.Rendering;
+using Casebook.Engine.Scene;
+using Casebook.Engine.Ui;
+using Casebook.Game.Content;
+using Casebook.Game.Core;
+using Casebook.Game.Play;
+
 namespace Casebook.Game.Scenes;
 
-/// <summary>Creates this subsystem's objects in a build's scene.</summary>
+/// <summary>Creates the dialog manager, the flick recogniser, the header bar, the dimming and the two network notices.</summary>
 public static partial class InputParts
 {
-    /// <summary>Adds this subsystem's services, screens and dialogs for the build.</summary>
+    // The dimming images are driven to 0.95 alpha; their groups keep the screen behind readable.
+    private const float OverFadeStrength = 0.6f, DialogFadeStrength = 0.25f;
+
+    private static readonly Color PanelColor = Color.FromHex("#F4EEDC");
+    private static readonly Color HeaderColor = Color.FromHex("#23283C");
+    private static readonly Color ButtonColor = Color.FromHex("#B4463C");
+    private static readonly Color InkColor = Color.FromHex("#2A2A32");
+
+    /// <summary>Adds this subsystem's services, the header bar, the dimming images and the network dialogs.</summary>
     public static void Build(BuildContext ctx)
     {
-        _ = ctx;
+        var ui = ctx.Service<UIManager>();
+        var model = ctx.Service<ModelManager>();
+        model._useFlick = true;
+        ui.HeaderDispTime = 0.25f;
+        ui.DialogDispTime = 0.5f;
+
+        // Pointer hits and drawing outside the canvas (the window's letterbox) never reach the parked header or dialogs.
+        ctx.HeaderRoot.AddComponent<RectMask2D>();
+        ctx.Dialogs.AddComponent<RectMask2D>();
+
+        ui._header = BuildHeader(ctx);
+        BuildDimming(ctx, ui);
+
+        var offline = new OfflineResource();
+        BuildNotice(ctx.Dialog<OffLineDialog>().GameObject, ctx.Scene.Assets, offline, offline.Bg, offline.BtnClose,
+            "通信エラー", "データを取得できませんでした。\n通信環境の良い場所で\n閉じるを押して再度お試しください。");
+        var network = new NetworkResource();
+        BuildNotice(ctx.Dialog<NetworkDialog>().GameObject, ctx.Scene.Assets, network, network.Bg, network.BtnClose,
+            "ネットワークエラー", "ネットワークに接続されていません。\n通信環境をご確認ください。");
+    }
+
+    /// <summary>The bar "Header" at the top of the canvas, parked above it (y 725) until a screen shows it.</summary>
+    private static GameObject BuildHeader(BuildContext ctx)
+    {
+        var skin = new StageResource();
+        var assets = ctx.Scene.Assets;
+        var bar = Skinned(ctx.HeaderRoot, "Header", 0, UIManager.HeaderOutY, 750, 116, skin.Load(assets, skin.Header), HeaderColor);
+        bar.AddComponent<Header>();
+        SkinnedButton(bar, "btn_back", -305, 0, 110, 86, skin.Load(assets, skin.BtnBack), "戻る");
+        SkinnedButton(bar, "btn_list", 150, 0, 130, 86, null, "一覧");
+        SkinnedButton(bar, "btn_config", 305, 0, 110, 86, skin.Load(assets, skin.BtnConfig), "設定");
+        // The special pages and the question mark have no content of their own: present for lookups, never shown.
+        SkinnedButton(bar, "btn_special", 20, 0, 110, 86, null, "特別").SetActive(false);
+        SkinnedButton(bar, "btn_Q", -150, 0, 110, 86, null, "?").SetActive(false);
+        return bar;
+    }
+
+    /// <summary>OverFade, then the dialog fade, first under Canvas/Dialogs so that every dialog draws above them.</summary>
+    private static void BuildDimming(BuildContext ctx, UIManager ui)
+    {
+        var dialogFade = UiBuilder.FullImage(ctx.Dialogs, "DialogFade", color: Color.Black with { A = 0 });
+        dialogFade.GameObject.AddComponent<CanvasGroup>().Alpha = DialogFadeStrength;
+        dialogFade.GameObject.SetActive(false);
+        dialogFade.GameObject.SetAsFirstSibling();
+
+        var overFade = UiBuilder.FullImage(ctx.Dialogs, "OverFade", color: Color.Black with { A = 0 });
+        overFade.GameObject.AddComponent<CanvasGroup>().Alpha = OverFadeStrength;
+        overFade.Enabled = false;
+        overFade.GameObject.SetAsFirstSibling();
+
+        ui.OverFade = overFade;
+        ui._dialogFade = dialogFade;
+    }
+
+    /// <summary>A notice panel: "bg" with "Title", "Text" and the close button "btn_close".</summary>
+    private static void BuildNotice(GameObject dialog, AssetStore assets, SkinPathRecord skin, string bgFile, string closeFile, string title, string message)
+    {
+        var bg = Skinned(dialog, "bg", 0, 0, 640, 520, skin.Load(assets, bgFile), PanelColor);
+        UiBuilder.Text(bg, "Title", title, 0, 175, 560, 70, 44, InkColor);
+        var text = UiBuilder.Text(bg, "Text", message, 0, 25, 560, 210, 30, InkColor);
+        text.Wrap = true;
+        SkinnedButton(bg, "btn_close", 0, -175, 300, 96, skin.Load(assets, closeFile), "閉じる");
+    }
+
+    /// <summary>An image showing <paramref name="sprite"/>, or a plain rect of <paramref name="fallback"/> when the picture is missing.</summary>
+    private static GameObject Skinned(GameObject parent, string name, float x, float y, float w, float h, Sprite? sprite, Color fallback)
+        => UiBuilder.Image(parent, name, x, y, w, h, sprite, sprite != null ? Color.White : fallback).GameObject;
+
+    /// <summary>A pressable image; without its picture it is a coloured rect with a label.</summary>
+    private static GameObject SkinnedButton(GameObject parent, string name, float x, float y, float w, float h, Sprite? sprite, string label)
+    {
+        var go = Skinned(parent, name, x, y, w, h, sprite, ButtonColor);
+        if (sprite == null) UiBuilder.Text(go, "Text", label, 0, 0, w, h, 30, Color.White).Transform.Stretch();
+        return go;
     }
 }

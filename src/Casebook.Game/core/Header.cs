@@ -1,0 +1,85 @@
+using Casebook.Engine.Input;
+using Casebook.Engine.Scene;
+using Casebook.Game.Ads;
+using Casebook.Game.Content;
+
+namespace Casebook.Game.Core;
+
+/// <summary>
+/// The header bar at the top of the screen: back, list and settings buttons. The Esc key works as the back
+/// button while the bar is shown and no dialog covers it.
+/// </summary>
+public sealed class Header : DialogBase
+{
+    /// <summary>What the back button does; each screen that needs it sets it through <see cref="UIManager.CallbackBtnBack"/>.</summary>
+    public Action? BackCallback;
+
+    public GameObject? _btnBack, _btnList, _btnSpecial, _btnConfig, _btnQ;
+
+    public UIManager.DialogType _selectDialog = UIManager.DialogType.CaseBackground;
+
+    public override void Create()
+    {
+        base.Create();
+        _btnBack = FindButton("btn_back");
+        _btnList = FindButton("btn_list");
+        _btnSpecial = FindButton("btn_special");
+        _btnConfig = FindButton("btn_config");
+        _btnQ = FindButton("btn_Q");
+        SetPointerClick("btn_list", OnPointerClickBtnList);
+        SetPointerClick("btn_back", OnPointerClickBtnBack);
+        SetPointerClick("btn_special", OnPointerClickBtnSpecial);
+        SetPointerClick("btn_config", OnPointerBtnConfig);
+    }
+
+    // The bar's own child first: screens have buttons of the same names.
+    private GameObject? FindButton(string name) => GameObject.Find(name) ?? Scene.FindByName(name);
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape) || BackCallback == null) return;
+        var ui = UIManager.Instance;
+        if (ui == null || !ui.HeaderShown || ui.IsDimmed) return;
+        OnPointerClickBtnBack();
+    }
+
+    public void OnPointerClickBtnList()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null) return;
+        gm.InterstitialCount++;
+        // Before the content document is there, there is no cadence to compare with.
+        if (RemoteDataManager.done && RemoteDataManager.Instance is { } remote && gm.InterstitialCount >= remote.GetStatus().InterstitialCount)
+            MaxAdManager.Instance?.ShowInterstitial();
+        LayerManager.Instance?.ChangeLayer("ListLayer", true);
+    }
+
+    public void OnPointerClickBtnBack() => BackCallback?.Invoke();
+
+    public void OnPointerBtnConfig()
+    {
+        var ui = UIManager.Instance;
+        if (ui == null) return;
+        ui.DialogDispTime = 0.5f;
+        ui.ShowDialog("ConfigDialog");
+    }
+
+    /// <summary>The special pages have no content; the button does nothing.</summary>
+    public void OnPointerClickBtnSpecial() { }
+
+    public void FlickRightCallback()
+    {
+        var ui = UIManager.Instance;
+        if (ui == null || ui.NowPage == 1) return;
+        ui.FlickDialog(_selectDialog, FlickDirection.Right, ui.NowPage - 1);
+        ui.NowPage--;
+    }
+
+    public void FlickLeftCallback()
+    {
+        var ui = UIManager.Instance;
+        if (ui == null || ui.NowPage == ui.MaxPage) return;
+        ui.FlickDialog(_selectDialog, FlickDirection.Left, ui.NowPage + 1);
+        ui.NowPage++;
+    }
+}

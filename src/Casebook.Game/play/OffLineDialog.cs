@@ -1,0 +1,19 @@
+using Casebook.Game.Core;
+
+namespace Casebook.Game.Play;
+
+/// <summary>Tells the player the content could not be downloaded; closing it starts the download again.</summary>
+public sealed class OffLineDialog : DialogBase
+{
+    public override void Create()
+    {
+        base.Create();
+        SetPointerClick("btn_close", OnPointerClickBtnClose);
+    }
+
+    public void OnPointerClickBtnClose()
+    {
+        Hide(true);
+        GameManager.Instance?.GetRemoteData();
+    }
+}
