@@ -20,6 +20,8 @@ public static class DesktopPlatform
             Network = network,
             Native = new LoggingNativeFacilities(logger),
             Audio = audio ?? new SilentAudioOutput(),
+            YesNo = new SceneYesNoDialog(),
+            Ads = new SimulatedAdNetworks(scene, options),
         };
     }
 }

@@ -18,6 +18,9 @@ public sealed class GamePlatform
     public required NetworkReachability Network { get; init; }
     public required INativeFacilities Native { get; init; }
     public IAudioOutput Audio { get; init; } = new SilentAudioOutput();
+    public IYesNoDialog YesNo { get; init; } = new SceneYesNoDialog();
+    /// <summary>The ad networks (simulated test modes on the desktop); null makes one for the scene on first use.</summary>
+    public SimulatedAdNetworks? Ads { get; init; }
 
     /// <summary>The platform of the scene running on this thread.</summary>
     public static GamePlatform Current =>
