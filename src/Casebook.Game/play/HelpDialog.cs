@@ -1,0 +1,36 @@
+using Casebook.Game.Ads;
+using Casebook.Game.Core;
+
+namespace Casebook.Game.Play;
+
+/// <summary>Help for the stage list, with a progress reset that a rewarded video pays for.</summary>
+public sealed class HelpDialog : PlayDialogBase
+{
+    public override void Create()
+    {
+        base.Create();
+        SetButtonOnClickEvent("btn_close", () => Hide(true));
+        SetButtonOnClickEvent("btn_reset", OnPointerClickBtnReset);
+    }
+
+    public void OnPointerClickBtnReset()
+    {
+        var ads = MaxAdManager.Instance;
+        if (ads == null) return;
+        ads.RewardCallback = ResetProgress;
+        ads.ShowRewardedAd();
+    }
+
+    /// <summary>Cleared stages open again and the rank points start over; then back to the stage list.</summary>
+    public void ResetProgress()
+    {
+        var gm = GameManager.Instance!;
+        foreach (var record in gm.levelSaveDataList)
+            if (record.status == (int)StageStatus.Clear) record.status = (int)StageStatus.Open;
+        gm.Save();
+        gm.ClassPoint = 50;
+        gm.SetClass(0);
+        Hide(true);
+        LayerManager.Instance!.SetLayer("StageSelectLayer");
+    }
+}

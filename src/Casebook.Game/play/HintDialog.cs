@@ -1,0 +1,214 @@
+using System.Collections;
+using Casebook.Engine.Logging;
+using Casebook.Engine.Scene;
+using Casebook.Engine.Timing;
+using Casebook.Engine.Ui;
+using Casebook.Game.Ads;
+using Casebook.Game.Core;
+
+namespace Casebook.Game.Play;
+
+/// <summary>Kind of hint a case carries.</summary>
+public enum HintPattern { Text = 0, PartiallyHidden = 1 }
+
+/// <summary>
+/// The case's hint behind a cover. The first three hints are free; later ones cost a store review, a rewarded
+/// video or the survey. An opened hint stays open for that case across runs.
+/// </summary>
+public sealed class HintDialog : PlayDialogBase
+{
+    public const string CoverFree = "ヒントを見ますか?";
+    public const string CoverReview = "レビューをして\nヒントを見ますか?";
+    public const string CoverVideo = "動画を視聴して\nヒントを見ますか?";
+    public const string CoverSurvey = "アンケートに答えて\nヒントを見ますか?";
+
+    // ---- set in the scene ---------------------------------------------------------------------------------
+    public HintPattern _hintPattern = HintPattern.Text;
+    public bool _isReviewDialog = true;
+    /// <summary>Backdrop shown behind an opened picture hint; tapping it closes the dialog.</summary>
+    public GameObject? _imageBG;
+    /// <summary>The dialog's own dim panel, hidden while an opened picture hint is shown.</summary>
+    public GameObject? _backFade;
+
+    // ---- found in Create ----------------------------------------------------------------------------------
+    private Image? _coverHint;
+    private Text? _hintTitleText;
+    private GameObject? _closeButton;
+    private Text? _hintText;
+    private Image? _hintImage;
+
+    /// <summary>The selected stage's hint record, one entry per case.</summary>
+    public string[] hints = [];
+
+    public override void Create()
+    {
+        base.Create();
+        _coverHint = GameObject.Get<Image>("cover");
+        _hintTitleText = GameObject.Get<Text>("cover/Text");
+        _closeButton = GameObject.Get("btn_close");
+        SetButtonOnClickEvent("btn_close", OnPointerClickBtnClose);
+        SetButtonOnClickEvent("cover/hint", OnPointerClickHintButton);
+        if (_hintPattern == HintPattern.PartiallyHidden) _hintImage = GameObject.Get<Image>("hintimage");
+        else _hintText = GameObject.Get<Text>("explane/Text");
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        var gm = GameManager.Instance!;
+        hints = ReadHintRecord(gm);
+        _closeButton!.SetActive(true);
+
+        bool opened = IsOpened(gm.CurrentSection);
+        _coverHint!.GameObject.SetActive(!opened);
+        if (_hintPattern == HintPattern.PartiallyHidden) ShowPictureHint(opened);
+
+        var hint = PlayData.CurrentSection?.Hint ?? "";
+        if (_hintPattern == HintPattern.PartiallyHidden)
+        {
+            var sprite = PlayData.LoadPicture(Assets, "illust/hint/", hint);
+            if (sprite != null) _hintImage!.Sprite = sprite;
+        }
+        else
+        {
+            _hintText!.Value = hint;
+        }
+
+        _hintTitleText!.Value = CoverText(gm.HintCount);
+    }
+
+    /// <summary>The cover's question for a player who has unlocked <paramref name="hintCount"/> hints.</summary>
+    public static string CoverText(int hintCount)
+    {
+        if (PlayData.Status.IsReview == 1 || hintCount <= 2) return CoverFree;
+        if (hintCount == 3) return PlayData.CommonStatus.HintReview == 1 ? CoverReview : CoverVideo;
+        return PlayData.Status.QuestionNum > 0 ? CoverSurvey : CoverVideo;
+    }
+
+    /// <summary>The cover's hint button: the unlock route chosen by the hint count and the remote settings.</summary>
+    public void OnPointerClickHintButton()
+    {
+        var gm = GameManager.Instance!;
+        var status = PlayData.Status;
+        int n = gm.HintCount;
+
+        if (status.IsReview == 1)
+        {
+            Debug.Log("ん？HintCount = " + n);
+            OpneHint(false);
+        }
+        else if (n <= 2)
+        {
+            Debug.Log("HintCount = " + n);
+            gm.HintCount++;
+            OpneHint(false);
+        }
+        else if (n == 3 && PlayData.CommonStatus.HintReview == 1)
+        {
+            if (_isReviewDialog)
+            {
+                var review = UIManager.Instance!.GetDialog("ReviewDialog") as ReviewDialog;
+                review?.SetHintEvent(PlayData.Settings(Assets).REVIEW_HINT_TEXT ?? "");
+                UIManager.Instance.DialogDispTime = 0.5f;
+                UIManager.Instance.ShowDialog("ReviewDialog");
+            }
+            else
+            {
+                OpenUrl(PlayData.CommonStatus.ShareLink);
+                gm.HintCount++;
+                OpneHint(false);
+            }
+        }
+        else if (n >= 4 && status.QuestionNum > 0)
+        {
+            UIManager.Instance!.DialogDispTime = 0.5f;
+            UIManager.Instance.ShowDialog("QandADialog");
+            MaxAdManager.Instance?.HideBanner();
+            gm.HintCount++;
+            StartCoroutine(preOpenHint());
+        }
+        else
+        {
+            var ads = MaxAdManager.Instance;
+            if (ads == null) return;
+            ads.RewardCallback = () =>
+            {
+                GameManager.Instance!.HintCount++;
+                OpneHint(false);
+            };
+            StartCoroutine(ShowReward());
+        }
+    }
+
+    /// <summary>Reveals the hint, records it in the stage's hint record and sends the hint event.</summary>
+    public void OpneHint(bool _)
+    {
+        var gm = GameManager.Instance!;
+        _coverHint!.GameObject.SetActive(false);
+        if (_hintPattern == HintPattern.PartiallyHidden) ShowPictureHint(true);
+
+        if (hints.Length == 0) hints = ReadHintRecord(gm);
+        int section = gm.CurrentSection;
+        if (section < 0) return;
+        if (section >= hints.Length) hints = Grow(hints, section + 1);
+        hints[section] = "1";
+        gm.GetPlayData().hints = string.Join(",", hints);
+        gm.Save();
+
+        int stageId = PlayData.CurrentStage?.StageId ?? gm.SelectStageNumber + 1;
+        gm.SendFirebaseLogEvent(string.Format("BounusHint{0}_{1}", stageId, section + 1));
+    }
+
+    /// <summary>Closes the dialog; the time limit resumes and input returns 0.5 s later.</summary>
+    public void OnPointerClickBtnClose()
+    {
+        if (_hintPattern == HintPattern.PartiallyHidden) _imageBG?.SetActive(false);
+        ResumePlayTimer();
+        ReturnInputLater();
+        Hide(true);
+    }
+
+    /// <summary>Opens the hint 0.5 s after the survey has been raised over this dialog.</summary>
+    public IEnumerator preOpenHint()
+    {
+        yield return Wait.Seconds(0.5f);
+        OpneHint(false);
+    }
+
+    /// <summary>Starts the rewarded video 0.5 s after the tap.</summary>
+    public IEnumerator ShowReward()
+    {
+        yield return Wait.Seconds(0.5f);
+        MaxAdManager.Instance?.ShowRewardedAd();
+    }
+
+    private bool IsOpened(int section) => section >= 0 && section < hints.Length && hints[section] == "1";
+
+    private void ShowPictureHint(bool opened)
+    {
+        _hintImage?.GameObject.SetActive(opened);
+        if (!opened) return;
+        _imageBG?.SetActive(true);
+        _backFade?.SetActive(false);
+        _closeButton?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The stage's record split at ","; a stage with more cases than the record has entries gets "0" entries
+    /// up to its case count, so every case has one.
+    /// </summary>
+    private static string[] ReadHintRecord(GameManager gm)
+    {
+        var record = gm.GetPlayData().hints ?? "";
+        var entries = record.Length == 0 ? [] : record.Split(',');
+        int cases = PlayData.CurrentStage?.Section?.Count ?? 0;
+        return entries.Length < cases ? Grow(entries, cases) : entries;
+    }
+
+    private static string[] Grow(string[] entries, int length)
+    {
+        var grown = new string[length];
+        for (int i = 0; i < length; i++) grown[i] = i < entries.Length ? entries[i] : "0";
+        return grown;
+    }
+}

@@ -1,0 +1,96 @@
+using Casebook.Engine.Ui;
+using Casebook.Game.Core;
+
+namespace Casebook.Game.Play;
+
+/// <summary>
+/// The store-review prompt. Default mode stands in for the question dialog on the play screens' review cadence;
+/// hint mode is the price of the fourth hint.
+/// </summary>
+public sealed class ReviewDialog : PlayDialogBase
+{
+    /// <summary>Open the question dialog when this dialog is left.</summary>
+    public bool _showQuestion;
+
+    private string _text = "";
+    private Text? _label;
+
+    public override void Create()
+    {
+        base.Create();
+        _label = GameObject.Get<Text>("bg/Text");
+        SetButtonOnClickEvent("btn_close", OnPointerClickBtnClose);
+        SetReviewHandler(OnPointerClickBtnReviewDefault);
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        _label!.Value = _text;
+    }
+
+    /// <summary>Default mode: <paramref name="text"/> and whether the question dialog follows.</summary>
+    public void SetDefaultEvent(string text, bool showQuestion)
+    {
+        SetText(text);
+        _showQuestion = showQuestion;
+        SetReviewHandler(OnPointerClickBtnReviewDefault);
+    }
+
+    /// <summary>Hint mode: the review button pays for the hint. The show-question flag stays as it was.</summary>
+    public void SetHintEvent(string text)
+    {
+        SetText(text);
+        SetReviewHandler(OnPointerClickBtnReviewHint);
+    }
+
+    /// <summary>The prompt text with every two-character "\n" sequence (backslash, n) made a line break.</summary>
+    public static string ToDisplayText(string? text) => (text ?? "").Replace("\\n", "\n");
+
+    public void OnPointerClickBtnClose()
+    {
+        if (_showQuestion)
+        {
+            UIManager.Instance!.ShowDialog("QuestionDialog");
+            Hide(false);
+        }
+        else
+        {
+            Hide(true);
+        }
+    }
+
+    public void OnPointerClickBtnReviewDefault()
+    {
+        OpenUrl(PlayData.CommonStatus.ShareLink);
+        var gm = GameManager.Instance!;
+        gm.IsReviewDone = true;
+        gm.Save();
+        Hide(true);
+        OnPointerClickBtnClose();
+    }
+
+    public void OnPointerClickBtnReviewHint()
+    {
+        OpenUrl(PlayData.CommonStatus.ShareLink);
+        var gm = GameManager.Instance!;
+        gm.HintCount++;
+        gm.IsReviewDone = true;
+        gm.Save();
+        Hide(true);
+        (UIManager.Instance!.GetDialog("HintDialog") as HintDialog)?.OpneHint(false);
+    }
+
+    private void SetText(string text)
+    {
+        _text = ToDisplayText(text);
+        if (_label != null) _label.Value = _text;
+    }
+
+    // Exactly one mode is active: the previous handler is removed first.
+    private void SetReviewHandler(Action handler)
+    {
+        GameObject.Get<Button>("btn_review").RemoveAllListeners();
+        SetButtonOnClickEvent("btn_review", handler);
+    }
+}

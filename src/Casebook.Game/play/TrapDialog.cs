@@ -1,0 +1,11 @@
+namespace Casebook.Game.Play;
+
+/// <summary>A plain notice with a close button.</summary>
+public sealed class TrapDialog : PlayDialogBase
+{
+    public override void Create()
+    {
+        base.Create();
+        SetButtonOnClickEvent("btn_close", () => Hide(true));
+    }
+}

@@ -1,0 +1,23 @@
+using Casebook.Game.Core;
+
+namespace Casebook.Game.Play;
+
+/// <summary>How to play. A caller may leave an action to run once the dialog has closed; it is kept until replaced.</summary>
+public sealed class TutorialDialog : PlayDialogBase
+{
+    /// <summary>Run after the dimming has faded out on close.</summary>
+    public Action? callback;
+
+    public override void Create()
+    {
+        base.Create();
+        SetButtonOnClickEvent("btn_close", OnPointerClickBtnClose);
+    }
+
+    public void OnPointerClickBtnClose()
+    {
+        ReturnInputLater();
+        UIManager.Instance!.HideDialog("TutorialDialog", true);
+        FadeOutOverFade(() => callback?.Invoke());
+    }
+}
