@@ -89,8 +89,11 @@ public sealed class SimulatedAdNetworks
         return _host;
     }
 
-    /// <summary>Where banner and rectangle creatives are drawn.</summary>
-    internal GameObject? ViewRoot => _scene.Find("Canvas/Ads");
+    /// <summary>
+    /// Where banner and rectangle creatives are drawn: like the networks' own views they lie above the app's
+    /// screens and dialogs ("Canvas/Native/AdViews"), below full-screen ads.
+    /// </summary>
+    internal GameObject? ViewRoot => _scene.Find("Canvas/Native/AdViews") ?? _scene.Find("Canvas/Ads");
     /// <summary>Where full-screen creatives and the debugger are drawn.</summary>
     internal GameObject? FullScreenRoot => _scene.Find("Canvas/Native");
 }

@@ -1,16 +1,42 @@
+using Casebook.Engine.Assets;
+using Casebook.Engine.Rendering;
+using Casebook.Engine.Scene;
+using Casebook.Engine.Ui;
 using Casebook.Game.Ads;
+using Casebook.Game.Content;
 
 namespace Casebook.Game.Scenes;
 
 /// <summary>Creates this subsystem's objects in a build's scene.</summary>
 public static partial class AdParts
 {
+    /// <summary>Screens that raise the trap overlay (they also carry an ad frame).</summary>
+    private static readonly string[] TrapScreens =
+    {
+        "ClearLayer", "MissLayer", "CushionLayer", "ItemClearLayer", "ItemMissLayer", "ConfirmLayer",
+        "Tarn_ClearLayer", "Tarn_MissLayer", "Fell_ClearLayer", "Fell_MissLayer", "Moor_ClearLayer", "Moor_MissLayer",
+    };
+
+    /// <summary>Screens that show a rectangle ad without a trap overlay.</summary>
+    private static readonly string[] FrameScreens =
+    {
+        "RetryLayer", "NextLayer", "ItemRetryLayer", "ItemNextLayer", "ResultLayer",
+        "Tarn_RetryLayer", "Tarn_NextLayer", "Fell_RetryLayer", "Fell_NextLayer", "Moor_RetryLayer", "Moor_NextLayer",
+    };
+
+    /// <summary>Canvas space a bottom medium rectangle takes: keep a screen's buttons above this height.</summary>
+    public const float RectangleTop = -Canvas.ReferenceHeight / 2 + 500;
+
     /// <summary>
     /// Adds the mediated-ad manager, the eight rectangle controllers and the three express-banner controllers
-    /// (service objects named like their classes).
+    /// (service objects named like their classes), the container the ad views are drawn in, and on each result
+    /// screen that lacks them the ad frame "AD" and the trap overlay "Trap" with its close button "Trap/btn_close".
     /// </summary>
     public static void Build(BuildContext ctx)
     {
+        var views = UiBuilder.Full(ctx.Native, "AdViews");
+        views.SetSiblingIndex(0);
+
         ctx.Service<MaxAdManager>();
 
         ctx.Service<RectangleManager>();
@@ -26,6 +52,17 @@ public static partial class AdParts
         SetIds(ctx.Service<PangleManager>(), sdk);
         SetIds(ctx.Service<PangleManager2nd>(), sdk);
         SetIds(ctx.Service<TrapPangleManager>(), sdk);
+
+        var skin = new TrapResource();
+        var closeSprite = skin.Load(ctx.Scene.Assets, skin.BtnClose);
+        foreach (var name in TrapScreens)
+            if (ctx.Layers.Find(name) is { } screen)
+            {
+                AddAdFrame(screen);
+                AddTrapOverlay(screen, closeSprite);
+            }
+        foreach (var name in FrameScreens)
+            if (ctx.Layers.Find(name) is { } screen) AddAdFrame(screen);
     }
 
     private static void SetIds<T>(PangleManagerBase<T> pangle, AdSdkSettings? sdk) where T : PangleManagerBase<T>
@@ -35,5 +72,31 @@ public static partial class AdParts
         pangle.AndroidCodeId = sdk.PANGLE_ANDROID_CODE_ID ?? "";
         pangle.iOSPlacementId = sdk.PANGLE_IOS_PLACEMENT_ID ?? "";
         pangle.AndroidPlacementId = sdk.PANGLE_ANDROID_PLACEMENT_ID ?? "";
+    }
+
+    /// <summary>The ad frame behind the bottom rectangle: a faint panel with a small "広告" tag.</summary>
+    private static void AddAdFrame(GameObject screen)
+    {
+        if (screen.Find("AD") != null) return;
+        var frame = UiBuilder.Image(screen, "AD", 0, RectangleTop - 255, 620, 520, color: Color.Black.WithAlpha(0.08f));
+        frame.RaycastTarget = false;
+        UiBuilder.Text(frame.GameObject, "Label", "広告", -270, 240, 80, 30, 20, Color.Black.WithAlpha(0.5f));
+        // The trap overlay, when there is one, must stay the last child so it covers the frame too.
+        if (screen.Find("Trap") is { } trap) trap.SetAsLastSibling();
+    }
+
+    /// <summary>
+    /// The trap overlay: a full-screen dark background that catches every tap on the screen beneath, a label,
+    /// and the close button above where the centred trap rectangle appears. Hidden until the screen opens it.
+    /// </summary>
+    private static void AddTrapOverlay(GameObject screen, Sprite? closeSprite)
+    {
+        if (screen.Find("Trap") != null) return;
+        var trap = UiBuilder.Image(screen, "Trap", 0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight, color: Color.Black.WithAlpha(0.85f));
+        trap.Transform.Stretch();
+        UiBuilder.Text(trap.GameObject, "Label", "広告", 0, 330, 600, 50, 30, Color.White);
+        if (closeSprite != null) UiBuilder.Button(trap.GameObject, "btn_close", 290, 400, 96, 96, closeSprite);
+        else UiBuilder.Button(trap.GameObject, "btn_close", 290, 400, 96, 96, label: "×", color: Color.From255(90, 90, 100), fontSize: 56);
+        trap.GameObject.SetActive(false);
     }
 }
