@@ -18,7 +18,7 @@ public static class DesktopPlatform
             Saves = new FileSaveStore(dir, logger),
             Http = new DesktopHttpClient(network),
             Network = network,
-            Native = new LoggingNativeFacilities(logger),
+            Native = new DesktopNativeFacilities(logger, options.Headless ? new RecordingUrlLauncher() : new SystemUrlLauncher(logger)),
             Audio = audio ?? new SilentAudioOutput(),
             YesNo = new SceneYesNoDialog(),
             Ads = new SimulatedAdNetworks(scene, options),

@@ -1,16 +1,42 @@
+using System.Numerics;
+using Casebook.Engine.Assets;
 using Casebook.Engine.Rendering;
+using Casebook.Engine.Scene;
 using Casebook.Engine.Ui;
+using Casebook.Game.Content;
+using Casebook.Game.Core;
 using Casebook.Game.Play;
 
 namespace Casebook.Game.Scenes;
 
-/// <summary>Creates the title, opening and stage-list objects of a build's scene.</summary>
+/// <summary>Creates the splash, title, opening and stage-list objects of a build's scene.</summary>
 public static partial class TitleParts
 {
-    /// <summary>Adds the splash (first, so it is the first screen), title and stage-list screens.</summary>
+    internal static readonly Color Night = Color.FromHex("#1B2034");
+    internal static readonly Color Brass = Color.FromHex("#C9A45C");
+    internal static readonly Color Paper = Color.FromHex("#F4EEDC");
+    internal static readonly Color Ink = Color.FromHex("#2A2A32");
+    internal static readonly Color Accent = Color.FromHex("#B4463C");
+    internal static readonly Color Muted = Color.FromHex("#8A8A8A");
+    internal static readonly Color Sepia = Color.FromHex("#6B5B3E");
+
+    /// <summary>The typed opening shown on the first start press.</summary>
+    public const string OpeningText =
+        "霧の濃い夜、この街では小さな事件が後を絶たない。\n\n" +
+        "消えた鍵、残された足あと、だれも気づかない違和感――。\n\n" +
+        "名探偵の事務所に、今日も一枚の絵と一つの謎が届く。\n\n" +
+        "答えは、いつも絵の中にある。\nさあ、捜査をはじめよう。";
+
+    /// <summary>Adds the splash (first, so it is the first screen), the title, the stage lists, the case files and the profile.</summary>
     public static void Build(BuildContext ctx)
     {
         BuildSplash(ctx);
+        BuildTop(ctx);
+        BuildStageSelect(ctx);
+        BuildStageSelectPage(ctx);
+        BuildList(ctx);
+        BuildProfile(ctx);
+        BuildStartDialog(ctx);
     }
 
     private static void BuildSplash(BuildContext ctx)
@@ -18,9 +44,349 @@ public static partial class TitleParts
         var splash = ctx.Layer<SplashLayer>();
         splash._sendLayerName = "TopLayer";
         var go = splash.GameObject;
-        UiBuilder.FullImage(go, "Bg", color: Color.FromHex("#181C2C"));
+        UiBuilder.FullImage(go, "Bg", color: Night);
         UiBuilder.Text(go, "Logo", "Casebook", 0, 80, 700, 140, 96, Color.White);
-        UiBuilder.Text(go, "Sub", "なぞとき事件簿", 0, -40, 700, 80, 44, Color.FromHex("#E6D2A0"));
+        UiBuilder.Text(go, "Sub", "名探偵の事件簿", 0, -40, 700, 80, 44, Brass);
         UiBuilder.Text(go, "Loading", "読み込み中…", 0, -420, 700, 60, 30, Color.FromHex("#C8C8D2"));
     }
+
+    // ---- title ------------------------------------------------------------------------------------------------
+
+    private static void BuildTop(BuildContext ctx)
+    {
+        var assets = ctx.Scene.Assets;
+        var skin = new TopResource();
+        var top = ctx.Layer<TopLayer>();
+        var go = top.GameObject;
+        top._isOpening = IsOpening.Playtap;
+        top._bgmOn = skin.Load(assets, skin.BtnMusic_On);
+        top._bgmOff = skin.Load(assets, skin.BtnMusic_Off);
+        top._openingLayer = () => OpeningTemplate(assets, IsOpening.Playtap);
+
+        Skinned(go, "Bg", 0, 0, 750, 1334, skin.Load(assets, skin.Bg), Night);
+        UiBuilder.Text(go, "Logo", "名探偵の事件簿", 0, 330, 700, 110, 76, Color.White);
+        UiBuilder.Text(go, "LogoSub", "Casebook", 0, 240, 700, 60, 40, Brass);
+
+        SkinnedButton(go, "btn_start", 0, -90, 440, 124, skin.Load(assets, skin.StartButton), "つづきから", Accent, 44);
+        var list = SkinnedButton(go, "btn_list", 0, -235, 440, 100, null, "事件をえらぶ", Brass, 38);
+        var profile = SkinnedButton(go, "btn_profile", 0, -355, 440, 100, null, "探偵手帳", Sepia, 38);
+
+        const float row = -490, size = 104;
+        SkinnedButton(go, "btn_music", -272, row, size, size, top._bgmOn, "音 ON", Sepia, 26);
+        SkinnedButton(go, "btn_review", -136, row, size, size, skin.Load(assets, skin.BtnReview), "レビュー", Sepia, 22);
+        var share = SkinnedButton(go, "btn_share", 0, row, size, size, null, "シェア", Sepia, 24);
+        SkinnedButton(go, "btn_i", 136, row, size, size, skin.Load(assets, skin.BtnI), "規約", Sepia, 26);
+        var opening = SkinnedButton(go, "btn_opening", 272, row, size, size, null, "序章", Sepia, 26);
+
+        // The list, profile, opening and share handlers are bound by the scene.
+        Bind(list, top.OnPointerBtnList);
+        Bind(profile, top.OnPointerBtnProfile);
+        Bind(opening, top.OnPointerBtnOpening);
+        Bind(share, top.OnPointerBtnShare);
+    }
+
+    /// <summary>The opening overlay: its own image shows the frames, "OpeningText" the typed text, "Fade" the cover.</summary>
+    public static GameObject OpeningTemplate(AssetStore assets, IsOpening mode)
+    {
+        var root = new GameObject("OpeningLayer");
+        root.Transform.Stretch();
+        var picture = root.AddComponent<Image>();
+        var opening = root.AddComponent<OpeningLayer>();
+        opening._isOpening = mode;
+        opening._openingText = OpeningText;
+        opening._motionTime = 3f;
+        opening._prorogueList = OpeningFrames(assets);
+        // The picture opening starts transparent and becomes visible under the cover; the typed one is a dark page.
+        picture.Color = mode == IsOpening.Startup ? Color.Clear : Night with { A = 0.96f };
+        var button = root.AddComponent<Button>();
+        button.AddListener(opening.OnClickClose);
+
+        var text = UiBuilder.Text(root, "OpeningText", "", 0, 60, 620, 900, 36, Color.White, TextAnchor.UpperLeft);
+        text.Wrap = true;
+        text.LineSpacing = 1.25f;
+        if (mode == IsOpening.Playtap) UiBuilder.Text(root, "TapHint", "タップで進む", 0, -560, 600, 50, 26, Brass);
+        var fade = UiBuilder.FullImage(root, "Fade", color: Color.Black with { A = 0 });
+        fade.RaycastTarget = false;
+        return root;
+    }
+
+    private static Sprite[] OpeningFrames(AssetStore assets)
+    {
+        var frames = new List<Sprite>();
+        for (int k = 0; assets.Exists("Image/layer/opening/frame_" + k, ".png"); k++)
+            if (assets.LoadSprite("Image/layer/opening/frame_" + k) is { } s) frames.Add(s);
+        return frames.ToArray();
+    }
+
+    // ---- overlays the play screen places over itself -----------------------------------------------------------
+
+    /// <summary>The case title card: "StageText" (prefix and two-digit number) and "Text" (the stage name).</summary>
+    public static GameObject CaseTitleTemplate(AssetStore assets)
+    {
+        _ = assets;
+        var root = new GameObject("PlayTitleLayer");
+        root.Transform.Stretch();
+        root.AddComponent<CanvasGroup>();
+        var card = root.AddComponent<PlayTitleLayer>();
+        card.stageText = "事件ファイル ";
+        card._isStartImage = true;
+        var bg = UiBuilder.FullImage(root, "Bg", color: Night with { A = 0.9f });
+        bg.GameObject.AddComponent<Button>().AddListener(card.Close);
+        UiBuilder.Image(root, "Plate", 0, 20, 750, 260, color: Brass with { A = 0.25f }).RaycastTarget = false;
+        UiBuilder.Text(root, "StageText", "", 0, 80, 700, 80, 44, Brass);
+        UiBuilder.Text(root, "Text", "", 0, -20, 700, 100, 56, Color.White);
+        var timeline = root.AddComponent<OverlayTimeline>();
+        timeline.OnEnd = card.Close;
+        return root;
+    }
+
+    /// <summary>The frontispiece: a full-screen picture that closes on a tap or after a few seconds.</summary>
+    public static GameObject FrontispieceTemplate(AssetStore assets, params string[] pictures)
+    {
+        var root = new GameObject("FrontispieceLayer");
+        root.Transform.Stretch();
+        root.AddComponent<CanvasGroup>();
+        var picture = root.AddComponent<Image>();
+        picture.Color = Color.White;
+        picture.PreserveAspect = true;
+        var front = root.AddComponent<FrontispieceLayer>();
+        front.frontispieceSprite = pictures.Select(p => assets.LoadSprite(p)).OfType<Sprite>().ToArray();
+        root.AddComponent<Button>().AddListener(front.Close);
+        var timeline = root.AddComponent<OverlayTimeline>();
+        timeline.Hold = 3.5f;
+        timeline.OnEnd = front.Close;
+        return root;
+    }
+
+    private static void BuildStartDialog(BuildContext ctx)
+    {
+        var dialog = ctx.Dialog<StartDialog>().GameObject;
+        var bg = UiBuilder.Image(dialog, "bg", 0, 0, 600, 300, color: Paper).GameObject;
+        UiBuilder.Text(bg, "Title", "捜査開始！", 0, 40, 560, 90, 60, Accent);
+        UiBuilder.Text(bg, "Text", "絵の中から答えを探そう", 0, -60, 560, 60, 30, Ink);
+    }
+
+    // ---- stage list -------------------------------------------------------------------------------------------
+
+    /// <summary>Height of one row of the stage list.</summary>
+    public const float RowHeight = 200f;
+
+    private static void BuildStageSelect(BuildContext ctx)
+    {
+        var assets = ctx.Scene.Assets;
+        var skin = new StageResource();
+        var layer = ctx.Layer<StageSelectLayer>();
+        var go = layer.GameObject;
+        layer._openTitleColor = Ink;
+        layer._openIdColor = Accent;
+        layer._clearTitleColor = Sepia;
+        layer._clearIdColor = Sepia;
+        layer._closeTitleColor = Muted;
+        layer._closeIdColor = Muted;
+        layer._stageIdText = "No.";
+        layer._useRestartDialog = false;
+
+        Skinned(go, "Bg", 0, 0, 750, 1334, skin.Load(assets, skin.Bg), Night);
+        BuildListBar(go, skin, assets, help: true);
+        UiBuilder.Text(go, "stage_label", "解決した事件", -40, 480, 240, 50, 26, Paper, TextAnchor.MiddleRight);
+        UiBuilder.Text(go, "stage_text", "0/0", 120, 480, 160, 50, 34, Brass, TextAnchor.MiddleLeft);
+
+        var scroll = UiBuilder.ScrollView(go, "ScrollView", 0, -70, 750, 1000, 0);
+        layer._contentRectTransform = scroll.Content;
+        var rowSprites = new RowSprites(skin, assets);
+        layer.Listitem = () => RowTemplate(rowSprites);
+
+        var select = UiBuilder.Image(go, "SelectImage", 0, 0, 375, 375, color: Color.White);
+        select.RaycastTarget = false;
+        select.PreserveAspect = true;
+        select.GameObject.SetActive(false);
+        layer._selectImage = select;
+    }
+
+    /// <summary>The list screens' own bar under the header: back, help and settings.</summary>
+    private static GameObject BuildListBar(GameObject go, StageResource skin, AssetStore assets, bool help)
+    {
+        SkinnedButton(go, "btn_back", -305, 480, 110, 80, skin.Load(assets, skin.BtnBack), "戻る", Sepia, 28);
+        if (help) SkinnedButton(go, "btn_help", 185, 480, 100, 80, null, "？", Sepia, 36);
+        return SkinnedButton(go, "btn_setting", 305, 480, 110, 80, skin.Load(assets, skin.BtnConfig), "設定", Sepia, 28);
+    }
+
+    /// <summary>The row skins, loaded once for every row.</summary>
+    private sealed class RowSprites(StageResource skin, AssetStore assets)
+    {
+        public readonly Sprite? Panel = skin.Load(assets, skin.StageOpen);
+        public readonly Sprite? LockPanel = skin.Load(assets, skin.StageLock);
+        public readonly Sprite? ClearStamp = skin.Load(assets, skin.StageClear);
+        public readonly Sprite? IconOpen = skin.Load(assets, skin.IconOpen);
+        public readonly Sprite? IconLock = skin.Load(assets, skin.IconLock);
+    }
+
+    /// <summary>One row: "Button" with "Image" (thumbnail), "stage_text", "title_text", "open_icon", "clear" and "lock".</summary>
+    private static GameObject RowTemplate(RowSprites s)
+    {
+        var row = new GameObject("Row");
+        row.Transform.Place(0, 0, 710, RowHeight);
+        var button = Skinned(row, "Button", 0, 0, 700, RowHeight - 14, s.Panel, Paper);
+        var thumb = UiBuilder.Node(button, "Image", -252, 0, 170, 170).AddComponent<RawImage>();
+        thumb.RaycastTarget = false;
+        UiBuilder.Text(button, "file_label", "FILE", -95, 52, 120, 36, 22, Muted, TextAnchor.MiddleLeft);
+        UiBuilder.Text(button, "stage_text", "", -95, 18, 160, 44, 34, Accent, TextAnchor.MiddleLeft);
+        var title = UiBuilder.Text(button, "title_text", "", 45, -38, 440, 70, 34, Ink, TextAnchor.MiddleLeft);
+        title.Wrap = false;
+        Skinned(button, "open_icon", 292, 52, 64, 64, s.IconOpen, Accent, "NEW", 20);
+        Skinned(button, "clear", 262, 30, 130, 80, s.ClearStamp, Accent with { A = 0.85f }, "解決", 34);
+        var lockMark = Skinned(button, "lock", 0, 0, 700, RowHeight - 14, s.LockPanel, Night with { A = 0.72f });
+        Skinned(lockMark, "icon", 262, 0, 80, 80, s.IconLock, Muted, "鍵", 30).GetComponent<Image>()!.RaycastTarget = false;
+        UiBuilder.Text(lockMark, "Text", "未解決の事件", 30, 0, 300, 60, 30, Paper);
+        return row;
+    }
+
+    // ---- paged stage list -------------------------------------------------------------------------------------
+
+    private static void BuildStageSelectPage(BuildContext ctx)
+    {
+        var assets = ctx.Scene.Assets;
+        var skin = new StageResource();
+        var layer = ctx.Layer<StageSelectPageLayer>();
+        var go = layer.GameObject;
+        Skinned(go, "Bg", 0, 0, 750, 1334, skin.Load(assets, skin.Bg), Night);
+        // The page screen's settings button is bound by the scene.
+        Bind(BuildListBar(go, skin, assets, help: false), layer.OnPointerBtnConfig);
+        UiBuilder.Text(go, "stage_text", "0/0", 0, 400, 400, 60, 36, Brass);
+
+        var viewport = UiBuilder.Node(go, "StageItemPage", 0, -40, 750, 780);
+        viewport.AddComponent<RectMask2D>();
+        var content = UiBuilder.Full(viewport, "Content");
+        content.Transform.Stretch();
+        var icons = new TileSprites(skin, assets);
+        layer.Page = () =>
+        {
+            var page = new GameObject("Page");
+            page.Transform.Place(0, 0, 750, 780);
+            return page;
+        };
+        layer.Listitem = () => TileTemplate(icons);
+
+        SkinnedButton(go, "btn_back_page", -260, -480, 180, 90, null, "◀ 前へ", Sepia, 30);
+        SkinnedButton(go, "btn_next_page", 260, -480, 180, 90, null, "次へ ▶", Sepia, 30);
+        var select = UiBuilder.Image(go, "SelectImage", 0, 0, 375, 375, color: Paper);
+        select.RaycastTarget = false;
+        select.GameObject.SetActive(false);
+    }
+
+    private sealed class TileSprites(StageResource skin, AssetStore assets)
+    {
+        public readonly Sprite? Open = skin.Load(assets, skin.IconOpen);
+        public readonly Sprite? Clear = skin.Load(assets, skin.IconClear);
+        public readonly Sprite? Lock = skin.Load(assets, skin.IconLock);
+    }
+
+    /// <summary>One tile: "Button" with "clear" (open face), "icon_clear" (cleared face), "lock" and "stage_id".</summary>
+    private static GameObject TileTemplate(TileSprites s)
+    {
+        var tile = new GameObject("Tile");
+        tile.Transform.Place(0, 0, StageSelectPageLayer.TileSize, StageSelectPageLayer.TileSize);
+        var button = UiBuilder.Image(tile, "Button", 0, 0, 110, 110, color: Paper with { A = 0.15f }).GameObject;
+        Skinned(button, "clear", 0, 0, 110, 110, s.Open, Paper).GetComponent<Image>()!.RaycastTarget = false;
+        Skinned(button, "icon_clear", 0, 0, 110, 110, s.Clear, Brass).GetComponent<Image>()!.RaycastTarget = false;
+        // The lock mark takes the tap itself, so a locked tile never starts play.
+        var lockMark = Skinned(button, "lock", 0, 0, 110, 110, s.Lock, Muted, "鍵", 36);
+        lockMark.AddComponent<TapBlocker>();
+        UiBuilder.Text(button, "stage_id", "", 0, 0, 110, 110, 44, Ink);
+        return tile;
+    }
+
+    // ---- case files and profile -------------------------------------------------------------------------------
+
+    private static readonly (string Name, string Label, string Body)[] CaseTabs =
+    [
+        ("CaseList", "事件の背景", "解決した事件のいきさつが、ここに記録されていく。"),
+        ("SiteList", "現場の状況", "事件現場で見つけた手がかりの記録。"),
+        ("SuspectList", "容疑者", "事件にかかわった人物たちの記録。"),
+        ("SpecialList", "特別ファイル", "すべての事件を解決した名探偵だけが読める記録。"),
+    ];
+
+    private static void BuildList(BuildContext ctx)
+    {
+        var layer = ctx.Layer<ListLayer>();
+        var go = layer.GameObject;
+        UiBuilder.FullImage(go, "Bg", color: Night);
+        UiBuilder.Text(go, "Title", "事件ファイル", 0, 480, 500, 70, 44, Paper);
+        var panels = new List<GameObject>();
+        for (int i = 0; i < CaseTabs.Length; i++)
+        {
+            var (name, label, body) = CaseTabs[i];
+            var tab = SkinnedButton(go, name, -270 + 180 * i, 380, 170, 80, null, label, Sepia, 26);
+            var panel = UiBuilder.Image(go, name + "Panel", 0, -80, 680, 820, color: Paper).GameObject;
+            UiBuilder.Text(panel, "Heading", label, 0, 340, 600, 70, 40, Ink);
+            UiBuilder.Text(panel, "Body", body, 0, 200, 600, 160, 30, Ink).Wrap = true;
+            panel.SetActive(i == 0);
+            panels.Add(panel);
+            var shown = panel;
+            Bind(tab, () => { foreach (var p in panels) p.SetActive(p == shown); });
+        }
+        layer.CaseList = panels[0];
+        layer.SiteList = panels[1];
+        layer.SuspectList = panels[2];
+        layer.SpecialList = panels[3];
+        // The header's back button does nothing here; this one leads back to the title.
+        var back = SkinnedButton(go, "btn_back", -305, 480, 110, 80, null, "戻る", Sepia, 28);
+        Bind(back, () => BackToTitle());
+    }
+
+    private static readonly (string Label, string Value)[] ProfileEntries =
+    [
+        ("肩書き", "名探偵見習い"),
+        ("事務所", "霧の街 三丁目"),
+        ("相棒", "助手のミナ"),
+        ("特技", "絵の中の違和感を見つけること"),
+    ];
+
+    private static void BuildProfile(BuildContext ctx)
+    {
+        var layer = ctx.Layer<ProfileLayer>();
+        var go = layer.GameObject;
+        UiBuilder.FullImage(go, "Bg", color: Night);
+        UiBuilder.Text(go, "Title", "探偵手帳", 0, 480, 500, 70, 44, Paper);
+        var scroll = UiBuilder.ScrollView(go, "ScrollView", 0, -40, 700, 860, ProfileEntries.Length * 140f);
+        layer._contentRectTransform = scroll.Content;
+        for (int i = 0; i < ProfileEntries.Length; i++)
+        {
+            var (label, value) = ProfileEntries[i];
+            var item = UiBuilder.Image(scroll.Content!.GameObject, i.ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 0, 680, 124, color: Paper).GameObject;
+            item.Transform.Place(0, -70 - 140 * i, 680, 124, 0.5f, 1f);
+            UiBuilder.Text(item, "Label", label, -200, 0, 240, 60, 28, Sepia, TextAnchor.MiddleLeft);
+            UiBuilder.Text(item, "Value", value, 110, 0, 420, 60, 30, Ink, TextAnchor.MiddleLeft);
+        }
+        layer._footerText = UiBuilder.Text(go, "Footer", "事件を解決して、名探偵をめざそう。", 0, -520, 700, 50, 26, Brass);
+        var back = SkinnedButton(go, "btn_back", -305, 480, 110, 80, null, "戻る", Sepia, 28);
+        Bind(back, () => BackToTitle());
+    }
+
+    private static void BackToTitle()
+    {
+        StageSelectLayer.PlaySound("btn_click");
+        LayerManager.Instance?.ChangeLayer("TopLayer", true);
+    }
+
+    // ---- helpers ----------------------------------------------------------------------------------------------
+
+    /// <summary>Binds a click of the object to <paramref name="action"/> (with the press animation).</summary>
+    private static void Bind(GameObject go, Action action)
+    {
+        var click = go.GetComponent<CustomClickEvent>() ?? go.AddComponent<CustomClickEvent>();
+        click.RegisterCallback(CustomClickEvent.CallbackType.PointerClick, action, CustomClickEvent.Animation.Default);
+    }
+
+    /// <summary>An image of <paramref name="sprite"/>; without its picture a rect of <paramref name="fallback"/>, with an optional label.</summary>
+    private static GameObject Skinned(GameObject parent, string name, float x, float y, float w, float h, Sprite? sprite, Color fallback, string? label = null, int fontSize = 30)
+    {
+        var go = UiBuilder.Image(parent, name, x, y, w, h, sprite, sprite != null ? Color.White : fallback).GameObject;
+        if (sprite == null && label != null) UiBuilder.Text(go, "Text", label, 0, 0, w, h, fontSize, Color.White).Transform.Stretch();
+        return go;
+    }
+
+    /// <summary>A pressable image: its picture, or a coloured rect with a label when the picture is missing.</summary>
+    private static GameObject SkinnedButton(GameObject parent, string name, float x, float y, float w, float h, Sprite? sprite, string label, Color fallback, int fontSize)
+        => Skinned(parent, name, x, y, w, h, sprite, fallback, label, fontSize);
 }

@@ -1,0 +1,49 @@
+using Casebook.Engine.Scene;
+using Casebook.Game.Core;
+
+namespace Casebook.Game.Play;
+
+/// <summary>The case-file screen: four tabs that choose the page set, paged by right and left flicks.</summary>
+public sealed class ListLayer : LayerBase
+{
+    public UIManager.DialogType _selectDialog = UIManager.DialogType.CaseBackground;
+
+    // Scene references of the tab contents; the screen's logic does not read them.
+    public GameObject? CaseList, SiteList, SuspectList, SpecialList;
+    public GameObject? CaseLockList, SiteLockList, SuspectLockList, SpecialLockList;
+    public GameObject? CaseOpenList, SiteOpenList, SuspectOpenList, SpecialOpenList;
+
+    public override void Create()
+    {
+        base.Create();
+        SetPointerClick("CaseList", () => _selectDialog = UIManager.DialogType.CaseBackground);
+        SetPointerClick("SiteList", () => _selectDialog = UIManager.DialogType.SiteCondition);
+        SetPointerClick("SuspectList", () => _selectDialog = UIManager.DialogType.Suspect);
+        SetPointerClick("SpecialList", () => _selectDialog = UIManager.DialogType.Special);
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        if (UIManager.Instance is { } ui) ui.CallbackBtnBack = () => { };
+        var model = ModelManager.Instance;
+        model?.AddGestureCallback(FlickDirection.Right, FlickRightCallback);
+        model?.AddGestureCallback(FlickDirection.Left, FlickLeftCallback);
+    }
+
+    public void FlickRightCallback()
+    {
+        var ui = UIManager.Instance!;
+        if (ui.NowPage == 1) return;
+        ui.FlickDialog(_selectDialog, FlickDirection.Right, ui.NowPage - 1);
+        ui.NowPage--;
+    }
+
+    public void FlickLeftCallback()
+    {
+        var ui = UIManager.Instance!;
+        if (ui.NowPage == ui.MaxPage) return;
+        ui.FlickDialog(_selectDialog, FlickDirection.Left, ui.NowPage + 1);
+        ui.NowPage++;
+    }
+}

@@ -1,0 +1,16 @@
+using Casebook.Engine.Scene;
+using Casebook.Engine.Ui;
+using Casebook.Game.Core;
+
+namespace Casebook.Game.Play;
+
+/// <summary>The profile screen; its content is made in the scene and it has no behaviour of its own.</summary>
+public sealed class ProfileLayer : LayerBase
+{
+    public const string CANVAS_SCROLLVIEW_PATH = "ScrollView/Viewport/Content/";
+
+    public RectTransform? _contentRectTransform;
+    public Func<GameObject>? Listitem;
+    public Text? _footerText;
+    public bool _isFirstOpen = true;
+}

@@ -1,0 +1,364 @@
+using System.Globalization;
+using Casebook.Engine.Assets;
+using Casebook.Engine.Logging;
+using Casebook.Engine.Rendering;
+using Casebook.Engine.Scene;
+using Casebook.Engine.Tweening;
+using Casebook.Engine.Ui;
+using Casebook.Game.Content;
+using Casebook.Game.Core;
+using Casebook.Game.Platform;
+
+namespace Casebook.Game.Play;
+
+/// <summary>
+/// The stage list: one row per stage with its number, name, thumbnail and state. Rows are built on the first showing;
+/// every showing refreshes marks, colours and the progress counters. Tapping an open row zooms into play.
+/// </summary>
+public sealed class StageSelectLayer : LayerBase
+{
+    public const string CANVAS_SCROLLVIEW_PATH = "ScrollView/Viewport/Content/";
+
+    public RectTransform? _contentRectTransform;
+    /// <summary>Template of one row.</summary>
+    public Func<GameObject>? Listitem;
+    public Image? _selectImage;
+    public Text? _clearText, _allText;
+    public int _stageNum;
+    public bool _isFirstCreateDone;
+    /// <summary>A stage start is in progress; row taps are ignored meanwhile.</summary>
+    public bool _onClicked;
+    /// <summary>Offer "continue or start over" before a stage whose earlier cases were played.</summary>
+    public bool _useRestartDialog;
+    public bool _startContinue;
+    public bool _isDoubleObjectClearText;
+    public Color _openTitleColor = Color.Black, _clearTitleColor = Color.Black, _closeTitleColor = Color.Black;
+    public Color _openIdColor = Color.Black, _clearIdColor = Color.Black, _closeIdColor = Color.Black;
+    public string _stageIdText = "";
+    public string _stageIdStringType = "";
+
+    /// <summary>Scale of the selection image while it waits at a row.</summary>
+    public const float SelectImageRestScale = 0.47f;
+
+    private readonly List<ListRow> _rows = new();
+
+    /// <summary>The built rows, in stage order.</summary>
+    internal IReadOnlyList<ListRow> Rows => _rows;
+
+    public override void Create()
+    {
+        base.Create();
+        _contentRectTransform ??= GameObject.Find("ScrollView/Viewport/Content")?.Transform;
+        _selectImage ??= GameObject.Find("SelectImage")?.GetComponent<Image>();
+        SetPointerClick("btn_setting", OnPointerBtnConfig);
+        SetPointerClick("btn_back", OnPointerClickBtnBackShowHeader);
+        SetPointerClick("btn_help", OnPointerBtnHelp);
+    }
+
+    /// <summary>Builds one row per stage under the content, named by the zero-based stage index.</summary>
+    public void CreateList()
+    {
+        var stages = RemoteDataManager.Instance!.GetData();
+        _stageNum = stages.Length;
+        var content = _contentRectTransform?.GameObject;
+        if (content == null || Listitem == null)
+        {
+            Debug.LogError("### StageSelectLayer: the row template or the content is not set");
+            return;
+        }
+        for (int i = 0; i < _stageNum; i++)
+        {
+            var name = i.ToString(CultureInfo.InvariantCulture);
+            var item = Listitem();
+            item.Name = name;
+            item.SetParent(content);
+            // The row's own reference saves a walk over every row for each registration.
+            var button = item.Find("Button");
+            if (button == null)
+            {
+                Debug.LogError("対象のUIが見つかりません.:" + CANVAS_SCROLLVIEW_PATH + name + "/Button");
+                continue;
+            }
+            var click = button.GetComponent<CustomClickEvent>() ?? button.AddComponent<CustomClickEvent>();
+            click.RegisterCallback(CustomClickEvent.CallbackType.PointerClick, () => OnPointerClickBtnListItem(name), CustomClickEvent.Animation.Default);
+            _rows.Add(new ListRow(item));
+        }
+        ListRow.LayOut(content.Transform, _rows);
+        _isFirstCreateDone = true;
+        if (GameObject.Find("StageItemList") is { } placeholder) Destroy(placeholder);
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        var gm = GameManager.Instance!;
+        gm.CheckNetwork();
+        if (!_isFirstCreateDone) CreateList();
+        if (_selectImage != null)
+        {
+            _selectImage.GameObject.SetActive(false);
+            _selectImage.Transform.LocalScale = new System.Numerics.Vector3(SelectImageRestScale, SelectImageRestScale, 1);
+        }
+        if (UIManager.Instance is { } ui) ui.CallbackBtnBack = OnPointerBtnBack;
+        var stages = RemoteDataManager.Instance!.GetData();
+        int n = Math.Min(stages.Length, _rows.Count);
+        for (int i = 0; i < n; i++) Refresh(_rows[i], stages[i], StatusRecord(gm, i));
+        gm.ShindanScore = 0;
+        gm.StageMissCount = 0;
+        ShowCounters(gm);
+    }
+
+    private void Refresh(ListRow row, StageData stage, LevelSaveData record)
+    {
+        row.Lock?.SetActive(false);
+        row.Clear?.SetActive(false);
+        row.OpenIcon?.SetActive(false);
+        if (row.StageText != null) row.StageText.Value = _stageIdText + FormatStageId(stage.StageId);
+        if (row.TitleText != null) row.TitleText.Value = stage.StageName ?? "";
+        if (row.Thumbnail != null)
+        {
+            if (row.StageText != null) row.StageText.Value = stage.StageId.ToString(CultureInfo.InvariantCulture);
+            var picture = ThumbnailName(stage, GameManager.Instance!.CurrentSection);
+            row.Thumbnail.Texture = picture == null ? null : Assets.LoadSprite("illust/stage/" + picture.Replace(".png", "", StringComparison.Ordinal))?.Texture;
+        }
+        Color id, title;
+        switch ((StageStatus)record.status)
+        {
+            case StageStatus.Open:
+                row.OpenIcon?.SetActive(true);
+                (id, title) = (_openIdColor, _openTitleColor);
+                break;
+            case StageStatus.Clear:
+                row.Clear?.SetActive(true);
+                (id, title) = (_clearIdColor, _clearTitleColor);
+                break;
+            default:
+                record.status = (int)StageStatus.Lock;
+                row.Lock?.SetActive(true);
+                (id, title) = (_closeIdColor, _closeTitleColor);
+                break;
+        }
+        if (row.StageText != null) row.StageText.Color = id;
+        if (row.TitleText != null) row.TitleText.Color = title;
+    }
+
+    private string FormatStageId(int stageId)
+    {
+        if (string.IsNullOrEmpty(_stageIdStringType)) return stageId.ToString(CultureInfo.InvariantCulture);
+        try { return stageId.ToString(_stageIdStringType, CultureInfo.InvariantCulture); }
+        catch (FormatException)
+        {
+            Debug.LogWarning("### Stage number format is not a numeric format: " + _stageIdStringType);
+            return stageId.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>
+    /// The stage's own picture, else the picture of its case at <paramref name="section"/>; a stage with fewer cases
+    /// shows its first case's picture, and one without cases shows none.
+    /// </summary>
+    internal static string? ThumbnailName(StageData stage, int section)
+    {
+        if (!string.IsNullOrEmpty(stage.Illust)) return stage.Illust;
+        var cases = stage.Section;
+        if (cases == null || cases.Count == 0) return null;
+        var c = section >= 0 && section < cases.Count ? cases[section] : cases[0];
+        return string.IsNullOrEmpty(c.Illust) ? null : c.Illust;
+    }
+
+    internal static LevelSaveData StatusRecord(GameManager gm, int index) =>
+        index < gm.levelSaveDataList.Count ? gm.levelSaveDataList[index] : gm.GetLevelSaveData(index);
+
+    private void ShowCounters(GameManager gm)
+    {
+        if (_isDoubleObjectClearText)
+        {
+            var clear = _clearText ?? GameObject.Find("clear_text")?.GetComponent<Text>();
+            var all = _allText ?? GameObject.Find("all_text")?.GetComponent<Text>();
+            if (clear != null) clear.Value = gm.GetAllStageClearCount().ToString(CultureInfo.InvariantCulture);
+            if (all != null) all.Value = gm.GetAllStageCount().ToString(CultureInfo.InvariantCulture);
+            return;
+        }
+        var text = _clearText ?? GameObject.Find("stage_text")?.GetComponent<Text>();
+        if (text != null) text.Value = gm.GetAllClearCount() + "/" + gm.GetAllStageCount();
+    }
+
+    /// <summary>A row tap: locked rows do nothing (outside debug mode); an open row starts its stage once.</summary>
+    public void OnPointerClickBtnListItem(string name)
+    {
+        PlaySound("btn_click");
+        var gm = GameManager.Instance!;
+        if (!int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var index) || index >= _rows.Count) return;
+        var row = _rows[index];
+        if (row.Lock is { ActiveSelf: true })
+        {
+            if (gm.isDebugMode)
+            {
+                StatusRecord(gm, index).status = (int)StageStatus.Open;
+                LayerManager.Instance!.SetLayer("StageSelectLayer");
+            }
+            return;
+        }
+        if (_onClicked) return;
+        _onClicked = true;
+        gm.SelectStageName = name;
+        gm.SelectStageNumber = index;
+        gm.CurrentSection = 0;
+        var fade = UIManager.Instance?.OverFade;
+        if (fade != null)
+        {
+            fade.Alpha = 0;
+            fade.Enabled = true;
+        }
+        int s = ContinuePoint(index);
+        if (_useRestartDialog && gm.IsTutorialPlayed && s > 0 && OfferRestart(index, s, row)) return;
+        if (_startContinue) gm.CurrentSection = s;
+        else
+        {
+            gm.CurrentSection = 0;
+            gm.IsTutorialPlayed = false;
+        }
+        GoToPlay(row);
+    }
+
+    /// <summary>
+    /// The first case (of all but the last) whose play mark is not set; 0 when every one is set or the stage has
+    /// fewer than two cases.
+    /// </summary>
+    public static int ContinuePoint(int stageIndex)
+    {
+        var stages = RemoteDataManager.Instance!.GetData();
+        int m = stageIndex < stages.Length ? stages[stageIndex].Section?.Count ?? 0 : 0;
+        for (int k = 0; k <= m - 2; k++)
+            if (!GameManager.GetPlayStageIdAndSectionId(stageIndex, k)) return k;
+        return 0;
+    }
+
+    /// <summary>
+    /// Opens the restart dialog (continue at case <paramref name="s"/> or start over). The dialog covers the list,
+    /// so the tap guard is released at once and taken again by either choice. False when there is no dialog.
+    /// </summary>
+    private bool OfferRestart(int index, int s, ListRow row)
+    {
+        if (UIManager.Instance?.GetDialog("RestartDialog") is not RestartDialog dialog) return false;
+        _onClicked = false;
+        dialog.continueCallback = () => StartChosen(row, s);
+        dialog.restartCallback = () =>
+        {
+            GameManager.DeletePlayStageIdAndSectionId(index);
+            StartChosen(row, 0);
+        };
+        UIManager.Instance!.DialogDispTime = 0.5f;
+        UIManager.Instance.ShowDialog("RestartDialog");
+        return true;
+    }
+
+    private void StartChosen(ListRow row, int section)
+    {
+        if (_onClicked) return;
+        _onClicked = true;
+        GameManager.Instance!.CurrentSection = section;
+        GoToPlay(row);
+    }
+
+    /// <summary>The zoom into play: fade, play event, the selection image grows from the row, then the switch.</summary>
+    public void GoToPlay(ListRow row)
+    {
+        var ui = UIManager.Instance;
+        var fade = ui?.OverFade;
+        Tween first = fade != null ? fade.DOFade(0, 0.3f) : Tweens.Sequence().AppendInterval(0.3f);
+        first.OnComplete(() =>
+        {
+            if (fade != null)
+            {
+                fade.Alpha = 0;
+                fade.Enabled = true;
+            }
+            if (ui != null) ui.IsHeader = false;
+            SendPlayEvent();
+            StageZoom.Run(this, _selectImage, row.Root, row.Thumbnail?.Texture, () => _onClicked = false);
+        });
+    }
+
+    /// <summary>"Play_" stage "_" case, both counted from 1.</summary>
+    internal static void SendPlayEvent()
+    {
+        var gm = GameManager.Instance!;
+        int stage = (int.TryParse(gm.SelectStageName, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : gm.SelectStageNumber) + 1;
+        int section = gm.CurrentSection + 1;
+        var suffix = stage.ToString(CultureInfo.InvariantCulture) + "_" + section.ToString(CultureInfo.InvariantCulture);
+        gm.SendFirebaseLogEvent("Play_" + suffix);
+        Debug.Log("### Firebase Analytics Log Event : Play ### " + suffix);
+    }
+
+    public void OnPointerBtnConfig()
+    {
+        PlaySound("btn_click");
+        UIManager.Instance!.DialogDispTime = 0.5f;
+        UIManager.Instance.ShowDialog("ConfigDialog");
+    }
+
+    public void OnPointerBtnHowTo()
+    {
+        PlaySound("btn_click");
+        UIManager.Instance!.DialogDispTime = 0.5f;
+        UIManager.Instance.ShowDialog("TutorialDialog");
+    }
+
+    public void OnPointerBtnHelp() => UIManager.Instance!.ShowDialog("HelpDialog");
+
+    /// <summary>The screen's own back button: to the title, header shown.</summary>
+    public void OnPointerClickBtnBackShowHeader()
+    {
+        PlaySound("btn_click");
+        LayerManager.Instance!.ChangeLayer("TopLayer", true);
+    }
+
+    /// <summary>The header's back button: to the title, header hidden.</summary>
+    public void OnPointerBtnBack()
+    {
+        PlaySound("btn_click");
+        LayerManager.Instance!.ChangeLayer("TopLayer", false);
+    }
+
+    internal static void PlaySound(string id) => SoundManager.Instance?.Play(id);
+}
+
+/// <summary>One built row of the stage list and its marks, kept so refreshing needs no path lookups.</summary>
+public sealed class ListRow
+{
+    public ListRow(GameObject root)
+    {
+        Root = root;
+        Lock = root.Find("Button/lock");
+        Clear = root.Find("Button/clear");
+        OpenIcon = root.Find("Button/open_icon");
+        StageText = root.Find("Button/stage_text")?.GetComponent<Text>();
+        TitleText = root.Find("Button/title_text")?.GetComponent<Text>();
+        Thumbnail = root.Find("Button/Image")?.GetComponent<RawImage>();
+    }
+
+    public GameObject Root { get; }
+    public GameObject? Lock { get; }
+    public GameObject? Clear { get; }
+    public GameObject? OpenIcon { get; }
+    public Text? StageText { get; }
+    public Text? TitleText { get; }
+    public RawImage? Thumbnail { get; }
+
+    /// <summary>Stacks the rows from the top of the content, at the template's height, and sizes the content.</summary>
+    internal static void LayOut(RectTransform content, IReadOnlyList<ListRow> rows)
+    {
+        float y = 0;
+        foreach (var r in rows)
+        {
+            var t = r.Root.Transform;
+            float h = t.Size.Y;
+            t.AnchorMin = new System.Numerics.Vector2(0.5f, 1);
+            t.AnchorMax = new System.Numerics.Vector2(0.5f, 1);
+            t.AnchoredPosition = new System.Numerics.Vector2(0, -y - h * (1 - t.Pivot.Y));
+            y += h;
+        }
+        content.SizeDelta = content.SizeDelta with { Y = y };
+    }
+}

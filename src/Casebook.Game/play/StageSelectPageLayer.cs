@@ -1,0 +1,246 @@
+using System.Globalization;
+using System.Numerics;
+using Casebook.Engine.Input;
+using Casebook.Engine.Logging;
+using Casebook.Engine.Scene;
+using Casebook.Engine.Tweening;
+using Casebook.Engine.Ui;
+using Casebook.Game.Content;
+using Casebook.Game.Core;
+
+namespace Casebook.Game.Play;
+
+/// <summary>
+/// The paged stage list: numbered tiles in pages of <see cref="_numOfLines"/> × <see cref="_numOfColumns"/>, with
+/// next-page and previous-page buttons. Tapping a tile starts its stage at the first case.
+/// </summary>
+public sealed class StageSelectPageLayer : LayerBase
+{
+    public const string CANVAS_STAGEITEMPAGE_PATH = "StageItemPage/Content/";
+
+    /// <summary>Edge length of a tile before the gaps.</summary>
+    public const float TileSize = 110f;
+    /// <summary>Width of one page; page k sits at x = k × this.</summary>
+    public const float PageWidth = 750f;
+    public const float PageTurnTime = 0.6f;
+
+    public RectTransform? _contentRectTransform;
+    public GameObject? _content;
+    /// <summary>Template of one tile.</summary>
+    public Func<GameObject>? Listitem;
+    /// <summary>Template of one page.</summary>
+    public Func<GameObject>? Page;
+    /// <summary>Tiles per row.</summary>
+    public int _numOfLines = 6;
+    /// <summary>Rows per page.</summary>
+    public int _numOfColumns = 5;
+    public float offsetX = 20, offsetY = 20;
+    public GameObject? _btnNextPage, _btnBackPage;
+    public GameObject[] _page = Array.Empty<GameObject>();
+    public int _currentPage;
+    public Image? _selectImage;
+    public Text? _clearText;
+    public int _stageNum;
+    public bool _isFirstOpen = true;
+
+    private readonly List<GameObject> _tiles = new();
+    // Two quick taps would otherwise enter the play screen twice.
+    private bool _onClicked;
+
+    internal IReadOnlyList<GameObject> Tiles => _tiles;
+
+    /// <summary>Pages built: ⌊stages ÷ tiles per page⌋ + 1 (so a full last page is followed by an empty one).</summary>
+    public static int PageCount(int stages, int lines, int columns)
+    {
+        int perPage = lines * columns;
+        return (perPage == 0 ? 0 : stages / perPage) + 1;
+    }
+
+    /// <summary>The last page that holds a tile; later pages stay out of reach.</summary>
+    public static int LastReachablePage(int stages, int lines, int columns)
+    {
+        int perPage = lines * columns;
+        return perPage == 0 || stages == 0 ? 0 : (stages - 1) / perPage;
+    }
+
+    public override void Create()
+    {
+        base.Create();
+        _content ??= GameObject.Find("StageItemPage/Content");
+        _contentRectTransform ??= _content?.Transform;
+        _btnNextPage ??= GameObject.Find("btn_next_page");
+        _btnBackPage ??= GameObject.Find("btn_back_page");
+        _selectImage ??= GameObject.Find("SelectImage")?.GetComponent<Image>();
+        _clearText ??= GameObject.Find("stage_text")?.GetComponent<Text>();
+        SetPointerClick("btn_next_page", OnPointerBtnNextPage);
+        SetPointerClick("btn_back_page", OnPointerBtnBackPage);
+        SetPointerClick("btn_back", OnPointerClickBtnBackShowHeader);
+        _btnNextPage?.SetActive(true);
+        _btnBackPage?.SetActive(false);
+    }
+
+    /// <summary>Builds the pages and the tiles, numbered from "01".</summary>
+    public void CreateList()
+    {
+        int lines = _numOfLines, columns = _numOfColumns;
+        _stageNum = RemoteDataManager.Instance!.GetData().Length;
+        if (_content == null || Listitem == null || Page == null)
+        {
+            Debug.LogError("### StageSelectPageLayer: the page or tile template or the content is not set");
+            return;
+        }
+        int pages = PageCount(_stageNum, lines, columns);
+        _page = new GameObject[pages];
+        for (int k = 0; k < pages; k++)
+        {
+            var page = Page();
+            page.Name = "Page" + k.ToString(CultureInfo.InvariantCulture);
+            page.SetParent(_content);
+            page.Transform.LocalPosition = new Vector3(PageWidth * k, 0, 0);
+            _page[k] = page;
+        }
+        float a = offsetX + TileSize, c = offsetY + TileSize;
+        float b = a * (lines - 1) / 2f, d = c * (columns - 1) / 2f + 50f;
+        int e = 0, g = 0, pageIndex = 0;
+        for (int i = 1; i <= _stageNum; i++)
+        {
+            var name = (i - 1).ToString(CultureInfo.InvariantCulture);
+            var tile = Listitem();
+            tile.Name = name;
+            tile.SetParent(_page[pageIndex]);
+            tile.Transform.LocalPosition = new Vector3(a * e - b, d - c * g, 0);
+            if (tile.Find("Button") is { } button)
+            {
+                var click = button.GetComponent<CustomClickEvent>() ?? button.AddComponent<CustomClickEvent>();
+                click.RegisterCallback(CustomClickEvent.CallbackType.PointerClick, () => OnPointerClickBtnListItem(name), CustomClickEvent.Animation.Default);
+            }
+            else Debug.LogError("対象のUIが見つかりません.:" + CANVAS_STAGEITEMPAGE_PATH + _page[pageIndex].Name + "/" + name + "/Button");
+            if (tile.Find("Button/stage_id") is { } id)
+            {
+                if (id.GetComponent<Text>() is { } label) label.Value = i.ToString("D2", CultureInfo.InvariantCulture);
+                id.SetActive(false);
+            }
+            _tiles.Add(tile);
+            if (++e < lines) continue;
+            e = 0;
+            if (++g < columns) continue;
+            g = 0;
+            pageIndex++;
+        }
+        _isFirstOpen = false;
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        var gm = GameManager.Instance!;
+        gm.CheckNetwork();
+        if (_isFirstOpen) CreateList();
+        _onClicked = false;
+        if (_selectImage != null)
+        {
+            _selectImage.GameObject.SetActive(false);
+            _selectImage.Transform.LocalScale = new Vector3(StageSelectLayer.SelectImageRestScale, StageSelectLayer.SelectImageRestScale, 1);
+        }
+        if (UIManager.Instance is { } ui) ui.CallbackBtnBack = OnPointerBtnBack;
+        for (int i = 0; i < _tiles.Count; i++)
+        {
+            var tile = _tiles[i];
+            var lockMark = tile.Find("Button/lock");
+            var clear = tile.Find("Button/clear");
+            var iconClear = tile.Find("Button/icon_clear");
+            var id = tile.Find("Button/stage_id");
+            lockMark?.SetActive(false);
+            clear?.SetActive(false);
+            iconClear?.SetActive(false);
+            var record = StageSelectLayer.StatusRecord(gm, i);
+            switch ((StageStatus)record.status)
+            {
+                case StageStatus.Open:
+                    clear?.SetActive(true);
+                    id?.SetActive(true);
+                    break;
+                case StageStatus.Clear:
+                    iconClear?.SetActive(true);
+                    id?.SetActive(true);
+                    break;
+                default:
+                    record.status = (int)StageStatus.Lock;
+                    lockMark?.SetActive(true);
+                    id?.SetActive(false);
+                    break;
+            }
+        }
+        gm.ShindanScore = 0;
+        gm.StageMissCount = 0;
+        if (_clearText != null) _clearText.Value = gm.GetAllClearCount() + "/" + gm.GetAllStageCount();
+    }
+
+    /// <summary>A tile tap: always the stage's first case. Locked tiles never get here: their lock mark takes the tap.</summary>
+    public void OnPointerClickBtnListItem(string name)
+    {
+        StageSelectLayer.PlaySound("btn_click");
+        if (_onClicked) return;
+        if (!int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var index) || index >= _tiles.Count) return;
+        _onClicked = true;
+        var gm = GameManager.Instance!;
+        gm.SelectStageName = name;
+        gm.SelectStageNumber = index;
+        gm.CurrentSection = 0;
+        if (UIManager.Instance?.OverFade is { } fade)
+        {
+            fade.Alpha = 0;
+            fade.Enabled = true;
+        }
+        StageSelectLayer.SendPlayEvent();
+        StageZoom.Run(this, _selectImage, _tiles[index], null, () => _onClicked = false);
+    }
+
+    public void OnPointerBtnNextPage()
+    {
+        if (_currentPage >= LastReachablePage(_stageNum, _numOfLines, _numOfColumns)) return;
+        _currentPage++;
+        TurnPage();
+    }
+
+    public void OnPointerBtnBackPage()
+    {
+        if (_currentPage <= 0) return;
+        _currentPage--;
+        TurnPage();
+    }
+
+    private void TurnPage()
+    {
+        _btnNextPage?.SetActive(_currentPage < LastReachablePage(_stageNum, _numOfLines, _numOfColumns));
+        _btnBackPage?.SetActive(_currentPage > 0);
+        _contentRectTransform?.DOLocalMove(new Vector3(-PageWidth * _currentPage, 0, 0), PageTurnTime);
+    }
+
+    public void OnPointerBtnConfig()
+    {
+        StageSelectLayer.PlaySound("btn_click");
+        UIManager.Instance!.DialogDispTime = 0.5f;
+        UIManager.Instance.ShowDialog("ConfigDialog");
+    }
+
+    public void OnPointerClickBtnBackShowHeader()
+    {
+        StageSelectLayer.PlaySound("btn_click");
+        LayerManager.Instance!.ChangeLayer("TopLayer", true);
+    }
+
+    public void OnPointerBtnBack()
+    {
+        StageSelectLayer.PlaySound("btn_click");
+        LayerManager.Instance!.ChangeLayer("TopLayer", false);
+    }
+}
+
+/// <summary>Put on a lock mark so that a tap on a locked tile stops there instead of reaching the tile's button.</summary>
+public sealed class TapBlocker : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    public void OnPointerDown(PointerEventData e) { }
+    public void OnPointerUp(PointerEventData e) { }
+    public void OnPointerClick(PointerEventData e) { }
+}

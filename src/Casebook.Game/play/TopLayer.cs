@@ -1,0 +1,213 @@
+using System.Collections;
+using Casebook.Engine.Assets;
+using Casebook.Engine.Logging;
+using Casebook.Engine.Scene;
+using Casebook.Engine.Timing;
+using Casebook.Engine.Ui;
+using Casebook.Game.Content;
+using Casebook.Game.Core;
+using Casebook.Game.Platform;
+
+namespace Casebook.Game.Play;
+
+/// <summary>When the opening overlay plays.</summary>
+public enum IsOpening
+{
+    /// <summary>No opening.</summary>
+    None = 0,
+    /// <summary>The picture opening, shown by itself on the title screen at first launch.</summary>
+    Startup = 1,
+    /// <summary>The typed-text opening, shown when the player first presses start.</summary>
+    Playtap = 2,
+}
+
+/// <summary>
+/// The title screen and hub: start (continue at the frontier), stage list, profile, the sound switch, store review,
+/// share, privacy policy and a replay of the opening.
+/// </summary>
+public sealed class TopLayer : LayerBase
+{
+    public Sprite? _bgmOn, _bgmOff;
+    public IsOpening _isOpening;
+    /// <summary>Template of the opening overlay.</summary>
+    public Func<GameObject>? _openingLayer;
+
+    /// <summary>Wait after the title screen is shown before the first-launch picture opening.</summary>
+    public const float StartupOpeningDelay = 1.5f;
+
+    // A start press runs a 0.1 s sequence before the switch; a second press inside it would enter play twice.
+    private bool _starting;
+
+    public override void Create()
+    {
+        base.Create();
+        SetPointerUp("btn_start", OnPointerUpBtnStart);
+        SetPointerUp("btn_i", OnPointerBtnI);
+        SetPointerUp("btn_music", OnPointerBtnBGM);
+        SetPointerUp("btn_review", OnPointerBtnReview);
+        CheckSound();
+    }
+
+    /// <summary>Applies the saved sound switch.</summary>
+    public void CheckSound()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null) return;
+        IsBGM = gm.LoadSoundSetting();
+    }
+
+    /// <summary>One switch for all sound: music and effects together, the button face, and the background music.</summary>
+    public bool IsBGM
+    {
+        set
+        {
+            // The sound player follows GameManager.IsBGM for music and effects alike.
+            var sound = SoundManager.Instance;
+            if (GameManager.Instance is { } gm) gm.IsBGM = value;
+            ShowMusicFace(value);
+            if (value) sound?.PlayMusic("bgk_music");
+            else sound?.Stop("bgk_music");
+        }
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        _starting = false;
+        var gm = GameManager.Instance!;
+        gm.CheckNetwork();
+        gm.ShowBanner();
+        ShowMusicFace(gm.IsBGM);
+        if (_isOpening == IsOpening.Startup)
+            StartCoroutine(DelayMethod(StartupOpeningDelay, () =>
+            {
+                if (GameManager.Instance!.IsFirstOpen) ShowOpening();
+            }));
+    }
+
+    /// <summary>Clears the first-launch flag and places the opening overlay over the title screen.</summary>
+    public void ShowOpening()
+    {
+        var gm = GameManager.Instance!;
+        if (gm.IsFirstOpen)
+        {
+            gm.IsFirstOpen = false;
+            gm.Save();
+        }
+        if (_openingLayer == null) return;
+        var overlay = _openingLayer();
+        // The mode is handed over before the overlay joins the scene and starts.
+        if (overlay.GetComponent<OpeningLayer>() is { } opening) opening._isOpening = _isOpening;
+        overlay.SetParent(GameObject);
+    }
+
+    /// <summary>A routine that waits <paramref name="waitTime"/> seconds and then runs <paramref name="action"/>.</summary>
+    public IEnumerator DelayMethod(float waitTime, Action action)
+    {
+        yield return Wait.Seconds(waitTime);
+        action();
+    }
+
+    /// <summary>Start: continue at the frontier stage and case.</summary>
+    public void OnPointerUpBtnStart()
+    {
+        var gm = GameManager.Instance!;
+        if (!gm.LoadDone || _starting) return;
+        _starting = true;
+        PlaySound("btn_click");
+        gm.SelectStageNumber = gm.LastCompletedLevel;
+        gm.CurrentSection = gm.LastCompletedSection;
+        gm.SelectStageName = gm.LastCompletedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Debug.Log("Data Check");
+        Tweens.Sequence()
+            .AppendCallback(() => LayerManager.Instance!.PreInitialize("PlayLayer"))
+            .AppendInterval(0.1f)
+            .AppendCallback(() =>
+            {
+                var g = GameManager.Instance!;
+                g.IsRetry = false;
+                if (_isOpening == IsOpening.Playtap && g.IsFirstOpen)
+                {
+                    ShowOpening();
+                    _starting = false;
+                }
+                else LayerManager.Instance!.SetLayer("PlayLayer");
+            });
+    }
+
+    public void OnPointerBtnList()
+    {
+        if (!GameManager.Instance!.LoadDone) return;
+        PlaySound("btn_click");
+        LayerManager.Instance!.SetLayer("StageSelectLayer");
+    }
+
+    public void OnPointerBtnProfile()
+    {
+        if (!GameManager.Instance!.LoadDone) return;
+        PlaySound("btn_click");
+        LayerManager.Instance!.SetLayer("ProfileLayer");
+    }
+
+    public void OnPointerBtnOpening()
+    {
+        if (!GameManager.Instance!.LoadDone) return;
+        ShowOpening();
+    }
+
+    /// <summary>The music button: flips the sound switch, applies it and stores it.</summary>
+    public void OnPointerBtnBGM()
+    {
+        var gm = GameManager.Instance!;
+        IsBGM = !gm.IsBGM;
+        gm.SetSoundSetting();
+        Debug.Log("音楽切り替え処理");
+    }
+
+    /// <summary>The review button: opens the store page.</summary>
+    public void OnPointerBtnReview()
+    {
+        PlaySound("btn_click");
+        Debug.Log("レビューボタンが押された時の処理.");
+        var link = RemoteDataManager.done ? RemoteDataManager.Instance?.GetStatus().ShareLink : null;
+        OpenAddress(link);
+    }
+
+    public void OnPointerBtnShare()
+    {
+        Debug.Log("シェアボタンが押された時の処理.");
+        var text = SettingsAssets.LoadEditorSettingData(Assets)?.SHARE_TEXT;
+        // The share service joins the scene with the measurement services.
+        if (Scene.FindByName("ShareManager", includeInactive: true) is { } share && share.GetComponentByTypeName("ShareManager") is { } service)
+            service.GetType().GetMethod("Share", [typeof(string)])?.Invoke(service, [text]);
+    }
+
+    /// <summary>The information button: opens the privacy policy.</summary>
+    public void OnPointerBtnI()
+    {
+        PlaySound("btn_click");
+        OpenAddress(SettingsAssets.LoadEditorSettingData(Assets)?.PRIVACY_POLICY);
+        Debug.Log("OpenURL");
+    }
+
+    private static void OpenAddress(string? url)
+    {
+        if (string.IsNullOrEmpty(url))
+        {
+            Debug.LogWarning("### No address to open");
+            return;
+        }
+        GamePlatform.Current.Native.OpenUrl(url);
+    }
+
+    private void ShowMusicFace(bool on)
+    {
+        if (GameObject.Find("btn_music")?.GetComponent<Image>() is { } img && (on ? _bgmOn : _bgmOff) is { } face)
+            img.Sprite = face;
+        // Without the pictures the button carries a label instead.
+        if (GameObject.Find("btn_music/Text")?.GetComponent<Text>() is { } label)
+            label.Value = on ? "音 ON" : "音 OFF";
+    }
+
+    private static void PlaySound(string id) => SoundManager.Instance?.Play(id);
+}

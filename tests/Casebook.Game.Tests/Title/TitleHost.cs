@@ -1,0 +1,89 @@
+using System.Text.Json.Nodes;
+using Casebook.Engine.Scene;
+using Casebook.Game.Core;
+using Casebook.Game.Platform;
+using Casebook.Game.Scenes;
+
+namespace Casebook.Game.Tests.Title;
+
+/// <summary>
+/// A headless game of the main build over a generated content document (stages of the given case counts), with
+/// shorthands for the title and stage-list screens. A second host on the same data folder is a restart.
+/// </summary>
+public sealed class TitleHost : IDisposable
+{
+    public const string StoreLink = "https://casebook.example.com/store-page";
+
+    private readonly bool _ownsDir;
+
+    public TitleHost(int[] casesPerStage, string? dataDir = null, bool waitForLoad = true, GamePlatform? platform = null, Action<JsonObject>? stageEdit = null)
+    {
+        _ownsDir = dataDir == null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "casebook-title-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        var doc = Path.Combine(DataDir, "content.json");
+        File.WriteAllText(doc, Document(casesPerStage, stageEdit));
+        Host = new GameHost(new GameOptions { DataDir = DataDir, ContentAddress = new Uri(doc).AbsoluteUri, Seed = 3, Headless = true }, platform);
+        if (waitForLoad) Assert.True(Host.AdvanceUntil(() => In(() => GameManager.Instance!.LoadDone), 15), "content did not load");
+    }
+
+    public static TitleHost Stages(int count, int cases = 3) => new(Enumerable.Repeat(cases, count).ToArray());
+
+    public GameHost Host { get; }
+    public string DataDir { get; }
+
+    public T In<T>(Func<T> f) { using (Host.Scene.Enter()) return f(); }
+    public void In(Action a) { using (Host.Scene.Enter()) a(); }
+
+    public GameManager Game => In(() => GameManager.Instance!);
+    public string? Screen => Host.CurrentScreen;
+
+    public T Layer<T>() where T : LayerBase => In(() => (T)LayerManager.Instance!.GetLayer(typeof(T).Name)!);
+
+    /// <summary>Switches straight to a screen, as the other screens do, and lets it settle.</summary>
+    public void Show(string screen)
+    {
+        In(() => LayerManager.Instance!.SetLayer(screen));
+        Host.Step(2);
+    }
+
+    /// <summary>Waits on the splash until the title screen is current.</summary>
+    public void ToTitle() => Assert.True(Host.AdvanceUntil(() => Screen == "TopLayer", 10), "title screen not reached; at " + Screen);
+
+    public void Tap(string path)
+    {
+        Host.TapObject(path);
+        Host.Step(2);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (_ownsDir) try { Directory.Delete(DataDir, true); } catch (IOException) { }
+    }
+
+    private static string Document(int[] casesPerStage, Action<JsonObject>? stageEdit)
+    {
+        var stages = new JsonArray();
+        for (int i = 0; i < casesPerStage.Length; i++)
+        {
+            var cases = new JsonArray();
+            for (int c = 0; c < casesPerStage[i]; c++)
+                cases.Add(new JsonObject
+                {
+                    ["illust"] = $"case_{i % 6 + 1}_{c % 5 + 1}.png", ["sectionId"] = c + 1, ["question"] = $"問題 {i + 1}-{c + 1}",
+                    ["hint"] = "ヒント", ["answer"] = "解説", ["answer_x"] = 100, ["answer_y"] = 100,
+                    ["answer_w"] = 50, ["answer_h"] = 50, ["correct"] = "",
+                });
+            var stage = new JsonObject { ["stageId"] = i + 1, ["stageName"] = $"事件 {i + 1}", ["section"] = cases };
+            stageEdit?.Invoke(stage);
+            stages.Add(stage);
+        }
+        JsonObject Status() => new()
+        {
+            ["trap_on"] = 0, ["trap_count"] = 1000, ["interstitial_count"] = 1000, ["review_count"] = 1000,
+            ["share_link"] = StoreLink, ["stage_count"] = 10,
+        };
+        return new JsonObject { ["data"] = stages, ["status"] = Status(), ["status_android"] = Status() }.ToJsonString();
+    }
+}
