@@ -66,8 +66,7 @@ public sealed class FileSaveStore : ISaveStore
         if (mainProblem == Problem.Unreadable) KeepAside(_path);
         if (backup != null)
         {
-            if (mainProblem != Problem.Missing || File.Exists(_backupPath))
-                _logger?.Warning($"{FileName} is {Describe(mainProblem)}; progress loaded from {BackupFileName}");
+            _logger?.Warning($"{FileName} is {Describe(mainProblem)}; progress loaded from {BackupFileName}");
             return backup;
         }
         if (backupProblem == Problem.Unreadable) KeepAside(_backupPath);
