@@ -1,1 +1,87 @@
-class P{static void Main(){}}
+using Casebook.Game.Scenes;
+using Casebook.Scripting;
+
+namespace Casebook;
+
+/// <summary>A sub-command of the executable: <c>Casebook NAME args…</c>.</summary>
+public sealed record SubCommand(string Name, string Usage, string Summary, Func<string[], int> Run);
+
+public static class Program
+{
+    /// <summary>
+    /// Sub-commands by name. Without a known name as the first argument the game itself runs ("run"); a new
+    /// sub-command is one more entry here.
+    /// </summary>
+    public static readonly IReadOnlyList<SubCommand> Commands = new SubCommand[]
+    {
+        new("run", "[options]", "open the game in a window, or run a script (the default)", RunGame),
+    };
+
+    public static int Main(string[] args)
+    {
+        var sub = args.Length > 0 ? Commands.FirstOrDefault(c => c.Name == args[0]) : null;
+        return sub != null ? sub.Run(args[1..]) : RunGame(args);
+    }
+
+    public static string Usage()
+    {
+        var lines = new List<string> { "Usage: Casebook [options]", "       Casebook COMMAND [arguments]", "", "Options:", LaunchOptions.OptionsHelp.TrimEnd(), "", "Commands:" };
+        foreach (var c in Commands) lines.Add($"  {c.Name + " " + c.Usage,-24}{c.Summary}");
+        lines.Add("");
+        lines.Add("Script commands (one per line, '#' starts a comment line):");
+        foreach (var (syntax, meaning) in Script.Commands) lines.Add($"  {syntax,-28}{meaning}");
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    /// <summary>The game: a window on the chosen build, or a headless scripted playthrough.</summary>
+    public static int RunGame(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine("Casebook: " + e.Message);
+            Console.Error.WriteLine("Run with --help for the options.");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.Out.WriteLine(Usage());
+            return 0;
+        }
+
+        Script? script = null;
+        if (options.ScriptPath is { } path)
+        {
+            try
+            {
+                script = Script.Load(path);
+            }
+            catch (ScriptError e)
+            {
+                Console.Error.WriteLine($"Script {path} failed at {e.Message}");
+                return 1;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Script {path} could not be read: {e.Message}");
+                return 1;
+            }
+        }
+
+        if (options.Game.Headless) return RunHeadless(options, script!);
+        return WindowRunner.Run(options, script);
+    }
+
+    private static int RunHeadless(LaunchOptions options, Script script)
+    {
+        using var host = new GameHost(options.Game, logToConsole: true);
+        // The runner logs the failed line (to stdout and the log file).
+        var failure = ScriptRunner.RunHeadless(script, host);
+        host.Quit();
+        return failure == null ? 0 : 1;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Casebook.Engine.Input;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Casebook.Engine.Raylib;
+
+/// <summary>
+/// The window's input: the left mouse button (or the first touch, which the window reports as the mouse) is
+/// pointer 0; further touches are pointers 1, 2, …; the wheel; Esc (the back key), Enter, Space and F1–F3.
+/// Positions are window pixels with the origin at the lower-left corner, y up.
+/// </summary>
+public sealed class RaylibInput : IInputSource
+{
+    private static readonly (KeyboardKey From, Key To)[] Keys =
+    {
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Space, Key.Space), (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3),
+    };
+
+    private readonly Dictionary<int, Vector2> _touches = new();
+    private bool _mouseDown;
+    private bool _releasePending;
+    private Vector2 _lastMouse;
+
+    public void Poll(InputFrame frame)
+    {
+        int h = GetScreenHeight();
+        Vector2 ToScreen(Vector2 p) => new(p.X, h - p.Y);
+
+        var mouse = ToScreen(GetMousePosition());
+        frame.HoverPosition = mouse;
+        if (_releasePending)
+        {
+            // A press and release that fell into one frame: the release is reported the frame after the press.
+            frame.Pointers.Add(new PointerSample(0, _lastMouse, PointerPhase.Ended));
+            _releasePending = false;
+            _mouseDown = false;
+        }
+        else if (IsMouseButtonPressed(MouseButton.Left) || (!_mouseDown && IsMouseButtonDown(MouseButton.Left)))
+        {
+            frame.Pointers.Add(new PointerSample(0, mouse, PointerPhase.Began));
+            _mouseDown = true;
+            _releasePending = !IsMouseButtonDown(MouseButton.Left);
+        }
+        else if (_mouseDown)
+        {
+            if (IsMouseButtonDown(MouseButton.Left))
+                frame.Pointers.Add(new PointerSample(0, mouse, mouse == _lastMouse ? PointerPhase.Stationary : PointerPhase.Moved));
+            else
+            {
+                frame.Pointers.Add(new PointerSample(0, mouse, PointerPhase.Ended));
+                _mouseDown = false;
+            }
+        }
+        _lastMouse = mouse;
+
+        PollExtraTouches(frame, ToScreen);
+
+        frame.Wheel = GetMouseWheelMove();
+        foreach (var (from, to) in Keys) if (IsKeyPressed(from)) frame.KeysPressed.Add(to);
+    }
+
+    private void PollExtraTouches(InputFrame frame, Func<Vector2, Vector2> toScreen)
+    {
+        int count = GetTouchPointCount();
+        var seen = new HashSet<int>();
+        // Touch 0 is the one the window already reports as the mouse.
+        for (int i = 1; i < count; i++)
+        {
+            int id = GetTouchPointId(i) + 1;
+            var p = toScreen(GetTouchPosition(i));
+            seen.Add(id);
+            var phase = !_touches.TryGetValue(id, out var prev) ? PointerPhase.Began : prev == p ? PointerPhase.Stationary : PointerPhase.Moved;
+            _touches[id] = p;
+            frame.Pointers.Add(new PointerSample(id, p, phase));
+        }
+        foreach (var (id, p) in _touches.ToArray())
+        {
+            if (seen.Contains(id)) continue;
+            frame.Pointers.Add(new PointerSample(id, p, PointerPhase.Ended));
+            _touches.Remove(id);
+        }
+    }
+}

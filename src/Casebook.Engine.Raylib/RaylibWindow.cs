@@ -1,0 +1,133 @@
+using Casebook.Engine.Logging;
+using Raylib_cs;
+using EColor = Casebook.Engine.Rendering.Color;
+using static Raylib_cs.Raylib;
+
+namespace Casebook.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: resizable, portrait by default, 60 frames per second. It owns the renderer, the text
+/// atlases and the input source; a host calls <see cref="BeginFrame"/>, draws the scene through
+/// <see cref="Renderer"/>, and calls <see cref="EndFrame"/>.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private bool _open;
+    private bool _wasMinimized;
+    private string? _screenshotPath;
+
+    public RaylibWindow(int width, int height, string title, IEnumerable<string> fontFiles, Logger logger)
+    {
+        Logger = logger;
+        SetTraceLogLevel(TraceLogLevel.Error);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(width, height, title);
+        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        _open = true;
+        SetWindowMinSize(150, 200);
+        // Esc is the game's back key, not a way to close the window.
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(60);
+        Rlgl.DisableBackfaceCulling();
+        Text = new TextRenderer(fontFiles, logger);
+        Renderer = new RaylibRenderer(Text, logger);
+        Input = new RaylibInput();
+    }
+
+    public Logger Logger { get; }
+    public RaylibRenderer Renderer { get; }
+    public TextRenderer Text { get; }
+    public RaylibInput Input { get; }
+
+    /// <summary>Colour of the bars beside or above the letterboxed canvas.</summary>
+    public EColor BarColor { get; set; } = EColor.From255(12, 12, 14);
+
+    /// <summary>Colour of the canvas before anything is drawn on it.</summary>
+    public EColor CanvasColor { get; set; } = EColor.From255(40, 40, 46);
+
+    public int Width => GetScreenWidth();
+    public int Height => GetScreenHeight();
+
+    /// <summary>True once the user asked to close the window.</summary>
+    public bool CloseRequested => WindowShouldClose();
+
+    /// <summary>Seconds the last frame took.</summary>
+    public float FrameTime => GetFrameTime();
+
+    /// <summary>Null when unchanged since the last call, else whether the window is now minimised.</summary>
+    public bool? PollMinimized()
+    {
+        bool now = IsWindowMinimized();
+        if (now == _wasMinimized) return null;
+        _wasMinimized = now;
+        return now;
+    }
+
+    /// <summary>Saves what the player sees at the end of the next drawn frame as a PNG at <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path) => _screenshotPath = path;
+
+    /// <summary>True while a requested screenshot has not been written yet.</summary>
+    public bool ScreenshotPending => _screenshotPath != null;
+
+    /// <summary>
+    /// Draws one frame of the scene. The texts on screen are gathered first, so any new glyphs join the atlases in one
+    /// rebuild before anything is drawn.
+    /// </summary>
+    public void Draw(Casebook.Engine.Scene.Scene scene)
+    {
+        foreach (var t in scene.Root.GetComponentsInChildren<Casebook.Engine.Ui.Text>(includeInactive: false))
+            if (t.Enabled) Text.Require(t.Value);
+        BeginFrame();
+        scene.Draw(Renderer);
+        EndFrame();
+    }
+
+    /// <summary>Starts drawing a frame: clears the bars and the canvas area.</summary>
+    public void BeginFrame()
+    {
+        BeginDrawing();
+        ClearBackground(Quads.ToRaylib(BarColor));
+        Renderer.BeginFrame(Width, Height);
+        DrawRectangleRec(Renderer.CanvasArea, Quads.ToRaylib(CanvasColor));
+    }
+
+    /// <summary>Finishes the frame (and writes a pending screenshot), then waits for the next one.</summary>
+    public void EndFrame()
+    {
+        Renderer.EndFrame();
+        if (_screenshotPath is { } path)
+        {
+            _screenshotPath = null;
+            Rlgl.DrawRenderBatchActive();
+            SaveScreen(path);
+        }
+        EndDrawing();
+    }
+
+    private void SaveScreen(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = LoadImageFromScreen();
+            bool ok = ExportImage(image, path);
+            UnloadImage(image);
+            if (ok) Logger.Log($"Screenshot saved: {path}");
+            else Logger.Error($"Screenshot could not be written: {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Logger.Error($"Screenshot could not be written: {path}: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        Renderer.Dispose();
+        Text.Dispose();
+        CloseWindow();
+    }
+}

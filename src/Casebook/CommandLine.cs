@@ -1,0 +1,95 @@
+using System.Globalization;
+using Casebook.Game.Scenes;
+
+namespace Casebook;
+
+/// <summary>A command line that cannot be used; the message says why.</summary>
+public sealed class UsageException(string message) : Exception(message);
+
+/// <summary>What the game was started with.</summary>
+public sealed record LaunchOptions
+{
+    public GameOptions Game { get; init; } = new();
+    /// <summary>Playthrough script to run, or null.</summary>
+    public string? ScriptPath { get; init; }
+    public bool Help { get; init; }
+    public int WindowWidth { get; init; } = 450;
+    public int WindowHeight { get; init; } = 800;
+
+    public const string OptionsHelp = """
+          --build NAME        the build to open (default: main)
+          --content ADDRESS   content document address (http, https or file:), overriding the setting
+          --data-dir DIR      user data folder (preferences, saves, events and casebook.log lie directly in it)
+          --seed N            seed of the random source
+          --debug             start with the hidden debug mode on
+          --headless          run without a window (needs --script)
+          --script FILE       run a playthrough script; exit 0 when it completes, 1 at the first failed line
+          --set KEY=VALUE     a setting override (repeatable), such as an ad simulation value
+          --size WxH          window size in pixels (default 450x800)
+          --help              show this help
+        """;
+
+    /// <summary>Reads the options of the game command; throws <see cref="UsageException"/> on a bad one.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var game = new GameOptions();
+        var result = new LaunchOptions();
+        var overrides = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inline = null;
+            if (arg.StartsWith("--", StringComparison.Ordinal) && arg.IndexOf('=') is > 2 and var eq)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            string Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"{arg} needs a value");
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--build": game = game with { Build = Value() }; break;
+                case "--content": game = game with { ContentAddress = Value() }; break;
+                case "--data-dir": game = game with { DataDir = Path.GetFullPath(Value()) }; break;
+                case "--seed":
+                {
+                    var v = Value();
+                    if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) throw new UsageException($"--seed needs a whole number, not \"{v}\"");
+                    game = game with { Seed = seed };
+                    break;
+                }
+                case "--debug": game = game with { Debug = true }; break;
+                case "--headless": game = game with { Headless = true }; break;
+                case "--script": result = result with { ScriptPath = Value() }; break;
+                case "--set":
+                {
+                    var kv = Value();
+                    int at = kv.IndexOf('=');
+                    if (at <= 0) throw new UsageException($"--set needs KEY=VALUE, not \"{kv}\"");
+                    overrides[kv[..at]] = kv[(at + 1)..];
+                    break;
+                }
+                case "--size":
+                {
+                    var v = Value();
+                    var parts = v.Split('x', 'X');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w) || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var h)
+                        || w < 100 || h < 100 || w > 8192 || h > 8192)
+                        throw new UsageException($"--size needs WIDTHxHEIGHT in pixels (100 to 8192), not \"{v}\"");
+                    result = result with { WindowWidth = w, WindowHeight = h };
+                    break;
+                }
+                case "--help" or "-h": result = result with { Help = true }; break;
+                default: throw new UsageException($"unknown option \"{args[i]}\"");
+            }
+        }
+        if (!Builds.All.ContainsKey(game.Build))
+            throw new UsageException($"unknown build \"{game.Build}\" (builds: {string.Join(", ", Builds.All.Keys)})");
+        if (game.Headless && result.ScriptPath == null && !result.Help) throw new UsageException("--headless needs --script FILE");
+        return result with { Game = game with { Overrides = overrides } };
+    }
+}

@@ -1,0 +1,249 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Casebook.Scripting;
+
+/// <summary>One command of a playthrough script, with the line it came from.</summary>
+public abstract record ScriptCommand
+{
+    public int LineNumber { get; init; }
+    public string Line { get; init; } = "";
+}
+
+/// <summary>Advance game time.</summary>
+public sealed record WaitCommand(float Seconds) : ScriptCommand;
+/// <summary>Press and release at a canvas point (origin at the canvas centre, y up).</summary>
+public sealed record TapCommand(Vector2 Point) : ScriptCommand;
+/// <summary>Press and release on the active object whose path ends with <see cref="Path"/>, at fractions of its rect.</summary>
+public sealed record TapObjectCommand(string Path, float Fx, float Fy) : ScriptCommand;
+/// <summary>Advance until the current screen is <see cref="Name"/>, at most <see cref="Seconds"/>.</summary>
+public sealed record WaitScreenCommand(string Name, float Seconds) : ScriptCommand;
+/// <summary>Advance until some log line since the start contains <see cref="Text"/>, at most <see cref="Seconds"/>.</summary>
+public sealed record WaitLogCommand(string Text, float Seconds) : ScriptCommand;
+public sealed record ExpectScreenCommand(string Name) : ScriptCommand;
+public sealed record ExpectLogCommand(string Text) : ScriptCommand;
+/// <summary>The device's reachability (and the HTTP client with it).</summary>
+public sealed record NetworkCommand(bool On) : ScriptCommand;
+/// <summary>The app goes to the background (true) or returns (false).</summary>
+public sealed record PauseCommand(bool Background) : ScriptCommand;
+public sealed record ScreenshotCommand(string File) : ScriptCommand;
+public sealed record QuitCommand : ScriptCommand;
+
+/// <summary>A line that could not be understood, or a command that did not hold.</summary>
+public sealed class ScriptError : Exception
+{
+    public ScriptError(int lineNumber, string line, string reason) : base($"line {lineNumber}: {line.Trim()}: {reason}")
+    {
+        LineNumber = lineNumber;
+        Line = line;
+        Reason = reason;
+    }
+
+    public int LineNumber { get; }
+    public string Line { get; }
+    public string Reason { get; }
+}
+
+/// <summary>
+/// A playthrough: plain text, one command per line, blank lines and lines starting with '#' ignored.
+/// Texts and paths may be put in double quotes (needed when they contain spaces before a number that would
+/// otherwise be read as the time limit).
+/// </summary>
+public sealed class Script
+{
+    public const float DefaultTimeout = 10f;
+
+    /// <summary>Every command with its syntax, for help texts.</summary>
+    public static readonly (string Syntax, string Meaning)[] Commands =
+    {
+        ("wait SECONDS", "advance game time"),
+        ("tap X Y", "press and release at a canvas point (canvas units, origin at the centre, y up)"),
+        ("tap-object PATH [FX FY]", "press and release on the active object whose path ends with PATH, at its centre or at fractions FX, FY (0 to 1) of its rect from the lower-left corner"),
+        ("wait-screen NAME [SECONDS]", "advance until the current screen is NAME (default at most 10 s)"),
+        ("wait-log TEXT [SECONDS]", "advance until a log line since the start contains TEXT (default at most 10 s)"),
+        ("expect-screen NAME", "fail unless the current screen is NAME"),
+        ("expect-log TEXT", "fail unless a log line since the start contains TEXT"),
+        ("network on|off", "switch the device's reachability"),
+        ("background", "the app goes to the background"),
+        ("foreground", "the app returns from the background"),
+        ("screenshot FILE", "save what the player sees as PNG (skipped without a window)"),
+        ("quit", "end the scene as closing the window does"),
+    };
+
+    public Script(IReadOnlyList<ScriptCommand> commands) { Lines = commands; }
+
+    public IReadOnlyList<ScriptCommand> Lines { get; }
+
+    public static Script Load(string path) => Parse(File.ReadAllText(path));
+
+    /// <summary>Parses every line; throws <see cref="ScriptError"/> naming the first line that cannot be read.</summary>
+    public static Script Parse(string text)
+    {
+        var list = new List<ScriptCommand>();
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            var trimmed = line.Trim();
+            if (trimmed.Length == 0 || trimmed.StartsWith('#')) continue;
+            try
+            {
+                list.Add(ParseLine(trimmed) with { LineNumber = i + 1, Line = trimmed });
+            }
+            catch (FormatException e)
+            {
+                throw new ScriptError(i + 1, trimmed, e.Message);
+            }
+        }
+        return new Script(list);
+    }
+
+    private static ScriptCommand ParseLine(string line)
+    {
+        int sp = line.IndexOfAny(new[] { ' ', '\t' });
+        string verb = sp < 0 ? line : line[..sp];
+        string rest = sp < 0 ? "" : line[(sp + 1)..].Trim();
+        switch (verb)
+        {
+            case "wait":
+                return new WaitCommand(Seconds(Single(rest, "SECONDS")));
+            case "tap":
+            {
+                var t = Tokens(rest);
+                if (t.Count != 2) throw new FormatException("expected: tap X Y");
+                return new TapCommand(new Vector2(Number(t[0], "X"), Number(t[1], "Y")));
+            }
+            case "tap-object":
+            {
+                var (path, numbers) = TextAndNumbers(rest, "PATH", 2);
+                if (numbers.Count == 1) throw new FormatException("give both FX and FY, or neither");
+                float fx = 0.5f, fy = 0.5f;
+                if (numbers.Count == 2)
+                {
+                    fx = Number(numbers[0], "FX");
+                    fy = Number(numbers[1], "FY");
+                    if (fx is < 0 or > 1 || fy is < 0 or > 1) throw new FormatException("FX and FY are fractions from 0 to 1");
+                }
+                return new TapObjectCommand(path, fx, fy);
+            }
+            case "wait-screen":
+            {
+                var t = Tokens(rest);
+                if (t.Count is < 1 or > 2) throw new FormatException("expected: wait-screen NAME [SECONDS]");
+                return new WaitScreenCommand(t[0], t.Count == 2 ? Seconds(t[1]) : DefaultTimeout);
+            }
+            case "wait-log":
+            {
+                var (text, numbers) = TextAndNumbers(rest, "TEXT", 1);
+                return new WaitLogCommand(text, numbers.Count == 1 ? Seconds(numbers[0]) : DefaultTimeout);
+            }
+            case "expect-screen":
+                return new ExpectScreenCommand(Single(rest, "NAME"));
+            case "expect-log":
+                return new ExpectLogCommand(Unquote(rest, "TEXT"));
+            case "network":
+                return rest switch
+                {
+                    "on" => new NetworkCommand(true),
+                    "off" => new NetworkCommand(false),
+                    _ => throw new FormatException("expected: network on|off"),
+                };
+            case "background":
+            case "foreground":
+            case "quit":
+                if (rest.Length > 0) throw new FormatException($"{verb} takes no arguments");
+                return verb == "quit" ? new QuitCommand() : new PauseCommand(verb == "background");
+            case "screenshot":
+                return new ScreenshotCommand(Unquote(rest, "FILE"));
+            default:
+                throw new FormatException($"unknown command \"{verb}\" (commands: {string.Join(", ", Commands.Select(c => c.Syntax.Split(' ')[0]))})");
+        }
+    }
+
+    /// <summary>Splits on white space; a double-quoted run is one token.</summary>
+    private static List<string> Tokens(string s)
+    {
+        var list = new List<string>();
+        int i = 0;
+        while (i < s.Length)
+        {
+            if (char.IsWhiteSpace(s[i])) { i++; continue; }
+            if (s[i] == '"')
+            {
+                int end = s.IndexOf('"', i + 1);
+                if (end < 0) throw new FormatException("unclosed quote");
+                list.Add(s[(i + 1)..end]);
+                i = end + 1;
+                continue;
+            }
+            int start = i;
+            while (i < s.Length && !char.IsWhiteSpace(s[i])) i++;
+            list.Add(s[start..i]);
+        }
+        return list;
+    }
+
+    private static string Single(string rest, string what)
+    {
+        var t = Tokens(rest);
+        if (t.Count != 1) throw new FormatException($"expected one {what}");
+        return t[0];
+    }
+
+    /// <summary>A text (quoted, or everything) that must not be empty.</summary>
+    private static string Unquote(string rest, string what)
+    {
+        if (rest.Length == 0) throw new FormatException($"missing {what}");
+        if (rest[0] != '"') return rest;
+        int end = rest.LastIndexOf('"');
+        if (end == 0) throw new FormatException("unclosed quote");
+        if (end != rest.Length - 1) throw new FormatException($"unexpected text after the quoted {what}");
+        var text = rest[1..end];
+        if (text.Length == 0) throw new FormatException($"empty {what}");
+        return text;
+    }
+
+    /// <summary>
+    /// A text followed by up to <paramref name="maxNumbers"/> numbers. A quoted text runs to the last quote; an
+    /// unquoted one is everything before the trailing numbers.
+    /// </summary>
+    private static (string Text, List<string> Numbers) TextAndNumbers(string rest, string what, int maxNumbers)
+    {
+        if (rest.Length == 0) throw new FormatException($"missing {what}");
+        string text, tail;
+        if (rest[0] == '"')
+        {
+            int end = rest.LastIndexOf('"');
+            if (end == 0) throw new FormatException("unclosed quote");
+            text = rest[1..end];
+            tail = rest[(end + 1)..];
+            var numbers = Tokens(tail);
+            if (numbers.Count > maxNumbers || numbers.Any(n => !IsNumber(n))) throw new FormatException($"unexpected text after the quoted {what}");
+            if (text.Length == 0) throw new FormatException($"empty {what}");
+            return (text, numbers);
+        }
+        var words = rest.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        int count = 0;
+        while (count < maxNumbers && count < words.Length - 1 && IsNumber(words[^(count + 1)])) count++;
+        var nums = words[^count..].ToList();
+        // Cut the text at the start of the first trailing number, keeping its inner spacing.
+        int cut = rest.Length;
+        for (int k = 0; k < count; k++) cut = rest.LastIndexOf(words[^(k + 1)], cut - 1, StringComparison.Ordinal);
+        text = rest[..cut].TrimEnd();
+        return (text, nums);
+    }
+
+    private static bool IsNumber(string s) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v);
+
+    private static float Number(string s, string what) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
+            ? v
+            : throw new FormatException($"{what} is not a number: \"{s}\"");
+
+    private static float Seconds(string s)
+    {
+        var v = Number(s, "SECONDS");
+        if (v < 0) throw new FormatException("SECONDS must not be negative");
+        return v;
+    }
+}

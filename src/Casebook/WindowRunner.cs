@@ -1,0 +1,112 @@
+using Casebook.Engine.Input;
+using Casebook.Engine.Raylib;
+using Casebook.Engine.Timing;
+using Casebook.Game.Scenes;
+using Casebook.Scripting;
+
+namespace Casebook;
+
+/// <summary>
+/// Runs a build in the desktop window: real time (each frame's delta, at most 0.1 s so a stall does not jump the
+/// game), the window's mouse and touch, Raylib sound, and optionally a script that runs frame by frame beside the
+/// player's own input.
+/// </summary>
+public static class WindowRunner
+{
+    public const float MaxFrameDelta = 0.1f;
+    public const string Title = "Casebook";
+
+    public static int Run(LaunchOptions options, Script? script)
+    {
+        var audio = new RaylibAudio();
+        using var host = new GameHost(options.Game, realClock: new StopwatchClock(), logToConsole: true, audio: audio);
+        RaylibWindow window;
+        try
+        {
+            window = new RaylibWindow(options.WindowWidth, options.WindowHeight, Title, FontFiles(host), host.Logger);
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            host.Logger.Error("The window could not be opened: " + e.Message);
+            return 1;
+        }
+        using (window)
+        using (audio)
+        {
+            audio.Open(host.Logger);
+            host.Scene.TextMeasurer = window.Text;
+            host.Scene.Input.Source = new ScriptOrLiveInput(host.Injected, window.Input);
+            host.Logger.Log($"Window {window.Width}x{window.Height}, font {window.Text.FontPath ?? "built-in"}, sound {(audio.IsAvailable ? "on" : "off")}");
+            var runner = script != null ? new ScriptRunner(script, host, new WindowShots(window)) : null;
+            return Loop(host, window, audio, runner);
+        }
+    }
+
+    private static int Loop(GameHost host, RaylibWindow window, RaylibAudio audio, ScriptRunner? runner)
+    {
+        while (true)
+        {
+            if (window.CloseRequested)
+            {
+                runner?.FailCurrent("the window was closed before the script ended");
+                host.Quit();
+                break;
+            }
+            if (host.HasQuit) break;
+            if (window.PollMinimized() is { } minimized)
+            {
+                if (minimized) host.Background();
+                else host.Foreground();
+            }
+            host.Scene.Screen.Width = window.Width;
+            host.Scene.Screen.Height = window.Height;
+            if (runner != null && !runner.Continue()) break;
+
+            float dt = Math.Clamp(window.FrameTime, 0f, MaxFrameDelta);
+            try
+            {
+                host.Scene.Step(dt);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // As an engine does: the frame's fault is logged and the game goes on (a script stops at it).
+                host.Logger.Error($"Frame failed: {e}");
+                runner?.FailCurrent(e);
+            }
+            audio.Update();
+            window.Draw(host.Scene);
+        }
+        host.Quit();
+        return runner?.Status == ScriptStatus.Failed ? 1 : 0;
+    }
+
+    /// <summary>The shipped font, then the system's copy of the same one.</summary>
+    private static IEnumerable<string> FontFiles(GameHost host) => new[]
+    {
+        Path.Combine(host.Scene.Assets.Root, "fonts", "ipag.ttf"),
+        "/usr/share/fonts/opentype/ipafont-gothic/ipag.ttf",
+    };
+
+    private sealed class WindowShots(RaylibWindow window) : IScriptWindow
+    {
+        public void RequestScreenshot(string path) => window.RequestScreenshot(path);
+        public bool ScreenshotPending => window.ScreenshotPending;
+    }
+}
+
+/// <summary>A script's taps while it has any queued, else the window's own input.</summary>
+public sealed class ScriptOrLiveInput(InjectedInput scripted, IInputSource live) : IInputSource
+{
+    private bool _scriptHolds;
+
+    public void Poll(InputFrame frame)
+    {
+        if (!scripted.IsIdle || _scriptHolds)
+        {
+            scripted.Poll(frame);
+            _scriptHolds = !scripted.IsIdle || frame.Pointers.Exists(p => p.Phase is not (PointerPhase.Ended or PointerPhase.Canceled));
+            return;
+        }
+        live.Poll(frame);
+    }
+}
