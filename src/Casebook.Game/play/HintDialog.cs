@@ -184,13 +184,13 @@ public sealed class HintDialog : PlayDialogBase
 
     private bool IsOpened(int section) => section >= 0 && section < hints.Length && hints[section] == "1";
 
+    // An opened picture hint stands alone over its backdrop; a covered one sits in the panel again.
     private void ShowPictureHint(bool opened)
     {
         _hintImage?.GameObject.SetActive(opened);
-        if (!opened) return;
-        _imageBG?.SetActive(true);
-        _backFade?.SetActive(false);
-        _closeButton?.SetActive(false);
+        _imageBG?.SetActive(opened);
+        _backFade?.SetActive(!opened);
+        if (opened) _closeButton?.SetActive(false);
     }
 
     /// <summary>

@@ -3,7 +3,6 @@ using Casebook.Engine.Rendering;
 using Casebook.Engine.Scene;
 using Casebook.Engine.Ui;
 using Casebook.Game.Content;
-using Casebook.Game.Core;
 using Casebook.Game.Play;
 
 namespace Casebook.Game.Scenes;
@@ -11,9 +10,6 @@ namespace Casebook.Game.Scenes;
 /// <summary>Creates this subsystem's objects in a build's scene.</summary>
 public static partial class HintParts
 {
-    /// <summary>The survey's question file, a text asset of the app.</summary>
-    public const string QuestionFile = "content/qanda";
-
     private static readonly Color Panel = Color.From255(250, 246, 236);
     private static readonly Color Ink = Color.From255(40, 34, 30);
     private static readonly Color Accent = Color.From255(196, 72, 52);
@@ -33,9 +29,6 @@ public static partial class HintParts
         BuildHintDialog(ctx, assets);
         BuildReviewDialog(ctx, assets);
         BuildQandADialog(ctx, assets);
-
-        var gm = ctx.Scene.FindComponent<GameManager>(includeInactive: true);
-        if (gm != null) gm.QandAData = assets.LoadText(QuestionFile);
     }
 
     // ---- dialogs ------------------------------------------------------------------------------------------
@@ -45,6 +38,9 @@ public static partial class HintParts
         var skin = new HintResource();
         var dialog = ctx.Dialog<HintDialog>();
         var root = dialog.GameObject;
+        // Content whose hints are pictures under illust/hint/ asks for "HintPattern=PartiallyHidden".
+        if (ctx.Options.Overrides.TryGetValue("HintPattern", out var pattern) && Enum.TryParse<HintPattern>(pattern, out var p))
+            dialog._hintPattern = p;
 
         // Behind an opened picture hint; a tap on it closes the dialog (its close button is hidden then).
         var backdrop = UiBuilder.Button(root, "ImageBG", 0, 0, 750, 1334, color: Color.Black.WithAlpha(0.85f));

@@ -146,4 +146,29 @@ public class HintDialogTests
         Assert.True(h.Game.isPlaying);
         Assert.False(h.IsShown("HintDialog"));
     }
+
+    [Fact]
+    public void A_picture_hint_once_opened_stands_over_its_backdrop_which_closes_it()
+    {
+        using var h = new HintsHost(new HintsSettings(), overrides: new Dictionary<string, string> { ["HintPattern"] = "PartiallyHidden" });
+        h.OpenHintDialog(0, 0);
+        Assert.False(h.Child("HintDialog", "hintimage").ActiveSelf);
+        Assert.True(h.Child("HintDialog", "btn_close").ActiveSelf);
+
+        h.Tap("HintDialog", "cover/hint");
+        Assert.True(h.Child("HintDialog", "hintimage").ActiveSelf);
+        Assert.True(h.Child("HintDialog", "ImageBG").ActiveSelf);
+        Assert.False(h.Child("HintDialog", "bg").ActiveSelf);
+        Assert.False(h.Child("HintDialog", "btn_close").ActiveSelf);
+
+        h.Tap("HintDialog", "ImageBG");
+        h.Host.Advance(0.6f);
+        Assert.False(h.Child("HintDialog", "ImageBG").ActiveSelf);
+        Assert.True(h.Game.isPlaying);
+
+        h.OpenHintDialog(0, 1);
+        Assert.True(h.CoverShown);
+        Assert.True(h.Child("HintDialog", "bg").ActiveSelf);
+        Assert.False(h.Child("HintDialog", "hintimage").ActiveSelf);
+    }
 }

@@ -29,14 +29,14 @@ public sealed class HintsHost : IDisposable
 
     private readonly bool _ownsDir;
 
-    public HintsHost(HintsSettings settings, string? dataDir = null)
+    public HintsHost(HintsSettings settings, string? dataDir = null, IReadOnlyDictionary<string, string>? overrides = null)
     {
         _ownsDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "casebook-hints-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         var doc = Path.Combine(DataDir, "content.json");
         File.WriteAllText(doc, Document(settings));
-        Host = new GameHost(new GameOptions { DataDir = DataDir, ContentAddress = new Uri(doc).AbsoluteUri, Seed = 7, Headless = true });
+        Host = new GameHost(new GameOptions { DataDir = DataDir, ContentAddress = new Uri(doc).AbsoluteUri, Seed = 7, Headless = true, Overrides = overrides ?? new Dictionary<string, string>() });
         Assert.True(Host.AdvanceUntil(() => In(() => GameManager.Instance!.LoadDone), 15), "content did not load");
     }
 
