@@ -45,7 +45,7 @@ public abstract class AdgRectangleBase<T> : SceneSingleton<T>, IAdgMessageReceiv
     public void SetupADG()
     {
         Debug.Log(Name0 + " Setup ADG Rectangle");
-        _adgView ??= SimulatedAdNetworks.Current.Adg.CreateView(GameObject.Name + "View");
+        _adgView ??= SimulatedAdNetworks.For(Scene).Adg.CreateView(GameObject.Name + "View");
         _adgView.IosLocationId = iOSAdgUnitId;
         _adgView.AndroidLocationId = AndroidAdgUnitId;
         Debug.Log(Name0 + " iOSAdgUnitId:" + iOSAdgUnitId);

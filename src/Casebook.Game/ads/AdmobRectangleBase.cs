@@ -9,7 +9,7 @@ namespace Casebook.Game.Ads;
 /// A medium-rectangle controller with one preloaded view: set up hidden, shown only after a successful load,
 /// reloaded every time it is hidden, re-created after a failed load (by the member's rule).
 /// </summary>
-public abstract class AdmobRectangleBase<T> : SceneSingleton<T> where T : AdmobRectangleBase<T>
+public abstract class AdmobRectangleBase<T> : SceneSingleton<T>, IAdmobRectangle where T : AdmobRectangleBase<T>
 {
     public string iOSAdUnitId = "";
     public string AndroidAdUnitId = "";
@@ -53,7 +53,7 @@ public abstract class AdmobRectangleBase<T> : SceneSingleton<T> where T : AdmobR
     private void RequestRectangle()
     {
         rectangleView?.Destroy();
-        var view = SimulatedAdNetworks.Current.AdMob.CreateMediumRectangle(AndroidAdUnitId, Position, GameObject.Name + "View");
+        var view = SimulatedAdNetworks.For(Scene).AdMob.CreateMediumRectangle(AndroidAdUnitId, Position, GameObject.Name + "View");
         view.OnAdLoaded += HandleOnAdLoaded;
         view.OnAdFailedToLoad += HandleOnAdFailedToLoad;
         view.OnAdOpening += HandleOnAdOpened;
@@ -79,6 +79,9 @@ public abstract class AdmobRectangleBase<T> : SceneSingleton<T> where T : AdmobR
         ReloadRectangle();
     }
 
+    public bool IsLoaded => isLoaded;
+    public SimulatedBannerView? View => rectangleView;
+
     /// <summary>Loads a new ad into the existing view.</summary>
     public void ReloadRectangle() => rectangleView?.LoadAd();
 
@@ -98,6 +101,16 @@ public abstract class AdmobRectangleBase<T> : SceneSingleton<T> where T : AdmobR
     public void HandleOnAdOpened() => Debug.Log($"{LogPrefix} HandleAdOpened event received");
     public void HandleOnAdClosed() => Debug.Log($"{LogPrefix} HandleAdClosed event received");
     public void HandleOnAdLeavingApplication() => Debug.Log($"{LogPrefix} HandleAdLeavingApplication event received");
+}
+
+/// <summary>The single-view rectangle controllers, whichever member.</summary>
+public interface IAdmobRectangle
+{
+    void Setup();
+    void ShowRectangle();
+    void HideRectangle();
+    bool IsLoaded { get; }
+    SimulatedBannerView? View { get; }
 }
 
 /// <summary>The rectangle network's published test units, from "AdSdkSettings".</summary>

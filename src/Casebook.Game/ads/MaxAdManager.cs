@@ -37,7 +37,7 @@ public sealed class MaxAdManager : SceneSingleton<MaxAdManager>, IApplicationPau
     /// <summary>The mediation SDK key, from the settings asset "AdSdkSettings".</summary>
     public string MaxSdkKey { get; private set; } = "";
 
-    private static SimulatedMaxSdk Sdk => SimulatedAdNetworks.Current.Max;
+    private SimulatedMaxSdk Sdk => SimulatedAdNetworks.For(Scene).Max;
 
     /// <summary>Reads the ad units from "AdvertisementData" and the SDK key when the scene object is created.</summary>
     protected override void Awake()

@@ -35,7 +35,7 @@ public abstract class PangleManagerBase<T> : SceneSingleton<T> where T : PangleM
     {
         var slot = new ExpressAdSlot(type == 1 ? AndroidPlacementId : AndroidCodeId,
             type == 1 ? 300 : 320, type == 1 ? 250 : 50, 1080, 1920, 1, Horizontal: true);
-        adNative ??= SimulatedAdNetworks.Current.Pangle.CreateAdNative();
+        adNative ??= SimulatedAdNetworks.For(Scene).Pangle.CreateAdNative();
         var listener = new ExpressAdListener(this, 1);
         adNative.LoadExpressBannerAd(slot, listener.OnExpressAdLoad, listener.OnError);
     }
@@ -52,7 +52,7 @@ public abstract class PangleManagerBase<T> : SceneSingleton<T> where T : PangleM
         var interaction = new ExpressInteractionListener(1);
         var dislike = new DislikeCallback(this, 1);
         activity ??= GameObject.Scene;
-        SimulatedAdNetworks.Current.Pangle.ShowExpressBannerAd(mExpressBannerAd, Placement, interaction, dislike);
+        SimulatedAdNetworks.For(Scene).Pangle.ShowExpressBannerAd(mExpressBannerAd, Placement, interaction, dislike);
     }
 
     /// <summary>Does nothing: a shown express ad leaves through a newer ad or the dislike dialog.</summary>
@@ -89,7 +89,7 @@ public abstract class PangleManagerBase<T> : SceneSingleton<T> where T : PangleM
     private void Disliked(int type, string reason)
     {
         Debug.Log("express dislike OnSelected:" + reason);
-        var bridge = SimulatedAdNetworks.Current.Pangle;
+        var bridge = SimulatedAdNetworks.For(Scene).Pangle;
         if (type == 1)
         {
             bridge.DestroyExpressAd(mExpressBannerAd);

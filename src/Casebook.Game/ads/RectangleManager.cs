@@ -46,7 +46,7 @@ public sealed class RectangleManager : SceneSingleton<RectangleManager>
         for (int i = 0; i < (int)RectanglePosition.Count; i++)
         {
             Debug.Log("### Admob Request Rectangle");
-            var view = SimulatedAdNetworks.Current.AdMob.CreateMediumRectangle(AndroidAdUnitId, AdViewPosition.Bottom, GameObject.Name + "View" + i);
+            var view = SimulatedAdNetworks.For(Scene).AdMob.CreateMediumRectangle(AndroidAdUnitId, AdViewPosition.Bottom, GameObject.Name + "View" + i);
             view.OnAdLoaded += HandleOnAdLoaded;
             view.OnAdFailedToLoad += HandleOnAdFailedToLoad;
             view.OnAdOpening += HandleOnAdOpened;

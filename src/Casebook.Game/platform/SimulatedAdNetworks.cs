@@ -28,16 +28,15 @@ public sealed class SimulatedAdNetworks
     }
 
     /// <summary>The networks of the running scene: its platform's, else one made for the scene on first use.</summary>
-    public static SimulatedAdNetworks Current
+    public static SimulatedAdNetworks Current => For(Scene.Current ?? throw new InvalidOperationException("No running scene"));
+
+    /// <summary>The networks of <paramref name="scene"/>: its platform's, else one made for the scene on first use.</summary>
+    public static SimulatedAdNetworks For(Scene scene)
     {
-        get
-        {
-            var scene = Scene.Current ?? throw new InvalidOperationException("No running scene");
-            if (scene.TryState<GamePlatform>()?.Ads is { } ads) return ads;
-            var made = scene.TryState<SimulatedAdNetworks>();
-            if (made == null) scene.SetState(made = new SimulatedAdNetworks(scene, scene.TryState<GameOptions>()));
-            return made;
-        }
+        if (scene.TryState<GamePlatform>()?.Ads is { } ads) return ads;
+        var made = scene.TryState<SimulatedAdNetworks>();
+        if (made == null) scene.SetState(made = new SimulatedAdNetworks(scene, scene.TryState<GameOptions>()));
+        return made;
     }
 
     public SimulatedMaxSdk Max { get; }
