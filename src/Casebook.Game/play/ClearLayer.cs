@@ -1,0 +1,52 @@
+using Casebook.Engine.Logging;
+using Casebook.Game.Core;
+using Casebook.Game.Puzzles;
+
+namespace Casebook.Game.Play;
+
+/// <summary>"Correct": the clear sound, optional particles, the first-attempt record and the rank points.</summary>
+public sealed class ClearLayer : ResultLayerBase
+{
+    /// <summary>Next goes to "CushionLayer" instead of "NextLayer".</summary>
+    public bool useCushionLayer;
+    /// <summary>Play the "clear" particle.</summary>
+    public bool useParticle;
+    public float ParticleScale = 1f;
+
+    public override void Create()
+    {
+        base.Create();
+        RegisterNextAndTrapClose(OnPointerClickBtnNext);
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        var key = EnterJudgedResult("### Clear TrapTime = ");
+        var gm = GM;
+        if (!gm._firstCheck.ContainsKey(key))
+        {
+            Debug.Log(key);
+            gm._firstCheck[key] = true;
+        }
+
+        if (useParticle) Invoke(PlayClearParticle, 0.1f);
+        PlayData.Sound("stage_clear");
+
+        if (gm.GetPlayData().status == (int)StageStatus.Open)
+        {
+            gm.ClassPoint++;
+            gm.Save();
+        }
+    }
+
+    public void PlayClearParticle() => ParticleManager.Instance?.PlayParticle("clear", 0, 2, 10, ParticleScale);
+
+    public void OnPointerClickBtnNext()
+    {
+        if (_isTrap) return;
+        PlayData.Sound("btn_click");
+        LayerManager.Instance!.ChangeLayer(useCushionLayer ? "CushionLayer" : "NextLayer", true);
+        SendPlayEvent("Clear");
+    }
+}

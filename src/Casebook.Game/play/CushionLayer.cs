@@ -1,0 +1,153 @@
+using Casebook.Game.Ads;
+using Casebook.Game.Core;
+
+namespace Casebook.Game.Play;
+
+/// <summary>The screen between a clear and the next case in the diagnosis-summary and item-puzzle modes.</summary>
+public sealed class CushionLayer : ResultLayerBase
+{
+    /// <summary>A trap overlay is pending or open; yes, no and next do nothing.</summary>
+    public bool _openTrap;
+
+    protected override float TrapReadyTime => 0f;
+
+    public override void Create()
+    {
+        base.Create();
+        if (GameObject.Find("Trap/btn_close") != null) SetButtonOnClickEvent("Trap/btn_close", OnPointerBtnTrapClose);
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        var gm = GM;
+        gm.CheckNetwork();
+        MaxAdManager.Instance?.HideBanner();
+        TenjinOnce(PlayData.CurrentSection?.TurnID ?? 0, verbose: false);
+        EnterCushionAds();
+    }
+
+    private void EnterCushionAds()
+    {
+        var gm = GM;
+        var status = Status;
+        MaxAdManager.Instance?.HideBanner();
+        if (CountInterstitial())
+        {
+            _AD?.SetActive(false);
+            gm.ShowBanner();
+            return;
+        }
+        gm.TrapCount++;
+        if (gm.TrapCount >= status.TrapCount)
+        {
+            gm.TrapCount = 0;
+            if (status.TrapOn == 1)
+            {
+                _openTrap = true;
+                Invoke(ShowTrap, status.TrapTime);
+            }
+            return;
+        }
+        if (status.RectangleOn == 1)
+        {
+            _AD?.SetActive(true);
+            Invoke(ShowRectangle, 0.6f);
+        }
+        else
+        {
+            _AD?.SetActive(false);
+            gm.ShowBanner();
+        }
+    }
+
+    public void ShowRectangle()
+    {
+        var gm = GM;
+        gm.CurrentRectangle = gm.checkRectangleAdPercent(false);
+        ShowResultSlot(gm.CurrentRectangle);
+    }
+
+    /// <summary>The cushion overlay: no Pangle reload and the ad frame stays.</summary>
+    public override void ShowTrap()
+    {
+        Casebook.Engine.Logging.Debug.Log("=== Trap ===");
+        _trapBg?.SetActive(true);
+        var gm = GM;
+        gm.HideRectangle();
+        gm.CurrentTrapRectangle = gm.checkRectangleAdPercent(true);
+        ShowTrapSlot(gm.CurrentTrapRectangle);
+        MaxAdManager.Instance?.HideBanner();
+    }
+
+    public override void OnPointerBtnTrapClose()
+    {
+        _openTrap = false;
+        base.OnPointerBtnTrapClose();
+    }
+
+    public void OnPointerClickBtnYes()
+    {
+        if (_openTrap) return;
+        PlayData.Sound("btn_click");
+        var gm = GM;
+        if (gm.LastCompletedLevel == gm.SelectStageNumber && gm.LastCompletedSection == gm.CurrentSection) gm.LastCompletedSection++;
+        gm.Save();
+        gm.AddClearCount(gm.SelectStageNumber, gm.CurrentSection);
+        int m = Math.Min(PlayData.CaseCount, Status.StageCount);
+        if (gm.CurrentSection + 1 < m)
+        {
+            gm.CurrentSection++;
+            Invoke(GoToSummary, 0.3f);
+        }
+        else
+        {
+            gm.CurrentSection = 0;
+            gm.LevelCompleted(gm.SelectStageNumber);
+            Invoke(GoToConfirm, 0.2f);
+        }
+        gm.Save();
+        gm.HideRectangle();
+    }
+
+    public void OnPointerClickBtnNo()
+    {
+        if (_openTrap) return;
+        PlayData.Sound("btn_click");
+        Invoke(GoToSummaryHeaderHidden, 0.3f);
+    }
+
+    public void OnPointerClickBtnNext()
+    {
+        if (_openTrap) return;
+        PlayData.Sound("btn_click");
+        var gm = GM;
+        gm.HideRectangle();
+        gm.ShowBanner();
+        if ((PlayData.CurrentSection?.SectionID ?? int.MaxValue) < PlayData.CaseCount)
+        {
+            gm.CurrentSection++;
+            gm.SaveLastStage();
+            gm.SaveLastSection();
+            gm.Save();
+            gm.IsNext = true;
+            LayerManager.Instance!.ChangeLayer("ItemPlayLayer", true);
+        }
+        else
+        {
+            LayerManager.Instance!.ChangeLayer("NextLayer", true);
+        }
+    }
+
+    public void OnPointerClickBtnList()
+    {
+        PlayData.Sound("btn_click");
+        LayerManager.Instance!.ChangeLayer("StageSelectLayer", true);
+        GM.HideRectangle();
+        GM.ShowBanner();
+    }
+
+    public void GoToSummary() => LayerManager.Instance!.ChangeLayer("ShindanSummaryPlayLayer", true);
+    public void GoToSummaryHeaderHidden() => LayerManager.Instance!.ChangeLayer("ShindanSummaryPlayLayer", false);
+    public void GoToConfirm() => LayerManager.Instance!.ChangeLayer("ConfirmLayer", true);
+}

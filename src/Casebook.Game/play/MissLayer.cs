@@ -1,0 +1,50 @@
+using Casebook.Game.Core;
+
+namespace Casebook.Game.Play;
+
+/// <summary>"Wrong": the failure sound, the first-attempt record, the miss count and the rank points.</summary>
+public sealed class MissLayer : ResultLayerBase
+{
+    /// <summary>Next goes to "NextLayer" instead of "RetryLayer".</summary>
+    public bool _nextNextLayer;
+
+    // The miss overlay's close button works at once.
+    protected override float TrapReadyTime => 0f;
+
+    public override void Create()
+    {
+        base.Create();
+        RegisterNextAndTrapClose(OnPointerClickBtnNext);
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        var key = EnterJudgedResult("### Miss TrapTime = ");
+        var gm = GM;
+        gm._firstCheck.TryAdd(key, false);
+        gm.StageMissCount++;
+        PlayData.Sound("stage_failure");
+
+        if (gm.GetPlayData().status == (int)StageStatus.Open)
+        {
+            gm.ClassPoint = Math.Max(0, gm.ClassPoint - 1);
+            gm.Save();
+        }
+    }
+
+    /// <summary>The miss overlay only blocks the next button until it has opened.</summary>
+    public override void ShowTrap()
+    {
+        base.ShowTrap();
+        _isTrap = false;
+    }
+
+    public void OnPointerClickBtnNext()
+    {
+        if (_isTrap) return;
+        PlayData.Sound("btn_click");
+        LayerManager.Instance!.ChangeLayer(_nextNextLayer ? "NextLayer" : "RetryLayer", true);
+        SendPlayEvent("Miss");
+    }
+}

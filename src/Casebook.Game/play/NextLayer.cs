@@ -1,0 +1,179 @@
+using Casebook.Engine.Logging;
+using Casebook.Engine.Ui;
+using Casebook.Game.Ads;
+using Casebook.Game.Core;
+
+namespace Casebook.Game.Play;
+
+/// <summary>
+/// The answer picture and explanation. The one place the main mode records a case as cleared: it advances to the
+/// next case or completes the stage, stores the continue point and saves.
+/// </summary>
+public sealed class NextLayer : ResultLayerBase
+{
+    /// <summary>Format of the "title" text; {0} is the one-based stage number.</summary>
+    public string _titleText = "";
+    public bool _useIllust = true;
+    public bool _isScoreLayer;
+    public bool _isResultLayer;
+    /// <summary>Show the repeated rectangle (else the banner).</summary>
+    public bool _useRectangle;
+
+    public string _shareText = "";
+    public bool _isLastSection;
+
+    private Text? _title;
+    private Image? _answerImage;
+    private Text? _mojiireText;
+    private ScrollRect? _explane;
+    private Text? _explaneText;
+
+    public override void Create()
+    {
+        base.Create();
+        SetButtonOnClickEvent("btn_next", OnPointerClickBtnNext);
+        SetButtonOnClickEvent("btn_share", OnPointerClickBtnShare);
+        SetButtonOnClickEvent("btn_list", OnPointerClickBtnList);
+        _title = GameObject.Find("title")?.GetComponent<Text>();
+        if (_useIllust) _answerImage = GameObject.Find("answerImage")?.GetComponent<Image>();
+        _mojiireText = GameObject.Find("mojiire_text")?.GetComponent<Text>();
+        _explane = GameObject.Find("explane")?.GetComponent<ScrollRect>();
+        _explaneText = GameObject.Find("explane/Text")?.GetComponent<Text>();
+    }
+
+    public override void PreInitialize() => _explane?.ScrollToTop();
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        var gm = GM;
+        gm.CheckNetwork();
+
+        var stage = PlayData.CurrentStage;
+        var section = PlayData.CurrentSection;
+        ShowAnswer(section);
+        Debug.Log(gm.SelectStageNumber.ToString());
+
+        if (gm.LastCompletedLevel == gm.SelectStageNumber && gm.LastCompletedSection == gm.CurrentSection) gm.LastCompletedSection++;
+        _shareText = BuildShareText();
+        gm.AddClearCount(gm.SelectStageNumber, gm.CurrentSection);
+
+        int turnId = section?.TurnID ?? 0;
+        TenjinOnce(turnId, verbose: true);
+        AdjustOnce(turnId);
+
+        _isLastSection = false;
+        int caseCount = stage?.Section?.Count ?? 0;
+        if (gm.CurrentSection + 1 < caseCount)
+        {
+            gm.CurrentSection++;
+        }
+        else
+        {
+            _isLastSection = _isResultLayer;
+            int completed = gm.SelectStageNumber;
+            Debug.Log("=== STAGE CLEAR===" + completed);
+            gm.SelectStageNumber = completed + 1;
+            gm.SelectStageName = gm.SelectStageNumber.ToString();
+            gm.CurrentSection = 0;
+            gm.LevelCompleted(completed);
+        }
+        gm.SaveLastStage();
+        gm.SaveLastSection();
+        gm.Save();
+
+        EnterNextAds();
+        _explane?.ScrollToTop();
+        gm.SetClass(1);
+    }
+
+    private void ShowAnswer(Casebook.Game.Content.Section? section)
+    {
+        if (_title != null)
+            _title.Value = PlayData.FormatShareText(_titleText, PlayData.StageNumber.ToString(), 0);
+        if (_explaneText != null) _explaneText.Value = section?.Answer ?? "";
+        _explane?.ScrollToTop();
+
+        bool letterScene = LayerManager.Instance?.GetLayer("PlayLayer") is PlayLayer { } play && play.IsMojire();
+        if (letterScene && !string.IsNullOrEmpty(section?.Correct))
+        {
+            _answerImage?.GameObject.SetActive(false);
+            if (_mojiireText != null)
+            {
+                _mojiireText.GameObject.SetActive(true);
+                _mojiireText.Value = section!.Correct!;
+            }
+            return;
+        }
+        if (letterScene) _mojiireText?.GameObject.SetActive(false);
+        if (_answerImage != null)
+        {
+            _answerImage.GameObject.SetActive(true);
+            _answerImage.Sprite = PlayData.LoadPicture(Assets, "illust/answer/", section?.AnswerImage);
+        }
+    }
+
+    private void EnterNextAds()
+    {
+        var gm = GM;
+        if (Status.RectangleOn == 1)
+        {
+            if (_useRectangle)
+            {
+                MaxAdManager.Instance?.HideBanner();
+                ShowRepeatSlot(gm.CurrentRectangle);
+                _AD?.SetActive(true);
+            }
+            else
+            {
+                if (gm.UsePangleMode) ReloadPangleBanner();
+                gm.ShowBanner();
+                gm.HideRectangle();
+            }
+        }
+        CountInterstitial();
+    }
+
+    public void OnPointerClickBtnNext()
+    {
+        Debug.Log("LevelCompleted");
+        PlayData.Sound("btn_click");
+        LeaveWithBanner();
+        var gm = GM;
+        string destination;
+        if (_isScoreLayer && gm.CurrentSection == 0) destination = "ScoreLayer";
+        else if (_isResultLayer && _isLastSection) destination = "ResultLayer";
+        else if (gm.SelectStageNumber == PlayData.Stages.Length)
+        {
+            Debug.Log("check");
+            gm.IsNext = true;
+            gm.IsRetry = false;
+            gm.LastCompletedLevel = 0;
+            gm.LastCompletedSection = 0;
+            gm.SelectStageNumber = 0;
+            gm.SelectStageName = "0";
+            gm.SaveLastStage();
+            gm.SaveLastSection();
+            gm.Save();
+            LayerManager.Instance!.ChangeLayer("StageSelectLayer", true);
+            return;
+        }
+        else destination = "PlayLayer";
+        gm.IsNext = true;
+        gm.IsRetry = false;
+        LayerManager.Instance!.ChangeLayer(destination, true);
+    }
+
+    public void OnPointerClickBtnShare()
+    {
+        PlayData.Sound("btn_click");
+        Share(_shareText);
+    }
+
+    public void OnPointerClickBtnList()
+    {
+        PlayData.Sound("btn_click");
+        GoToStageList();
+        LeaveWithBanner();
+    }
+}

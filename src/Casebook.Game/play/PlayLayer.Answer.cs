@@ -1,0 +1,245 @@
+using System.Numerics;
+using Casebook.Engine.Logging;
+using Casebook.Engine.Scene;
+using Casebook.Engine.Tweening;
+using Casebook.Engine.Ui;
+using Casebook.Game.Core;
+using Casebook.Game.Platform;
+
+namespace Casebook.Game.Play;
+
+// Taps, judging, the debug answer overlay, the header and panel buttons, flicks and the letter-entry hooks.
+public sealed partial class PlayLayer
+{
+    /// <summary>Seconds between judging a case and switching to the clear or miss screen.</summary>
+    public const float JudgeDelay = 1.2f;
+
+    // ---- tap on the picture -------------------------------------------------------------------------------
+
+    /// <summary>A tap on the picture (bound to the picture's click).</summary>
+    public void OnClickStageImage()
+    {
+        PlayData.Sound("play_tap");
+        if (_answerCheck) return;
+        if (_answerPattern == AnswerPattern.TapImage && _answerIcon is { ActiveSelf: true }) return;
+        var gm = GM;
+        if (gm.isVivration) GamePlatform.Current.Native.HapticMedium();
+        if (_isShake && _stageImageObj != null) _stageImageObj.Transform.DOShakePosition(0.5f, 10f, 10, 90f, true);
+        if (!gm.isPlaying) return;
+
+        if (_touchManager.getTouch().TouchFlag && _answerIcon != null)
+        {
+            _answerIcon.Transform.CanvasPosition = GetAnswerImagePosition();
+            _answerIcon.SetActive(true);
+        }
+        _touchPosition = GetStageImagePosition();
+
+        if (_answerPattern == AnswerPattern.TapAnserButton) _answerButton?.SetActive(true);
+        else CheckAnswerConfirmation();
+    }
+
+    /// <summary>The pointer in canvas units (the marker's placement).</summary>
+    public Vector2 GetAnswerImagePosition() => Scene.Screen.Viewport.ScreenToCanvas(Input.MousePosition);
+
+    /// <summary>The pointer in picture pixels: origin at the picture's top-left corner, y growing downward.</summary>
+    public Vector2 GetStageImagePosition() => CanvasToPicture(GetAnswerImagePosition());
+
+    /// <summary>
+    /// Maps a canvas point to source pixels of the picture through the picture's own transform, so the result is
+    /// the pixel drawn under the point whatever the window size, the picture's size or its parents' layout.
+    /// </summary>
+    public Vector2 CanvasToPicture(Vector2 canvasPoint)
+    {
+        if (_stageImageObj == null || _stageImageObj.Transform.CanvasToLocal(canvasPoint) is not { } local) return new Vector2(float.NaN);
+        var rect = _stageImageObj.Transform.Rect;
+        var q = (local - new Vector2(rect.X, rect.Y)) / _spriteMagnification;
+        return new Vector2(q.X, _originalTextureSize.Y - q.Y);
+    }
+
+    /// <summary>The canvas point drawn at a source pixel of the picture (the inverse of <see cref="CanvasToPicture"/>).</summary>
+    public Vector2 PictureToCanvas(Vector2 picturePixel)
+    {
+        var rect = _stageImageObj!.Transform.Rect;
+        var local = new Vector2(picturePixel.X, _originalTextureSize.Y - picturePixel.Y) * _spriteMagnification + new Vector2(rect.X, rect.Y);
+        return Vector2.Transform(local, _stageImageObj.Transform.LocalToCanvas);
+    }
+
+    // ---- judging ------------------------------------------------------------------------------------------
+
+    /// <summary>Judges the last tap against the case's answer rectangle; the screen switches 1.2 s later.</summary>
+    public void CheckAnswerConfirmation()
+    {
+        if (_answerCheck) return;
+        _answerCheck = true;
+        var s = currentSectionData;
+        bool right = s != null && IsInAnswer(s.AnswerX, s.AnswerY, s.AnswerW, s.AnswerH, _touchPosition);
+        if (right) Invoke(ShowClearLayer, JudgeDelay);
+        else Invoke(ShowMissLayer, JudgeDelay);
+        if (GameTimer != null) GameTimer.IsCount = false;
+    }
+
+    /// <summary>
+    /// The answer test: centre ± half size with the halves as integer divisions truncating toward zero, bounds
+    /// inclusive, compared as real numbers.
+    /// </summary>
+    public static bool IsInAnswer(int answerX, int answerY, int answerW, int answerH, Vector2 p)
+    {
+        int hw = answerW / 2, hh = answerH / 2;
+        return answerX - hw <= p.X && p.X <= answerX + hw && answerY - hh <= p.Y && p.Y <= answerY + hh;
+    }
+
+    /// <summary>A control bound to this counts as the right answer, with no position test.</summary>
+    public void OnClickAnswer()
+    {
+        PlayData.Sound("btn_click");
+        if (_answerIcon is { ActiveSelf: true }) return;
+        var gm = GM;
+        if (gm.isVivration) GamePlatform.Current.Native.HapticMedium();
+        if (!gm.isPlaying) return;
+        if (_touchManager.getTouch().TouchFlag && _answerIcon != null)
+        {
+            _answerIcon.Transform.CanvasPosition = GetAnswerImagePosition();
+            _answerIcon.SetActive(true);
+        }
+        Invoke(ShowClearLayer, JudgeDelay);
+    }
+
+    public void ShowClearLayer()
+    {
+        LayerManager.Instance!.SetLayer("ClearLayer");
+        _answerIcon?.SetActive(false);
+    }
+
+    public void ShowMissLayer()
+    {
+        LayerManager.Instance!.SetLayer("MissLayer");
+        _answerIcon?.SetActive(false);
+    }
+
+    // ---- debug answer overlay -----------------------------------------------------------------------------
+
+    /// <summary>
+    /// Lays the debug overlay over the area a tap is judged right in: centre (AnswerX, AnswerY), size twice the
+    /// integer halves, scaled to the displayed picture and placed from the picture's real height.
+    /// </summary>
+    public void SetDebugMode(int stage, int section)
+    {
+        if (_answerLayer == null) return;
+        var stages = PlayData.Stages;
+        if (stage < 0 || stage >= stages.Length || stages[stage].Section is not { } cases || section < 0 || section >= cases.Count) return;
+        var s = cases[section];
+        float m = _spriteMagnification;
+        float w = MathF.Max(0, m * 2 * (s.AnswerW / 2));
+        float h = MathF.Max(0, m * 2 * (s.AnswerH / 2));
+        var t = _answerLayer.Transform;
+        t.AnchorMin = t.AnchorMax = Vector2.Zero;
+        t.Pivot = new Vector2(0.5f, 0.5f);
+        t.SizeDelta = new Vector2(w, h);
+        t.AnchoredPosition = new Vector2(m * s.AnswerX, m * (_originalTextureSize.Y - s.AnswerY));
+        _answerLayer.SetActive(isDebugMode);
+    }
+
+    // ---- header and panel buttons -------------------------------------------------------------------------
+
+    /// <summary>Shows or hides the screen's own header buttons.</summary>
+    public void SetHeader(bool show)
+    {
+        foreach (var name in new[] { "btn_back", "btn_hint", "btn_question", "btn_setting" })
+            GameObject.Find(name)?.SetActive(show);
+    }
+
+    public void OnPointerClickBtnBack()
+    {
+        PlayData.Sound("btn_click");
+        GM.isPlaying = false;
+        LayerManager.Instance!.ChangeLayer("StageSelectLayer", true);
+        if (GameTimer != null) GameTimer.IsCount = false;
+    }
+
+    public void OnPointerClickHint()
+    {
+        PlayData.Sound("btn_click");
+        if (!GM.isPlaying) return;
+        GM.isPlaying = false;
+        UIManager.Instance!.DialogDispTime = 0;
+        UIManager.Instance!.ShowDialog("HintDialog");
+        if (GameTimer != null) GameTimer.IsCount = false;
+    }
+
+    public void OnPointerClickQuestion()
+    {
+        PlayData.Sound("btn_click");
+        if (!GM.isPlaying) return;
+        GM.isPlaying = false;
+        UIManager.Instance!.ShowDialog("QuestionDialog");
+        if (GameTimer != null) GameTimer.IsCount = false;
+    }
+
+    public void OnPointerBtnConfig()
+    {
+        PlayData.Sound("btn_click");
+        if (!GM.isPlaying) return;
+        GM.isPlaying = false;
+        UIManager.Instance!.DialogDispTime = 0.5f;
+        UIManager.Instance!.ShowDialog("ConfigDialog");
+        if (GameTimer != null) GameTimer.IsCount = false;
+    }
+
+    public void OnPointerBtnYes() => _confirmDialog?.SetActive(false);
+
+    public void OnPointerBtnNo() => _confirmDialog?.SetActive(false);
+
+    public void OnPointerBtnTutorialClose()
+    {
+        _tutorialDialog?.SetActive(false);
+        GM.IsTutorialPlayed = true;
+    }
+
+    // ---- flicks -------------------------------------------------------------------------------------------
+
+    public void FlickRightCallback()
+    {
+        var ui = UIManager.Instance!;
+        if (ui.NowPage == 1) return;
+        ui.FlickDialog(_selectDialog, FlickDirection.Right, ui.NowPage - 1);
+        ui.NowPage--;
+    }
+
+    public void FlickLeftCallback()
+    {
+        var ui = UIManager.Instance!;
+        if (ui.NowPage == ui.MaxPage) return;
+        ui.FlickDialog(_selectDialog, FlickDirection.Left, ui.NowPage + 1);
+        ui.NowPage++;
+    }
+
+    // ---- letter entry -------------------------------------------------------------------------------------
+
+    public bool IsMojire() => _isMojiire;
+    public List<GameObject> GetMojiAnswerList() => _mojiAnswerList;
+    public List<GameObject> GetMojiSelectList() => _mojiSelectList;
+
+    /// <summary>
+    /// Shows the letter-entry panel in place of the picture for a letter-entry case, and hides it for a tap case.
+    /// The tiles themselves are laid out by the letter-entry mechanism.
+    /// </summary>
+    public void CheckMojiire()
+    {
+        _mojiObj?.SetActive(false);
+        var s = currentSectionData;
+        if (!_isMojiire || s == null || string.IsNullOrEmpty(s.Correct)) return;
+        _stageImageObj?.SetActive(false);
+        _mojiObj?.SetActive(true);
+        if (_mojiObj?.Find("summary")?.GetComponent<Image>() is { } summary)
+            summary.Sprite = PlayData.LoadPicture(Assets, "illust/question_image/", s.QuestionImage);
+        // Letter-entry call site: give the select tiles W1..W10, reset them, and lay out and empty
+        // Correct.Length answer tiles (PlayWordController, with the letter-entry mechanism).
+        Debug.Log("### Mojiire case: " + s.Correct.Length + " letters");
+    }
+
+    /// <summary>The letter-entry confirmation dialog's close (letter-entry mechanism call site).</summary>
+    public void MojiCancel() { }
+
+    /// <summary>The letter-entry confirmation dialog's OK (letter-entry mechanism call site).</summary>
+    public bool MojiClearCheck() => false;
+}

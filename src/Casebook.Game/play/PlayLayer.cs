@@ -1,0 +1,493 @@
+using System.Numerics;
+using Casebook.Engine.Assets;
+using Casebook.Engine.Logging;
+using Casebook.Engine.Rendering;
+using Casebook.Engine.Scene;
+using Casebook.Engine.Tweening;
+using Casebook.Engine.Ui;
+using Casebook.Game.Content;
+using Casebook.Game.Core;
+
+namespace Casebook.Game.Play;
+
+/// <summary>How a case is answered.</summary>
+public enum AnswerPattern
+{
+    /// <summary>A tap on the picture is the answer.</summary>
+    TapImage = 0,
+    /// <summary>A tap places a marker; the button "AnswerButton" confirms it.</summary>
+    TapAnserButton = 1,
+}
+
+/// <summary>
+/// The screen on which a case is played: the case picture, the progress dots, the stage label and the cleared
+/// counter; a title sequence, then the question; a tap on the picture judged in the picture's own pixels.
+/// </summary>
+public sealed partial class PlayLayer : LayerBase
+{
+    public const string EffectProperty = "_EffectAmount";
+    private const string StageFolder = "illust/stage/";
+
+    // ---- set in the scene ---------------------------------------------------------------------------------
+    public AnswerPattern _answerPattern;
+    public bool _isEffect;
+    public bool _isTitle;
+    public bool _isFrontispiece;
+    public int[] _frontispieceNum = [];
+    public bool _isMojiire;
+    public bool _isFadeStageImage;
+    public bool _isShake;
+    public bool _comparisonMode;
+    public GameObject? _tutorialDialog;
+    public GameObject? _confirmDialog;
+    public GameObject? _answerIcon;
+    public GameObject? _touchBlock;
+    public GameObject[] _progressList = [];
+    public Sprite? _progresOffImage, _progresOnImage;
+    public Color _progresOffColor = Color.Gray, _progresOnColor = Color.White;
+    public Func<GameObject>? _casePrefab, _frontispiecePrefab;
+    public UIManager.DialogType _selectDialog;
+    public Timer? GameTimer;
+
+    // ---- found when created -------------------------------------------------------------------------------
+    private GameObject? _cover;
+    private GameObject? _stageImageObj;
+    private Image? _stageImage;
+    private GameObject? _answerLayer;
+    private Image? _beforeStageImage;
+    private GameObject? _mojiObj;
+    private GameObject? _titlePlate;
+    private Text? _titleText;
+    private Text? _stageText;
+    private Text? _clearText;
+    private GameObject? _answerButton;
+    private Material? _stageImageMaterial;
+    private Canvas? _playcanvas;
+
+    // ---- run time -----------------------------------------------------------------------------------------
+    public Section? currentSectionData;
+    private bool _answerCheck;
+    private Vector2 _touchPosition;
+    private Vector2 _originalTextureSize;
+    private Vector2 _stageImageSize;
+    private float _spriteMagnification = 1f;
+    private int _reviewCount;
+    private TouchManager _touchManager = null!;
+    public bool isDebugMode;
+    private readonly List<GameObject> _mojiAnswerList = new();
+    private readonly List<GameObject> _mojiSelectList = new();
+    private Sequence? _titleSequence;
+
+    public bool IsTitle { get; private set; }
+    public bool IsFadeStageImage { get; private set; }
+
+    /// <summary>The case has been judged; further taps are ignored until the next arrival.</summary>
+    public bool AnswerChecked => _answerCheck;
+    /// <summary>The last tap in picture pixels (origin top-left, y down).</summary>
+    public Vector2 TouchPosition => _touchPosition;
+    /// <summary>The picture's size in source pixels.</summary>
+    public Vector2 OriginalTextureSize => _originalTextureSize;
+    /// <summary>Displayed width ÷ source width.</summary>
+    public float SpriteMagnification => _spriteMagnification;
+
+    private static GameManager GM => GameManager.Instance!;
+
+    // ---- creation -----------------------------------------------------------------------------------------
+
+    public override void Create()
+    {
+        base.Create();
+        IsTitle = _isTitle;
+        IsFadeStageImage = _isFadeStageImage;
+        GM.IsRetry = false;
+        GM.IsNext = false;
+
+        _touchManager = new TouchManager(false, Vector2.Zero, Casebook.Engine.Input.PointerPhase.Began);
+        isDebugMode = GM.isDebugMode;
+        _answerIcon?.SetActive(false);
+        _touchBlock?.SetActive(false);
+
+        _cover = GameObject.Find("Cover");
+        _stageImageObj = GameObject.Find("StageImage");
+        _stageImage = _stageImageObj?.GetComponent<Image>();
+        _answerLayer = GameObject.Find("StageImage/AnswerLayer");
+        if (_isFadeStageImage) _beforeStageImage = GameObject.Find("BeforeStageImage")?.GetComponent<Image>();
+        if (_isMojiire) _mojiObj = GameObject.Find("Mojiire");
+        _titlePlate = GameObject.Find("Title");
+        _titleText = GameObject.Find("Title/txt_title")?.GetComponent<Text>();
+        _stageText = GameObject.Find("StageText")?.GetComponent<Text>();
+        _clearText = GameObject.Find("stage_clear/clear_text")?.GetComponent<Text>();
+        if (_answerPattern == AnswerPattern.TapAnserButton) _answerButton = GameObject.Find("AnswerButton");
+        if (_stageImageObj != null) _stageImageObj.Transform.LocalScale = new Vector3(2, 2, 1);
+        _stageImageMaterial = _stageImage?.Material;
+        _playcanvas = GameObject.Parent?.Parent?.GetComponent<Canvas>();
+
+        SetButtonOnClickEvent("ConfirmDialog/btn_yes", OnPointerBtnYes);
+        SetButtonOnClickEvent("ConfirmDialog/btn_no", OnPointerBtnNo);
+        SetButtonOnClickEvent("Scroll View/btn_close", OnPointerBtnTutorialClose);
+        SetButtonOnClickEvent("btn_back", OnPointerClickBtnBack);
+        SetButtonOnClickEvent("btn_hint", OnPointerClickHint);
+        SetButtonOnClickEvent("btn_question", OnPointerClickQuestion);
+        SetButtonOnClickEvent("btn_setting", OnPointerBtnConfig);
+
+        if (_isMojiire)
+        {
+            _mojiAnswerList.Clear();
+            _mojiSelectList.Clear();
+            if (GameObject.Find("Mojiire/AnswerWord") is { } answerWord) _mojiAnswerList.AddRange(answerWord.Children);
+            if (GameObject.Find("Mojiire/SelectWord") is { } selectWord) _mojiSelectList.AddRange(selectWord.Children);
+        }
+
+        _answerLayer?.SetActive(isDebugMode);
+
+        if (_answerPattern == AnswerPattern.TapAnserButton && _answerButton != null)
+        {
+            SetButtonOnClickEvent("AnswerButton", CheckAnswerConfirmation);
+            _answerButton.SetActive(false);
+        }
+
+        if (GameTimer != null)
+        {
+            GameTimer.Create();
+            GameTimer.TimeUpCallback = ShowMissLayer;
+        }
+    }
+
+    public override void PreInitialize()
+    {
+        if (_stageImageObj != null) _stageImageObj.Transform.LocalScale = _isEffect ? new Vector3(2, 2, 1) : Vector3.One;
+    }
+
+    // ---- preparing a case ---------------------------------------------------------------------------------
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        var gm = GM;
+        gm.CheckNetwork();
+        gm.HideRectangle();
+        gm.HideTrapRectangle();
+        gm.ReviewCount++;
+        gm.GetPlayData();
+
+        currentSectionData = PlayData.CurrentSection;
+        SetStageImage();
+
+        if (_cover != null)
+        {
+            _cover.SetActive(true);
+            if (_cover.GetComponent<Image>() is { } coverImage)
+            {
+                coverImage.Color = new Color(0, 0, 0, 0);
+                coverImage.Enabled = false;
+            }
+        }
+        _titlePlate?.SetActive(false);
+        _titleText?.GameObject.SetActive(false);
+        _stageText?.GameObject.SetActive(false);
+        _stageImageObj?.SetActive(true);
+        if (_stageText != null) _stageText.Transform.LocalScale = Vector3.One;
+
+        if (_stageText != null) _stageText.Value = "CASE " + PlayData.StageNumber;
+        LayOutProgress();
+        if (_clearText != null) _clearText.Value = gm.GetAllClearCount() + "/" + gm.GetAllStageCount();
+
+        var prev = LayerManager.Instance!.PrevLayerName;
+        bool titled = false;
+        if (prev is "StageSelectLayer" or "TopLayer")
+        {
+            ShowTitle();
+            titled = true;
+        }
+
+        UIManager.Instance!.CallbackBtnBack = OnPointerClickBtnBack;
+        ModelManager.Instance!.AddGestureCallback(FlickDirection.Right, FlickRightCallback);
+        ModelManager.Instance!.AddGestureCallback(FlickDirection.Left, FlickLeftCallback);
+
+        if (gm.IsRetry || gm.IsNext)
+        {
+            // One opening per arrival: a stale flag after a title already started must not open the case twice.
+            if (!titled)
+            {
+                if (gm.IsRetry || gm.CurrentSection != 0)
+                {
+                    ShowQuestion();
+                }
+                else
+                {
+                    if (_stageImageObj != null) _stageImageObj.Transform.LocalScale = new Vector3(2, 2, 1);
+                    ShowTitle();
+                }
+                titled = true;
+            }
+            gm.IsRetry = false;
+            gm.IsNext = false;
+        }
+
+        // Any other way in (a paged stage list, a start-up hand-over) still opens the case.
+        if (!titled) ShowTitle();
+
+        _answerCheck = false;
+        CheckMojiire();
+        GameTimer?.Initialize();
+        if (_answerPattern == AnswerPattern.TapAnserButton) _answerButton?.SetActive(false);
+        GameObject.Find("IamgeBackGround")?.SetActive(false);
+    }
+
+    private void LayOutProgress()
+    {
+        int n = PlayData.CaseCount;
+        int current = GM.CurrentSection;
+        for (int i = 0; i < _progressList.Length; i++)
+        {
+            var dot = _progressList[i];
+            if (i >= n)
+            {
+                dot.SetActive(false);
+                continue;
+            }
+            dot.SetActive(true);
+            var p = dot.Transform.LocalPosition;
+            dot.Transform.LocalPosition = new Vector3(-60f * (n - 1) + 120f * i, p.Y, p.Z);
+            bool on = i == current;
+            if (dot.GetComponent<Image>() is { } face)
+            {
+                var sprite = on ? _progresOnImage : _progresOffImage;
+                if (sprite != null) face.Sprite = sprite;
+                else face.Color = on ? _progresOnColor : _progresOffColor;
+            }
+            if (dot.Find("Text")?.GetComponent<Text>() is { } label) label.Color = on ? _progresOnColor : _progresOffColor;
+        }
+    }
+
+    // ---- the picture --------------------------------------------------------------------------------------
+
+    /// <summary>Loads the case picture (or the stage picture) and measures it.</summary>
+    public void SetStageImage()
+    {
+        var stage = PlayData.CurrentStage;
+        var section = currentSectionData;
+        if (_stageImage == null) return;
+        _stageImage.Color = Color.White;
+
+        if (stage?.Illust != null)
+        {
+            _stageImage.Sprite = PlayData.LoadPicture(Assets, StageFolder, stage.Illust);
+        }
+        else if (_isFadeStageImage && GM.CurrentSection != 0)
+        {
+            SetFadeStageImage();
+        }
+        else
+        {
+            _stageImage.Sprite = PlayData.LoadPicture(Assets, StageFolder, section?.Illust);
+        }
+        if (_comparisonMode) _stageImage.Sprite = PlayData.LoadPicture(Assets, StageFolder, stage?.Illust2);
+
+        MeasureStageImage();
+    }
+
+    /// <summary>Shows <paramref name="sprite"/> as the case picture and measures it (null leaves the picture empty).</summary>
+    public void ShowPicture(Sprite? sprite)
+    {
+        if (_stageImage == null) return;
+        _stageImage.Sprite = sprite;
+        MeasureStageImage();
+        SetDebugMode(GM.SelectStageNumber, GM.CurrentSection);
+    }
+
+    /// <summary>
+    /// Fits the picture's rect to the sprite's aspect inside the picture area (uniform scale, so a tap maps to one
+    /// source pixel), then records the source size, the displayed size and their ratio.
+    /// </summary>
+    private void MeasureStageImage()
+    {
+        var sprite = _stageImage!.Sprite;
+        if (sprite == null)
+        {
+            // A missing picture stays empty; keep the last measure so taps still map somewhere defined.
+            Debug.LogError("### Stage picture is missing for stage " + GM.SelectStageNumber + " case " + GM.CurrentSection);
+            _originalTextureSize = _stageImageSize = _stageImage.Transform.Size;
+            _spriteMagnification = 1f;
+            return;
+        }
+        var area = PictureArea;
+        float fit = MathF.Min(area.X / sprite.Rect.Width, area.Y / sprite.Rect.Height);
+        _stageImage.Transform.Size = new Vector2(sprite.Rect.Width * fit, sprite.Rect.Height * fit);
+
+        _originalTextureSize = new Vector2(sprite.Rect.Width / sprite.PixelsPerUnit * 100f, sprite.Rect.Height / sprite.PixelsPerUnit * 100f);
+        _stageImageSize = _stageImage.Transform.Size;
+        _spriteMagnification = _stageImageSize.X / _originalTextureSize.X;
+    }
+
+    /// <summary>The largest size the picture may take on the screen, in canvas units.</summary>
+    public Vector2 PictureArea { get; set; } = new(750, 800);
+
+    /// <summary>The previous case's picture under the new one, which fades in when the question closes.</summary>
+    public void SetFadeStageImage()
+    {
+        if (_stageImage == null) return;
+        _stageImage.Color = new Color(1, 1, 1, 0);
+        var stage = PlayData.CurrentStage;
+        var cases = stage?.Section;
+        int c = GM.CurrentSection;
+        if (_beforeStageImage != null && cases != null && c - 1 >= 0 && c - 1 < cases.Count)
+        {
+            _beforeStageImage.Sprite = PlayData.LoadPicture(Assets, StageFolder, cases[c - 1].Illust);
+            _beforeStageImage.Transform.Size = _stageImage.Transform.Size;
+        }
+        _stageImage.Sprite = PlayData.LoadPicture(Assets, StageFolder, currentSectionData?.Illust);
+    }
+
+    /// <summary>Fades the new picture in over 2.5 s (the question dialog's close calls it).</summary>
+    public void FadeStageImage()
+    {
+        if (_stageImage == null) return;
+        if (!(_isFadeStageImage && GM.CurrentSection != 0)) return;
+        _stageImage.DOFade(1f, 2.5f);
+    }
+
+    // ---- title sequences ----------------------------------------------------------------------------------
+
+    /// <summary>The title sequence before the question: the animated one with the picture effect, or a card.</summary>
+    public void ShowTitle()
+    {
+        if (_isEffect) ShowEffectTitle();
+        else ShowPlainTitle();
+    }
+
+    private void ShowEffectTitle()
+    {
+        var stage = PlayData.CurrentStage;
+        if (_titleText != null) _titleText.Value = stage?.StageName ?? "";
+        _stageImageMaterial?.SetFloat(EffectProperty, 1f);
+        _touchBlock?.SetActive(true);
+        _titleSequence?.Kill();
+
+        var seq = Tweens.Sequence();
+        _titleSequence = seq;
+        bool full = LayerManager.Instance!.PrevLayerName == "TopLayer" || currentSectionData?.SectionID == 1;
+        if (full)
+        {
+            seq.InsertCallback(0.3f, () =>
+            {
+                if (_titlePlate == null) return;
+                _titlePlate.SetActive(true);
+                var s = _titlePlate.Transform.LocalScale;
+                _titlePlate.Transform.LocalScale = new Vector3(s.X, 0, s.Z);
+                _titlePlate.Transform.DOScaleY(1f, 0.5f);
+            });
+            seq.InsertCallback(0.8f, () =>
+            {
+                _stageText?.GameObject.SetActive(true);
+                _titleText?.GameObject.SetActive(true);
+            });
+            seq.InsertCallback(2.8f, () =>
+            {
+                _titlePlate?.Transform.DOScaleY(0f, 0.5f);
+                _stageText?.Transform.DOScaleY(0f, 0.5f);
+            });
+            seq.InsertCallback(3.8f, () => RevealPicture(0.5f));
+        }
+        else
+        {
+            GM.IsRetry = false;
+            UIManager.Instance!.IsHeader = true;
+            _titlePlate?.SetActive(true);
+            _stageText?.GameObject.SetActive(true);
+            _titleText?.GameObject.SetActive(true);
+            _titlePlate?.Transform.DOScaleY(0f, 0.01f);
+            _stageText?.Transform.DOScaleY(0f, 0.01f);
+            seq.InsertCallback(2f, () => RevealPicture(0.01f));
+        }
+    }
+
+    /// <summary>The last step of the animated title: the picture comes to full size and clears, then the question.</summary>
+    private void RevealPicture(float duration)
+    {
+        _stageImageObj?.Transform.DOScale(1f, duration);
+        if (_stageImageMaterial != null && _stageImageObj != null) _stageImageMaterial.DOFloat(_stageImageObj, 0f, EffectProperty, duration);
+        var ui = UIManager.Instance!;
+        ui.IsHeader = true;
+        ui.OverFade?.DOFade(0.8f, 0.3f);
+        ShowQuestion();
+    }
+
+    private void ShowPlainTitle()
+    {
+        _stageText?.GameObject.SetActive(false);
+        if (_stageImageObj != null) _stageImageObj.Transform.LocalScale = Vector3.One;
+        var overUi = GameObject.Parent?.Parent?.Find("OverUI");
+        if (_isFrontispiece)
+        {
+            for (int k = 0; k < _frontispieceNum.Length; k++)
+            {
+                if (_frontispieceNum[k] != GM.SelectStageNumber + 1) continue;
+                if (_frontispiecePrefab == null || overUi == null)
+                {
+                    Debug.LogError("### Frontispiece template or OverUI is missing");
+                    continue;
+                }
+                var front = Scene.Instantiate(_frontispiecePrefab, overUi);
+                // The frontispiece shows picture k and leads on to the question itself.
+                front.GetComponent<FrontispieceLayer>()?.SetImage(k);
+            }
+            if (!_isTitle) return;
+        }
+        if (!_isTitle)
+        {
+            ShowQuestion();
+            return;
+        }
+        if (_casePrefab == null || overUi == null)
+        {
+            Debug.LogError("### Case title template or OverUI is missing");
+            ShowQuestion();
+            return;
+        }
+        var card = Scene.Instantiate(_casePrefab, overUi);
+        // The title card leads on to the question itself.
+        card.GetComponent<PlayTitleLayer>()?.SetText(GM.SelectStageNumber + 1, PlayData.CurrentStage?.StageName ?? "");
+    }
+
+    // ---- the question -------------------------------------------------------------------------------------
+
+    /// <summary>Opens the question dialog, or the review prompt in its place on the review cadence.</summary>
+    public void ShowQuestion()
+    {
+        var gm = GM;
+        var ui = UIManager.Instance!;
+        gm.isPlaying = false;
+        ui.DialogDispTime = 0.5f;
+        if (ui.OverFade != null) ui.OverFade.Enabled = true;
+
+        _reviewCount++;
+        var review = ui.GetDialog("ReviewDialog") as ReviewDialog;
+        if (PlayData.CommonStatus.ReviewCount >= _reviewCount || gm.IsReviewDone || review == null)
+        {
+            ui.ShowDialog("QuestionDialog");
+        }
+        else
+        {
+            review.SetDefaultEvent(PlayData.Settings(Assets).REVIEW_DEFAULT_TEXT ?? "", true);
+            ui.ShowDialog("ReviewDialog");
+            _reviewCount = 0;
+        }
+
+        CheckMojiire();
+        _touchBlock?.SetActive(false);
+        SetDebugMode(gm.SelectStageNumber, gm.CurrentSection);
+    }
+
+    protected override void OnDisable()
+    {
+        // A title left half-way (back to the list) must not open a question over another screen.
+        _titleSequence?.Kill();
+        _titleSequence = null;
+    }
+
+    protected override void Update()
+    {
+        if (GameManager.Instance is { isPlaying: true }) _touchManager.update();
+    }
+}

@@ -1,0 +1,42 @@
+using Casebook.Engine.Assets;
+using Casebook.Engine.Ui;
+using Casebook.Game.Core;
+
+namespace Casebook.Game.Play;
+
+/// <summary>The question's picture, shown after the question when the question dialog asks for it.</summary>
+public sealed class QuestionImageDialog : PlayDialogBase
+{
+    /// <summary>Face of the close button.</summary>
+    public Sprite? _etokiCloseSplite;
+    /// <summary>Face of the close button in letter-entry builds (kept for the scene; not used).</summary>
+    public Sprite? _mojiireCloseSprite;
+
+    private Image? _image;
+    private Image? _closeImage;
+
+    public override void Create()
+    {
+        base.Create();
+        _image = GameObject.Find("summary")?.GetComponent<Image>();
+        _closeImage = GameObject.Find("btn_close")?.GetComponent<Image>();
+        SetButtonOnClickEvent("btn_close", OnPointerClickBtnClose);
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        GameManager.Instance!.isPlaying = false;
+        UIManager.Instance!.DialogDispTime = 0.5f;
+        if (_image != null) _image.Sprite = PlayData.LoadPicture(Assets, "illust/question_image/", SelectedSection?.QuestionImage);
+        if (_closeImage != null && _etokiCloseSplite != null) _closeImage.Sprite = _etokiCloseSplite;
+    }
+
+    public void OnPointerClickBtnClose()
+    {
+        PlayData.Sound("btn_click");
+        ReturnInputLater();
+        Hide(true);
+        FadeOutOverFade();
+    }
+}

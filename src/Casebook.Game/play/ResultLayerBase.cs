@@ -1,0 +1,245 @@
+using System.Collections;
+using Casebook.Engine.Logging;
+using Casebook.Engine.Scene;
+using Casebook.Engine.Timing;
+using Casebook.Game.Ads;
+using Casebook.Game.Content;
+using Casebook.Game.Core;
+
+namespace Casebook.Game.Play;
+
+/// <summary>
+/// Shared steps of the result screens: their ad entry and leave steps, the trap overlay, the interstitial cadence,
+/// the play events and the way back to the stage list.
+/// </summary>
+public abstract class ResultLayerBase : LayerBase
+{
+    /// <summary>The screen's ad frame, shown when a rectangle ad is expected here.</summary>
+    public GameObject? _AD;
+    /// <summary>The trap overlay root ("Trap"), covering the whole screen.</summary>
+    public GameObject? _trapBg;
+    /// <summary>A trap overlay is pending or open; forward buttons do nothing.</summary>
+    public bool _isTrap;
+    /// <summary>The open overlay's close button works (after the readiness wait).</summary>
+    public bool _readyTrap = true;
+
+    protected static GameManager GM => GameManager.Instance!;
+    protected static Status Status => PlayData.Status;
+
+    /// <summary>One-based stage and case numbers as the events use them.</summary>
+    protected static string EventNumbers => PlayData.StageNumber + "_" + (GM.CurrentSection + 1);
+
+    public override void Create()
+    {
+        base.Create();
+        _trapBg ??= GameObject.Find("Trap");
+        _AD ??= GameObject.Find("AD");
+        _trapBg?.SetActive(false);
+    }
+
+    /// <summary>Registers the forward button "btn_next" and, when the screen has one, the trap close button.</summary>
+    protected void RegisterNextAndTrapClose(Action next)
+    {
+        SetButtonOnClickEvent("btn_next", next);
+        if (GameObject.Find("Trap/btn_close") != null) SetButtonOnClickEvent("Trap/btn_close", OnPointerBtnTrapClose);
+    }
+
+    /// <summary>The network check and the clear/miss ad entry; returns the first-attempt key of the case.</summary>
+    protected string EnterJudgedResult(string trapLog)
+    {
+        var gm = GM;
+        gm.CheckNetwork();
+        EnterResultAds(trapLog);
+        return gm.SelectStageNumber + "_" + gm.CurrentSection;
+    }
+
+    /// <summary>Sends a play event ("Clear_", "Miss_") and its log line.</summary>
+    protected static void SendPlayEvent(string name)
+    {
+        var numbers = EventNumbers;
+        GM.SendFirebaseLogEvent(name + "_" + numbers);
+        Debug.Log("### Firebase Analytics Log Event : " + name + " ### " + numbers);
+    }
+
+    // ---- ad entry -----------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The clear and miss screens' ad entry: every <c>TrapCount</c>-th such screen schedules the trap overlay,
+    /// the others show a rectangle slot or the banner.
+    /// </summary>
+    protected void EnterResultAds(string trapLog)
+    {
+        _AD?.SetActive(true);
+        MaxAdManager.Instance?.HideBanner();
+        var gm = GM;
+        var status = Status;
+        gm.TrapCount++;
+        if (gm.TrapCount >= status.TrapCount)
+        {
+            gm.TrapCount = 0;
+            if (status.TrapOn == 1)
+            {
+                _isTrap = true;
+                Invoke(ShowTrap, status.TrapTime);
+                Debug.Log(trapLog + status.TrapTime);
+            }
+            return;
+        }
+        if (status.RectangleOn == 1)
+        {
+            gm.CurrentRectangle = gm.checkRectangleAdPercent(false);
+            ShowResultSlot(gm.CurrentRectangle);
+        }
+        else
+        {
+            _AD?.SetActive(false);
+            gm.ShowBanner();
+        }
+    }
+
+    /// <summary>Counts a screen towards the interstitial; true when the interstitial was shown now.</summary>
+    protected static bool CountInterstitial()
+    {
+        var gm = GM;
+        gm.InterstitialCount++;
+        if (gm.InterstitialCount < Status.InterstitialCount) return false;
+        gm.InterstitialCount = 0;
+        MaxAdManager.Instance?.ShowInterstitial();
+        return true;
+    }
+
+    /// <summary>Leaving the next and retry screens: rectangles away, the banner back.</summary>
+    protected static void LeaveWithBanner()
+    {
+        var gm = GM;
+        gm.HideRectangle();
+        if (gm.UsePangleMode) ReloadPangleBanner2nd();
+        gm.ShowBanner();
+    }
+
+    // ---- trap overlay -------------------------------------------------------------------------------------
+
+    /// <summary>Seconds after the overlay opens before its close button works (0 = at once).</summary>
+    protected virtual float TrapReadyTime => 0.5f;
+
+    /// <summary>Opens the trap overlay with a trap rectangle (the scheduled call after <c>TrapTime</c>).</summary>
+    public virtual void ShowTrap()
+    {
+        Debug.Log("=== Trap ===");
+        _trapBg?.SetActive(true);
+        if (TrapReadyTime > 0)
+        {
+            _readyTrap = false;
+            StartCoroutine(TrapReadiness());
+        }
+        var gm = GM;
+        gm.HideRectangle();
+        if (gm.UsePangleMode) ReloadPangleBanner();
+        gm.CurrentTrapRectangle = gm.checkRectangleAdPercent(true);
+        ShowTrapSlot(gm.CurrentTrapRectangle);
+        MaxAdManager.Instance?.HideBanner();
+        _AD?.SetActive(false);
+    }
+
+    private IEnumerator TrapReadiness()
+    {
+        yield return Wait.Seconds(TrapReadyTime);
+        _readyTrap = true;
+    }
+
+    /// <summary>The overlay's close button ("Trap/btn_close").</summary>
+    public virtual void OnPointerBtnTrapClose()
+    {
+        if (!_readyTrap) return;
+        _isTrap = false;
+        _trapBg?.SetActive(false);
+        GM.HideTrapRectangle();
+        GM.ShowBanner();
+    }
+
+    // ---- slot tables ------------------------------------------------------------------------------------
+
+    /// <summary>Result slot table (clear, miss, cushion).</summary>
+    protected static void ShowResultSlot(int slot) => AdSlots.Show(SlotTable.Result, slot);
+
+    /// <summary>Repeat slot table (next, retry).</summary>
+    protected static void ShowRepeatSlot(int slot) => AdSlots.Show(SlotTable.Repeat, slot);
+
+    /// <summary>Trap slot table.</summary>
+    protected static void ShowTrapSlot(int slot) => AdSlots.Show(SlotTable.Trap, slot);
+
+    /// <summary>Asks the first express banner controller for a fresh banner.</summary>
+    protected static void ReloadPangleBanner() => PangleManager.Instance?.LoadBannerAd(1);
+
+    /// <summary>Asks the second express banner controller for a fresh banner.</summary>
+    protected static void ReloadPangleBanner2nd() => PangleManager2nd.Instance?.LoadBannerAd(1);
+
+    // ---- sharing and the list -----------------------------------------------------------------------------
+
+    /// <summary>Shares a message through the share routine (ShareManager.Share).</summary>
+    protected static void Share(string message)
+    {
+        Debug.Log("### Share: " + message);
+    }
+
+    /// <summary>Cross-fades to the stage list the scene uses.</summary>
+    protected static void GoToStageList()
+    {
+        LayerManager.Instance!.ChangeLayer(GM._useStageSelectPage ? "StageSelectPageLayer" : "StageSelectLayer", true);
+    }
+
+    /// <summary>The share message of the current case from the "SHARE_TEXT" setting.</summary>
+    protected string BuildShareText() =>
+        PlayData.FormatShareText(PlayData.Settings(Assets).SHARE_TEXT, PlayData.CurrentStage?.StageName, GM.CurrentSection + 1);
+
+    // ---- attribution --------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The once-only Tenjin clear of the case <paramref name="turnId"/>; <paramref name="verbose"/> writes the next
+    /// screen's extra log lines. True when the event was sent now.
+    /// </summary>
+    protected static bool TenjinOnce(int turnId, bool verbose)
+    {
+        var prefs = Casebook.Game.Platform.GamePlatform.Current.Prefs;
+        long target = Status.TenjinStageId;
+        if (verbose)
+        {
+            Debug.Log("### Tenjin Ready");
+            Debug.Log("### Tenjin TurnID :" + turnId + " Tenjin Stage Id : " + target);
+        }
+        bool sent = false;
+        if (turnId == target)
+        {
+            if (verbose) Debug.Log("### Tenjin Same ID");
+            var key = "CPE_CLEAR_" + turnId;
+            if (prefs.GetInt(key, 0) != 1)
+            {
+                if (verbose) Debug.Log("### Tenjin Not Saved");
+                // Tenjin call site: TenjinManager.SendEventTenjin(turnId).
+                prefs.SetInt(key, 1);
+                prefs.Flush();
+                Debug.Log("### Tenjin Sended = " + key);
+                sent = true;
+            }
+        }
+        if (verbose) Debug.Log("### Tenjin Done");
+        return sent;
+    }
+
+    /// <summary>The once-only Adjust clear of the case <paramref name="turnId"/> (first event wins when both ids match).</summary>
+    protected static void AdjustOnce(int turnId)
+    {
+        var prefs = Casebook.Game.Platform.GamePlatform.Current.Prefs;
+        Debug.Log("### Adjust Ready");
+        var status = Status;
+        var key = "ADJUST_CLEAR_" + turnId;
+        if ((turnId == status.AdjustStageId1st || turnId == status.AdjustStageId2nd) && prefs.GetInt(key, 0) == 0)
+        {
+            // Adjust call sites: AdjustManager.SendTrackEvent1st() / SendTrackEvent2nd().
+            Debug.Log(turnId == status.AdjustStageId1st ? "### Adjust Token =" + status.AdjustEventToken1st : "### Adjust Token =" + status.AdjustEventToken2nd);
+            prefs.SetInt(key, 1);
+            prefs.Flush();
+        }
+        Debug.Log("### Adjust Done");
+    }
+}

@@ -1,0 +1,111 @@
+using Casebook.Engine.Logging;
+using Casebook.Game.Ads;
+using Casebook.Game.Core;
+using Casebook.Game.Platform;
+
+namespace Casebook.Game.Play;
+
+/// <summary>After a miss: try the case again, unlock the answer with a rewarded video, share, or go to the list.</summary>
+public sealed class RetryLayer : ResultLayerBase
+{
+    public const string AnswerVideoMessage = "動画を再生すると答えを見ることができます。動画をみますか?";
+
+    /// <summary>The buttons work once the screen's ad decision is made.</summary>
+    public bool _isShownRectangle;
+    public string _shareText = "";
+
+    public override void Create()
+    {
+        base.Create();
+        SetButtonOnClickEvent("btn_retry", OnPointerClickBtnRetry);
+        SetButtonOnClickEvent("btn_answer", OnPointerClickBtnAnswer);
+        SetButtonOnClickEvent("btn_list", OnPointerClickBtnList);
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        var gm = GM;
+        gm.CheckNetwork();
+
+        _isShownRectangle = false;
+        MaxAdManager.Instance?.HideBanner();
+        _shareText = BuildShareText();
+        if (CountInterstitial())
+        {
+            _isShownRectangle = true;
+        }
+        else if (Status.RectangleOn == 1)
+        {
+            _AD?.SetActive(true);
+            RetryShowRectangle();
+        }
+        else
+        {
+            _AD?.SetActive(false);
+            _isShownRectangle = true;
+        }
+
+        gm.SetClass(1);
+    }
+
+    public void RetryShowRectangle()
+    {
+        _isShownRectangle = true;
+        ShowRepeatSlot(GM.CurrentRectangle);
+    }
+
+    private bool Leave()
+    {
+        if (!_isShownRectangle) return false;
+        PlayData.Sound("btn_click");
+        LeaveWithBanner();
+        return true;
+    }
+
+    public void OnPointerClickBtnRetry()
+    {
+        if (!Leave()) return;
+        GM.IsRetry = true;
+        LayerManager.Instance!.ChangeLayer("PlayLayer", false);
+    }
+
+    /// <summary>Asks whether to watch a video; its reward opens the clear screen for this case.</summary>
+    public void OnPointerClickBtnAnswer()
+    {
+        if (!Leave()) return;
+        var max = MaxAdManager.Instance;
+        if (max != null) max.RewardCallback = OnAnswerReward;
+        var dialog = GamePlatform.Current.YesNo;
+        dialog.SetLabels("はい", "いいえ", "閉じる");
+        dialog.Show(AnswerVideoMessage, yes =>
+        {
+            if (yes) Invoke(ShowAnswerVideo, 0.5f);
+        });
+    }
+
+    public void ShowAnswerVideo() => MaxAdManager.Instance?.ShowRewardedAd();
+
+    /// <summary>The reward of the answer video: the case goes on as cleared.</summary>
+    public void OnAnswerReward()
+    {
+        Debug.Log("### Skip LevelCompleted");
+        var gm = GM;
+        gm.HideRectangle();
+        if (gm.UsePangleMode) ReloadPangleBanner2nd();
+        LayerManager.Instance!.ChangeLayer("ClearLayer", true);
+    }
+
+    public void OnPointerClickBtnList()
+    {
+        if (!Leave()) return;
+        GoToStageList();
+    }
+
+    /// <summary>Share (bound in the scene; not gated by the ad decision).</summary>
+    public void OnPointerClickBtnShare()
+    {
+        PlayData.Sound("btn_click");
+        Share(_shareText);
+    }
+}

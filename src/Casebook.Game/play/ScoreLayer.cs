@@ -1,0 +1,97 @@
+using Casebook.Engine.Assets;
+using Casebook.Engine.Logging;
+using Casebook.Engine.Tweening;
+using Casebook.Engine.Ui;
+using Casebook.Game.Core;
+using Casebook.Game.Puzzles;
+
+namespace Casebook.Game.Play;
+
+/// <summary>End-of-stage rating: one to five lit icons by the stage's misses (or a score view).</summary>
+public sealed class ScoreLayer : ResultLayerBase
+{
+    public bool _useScore;
+    public bool _useParticle;
+    public float ParticleScale = 1f;
+    public Image[] _scoreIconList = [];
+    public Sprite? _scoreIconOn, _scoreIconOff;
+    public float _motionTime = 1f;
+    public Ease EaseType = Ease.Linear;
+    public LoopType _loopType = LoopType.Restart;
+
+    private ScrollRect? _explane;
+
+    public override void Create()
+    {
+        base.Create();
+        SetButtonOnClickEvent("btn_next", OnPointerClickBtnNext);
+        if (_useScore)
+        {
+            GameObject.Find("bg/score");
+            _explane = GameObject.Find("bg/explane")?.GetComponent<ScrollRect>();
+        }
+    }
+
+    /// <summary>The highest lit icon for a stage's miss count: 4 (five icons) with no miss down to 0 (one icon).</summary>
+    public static int TopIcon(int misses) => misses <= 0 ? 4 : misses < 3 ? 3 : misses < 5 ? 2 : misses < 7 ? 1 : 0;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        var gm = GM;
+        gm.CheckNetwork();
+        PlayData.Sound("stage_clear");
+        if (_useParticle) Invoke(PlayClearParticle, 0.1f);
+        if (!_useScore)
+        {
+            SetIcons(-1);
+            int top = TopIcon(gm.StageMissCount);
+            float v = 0;
+            Tweens.To(() => v, x => { v = x; SetIcons((int)v); }, top, _motionTime).SetEase(EaseType).SetLoops(1, _loopType).SetTarget(this);
+        }
+        else
+        {
+            Debug.Log("setScore(" + gm.GetFirstClearCount(gm.SelectStageNumber - 1) + ")");
+            _explane?.ScrollToTop();
+        }
+        gm.StageMissCount = 0;
+    }
+
+    public void PlayClearParticle() => ParticleManager.Instance?.PlayParticle("clear", 0, 2, 10, ParticleScale);
+
+    /// <summary>Lights icons 0 … <paramref name="top"/> and unlights the rest.</summary>
+    private void SetIcons(int top)
+    {
+        for (int i = 0; i < _scoreIconList.Length; i++)
+        {
+            var icon = _scoreIconList[i];
+            bool on = i <= top;
+            var sprite = on ? _scoreIconOn : _scoreIconOff;
+            if (sprite != null) icon.Sprite = sprite;
+            else icon.Color = on ? new Casebook.Engine.Rendering.Color(1f, 0.8f, 0.2f, 1f) : new Casebook.Engine.Rendering.Color(0.35f, 0.35f, 0.4f, 1f);
+        }
+    }
+
+    /// <summary>How many icons are lit now.</summary>
+    public int LitIcons
+    {
+        get
+        {
+            int n = 0;
+            foreach (var icon in _scoreIconList)
+                if (_scoreIconOn != null ? icon.Sprite == _scoreIconOn : icon.Color.G > 0.7f) n++;
+            return n;
+        }
+    }
+
+    public void OnPointerClickBtnNext()
+    {
+        PlayData.Sound("btn_click");
+        this.DOKill();
+        SetIcons(-1);
+        var gm = GM;
+        gm.IsNext = true;
+        gm.IsRetry = false;
+        LayerManager.Instance!.ChangeLayer(gm.SelectStageNumber == PlayData.Stages.Length ? "StageSelectLayer" : "PlayLayer", true);
+    }
+}

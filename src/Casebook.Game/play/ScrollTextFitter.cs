@@ -1,0 +1,22 @@
+using System.Numerics;
+using Casebook.Engine.Scene;
+using Casebook.Engine.Ui;
+
+namespace Casebook.Game.Play;
+
+/// <summary>Keeps a scrolled text's height at the height of its laid-out lines, so the scroll range follows the text.</summary>
+public sealed class ScrollTextFitter : Component
+{
+    private string? _last;
+    private Text? _text;
+
+    protected override void Awake() => _text = GetComponent<Text>();
+
+    protected override void Update()
+    {
+        if (_text == null || _text.Value == _last) return;
+        _last = _text.Value;
+        var min = Transform.Parent?.Size.Y ?? 0;
+        Transform.SizeDelta = new Vector2(Transform.SizeDelta.X, MathF.Max(min, _text.PreferredHeight + 10));
+    }
+}
