@@ -52,7 +52,10 @@ public abstract class Wait
     }
 }
 
-/// <summary>A running routine; yields null (next frame), a <see cref="Wait"/>, another IEnumerator or <see cref="Routine"/>, or a <see cref="Tween"/>.</summary>
+/// <summary>
+/// A running routine; yields null (next frame), a <see cref="Wait"/>, another IEnumerator or <see cref="Routine"/>,
+/// a <see cref="Tween"/>, or a <see cref="Task"/> (background work such as a web request).
+/// </summary>
 public sealed class Routine
 {
     internal readonly Stack<IEnumerator> Stack = new();
@@ -119,8 +122,35 @@ public sealed class RoutineRunner
         Wait w => w.KeepWaiting(_scene),
         Routine inner => !inner.IsDone,
         Tween t => t.IsActive && !t.IsComplete,
+        Task task => !task.IsCompleted,
         _ => false,
     };
+
+    private readonly Dictionary<Task, long> _firstSeen = new();
+
+    /// <summary>
+    /// Blocks until the background tasks that routines wait for have completed, giving each task at most
+    /// <paramref name="maxPerTask"/> of wall-clock time in all. A stepped host calls this before each frame so
+    /// that local I/O lands on the next frame however busy the machine is, while work that never ends (a server
+    /// that does not answer) only costs that budget once.
+    /// </summary>
+    public void SettleTasks(TimeSpan maxPerTask)
+    {
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        foreach (var r in _routines)
+        {
+            if (r.IsDone || r.Current is not Task task || task.IsCompleted) continue;
+            if (!_firstSeen.TryGetValue(task, out var seen)) _firstSeen[task] = seen = now;
+            var left = maxPerTask - System.Diagnostics.Stopwatch.GetElapsedTime(seen, now);
+            if (left > TimeSpan.Zero)
+            {
+                try { task.Wait(left); }
+                catch (AggregateException) { }
+            }
+        }
+        if (_firstSeen.Count > 0)
+            foreach (var t in _firstSeen.Keys.ToArray()) if (t.IsCompleted) _firstSeen.Remove(t);
+    }
 
     private void Advance(Routine r, bool first)
     {

@@ -42,7 +42,7 @@ public sealed partial class RemoteDataManager
     public IEnumerator Download(string sURL)
     {
         var request = Request(sURL);
-        while (!request.IsCompleted) yield return null;
+        while (!request.IsCompleted) yield return request;
 
         HttpResult result = request.IsCompletedSuccessfully
             ? request.Result

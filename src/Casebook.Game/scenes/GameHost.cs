@@ -23,6 +23,9 @@ public sealed class GameHost : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
+    /// <summary>Wall-clock time a stepped host waits in all for one background task before it steps on without it.</summary>
+    public static readonly TimeSpan BackgroundSettleBudget = TimeSpan.FromSeconds(3);
+
     private readonly List<IDisposable> _disposables = new();
     private bool _quit;
 
@@ -77,7 +80,12 @@ public sealed class GameHost : IDisposable
     {
         for (int i = 0; i < frames && !_quit; i++)
         {
-            if (RealClock is ManualClock mc) mc.Advance(FrameTime);
+            if (RealClock is ManualClock mc)
+            {
+                // Stepped time runs far ahead of the machine: let background work that routines wait for land first.
+                Scene.Routines.SettleTasks(BackgroundSettleBudget);
+                mc.Advance(FrameTime);
+            }
             Scene.Step(FrameTime);
         }
     }
