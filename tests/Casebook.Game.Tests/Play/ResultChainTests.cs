@@ -1,0 +1,235 @@
+using Casebook.Engine.Ui;
+using Casebook.Game.Ads;
+using Casebook.Game.Core;
+using Casebook.Game.Play;
+
+namespace Casebook.Game.Tests.Play;
+
+public class ResultChainTests
+{
+    [Fact]
+    public void The_road_of_one_case_leads_from_the_question_to_the_next_case()
+    {
+        using var p = new PlayHost();
+        p.StartCase(0, 0);
+        p.AnswerRight();
+        p.Press("ClearLayer/btn_next", "NextLayer");
+
+        Assert.True(p.Host.LogContains("### Firebase Analytics Log Event : Clear ### 1_1"));
+        var explanation = p.In(() => p.Host.Scene.Get<Text>("Canvas/Layers/NextLayer/explane/Text").Value);
+        Assert.Equal("カーテンの裏に靴が見えている。", explanation);
+        var gm = p.Game;
+        Assert.Equal((0, 1), (gm.SelectStageNumber, gm.CurrentSection));
+        Assert.Equal((0, 1), (gm.LastCompletedLevel, gm.LastCompletedSection));
+        Assert.Equal(1, p.In(() => gm.levelSaveDataList[0].clearLevel));
+        Assert.Equal(1, p.Host.Platform.Prefs.GetInt("LAST_PLAYED_SECTION"));
+
+        p.Press("NextLayer/btn_next", "PlayLayer");
+        // From the next screen the question opens at once, without the title.
+        Assert.True(p.Host.AdvanceUntil(() => p.IsShown("QuestionDialog"), 1.0f));
+        var question = p.In(() => p.Host.Scene.Get<Text>("Canvas/Dialogs/QuestionDialog/explane/Text").Value);
+        Assert.Equal("鍵はどこ？", question);
+        Assert.False(p.Game.IsNext);
+        Assert.False(p.Play.AnswerChecked);
+    }
+
+    [Fact]
+    public void The_third_case_completes_the_stage_and_the_next_stage_opens_with_its_title()
+    {
+        using var p = new PlayHost();
+        for (int c = 0; c < 3; c++)
+        {
+            if (c == 0) p.StartCase(0, 0); else p.CloseQuestion();
+            p.AnswerRight();
+            p.Press("ClearLayer/btn_next", "NextLayer");
+            if (c < 2) p.Press("NextLayer/btn_next", "PlayLayer");
+        }
+
+        var gm = p.Game;
+        Assert.Equal((1, "1", 0), (gm.SelectStageNumber, gm.SelectStageName, gm.CurrentSection));
+        Assert.Equal((int)StageStatus.Clear, p.In(() => gm.levelSaveDataList[0].status));
+        Assert.Equal((int)StageStatus.Open, p.In(() => gm.levelSaveDataList[1].status));
+        Assert.Equal((1, 0), (gm.LastCompletedLevel, gm.LastCompletedSection));
+        Assert.True(p.Host.LogContains("=== STAGE CLEAR===0"));
+
+        p.Press("NextLayer/btn_next", "PlayLayer");
+        // The first case of the next stage plays the title: no question for the first seconds.
+        p.Host.Advance(1.5f);
+        Assert.False(p.IsShown("QuestionDialog"));
+        Assert.Equal("港の倉庫", p.In(() => p.Host.Scene.Get<Text>("Canvas/Layers/PlayLayer/Title/txt_title").Value));
+        Assert.True(p.Host.AdvanceUntil(() => p.IsShown("QuestionDialog"), 4));
+    }
+
+    [Fact]
+    public void The_last_case_of_the_last_stage_returns_to_the_stage_list_with_the_continue_point_at_the_start()
+    {
+        using var p = new PlayHost();
+        p.In(() =>
+        {
+            var gm = GameManager.Instance!;
+            gm.levelSaveDataList[0].status = (int)StageStatus.Clear;
+            gm.levelSaveDataList[1].status = (int)StageStatus.Open;
+            gm.LastCompletedLevel = 1;
+            gm.LastCompletedSection = 2;
+        });
+        p.StartCase(1, 2);
+        p.AnswerRight();
+        p.Press("ClearLayer/btn_next", "NextLayer");
+        Assert.Equal(2, p.Game.SelectStageNumber);
+
+        p.Host.TapObject("NextLayer/btn_next");
+        p.Host.Advance(0.5f);
+        var gm = p.Game;
+        Assert.Equal((0, 0, 0, "0"), (gm.LastCompletedLevel, gm.LastCompletedSection, gm.SelectStageNumber, gm.SelectStageName));
+        Assert.Equal(0, p.Host.Platform.Prefs.GetInt("LAST_PLAYED_STAGE", -1));
+        Assert.Equal(0, p.Host.Platform.Prefs.GetInt("LAST_PLAYED_SECTION", -1));
+        Assert.True(p.Host.LogContains("check"));
+        Assert.True(gm.IsNext);
+        Assert.NotEqual("PlayLayer", p.Screen);
+    }
+
+    [Fact]
+    public void A_case_missed_once_keeps_a_false_first_attempt_after_it_is_cleared()
+    {
+        using var p = new PlayHost();
+        p.StartCase(0, 0);
+        p.AnswerWrong();
+        p.Press("MissLayer/btn_next", "RetryLayer");
+        Assert.True(p.Host.LogContains("### Firebase Analytics Log Event : Miss ### 1_1"));
+        p.Press("RetryLayer/btn_retry", "PlayLayer");
+        p.CloseQuestion();
+        p.AnswerRight();
+        p.Press("ClearLayer/btn_next", "NextLayer");
+        p.Press("NextLayer/btn_next", "PlayLayer");
+        p.CloseQuestion();
+        p.AnswerRight();
+
+        var first = p.In(() => new Dictionary<string, bool>(GameManager.Instance!._firstCheck));
+        Assert.False(first["0_0"]);
+        Assert.True(first["0_1"]);
+        Assert.Equal(1, p.In(() => GameManager.Instance!.GetFirstClearCount(0)));
+    }
+
+    [Theory]
+    [InlineData(StageStatus.Open, 0, false, 0)]
+    [InlineData(StageStatus.Open, 5, false, 4)]
+    [InlineData(StageStatus.Open, 5, true, 6)]
+    [InlineData(StageStatus.Clear, 5, false, 5)]
+    [InlineData(StageStatus.Clear, 5, true, 5)]
+    public void Class_points_move_only_on_a_stage_not_yet_cleared_and_never_below_zero(StageStatus status, int before, bool right, int after)
+    {
+        using var p = new PlayHost();
+        p.In(() =>
+        {
+            var gm = GameManager.Instance!;
+            gm.levelSaveDataList[0].status = (int)status;
+            gm.ClassPoint = before;
+        });
+        p.StartCase(0, 0);
+        if (right) p.AnswerRight(); else p.AnswerWrong();
+        Assert.Equal(after, p.Game.ClassPoint);
+    }
+
+    [Fact]
+    public void The_answer_video_asks_first_and_its_reward_carries_the_case_on_as_cleared()
+    {
+        using var p = new PlayHost();
+        p.StartCase(0, 0);
+        p.AnswerWrong();
+        p.Press("MissLayer/btn_next", "RetryLayer");
+        p.Host.TapObject("RetryLayer/btn_answer");
+        p.Host.Step(2);
+
+        var dialog = "Canvas/Native/YesNoDialog/panel/";
+        Assert.Equal(RetryLayer.AnswerVideoMessage, p.In(() => p.Host.Scene.Get<Text>(dialog + "message").Value));
+        Assert.Equal(["はい", "いいえ", "閉じる"], p.In(() => new[] { "btn_yes", "btn_no", "btn_close" }.Select(b => p.Host.Scene.Get<Text>(dialog + b + "/Text").Value).ToArray()));
+
+        p.Host.TapObject("YesNoDialog/panel/btn_yes");
+        Assert.False(p.Host.Platform.YesNo.IsOpen);
+        var reward = p.In(() => MaxAdManager.Instance!.RewardCallback);
+        Assert.NotNull(reward);
+        p.In(() => reward!());
+        Assert.True(p.Host.AdvanceUntil(() => p.Screen == "ClearLayer", 2));
+        Assert.True(p.Host.LogContains("### Skip LevelCompleted"));
+        p.Press("ClearLayer/btn_next", "NextLayer");
+        Assert.Equal(1, p.In(() => GameManager.Instance!.levelSaveDataList[0].clearLevel));
+    }
+
+    [Fact]
+    public void No_to_the_answer_video_leaves_the_retry_screen_as_it_was()
+    {
+        using var p = new PlayHost();
+        p.StartCase(0, 0);
+        p.AnswerWrong();
+        p.Press("MissLayer/btn_next", "RetryLayer");
+        p.Host.TapObject("RetryLayer/btn_answer");
+        p.Host.TapObject("YesNoDialog/panel/btn_no");
+        p.Host.Advance(1f);
+        Assert.Equal("RetryLayer", p.Screen);
+        Assert.False(p.Host.Platform.YesNo.IsOpen);
+    }
+
+    [Fact]
+    public void A_pending_trap_overlay_blocks_the_clear_screen_until_it_has_been_closed()
+    {
+        using var p = new PlayHost(doc =>
+        {
+            var st = doc["status_android"]!.AsObject();
+            st["trap_on"] = 1;
+            st["trap_count"] = 1;
+            st["trap_time"] = 1.0;
+        });
+        p.StartCase(0, 0);
+        p.AnswerRight();
+        p.Host.Advance(0.2f);
+        p.Host.TapObject("ClearLayer/btn_next");
+        p.Host.Advance(0.3f);
+        Assert.Equal("ClearLayer", p.Screen);
+        Assert.False(p.Host.LogContains("Log Event : Clear"));
+
+        Assert.True(p.Host.AdvanceUntil(() => p.Host.FindActive("ClearLayer/Trap") != null, 2));
+        p.Host.TapObject("ClearLayer/Trap/btn_close"); // not ready yet
+        Assert.NotNull(p.Host.FindActive("ClearLayer/Trap"));
+        p.Host.Advance(0.6f);
+        p.Host.TapObject("ClearLayer/Trap/btn_close");
+        Assert.Null(p.Host.FindActive("ClearLayer/Trap"));
+        p.Press("ClearLayer/btn_next", "NextLayer");
+    }
+
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(1, 4)]
+    [InlineData(2, 4)]
+    [InlineData(3, 3)]
+    [InlineData(4, 3)]
+    [InlineData(5, 2)]
+    [InlineData(6, 2)]
+    [InlineData(7, 1)]
+    [InlineData(12, 1)]
+    public void The_rating_lights_one_to_five_icons_by_the_misses_of_the_stage(int misses, int lit)
+    {
+        Assert.Equal(lit, ScoreLayer.TopIcon(misses) + 1);
+    }
+
+    [Theory]
+    [InlineData("「{0}」第{1}問を解いた！", "霧の館", 2, "「霧の館」第2問を解いた！")]
+    [InlineData("{1}/{0}", "A", 10, "10/A")]
+    [InlineData("解いた！ {0", "霧の館", 2, "解いた！ {0")]
+    [InlineData("{2} だけ", "霧の館", 2, "{2} だけ")]
+    [InlineData("", "霧の館", 2, "")]
+    public void The_share_text_fills_the_stage_name_and_case_number_and_an_invalid_format_is_sent_as_it_stands(string format, string stage, int number, string expected)
+    {
+        Assert.Equal(expected, PlayData.FormatShareText(format, stage, number));
+    }
+
+    [Fact]
+    public void The_retry_screen_builds_its_share_text_from_the_setting()
+    {
+        using var p = new PlayHost();
+        p.StartCase(0, 1);
+        p.AnswerWrong();
+        p.Press("MissLayer/btn_next", "RetryLayer");
+        var format = p.In(() => PlayData.Settings(p.Host.Scene.Assets).SHARE_TEXT!);
+        Assert.Equal(string.Format(format, "霧の館", 2), p.Layer<RetryLayer>()._shareText);
+    }
+}
