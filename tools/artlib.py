@@ -2,8 +2,10 @@
 
 Every picture is built as SVG text from these helpers, so the case pictures,
 stage pictures and screen skins share one palette and one line style.
-Coordinates are SVG user units; case pictures use an 800 x 800 view box that
-equals their pixel size.
+Coordinates are SVG user units. Case scenes are drawn on an 800 x 800 stage and
+framed by the view box "25 0 750 800": the picture is 750 x 800 px (the play
+screen's StageImage is 750 x 800 canvas units, so the picture maps 1:1), and a
+picture pixel is the user coordinate minus (25, 0).
 """
 
 from __future__ import annotations
@@ -65,9 +67,10 @@ def attrs(**kw) -> str:
 class Svg:
     """An SVG document assembled from fragments."""
 
-    def __init__(self, w: int, h: int, vw: float | None = None, vh: float | None = None):
+    def __init__(self, w: int, h: int, vw: float | None = None, vh: float | None = None, vx: float = 0, vy: float = 0):
         self.w, self.h = w, h
         self.vw, self.vh = vw or w, vh or h
+        self.vx, self.vy = vx, vy
         self.defs: list[str] = []
         self.parts: list[str] = []
         self._ids = 0
@@ -87,7 +90,7 @@ class Svg:
 
     def render(self) -> str:
         head = (f'<svg xmlns="http://www.w3.org/2000/svg" width="{self.w}" height="{self.h}" '
-                f'viewBox="0 0 {fmt(self.vw)} {fmt(self.vh)}">')
+                f'viewBox="{fmt(self.vx)} {fmt(self.vy)} {fmt(self.vw)} {fmt(self.vh)}">')
         body = []
         if self.defs:
             body.append("<defs>" + "".join(self.defs) + "</defs>")

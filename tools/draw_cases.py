@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Writes the case pictures' SVG sources to art/cases/<name>.svg.
 
-The drawing code lives in tools/scenes_s*.py; every case picture carries its
+The drawing code lives in tools/scenes_s*.py (scenes drawn on an 800 x 800 stage,
+framed to a 750 x 800 picture by the view box); every case picture carries its
 answer area as <rect id="answer">, which tools/build_content.py turns into
 the answer rectangle of main.json.  Run: python3 tools/draw_cases.py [name...]
 """
@@ -19,6 +20,10 @@ for _m in ("scenes_s2", "scenes_s3", "scenes_s4", "scenes_s5", "scenes_s6"):
         if e.name != _m:
             raise
 
+# Scenes are drawn on an 800 x 800 stage; the picture is its middle 750 x 800 (pixels = units).
+STAGE = 800
+PICTURE_W, PICTURE_H = 750, 800
+
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 OUT = os.path.join(ROOT, "art", "cases")
 
@@ -28,7 +33,7 @@ def main(names):
     for name, fn in sorted(CASES.items()):
         if names and name not in names:
             continue
-        s = Svg(800, 800)
+        s = Svg(PICTURE_W, PICTURE_H, PICTURE_W, PICTURE_H, vx=(STAGE - PICTURE_W) / 2)
         fn(s)
         with open(os.path.join(OUT, name + ".svg"), "w", encoding="utf-8") as f:
             f.write(s.render())

@@ -146,7 +146,7 @@ def wrong_shadow(s: Svg):
     for i, (x, y, c, hat, p, sk) in enumerate(people):
         s.add(person(x, y, 0.62, coat=c, pants=p, skin=sk, hat=hat, hat_color=NAVY if hat == "fedora" else None,
                      hair=["#5a3a2a", INK, BROWN, INK][i], mouth=["smile", "flat", "smile", "o"][i]))
-    s.add(answer_rect(0, 460, 230, 300))
+    s.add(answer_rect(26, 460, 204, 300))
 
 
 @case("case_1_5")

@@ -54,7 +54,7 @@ def wrong_flag(s: Svg):
     s.add(boat(690, 480, hull=NAVY3, flag=MUSTARD, s=0.85))
     s.add(boat(240, 650, hull=BRICK, flag=WHITE, s=0.9))
     s.add(boat(600, 720, hull=MUSTARD, flag=TEAL2, flag_dir=-1, s=0.95))
-    s.add(answer_rect(480, 505, 240, 245))
+    s.add(answer_rect(480, 504, 240, 246))
 
 
 @case("case_3_2")

@@ -74,8 +74,8 @@ def security_mirror(s: Svg):
         s.add(rect(x - 70, 150, 140, 34, fill=MARBLE, sw=5, rx=4), rect(x - 70, 690, 140, 34, fill=MARBLE, sw=5, rx=4))
         s.add(path(f"M{x - 40},230 L{x + 40},230 L{x + 40},380 L{x},356 L{x - 40},380 Z", fill=c, sw=4))
     # convex security mirror on a bracket: it shows someone crouching behind the green pillar
-    mx, my, r = 120, 190, 112
-    s.add(line(120, 40, 120, 80, sw=8), rect(100, 30, 40, 14, fill=GREY3, sw=3))
+    mx, my, r = 146, 190, 112
+    s.add(line(146, 40, 146, 80, sw=8), rect(126, 30, 40, 14, fill=GREY3, sw=3))
     inner = (rect(mx - r, my - r, 2 * r, 2 * r, fill=GALLERY, stroke=None) + rect(mx - r, my + 30, 2 * r, r, fill=FLOOR, stroke=None))
     # pillars appear mirrored (green on the left) and small
     for px, c in ((mx - 50, GREEN), (mx + 10, NAVY3), (mx + 70, BRICK)):

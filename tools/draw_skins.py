@@ -1,0 +1,818 @@
+#!/usr/bin/env python3
+"""Writes the screen-skin SVG sources to art/skins/<asset path>.svg.
+
+Every skin is drawn in canvas units (the 750 x 1334 portrait canvas) and carries
+width/height of twice those units, so tools/render_art.sh renders it at 2x
+(a full-screen background is 1500 x 2668 px). art/SKINS.md lists them.
+"""
+import math
+import os
+import sys
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from artlib import *  # noqa: E402,F401,F403
+
+ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+OUT = os.path.join(ROOT, "art", "skins")
+W, H = 750, 1334
+
+SKINS = []  # (path, w, h, description)
+
+
+def skin(path, w, h, desc):
+    def deco(fn):
+        SKINS.append((path, w, h, desc, fn))
+        return fn
+    return deco
+
+
+# ------------------------------------------------------------------ pieces
+def darker(c):
+    return {MUSTARD: "#b98420", TEAL: "#1f5f5c", BRICK: "#963a2c", PAPER: "#cdbb9c", NAVY2: "#222d4a", SAGE: "#66876f",
+            PLUM: "#5a3451", GREY3: "#4c5058", WHITE: "#cdbb9c"}.get(c, INK)
+
+
+def pill(w, h, fill, pad=6, r=None):
+    """A raised rounded button body filling a w x h box (canvas units)."""
+    r = r if r is not None else (h - 2 * pad) / 2
+    return (rect(pad, pad + 6, w - 2 * pad, h - 2 * pad - 6, fill=darker(fill), stroke=INK, sw=5, rx=r) +
+            rect(pad, pad, w - 2 * pad, h - 2 * pad - 8, fill=fill, stroke=INK, sw=5, rx=r) +
+            rect(pad + 14, pad + 8, w - 2 * pad - 28, (h - 2 * pad) * 0.22, fill=WHITE, stroke=None, opacity=0.25, rx=min(r, (h - 2 * pad) * 0.11)))
+
+
+def fit_size(label, w, size):
+    # IPA Gothic full-width glyphs are one em wide; keep a margin on both sides
+    n = sum(1.0 if ord(ch) > 0x2e80 else 0.55 for ch in label)
+    return min(size, (w - 56) / max(n, 1))
+
+
+def label_text(w, h, label, color=INK, size=None, dy=0, x=None):
+    size = fit_size(label, w if x is None else 2 * min(x, w - x), size or h * 0.42)
+    return text(w / 2 if x is None else x, (h - 8) / 2 + size * 0.36 + dy, label, size=size, fill=color)
+
+
+def button(w, h, label, fill=MUSTARD, color=INK, icon=None):
+    o = pill(w, h, fill)
+    if icon:
+        isz = (h - 12) * 0.5
+        size = fit_size(label, w - isz - 20, h * 0.4)
+        tw = sum(1.0 if ord(ch) > 0x2e80 else 0.55 for ch in label) * size
+        total = isz + 14 + tw
+        x0 = (w - total) / 2
+        o += translate(x0 + isz / 2, (h - 8) / 2, icon(isz, color))
+        o += text(x0 + isz + 14 + tw / 2, (h - 8) / 2 + size * 0.36, label, size=size, fill=color)
+    else:
+        o += label_text(w, h, label, color)
+    return o
+
+
+def round_button(size, icon, label, fill=PAPER, color=INK):
+    """A round icon button with a small label under the icon."""
+    r = size / 2 - 6
+    o = (circle(size / 2, size / 2 + 5, r, fill=darker(fill), sw=5) + circle(size / 2, size / 2, r, fill=fill, sw=5))
+    if label:
+        o += translate(size / 2, size * 0.42, icon(size * 0.36, color))
+        o += text(size / 2, size * 0.80, label, size=fit_size(label, size, size * 0.19), fill=color)
+    else:
+        o += translate(size / 2, size / 2, icon(size * 0.46, color))
+    return o
+
+
+# icons drawn centred on 0,0 with size s
+def ic_play(s, c):
+    return poly([(-s * 0.35, -s * 0.45), (s * 0.5, 0), (-s * 0.35, s * 0.45)], fill=c, stroke=None)
+
+
+def ic_video(s, c):
+    return rect(-s * 0.5, -s * 0.36, s * 0.72, s * 0.72, fill=c, stroke=None, rx=s * 0.12) + poly([(s * 0.26, -s * 0.06), (s * 0.52, -s * 0.3), (s * 0.52, s * 0.3), (s * 0.26, s * 0.06)], fill=c, stroke=None)
+
+
+def ic_star(s, c):
+    return poly(star_pts(0, s * 0.04, s * 0.55, s * 0.24), fill=c, stroke=None)
+
+
+def ic_note(s, c):
+    return (ellipse(-s * 0.22, s * 0.3, s * 0.2, s * 0.15, fill=c, stroke=None) + ellipse(s * 0.34, s * 0.2, s * 0.2, s * 0.15, fill=c, stroke=None) +
+            rect(-s * 0.06, -s * 0.5, s * 0.09, s * 0.8, fill=c, stroke=None) + rect(s * 0.5, -s * 0.6, s * 0.09, s * 0.8, fill=c, stroke=None) +
+            poly([(-s * 0.06, -s * 0.5), (s * 0.59, -s * 0.6), (s * 0.59, -s * 0.4), (-s * 0.06, -s * 0.3)], fill=c, stroke=None))
+
+
+def ic_note_off(s, c):
+    return ic_note(s, c) + line(-s * 0.55, -s * 0.55, s * 0.6, s * 0.55, stroke=BRICK, sw=s * 0.14)
+
+
+def ic_info(s, c):
+    return circle(0, -s * 0.36, s * 0.11, fill=c, stroke=None) + rect(-s * 0.09, -s * 0.16, s * 0.18, s * 0.62, fill=c, stroke=None, rx=s * 0.05)
+
+
+def ic_share(s, c):
+    return (line(-s * 0.3, 0, s * 0.3, -s * 0.32, stroke=c, sw=s * 0.09) + line(-s * 0.3, 0, s * 0.3, s * 0.32, stroke=c, sw=s * 0.09) +
+            circle(-s * 0.3, 0, s * 0.17, fill=c, stroke=None) + circle(s * 0.3, -s * 0.32, s * 0.17, fill=c, stroke=None) +
+            circle(s * 0.3, s * 0.32, s * 0.17, fill=c, stroke=None))
+
+
+def ic_back(s, c):
+    return path(f"M{s * 0.1},{-s * 0.42} L{-s * 0.36},0 L{s * 0.1},{s * 0.42}", fill="none", stroke=c, sw=s * 0.16) + line(-s * 0.3, 0, s * 0.42, 0, stroke=c, sw=s * 0.16)
+
+
+def ic_next(s, c):
+    return path(f"M{-s * 0.1},{-s * 0.42} L{s * 0.36},0 L{-s * 0.1},{s * 0.42}", fill="none", stroke=c, sw=s * 0.16) + line(s * 0.3, 0, -s * 0.42, 0, stroke=c, sw=s * 0.16)
+
+
+def ic_gear(s, c):
+    o = []
+    for i in range(8):
+        a = i * 45
+        o.append(rect(-s * 0.09, -s * 0.55, s * 0.18, s * 0.3, fill=c, stroke=None, transform=f"rotate({a})", rx=s * 0.03))
+    o.append(circle(0, 0, s * 0.36, fill=c, stroke=None))
+    o.append(circle(0, 0, s * 0.14, fill=WHITE, stroke=None))
+    return "".join(o)
+
+
+def ic_bulb(s, c):
+    return (circle(0, -s * 0.12, s * 0.36, fill=MUSTARD2, stroke=c, sw=s * 0.07) + rect(-s * 0.17, s * 0.2, s * 0.34, s * 0.2, fill=GREY2, stroke=c, sw=s * 0.06, rx=s * 0.04)
+            + line(-s * 0.1, s * 0.5, s * 0.1, s * 0.5, stroke=c, sw=s * 0.08) + path(f"M{-s * 0.1},{-s * 0.1} q{s * 0.1},{-s * 0.14} {s * 0.2},0", fill="none", stroke=c, sw=s * 0.05))
+
+
+def ic_question(s, c):
+    return text(0, s * 0.36, "?", size=s * 1.05, fill=c, family="IPAGothic")
+
+
+def ic_doc(s, c):
+    return (rect(-s * 0.34, -s * 0.46, s * 0.68, s * 0.92, fill=WHITE, stroke=c, sw=s * 0.07, rx=s * 0.06) +
+            "".join(line(-s * 0.2, -s * 0.24 + i * s * 0.2, s * 0.2, -s * 0.24 + i * s * 0.2, stroke=c, sw=s * 0.06) for i in range(3)))
+
+
+def ic_list(s, c):
+    return "".join(circle(-s * 0.36, -s * 0.32 + i * s * 0.32, s * 0.07, fill=c, stroke=None) +
+                   line(-s * 0.18, -s * 0.32 + i * s * 0.32, s * 0.44, -s * 0.32 + i * s * 0.32, stroke=c, sw=s * 0.1) for i in range(3))
+
+
+def ic_lock(s, c, body=GREY3):
+    return (path(f"M{-s * 0.26},{-s * 0.05} L{-s * 0.26},{-s * 0.22} A{s * 0.26},{s * 0.26} 0 0 1 {s * 0.26},{-s * 0.22} L{s * 0.26},{-s * 0.05}",
+                 fill="none", stroke=c, sw=s * 0.12) +
+            rect(-s * 0.4, -s * 0.08, s * 0.8, s * 0.6, fill=body, stroke=c, sw=s * 0.07, rx=s * 0.08) +
+            circle(0, s * 0.16, s * 0.08, fill=c, stroke=None) + rect(-s * 0.03, s * 0.18, s * 0.06, s * 0.16, fill=c, stroke=None))
+
+
+def ic_check(s, c):
+    return path(f"M{-s * 0.4},0 L{-s * 0.1},{s * 0.3} L{s * 0.44},{-s * 0.32}", fill="none", stroke=c, sw=s * 0.18)
+
+
+def ic_mag(s, c):
+    return (line(s * 0.14, s * 0.14, s * 0.46, s * 0.46, stroke=c, sw=s * 0.16) + circle(-s * 0.08, -s * 0.08, s * 0.3, fill=WHITE, stroke=c, sw=s * 0.1))
+
+
+def ic_people(s, c):
+    return (circle(-s * 0.2, -s * 0.2, s * 0.17, fill=c, stroke=None) + path(f"M{-s * 0.48},{s * 0.4} q0,{-s * 0.4} {s * 0.28},{-s * 0.4} q{s * 0.28},0 {s * 0.28},{s * 0.4} Z", fill=c, stroke=None) +
+            circle(s * 0.24, -s * 0.12, s * 0.14, fill=c, stroke=None, opacity=0.7) + path(f"M{s * 0.02},{s * 0.42} q0,{-s * 0.34} {s * 0.22},{-s * 0.34} q{s * 0.22},0 {s * 0.22},{s * 0.34} Z", fill=c, stroke=None, opacity=0.7))
+
+
+def ic_reset(s, c):
+    return (path(f"M{s * 0.36},{-s * 0.1} A{s * 0.38},{s * 0.38} 0 1 1 {s * 0.08},{-s * 0.38}", fill="none", stroke=c, sw=s * 0.12) +
+            poly([(s * 0.02, -s * 0.56), (s * 0.3, -s * 0.38), (s * 0.02, -s * 0.2)], fill=c, stroke=None))
+
+
+def ic_close(s, c):
+    return line(-s * 0.34, -s * 0.34, s * 0.34, s * 0.34, stroke=c, sw=s * 0.16) + line(s * 0.34, -s * 0.34, -s * 0.34, s * 0.34, stroke=c, sw=s * 0.16)
+
+
+def paper_bg(base, motif, step=90, opacity=0.5):
+    o = [rect(0, 0, W, H, fill=base, stroke=None)]
+    for j, y in enumerate(range(40, H, step)):
+        for x in range((j % 2) * step // 2 + 30, W, step):
+            o.append(poly([(x, y - 10), (x + 7, y), (x, y + 10), (x - 7, y)], fill=motif, stroke=None, opacity=opacity))
+    return "".join(o)
+
+
+def city(y, color, s=1.0):
+    o = []
+    x = -20
+    k = 0
+    while x < W + 40:
+        w = 60 + (k * 37) % 60
+        h = (120 + (k * 53) % 160) * s
+        o.append(rect(x, y - h, w, h + 400, fill=color, stroke=None))
+        if k % 3 == 1:
+            o.append(poly([(x - 6, y - h), (x + w / 2, y - h - 40 * s), (x + w + 6, y - h)], fill=color, stroke=None))
+        for wy in range(int(y - h + 24), int(y - 20), 46):
+            for wx in range(int(x + 12), int(x + w - 18), 28):
+                if (wx * 7 + wy * 3 + k) % 5 == 0:
+                    o.append(rect(wx, wy, 12, 18, fill=MUSTARD2, stroke=None, opacity=0.9))
+        x += w + 6
+        k += 1
+    return "".join(o)
+
+
+def logo(cx, cy, scale=1.0, dark=False):
+    o = [rect(-300, -150, 600, 300, fill=PAPER, sw=8, rx=40), rect(-282, -132, 564, 264, fill="none", stroke=MUSTARD, sw=5, rx=30),
+         text(0, -62, "名探偵の", size=52, fill=NAVY2), text(0, 58, "事件簿", size=120, fill=INK),
+         rect(-150, 86, 300, 44, fill=BRICK, sw=4, rx=22), text(0, 120, "CASEBOOK", size=30, fill=WHITE, family="IPAGothic")]
+    o.append(translate(236, -116, circle(0, 0, 46, fill=WHITE, stroke=INK, sw=8) + line(32, 32, 76, 76, stroke=INK, sw=18) +
+                       line(32, 32, 76, 76, stroke=BROWN, sw=10) + circle(0, 0, 46, fill="none", stroke=GREY2, sw=4)))
+    return group("".join(o), transform=f"translate({cx} {cy}) scale({scale})")
+
+
+def heading_band(cy, label, fill, color=WHITE, sub=None):
+    o = [path(f"M60,{cy - 70} L690,{cy - 70} L650,{cy} L690,{cy + 70} L60,{cy + 70} L100,{cy} Z", fill=fill, sw=6),
+         text(W / 2, cy + 26, label, size=min(84, 520 / max(len(label), 1)), fill=color)]
+    if sub:
+        o.append(text(W / 2, cy + 130, sub, size=34, fill=INK))
+    return "".join(o)
+
+
+def rays(cx, cy, color, n=16, r=1400, opacity=0.35):
+    o = []
+    for i in range(n):
+        a0 = math.radians(i * 360 / n)
+        a1 = math.radians(i * 360 / n + 360 / n / 2)
+        o.append(poly([(cx, cy), (cx + r * math.cos(a0), cy + r * math.sin(a0)), (cx + r * math.cos(a1), cy + r * math.sin(a1))], fill=color, stroke=None, opacity=opacity))
+    return "".join(o)
+
+
+def panel(w, h, title_band=True, fill=PAPER, band=NAVY2):
+    o = [rect(10, 18, w - 20, h - 24, fill=darker(fill), sw=6, rx=34), rect(10, 10, w - 20, h - 28, fill=fill, sw=6, rx=34),
+         rect(28, 28, w - 56, h - 64, fill="none", stroke=MUSTARD, sw=4, rx=24)]
+    if title_band:
+        o.append(path(f"M{w / 2 - 200},10 L{w / 2 + 200},10 L{w / 2 + 180},84 L{w / 2 - 180},84 Z", fill=band, sw=5))
+    return "".join(o)
+
+
+# ------------------------------------------------------------------ title and splash
+@skin("Image/layer/top/bg.png", W, H, "title screen background: night city and the logo plaque in the upper third (logo centre y = 380 from the top); keep buttons below y = 760")
+def top_bg():
+    o = [rect(0, 0, W, H, fill=NAVY, stroke=None)]
+    for x, y in ((60, 90), (170, 230), (320, 60), (520, 140), (680, 250), (90, 600), (640, 560), (420, 640), (250, 520)):
+        o.append(poly(star_pts(x, y, 10, 4), fill="#f6edc4", stroke=None))
+    o.append(circle(130, 120, 62, fill="#f6edc4", sw=5))
+    o.append(rays(W / 2, 380, "#3a4a78", n=20, opacity=0.35))
+    o.append(city(1120, "#16203a", 1.3))
+    o.append(city(1230, "#0f1628", 0.9))
+    o.append(rect(0, 1230, W, 110, fill="#0f1628", stroke=None))
+    o.append(logo(W / 2, 380, 1.05))
+    o.append(text(W / 2, 640, "絵をよく見て、答えの場所をタップ！", size=32, fill=WHITE))
+    return "".join(o)
+
+
+@skin("Image/layer/splash/bg.png", W, H, "splash screen (SplashLayer): logo in the centre and 読み込み中… under it (not in the skin table)")
+def splash_bg():
+    return paper_bg(PAPER, "#e6d6bb", 80) + logo(W / 2, 600, 1.05) + text(W / 2, 880, "読み込み中…", size=40, fill=NAVY2)
+
+
+@skin("Image/layer/top/btn_start.png", 440, 130, "title: start (continue) button, label スタート")
+def top_start():
+    return button(440, 130, "スタート", MUSTARD, icon=ic_play)
+
+
+@skin("Image/layer/top/btn_list.png", 440, 110, "title: stage list button (OnPointerBtnList, bound in the scene), label ステージ選択")
+def top_list():
+    return button(440, 110, "ステージ選択", TEAL, WHITE, icon=ic_list)
+
+
+@skin("Image/layer/top/btn_review.png", 130, 130, "title: store review, round star button labelled 評価")
+def top_review():
+    return round_button(130, ic_star, "評価", PAPER)
+
+
+@skin("Image/layer/top/btn_music_on.png", 130, 130, "title: music switch, on face (note, ON)")
+def top_music_on():
+    return round_button(130, ic_note, "ON", PAPER)
+
+
+@skin("Image/layer/top/btn_music_off.png", 130, 130, "title: music switch, off face (crossed note, OFF)")
+def top_music_off():
+    return round_button(130, ic_note_off, "OFF", GREY2)
+
+
+@skin("Image/layer/top/btn_privacy.png", 130, 130, "title: information / privacy policy (btn_i), labelled 規約")
+def top_privacy():
+    return round_button(130, ic_info, "規約", PAPER)
+
+
+@skin("Image/layer/top/btn_share.png", 130, 130, "title: share (OnPointerBtnShare, bound in the scene), labelled シェア")
+def top_share():
+    return round_button(130, ic_share, "シェア", PAPER)
+
+
+# ------------------------------------------------------------------ stage list
+@skin("Image/layer/stage/bg.png", W, H, "stage list background (rows go over it; the header band is a separate picture)")
+def stage_bg():
+    o = [paper_bg("#2f4858", "#3b5a6c", 90, 0.8)]
+    o.append(rect(0, H - 90, W, 90, fill="#22384a", stroke=None))
+    return "".join(o)
+
+
+@skin("Image/layer/stage/header.png", W, 140, "stage list title band, ステージ選択 in the middle; back button goes left, settings right")
+def stage_header():
+    return (rect(0, 0, W, 128, fill=NAVY2, stroke=None) + rect(0, 120, W, 14, fill=MUSTARD, stroke=INK, sw=4) +
+            text(W / 2, 84, "ステージ選択", size=50, fill=WHITE))
+
+
+@skin("Image/layer/stage/btn_back.png", 110, 110, "stage list: back to the title (btn_back), arrow labelled もどる")
+def stage_back():
+    return round_button(110, ic_back, "もどる", PAPER)
+
+
+@skin("Image/layer/stage/btn_setting.png", 110, 110, "stage list: settings (btn_setting), gear labelled 設定")
+def stage_setting():
+    return round_button(110, ic_gear, "設定", PAPER)
+
+
+@skin("Image/layer/stage/btn_help.png", 110, 110, "stage list: help (btn_help), labelled ヘルプ")
+def stage_help():
+    return round_button(110, ic_question, "ヘルプ", PAPER)
+
+
+def row_plate(fill=PAPER, tab=MUSTARD):
+    w, h = 680, 170
+    return (rect(6, 14, w - 12, h - 20, fill=darker(fill), sw=5, rx=22) +
+            rect(40, 0, 150, 30, fill=tab, sw=5, rx=10) +
+            rect(6, 16, w - 12, h - 28, fill=fill, sw=5, rx=22) +
+            circle(86, h / 2 + 2, 52, fill=NAVY2, sw=5) +
+            line(160, 124, 520, 124, stroke=INK, sw=2, opacity=0.25) +
+            rect(524, 32, 134, 112, fill="#d9cdb5", sw=4, rx=10))
+
+
+@skin("Image/layer/stage/open.png", 680, 170, "stage row plate (the row's Button): a case-file card; number circle on the left (stage_text centred at x 86), title_text from x 160, thumbnail box 134 x 112 at x 524..658, y 32..144")
+def stage_open():
+    return row_plate()
+
+
+@skin("Image/layer/stage/lock.png", 680, 170, "stage row: the lock mark, a dark translucent cover over the whole row with a padlock on the right (child 'lock', same size as the row)")
+def stage_lock():
+    return (rect(6, 16, 668, 142, fill=INK, stroke=None, opacity=0.62, rx=22) +
+            translate(596, 88, ic_lock(92, INK, GREY2)) + text(340, 100, "前のステージをクリアしよう", size=28, fill=WHITE))
+
+
+@skin("Image/layer/stage/clear.png", 150, 150, "stage row: the clear mark, a red 解決 stamp (child 'clear'); place over the right end of the row")
+def stage_clear():
+    return group(circle(75, 75, 66, fill="none", stroke=BRICK, sw=8) + circle(75, 75, 54, fill="none", stroke=BRICK, sw=3) +
+                 text(75, 94, "解決", size=50, fill=BRICK), transform="rotate(-14 75 75)")
+
+
+@skin("Image/layer/stage/icon_open.png", 90, 90, "stage row: open icon (child 'open_icon'), a magnifier badge")
+def stage_icon_open():
+    return circle(45, 47, 38, fill=darker(MUSTARD), sw=4) + circle(45, 43, 38, fill=MUSTARD, sw=4) + translate(45, 43, ic_mag(50, INK))
+
+
+@skin("Image/layer/stage/icon_close.png", 90, 90, "stage row / tile: locked icon, a padlock badge")
+def stage_icon_close():
+    return circle(45, 47, 38, fill=INK, sw=4) + circle(45, 43, 38, fill=GREY3, sw=4) + translate(45, 43, ic_lock(50, INK, GREY2))
+
+
+@skin("Image/layer/stage/icon_clear.png", 90, 90, "stage row / tile: cleared icon, a check badge")
+def stage_icon_clear():
+    return circle(45, 47, 38, fill=darker(TEAL), sw=4) + circle(45, 43, 38, fill=TEAL, sw=4) + translate(45, 43, ic_check(50, WHITE))
+
+
+@skin("Image/layer/stage/tile_open.png", 110, 110, "page grid (StageSelectPageLayer) tile face for an open stage; stage_id text in the middle")
+def tile_open():
+    return rect(6, 12, 98, 92, fill=darker(PAPER), sw=4, rx=16) + rect(6, 6, 98, 92, fill=PAPER, sw=4, rx=16) + rect(16, 16, 78, 72, fill="none", stroke=MUSTARD, sw=3, rx=10)
+
+
+@skin("Image/layer/stage/tile_lock.png", 110, 110, "page grid tile face for a locked stage (padlock)")
+def tile_lock():
+    return rect(6, 12, 98, 92, fill=INK, sw=4, rx=16) + rect(6, 6, 98, 92, fill=GREY3, sw=4, rx=16) + translate(55, 54, ic_lock(56, INK, GREY2))
+
+
+@skin("Image/layer/stage/tile_clear.png", 110, 110, "page grid tile face for a cleared stage (teal with a check in the corner); stage_id text in the middle")
+def tile_clear():
+    return (rect(6, 12, 98, 92, fill=darker(TEAL), sw=4, rx=16) + rect(6, 6, 98, 92, fill=TEAL2, sw=4, rx=16) +
+            circle(86, 24, 18, fill=TEAL, sw=3) + translate(86, 24, ic_check(22, WHITE)))
+
+
+@skin("Image/layer/stage/btn_next_page.png", 100, 100, "page grid: next page (btn_next_page)")
+def next_page():
+    return round_button(100, ic_next, None, MUSTARD)
+
+
+@skin("Image/layer/stage/btn_back_page.png", 100, 100, "page grid: previous page (btn_back_page)")
+def back_page():
+    return round_button(100, ic_back, None, MUSTARD)
+
+
+# ------------------------------------------------------------------ play
+@skin("Image/layer/play/bg.png", W, H, "case play background: a dark desk; the case picture (suggested 700 x 700 units, centred) sits on the lighter blotter")
+def play_bg():
+    o = [rect(0, 0, W, H, fill="#3a2a2a", stroke=None)]
+    for y in range(0, H, 46):
+        o.append(line(0, y, W, y + 10, stroke="#46332f", sw=6, opacity=0.7))
+    o.append(rect(10, 290, 730, 760, fill="#2e3b3b", stroke=INK, sw=5, rx=18))
+    o.append(rect(26, 306, 698, 728, fill="none", stroke="#4f6060", sw=3, rx=12))
+    return "".join(o)
+
+
+@skin("Image/layer/play/header.png", W, 140, "case play header band (buttons btn_back, btn_hint, btn_question, btn_setting go over it)")
+def play_header():
+    return (rect(0, 0, W, 128, fill=NAVY2, stroke=None) + rect(0, 120, W, 14, fill=MUSTARD, stroke=INK, sw=4))
+
+
+@skin("Image/layer/play/btn_back.png", 110, 110, "case play: back to the stage list, labelled もどる")
+def play_back():
+    return round_button(110, ic_back, "もどる", PAPER)
+
+
+@skin("Image/layer/play/btn_hint.png", 110, 110, "case play: hint (light bulb), labelled ヒント")
+def play_hint():
+    return round_button(110, ic_bulb, "ヒント", MUSTARD)
+
+
+@skin("Image/layer/play/btn_question.png", 110, 110, "case play: reopen the question, labelled 問題")
+def play_question():
+    return round_button(110, ic_doc, "問題", PAPER)
+
+
+@skin("Image/layer/play/btn_setting.png", 110, 110, "case play: settings, labelled 設定")
+def play_setting():
+    return round_button(110, ic_gear, "設定", PAPER)
+
+
+@skin("Image/layer/play/stage_clear.png", 240, 72, "case play: plate of the cleared/total counter (stage_clear/clear_text, text area x 76..228)")
+def play_stage_clear():
+    return (rect(4, 8, 232, 60, fill=INK, sw=4, rx=30) + rect(4, 4, 232, 58, fill=PAPER, sw=4, rx=29) +
+            circle(38, 33, 24, fill=TEAL, sw=3) + translate(38, 33, ic_check(28, WHITE)))
+
+
+@skin("Image/layer/play/touch.png", 100, 100, "tap marker (AnswerIcon / _answerIcon): a red ring with a dot, centre = tap point")
+def play_touch():
+    return (circle(50, 50, 40, fill="none", stroke=WHITE, sw=14) + circle(50, 50, 40, fill="none", stroke="#e23b2e", sw=8) +
+            circle(50, 50, 9, fill="#e23b2e", stroke=WHITE, sw=3))
+
+
+@skin("Image/layer/play/progress_off.png", 72, 72, "progress dot, case not current (_progresOffImage); its child Text shows the case number")
+def prog_off():
+    return circle(36, 39, 30, fill=INK, sw=4) + circle(36, 36, 30, fill=PAPER, sw=4)
+
+
+@skin("Image/layer/play/progress_on.png", 72, 72, "progress dot, current case (_progresOnImage)")
+def prog_on():
+    return circle(36, 39, 30, fill=darker(MUSTARD), sw=4) + circle(36, 36, 30, fill=MUSTARD, sw=4) + circle(36, 36, 22, fill="none", stroke=WHITE, sw=3)
+
+
+@skin("Image/layer/play/title_plate.png", 650, 200, "case title plate (Title, with Title/txt_title over it)")
+def play_title_plate():
+    return (path("M40,40 L0,70 L40,100 L40,160 L610,160 L610,100 L650,70 L610,40 Z", fill=BRICK, sw=5) +
+            rect(30, 20, 590, 150, fill=PAPER, sw=6, rx=18) + rect(44, 34, 562, 122, fill="none", stroke=MUSTARD, sw=4, rx=12))
+
+
+@skin("Image/layer/play/image_frame.png", 730, 730, "frame behind a 700 x 700 case picture (IamgeBackGround / the picture's backdrop)")
+def play_frame():
+    return rect(4, 8, 722, 718, fill=INK, sw=4, rx=20) + rect(4, 4, 722, 718, fill=MUSTARD, sw=5, rx=20) + rect(15, 15, 700, 700, fill=PAPER, sw=4, rx=6)
+
+
+@skin("Image/layer/play/btn_decide.png", 380, 110, "case play (TapAnserButton pattern): AnswerButton, label これで決定")
+def play_decide():
+    return button(380, 110, "これで決定", BRICK, WHITE, icon=ic_check)
+
+
+@skin("Image/layer/play/stage_label.png", 320, 84, "plate behind the stage label StageText (CASE n)")
+def play_stage_label():
+    return rect(4, 10, 312, 70, fill=INK, sw=4, rx=14) + rect(4, 4, 312, 70, fill=NAVY2, sw=4, rx=14) + rect(14, 14, 292, 50, fill="none", stroke=MUSTARD, sw=3, rx=8)
+
+
+# ------------------------------------------------------------------ results
+@skin("Image/layer/result/clear/bg.png", W, H, "clear screen: rays and the 正解！ stamp in the top part (stamp centre y = 330 from the top); the middle (y 560..1060) stays calm for the rectangle ad")
+def clear_bg():
+    o = [rect(0, 0, W, H, fill=MUSTARD2, stroke=None), rays(W / 2, 330, WHITE, n=24, opacity=0.35)]
+    o.append(rect(0, 540, W, 560, fill=PAPER, stroke=None, opacity=0.55))
+    o.append(translate(W / 2, 330, stamp("正解！", BRICK, 190)))
+    return "".join(o)
+
+
+def stamp(label, color, r):
+    return group(circle(0, 0, r, fill=WHITE, stroke=color, sw=16) + circle(0, 0, r - 24, fill="none", stroke=color, sw=5) +
+                 text(0, r * 0.2, label, size=r * 0.62 if len(label) <= 3 else r * 0.46, fill=color) +
+                 "".join(poly(star_pts(r * 0.62 * math.cos(math.radians(a)), r * 0.62 * math.sin(math.radians(a)), 12, 5), fill=color, stroke=None)
+                         for a in (-130, -50)), transform="rotate(-10)")
+
+
+@skin("Image/layer/result/clear/stamp.png", 420, 420, "clear stamp 正解！ on its own, for an animated entry")
+def clear_stamp():
+    return translate(210, 210, stamp("正解！", BRICK, 190))
+
+
+@skin("Image/layer/result/clear/btn_close.png", 420, 130, "clear screen: next (btn_next), label 次へ")
+def clear_next():
+    return button(420, 130, "次へ", BRICK, WHITE, icon=ic_next)
+
+
+@skin("Image/layer/result/miss/bg.png", W, H, "miss screen: cool blue with the ざんねん… stamp in the top part (centre y = 330); calm middle for the ad")
+def miss_bg():
+    o = [rect(0, 0, W, H, fill="#9fb6c8", stroke=None)]
+    for i, y in enumerate(range(0, H, 60)):
+        o.append(line(0, y, W, y + 120, stroke=WHITE, sw=10, opacity=0.18))
+    o.append(rect(0, 540, W, 560, fill=PAPER, stroke=None, opacity=0.5))
+    o.append(translate(W / 2, 330, stamp("ざんねん", NAVY2, 190)))
+    return "".join(o)
+
+
+@skin("Image/layer/result/miss/stamp.png", 420, 420, "miss stamp ざんねん on its own")
+def miss_stamp():
+    return translate(210, 210, stamp("ざんねん", NAVY2, 190))
+
+
+@skin("Image/layer/result/miss/btn_close.png", 420, 130, "miss screen: next (btn_next), label 次へ")
+def miss_next():
+    return button(420, 130, "次へ", NAVY2, WHITE, icon=ic_next)
+
+
+@skin("Image/layer/result/retry/bg.png", W, H, "retry screen: heading もう一度挑戦？ at y = 250 from the top; buttons in the lower third")
+def retry_bg():
+    return paper_bg("#dfe7ea", "#c9d6db", 90) + heading_band(250, "もう一度挑戦？", NAVY2) + text(W / 2, 380, "答えは動画を見るとわかります", size=32, fill=INK)
+
+
+@skin("Image/layer/result/retry/btn_again.png", 420, 120, "retry: try again (btn_retry), label もう一度")
+def retry_again():
+    return button(420, 120, "もう一度", MUSTARD, icon=ic_reset)
+
+
+@skin("Image/layer/result/retry/btn_answer.png", 420, 120, "retry: unlock the answer by a rewarded video (btn_answer), label 答えを見る with a video icon")
+def retry_answer():
+    return button(420, 120, "答えを見る", BRICK, WHITE, icon=ic_video)
+
+
+@skin("Image/layer/result/retry/btn_list.png", 300, 100, "retry: back to the stage list (btn_list), label ステージ選択")
+def retry_list():
+    return button(300, 100, "ステージ選択", TEAL, WHITE)
+
+
+@skin("Image/layer/result/retry/btn_share.png", 300, 100, "retry: share (bound in the scene), label シェア")
+def retry_share():
+    return button(300, 100, "シェア", PAPER, icon=ic_share)
+
+
+@skin("Image/layer/result/next/bg.png", W, H, "answer screen (NextLayer): heading 解説 at y = 190; answer picture box y 290..950 (640 x 640), explanation below")
+def next_bg():
+    o = [paper_bg(PAPER, "#e6d6bb", 80), heading_band(190, "解説", TEAL)]
+    o.append(rect(45, 280, 660, 660, fill="#e6d6bb", stroke=INK, sw=4, rx=16))
+    o.append(rect(45, 960, 660, 200, fill=WHITE, stroke=INK, sw=4, rx=16))
+    return "".join(o)
+
+
+@skin("Image/layer/result/next/btn_next.png", 260, 100, "answer screen: next case (btn_next), label 次へ")
+def next_next():
+    return button(260, 100, "次へ", MUSTARD, icon=ic_next)
+
+
+@skin("Image/layer/result/next/btn_list.png", 220, 100, "answer screen: stage list (btn_list), label 一覧へ")
+def next_list():
+    return button(220, 100, "一覧へ", TEAL, WHITE)
+
+
+@skin("Image/layer/result/next/btn_share.png", 220, 100, "answer screen: share (btn_share), label シェア")
+def next_share():
+    return button(220, 100, "シェア", PAPER, icon=ic_share)
+
+
+@skin("Image/layer/result/score/icon_on.png", 110, 110, "end-of-stage rating icon, lit (_scoreIconOn)")
+def score_on():
+    return circle(55, 58, 46, fill=darker(MUSTARD), sw=4) + circle(55, 54, 46, fill=MUSTARD, sw=4) + translate(55, 54, ic_mag(60, INK))
+
+
+@skin("Image/layer/result/score/icon_off.png", 110, 110, "end-of-stage rating icon, unlit (_scoreIconOff)")
+def score_off():
+    return circle(55, 58, 46, fill=GREY3, sw=4) + circle(55, 54, 46, fill=GREY2, sw=4) + translate(55, 54, ic_mag(60, GREY3))
+
+
+# ------------------------------------------------------------------ dialogs (setting)
+@skin("Image/layer/setting/popup.png", 660, 900, "dialog panel (question, settings, hint, hint cover, offline, network): title band at the top (title text centred at y 60), content from y 110, close button near the bottom")
+def popup():
+    return panel(660, 900)
+
+
+@skin("Image/layer/setting/popup_small.png", 660, 560, "smaller dialog panel (offline / network notices)")
+def popup_small():
+    return panel(660, 560)
+
+
+@skin("Image/layer/setting/btn_close.png", 300, 100, "dialog close button (question, settings, hint, offline, network, question picture) and the trap overlay close button (Trap/btn_close), label 閉じる")
+def set_close():
+    return button(300, 100, "閉じる", NAVY2, WHITE, icon=ic_close)
+
+
+@skin("Image/layer/setting/btn_trap_close.png", 240, 84, "trap overlay close button, compact, label 閉じる (alternative to btn_close)")
+def trap_close():
+    return button(240, 84, "閉じる", WHITE, INK, icon=ic_close)
+
+
+@skin("Image/layer/setting/trap_bg.png", W, H, "trap overlay backdrop (_trapBg): dark, with the ad frame 640 x 560 centred at y 600 and スポンサー above it; close button goes below the frame")
+def trap_bg():
+    return (rect(0, 0, W, H, fill=INK, stroke=None, opacity=0.88) + rect(55, 320, 640, 560, fill="none", stroke=WHITE, sw=4, rx=12, stroke_dasharray="14 10") +
+            text(W / 2, 296, "スポンサー", size=30, fill=WHITE))
+
+
+@skin("Image/layer/setting/btn_review.png", 480, 100, "settings dialog: store review (btn_review), label レビューする")
+def set_review():
+    return button(480, 100, "レビューする", MUSTARD, icon=ic_star)
+
+
+@skin("Image/layer/setting/btn_music_on.png", 480, 100, "settings dialog: sound switch on face (btn_music), label サウンド ON")
+def set_music_on():
+    return button(480, 100, "サウンド ON", TEAL, WHITE, icon=ic_note)
+
+
+@skin("Image/layer/setting/btn_music_off.png", 480, 100, "settings dialog: sound switch off face, label サウンド OFF")
+def set_music_off():
+    return button(480, 100, "サウンド OFF", GREY2, INK, icon=ic_note_off)
+
+
+@skin("Image/layer/setting/btn_share.png", 480, 100, "settings dialog: share (btn_share), label シェアする")
+def set_share():
+    return button(480, 100, "シェアする", PAPER, icon=ic_share)
+
+
+@skin("Image/layer/setting/btn_staff.png", 480, 100, "settings dialog: recruiting page (btn_recruit), label スタッフ募集")
+def set_staff():
+    return button(480, 100, "スタッフ募集", PAPER, icon=ic_people)
+
+
+@skin("Image/layer/setting/btn_privacy.png", 480, 100, "settings dialog: privacy policy (btn_PP), label プライバシーポリシー")
+def set_pp():
+    return button(480, 100, "プライバシーポリシー", PAPER, icon=ic_info)
+
+
+@skin("Image/layer/setting/btn_see.png", 400, 110, "hint dialog cover: see the hint (cover/hint), label ヒントを見る")
+def set_see():
+    return button(400, 110, "ヒントを見る", MUSTARD, icon=ic_bulb)
+
+
+@skin("Image/layer/setting/btn_reset.png", 480, 100, "help dialog: reset progress after a video (btn_reset), label 最初からやり直す")
+def set_reset():
+    return button(480, 100, "最初からやり直す", BRICK, WHITE, icon=ic_reset)
+
+
+@skin("Image/layer/setting/tutorial.png", 600, 700, "how-to picture for the tutorial / help dialog: three steps in Japanese")
+def tutorial():
+    o = [rect(0, 0, 600, 700, fill=PAPER, sw=5, rx=24), text(300, 70, "あそびかた", size=46, fill=NAVY2)]
+    steps = [("1", "問題を読む", ic_doc), ("2", "絵をよく見る", ic_mag), ("3", "答えの場所をタップ！", None)]
+    for i, (n, s, icon) in enumerate(steps):
+        y = 130 + i * 185
+        o.append(rect(30, y, 540, 160, fill=WHITE, sw=4, rx=18))
+        o.append(circle(90, y + 80, 40, fill=MUSTARD, sw=4) + text(90, y + 96, n, size=44, fill=INK))
+        o.append(text(160, y + 91, s, size=30, fill=INK, anchor="start"))
+        if icon:
+            o.append(translate(522, y + 80, icon(70, INK)))
+        else:
+            o.append(translate(522, y + 80, circle(0, 0, 30, fill="none", stroke="#e23b2e", sw=8) + circle(0, 0, 8, fill="#e23b2e", stroke=None)))
+    return "".join(o)
+
+
+# ------------------------------------------------------------------ review
+@skin("Image/layer/review/bg_review.png", 640, 760, "review dialog panel (ReviewDialog bg): five stars at the top, text area y 200..520 (bg/Text), buttons below")
+def review_bg():
+    o = [panel(640, 760, title_band=False)]
+    for i in range(5):
+        o.append(poly(star_pts(140 + i * 90, 120, 40, 17), fill=MUSTARD, sw=4))
+    return "".join(o)
+
+
+@skin("Image/layer/review/btn_review.png", 440, 110, "review dialog: review (btn_review), label レビューする")
+def review_btn():
+    return button(440, 110, "レビューする", MUSTARD, icon=ic_star)
+
+
+@skin("Image/layer/review/btn_nothanks.png", 440, 100, "review dialog: not now (btn_nothanks / btn_close), label 今はしない")
+def review_no():
+    return button(440, 100, "今はしない", GREY2)
+
+
+# ------------------------------------------------------------------ survey
+@skin("Image/layer/qa/bg.png", 680, 1040, "survey dialog panel: title band (アンケート / 回答結果 text centred at y 60), counter plate at y 130, question y 200..560, answer buttons below")
+def qa_bg():
+    return panel(680, 1040, band=TEAL)
+
+
+@skin("Image/layer/qa/qa_count.png", 200, 70, "survey counter plate (Bgcount), for 1/3")
+def qa_count():
+    return rect(4, 8, 192, 58, fill=INK, sw=4, rx=29) + rect(4, 4, 192, 56, fill=NAVY2, sw=4, rx=28)
+
+
+@skin("Image/layer/qa/btn_qa.png", 540, 110, "survey answer button (btn_yes and btn_no), no label: the answer text is drawn over it")
+def qa_btn():
+    return pill(540, 110, PAPER)
+
+
+@skin("Image/layer/qa/btn_next.png", 420, 110, "survey: next question (btn_next), label 次の質問へ")
+def qa_next():
+    return button(420, 110, "次の質問へ", MUSTARD, icon=ic_next)
+
+
+@skin("Image/layer/qa/btn_end.png", 420, 110, "survey: close after the last answer (btn_close / BtnEnd), label 閉じる")
+def qa_end():
+    return button(420, 110, "閉じる", NAVY2, WHITE, icon=ic_close)
+
+
+# ------------------------------------------------------------------ header bar
+@skin("Image/layer/header/bg.png", W, 116, "header bar of UIManager (Header, slides to y 609): navy band")
+def header_bg():
+    return rect(0, 0, W, 104, fill=NAVY2, stroke=None) + rect(0, 98, W, 14, fill=MUSTARD, stroke=INK, sw=4)
+
+
+@skin("Image/layer/header/btn_back.png", 96, 96, "header: back (btn_back), labelled もどる")
+def header_back():
+    return round_button(96, ic_back, "もどる", PAPER)
+
+
+@skin("Image/layer/header/btn_list.png", 96, 96, "header: list (btn_list), labelled 一覧")
+def header_list():
+    return round_button(96, ic_list, "一覧", PAPER)
+
+
+@skin("Image/layer/header/btn_config.png", 96, 96, "header: settings (btn_config), labelled 設定")
+def header_config():
+    return round_button(96, ic_gear, "設定", PAPER)
+
+
+@skin("Image/layer/header/btn_Q.png", 96, 96, "header: question (btn_Q), labelled 問題")
+def header_q():
+    return round_button(96, ic_question, "問題", PAPER)
+
+
+# ------------------------------------------------------------------ common
+@skin("Image/layer/common/white.png", 8, 8, "plain white square, tintable: the dimming images (OverFade, _dialogFade) and the fade cover")
+def white():
+    return rect(0, 0, 8, 8, fill="#ffffff", stroke=None)
+
+
+@skin("Image/layer/common/ad_frame.png", 640, 560, "frame of a result screen's ad area (_AD), 広告 tab at the top left; the medium rectangle goes inside")
+def ad_frame():
+    return (rect(4, 30, 632, 526, fill="none", stroke=INK, sw=5, rx=14) + rect(4, 30, 632, 526, fill=WHITE, stroke=None, opacity=0.35, rx=14) +
+            rect(20, 4, 110, 44, fill=GREY3, sw=4, rx=10) + text(75, 37, "広告", size=26, fill=WHITE))
+
+
+# ------------------------------------------------------------------ letter tiles (illust/moji)
+@skin("illust/moji/select_word.png", 80, 80, "letter-entry select tile, letter available (Part 4.1); its child Text shows the letter")
+def moji_select():
+    return rect(3, 7, 74, 70, fill=darker(PAPER), sw=4, rx=12) + rect(3, 3, 74, 70, fill=WHITE, sw=4, rx=12)
+
+
+@skin("illust/moji/answer_word.png", 80, 80, "letter-entry tile, letter used / answer slot (Part 4.1): sunken, dashed rim")
+def moji_answer():
+    return rect(3, 3, 74, 74, fill="#d9cdb5", sw=4, rx=12) + rect(11, 11, 58, 58, fill="none", stroke=GREY3, sw=3, rx=8, stroke_dasharray="8 6")
+
+
+# ------------------------------------------------------------------ particle textures
+@skin("Prefab/Particle/textures/star.png", 32, 32, "particle texture: a mustard star (clear effect)")
+def p_star():
+    return poly(star_pts(16, 17, 15, 6.5), fill=MUSTARD2, stroke=INK, sw=1.5)
+
+
+@skin("Prefab/Particle/textures/confetti.png", 16, 16, "particle texture: a white confetti strip (tint it)")
+def p_confetti():
+    return rect(2, 5, 12, 6, fill="#ffffff", stroke=None, rx=2)
+
+
+def main():
+    n = 0
+    for path_, w, h, desc, fn in SKINS:
+        s = Svg(w * 2, h * 2, w, h)
+        s.add(fn())
+        out = os.path.join(OUT, path_[:-4] + ".svg")
+        os.makedirs(os.path.dirname(out), exist_ok=True)
+        with open(out, "w", encoding="utf-8") as f:
+            f.write(s.render())
+        n += 1
+    write_table()
+    print("wrote %d skin sources under art/skins/" % n)
+
+
+def write_table():
+    lines = ["# Screen skins", "",
+             "Generated by `tools/draw_skins.py` (do not edit by hand); rendered by `tools/render_art.sh` to `assets/<path>`.",
+             "Every skin is drawn in canvas units (canvas 750 x 1334, portrait) and rendered at 2x, so its PNG is twice the size",
+             "in pixels (a full-screen background 750 x 1334 units is 1500 x 2668 px). Set the image's size in canvas units to the",
+             "size below (native size / 2). Button labels are drawn into the pictures in IPA Gothic.", "",
+             "Paths are relative to `assets/`; the loader's resource path drops `.png` (e.g. `Image/layer/top/bg`).",
+             "Pictures marked *extra* are not in the skin path table of Part 2.4 but are named by the screens of Parts 3.1-3.7 and 5.1.", "",
+             "| path | size (canvas units) | PNG px | what it is |", "|---|---|---|---|"]
+    table_paths = TABLE_PATHS
+    for path_, w, h, desc, fn in SKINS:
+        extra = "" if path_ in table_paths else " *extra*"
+        lines.append("| `%s` | %d x %d | %d x %d | %s%s |" % (path_, w, h, 2 * w, 2 * h, desc, extra))
+    lines += ["", "Case pictures (not skins) are listed in `art/README.md`.", ""]
+    with open(os.path.join(ROOT, "art", "SKINS.md"), "w", encoding="utf-8") as f:
+        f.write("\n".join(lines))
+
+
+TABLE_PATHS = {
+    "Image/layer/top/" + p for p in ("bg.png", "btn_start.png", "btn_review.png", "btn_music_on.png", "btn_music_off.png", "btn_privacy.png")
+} | {
+    "Image/layer/stage/" + p for p in ("bg.png", "btn_back.png", "btn_setting.png", "header.png", "open.png", "lock.png", "clear.png",
+                                       "icon_open.png", "icon_close.png", "icon_clear.png")
+} | {
+    "Image/layer/play/" + p for p in ("bg.png", "header.png", "stage_clear.png", "btn_back.png", "btn_hint.png", "btn_question.png",
+                                      "btn_setting.png", "touch.png")
+} | {"Image/layer/result/miss/bg.png", "Image/layer/result/miss/btn_close.png", "Image/layer/result/retry/bg.png",
+     "Image/layer/result/retry/btn_again.png", "Image/layer/result/retry/btn_list.png", "Image/layer/result/retry/btn_answer.png",
+     "Image/layer/result/clear/bg.png", "Image/layer/result/clear/btn_close.png", "Image/layer/result/next/bg.png",
+     "Image/layer/result/next/btn_list.png", "Image/layer/result/next/btn_share.png", "Image/layer/result/next/btn_next.png"
+     } | {
+    "Image/layer/setting/" + p for p in ("btn_close.png", "popup.png", "btn_review.png", "btn_music_on.png", "btn_music_off.png",
+                                         "btn_share.png", "btn_staff.png", "btn_see.png")
+} | {"Image/layer/review/bg_review.png", "Image/layer/review/btn_review.png", "Image/layer/review/btn_nothanks.png",
+     "Image/layer/qa/bg.png", "Image/layer/qa/qa_count.png", "Image/layer/qa/btn_qa.png", "Image/layer/qa/btn_next.png",
+     "Image/layer/qa/btn_end.png"}
+
+
+if __name__ == "__main__":
+    main()

@@ -1,0 +1,63 @@
+#!/usr/bin/env python3
+"""End-to-end check of every answer rectangle in assets/content/main.json.
+
+For each case it renders the case SVG twice with rsvg-convert, once as is and once
+with the answer rect painted solid magenta, and lets ImageMagick find the bounding
+box of the pixels that differ. That box, in rendered picture pixels, must equal
+centre +- size / 2 of the case's answer_x/answer_y/answer_w/answer_h, and the
+rendered picture must have the size the PNG under assets/illust/stage/ has.
+Needs rsvg-convert and ImageMagick's convert. Exit status 1 on any mismatch.
+"""
+
+import json
+import os
+import re
+import subprocess
+import sys
+import tempfile
+
+ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+
+
+def png_size(path):
+    with open(path, "rb") as f:
+        head = f.read(24)
+    return int.from_bytes(head[16:20], "big"), int.from_bytes(head[20:24], "big")
+
+
+def main():
+    with open(os.path.join(ROOT, "assets", "content", "main.json"), encoding="utf-8") as f:
+        doc = json.load(f)
+    stages = doc.get("data_android") or doc["data"]
+    bad = 0
+    with tempfile.TemporaryDirectory() as tmp:
+        for st in stages:
+            for c in st["section"]:
+                name = c["illust"].replace(".png", "")
+                svg = os.path.join(ROOT, "art", "cases", name + ".svg")
+                text = open(svg, encoding="utf-8").read()
+                m = re.search(r'<rect id="answer"([^>]*)fill="none" stroke="none"/>', text)
+                painted = text[:text.rindex("</svg>")] + '<rect%s fill="#ff00ff"/>' % m.group(1) + "</svg>\n"
+                a, b = os.path.join(tmp, "a.png"), os.path.join(tmp, "b.png")
+                with open(os.path.join(tmp, "b.svg"), "w", encoding="utf-8") as f:
+                    f.write(painted)
+                subprocess.run(["rsvg-convert", svg, "-o", a], check=True)
+                subprocess.run(["rsvg-convert", os.path.join(tmp, "b.svg"), "-o", b], check=True)
+                geo = subprocess.run(["convert", a, b, "-compose", "difference", "-composite", "-threshold", "1%", "-format", "%@", "info:"],
+                                     check=True, capture_output=True, text=True).stdout.strip()
+                w, h, x, y = (int(v) for v in re.match(r"(\d+)x(\d+)\+(\d+)\+(\d+)", geo).groups())
+                hw, hh = c["answer_w"] // 2, c["answer_h"] // 2
+                want = (c["answer_x"] - hw, c["answer_y"] - hh, c["answer_x"] + hw, c["answer_y"] + hh)
+                got = (x, y, x + w, y + h)
+                shipped = png_size(os.path.join(ROOT, "assets", "illust", "stage", name + ".png"))
+                ok = got == want and shipped == png_size(a)
+                bad += not ok
+                print("%s %d-%d %s answer box %s, rendered %s, picture %dx%d" % ("ok  " if ok else "FAIL", st["stageId"], c["sectionId"], name,
+                                                                           want, got, *shipped))
+    if bad:
+        print("%d mismatches" % bad)
+        sys.exit(1)
+
+
+if __name__ == "__main__":
+    main()
