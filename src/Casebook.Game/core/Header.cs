@@ -37,6 +37,8 @@ public sealed class Header : DialogBase
 
     protected override void Update()
     {
+        // The back button shows once a screen has given it something to do.
+        if (_btnBack != null && _btnBack.ActiveSelf != (BackCallback != null)) _btnBack.SetActive(BackCallback != null);
         if (!Input.GetKeyDown(Key.Escape) || BackCallback == null) return;
         var ui = UIManager.Instance;
         if (ui == null || !ui.HeaderShown || ui.IsDimmed) return;

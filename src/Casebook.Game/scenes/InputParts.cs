@@ -46,16 +46,16 @@ public static partial class InputParts
     /// <summary>The bar "Header" at the top of the canvas, parked above it (y 725) until a screen shows it.</summary>
     private static GameObject BuildHeader(BuildContext ctx)
     {
-        var skin = new StageResource();
         var assets = ctx.Scene.Assets;
-        var bar = Skinned(ctx.HeaderRoot, "Header", 0, UIManager.HeaderOutY, 750, 116, skin.Load(assets, skin.Header), HeaderColor);
+        Sprite? Skin(string file) => assets.LoadSprite("Image/layer/header/" + file);
+        var bar = Skinned(ctx.HeaderRoot, "Header", 0, UIManager.HeaderOutY, 750, 116, Skin("bg"), HeaderColor);
         bar.AddComponent<Header>();
-        SkinnedButton(bar, "btn_back", -305, 0, 110, 86, skin.Load(assets, skin.BtnBack), "戻る");
-        SkinnedButton(bar, "btn_list", 150, 0, 130, 86, null, "一覧");
-        SkinnedButton(bar, "btn_config", 305, 0, 110, 86, skin.Load(assets, skin.BtnConfig), "設定");
+        SkinnedButton(bar, "btn_back", -315, 4, 96, 96, Skin("btn_back"), "戻る");
+        SkinnedButton(bar, "btn_list", 205, 4, 96, 96, Skin("btn_list"), "一覧");
+        SkinnedButton(bar, "btn_config", 315, 4, 96, 96, Skin("btn_config"), "設定");
         // The special pages and the question mark have no content of their own: present for lookups, never shown.
-        SkinnedButton(bar, "btn_special", 20, 0, 110, 86, null, "特別").SetActive(false);
-        SkinnedButton(bar, "btn_Q", -150, 0, 110, 86, null, "?").SetActive(false);
+        SkinnedButton(bar, "btn_special", 95, 4, 96, 96, null, "特別").SetActive(false);
+        SkinnedButton(bar, "btn_Q", -205, 4, 96, 96, Skin("btn_Q"), "?").SetActive(false);
         return bar;
     }
 

@@ -31,6 +31,8 @@ public class HeaderTests
             Assert.NotNull(s.UI._header!.Find(name));
         Assert.Same(s.UI._header!.Find("btn_back"), s.Header._btnBack);
 
+        s.Step();
+        Assert.False(s.UI._header!.Find("btn_back")!.ActiveSelf); // nothing to go back to yet
         string? ran = null;
         s.Run(() => { s.UI.CallbackBtnBack = () => ran = "first"; s.UI.CallbackBtnBack = () => ran = "second"; s.UI.IsHeader = true; });
         s.Advance(0.5f);
