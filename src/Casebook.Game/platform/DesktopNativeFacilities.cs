@@ -17,6 +17,9 @@ public interface IUrlLauncher
 /// </summary>
 public sealed class DesktopNativeFacilities(Logger logger, IUrlLauncher launcher) : INativeFacilities
 {
+    /// <summary>What starts the opener (the system's, or a recorder in headless runs).</summary>
+    public IUrlLauncher Launcher => launcher;
+
     public bool OpenUrl(string url)
     {
         if (!TryNormalise(url, out var address))

@@ -83,11 +83,9 @@ public sealed class OpeningLayer : Component
     private void StartTypedOpening()
     {
         if (GameManager.Instance is { } gm) gm.isPlaying = false;
-        if (UIManager.Instance is { } ui)
-        {
-            ui.DialogDispTime = 0.5f;
-            if (ui.OverFade != null) ui.OverFade.Enabled = true;
-        }
+        // The dimming image stays off: enabled, it would lie over this overlay and take the taps meant for it.
+        // The play screen turns it on itself when it opens the question.
+        if (UIManager.Instance is { } ui) ui.DialogDispTime = 0.5f;
         displayText = GameObject.Find("OpeningText")?.GetComponent<Text>();
         StartCoroutine(setText());
     }

@@ -323,7 +323,8 @@ public static partial class TitleParts
             panel.SetActive(i == 0);
             panels.Add(panel);
             var shown = panel;
-            Bind(tab, () => { foreach (var p in panels) p.SetActive(p == shown); });
+            // The screen registers the tab's click itself; showing its panel is the scene's part.
+            tab.AddComponent<Button>().AddListener(() => { foreach (var p in panels) p.SetActive(p == shown); });
         }
         layer.CaseList = panels[0];
         layer.SiteList = panels[1];

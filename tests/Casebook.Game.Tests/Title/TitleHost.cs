@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Casebook.Engine.Assets;
 using Casebook.Engine.Scene;
 using Casebook.Game.Core;
 using Casebook.Game.Platform;
@@ -16,14 +17,14 @@ public sealed class TitleHost : IDisposable
 
     private readonly bool _ownsDir;
 
-    public TitleHost(int[] casesPerStage, string? dataDir = null, bool waitForLoad = true, GamePlatform? platform = null, Action<JsonObject>? stageEdit = null)
+    public TitleHost(int[] casesPerStage, string? dataDir = null, bool waitForLoad = true, Action<JsonObject>? statusEdit = null, IAudioOutput? audio = null)
     {
         _ownsDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "casebook-title-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         var doc = Path.Combine(DataDir, "content.json");
-        File.WriteAllText(doc, Document(casesPerStage, stageEdit));
-        Host = new GameHost(new GameOptions { DataDir = DataDir, ContentAddress = new Uri(doc).AbsoluteUri, Seed = 3, Headless = true }, platform);
+        File.WriteAllText(doc, Document(casesPerStage, statusEdit));
+        Host = new GameHost(new GameOptions { DataDir = DataDir, ContentAddress = new Uri(doc).AbsoluteUri, Seed = 3, Headless = true }, audio: audio);
         if (waitForLoad) Assert.True(Host.AdvanceUntil(() => In(() => GameManager.Instance!.LoadDone), 15), "content did not load");
     }
 
@@ -50,6 +51,8 @@ public sealed class TitleHost : IDisposable
     /// <summary>Waits on the splash until the title screen is current.</summary>
     public void ToTitle() => Assert.True(Host.AdvanceUntil(() => Screen == "TopLayer", 10), "title screen not reached; at " + Screen);
 
+    public bool LogContains(string text) => Host.LogContains(text);
+
     public void Tap(string path)
     {
         Host.TapObject(path);
@@ -62,7 +65,7 @@ public sealed class TitleHost : IDisposable
         if (_ownsDir) try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 
-    private static string Document(int[] casesPerStage, Action<JsonObject>? stageEdit)
+    private static string Document(int[] casesPerStage, Action<JsonObject>? statusEdit)
     {
         var stages = new JsonArray();
         for (int i = 0; i < casesPerStage.Length; i++)
@@ -75,15 +78,18 @@ public sealed class TitleHost : IDisposable
                     ["hint"] = "ヒント", ["answer"] = "解説", ["answer_x"] = 100, ["answer_y"] = 100,
                     ["answer_w"] = 50, ["answer_h"] = 50, ["correct"] = "",
                 });
-            var stage = new JsonObject { ["stageId"] = i + 1, ["stageName"] = $"事件 {i + 1}", ["section"] = cases };
-            stageEdit?.Invoke(stage);
-            stages.Add(stage);
+            stages.Add(new JsonObject { ["stageId"] = i + 1, ["stageName"] = $"事件 {i + 1}", ["section"] = cases });
         }
-        JsonObject Status() => new()
+        JsonObject Status()
         {
-            ["trap_on"] = 0, ["trap_count"] = 1000, ["interstitial_count"] = 1000, ["review_count"] = 1000,
-            ["share_link"] = StoreLink, ["stage_count"] = 10,
-        };
+            var status = new JsonObject
+            {
+                ["trap_on"] = 0, ["trap_count"] = 1000, ["interstitial_count"] = 1000, ["review_count"] = 1000,
+                ["share_link"] = StoreLink, ["stage_count"] = 10,
+            };
+            statusEdit?.Invoke(status);
+            return status;
+        }
         return new JsonObject { ["data"] = stages, ["status"] = Status(), ["status_android"] = Status() }.ToJsonString();
     }
 }

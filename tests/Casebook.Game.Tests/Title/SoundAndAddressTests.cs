@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using Casebook.Engine.Assets;
+using Casebook.Engine.Logging;
+using Casebook.Game.Platform;
+
+namespace Casebook.Game.Tests.Title;
+
+/// <summary>An audio device that records what it is asked to play.</summary>
+public sealed class RecordingAudio : IAudioOutput
+{
+    private readonly HashSet<string> _playing = new();
+    public List<string> Played { get; } = new();
+    public bool IsAvailable => true;
+    public void Play(string id, string filePath, bool loop, float volume) { Played.Add(id); _playing.Add(id); }
+    public void Stop(string id) => _playing.Remove(id);
+    public void Pause(string id) => _playing.Remove(id);
+    public void Resume(string id) => _playing.Add(id);
+    public bool IsPlaying(string id) => _playing.Contains(id);
+    public void Update() { }
+}
+
+public class SoundAndAddressTests
+{
+    [Fact]
+    public void The_sound_switch_silences_music_and_effects_and_survives_a_restart()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "casebook-title-sound-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var audio = new RecordingAudio();
+            using (var t = new TitleHost([2, 2], dir, audio: audio))
+            {
+                t.ToTitle();
+                Assert.True(audio.IsPlaying("bgk_music"));
+                t.Tap("TopLayer/btn_review");
+                Assert.Contains("btn_click", audio.Played);
+
+                t.Tap("TopLayer/btn_music");
+                Assert.True(t.LogContains("音楽切り替え処理"));
+                Assert.False(t.Game.IsBGM);
+                Assert.False(audio.IsPlaying("bgk_music"));
+                audio.Played.Clear();
+                t.Tap("TopLayer/btn_review");
+                t.Tap("TopLayer/btn_list");
+                Assert.Equal("StageSelectLayer", t.Screen);
+                Assert.Empty(audio.Played);
+            }
+
+            var again = new RecordingAudio();
+            using (var t = new TitleHost([2, 2], dir, audio: again))
+            {
+                t.ToTitle();
+                Assert.False(t.Game.IsBGM);
+                t.Tap("TopLayer/btn_review");
+                Assert.Empty(again.Played);
+                var top = t.Layer<Casebook.Game.Play.TopLayer>();
+                Assert.NotNull(top._bgmOff);
+                Assert.Same(top._bgmOff, t.In(() => top.GameObject.Get<Casebook.Engine.Ui.Image>("btn_music").Sprite));
+
+                t.Tap("TopLayer/btn_music");
+                Assert.True(again.IsPlaying("bgk_music"));
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    [Theory]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://example.com/x")]
+    [InlineData("mailto:a@example.com")]
+    [InlineData("example.com/no-scheme")]
+    [InlineData("http://")]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void An_address_that_is_not_http_or_https_is_refused_and_logged(string url)
+    {
+        var logger = new Logger { Capture = true };
+        var launcher = new RecordingUrlLauncher();
+        var native = new DesktopNativeFacilities(logger, launcher);
+        Assert.False(native.OpenUrl(url));
+        Assert.Empty(launcher.Started);
+        Assert.Contains(logger.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Refused to open", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("https://casebook.example.org/privacy", "https://casebook.example.org/privacy")]
+    [InlineData("HTTP://Example.com/a b?q=\"x\";rm -rf", "http://example.com/a%20b?q=%22x%22;rm%20-rf")]
+    public void A_web_address_goes_to_the_opener_as_one_escaped_argument_without_a_shell(string url, string passed)
+    {
+        var launcher = new RecordingUrlLauncher();
+        Assert.True(new DesktopNativeFacilities(new Logger(), launcher).OpenUrl(url));
+        var start = Assert.Single(launcher.Started);
+        Assert.False(start.UseShellExecute);
+        Assert.Equal(passed, start.ArgumentList[^1]);
+        if (OperatingSystem.IsLinux()) Assert.Equal(("xdg-open", 1), (start.FileName, start.ArgumentList.Count));
+    }
+
+    [Fact]
+    public void The_review_button_refuses_a_store_link_that_is_not_a_web_address()
+    {
+        using var t = new TitleHost([2], statusEdit: s => s["share_link"] = "file:///etc/passwd");
+        t.ToTitle();
+        t.Tap("TopLayer/btn_review");
+        Assert.True(t.LogContains("レビューボタンが押された時の処理."));
+        var launcher = (RecordingUrlLauncher)((DesktopNativeFacilities)t.Host.Platform.Native).Launcher;
+        Assert.Empty(launcher.Started);
+        Assert.True(t.LogContains("Refused to open an address that is not http or https: file:///etc/passwd"));
+
+        t.Tap("TopLayer/btn_i");
+        Assert.Equal("https://casebook.example.org/privacy", Assert.Single(launcher.Started).ArgumentList[^1]);
+    }
+}

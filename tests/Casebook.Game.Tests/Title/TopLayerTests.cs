@@ -1,0 +1,144 @@
+using Casebook.Engine.Scene;
+using Casebook.Engine.Ui;
+using Casebook.Game.Core;
+using Casebook.Game.Play;
+using Casebook.Game.Scenes;
+
+namespace Casebook.Game.Tests.Title;
+
+public class TopLayerTests
+{
+    private static OpeningLayer? Opening(TitleHost t) => t.In(() => t.Layer<TopLayer>().GameObject.GetComponentInChildren<OpeningLayer>());
+
+    [Fact]
+    public void Start_continues_at_the_frontier_stage_and_case()
+    {
+        using var t = TitleHost.Stages(4, cases: 5);
+        t.ToTitle();
+        t.In(() =>
+        {
+            var gm = GameManager.Instance!;
+            gm.IsFirstOpen = false;
+            gm.LastCompletedLevel = 2;
+            gm.LastCompletedSection = 3;
+        });
+        t.Tap("TopLayer/btn_start");
+        Assert.True(t.LogContains("Data Check"));
+        Assert.True(t.Host.AdvanceUntil(() => t.Screen == "PlayLayer", 1));
+        var gm = t.Game;
+        Assert.Equal(2, gm.SelectStageNumber);
+        Assert.Equal("2", gm.SelectStageName);
+        Assert.Equal(3, gm.CurrentSection);
+        Assert.False(gm.IsRetry);
+    }
+
+    [Fact]
+    public void Start_is_ignored_until_the_content_is_loaded()
+    {
+        using var t = new TitleHost([3], waitForLoad: false);
+        t.Host.Step();
+        t.In(() =>
+        {
+            GameManager.Instance!.LoadDone = false;
+            LayerManager.Instance!.SetLayer("TopLayer");
+            t.Layer<TopLayer>().OnPointerUpBtnStart();
+            t.Layer<TopLayer>().OnPointerBtnList();
+        });
+        t.Host.Step(20);
+        Assert.Equal("TopLayer", t.Screen);
+        Assert.False(t.LogContains("Data Check"));
+    }
+
+    [Fact]
+    public void Typed_opening_plays_on_the_first_start_only_and_a_tap_shows_all_and_starts_play()
+    {
+        using var t = TitleHost.Stages(2);
+        t.ToTitle();
+        Assert.True(t.Game.IsFirstOpen);
+        t.Tap("TopLayer/btn_start");
+        t.Host.Advance(0.3f);
+        Assert.Equal("TopLayer", t.Screen);
+        var opening = Opening(t);
+        Assert.NotNull(opening);
+        Assert.False(t.Game.IsFirstOpen);
+        var typed = t.In(() => opening!.displayText!.Value);
+        Assert.InRange(typed.Length, 1, TitleParts.OpeningText.Length - 1);
+
+        t.Tap("TopLayer/OpeningLayer");
+        Assert.True(opening!.setCompleted);
+        Assert.Equal("PlayLayer", t.Screen);
+        Assert.Equal(TitleParts.OpeningText, t.In(() => opening.displayText!.Value));
+        t.Host.Step();
+        Assert.True(opening.IsDestroyed);
+
+        // A later start goes straight to play.
+        t.Show("TopLayer");
+        t.Tap("TopLayer/btn_start");
+        t.Host.Advance(0.3f);
+        Assert.Equal("PlayLayer", t.Screen);
+        Assert.Null(Opening(t));
+    }
+
+    [Fact]
+    public void Empty_opening_text_completes_at_once_and_the_first_tap_starts_play_and_removes_it()
+    {
+        using var t = TitleHost.Stages(2);
+        t.ToTitle();
+        t.In(() => t.Layer<TopLayer>()._openingLayer = () =>
+        {
+            var go = TitleParts.OpeningTemplate(t.Host.Scene.Assets, IsOpening.Playtap);
+            go.GetComponent<OpeningLayer>()!._openingText = "";
+            return go;
+        });
+        t.Tap("TopLayer/btn_start");
+        t.Host.Advance(0.2f);
+        var opening = Opening(t)!;
+        Assert.True(opening.setCompleted);
+
+        t.Tap("TopLayer/OpeningLayer");
+        Assert.Equal("PlayLayer", t.Screen);
+        Assert.True(opening.IsDestroyed);
+    }
+
+    [Fact]
+    public void Picture_opening_starts_after_one_and_a_half_seconds_runs_eight_plus_motion_and_only_once()
+    {
+        using var t = TitleHost.Stages(2);
+        const float motion = 1.5f;
+        t.In(() =>
+        {
+            var top = t.Layer<TopLayer>();
+            top._isOpening = IsOpening.Startup;
+            top._openingLayer = () =>
+            {
+                var go = TitleParts.OpeningTemplate(t.Host.Scene.Assets, IsOpening.Startup);
+                go.GetComponent<OpeningLayer>()!._motionTime = motion;
+                return go;
+            };
+        });
+        t.ToTitle();
+        t.Host.Advance(1.4f);
+        Assert.Null(Opening(t));
+        t.Host.Advance(0.2f);
+        var opening = Opening(t);
+        Assert.NotNull(opening);
+        Assert.False(t.Game.IsFirstOpen);
+        // The cover is fully up at 2 s; only then does the picture become visible under it.
+        t.Host.Advance(1.85f);
+        Assert.True(t.In(() => opening!._fadeImage!.Alpha) > 0.99f);
+        Assert.Equal(0f, t.In(() => opening!._prorogueImage!.Color.A));
+        t.Host.Advance(0.2f);
+        Assert.Equal(1f, t.In(() => opening!._prorogueImage!.Color.A));
+        Assert.True(t.In(() => opening!._fadeImage!.Alpha) < 1f);
+
+        t.Host.Advance(8 + motion - 2.15f - 0.2f);
+        Assert.False(opening!.IsDestroyed);
+        t.Host.Advance(0.3f);
+        Assert.True(opening.IsDestroyed);
+
+        t.Show("StageSelectLayer");
+        t.Show("TopLayer");
+        t.Host.Advance(2f);
+        Assert.Null(Opening(t));
+    }
+}
