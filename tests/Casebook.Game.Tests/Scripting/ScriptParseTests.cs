@@ -1,0 +1,73 @@
+using System.Numerics;
+using Casebook.Scripting;
+
+namespace Casebook.Game.Tests.Scripting;
+
+public class ScriptParseTests
+{
+    public static TheoryData<string, ScriptCommand> Lines => new()
+    {
+        { "wait 1.5", new WaitCommand(1.5f) },
+        { "tap -120 333.5", new TapCommand(new Vector2(-120, 333.5f)) },
+        { "tap-object TopLayer/btn_start", new TapObjectCommand("TopLayer/btn_start", 0.5f, 0.5f) },
+        { "tap-object StageImage 0.25 1", new TapObjectCommand("StageImage", 0.25f, 1f) },
+        { "tap-object Scroll View/btn_close 0.1 0.9", new TapObjectCommand("Scroll View/btn_close", 0.1f, 0.9f) },
+        { "tap-object \"Scroll View/btn_close\"", new TapObjectCommand("Scroll View/btn_close", 0.5f, 0.5f) },
+        { "wait-screen PlayLayer", new WaitScreenCommand("PlayLayer", 10f) },
+        { "wait-screen ClearLayer 2.5", new WaitScreenCommand("ClearLayer", 2.5f) },
+        { "wait-log ### データ取得 成功", new WaitLogCommand("### データ取得 成功", 10f) },
+        { "wait-log \"### Set Turn ID = 3\" 4", new WaitLogCommand("### Set Turn ID = 3", 4f) },
+        { "wait-log Play_1_2 3", new WaitLogCommand("Play_1_2", 3f) },
+        { "expect-screen TopLayer", new ExpectScreenCommand("TopLayer") },
+        { "expect-log Open address: \"https://x\"", new ExpectLogCommand("Open address: \"https://x\"") },
+        { "expect-log \"  padded  \"", new ExpectLogCommand("  padded  ") },
+        { "network off", new NetworkCommand(false) },
+        { "network on", new NetworkCommand(true) },
+        { "background", new PauseCommand(true) },
+        { "foreground", new PauseCommand(false) },
+        { "screenshot out/first shot.png", new ScreenshotCommand("out/first shot.png") },
+        { "quit", new QuitCommand() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void Reads_each_command(string line, ScriptCommand expected)
+    {
+        var script = Script.Parse("# a comment\n\n" + line + "\n");
+        var cmd = Assert.Single(script.Lines);
+        Assert.Equal(expected with { LineNumber = 3, Line = line }, cmd);
+    }
+
+    [Theory]
+    [InlineData("wait", 1, "SECONDS")]
+    [InlineData("wait soon", 1, "not a number")]
+    [InlineData("wait -1", 1, "negative")]
+    [InlineData("# setup\nwait 1\n\ntap 10", 4, "tap X Y")]
+    [InlineData("wait 1\njump 3", 2, "unknown command \"jump\"")]
+    [InlineData("tap-object btn 0.5", 1, "both FX and FY")]
+    [InlineData("tap-object btn 1.5 0.5", 1, "0 to 1")]
+    [InlineData("tap-object", 1, "missing PATH")]
+    [InlineData("wait-screen", 1, "wait-screen NAME")]
+    [InlineData("wait-screen A B C", 1, "wait-screen NAME")]
+    [InlineData("wait-log \"never closed", 1, "unclosed quote")]
+    [InlineData("wait-log \"text\" soon", 1, "after the quoted TEXT")]
+    [InlineData("expect-log", 1, "missing TEXT")]
+    [InlineData("network maybe", 1, "on|off")]
+    [InlineData("quit now", 1, "no arguments")]
+    [InlineData("screenshot", 1, "missing FILE")]
+    public void An_unreadable_line_fails_with_its_number(string text, int line, string reason)
+    {
+        var e = Assert.Throws<ScriptError>(() => Script.Parse(text));
+        Assert.Equal(line, e.LineNumber);
+        Assert.Contains(reason, e.Reason);
+        Assert.StartsWith($"line {line}: ", e.Message);
+    }
+
+    [Fact]
+    public void Windows_line_ends_and_indented_comments_are_accepted()
+    {
+        var script = Script.Parse("  # intro\r\nwait 2\r\n\t# later\r\nquit\r\n");
+        Assert.Equal(new[] { 2, 4 }, script.Lines.Select(l => l.LineNumber));
+        Assert.Equal("wait 2", script.Lines[0].Line);
+    }
+}

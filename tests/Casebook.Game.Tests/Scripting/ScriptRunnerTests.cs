@@ -1,0 +1,116 @@
+using System.Globalization;
+using Casebook.Engine.Input;
+using Casebook.Engine.Rendering;
+using Casebook.Engine.Scene;
+using Casebook.Engine.Ui;
+using Casebook.Game.Scenes;
+using Casebook.Scripting;
+
+namespace Casebook.Game.Tests.Scripting;
+
+/// <summary>
+/// The script runner on the headless host of the main build, with a probe of our own laid over the scene: a screen
+/// tracker that reports "First" and then "Later" from 1.5 s, a log line each second, and a button on top of
+/// everything that logs where it was clicked.
+/// </summary>
+public sealed class ScriptRunnerTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "casebook-script-" + Guid.NewGuid().ToString("N"));
+    private readonly GameHost _host;
+
+    private sealed class Probe : Component, IScreenTracker, IPointerClickHandler, IApplicationPauseHandler
+    {
+        private int _ticks;
+        public string? CurrentScreenName => Scene.Time.Time >= 1.5 ? "Later" : "First";
+        protected override void Start() => InvokeRepeating(Tick, 1f, 1f);
+        private void Tick() => Logger.Log("probe tick " + ++_ticks);
+
+        public void OnPointerClick(PointerEventData e)
+        {
+            var local = Transform.CanvasToLocal(e.CanvasPosition) ?? default;
+            var r = Transform.Rect;
+            Logger.Log(string.Create(CultureInfo.InvariantCulture, $"probe clicked at {(local.X - r.X) / r.Width:0.00},{(local.Y - r.Y) / r.Height:0.00}"));
+        }
+
+        public void OnApplicationPause(bool paused) => Logger.Log("probe paused " + paused);
+    }
+
+    public ScriptRunnerTests()
+    {
+        _host = new GameHost(new GameOptions { DataDir = _dir, Seed = 1 });
+        var canvas = UiBuilder.Canvas(_host.Scene, "ProbeCanvas");
+        // First in the tree, so the host asks this tracker for the current screen; its button is drawn on top.
+        canvas.SetParent(_host.Scene.Root, 0);
+        var button = UiBuilder.Image(canvas, "probe", 100, -200, 200, 100, color: Color.Red);
+        button.GameObject.AddComponent<Probe>();
+        UiBuilder.Image(canvas, "hidden", 0, 0, 10, 10).GameObject.SetActive(false);
+        var top = UiBuilder.Canvas(_host.Scene, "ProbeTop");
+        UiBuilder.Image(top, "probe_top", 100, -200, 200, 100, color: Color.Red).GameObject.AddComponent<Probe>();
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    private ScriptError? Run(string text) => ScriptRunner.RunHeadless(Script.Parse(text), _host);
+
+    [Fact]
+    public void Taps_reach_the_object_at_the_given_fractions_of_its_rect()
+    {
+        var failure = Run("""
+            wait 0.1
+            tap-object ProbeTop/probe_top 0.25 0.75
+            expect-log probe clicked at 0.25,0.75
+            tap 150 -200
+            expect-log probe clicked at 0.75,0.50
+            """);
+        Assert.Null(failure);
+    }
+
+    [Fact]
+    public void Waits_advance_game_time_until_the_screen_or_log_line_is_there()
+    {
+        Assert.Null(Run("expect-screen First\nwait-screen Later 3\nexpect-screen Later"));
+        Assert.InRange(_host.Scene.Time.Time, 1.5, 1.55);
+        Assert.Null(Run("wait-log \"probe tick 3\"\nwait 0.5"));
+        Assert.InRange(_host.Scene.Time.Time, 3.5, 3.55);
+    }
+
+    public static TheoryData<string, int, string, double> Failures => new()
+    {
+        { "wait 0.5\nwait-screen Later 0.5", 2, "the screen is \"First\" after 0.5 s, not \"Later\"", 1.0 },
+        { "wait-log \"probe tick 9\" 2", 1, "no log line contains \"probe tick 9\" after 2 s", 2.0 },
+        { "expect-screen Later", 1, "the screen is \"First\", not \"Later\"", 0 },
+        { "wait 1.2\nexpect-log probe tick 2", 2, "no log line contains \"probe tick 2\"", 1.2 },
+        { "tap-object ProbeCanvas/nothing_here", 1, "no active object whose path ends with \"ProbeCanvas/nothing_here\"", 0 },
+        { "tap-object ProbeCanvas/hidden", 1, "no active object whose path ends with \"ProbeCanvas/hidden\"", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void A_command_that_does_not_hold_fails_its_line_with_the_reason(string text, int line, string reason, double atTime)
+    {
+        var failure = Run(text + "\nquit");
+        Assert.NotNull(failure);
+        Assert.Equal(line, failure.LineNumber);
+        Assert.Equal(reason, failure.Reason);
+        Assert.False(_host.HasQuit);
+        Assert.InRange(_host.Scene.Time.Time, atTime - 0.02, atTime + 0.05);
+        Assert.True(_host.LogContains($"Script failed at line {line}: "));
+    }
+
+    [Fact]
+    public void Network_and_background_reach_the_platform_and_quit_ends_the_script()
+    {
+        var failure = Run("network off\nbackground\nforeground\nscreenshot shots/a.png\nquit\nexpect-screen Nowhere");
+        Assert.Null(failure);
+        Assert.False(_host.Platform.Network.IsReachable);
+        var pauses = _host.Logger.Lines.Select(l => l.Text).Where(t => t.StartsWith("probe paused", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(new[] { "probe paused True", "probe paused True", "probe paused False", "probe paused False" }, pauses);
+        Assert.True(_host.LogContains("Screenshot skipped (no window): shots/a.png"));
+        Assert.True(_host.HasQuit);
+        Assert.True(_host.LogContains("Script completed (5 of 6 commands)"));
+    }
+}

@@ -1,0 +1,63 @@
+using Raylib_cs;
+
+namespace Casebook.Game.Tests.Window;
+
+/// <summary>A fact that is skipped, saying why, where no virtual X server can be started.</summary>
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "The window smoke test runs on Linux under xvfb-run";
+        else if (CasebookProcess.Which("xvfb-run") == null) Skip = "xvfb-run is not installed (apt-get install xvfb xauth; .ci/run does this)";
+    }
+}
+
+/// <summary>The real executable in a window on a virtual X server, driven by a script.</summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "casebook-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowSmokeTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    [XvfbFact]
+    public void The_window_shows_the_letterboxed_game_and_saves_a_screenshot()
+    {
+        var shot = Path.Combine(_dir, "shots", "first.png");
+        var script = Path.Combine(_dir, "play.txt");
+        File.WriteAllText(script, $"wait 1.5\ntap 0 0\nscreenshot \"{shot}\"\nquit\n");
+        // Wider than the canvas, so bars stand left and right of it.
+        var r = CasebookProcess.Run(
+            new[] { "--script", script, "--data-dir", Path.Combine(_dir, "data"), "--size", "600x800" },
+            "xvfb-run", new[] { "-a", "-s", "-screen 0 1024x1024x24" });
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Output}\n{r.Errors}");
+        Assert.True(File.Exists(shot), "no screenshot written\n" + r.Output);
+        Assert.Contains("Window 600x800", r.Output);
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal((600, 800), (image.Width, image.Height));
+            // The canvas is 750 × 1334 scaled to 800 px high: about 450 px wide, centred.
+            var bar = Raylib.GetImageColor(image, 10, 400);
+            Assert.Equal(bar, Raylib.GetImageColor(image, 589, 20));
+            var colours = new HashSet<(byte, byte, byte)>();
+            for (int y = 10; y < 790; y += 13)
+                for (int x = 80; x < 520; x += 11)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    colours.Add((c.R, c.G, c.B));
+                }
+            colours.Remove((bar.R, bar.G, bar.B));
+            Assert.True(colours.Count >= 8, $"the canvas shows only {colours.Count} colours: the window drew (almost) nothing");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
