@@ -1,23 +1,9 @@
 using System.Diagnostics;
-using Casebook.Engine.Assets;
 using Casebook.Engine.Logging;
 using Casebook.Game.Platform;
+using Casebook.Game.Tests.Core;
 
 namespace Casebook.Game.Tests.Title;
-
-/// <summary>An audio device that records what it is asked to play.</summary>
-public sealed class RecordingAudio : IAudioOutput
-{
-    private readonly HashSet<string> _playing = new();
-    public List<string> Played { get; } = new();
-    public bool IsAvailable => true;
-    public void Play(string id, string filePath, bool loop, float volume) { Played.Add(id); _playing.Add(id); }
-    public void Stop(string id) => _playing.Remove(id);
-    public void Pause(string id) => _playing.Remove(id);
-    public void Resume(string id) => _playing.Add(id);
-    public bool IsPlaying(string id) => _playing.Contains(id);
-    public void Update() { }
-}
 
 public class SoundAndAddressTests
 {
@@ -33,17 +19,17 @@ public class SoundAndAddressTests
                 t.ToTitle();
                 Assert.True(audio.IsPlaying("bgk_music"));
                 t.Tap("TopLayer/btn_review");
-                Assert.Contains("btn_click", audio.Played);
+                Assert.Contains(audio.Calls, c => c.StartsWith("play btn_click", StringComparison.Ordinal));
 
                 t.Tap("TopLayer/btn_music");
                 Assert.True(t.LogContains("音楽切り替え処理"));
                 Assert.False(t.Game.IsBGM);
                 Assert.False(audio.IsPlaying("bgk_music"));
-                audio.Played.Clear();
+                audio.Calls.Clear();
                 t.Tap("TopLayer/btn_review");
                 t.Tap("TopLayer/btn_list");
                 Assert.Equal("StageSelectLayer", t.Screen);
-                Assert.Empty(audio.Played);
+                Assert.DoesNotContain(audio.Calls, c => c.StartsWith("play", StringComparison.Ordinal));
             }
 
             var again = new RecordingAudio();
@@ -52,7 +38,7 @@ public class SoundAndAddressTests
                 t.ToTitle();
                 Assert.False(t.Game.IsBGM);
                 t.Tap("TopLayer/btn_review");
-                Assert.Empty(again.Played);
+                Assert.DoesNotContain(again.Calls, c => c.StartsWith("play", StringComparison.Ordinal));
                 var top = t.Layer<Casebook.Game.Play.TopLayer>();
                 Assert.NotNull(top._bgmOff);
                 Assert.Same(top._bgmOff, t.In(() => top.GameObject.Get<Casebook.Engine.Ui.Image>("btn_music").Sprite));
