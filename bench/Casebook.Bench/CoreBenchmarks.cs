@@ -1,0 +1,112 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using BenchmarkDotNet.Attributes;
+using Casebook.Engine.Logging;
+using Casebook.Engine.Scene;
+using Casebook.Engine.Timing;
+using Casebook.Game.Content;
+using Casebook.Game.Core;
+using Casebook.Game.Platform;
+
+namespace Casebook.Bench;
+
+/// <summary>
+/// Start-up cost of a large content document: decode, map, check and number every case, beside a plain
+/// JsonDocument parse of the same bytes.
+/// </summary>
+[MemoryDiagnoser]
+public class ContentParseBench
+{
+    private byte[] _bytes = [];
+    private Scene _scene = null!;
+
+    [Params(1000)]
+    public int Stages;
+
+    [Params(10)]
+    public int CasesPerStage;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _bytes = Encoding.UTF8.GetBytes(LargeDocument(Stages, CasesPerStage).ToJsonString());
+        _scene = new Scene(new ManualClock(), 1, new Logger());
+    }
+
+    [Benchmark(Baseline = true)]
+    public int JsonDocumentParse()
+    {
+        using var doc = JsonDocument.Parse(_bytes);
+        return doc.RootElement.GetProperty("data_android").GetArrayLength();
+    }
+
+    [Benchmark]
+    public int ParseAndNumber()
+    {
+        using var _ = _scene.Enter(); // the numbering logs one line per case into the scene's logger
+        var data = ContentDocument.Parse(ContentDocument.DecodeUtf8(_bytes));
+        GameManager.NumberCases(data.Stages);
+        return data.Stages[^1].Section![^1].TurnID;
+    }
+
+    /// <summary>A document shaped like the bundled one: every case with its texts, picture names and answer area.</summary>
+    public static JsonObject LargeDocument(int stages, int casesPerStage)
+    {
+        var data = new JsonArray();
+        for (int s = 1; s <= stages; s++)
+        {
+            var cases = new JsonArray();
+            for (int c = 1; c <= casesPerStage; c++)
+            {
+                cases.Add(new JsonObject
+                {
+                    ["illust"] = $"case_{s}_{c}.png", ["sectionId"] = c, ["sectionName"] = $"第{c}問",
+                    ["question"] = "この部屋で一番あやしいものはどれ？よく見てタップしよう。", ["hint"] = "窓の外に注目。",
+                    ["answer"] = "犯人は窓から入ったので、窓枠に足跡が残っていた。", ["answer_image"] = $"answer_{s}_{c}.png",
+                    ["bad"] = "残念！もう一度よく見てみよう。", ["answer_x"] = 320, ["answer_y"] = 410, ["answer_w"] = 120, ["answer_h"] = 90,
+                    ["correct_id"] = 0, ["correct"] = "", ["correct_img_num"] = 0, ["item_zoom"] = 0,
+                });
+            }
+            data.Add(new JsonObject { ["stageId"] = s, ["stageName"] = $"事件 {s}", ["illust"] = $"stage_{s}.png", ["section"] = cases });
+        }
+        JsonObject Settings() => new() { ["isReview"] = 0, ["share_link"] = "https://casebook.example.org/store", ["trap_count"] = 3, ["trap_time"] = 2.5, ["admob_ratio"] = 30 };
+        return new JsonObject { ["status"] = Settings(), ["status_android"] = Settings(), ["data_android"] = data, ["trap_android"] = new JsonArray() };
+    }
+}
+
+/// <summary>The save at background: the progress snapshot of 1,000 stages and the two atomic file writes.</summary>
+[MemoryDiagnoser]
+public class ProgressSaveBench
+{
+    private string _dir = "";
+    private GameManager _game = null!;
+    private FileSaveStore _store = null!;
+
+    [Params(1000)]
+    public int Stages;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _dir = Path.Combine(Path.GetTempPath(), "casebook-bench-" + Guid.NewGuid().ToString("N"));
+        _game = new GameManager();
+        for (int i = 0; i < Stages; i++)
+        {
+            var d = new LevelSaveData { stageId = i + 1, status = i < Stages / 2 ? 2 : 1, clearLevel = i % 10, hints = "1,0,1,0,0,0,0,0,0,0" };
+            _game.levelSaveDatas[i] = d;
+            _game.levelSaveDataList.Add(d);
+        }
+        _store = new FileSaveStore(_dir);
+        _store.Register(_game);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() { if (Directory.Exists(_dir)) Directory.Delete(_dir, true); }
+
+    [Benchmark]
+    public int Snapshot() => _game.Save().Count;
+
+    [Benchmark]
+    public void SnapshotAndWriteBothFiles() => _store.WriteAll();
+}
