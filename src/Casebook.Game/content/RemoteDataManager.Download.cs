@@ -1,5 +1,6 @@
 using System.Collections;
 using Casebook.Engine.Logging;
+using Casebook.Game.Core;
 using Casebook.Game.Platform;
 using Casebook.Game.Scenes;
 
@@ -41,6 +42,7 @@ public sealed partial class RemoteDataManager
     /// <summary>Fetches and parses the document; <see cref="done"/> turns true only when it parses.</summary>
     public IEnumerator Download(string sURL)
     {
+        ExUtils.DebugYellow("Download url=" + sURL);
         var request = Request(sURL);
         while (!request.IsCompleted) yield return request;
 
@@ -75,6 +77,7 @@ public sealed partial class RemoteDataManager
     public void SaveMsgData(string json)
     {
         remoteData = ContentDocument.Parse(json);
+        ExUtils.DebugRed("remoteData.Status.CpeStageId = " + remoteData.Status!.CpeStageId);
     }
 
     private Task<HttpResult> Request(string url)

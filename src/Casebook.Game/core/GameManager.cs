@@ -210,12 +210,37 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, ISaveable
         }
     }
 
-    // Ad slot set-up: each slot's controllers belong to the ad subsystem and are called here once they exist.
-    private void SetupAdmobRectangle1st() { }
-    private void SetupAdmobRectangle2nd() { }
-    private void SetupAdmobRectangle3rd() { }
-    private void SetupAdgRectangle() { }
-    private void SetupPangleRectangle() { }
+    // Ad slot set-up: a slot's normal and trap controllers are set up together.
+    private static void SetupAdmobRectangle1st()
+    {
+        RectangleManager.Instance?.Setup();
+        TrapRectangleManager.Instance?.Setup();
+    }
+
+    private static void SetupAdmobRectangle2nd()
+    {
+        RectangleManager2nd.Instance?.Setup();
+        TrapRectangleManager2nd.Instance?.Setup();
+    }
+
+    private static void SetupAdmobRectangle3rd()
+    {
+        RectangleManager3rd.Instance?.Setup();
+        TrapRectangleManager3rd.Instance?.Setup();
+    }
+
+    private static void SetupAdgRectangle()
+    {
+        AdgRectangleManager.Instance?.SetupADG();
+        AdgTrapRectangleManager.Instance?.SetupADG();
+    }
+
+    private static void SetupPangleRectangle()
+    {
+        PangleManager.Instance?.LoadBannerAd(1);
+        PangleManager2nd.Instance?.LoadBannerAd(1);
+        TrapPangleManager.Instance?.LoadBannerAd(1);
+    }
 
     // SDK start-up steps with no desktop counterpart beyond the analytics sinks of the measurement subsystem.
     private void InitializeGameAnalytics() { }
