@@ -11,6 +11,7 @@ public static class DesktopPlatform
     {
         var dir = options.ResolvedDataDir;
         var network = new NetworkReachability();
+        if (!options.Headless) DeviceNetwork.Follow(network);
         return new GamePlatform
         {
             DataDir = dir,
