@@ -269,6 +269,16 @@ def top_list():
     return button(440, 110, "ステージ選択", TEAL, WHITE, icon=ic_list)
 
 
+@skin("Image/layer/top/btn_profile.png", 440, 110, "title: profile / detective notebook (OnPointerBtnProfile, bound in the scene), label 探偵手帳")
+def top_profile():
+    return button(440, 110, "探偵手帳", PAPER, icon=ic_doc)
+
+
+@skin("Image/layer/top/btn_opening.png", 130, 130, "title: replay the opening (OnPointerBtnOpening, bound in the scene), labelled 序章")
+def top_opening():
+    return round_button(130, ic_play, "序章", PAPER)
+
+
 @skin("Image/layer/top/btn_review.png", 130, 130, "title: store review, round star button labelled 評価")
 def top_review():
     return round_button(130, ic_star, "評価", PAPER)
@@ -294,6 +304,60 @@ def top_share():
     return round_button(130, ic_share, "シェア", PAPER)
 
 
+# ------------------------------------------------------------------ opening (IsOpening.Startup picture frames)
+def caption(lines, y=1060):
+    size = min(40, 610 / max(len(ln) for ln in lines))
+    o = [rect(40, y - 70, 670, 70 + 64 * len(lines), fill=INK, stroke=PAPER, sw=5, rx=24, opacity=0.92)]
+    for i, ln in enumerate(lines):
+        o.append(text(W / 2, y + i * 64, ln, size=size, fill=WHITE))
+    return "".join(o)
+
+
+@skin("Image/layer/opening/frame_0.png", W, H, "opening frame 1 of 4 (OpeningLayer _prorogueList): the foggy night city, caption 霧の濃い夜。…")
+def opening_0():
+    o = [rect(0, 0, W, H, fill=NAVY, stroke=None), circle(560, 260, 90, fill="#f6edc4", sw=5)]
+    o.append(city(900, "#2a3658", 1.6))
+    o.append(city(1000, "#16203a", 1.1))
+    o.append(rect(0, 1000, W, 334, fill="#16203a", stroke=None))
+    for x, y, op in ((120, 560, 0.35), (520, 660, 0.45), (250, 780, 0.4), (600, 880, 0.5)):
+        o.append(ellipse(x, y, 330, 46, fill=WHITE, stroke=None, opacity=op * 0.45))
+    o.append(caption(["霧の濃い夜。", "この街では、小さな事件が後を絶たない。"]))
+    return "".join(o)
+
+
+@skin("Image/layer/opening/frame_1.png", W, H, "opening frame 2 of 4: the detective office door, caption 街のかたすみに…")
+def opening_1():
+    o = [rect(0, 0, W, H, fill="#2a2238", stroke=None), rays(W / 2, 450, MUSTARD2, n=18, r=900, opacity=0.12)]
+    o.append(rect(135, 240, 480, 720, fill=BROWN, sw=6))
+    o.append(rect(185, 300, 380, 300, fill=MUSTARD2, sw=5))
+    o.append(text(W / 2, 430, "探偵事務所", size=64, fill=NAVY2))
+    o.append(text(W / 2, 520, "CASEBOOK", size=44, fill=BRICK))
+    o.append(circle(560, 760, 18, fill=MUSTARD, sw=4))
+    o.append(rect(0, 960, W, 374, fill="#1b1626", stroke=None))
+    o.append(caption(["街のかたすみに、", "ひとつの探偵事務所がある。"]))
+    return "".join(o)
+
+
+@skin("Image/layer/opening/frame_2.png", W, H, "opening frame 3 of 4: a letter and a magnifier on the desk, caption 今日も、新しい依頼が届いた。")
+def opening_2():
+    o = [rect(0, 0, W, H, fill="#3a2a2a", stroke=None)]
+    for y in range(0, H, 46):
+        o.append(line(0, y, W, y + 10, stroke="#46332f", sw=6, opacity=0.7))
+    o.append(group(rect(-230, -160, 460, 320, fill=PAPER, sw=6, rx=8) + path("M-230,-160 L0,20 L230,-160", fill="none", stroke=INK, sw=5) +
+                   circle(0, 40, 40, fill=BRICK, sw=5) + text(0, 54, "依", size=40, fill=WHITE), transform="translate(330 560) rotate(-8)"))
+    o.append(translate(520, 760, circle(0, 0, 90, fill="rgba(210,235,245,0.5)", stroke=INK, sw=10) + line(64, 64, 170, 170, stroke=INK, sw=34) + line(64, 64, 170, 170, stroke=BROWN, sw=22)))
+    o.append(caption(["今日も、", "新しい依頼が届いた。"]))
+    return "".join(o)
+
+
+@skin("Image/layer/opening/frame_3.png", W, H, "opening frame 4 of 4: the logo, caption さあ、捜査開始！")
+def opening_3():
+    o = [rect(0, 0, W, H, fill=NAVY, stroke=None), rays(W / 2, 520, "#3a4a78", n=20, opacity=0.4)]
+    o.append(logo(W / 2, 520, 1.05))
+    o.append(caption(["絵をよく見て、答えの場所をタップ。", "さあ、捜査開始！"]))
+    return "".join(o)
+
+
 # ------------------------------------------------------------------ stage list
 @skin("Image/layer/stage/bg.png", W, H, "stage list background (rows go over it; the header band is a separate picture)")
 def stage_bg():
@@ -302,10 +366,14 @@ def stage_bg():
     return "".join(o)
 
 
-@skin("Image/layer/stage/header.png", W, 140, "stage list title band, ステージ選択 in the middle; back button goes left, settings right")
+@skin("Image/layer/stage/header.png", W, 140, "stage list header band, plain (no text: the scene also uses it for the shared header bar); back button goes left, settings right, a title text in the middle")
 def stage_header():
-    return (rect(0, 0, W, 128, fill=NAVY2, stroke=None) + rect(0, 120, W, 14, fill=MUSTARD, stroke=INK, sw=4) +
-            text(W / 2, 84, "ステージ選択", size=50, fill=WHITE))
+    return (rect(0, 0, W, 128, fill=NAVY2, stroke=None) + rect(0, 120, W, 14, fill=MUSTARD, stroke=INK, sw=4))
+
+
+@skin("Image/layer/stage/title.png", 400, 90, "stage list title ステージ選択 on a plate, to place in the middle of the header band")
+def stage_title():
+    return rect(4, 8, 392, 78, fill=INK, sw=4, rx=39) + rect(4, 4, 392, 76, fill=PAPER, sw=4, rx=38) + text(200, 58, "ステージ選択", size=40, fill=NAVY2)
 
 
 @skin("Image/layer/stage/btn_back.png", 110, 110, "stage list: back to the title (btn_back), arrow labelled もどる")
@@ -471,11 +539,11 @@ def play_stage_label():
 
 
 # ------------------------------------------------------------------ results
-@skin("Image/layer/result/clear/bg.png", W, H, "clear screen: rays and the 正解！ stamp in the top part (stamp centre y = 330 from the top); the middle (y 560..1060) stays calm for the rectangle ad")
+@skin("Image/layer/result/clear/bg.png", W, H, "clear screen: rays and the 正解！ stamp in the top part (stamp centre y = 290 from the top, radius 160, below the header bar); the middle (y 470..1100) stays calm for the rectangle ad")
 def clear_bg():
-    o = [rect(0, 0, W, H, fill=MUSTARD2, stroke=None), rays(W / 2, 330, WHITE, n=24, opacity=0.35)]
-    o.append(rect(0, 540, W, 560, fill=PAPER, stroke=None, opacity=0.55))
-    o.append(translate(W / 2, 330, stamp("正解！", BRICK, 190)))
+    o = [rect(0, 0, W, H, fill=MUSTARD2, stroke=None), rays(W / 2, 290, WHITE, n=24, opacity=0.35)]
+    o.append(rect(0, 470, W, 630, fill=PAPER, stroke=None, opacity=0.55))
+    o.append(translate(W / 2, 290, stamp("正解！", BRICK, 160)))
     return "".join(o)
 
 
@@ -496,13 +564,13 @@ def clear_next():
     return button(420, 130, "次へ", BRICK, WHITE, icon=ic_next)
 
 
-@skin("Image/layer/result/miss/bg.png", W, H, "miss screen: cool blue with the ざんねん… stamp in the top part (centre y = 330); calm middle for the ad")
+@skin("Image/layer/result/miss/bg.png", W, H, "miss screen: cool blue with the ざんねん stamp in the top part (centre y = 290 from the top, radius 160); calm middle (y 470..1100) for the ad")
 def miss_bg():
     o = [rect(0, 0, W, H, fill="#9fb6c8", stroke=None)]
     for i, y in enumerate(range(0, H, 60)):
         o.append(line(0, y, W, y + 120, stroke=WHITE, sw=10, opacity=0.18))
-    o.append(rect(0, 540, W, 560, fill=PAPER, stroke=None, opacity=0.5))
-    o.append(translate(W / 2, 330, stamp("ざんねん", NAVY2, 190)))
+    o.append(rect(0, 470, W, 630, fill=PAPER, stroke=None, opacity=0.5))
+    o.append(translate(W / 2, 290, stamp("ざんねん", NAVY2, 160)))
     return "".join(o)
 
 
@@ -516,9 +584,9 @@ def miss_next():
     return button(420, 130, "次へ", NAVY2, WHITE, icon=ic_next)
 
 
-@skin("Image/layer/result/retry/bg.png", W, H, "retry screen: heading もう一度挑戦？ at y = 250 from the top; buttons in the lower third")
+@skin("Image/layer/result/retry/bg.png", W, H, "retry screen: heading もう一度挑戦？ centred at y = 230 from the top (band y 160..300); ad and buttons below")
 def retry_bg():
-    return paper_bg("#dfe7ea", "#c9d6db", 90) + heading_band(250, "もう一度挑戦？", NAVY2) + text(W / 2, 380, "答えは動画を見るとわかります", size=32, fill=INK)
+    return paper_bg("#dfe7ea", "#c9d6db", 90) + heading_band(230, "もう一度挑戦？", NAVY2)
 
 
 @skin("Image/layer/result/retry/btn_again.png", 420, 120, "retry: try again (btn_retry), label もう一度")
@@ -541,11 +609,11 @@ def retry_share():
     return button(300, 100, "シェア", PAPER, icon=ic_share)
 
 
-@skin("Image/layer/result/next/bg.png", W, H, "answer screen (NextLayer): heading 解説 at y = 190; answer picture box y 290..950 (640 x 640), explanation below")
+@skin("Image/layer/result/next/bg.png", W, H, "answer screen (NextLayer): plain cream paper with a teal border band top and bottom, no boxes (the answer picture is 750 x 800 px: show it with its aspect, e.g. 450 x 480 units)")
 def next_bg():
-    o = [paper_bg(PAPER, "#e6d6bb", 80), heading_band(190, "解説", TEAL)]
-    o.append(rect(45, 280, 660, 660, fill="#e6d6bb", stroke=INK, sw=4, rx=16))
-    o.append(rect(45, 960, 660, 200, fill=WHITE, stroke=INK, sw=4, rx=16))
+    o = [paper_bg(PAPER, "#e6d6bb", 80)]
+    o.append(rect(0, 0, W, 24, fill=TEAL, stroke=None) + rect(0, H - 24, W, 24, fill=TEAL, stroke=None))
+    o.append(rect(14, 14, W - 28, H - 28, fill="none", stroke=MUSTARD, sw=4, rx=18))
     return "".join(o)
 
 
@@ -575,14 +643,14 @@ def score_off():
 
 
 # ------------------------------------------------------------------ dialogs (setting)
-@skin("Image/layer/setting/popup.png", 660, 900, "dialog panel (question, settings, hint, hint cover, offline, network): title band at the top (title text centred at y 60), content from y 110, close button near the bottom")
+@skin("Image/layer/setting/popup.png", 660, 900, "dialog panel (question, settings, hint, hint cover, offline, network): plain cream card with a mustard inner rim 18 units in; put the title, text and buttons anywhere inside")
 def popup():
-    return panel(660, 900)
+    return panel(660, 900, title_band=False)
 
 
-@skin("Image/layer/setting/popup_small.png", 660, 560, "smaller dialog panel (offline / network notices)")
+@skin("Image/layer/setting/popup_small.png", 660, 560, "smaller dialog panel (offline / network notices), same look")
 def popup_small():
-    return panel(660, 560)
+    return panel(660, 560, title_band=False)
 
 
 @skin("Image/layer/setting/btn_close.png", 300, 100, "dialog close button (question, settings, hint, offline, network, question picture) and the trap overlay close button (Trap/btn_close), label 閉じる")
@@ -677,9 +745,10 @@ def review_no():
 
 
 # ------------------------------------------------------------------ survey
-@skin("Image/layer/qa/bg.png", 680, 1040, "survey dialog panel: title band (アンケート / 回答結果 text centred at y 60), counter plate at y 130, question y 200..560, answer buttons below")
+@skin("Image/layer/qa/bg.png", 680, 1040, "survey dialog panel: plain cream card with a teal rim (title, counter plate, question and answer buttons go inside)")
 def qa_bg():
-    return panel(680, 1040, band=TEAL)
+    return (rect(10, 18, 660, 1016, fill=darker(PAPER), sw=6, rx=34) + rect(10, 10, 660, 1012, fill=PAPER, sw=6, rx=34) +
+            rect(28, 28, 624, 976, fill="none", stroke=TEAL, sw=5, rx=24))
 
 
 @skin("Image/layer/qa/qa_count.png", 200, 70, "survey counter plate (Bgcount), for 1/3")
