@@ -11,9 +11,13 @@ public sealed partial class GameManager
 {
     public string SaveId => "game_manager";
 
-    /// <summary>The snapshot the save store writes; changes nothing.</summary>
+    /// <summary>
+    /// The snapshot the save store writes. Callers call it after changing stored state, so it also asks the store
+    /// to write the files at the end of the frame.
+    /// </summary>
     public IDictionary<string, object?> Save()
     {
+        SaveManager.Instance?.MarkDirty();
         var levels = new List<object?>(levelSaveDatas.Count);
         foreach (var (number, d) in levelSaveDatas)
         {

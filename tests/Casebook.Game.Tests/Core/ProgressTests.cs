@@ -60,6 +60,25 @@ public class ProgressTests
     }
 
     [Fact]
+    public void A_recorded_change_reaches_the_disk_by_the_next_frame_without_going_to_the_background()
+    {
+        using var h = new CoreHost(Docs.Make([3, 3])).Ready();
+        h.Host.Step();
+        var before = File.GetLastWriteTimeUtc(Path.Combine(h.DataDir, FileSaveStore.FileName));
+        h.In(() => { h.Game.AddClearCount(0, 2); return 0; });
+        h.Host.Step();
+        var saved = new FileSaveStore(h.DataDir).LoadSave("game_manager")!;
+        Assert.Equal(3, (int)saved["level_save_data"]![0]!["clearLevel"]!);
+
+        // Frames without a change write nothing.
+        var written = File.GetLastWriteTimeUtc(Path.Combine(h.DataDir, FileSaveStore.FileName));
+        Thread.Sleep(20);
+        h.Host.Step(5);
+        Assert.Equal(written, File.GetLastWriteTimeUtc(Path.Combine(h.DataDir, FileSaveStore.FileName)));
+        _ = before;
+    }
+
+    [Fact]
     public void Counts_over_stages_and_first_results()
     {
         using var h = new CoreHost(Docs.Make([2, 3, 4])).Ready();
