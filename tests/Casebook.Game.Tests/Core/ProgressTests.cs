@@ -63,8 +63,6 @@ public class ProgressTests
     public void A_recorded_change_reaches_the_disk_by_the_next_frame_without_going_to_the_background()
     {
         using var h = new CoreHost(Docs.Make([3, 3])).Ready();
-        h.Host.Step();
-        var before = File.GetLastWriteTimeUtc(Path.Combine(h.DataDir, FileSaveStore.FileName));
         h.In(() => { h.Game.AddClearCount(0, 2); return 0; });
         h.Host.Step();
         var saved = new FileSaveStore(h.DataDir).LoadSave("game_manager")!;
@@ -75,7 +73,6 @@ public class ProgressTests
         Thread.Sleep(20);
         h.Host.Step(5);
         Assert.Equal(written, File.GetLastWriteTimeUtc(Path.Combine(h.DataDir, FileSaveStore.FileName)));
-        _ = before;
     }
 
     [Fact]
