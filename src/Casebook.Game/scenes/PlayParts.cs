@@ -29,11 +29,12 @@ public sealed record PlayPartsOptions
     public bool NextNextLayer { get; init; }
     public bool IsScoreLayer { get; init; }
     public bool IsResultLayer { get; init; }
-    public bool UseRectangle { get; init; } = true;
+    /// <summary>The next screen repeats the rectangle; off in the main build, whose explanation would sit under it.</summary>
+    public bool UseRectangle { get; init; }
     public bool UseScore { get; init; }
     public bool IsQuestionImage { get; init; }
     /// <summary>Format of the next screen's title; {0} is the stage number.</summary>
-    public string NextTitleText { get; init; } = "CASE {0}";
+    public string NextTitleText { get; init; } = "";
 }
 
 /// <summary>Creates the case play screen, the result screens, the question dialogs and the particle service.</summary>
@@ -43,6 +44,8 @@ public static partial class PlayParts
     private static readonly Color Paper = new(0.96f, 0.94f, 0.9f, 1f);
     private static readonly Color Accent = new(0.85f, 0.3f, 0.25f, 1f);
     private const int DotCount = 8;
+    // Rectangle ads sit at the bottom of the result screens (600 × 500 units); their frame and the buttons above.
+    private const float AdFrameY = -417;
 
     /// <summary>Adds the play subsystem's objects with the main build's values.</summary>
     public static void Build(BuildContext ctx) => Build(ctx, new PlayPartsOptions());
@@ -67,9 +70,13 @@ public static partial class PlayParts
 
     // ---- helpers ------------------------------------------------------------------------------------------
 
-    /// <summary>A button with the skin picture, or a plain labelled rect when the picture is not there.</summary>
+    /// <summary>
+    /// A button with the skin picture at its drawn size (skins are drawn at twice the canvas resolution), or a plain
+    /// labelled rect of the given size when the picture is not there.
+    /// </summary>
     private static Button SkinButton(GameObject parent, string name, float x, float y, float w, float h, Sprite? sprite, string label, Color? color = null)
     {
+        if (sprite != null) (w, h) = (sprite.Rect.Width / 2, sprite.Rect.Height / 2);
         var b = UiBuilder.Button(parent, name, x, y, w, h, sprite, sprite == null ? label : null, sprite == null ? color ?? Accent : Color.White, 30);
         b.TintOnPress = true;
         return b;
@@ -104,14 +111,16 @@ public static partial class PlayParts
     /// <summary>The trap overlay: a full-screen cover with its close button "Trap/btn_close".</summary>
     private static void TrapOverlay(GameObject screen, AssetStore assets)
     {
-        var trap = UiBuilder.FullImage(screen, "Trap", color: new Color(0, 0, 0, 0.85f));
+        var bg = assets.LoadSprite("Image/layer/setting/trap_bg");
+        var trap = UiBuilder.FullImage(screen, "Trap", bg, bg == null ? new Color(0, 0, 0, 0.85f) : Color.White);
         UiBuilder.Text(trap.GameObject, "label", "スポンサー", 0, 330, 600, 60, 30, new Color(0.8f, 0.8f, 0.8f, 1));
-        SkinButton(trap.GameObject, "btn_close", 300, 440, 90, 90, new TrapResource().Load(assets, "btn_close.png"), "×", new Color(0.3f, 0.3f, 0.35f, 1));
+        var close = assets.LoadSprite("Image/layer/setting/btn_trap_close") ?? new TrapResource().Load(assets, "btn_close.png");
+        SkinButton(trap.GameObject, "btn_close", 0, -420, 240, 84, close, "閉じる", new Color(0.3f, 0.3f, 0.35f, 1));
     }
 
-    private static GameObject AdFrame(GameObject screen, float y)
+    private static GameObject AdFrame(GameObject screen, float y, float w = 620, float h = 500)
     {
-        var ad = UiBuilder.Image(screen, "AD", 0, y, 620, 520, color: new Color(0, 0, 0, 0.15f));
+        var ad = UiBuilder.Image(screen, "AD", 0, y, w, h, color: new Color(0, 0, 0, 0.12f));
         ad.RaycastTarget = false;
         return ad.GameObject;
     }
@@ -136,14 +145,14 @@ public static partial class PlayParts
         Background(go, skin.Load(assets, skin.Bg), new Color(0.16f, 0.18f, 0.24f, 1f));
 
         // Own header row under the shared header bar.
-        var row = 495f;
-        SkinButton(go, "btn_back", -310, row, 96, 80, skin.Load(assets, skin.BtnBack), "戻る", new Color(0.3f, 0.32f, 0.4f, 1));
-        var clear = UiBuilder.Image(go, "stage_clear", -120, row, 220, 70, skin.Load(assets, skin.StageClear), new Color(0, 0, 0, 0.35f));
+        var row = 492f;
+        SkinButton(go, "btn_back", -305, row, 100, 90, skin.Load(assets, skin.BtnBack), "戻る", new Color(0.3f, 0.32f, 0.4f, 1));
+        var clear = UiBuilder.Image(go, "stage_clear", -115, row, 240, 72, skin.Load(assets, skin.StageClear), new Color(0, 0, 0, 0.35f));
         clear.RaycastTarget = false;
-        UiBuilder.Text(clear.GameObject, "clear_text", "0/0", 0, 0, 220, 70, 34, Paper).Transform.Stretch();
-        SkinButton(go, "btn_hint", 100, row, 96, 80, skin.Load(assets, skin.BtnHint), "ヒント", new Color(0.9f, 0.65f, 0.2f, 1));
-        SkinButton(go, "btn_question", 205, row, 96, 80, skin.Load(assets, skin.BntQuestion), "問題", new Color(0.25f, 0.55f, 0.85f, 1));
-        SkinButton(go, "btn_setting", 310, row, 96, 80, skin.Load(assets, skin.BtnConfig), "設定", new Color(0.4f, 0.42f, 0.5f, 1));
+        UiBuilder.Text(clear.GameObject, "clear_text", "0/0", 30, 0, 160, 72, 34, Paper);
+        SkinButton(go, "btn_hint", 75, row, 100, 90, skin.Load(assets, skin.BtnHint), "ヒント", new Color(0.9f, 0.65f, 0.2f, 1));
+        SkinButton(go, "btn_question", 190, row, 100, 90, skin.Load(assets, skin.BntQuestion), "問題", new Color(0.25f, 0.55f, 0.85f, 1));
+        SkinButton(go, "btn_setting", 305, row, 100, 90, skin.Load(assets, skin.BtnConfig), "設定", new Color(0.4f, 0.42f, 0.5f, 1));
 
         var progress = UiBuilder.Node(go, "Progress", 0, -470, 750, 80);
         var dots = new GameObject[DotCount];
@@ -155,6 +164,8 @@ public static partial class PlayParts
             dots[i] = dot.GameObject;
         }
         play._progressList = dots;
+        play._progresOffImage = assets.LoadSprite("Image/layer/play/progress_off");
+        play._progresOnImage = assets.LoadSprite("Image/layer/play/progress_on");
         play._progresOffColor = new Color(0.55f, 0.55f, 0.6f, 1f);
         play._progresOnColor = new Color(1f, 0.85f, 0.3f, 1f);
 
@@ -179,13 +190,19 @@ public static partial class PlayParts
         var cover = UiBuilder.FullImage(go, "Cover", color: Color.Clear);
         cover.RaycastTarget = false;
 
-        var plate = UiBuilder.Image(go, "Title", 0, 0, 700, 240, color: new Color(0.05f, 0.05f, 0.08f, 0.88f));
+        var plateSprite = assets.LoadSprite("Image/layer/play/title_plate");
+        var plate = UiBuilder.Image(go, "Title", 0, 0, 650, 200, plateSprite, plateSprite == null ? new Color(0.05f, 0.05f, 0.08f, 0.88f) : Color.White);
         plate.RaycastTarget = false;
-        UiBuilder.Text(plate.GameObject, "txt_title", "", 0, -30, 660, 110, 48, Paper);
-        UiBuilder.Text(go, "StageText", "CASE 1", 0, 60, 700, 80, 52, new Color(1f, 0.85f, 0.3f, 1f));
+        UiBuilder.Text(plate.GameObject, "txt_title", "", 0, -25, 600, 100, 48, Paper);
+        var label = UiBuilder.Node(go, "StageText", 0, 95, 320, 84);
+        if (assets.LoadSprite("Image/layer/play/stage_label") is { } labelSprite) label.AddComponent<Image>().Sprite = labelSprite;
+        var labelText = label.AddComponent<Text>();
+        labelText.Value = "CASE 1";
+        labelText.FontSize = 44;
+        labelText.Color = new Color(1f, 0.85f, 0.3f, 1f);
 
         if (o.AnswerPattern == AnswerPattern.TapAnserButton)
-            SkinButton(go, "AnswerButton", 0, -575, 360, 90, null, "これで回答");
+            SkinButton(go, "AnswerButton", 0, -575, 360, 90, assets.LoadSprite("Image/layer/play/btn_decide"), "これで回答");
 
         var marker = UiBuilder.Image(go, "AnswerIcon", 0, 0, 110, 110, skin.Load(assets, skin.AnswerIcon) ?? ParticleBurst.DotSprite, new Color(1f, 0.9f, 0.2f, 0.85f));
         marker.RaycastTarget = false;
@@ -231,8 +248,8 @@ public static partial class PlayParts
         clear.useParticle = o.UseParticle;
         var go = clear.GameObject;
         Background(go, skin.Load(assets, skin.Bg), new Color(0.1f, 0.35f, 0.3f, 1f), "正解！");
-        AdFrame(go, -60);
-        SkinButton(go, "btn_next", 0, -480, 360, 110, skin.Load(assets, skin.BtnNext), "次へ");
+        AdFrame(go, AdFrameY);
+        SkinButton(go, "btn_next", 0, -70, 360, 110, skin.Load(assets, skin.BtnNext), "次へ");
         TrapOverlay(go, assets);
     }
 
@@ -243,8 +260,8 @@ public static partial class PlayParts
         miss._nextNextLayer = o.NextNextLayer;
         var go = miss.GameObject;
         Background(go, skin.Load(assets, skin.Bg), new Color(0.3f, 0.12f, 0.16f, 1f), "残念…");
-        AdFrame(go, -60);
-        SkinButton(go, "btn_next", 0, -480, 360, 110, skin.Load(assets, skin.BtnNext), "次へ");
+        AdFrame(go, AdFrameY);
+        SkinButton(go, "btn_next", 0, -70, 360, 110, skin.Load(assets, skin.BtnNext), "次へ");
         TrapOverlay(go, assets);
     }
 
@@ -254,11 +271,11 @@ public static partial class PlayParts
         var retry = ctx.Layer<RetryLayer>();
         var go = retry.GameObject;
         Background(go, skin.Load(assets, skin.Bg), new Color(0.2f, 0.2f, 0.28f, 1f), "もう一度？", 440);
-        AdFrame(go, 80);
-        SkinButton(go, "btn_retry", -170, -300, 320, 100, skin.Load(assets, skin.BtnRetry), "もう一度");
-        SkinButton(go, "btn_answer", 170, -300, 320, 100, skin.Load(assets, skin.BtnAnswer), "答えを見る", new Color(0.25f, 0.55f, 0.85f, 1));
-        SkinButton(go, "btn_list", -170, -430, 320, 100, skin.Load(assets, skin.BtnList), "事件簿へ", new Color(0.4f, 0.42f, 0.5f, 1));
-        SkinButton(go, "btn_share", 170, -430, 320, 100, null, "シェア", new Color(0.3f, 0.6f, 0.4f, 1)).AddListener(retry.OnPointerClickBtnShare);
+        AdFrame(go, AdFrameY);
+        SkinButton(go, "btn_retry", 0, 200, 420, 110, skin.Load(assets, skin.BtnRetry), "もう一度");
+        SkinButton(go, "btn_answer", 0, 65, 420, 110, skin.Load(assets, skin.BtnAnswer), "答えを見る", new Color(0.25f, 0.55f, 0.85f, 1));
+        SkinButton(go, "btn_list", -160, -80, 300, 100, skin.Load(assets, skin.BtnList), "事件簿へ", new Color(0.4f, 0.42f, 0.5f, 1));
+        SkinButton(go, "btn_share", 160, -80, 300, 100, skin.Load(assets, "btn_share.png"), "シェア", new Color(0.3f, 0.6f, 0.4f, 1)).AddListener(retry.OnPointerClickBtnShare);
     }
 
     private static void BuildNextLayer(BuildContext ctx, PlayPartsOptions o, AssetStore assets)
@@ -271,14 +288,17 @@ public static partial class PlayParts
         next._useRectangle = o.UseRectangle;
         var go = next.GameObject;
         Background(go, skin.Load(assets, skin.Bg), new Color(0.93f, 0.91f, 0.86f, 1f));
-        UiBuilder.Text(go, "title", "", 0, 520, 700, 80, 48, Ink);
-        UiBuilder.Image(go, "answerImage", 0, 215, 640, 480, color: Color.White).RaycastTarget = false;
-        if (o.IsMojiire) UiBuilder.Text(go, "mojiire_text", "", 0, 215, 640, 200, 72, Ink);
-        TextScroll(go, "explane", 0, -175, 660, 280, 30, Ink);
-        AdFrame(go, -175).SetActive(false);
-        SkinButton(go, "btn_list", -240, -480, 210, 100, skin.Load(assets, skin.BtnList), "事件簿", new Color(0.4f, 0.42f, 0.5f, 1));
-        SkinButton(go, "btn_share", 0, -480, 210, 100, skin.Load(assets, skin.BtnShare), "シェア", new Color(0.3f, 0.6f, 0.4f, 1));
-        SkinButton(go, "btn_next", 240, -480, 210, 100, skin.Load(assets, skin.BtnNext), "次の事件");
+        // Laid over the skin's two frames: the answer picture and its explanation, then the ad box.
+        if (o.NextTitleText.Length > 0) UiBuilder.Text(go, "title", "", 0, 477, 500, 70, 40, Paper);
+        var answer = UiBuilder.Image(go, "answerImage", 0, 172, 640, 400, color: Color.White);
+        answer.PreserveAspect = true;
+        answer.RaycastTarget = false;
+        if (o.IsMojiire) UiBuilder.Text(go, "mojiire_text", "", 0, 172, 640, 200, 72, Ink);
+        TextScroll(go, "explane", 0, -150, 620, 220, 30, Ink);
+        AdFrame(go, -392, 650, 190).SetActive(false);
+        SkinButton(go, "btn_list", -250, -510, 210, 100, skin.Load(assets, skin.BtnList), "事件簿", new Color(0.4f, 0.42f, 0.5f, 1));
+        SkinButton(go, "btn_share", -20, -510, 210, 100, skin.Load(assets, skin.BtnShare), "シェア", new Color(0.3f, 0.6f, 0.4f, 1));
+        SkinButton(go, "btn_next", 230, -510, 250, 100, skin.Load(assets, skin.BtnNext), "次の事件");
     }
 
     private static void BuildCushionLayer(BuildContext ctx)
@@ -310,6 +330,8 @@ public static partial class PlayParts
             icons[i].RaycastTarget = false;
         }
         score._scoreIconList = icons;
+        score._scoreIconOn = ctx.Scene.Assets.LoadSprite("Image/layer/result/score/icon_on");
+        score._scoreIconOff = ctx.Scene.Assets.LoadSprite("Image/layer/result/score/icon_off");
         if (o.UseScore)
         {
             UiBuilder.Text(bg.GameObject, "score", "", 0, 80, 600, 120, 72, Paper);
