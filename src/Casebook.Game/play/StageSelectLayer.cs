@@ -120,6 +120,7 @@ public sealed class StageSelectLayer : LayerBase
             if (row.StageText != null) row.StageText.Value = stage.StageId.ToString(CultureInfo.InvariantCulture);
             var picture = ThumbnailName(stage, GameManager.Instance!.CurrentSection);
             row.Thumbnail.Texture = picture == null ? null : Assets.LoadSprite("illust/stage/" + picture.Replace(".png", "", StringComparison.Ordinal))?.Texture;
+            FitCrop(row.Thumbnail);
         }
         Color id, title;
         switch ((StageStatus)record.status)
@@ -164,6 +165,22 @@ public sealed class StageSelectLayer : LayerBase
         if (cases == null || cases.Count == 0) return null;
         var c = section >= 0 && section < cases.Count ? cases[section] : cases[0];
         return string.IsNullOrEmpty(c.Illust) ? null : c.Illust;
+    }
+
+    /// <summary>Shows the middle of the picture at the slot's proportions, so it fills the slot undistorted.</summary>
+    internal static void FitCrop(RawImage image)
+    {
+        var tex = image.Texture;
+        var size = image.Transform.Size;
+        if (tex == null || tex.Width <= 0 || tex.Height <= 0 || size.X <= 0 || size.Y <= 0)
+        {
+            image.UvRect = new RectF(0, 0, 1, 1);
+            return;
+        }
+        float slot = size.X / size.Y, picture = (float)tex.Width / tex.Height;
+        image.UvRect = picture > slot
+            ? new RectF((1 - slot / picture) / 2, 0, slot / picture, 1)
+            : new RectF(0, (1 - picture / slot) / 2, 1, picture / slot);
     }
 
     internal static LevelSaveData StatusRecord(GameManager gm, int index) =>

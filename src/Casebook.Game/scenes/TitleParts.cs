@@ -19,6 +19,7 @@ public static partial class TitleParts
     internal static readonly Color Accent = Color.FromHex("#B4463C");
     internal static readonly Color Muted = Color.FromHex("#8A8A8A");
     internal static readonly Color Sepia = Color.FromHex("#6B5B3E");
+    internal static readonly Color Teal = Color.FromHex("#2E7D7A");
 
     /// <summary>The typed opening shown on the first start press.</summary>
     public const string OpeningText =
@@ -44,7 +45,10 @@ public static partial class TitleParts
         var splash = ctx.Layer<SplashLayer>();
         splash._sendLayerName = "TopLayer";
         var go = splash.GameObject;
-        UiBuilder.FullImage(go, "Bg", color: Night);
+        var picture = LoadIfPresent(ctx.Scene.Assets, "Image/layer/splash/bg");
+        Skinned(go, "Bg", 0, 0, 750, 1334, picture, Night);
+        // The picture carries the logo; without it the screen writes its own.
+        if (picture != null) return;
         UiBuilder.Text(go, "Logo", "Casebook", 0, 80, 700, 140, 96, Color.White);
         UiBuilder.Text(go, "Sub", "名探偵の事件簿", 0, -40, 700, 80, 44, Brass);
         UiBuilder.Text(go, "Loading", "読み込み中…", 0, -420, 700, 60, 30, Color.FromHex("#C8C8D2"));
@@ -63,20 +67,25 @@ public static partial class TitleParts
         top._bgmOff = skin.Load(assets, skin.BtnMusic_Off);
         top._openingLayer = () => OpeningTemplate(assets, IsOpening.Playtap);
 
-        Skinned(go, "Bg", 0, 0, 750, 1334, skin.Load(assets, skin.Bg), Night);
-        UiBuilder.Text(go, "Logo", "名探偵の事件簿", 0, 330, 700, 110, 76, Color.White);
-        UiBuilder.Text(go, "LogoSub", "Casebook", 0, 240, 700, 60, 40, Brass);
+        var bg = skin.Load(assets, skin.Bg);
+        Skinned(go, "Bg", 0, 0, 750, 1334, bg, Night);
+        // The title picture carries the logo; without it the screen writes its own.
+        if (bg == null)
+        {
+            UiBuilder.Text(go, "Logo", "名探偵の事件簿", 0, 330, 700, 110, 76, Color.White);
+            UiBuilder.Text(go, "LogoSub", "Casebook", 0, 240, 700, 60, 40, Brass);
+        }
 
-        SkinnedButton(go, "btn_start", 0, -90, 440, 124, skin.Load(assets, skin.StartButton), "つづきから", Accent, 44);
-        var list = SkinnedButton(go, "btn_list", 0, -235, 440, 100, null, "事件をえらぶ", Brass, 38);
-        var profile = SkinnedButton(go, "btn_profile", 0, -355, 440, 100, null, "探偵手帳", Sepia, 38);
+        SkinnedButton(go, "btn_start", 0, -95, 440, 130, skin.Load(assets, skin.StartButton), "スタート", Accent, 44);
+        var list = SkinnedButton(go, "btn_list", 0, -235, 440, 110, LoadIfPresent(assets, skin.ResourcePath("btn_list.png")), "ステージ選択", Teal, 38);
+        var profile = SkinnedButton(go, "btn_profile", 0, -350, 360, 84, null, "探偵手帳", Paper, 34, Ink);
 
-        const float row = -490, size = 104;
+        const float row = -485, size = 104;
         SkinnedButton(go, "btn_music", -272, row, size, size, top._bgmOn, "音 ON", Sepia, 26);
         SkinnedButton(go, "btn_review", -136, row, size, size, skin.Load(assets, skin.BtnReview), "レビュー", Sepia, 22);
-        var share = SkinnedButton(go, "btn_share", 0, row, size, size, null, "シェア", Sepia, 24);
+        var share = SkinnedButton(go, "btn_share", 0, row, size, size, LoadIfPresent(assets, skin.ResourcePath("btn_share.png")), "シェア", Sepia, 24);
         SkinnedButton(go, "btn_i", 136, row, size, size, skin.Load(assets, skin.BtnI), "規約", Sepia, 26);
-        var opening = SkinnedButton(go, "btn_opening", 272, row, size, size, null, "序章", Sepia, 26);
+        var opening = SkinnedButton(go, "btn_opening", 272, row, size - 8, size - 8, null, "序章", Paper, 28, Ink);
 
         // The list, profile, opening and share handlers are bound by the scene.
         Bind(list, top.OnPointerBtnList);
@@ -168,8 +177,11 @@ public static partial class TitleParts
 
     // ---- stage list -------------------------------------------------------------------------------------------
 
-    /// <summary>Height of one row of the stage list.</summary>
-    public const float RowHeight = 200f;
+    /// <summary>Height of one row of the stage list (the panel and the gap under it).</summary>
+    public const float RowHeight = 190f;
+    private const float PanelWidth = 700f, PanelHeight = 175f;
+    /// <summary>The thumbnail slot on the row panel.</summary>
+    public const float ThumbWidth = 128f, ThumbHeight = 104f;
 
     private static void BuildStageSelect(BuildContext ctx)
     {
@@ -178,37 +190,41 @@ public static partial class TitleParts
         var layer = ctx.Layer<StageSelectLayer>();
         var go = layer.GameObject;
         layer._openTitleColor = Ink;
-        layer._openIdColor = Accent;
+        layer._openIdColor = Color.White;
         layer._clearTitleColor = Sepia;
-        layer._clearIdColor = Sepia;
+        layer._clearIdColor = Brass;
         layer._closeTitleColor = Muted;
         layer._closeIdColor = Muted;
         layer._stageIdText = "No.";
         layer._useRestartDialog = false;
 
         Skinned(go, "Bg", 0, 0, 750, 1334, skin.Load(assets, skin.Bg), Night);
-        BuildListBar(go, skin, assets, help: true);
-        UiBuilder.Text(go, "stage_label", "解決した事件", -40, 480, 240, 50, 26, Paper, TextAnchor.MiddleRight);
-        UiBuilder.Text(go, "stage_text", "0/0", 120, 480, 160, 50, 34, Brass, TextAnchor.MiddleLeft);
+        BuildListBar(go, skin, assets);
+        SkinnedButton(go, "btn_help", 310, 500, 84, 84, LoadIfPresent(assets, skin.ResourcePath("btn_help.png")), "？", Sepia, 36);
+        UiBuilder.Text(go, "stage_label", "解決した事件", -60, 500, 240, 56, 30, Paper, TextAnchor.MiddleRight);
+        UiBuilder.Text(go, "stage_text", "0/0", 160, 500, 180, 56, 40, Brass, TextAnchor.MiddleLeft);
 
-        var scroll = UiBuilder.ScrollView(go, "ScrollView", 0, -70, 750, 1000, 0);
+        var scroll = UiBuilder.ScrollView(go, "ScrollView", 0, -85, 750, 1000, 0);
         layer._contentRectTransform = scroll.Content;
         var rowSprites = new RowSprites(skin, assets);
         layer.Listitem = () => RowTemplate(rowSprites);
 
-        var select = UiBuilder.Image(go, "SelectImage", 0, 0, 375, 375, color: Color.White);
+        // At rest it matches a thumbnail; grown to scale 2 it covers the play screen's picture.
+        var select = UiBuilder.Image(go, "SelectImage", 0, 0, 375, 400, color: Color.White);
         select.RaycastTarget = false;
-        select.PreserveAspect = true;
         select.GameObject.SetActive(false);
         layer._selectImage = select;
     }
 
-    /// <summary>The list screens' own bar under the header: back, help and settings.</summary>
-    private static GameObject BuildListBar(GameObject go, StageResource skin, AssetStore assets, bool help)
+    /// <summary>
+    /// The list screens' own bar with back and settings, under the header bar: while the header is shown it covers
+    /// this bar, and when a switch hides the header these buttons take its place.
+    /// </summary>
+    private static GameObject BuildListBar(GameObject go, StageResource skin, AssetStore assets)
     {
-        SkinnedButton(go, "btn_back", -305, 480, 110, 80, skin.Load(assets, skin.BtnBack), "戻る", Sepia, 28);
-        if (help) SkinnedButton(go, "btn_help", 185, 480, 100, 80, null, "？", Sepia, 36);
-        return SkinnedButton(go, "btn_setting", 305, 480, 110, 80, skin.Load(assets, skin.BtnConfig), "設定", Sepia, 28);
+        Skinned(go, "bar", 0, UIManager.HeaderInY, 750, 116, skin.Load(assets, skin.Header), Night, "ステージ選択", 36);
+        SkinnedButton(go, "btn_back", -305, UIManager.HeaderInY, 110, 86, skin.Load(assets, skin.BtnBack), "戻る", Sepia, 28);
+        return SkinnedButton(go, "btn_setting", 305, UIManager.HeaderInY, 110, 86, skin.Load(assets, skin.BtnConfig), "設定", Sepia, 28);
     }
 
     /// <summary>The row skins, loaded once for every row.</summary>
@@ -218,26 +234,28 @@ public static partial class TitleParts
         public readonly Sprite? LockPanel = skin.Load(assets, skin.StageLock);
         public readonly Sprite? ClearStamp = skin.Load(assets, skin.StageClear);
         public readonly Sprite? IconOpen = skin.Load(assets, skin.IconOpen);
-        public readonly Sprite? IconLock = skin.Load(assets, skin.IconLock);
     }
 
-    /// <summary>One row: "Button" with "Image" (thumbnail), "stage_text", "title_text", "open_icon", "clear" and "lock".</summary>
+    /// <summary>
+    /// One row: "Button" (the panel) with "Image" (thumbnail in the panel's right slot), "stage_text" (in its badge),
+    /// "title_text" (on its line), "open_icon", "clear" (the stamp) and "lock" (the locked panel over everything).
+    /// </summary>
     private static GameObject RowTemplate(RowSprites s)
     {
         var row = new GameObject("Row");
-        row.Transform.Place(0, 0, 710, RowHeight);
-        var button = Skinned(row, "Button", 0, 0, 700, RowHeight - 14, s.Panel, Paper);
-        var thumb = UiBuilder.Node(button, "Image", -252, 0, 170, 170).AddComponent<RawImage>();
+        row.Transform.Place(0, 0, PanelWidth, RowHeight);
+        var button = Skinned(row, "Button", 0, 0, PanelWidth, PanelHeight, s.Panel, Paper);
+        var thumb = UiBuilder.Node(button, "Image", 262, -6, ThumbWidth, ThumbHeight).AddComponent<RawImage>();
         thumb.RaycastTarget = false;
-        UiBuilder.Text(button, "file_label", "FILE", -95, 52, 120, 36, 22, Muted, TextAnchor.MiddleLeft);
-        UiBuilder.Text(button, "stage_text", "", -95, 18, 160, 44, 34, Accent, TextAnchor.MiddleLeft);
-        var title = UiBuilder.Text(button, "title_text", "", 45, -38, 440, 70, 34, Ink, TextAnchor.MiddleLeft);
+        UiBuilder.Text(button, "stage_text", "", -257, -5, 100, 60, 44, Color.White).Wrap = false;
+        var title = UiBuilder.Text(button, "title_text", "", 8, -14, 360, 60, 32, Ink);
         title.Wrap = false;
-        Skinned(button, "open_icon", 292, 52, 64, 64, s.IconOpen, Accent, "NEW", 20);
-        Skinned(button, "clear", 262, 30, 130, 80, s.ClearStamp, Accent with { A = 0.85f }, "解決", 34);
-        var lockMark = Skinned(button, "lock", 0, 0, 700, RowHeight - 14, s.LockPanel, Night with { A = 0.72f });
-        Skinned(lockMark, "icon", 262, 0, 80, 80, s.IconLock, Muted, "鍵", 30).GetComponent<Image>()!.RaycastTarget = false;
-        UiBuilder.Text(lockMark, "Text", "未解決の事件", 30, 0, 300, 60, 30, Paper);
+        Skinned(button, "open_icon", 318, 48, 58, 58, s.IconOpen, Accent, "NEW", 18);
+        var stamp = Skinned(button, "clear", 120, 0, 124, 124, s.ClearStamp, Accent with { A = 0.85f }, "解決", 34);
+        stamp.Transform.LocalRotation = 12;
+        var lockMark = Skinned(button, "lock", 0, -4, PanelWidth, PanelHeight - 8, s.LockPanel, Night with { A = 0.8f });
+        // The locked panel carries its own words; without the picture they are written.
+        if (s.LockPanel == null) UiBuilder.Text(lockMark, "Text", "前のステージをクリアしよう", 0, 0, 600, 60, 30, Paper);
         return row;
     }
 
@@ -251,34 +269,36 @@ public static partial class TitleParts
         var go = layer.GameObject;
         Skinned(go, "Bg", 0, 0, 750, 1334, skin.Load(assets, skin.Bg), Night);
         // The page screen's settings button is bound by the scene.
-        Bind(BuildListBar(go, skin, assets, help: false), layer.OnPointerBtnConfig);
-        UiBuilder.Text(go, "stage_text", "0/0", 0, 400, 400, 60, 36, Brass);
+        Bind(BuildListBar(go, skin, assets), layer.OnPointerBtnConfig);
+        UiBuilder.Text(go, "stage_label", "解決した事件", -60, 470, 240, 56, 30, Paper, TextAnchor.MiddleRight);
+        UiBuilder.Text(go, "stage_text", "0/0", 160, 470, 180, 56, 40, Brass, TextAnchor.MiddleLeft);
 
-        var viewport = UiBuilder.Node(go, "StageItemPage", 0, -40, 750, 780);
+        var viewport = UiBuilder.Node(go, "StageItemPage", 0, -20, 750, 780);
         viewport.AddComponent<RectMask2D>();
         var content = UiBuilder.Full(viewport, "Content");
         content.Transform.Stretch();
-        var icons = new TileSprites(skin, assets);
+        var faces = new TileSprites(skin, assets);
         layer.Page = () =>
         {
             var page = new GameObject("Page");
             page.Transform.Place(0, 0, 750, 780);
             return page;
         };
-        layer.Listitem = () => TileTemplate(icons);
+        layer.Listitem = () => TileTemplate(faces);
 
-        SkinnedButton(go, "btn_back_page", -260, -480, 180, 90, null, "◀ 前へ", Sepia, 30);
-        SkinnedButton(go, "btn_next_page", 260, -480, 180, 90, null, "次へ ▶", Sepia, 30);
-        var select = UiBuilder.Image(go, "SelectImage", 0, 0, 375, 375, color: Paper);
+        SkinnedButton(go, "btn_back_page", -250, -470, 110, 110, LoadIfPresent(assets, skin.ResourcePath("btn_back_page.png")), "◀", Sepia, 40);
+        SkinnedButton(go, "btn_next_page", 250, -470, 110, 110, LoadIfPresent(assets, skin.ResourcePath("btn_next_page.png")), "▶", Sepia, 40);
+        var select = UiBuilder.Image(go, "SelectImage", 0, 0, 375, 400, color: Paper);
         select.RaycastTarget = false;
         select.GameObject.SetActive(false);
     }
 
+    /// <summary>Tile faces: the art's own tile pictures, else the state icons.</summary>
     private sealed class TileSprites(StageResource skin, AssetStore assets)
     {
-        public readonly Sprite? Open = skin.Load(assets, skin.IconOpen);
-        public readonly Sprite? Clear = skin.Load(assets, skin.IconClear);
-        public readonly Sprite? Lock = skin.Load(assets, skin.IconLock);
+        public readonly Sprite? Open = LoadIfPresent(assets, skin.ResourcePath("tile_open.png")) ?? skin.Load(assets, skin.IconOpen);
+        public readonly Sprite? Clear = LoadIfPresent(assets, skin.ResourcePath("tile_clear.png")) ?? skin.Load(assets, skin.IconClear);
+        public readonly Sprite? Lock = LoadIfPresent(assets, skin.ResourcePath("tile_lock.png")) ?? skin.Load(assets, skin.IconLock);
     }
 
     /// <summary>One tile: "Button" with "clear" (open face), "icon_clear" (cleared face), "lock" and "stage_id".</summary>
@@ -286,13 +306,13 @@ public static partial class TitleParts
     {
         var tile = new GameObject("Tile");
         tile.Transform.Place(0, 0, StageSelectPageLayer.TileSize, StageSelectPageLayer.TileSize);
-        var button = UiBuilder.Image(tile, "Button", 0, 0, 110, 110, color: Paper with { A = 0.15f }).GameObject;
+        var button = UiBuilder.Image(tile, "Button", 0, 0, 110, 110, color: Color.Clear).GameObject;
         Skinned(button, "clear", 0, 0, 110, 110, s.Open, Paper).GetComponent<Image>()!.RaycastTarget = false;
-        Skinned(button, "icon_clear", 0, 0, 110, 110, s.Clear, Brass).GetComponent<Image>()!.RaycastTarget = false;
+        Skinned(button, "icon_clear", 0, 0, 110, 110, s.Clear, Teal).GetComponent<Image>()!.RaycastTarget = false;
         // The lock mark takes the tap itself, so a locked tile never starts play.
         var lockMark = Skinned(button, "lock", 0, 0, 110, 110, s.Lock, Muted, "鍵", 36);
         lockMark.AddComponent<TapBlocker>();
-        UiBuilder.Text(button, "stage_id", "", 0, 0, 110, 110, 44, Ink);
+        UiBuilder.Text(button, "stage_id", "", 0, -2, 110, 110, 42, Ink);
         return tile;
     }
 
@@ -372,6 +392,9 @@ public static partial class TitleParts
 
     // ---- helpers ----------------------------------------------------------------------------------------------
 
+    /// <summary>A picture beyond the skin table, used only when the art provides it (no error when absent).</summary>
+    private static Sprite? LoadIfPresent(AssetStore assets, string path) => assets.Exists(path, ".png") ? assets.LoadSprite(path) : null;
+
     /// <summary>Binds a click of the object to <paramref name="action"/> (with the press animation).</summary>
     private static void Bind(GameObject go, Action action)
     {
@@ -380,14 +403,14 @@ public static partial class TitleParts
     }
 
     /// <summary>An image of <paramref name="sprite"/>; without its picture a rect of <paramref name="fallback"/>, with an optional label.</summary>
-    private static GameObject Skinned(GameObject parent, string name, float x, float y, float w, float h, Sprite? sprite, Color fallback, string? label = null, int fontSize = 30)
+    private static GameObject Skinned(GameObject parent, string name, float x, float y, float w, float h, Sprite? sprite, Color fallback, string? label = null, int fontSize = 30, Color? labelColor = null)
     {
         var go = UiBuilder.Image(parent, name, x, y, w, h, sprite, sprite != null ? Color.White : fallback).GameObject;
-        if (sprite == null && label != null) UiBuilder.Text(go, "Text", label, 0, 0, w, h, fontSize, Color.White).Transform.Stretch();
+        if (sprite == null && label != null) UiBuilder.Text(go, "Text", label, 0, 0, w, h, fontSize, labelColor ?? Color.White).Transform.Stretch();
         return go;
     }
 
     /// <summary>A pressable image: its picture, or a coloured rect with a label when the picture is missing.</summary>
-    private static GameObject SkinnedButton(GameObject parent, string name, float x, float y, float w, float h, Sprite? sprite, string label, Color fallback, int fontSize)
-        => Skinned(parent, name, x, y, w, h, sprite, fallback, label, fontSize);
+    private static GameObject SkinnedButton(GameObject parent, string name, float x, float y, float w, float h, Sprite? sprite, string label, Color fallback, int fontSize, Color? labelColor = null)
+        => Skinned(parent, name, x, y, w, h, sprite, fallback, label, fontSize, labelColor);
 }
