@@ -31,7 +31,7 @@ SRC = os.path.join(ROOT, "art", "content", "cases.json")
 CASES_DIR = os.path.join(ROOT, "art", "cases")
 OUT = os.path.join(ROOT, "assets", "content", "main.json")
 
-STORE_LINK = "https://casebook.example.com/store"
+STORE_LINK = "https://casebook.example.org/store"
 
 # One settings record, written as both "status" and "status_android" (Part 2.1:
 # this platform reads "status_android", plus ReviewCount, HintReview and ShareLink

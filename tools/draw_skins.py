@@ -366,9 +366,9 @@ def stage_bg():
     return "".join(o)
 
 
-@skin("Image/layer/stage/header.png", W, 140, "stage list header band, plain (no text: the scene also uses it for the shared header bar); back button goes left, settings right, a title text in the middle")
+@skin("Image/layer/stage/header.png", W, 116, "stage list header band, plain (no text: the scene also uses it for the shared header bar, 116 units high); back button goes left, settings right, a title in the middle")
 def stage_header():
-    return (rect(0, 0, W, 128, fill=NAVY2, stroke=None) + rect(0, 120, W, 14, fill=MUSTARD, stroke=INK, sw=4))
+    return (rect(0, 0, W, 104, fill=NAVY2, stroke=None) + rect(0, 98, W, 14, fill=MUSTARD, stroke=INK, sw=4))
 
 
 @skin("Image/layer/stage/title.png", 400, 90, "stage list title ステージ選択 on a plate, to place in the middle of the header band")
@@ -470,9 +470,9 @@ def play_bg():
     return "".join(o)
 
 
-@skin("Image/layer/play/header.png", W, 140, "case play header band (buttons btn_back, btn_hint, btn_question, btn_setting go over it)")
+@skin("Image/layer/play/header.png", W, 116, "case play header band, plain (buttons btn_back, btn_hint, btn_question, btn_setting go over it)")
 def play_header():
-    return (rect(0, 0, W, 128, fill=NAVY2, stroke=None) + rect(0, 120, W, 14, fill=MUSTARD, stroke=INK, sw=4))
+    return (rect(0, 0, W, 104, fill=NAVY2, stroke=None) + rect(0, 98, W, 14, fill=MUSTARD, stroke=INK, sw=4))
 
 
 @skin("Image/layer/play/btn_back.png", 110, 110, "case play: back to the stage list, labelled もどる")
@@ -858,7 +858,15 @@ def write_table():
     for path_, w, h, desc, fn in SKINS:
         extra = "" if path_ in table_paths else " *extra*"
         lines.append("| `%s` | %d x %d | %d x %d | %s%s |" % (path_, w, h, 2 * w, 2 * h, desc, extra))
-    lines += ["", "Case pictures (not skins) are listed in `art/README.md`.", ""]
+    lines += ["", "## Pictures named by the content document (not skins)", "",
+              "| path | PNG px | what it is |", "|---|---|---|",
+              "| `illust/stage/case_<s>_<c>.png` | 750 x 800 | case picture of stage s, case c (the play screen's StageImage, 750 x 800 units: 1 px = 1 unit) |",
+              "| `illust/question_image/case_<s>_<c>.png` | 750 x 800 | the same picture, for the question picture dialog and the letter-entry summary |",
+              "| `illust/answer/case_<s>_<c>.png` | 750 x 800 | the picture with the answer ringed in red and labelled ここ！ (answer_image and bad_image) |",
+              "| `illust/hint/case_<s>_<c>.png` | 750 x 800 | hint picture: spotlight on the area plus the hint text (only used with `build_content.py --hint-images`) |",
+              "| `illust/stage/stage_<n>.png` | 800 x 800 | cover picture of stage n (not named by the document; for frontispieces or list thumbnails) |",
+              "| `illust/stage/stage_<n>_title.png` | 1300 x 400 | name plate of stage n, 650 x 200 units (第n章 and the stage name) |",
+              "", "Show case, question and answer pictures with their own aspect (750 : 800); see `art/README.md`.", ""]
     with open(os.path.join(ROOT, "art", "SKINS.md"), "w", encoding="utf-8") as f:
         f.write("\n".join(lines))
 

@@ -142,8 +142,8 @@ def missing_button(s: Svg):
     big = (circle(200, 170, 44, fill=MUSTARD, sw=5) + circle(200, 170, 34, fill="none", stroke=BROWN, sw=3) +
            "".join(circle(200 + dx, 170 + dy, 6.5, fill=INK, stroke=None) for dx, dy in ((-12, -12), (12, -12), (-12, 12), (12, 12))))
     s.add(magnifier(200, 170, 110, inner=inner + big, clip_id="mag34", handle_angle=40))
-    s.add(text(470, 130, "現場に落ちていたボタン", size=30, anchor="start", fill=INK))
-    s.add(path("M470,150 L760,150", fill="none", stroke=INK, sw=3))
+    s.add(text(420, 130, "現場に落ちていたボタン", size=30, anchor="start", fill=INK))
+    s.add(path("M420,150 L750,150", fill="none", stroke=INK, sw=3))
     # three suspects: red coat with teal buttons, navy coat with mustard buttons (one missing), teal coat with mustard buttons
     s.add(person(150, 780, 1.0, coat=BRICK, pants=NAVY2, skin=0, hat="fedora", hat_color=INK, buttons=[TEAL] * 4, button_r=11))
     s.add(person(400, 780, 1.0, coat=NAVY3, pants=GREY3, skin=1, hat="cap", hat_color=GREY3, hair=BROWN,
