@@ -12,7 +12,7 @@ public class CrashWriteTests
         using var dir = new TempDir();
         var random = new Random(7);
         int confirmed = 0; // the last write a child reported complete
-        int restarts = 0, killedAfterWrites = 0;
+        int restarts = 0;
         var deadline = Stopwatch.StartNew();
         while (restarts < 16 && deadline.Elapsed < TimeSpan.FromSeconds(20))
         {
@@ -24,29 +24,24 @@ public class CrashWriteTests
             Assert.InRange(prefs, Math.Max(0, loaded - 1), loaded + 1);
             confirmed = loaded;
 
-            // Let it write for a while, then SIGKILL it mid-stream.
-            var until = Stopwatch.StartNew();
-            int wait = random.Next(30, 120);
-            string? line;
-            while (until.ElapsedMilliseconds < wait && (line = child.StandardOutput.ReadLine()) != null) confirmed = int.Parse(line);
+            // Let it complete one write, then SIGKILL it at a random moment of the writes that follow.
+            confirmed = int.Parse(child.StandardOutput.ReadLine() ?? throw new Exception("child ended: " + child.StandardError.ReadToEnd()));
+            Thread.Sleep(random.Next(0, 60));
             child.Kill();
             // Lines written before the kill may still be in the pipe.
+            string? line;
             while ((line = child.StandardOutput.ReadLine()) != null) if (int.TryParse(line, out var n)) confirmed = n;
             child.WaitForExit();
-            if (confirmed > loaded)
-            {
-                killedAfterWrites++;
-                // Each file on its own is whole: the old or the new write, never a torn or empty one.
-                Assert.InRange(Counter(dir.File(FileSaveStore.FileName)), confirmed, confirmed + 1);
-                Assert.InRange(Counter(dir.File(FileSaveStore.BackupFileName)), confirmed - 1, confirmed + 1);
-                var prefsFile = JsonNode.Parse(File.ReadAllBytes(dir.File(FilePreferenceStore.FileName)))!;
-                Assert.InRange((int)prefsFile["counter"]!, confirmed - 1, confirmed + 1);
-            }
+
+            // Each file on its own is whole: the old or the new write, never a torn or empty one.
+            Assert.InRange(Counter(dir.File(FileSaveStore.FileName)), confirmed, confirmed + 1);
+            Assert.InRange(Counter(dir.File(FileSaveStore.BackupFileName)), confirmed - 1, confirmed + 1);
+            var prefsFile = JsonNode.Parse(File.ReadAllBytes(dir.File(FilePreferenceStore.FileName)))!;
+            Assert.InRange((int)prefsFile["counter"]!, confirmed - 1, confirmed + 1);
             restarts++;
         }
 
         Assert.True(restarts >= 8, $"only {restarts} restarts");
-        Assert.True(killedAfterWrites >= restarts / 2, $"{killedAfterWrites} of {restarts} children wrote before they were killed");
         Assert.InRange(BulkParty.Read(new FileSaveStore(dir.Path))!.Value, confirmed, confirmed + 1);
         Assert.Empty(Directory.GetFiles(dir.Path, "*.corrupt-*"));
     }
