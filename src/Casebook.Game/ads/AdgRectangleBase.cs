@@ -89,6 +89,8 @@ public abstract class AdgRectangleBase<T> : SceneSingleton<T>, IAdgMessageReceiv
             adg_init_flag = true;
             _adgView.Init();
         }
+        // The normal placement lands on the showing screen's ad frame; the trap placement stays centred.
+        _adgView.SetPosition(_adgView.Vertical == "BOTTOM" ? AdFrame.Align(Scene) : null);
         _adgView.Show();
     }
 

@@ -67,8 +67,9 @@ public abstract class AdmobRectangleBase<T> : SceneSingleton<T>, IAdmobRectangle
     /// <summary>Shows the view when a load has succeeded; otherwise nothing.</summary>
     public void ShowRectangle()
     {
-        if (!isLoaded) return;
-        rectangleView?.Show();
+        if (!isLoaded || rectangleView == null) return;
+        if (Position == AdViewPosition.Bottom) AdFrame.Align(Scene, rectangleView);
+        rectangleView.Show();
     }
 
     /// <summary>Hides the view and loads a fresh ad into it, when a load has succeeded; otherwise nothing.</summary>

@@ -52,7 +52,8 @@ public abstract class PangleManagerBase<T> : SceneSingleton<T> where T : PangleM
         var interaction = new ExpressInteractionListener(1);
         var dislike = new DislikeCallback(this, 1);
         activity ??= GameObject.Scene;
-        SimulatedAdNetworks.For(Scene).Pangle.ShowExpressBannerAd(mExpressBannerAd, Placement, interaction, dislike);
+        SimulatedAdNetworks.For(Scene).Pangle.ShowExpressBannerAd(mExpressBannerAd, Placement, interaction, dislike,
+            Placement == AdViewPosition.Bottom ? AdFrame.Centre(Scene) : null);
     }
 
     /// <summary>Does nothing: a shown express ad leaves through a newer ad or the dislike dialog.</summary>

@@ -61,8 +61,9 @@ public sealed class RectangleManager : SceneSingleton<RectangleManager>
     /// <summary>Shows the view of <paramref name="position"/> when a load has succeeded.</summary>
     public void ShowRectangle(RectanglePosition position)
     {
-        if (!isLoaded) return;
-        View(position)?.Show();
+        if (!isLoaded || View(position) is not { } view) return;
+        AdFrame.Align(Scene, view);
+        view.Show();
     }
 
     /// <summary>Hides the view of <paramref name="position"/> and reloads it, when a load has succeeded.</summary>

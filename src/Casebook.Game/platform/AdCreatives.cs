@@ -35,11 +35,19 @@ internal static class AdCreatives
         var bg = UiBuilder.Image(parent, name, 0, y, w, h, color: Color.From255(20, 20, 24));
         var inner = UiBuilder.Image(bg.GameObject, "Panel", 0, 0, w - 8, h - 8, color: ColorOf(networkId));
         inner.RaycastTarget = false;
-        int big = h >= 300 ? 40 : 24;
-        int small = h >= 300 ? 22 : 16;
-        UiBuilder.Text(bg.GameObject, "Title", "TEST AD", 0, h >= 300 ? h / 4 : h / 6, w - 20, big * 1.4f, big, Color.White);
-        UiBuilder.Text(bg.GameObject, "Network", $"{networkName} · {format}", 0, h >= 300 ? 0 : -h / 5, w - 20, small * 1.4f, small, Color.White);
-        UiBuilder.Text(bg.GameObject, "Detail", unit, 0, h >= 300 ? -h / 4 : -h / 2.6f, w - 20, small * 2.6f, small, Color.White.WithAlpha(0.85f));
+        if (h >= 300)
+        {
+            UiBuilder.Text(bg.GameObject, "Title", "TEST AD", 0, h / 4, w - 20, 56, 40, Color.White);
+            UiBuilder.Text(bg.GameObject, "Network", $"{networkName} · {format}", 0, 0, w - 20, 32, 22, Color.White);
+            UiBuilder.Text(bg.GameObject, "Detail", unit, 0, -h / 4, w - 20, 60, 22, Color.White.WithAlpha(0.85f));
+        }
+        else
+        {
+            // A banner: the label on the left, network and unit on the right, one line each.
+            UiBuilder.Text(bg.GameObject, "Title", "TEST AD", -w / 2 + 90, 0, 160, h - 10, 26, Color.White);
+            UiBuilder.Text(bg.GameObject, "Network", $"{networkName} · {format}", 80, 16, w - 200, 26, 18, Color.White);
+            UiBuilder.Text(bg.GameObject, "Detail", unit, 80, -16, w - 200, 26, 16, Color.White.WithAlpha(0.85f));
+        }
         return bg.GameObject;
     }
 

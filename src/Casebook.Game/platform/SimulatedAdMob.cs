@@ -77,8 +77,17 @@ public sealed class SimulatedBannerView
     {
         if (IsDestroyed) return;
         _shown = true;
+        _view.SetAsLastSibling(); // a view shown now lies on top of the others
         Refresh();
         if (IsVisible) { Net.Shows++; Net.LastEvent = "showing rectangle " + _view.Name; }
+    }
+
+    /// <summary>Moves the view's centre to a canvas point; null puts it back at its set-up position.</summary>
+    public void SetPosition(System.Numerics.Vector2? canvasCentre)
+    {
+        if (IsDestroyed) return;
+        var (_, h) = AdCreatives.MediumRectangle;
+        _view.Transform.AnchoredPosition = canvasCentre ?? new System.Numerics.Vector2(0, AdCreatives.CentreY(h, Position == AdViewPosition.Bottom));
     }
 
     public void Hide()

@@ -105,6 +105,7 @@ public sealed class SimulatedAdgView
     public void Show()
     {
         _shown = true;
+        _view?.SetAsLastSibling();
         Place();
         Refresh();
         if (IsVisible) { Net.Shows++; Net.LastEvent = "showing rectangle " + _viewName; }
@@ -122,12 +123,20 @@ public sealed class SimulatedAdgView
         Place();
     }
 
+    private System.Numerics.Vector2? _at;
+
+    /// <summary>Puts the view's centre at a canvas point; null returns it to its location.</summary>
+    public void SetPosition(System.Numerics.Vector2? canvasCentre)
+    {
+        _at = canvasCentre;
+        Place();
+    }
+
     private void Place()
     {
         if (_view == null) return;
         var (_, h) = AdCreatives.MediumRectangle;
-        var p = _view.Transform.AnchoredPosition;
-        _view.Transform.AnchoredPosition = new System.Numerics.Vector2(p.X, AdCreatives.CentreY(h, Vertical == "BOTTOM"));
+        _view.Transform.AnchoredPosition = _at ?? new System.Numerics.Vector2(0, AdCreatives.CentreY(h, Vertical == "BOTTOM"));
     }
 
     private void Refresh() => _view?.SetActive(IsVisible);

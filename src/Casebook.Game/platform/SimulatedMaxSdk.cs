@@ -89,7 +89,7 @@ public sealed class SimulatedMaxSdk
             {
                 slot.Loaded = true;
                 slot.AdNumber++;
-                if (slot.View != null) AdCreatives.SetDetail(slot.View, $"{unit}\nad #{slot.AdNumber}");
+                if (slot.View != null) AdCreatives.SetDetail(slot.View, $"{unit} · ad #{slot.AdNumber}");
                 Refresh(slot);
                 OnBannerLoadedEvent?.Invoke(unit);
             }

@@ -70,7 +70,7 @@ public sealed class SimulatedPangle
     }
 
     /// <summary>Shows an express ad at <paramref name="position"/> (the bridge's placement).</summary>
-    public void ShowExpressBannerAd(ExpressAd ad, AdViewPosition position, IExpressInteractionListener interaction, IDislikeInteractionCallback dislike)
+    public void ShowExpressBannerAd(ExpressAd ad, AdViewPosition position, IExpressInteractionListener interaction, IDislikeInteractionCallback dislike, System.Numerics.Vector2? at = null)
     {
         if (ad.IsDestroyed) { interaction.OnAdViewRenderError(-1, "ad destroyed"); return; }
         if (_shownAt.TryGetValue(position, out var other) && other != ad) RemoveView(other);
@@ -82,6 +82,9 @@ public sealed class SimulatedPangle
             var x = UiBuilder.Button(ad.View, "btn_dislike", w / 2 - 30, h / 2 - 30, 50, 50, label: "×", color: Color.From255(0, 0, 0, 120), fontSize: 36);
             x.AddListener(() => OpenDislike(ad, dislike));
         }
+        var (_, vh) = AdCreatives.MediumRectangle;
+        ad.View.Transform.AnchoredPosition = at ?? new System.Numerics.Vector2(0, AdCreatives.CentreY(vh, position == AdViewPosition.Bottom));
+        ad.View.SetAsLastSibling();
         ad.View.SetActive(true);
         _shownAt[position] = ad;
         Net.Shows++;

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Casebook.Engine.Scene;
+using Casebook.Game.Platform;
+
+namespace Casebook.Game.Ads;
+
+/// <summary>
+/// Where a normal rectangle ad appears: centred on the ad frame "AD" of the top-most dialog or screen that shows
+/// one, so the ad lands where the screen has made room for it; without a frame, at the network's own position.
+/// Normal rectangles still on screen move with it, so they keep sharing one place as the networks' views do.
+/// </summary>
+public static class AdFrame
+{
+    /// <summary>The canvas centre of the showing ad frame, or null when no dialog or screen shows one.</summary>
+    public static Vector2? Centre(Scene scene)
+    {
+        foreach (var container in new[] { "Canvas/Dialogs", "Canvas/Layers" })
+        {
+            var root = scene.Find(container);
+            if (root == null) continue;
+            for (int i = root.Children.Count - 1; i >= 0; i--)
+            {
+                var owner = root.Children[i];
+                if (!owner.ActiveInHierarchy || owner.IsDestroyed) continue;
+                if (owner.Find("AD") is { ActiveInHierarchy: true } frame) return frame.Transform.CanvasBounds.Center;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Places every normal rectangle view that is on screen, and the one about to be shown, on the frame.</summary>
+    public static Vector2? Align(Scene scene, SimulatedBannerView? showing = null)
+    {
+        var at = Centre(scene);
+        showing?.SetPosition(at);
+        foreach (var v in RectangleManager.Instance?.rectangleViewList ?? new List<SimulatedBannerView>())
+            if (v.IsVisible) v.SetPosition(at);
+        if (RectangleManager2nd.Instance?.View is { IsVisible: true } second) second.SetPosition(at);
+        if (RectangleManager3rd.Instance?.View is { IsVisible: true } third) third.SetPosition(at);
+        if (AdgRectangleManager.Instance?.View is { IsVisible: true } adg) adg.SetPosition(at);
+        return at;
+    }
+}
