@@ -83,6 +83,8 @@ public sealed partial class RemoteDataManager
     private Task<HttpResult> Request(string url)
     {
         var platform = GamePlatform.Current;
+        // A plain path on the command line names a file, relative to the working folder.
+        if (_urlFromCommandLine && !ContentAddress.HasScheme(url)) url = new Uri(Path.GetFullPath(url)).AbsoluteUri;
         if (url.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
         {
             var path = ContentAddress.ResolveFile(url, Assets.Root, _urlFromCommandLine, out var refusal);
@@ -101,6 +103,13 @@ public sealed partial class RemoteDataManager
 /// <summary>Checks and resolves content addresses.</summary>
 public static class ContentAddress
 {
+    /// <summary>True when the address starts with a scheme such as "https:" or "file:" (a drive letter is not one).</summary>
+    public static bool HasScheme(string url)
+    {
+        int colon = url.IndexOf(':');
+        return colon > 1 && url[..colon].All(c => char.IsAsciiLetterOrDigit(c) || c is '+' or '-' or '.') && char.IsAsciiLetter(url[0]);
+    }
+
     public static bool IsHttp(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps);
 

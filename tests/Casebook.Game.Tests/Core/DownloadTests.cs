@@ -105,6 +105,24 @@ public class DownloadTests
     }
 
     [Fact]
+    public void A_plain_path_on_the_command_line_names_a_file()
+    {
+        using var dir = new TempDir();
+        var file = dir.File("doc.json");
+        File.WriteAllText(file, Valid);
+        using var h = new CoreHost(address: Path.GetRelativePath(Directory.GetCurrentDirectory(), file), dataDir: dir.Path).Ready();
+        Assert.Equal(5, h.In(() => h.Game.GetAllStageCount()));
+    }
+
+    [Theory]
+    [InlineData("https://x.example/doc.json", true)]
+    [InlineData("file:content/main.json", true)]
+    [InlineData("C:\\docs\\main.json", false)]
+    [InlineData("docs/main.json", false)]
+    [InlineData("/abs/main.json", false)]
+    public void Schemes_are_told_from_plain_paths(string address, bool scheme) => Assert.Equal(scheme, ContentAddress.HasScheme(address));
+
+    [Fact]
     public void The_default_address_is_the_bundled_document()
     {
         using var dir = new TempDir();
