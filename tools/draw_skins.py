@@ -460,13 +460,11 @@ def back_page():
 
 
 # ------------------------------------------------------------------ play
-@skin("Image/layer/play/bg.png", W, H, "case play background: a dark desk; the case picture (suggested 700 x 700 units, centred) sits on the lighter blotter")
+@skin("Image/layer/play/bg.png", W, H, "case play background: a dark wooden desk, even all over (the 750 x 800 case picture covers the full width wherever the scene puts it)")
 def play_bg():
     o = [rect(0, 0, W, H, fill="#3a2a2a", stroke=None)]
     for y in range(0, H, 46):
         o.append(line(0, y, W, y + 10, stroke="#46332f", sw=6, opacity=0.7))
-    o.append(rect(10, 290, 730, 760, fill="#2e3b3b", stroke=INK, sw=5, rx=18))
-    o.append(rect(26, 306, 698, 728, fill="none", stroke="#4f6060", sw=3, rx=12))
     return "".join(o)
 
 
@@ -523,9 +521,9 @@ def play_title_plate():
             rect(30, 20, 590, 150, fill=PAPER, sw=6, rx=18) + rect(44, 34, 562, 122, fill="none", stroke=MUSTARD, sw=4, rx=12))
 
 
-@skin("Image/layer/play/image_frame.png", 730, 730, "frame behind a 700 x 700 case picture (IamgeBackGround / the picture's backdrop)")
+@skin("Image/layer/play/image_frame.png", 750, 800, "frame to lay over the edge of the 750 x 800 case picture (same size; transparent inside, not a hit target)")
 def play_frame():
-    return rect(4, 8, 722, 718, fill=INK, sw=4, rx=20) + rect(4, 4, 722, 718, fill=MUSTARD, sw=5, rx=20) + rect(15, 15, 700, 700, fill=PAPER, sw=4, rx=6)
+    return rect(3, 3, 744, 794, fill="none", stroke=INK, sw=6) + rect(9, 9, 732, 782, fill="none", stroke=MUSTARD, sw=4, opacity=0.9)
 
 
 @skin("Image/layer/play/btn_decide.png", 380, 110, "case play (TapAnserButton pattern): AnswerButton, label これで決定")
