@@ -1,3 +1,4 @@
+using Casebook.Engine.Scene;
 using Casebook.Game.Core;
 
 namespace Casebook.Game.Platform;
@@ -6,7 +7,7 @@ namespace Casebook.Game.Platform;
 /// The sound player: sounds by id from assets/sounds through the platform's audio output (silent without a
 /// device). The sound switch <see cref="GameManager.IsBGM"/> turns music and effects on and off together.
 /// </summary>
-public sealed class SoundManager : SceneSingleton<SoundManager>
+public sealed class SoundManager : SceneSingleton<SoundManager>, IApplicationPauseHandler
 {
     public const string Music = "bgk_music";
 
@@ -21,6 +22,7 @@ public sealed class SoundManager : SceneSingleton<SoundManager>
     private bool _musicPaused;
     private bool _started;
     private bool _silenced;
+    private bool _inBackground;
 
     private static bool SoundOn => GameManager.Instance?.IsBGM ?? true;
 
@@ -65,6 +67,13 @@ public sealed class SoundManager : SceneSingleton<SoundManager>
     /// <summary>True when the music is wanted, switched on and not paused.</summary>
     public bool IsMusicPlaying => _music != null && _started && !_silenced;
 
+    /// <summary>The music holds while the app is in the background and goes on when it returns.</summary>
+    public void OnApplicationPause(bool paused)
+    {
+        _inBackground = paused;
+        Follow();
+    }
+
     protected override void Update()
     {
         Follow();
@@ -76,7 +85,7 @@ public sealed class SoundManager : SceneSingleton<SoundManager>
     {
         if (_music == null) return;
         var audio = GamePlatform.Current.Audio;
-        if (SoundOn && !_musicPaused)
+        if (SoundOn && !_musicPaused && !_inBackground)
         {
             if (!_started)
             {

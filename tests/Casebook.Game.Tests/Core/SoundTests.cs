@@ -100,6 +100,18 @@ public sealed class SoundTests : IDisposable
     }
 
     [Fact]
+    public void The_music_holds_while_the_app_is_in_the_background()
+    {
+        Do(() => _sound.PlayMusic("bgk_music"));
+        _scene.NotifyApplicationPause(true);
+        Step();
+        Assert.False(_audio.IsPlaying("bgk_music"));
+        _scene.NotifyApplicationPause(false);
+        Assert.True(_audio.IsPlaying("bgk_music"));
+        Assert.Single(_audio.Calls, c => c.StartsWith("play bgk_music"));
+    }
+
+    [Fact]
     public void A_missing_sound_is_skipped_and_logged_once()
     {
         Do(() => { _sound.Play("no_such_sound"); _sound.Play("no_such_sound"); });
