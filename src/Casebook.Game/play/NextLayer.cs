@@ -90,7 +90,7 @@ public sealed class NextLayer : ResultLayerBase
     private void ShowAnswer(Casebook.Game.Content.Section? section)
     {
         if (_title != null)
-            _title.Value = PlayData.FormatShareText(_titleText, PlayData.StageNumber.ToString(), 0);
+            _title.Value = PlayData.SafeFormat(_titleText, PlayData.StageNumber);
         if (_explaneText != null) _explaneText.Value = section?.Answer ?? "";
         _explane?.ScrollToTop();
 

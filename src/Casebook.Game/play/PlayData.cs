@@ -63,19 +63,24 @@ public static class PlayData
     }
 
     /// <summary>
-    /// The share message: <paramref name="format"/> with {0} = the stage name and {1} = the case number. A setting
-    /// that is not a valid format (an unmatched brace, say) is shared as it stands rather than failing the screen.
+    /// The share message: <paramref name="format"/> with {0} = the stage name and {1} = the case number.
     /// </summary>
-    public static string FormatShareText(string? format, string? stageName, int caseNumber)
+    public static string FormatShareText(string? format, string? stageName, int caseNumber) => SafeFormat(format, stageName, caseNumber);
+
+    /// <summary>
+    /// A format setting filled in; a setting that is not a valid format (an unmatched brace, an index beyond the
+    /// arguments) is used as it stands rather than failing the screen.
+    /// </summary>
+    public static string SafeFormat(string? format, params object?[] args)
     {
         if (string.IsNullOrEmpty(format)) return format ?? "";
         try
         {
-            return string.Format(format, stageName, caseNumber);
+            return string.Format(format, args);
         }
         catch (FormatException)
         {
-            Debug.LogWarning("### SHARE_TEXT is not a valid format; shared unformatted: " + format);
+            Debug.LogWarning("### Not a valid format; used unformatted: " + format);
             return format;
         }
     }
