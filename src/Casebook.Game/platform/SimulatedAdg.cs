@@ -73,6 +73,7 @@ public sealed class SimulatedAdgView
         }
         IsInitialized = true;
         Place();
+        Refresh();
         Load();
     }
 

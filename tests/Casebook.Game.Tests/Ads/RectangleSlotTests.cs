@@ -177,4 +177,44 @@ public class RectangleSlotTests
         ads.In(() => AdSlots.Show(SlotTable.Trap, 4, noExpress: true));
         Assert.Equal(2, ads.Host.Logger.Lines.Count(l => l.Text == "mExpressBannerAd == nul"));
     }
+
+    [Fact]
+    public void With_no_fill_no_rectangle_view_is_ever_drawn()
+    {
+        using var ads = new AdsHost(overrides: new(NoFill) { ["ads.max.fill"] = "0" });
+        ads.In(() =>
+        {
+            AdgRectangleManager.Instance!.SetupADG();
+            AdgTrapRectangleManager.Instance!.SetupADG();
+            RectangleManager.Instance!.Setup();
+            TrapRectangleManager.Instance!.Setup();
+            AdgRectangleManager.Instance.ShowADGRectangle(0);
+            AdgTrapRectangleManager.Instance.ShowADGRectangle(1);
+        });
+        ads.Host.Advance(1f);
+        var views = ads.Host.Scene.Find("Canvas/Native/AdViews")!.Children.Where(c => c.ActiveSelf && !c.IsDestroyed).Select(c => c.Name).ToList();
+        Assert.Empty(views);
+    }
+
+    [Fact]
+    public void A_rectangle_lands_on_the_showing_screens_ad_frame_and_one_still_shown_moves_with_it()
+    {
+        using var ads = new AdsHost(overrides: Quick);
+        ads.In(() => { RectangleManager.Instance!.Setup(); RectangleManager2nd.Instance!.Setup(); });
+        ads.Host.Advance(0.3f);
+        ads.In(() => LayerManager.Instance!.SetLayer("MissLayer"));
+        var frame = ads.Scene.Find("Canvas/Layers/MissLayer/AD")!;
+        frame.SetActive(true);
+        frame.Transform.AnchoredPosition = new System.Numerics.Vector2(0, 120);
+        ads.In(() => RectangleManager.Instance!.ShowRectangle(RectanglePosition.BeforeResult));
+        var first = ads.ActiveView("RectangleManagerView1")!;
+        Assert.Equal(frame.Transform.CanvasBounds.Center, first.Transform.CanvasBounds.Center);
+
+        frame.Transform.AnchoredPosition = new System.Numerics.Vector2(0, -200);
+        ads.In(() => RectangleManager2nd.Instance!.ShowRectangle());
+        var second = ads.ActiveView("RectangleManager2ndView")!;
+        Assert.Equal(frame.Transform.CanvasBounds.Center, second.Transform.CanvasBounds.Center);
+        Assert.Equal(second.Transform.CanvasBounds.Center, first.Transform.CanvasBounds.Center);
+        Assert.True(second.SiblingIndex > first.SiblingIndex, "the view shown last lies on top");
+    }
 }
