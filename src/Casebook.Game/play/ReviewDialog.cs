@@ -35,6 +35,7 @@ public sealed class ReviewDialog : PlayDialogBase
         SetText(text);
         _showQuestion = showQuestion;
         SetReviewHandler(OnPointerClickBtnReviewDefault);
+        DimBehind(false);
     }
 
     /// <summary>Hint mode: the review button pays for the hint. The show-question flag stays as it was.</summary>
@@ -42,6 +43,7 @@ public sealed class ReviewDialog : PlayDialogBase
     {
         SetText(text);
         SetReviewHandler(OnPointerClickBtnReviewHint);
+        DimBehind(true);
     }
 
     /// <summary>The prompt text with every two-character "\n" sequence (backslash, n) made a line break.</summary>
@@ -80,6 +82,9 @@ public sealed class ReviewDialog : PlayDialogBase
         Hide(true);
         (UIManager.Instance!.GetDialog("HintDialog") as HintDialog)?.OpneHint(false);
     }
+
+    // In hint mode the dialog stands over the hint dialog, which the shared dimming does not cover.
+    private void DimBehind(bool on) => GameObject.Find("dim")?.SetActive(on);
 
     private void SetText(string text)
     {

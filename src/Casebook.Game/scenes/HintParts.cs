@@ -21,9 +21,9 @@ public static partial class HintParts
     {
         var assets = ctx.Scene.Assets;
         BuildConfigDialog(ctx, assets);
-        BuildTutorialDialog(ctx);
-        BuildHelpDialog(ctx);
-        BuildRestartDialog(ctx);
+        BuildTutorialDialog(ctx, assets);
+        BuildHelpDialog(ctx, assets);
+        BuildRestartDialog(ctx, assets);
         BuildTrapDialog(ctx, assets);
         // The review dialog and the survey open over the hint dialog, so they come after it.
         BuildHintDialog(ctx, assets);
@@ -48,35 +48,38 @@ public static partial class HintParts
         backdrop.GameObject.SetActive(false);
         dialog._imageBG = backdrop.GameObject;
 
-        var bg = PanelImage(root, "bg", 0, 40, 660, 760, skin.Load(assets, skin.Bg));
+        var bg = PanelImage(root, "bg", 0, 40, 660, 900, skin.Load(assets, skin.Bg));
         dialog._backFade = bg.GameObject;
-        UiBuilder.Text(bg.GameObject, "Title", "ヒント", 0, 300, 560, 80, 44, Accent);
+        UiBuilder.Text(bg.GameObject, "Title", "ヒント", 0, 335, 560, 80, 44, Accent);
 
-        var explane = UiBuilder.Node(root, "explane", 0, 40, 560, 460);
-        var hintText = UiBuilder.Text(explane, "Text", "", 0, 0, 560, 460, 34, Ink);
+        var explane = UiBuilder.Node(root, "explane", 0, 80, 560, 480);
+        var hintText = UiBuilder.Text(explane, "Text", "", 0, 0, 560, 480, 34, Ink);
         hintText.Transform.Stretch();
 
-        var picture = UiBuilder.Image(root, "hintimage", 0, 40, 640, 640);
+        var picture = UiBuilder.Image(root, "hintimage", 0, 40, 660, 660);
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         picture.GameObject.SetActive(false);
 
-        var cover = PanelImage(root, "cover", 0, 40, 660, 760, skin.Load(assets, skin.BgCover));
-        UiBuilder.Text(cover.GameObject, "Text", HintDialog.CoverFree, 0, 110, 560, 260, 40, Ink);
-        SkinnedButton(cover.GameObject, "hint", 0, -190, 400, 120, skin.Load(assets, skin.BtnSee), "ヒントを見る", Accent);
+        var cover = PanelImage(root, "cover", 0, 40, 660, 900, skin.Load(assets, skin.BgCover));
+        UiBuilder.Text(cover.GameObject, "Text", HintDialog.CoverFree, 0, 130, 560, 260, 40, Ink);
+        SkinnedButton(cover.GameObject, "hint", 0, -130, 400, 110, skin.Load(assets, skin.BtnSee), "ヒントを見る", Accent);
 
-        SkinnedButton(root, "btn_close", 0, -420, 320, 100, skin.Load(assets, skin.BtnClose), "閉じる", Muted);
+        SkinnedButton(root, "btn_close", 0, -300, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", Muted);
     }
 
     private static void BuildReviewDialog(BuildContext ctx, AssetStore assets)
     {
         var skin = new ReviewResource();
         var root = ctx.Dialog<ReviewDialog>().GameObject;
-        var bg = PanelImage(root, "bg", 0, 60, 660, 640, skin.Load(assets, skin.Bg));
-        UiBuilder.Text(bg.GameObject, "Title", "レビューのお願い", 0, 240, 560, 80, 42, Accent);
-        UiBuilder.Text(bg.GameObject, "Text", "", 0, 20, 580, 320, 32, Ink);
-        SkinnedButton(root, "btn_review", 0, -360, 420, 110, skin.Load(assets, skin.BtnReview), "レビューする", Accent);
-        SkinnedButton(root, "btn_close", 0, -490, 420, 100, skin.Load(assets, skin.BtnNotReview), "今はしない", Muted);
+        // Dims the hint dialog underneath while the review pays for a hint.
+        var dim = UiBuilder.FullImage(root, "dim", color: Color.Black.WithAlpha(0.55f));
+        dim.GameObject.SetActive(false);
+        var bg = PanelImage(root, "bg", 0, 40, 640, 760, skin.Load(assets, skin.Bg));
+        UiBuilder.Text(bg.GameObject, "Title", "レビューのお願い", 0, 190, 560, 70, 40, Accent);
+        UiBuilder.Text(bg.GameObject, "Text", "", 0, 20, 560, 250, 30, Ink);
+        SkinnedButton(root, "btn_review", 0, -170, 440, 110, skin.Load(assets, skin.BtnReview), "レビューする", Accent);
+        SkinnedButton(root, "btn_close", 0, -285, 440, 100, skin.Load(assets, skin.BtnNotReview), "今はしない", Muted);
     }
 
     private static void BuildConfigDialog(BuildContext ctx, AssetStore assets)
@@ -88,60 +91,63 @@ public static partial class HintParts
         dialog._bgmOff = skin.Load(assets, skin.BtnMusic_Off);
 
         var bg = PanelImage(root, "bg", 0, 40, 660, 900, skin.Load(assets, skin.Bg));
-        UiBuilder.Text(bg.GameObject, "Title", "設定", 0, 370, 560, 80, 46, Accent);
-        SkinnedButton(root, "btn_music", 0, 260, 460, 100, dialog._bgmOn, "サウンド ON", Calm);
-        SkinnedButton(root, "btn_review", 0, 140, 460, 100, skin.Load(assets, skin.BtnReview), "レビューする", Calm);
-        SkinnedButton(root, "btn_share", 0, 20, 460, 100, skin.Load(assets, skin.BtnShare), "シェアする", Calm);
-        SkinnedButton(root, "btn_recruit", 0, -100, 460, 100, skin.Load(assets, skin.BtnRecruit), "スタッフ募集", Calm);
-        UiBuilder.Button(root, "btn_PP", 0, -210, 460, 70, label: "プライバシーポリシー", color: Color.Clear, fontSize: 28, labelColor: Calm);
-        SkinnedButton(root, "btn_close", 0, -330, 320, 100, skin.Load(assets, skin.BtnClose), "閉じる", Muted);
+        UiBuilder.Text(bg.GameObject, "Title", "設定", 0, 335, 560, 80, 46, Accent);
+        SkinnedButton(root, "btn_music", 0, 250, 480, 100, dialog._bgmOn, "サウンド ON", Calm);
+        SkinnedButton(root, "btn_review", 0, 140, 480, 100, skin.Load(assets, skin.BtnReview), "レビューする", Calm);
+        SkinnedButton(root, "btn_share", 0, 30, 480, 100, skin.Load(assets, skin.BtnShare), "シェアする", Calm);
+        SkinnedButton(root, "btn_recruit", 0, -80, 480, 100, skin.Load(assets, skin.BtnRecruit), "スタッフ募集", Calm);
+        SkinnedButton(root, "btn_PP", 0, -190, 480, 100, skin.Load(assets, "btn_privacy.png"), "プライバシーポリシー", Calm);
+        SkinnedButton(root, "btn_close", 0, -310, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", Muted);
     }
 
-    private static void BuildTutorialDialog(BuildContext ctx)
+    private static void BuildTutorialDialog(BuildContext ctx, AssetStore assets)
     {
+        var skin = new HintResource();
         var root = ctx.Dialog<TutorialDialog>().GameObject;
-        var bg = PanelImage(root, "bg", 0, 40, 660, 900, null);
-        UiBuilder.Text(bg.GameObject, "Title", "遊び方", 0, 370, 560, 80, 46, Accent);
-        UiBuilder.Text(bg.GameObject, "Text",
-            "1. 事件のイラストと問題文をよく読もう。\n\n" +
-            "2. 答えがあると思う場所をイラストの上でタップ！\n\n" +
-            "3. 正解すると解説が読めて、次の事件へ進めるよ。\n\n" +
-            "4. 迷ったら画面上のヒントボタンを使ってみよう。",
-            0, 20, 580, 560, 32, Ink, TextAnchor.MiddleLeft);
-        SkinnedButton(root, "btn_close", 0, -330, 320, 100, null, "閉じる", Muted);
+        var picture = skin.Load(assets, "tutorial.png");
+        var bg = PanelImage(root, "bg", 0, 90, 600, 700, picture);
+        if (picture == null)
+        {
+            UiBuilder.Text(bg.GameObject, "Title", "あそびかた", 0, 290, 560, 80, 46, Calm);
+            UiBuilder.Text(bg.GameObject, "Text", "1. 問題を読む\n\n2. 絵をよく見る\n\n3. 答えの場所をタップ！",
+                0, -20, 520, 480, 36, Ink, TextAnchor.MiddleLeft);
+        }
+        SkinnedButton(root, "btn_close", 0, -350, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", Muted);
     }
 
-    private static void BuildHelpDialog(BuildContext ctx)
+    private static void BuildHelpDialog(BuildContext ctx, AssetStore assets)
     {
+        var skin = new HintResource();
         var root = ctx.Dialog<HelpDialog>().GameObject;
-        var bg = PanelImage(root, "bg", 0, 40, 660, 900, null);
-        UiBuilder.Text(bg.GameObject, "Title", "ヘルプ", 0, 370, 560, 80, 46, Accent);
+        var bg = PanelImage(root, "bg", 0, 40, 660, 900, skin.Load(assets, skin.Bg));
+        UiBuilder.Text(bg.GameObject, "Title", "ヘルプ", 0, 335, 560, 80, 46, Accent);
         UiBuilder.Text(bg.GameObject, "Text",
             "クリアした事件はいつでも遊び直せます。\n\n" +
             "動画を最後まで見ると、クリア済みの事件簿を未クリアに戻して、最初から推理をやり直せます。" +
-            "ランクも初期値に戻ります。",
-            0, 60, 580, 460, 32, Ink, TextAnchor.MiddleLeft);
-        SkinnedButton(root, "btn_reset", 0, -200, 460, 110, null, "動画を見てリセット", Accent);
-        SkinnedButton(root, "btn_close", 0, -330, 320, 100, null, "閉じる", Muted);
+            "ランクも最初の状態に戻ります。",
+            0, 80, 560, 420, 32, Ink, TextAnchor.MiddleLeft);
+        SkinnedButton(root, "btn_reset", 0, -190, 480, 100, skin.Load(assets, "btn_reset.png"), "動画を見てリセット", Accent);
+        SkinnedButton(root, "btn_close", 0, -310, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", Muted);
     }
 
-    private static void BuildRestartDialog(BuildContext ctx)
+    private static void BuildRestartDialog(BuildContext ctx, AssetStore assets)
     {
+        var skin = new HintResource();
         var root = ctx.Dialog<RestartDialog>().GameObject;
-        var bg = PanelImage(root, "bg", 0, 40, 660, 640, null);
-        UiBuilder.Text(bg.GameObject, "Title", "続きから遊びますか？", 0, 220, 560, 90, 42, Ink);
-        SkinnedButton(root, "btn_continue", 0, 110, 420, 110, null, "続きから", Accent);
-        SkinnedButton(root, "btn_redo", 0, -20, 420, 110, null, "最初から", Calm);
-        SkinnedButton(root, "btn_close", 0, -170, 320, 100, null, "閉じる", Muted);
+        var bg = PanelImage(root, "bg", 0, 40, 660, 560, skin.Load(assets, "popup_small.png"));
+        UiBuilder.Text(bg.GameObject, "Title", "続きから遊びますか？", 0, 180, 560, 80, 40, Ink);
+        SkinnedButton(root, "btn_continue", 0, 110, 420, 100, null, "続きから", Accent);
+        SkinnedButton(root, "btn_redo", 0, -5, 420, 100, null, "最初から", Calm);
+        SkinnedButton(root, "btn_close", 0, -135, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", Muted);
     }
 
     private static void BuildTrapDialog(BuildContext ctx, AssetStore assets)
     {
         var skin = new TrapResource();
         var root = ctx.Dialog<TrapDialog>().GameObject;
-        var bg = PanelImage(root, "bg", 0, 40, 660, 560, null);
+        var bg = PanelImage(root, "bg", 0, 40, 660, 560, skin.Load(assets, "popup_small.png"));
         UiBuilder.Text(bg.GameObject, "Text", "お知らせ", 0, 60, 560, 200, 40, Ink);
-        SkinnedButton(root, "btn_close", 0, -150, 320, 100, skin.Load(assets, skin.BtnClose), "閉じる", Muted);
+        SkinnedButton(root, "btn_close", 0, -135, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", Muted);
     }
 
     private static void BuildQandADialog(BuildContext ctx, AssetStore assets)
@@ -149,28 +155,32 @@ public static partial class HintParts
         var skin = new QandAResource();
         var root = ctx.Dialog<QandADialog>().GameObject;
 
-        var bg = PanelImage(root, "bg", 0, 300, 660, 700, skin.Load(assets, skin.Bg));
-        UiBuilder.Text(bg.GameObject, "Title", QandADialog.TitleQuestion, 0, 280, 560, 80, 44, Accent);
-        var countBg = PanelImage(bg.GameObject, "CountBg", 0, 190, 200, 64, skin.Load(assets, skin.Bgcount), Calm);
-        UiBuilder.Text(countBg.GameObject, "Count", "", 0, 0, 200, 64, 32, Color.White);
-        UiBuilder.Text(bg.GameObject, "Question", "", 0, 30, 580, 220, 36, Ink);
-        UiBuilder.Text(bg.GameObject, "OptionLbl", QandADialog.OptionNext, 0, -120, 580, 110, 30, Muted);
+        // One tall panel: the question and its answers above, the ad frame below.
+        const float panelY = 40;
+        var bg = PanelImage(root, "bg", 0, panelY, 680, 1040, skin.Load(assets, skin.Bg));
+        UiBuilder.Text(bg.GameObject, "Title", QandADialog.TitleQuestion, 0, 400, 560, 70, 42, Accent);
+        var countBg = PanelImage(bg.GameObject, "CountBg", 0, 325, 200, 70, skin.Load(assets, skin.Bgcount), Calm);
+        UiBuilder.Text(countBg.GameObject, "Count", "", 0, 0, 200, 70, 32, Color.White);
+        UiBuilder.Text(bg.GameObject, "Question", "", 0, 225, 600, 120, 34, Ink);
+        UiBuilder.Text(bg.GameObject, "OptionLbl", QandADialog.OptionNext, 0, 115, 600, 100, 28, Muted);
 
         var answer = skin.Load(assets, skin.BtnAnswer);
-        LabelledButton(root, "btn_yes", -160, 50, 300, 110, answer, Accent);
-        LabelledButton(root, "btn_no", 160, 50, 300, 110, answer, Calm);
-        SkinnedButton(root, "btn_next", 0, 50, 380, 110, skin.Load(assets, skin.BtnNext), "次の質問へ", Accent);
-        SkinnedButton(root, "btn_close", 0, 50, 380, 110, skin.Load(assets, skin.BtnEnd), "閉じる", Muted);
+        LabelledButton(root, "btn_yes", 0, panelY + 115, 540, 100, answer, Accent);
+        LabelledButton(root, "btn_no", 0, panelY + 5, 540, 100, answer, Calm);
+        SkinnedButton(root, "btn_next", 0, panelY + 5, 420, 100, skin.Load(assets, skin.BtnNext), "次の質問へ", Accent);
+        SkinnedButton(root, "btn_close", 0, panelY + 5, 420, 100, skin.Load(assets, skin.BtnEnd), "閉じる", Muted);
 
         // Where the rectangle ad between questions appears.
-        var ad = UiBuilder.Image(root, "AD", 0, -390, 620, 520, color: Color.Black.WithAlpha(0.08f));
+        var ad = UiBuilder.Image(root, "AD", 0, panelY - 275, 516, 430, color: Color.Black.WithAlpha(0.06f));
         ad.RaycastTarget = false;
 
         // Full-screen trap overlay; it covers the dialog's own buttons while open.
         var trapSkin = new TrapResource();
-        var trap = UiBuilder.Image(root, "Trap", 0, 0, 750, 1334, color: Color.Black.WithAlpha(0.88f));
-        UiBuilder.Text(trap.GameObject, "Label", "広告", 0, 480, 600, 60, 30, Color.White);
-        SkinnedButton(trap.GameObject, "btn_close", 300, 560, 100, 100, trapSkin.Load(assets, trapSkin.BtnClose), "×", Muted);
+        var trapPicture = trapSkin.Load(assets, "trap_bg.png");
+        var trap = UiBuilder.Image(root, "Trap", 0, 0, 750, 1334, color: Color.Black.WithAlpha(0.92f));
+        if (trapPicture != null) UiBuilder.FullImage(trap.GameObject, "bg", trapPicture).RaycastTarget = false;
+        else UiBuilder.Text(trap.GameObject, "Label", "スポンサー", 0, 380, 600, 60, 30, Color.White);
+        SkinnedButton(trap.GameObject, "btn_close", 0, -330, 240, 84, trapSkin.Load(assets, "btn_trap_close.png"), "閉じる", Muted);
         trap.GameObject.SetActive(false);
     }
 
