@@ -15,6 +15,8 @@ public static class Program
     public static readonly IReadOnlyList<SubCommand> Commands = new SubCommand[]
     {
         new("run", "[options]", "open the game in a window, or run a script (the default)", RunGame),
+        new("serve", Casebook.Commands.ServeCommand.Usage, "serve content documents and house ads on 127.0.0.1", Casebook.Commands.ServeCommand.Run),
+        new("validate", Casebook.Commands.ValidateCommand.Usage, "check content documents (all bundled ones by default)", Casebook.Commands.ValidateCommand.Run),
     };
 
     public static int Main(string[] args)

@@ -1,11 +1,36 @@
+using Casebook.Engine.Rendering;
+using Casebook.Engine.Ui;
+using Casebook.Game.Ads;
+
 namespace Casebook.Game.Scenes;
 
 /// <summary>Creates this subsystem's objects in a build's scene.</summary>
 public static partial class HouseAdParts
 {
-    /// <summary>Adds this subsystem's services, screens and dialogs for the build.</summary>
+    /// <summary>X of the parked house ad: off the canvas until it is shown.</summary>
+    public const float ParkedX = 2000f;
+
+    /// <summary>The house-ad code manager and the ad object "AdManager" with "AdCanvas/AdBG", "AdCanvas/AdImage" and "AdCanvas/btn_close".</summary>
     public static void Build(BuildContext ctx)
     {
-        _ = ctx;
+        var code = ctx.Service<KVADCodeManager>();
+
+        var root = UiBuilder.Node(ctx.Overlays, "AdManager", ParkedX, 0, 750, 1334);
+        var adCanvas = UiBuilder.Full(root, "AdCanvas");
+        adCanvas.AddComponent<CanvasGroup>().Alpha = 0;
+        UiBuilder.FullImage(adCanvas, "AdBG", color: new Color(0, 0, 0, 0.85f));
+        var picture = UiBuilder.Node(adCanvas, "AdImage", 0, 0, 600, 600);
+        picture.AddComponent<RawImage>();
+        picture.AddComponent<HouseAdTap>();
+        var close = UiBuilder.Button(adCanvas, "btn_close", 290, 590, 140, 64, label: "閉じる", color: new Color(0.15f, 0.15f, 0.2f, 0.9f), fontSize: 28);
+        close.GameObject.AddComponent<HouseAdTap>().IsClose = true;
+
+        var ad = root.AddComponent<AdManager>();
+        // Half-second fades in and out; the divisor of each frame's step is (1 − speed).
+        ad.fadeInSpeed = 0.5f;
+        ad.fadeOutSpeed = 0.5f;
+        var address = ctx.Options.Overrides.TryGetValue(HouseAdData.OverrideKey, out var o) ? o : HouseAdData.Load(ctx.Scene.Assets)?.HOUSE_AD_URL;
+        ad.baseUrl = address ?? "";
+        code.mAdManager = ad;
     }
 }

@@ -1,0 +1,140 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.FileProviders;
+using Microsoft.Extensions.Logging;
+
+namespace Casebook.Commands;
+
+/// <summary>
+/// The operator's server on 127.0.0.1: serves the files of a folder (the content documents under content/,
+/// the house-ad picture under server/) and answers the house-ad request at /api/index from server/house_ad.json,
+/// in which "{base}" becomes this server's own address.
+/// </summary>
+public sealed class OperatorServer : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+
+    private OperatorServer(WebApplication app, string baseUrl)
+    {
+        _app = app;
+        BaseUrl = baseUrl;
+    }
+
+    /// <summary>"http://127.0.0.1:PORT".</summary>
+    public string BaseUrl { get; }
+
+    /// <summary>Starts serving <paramref name="root"/>; port 0 picks a free one.</summary>
+    public static async Task<OperatorServer> StartAsync(string root, int port, Action<string>? log = null)
+    {
+        root = Path.GetFullPath(root);
+        if (!Directory.Exists(root)) throw new DirectoryNotFoundException("No folder to serve: " + root);
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, port));
+        var app = builder.Build();
+        var files = new PhysicalFileProvider(root);
+
+        app.Use(async (context, next) =>
+        {
+            await next();
+            log?.Invoke($"{context.Request.Method} {context.Request.Path}{context.Request.QueryString} {context.Response.StatusCode}");
+        });
+        app.MapGet("/api/index", (HttpContext context) => HouseAdAnswer(context, root));
+        app.UseStaticFiles(new StaticFileOptions
+        {
+            FileProvider = files,
+            ServeUnknownFileTypes = false,
+        });
+        await app.StartAsync();
+        var address = app.Urls.First();
+        var bound = new Uri(address);
+        return new OperatorServer(app, $"http://127.0.0.1:{bound.Port}");
+    }
+
+    private static IResult HouseAdAnswer(HttpContext context, string root)
+    {
+        var q = context.Request.Query;
+        if (string.IsNullOrEmpty(q["func_id"]) || !q.ContainsKey("interstitial_registration_id"))
+            return Results.BadRequest("func_id and interstitial_registration_id are required");
+        var file = Path.Combine(root, "server", "house_ad.json");
+        if (!File.Exists(file)) return Results.NotFound();
+        var self = $"{context.Request.Scheme}://{context.Request.Host}";
+        var json = File.ReadAllText(file).Replace("{base}", self, StringComparison.Ordinal);
+        return Results.Text(json, "application/json; charset=utf-8");
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await _app.StopAsync();
+        await _app.DisposeAsync();
+    }
+}
+
+/// <summary>The <c>serve</c> sub-command: <c>serve [--root DIR] [--port N]</c>.</summary>
+public static class ServeCommand
+{
+    public const string Usage = "[--root DIR] [--port N]";
+
+    public static int Run(string[] args)
+    {
+        string root = Casebook.Engine.Assets.AssetStore.DefaultRoot();
+        int port = 8080;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--root" when i + 1 < args.Length: root = args[++i]; break;
+                case "--port" when i + 1 < args.Length && int.TryParse(args[i + 1], out var p) && p is >= 0 and <= 65535: port = p; i++; break;
+                default:
+                    Console.Error.WriteLine($"serve: unknown or incomplete option '{args[i]}'. Usage: serve {Usage}");
+                    return 2;
+            }
+        }
+        try
+        {
+            var server = OperatorServer.StartAsync(root, port, Console.Out.WriteLine).GetAwaiter().GetResult();
+            Console.Out.WriteLine($"Serving {Path.GetFullPath(root)} at {server.BaseUrl}");
+            Console.Out.WriteLine($"  content:  {server.BaseUrl}/content/main.json");
+            Console.Out.WriteLine($"  house ad: {server.BaseUrl}/api/index  (set HOUSE_AD_URL to it)");
+            Console.Out.WriteLine("Press Ctrl+C to stop.");
+            var stop = new ManualResetEventSlim();
+            Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Set(); };
+            stop.Wait();
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or DirectoryNotFoundException or InvalidOperationException or System.Net.Sockets.SocketException)
+        {
+            Console.Error.WriteLine("serve: " + e.Message);
+            return 1;
+        }
+    }
+}
+
+/// <summary>The <c>validate</c> sub-command: checks content documents (all bundled ones when none is named).</summary>
+public static class ValidateCommand
+{
+    public const string Usage = "[FILE...]";
+
+    public static int Run(string[] args)
+    {
+        var assets = Casebook.Engine.Assets.AssetStore.DefaultRoot();
+        var files = args.Length > 0
+            ? args.ToList()
+            : Directory.GetFiles(Path.Combine(assets, "content"), "*.json").Where(f => !Path.GetFileName(f).StartsWith("qanda", StringComparison.Ordinal)).OrderBy(f => f, StringComparer.Ordinal).ToList();
+        int faulty = 0;
+        foreach (var file in files)
+        {
+            var faults = Casebook.Game.Content.ContentValidator.ValidateFile(file, assets);
+            if (faults.Count == 0) { Console.Out.WriteLine($"{file}: ok"); continue; }
+            faulty++;
+            foreach (var f in faults) Console.Out.WriteLine($"{file}: {f}");
+        }
+        if (files.Count == 0) Console.Error.WriteLine("validate: no content documents found");
+        return faulty == 0 && files.Count > 0 ? 0 : 1;
+    }
+}
