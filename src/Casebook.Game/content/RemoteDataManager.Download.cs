@@ -59,6 +59,12 @@ public sealed partial class RemoteDataManager
             yield break;
         }
 
+        if (done)
+        {
+            // The game has numbered the cases and built the progress on the document it has; it keeps that one.
+            Debug.Log("A later download finished; the loaded content document is kept");
+            yield break;
+        }
         try
         {
             SaveMsgData(ContentDocument.DecodeUtf8(result.Body));

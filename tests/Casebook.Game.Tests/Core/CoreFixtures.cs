@@ -112,16 +112,22 @@ public sealed class CoreHost : IDisposable
 /// <summary>An HTTP server on 127.0.0.1 answering fixed routes; "/late" answers only once released.</summary>
 public sealed class TestServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private HttpListener _listener;
     private readonly TaskCompletionSource _release = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Dictionary<string, (int Status, string Type, byte[] Body)> _routes = new();
     private int _requests;
 
     public TestServer()
     {
-        Port = FreePort();
-        _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        _listener.Start();
+        // Another test may take a port between the probe and the start: try again on a new one.
+        for (int attempt = 0; ; attempt++)
+        {
+            Port = FreePort();
+            _listener = new HttpListener();
+            _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+            try { _listener.Start(); break; }
+            catch (HttpListenerException) when (attempt < 5) { _listener.Close(); }
+        }
         _ = Task.Run(Serve);
     }
 

@@ -42,7 +42,10 @@ public class DownloadTests
     [Fact]
     public void A_refused_connection_is_a_network_error()
     {
-        using var h = new CoreHost(address: $"http://127.0.0.1:{TestServer.FreePort()}/doc");
+        // A port bound by nobody's listener refuses connections, and holding it keeps other tests off it.
+        using var held = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.InterNetwork, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
+        held.Bind(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        using var h = new CoreHost(address: $"http://127.0.0.1:{((System.Net.IPEndPoint)held.LocalEndPoint!).Port}/doc");
         Assert.True(h.StepUntil(() => h.Host.LogContains("S3 Download Failure")));
         Assert.True(h.Host.LogContains("==================="));
         Assert.True(h.Host.LogContains("### データ取得 失敗"));
@@ -102,6 +105,18 @@ public class DownloadTests
         var path = ContentAddress.ResolveFile(url, root, fromCommandLine, out var refusal);
         Assert.Equal(allowed, path != null);
         Assert.Equal(allowed, refusal == null);
+    }
+
+    [Fact]
+    public void A_download_finishing_after_start_up_keeps_the_numbered_document()
+    {
+        using var server = new TestServer().Route("/doc", 200, "application/json", Valid);
+        using var h = new CoreHost(address: server.Url("/doc")).Ready();
+        var first = h.In(() => RemoteDataManager.remoteData);
+        h.In(() => { RemoteDataManager.Instance!.RetryDownload(); return 0; });
+        Assert.True(h.StepUntil(() => server.Requests == 2 && h.Host.LogContains("the loaded content document is kept")));
+        Assert.Same(first, h.In(() => RemoteDataManager.remoteData));
+        Assert.Equal(5, h.In(() => RemoteDataManager.Instance!.GetData()[1].Section![2].TurnID));
     }
 
     [Fact]
