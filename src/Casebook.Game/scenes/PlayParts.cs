@@ -193,7 +193,7 @@ public static partial class PlayParts
         var plateSprite = assets.LoadSprite("Image/layer/play/title_plate");
         var plate = UiBuilder.Image(go, "Title", 0, 0, 650, 200, plateSprite, plateSprite == null ? new Color(0.05f, 0.05f, 0.08f, 0.88f) : Color.White);
         plate.RaycastTarget = false;
-        UiBuilder.Text(plate.GameObject, "txt_title", "", 0, -25, 600, 100, 48, Paper);
+        UiBuilder.Text(plate.GameObject, "txt_title", "", 0, -25, 600, 100, 48, plateSprite == null ? Paper : Ink);
         var label = UiBuilder.Node(go, "StageText", 0, 95, 320, 84);
         if (assets.LoadSprite("Image/layer/play/stage_label") is { } labelSprite) label.AddComponent<Image>().Sprite = labelSprite;
         var labelText = label.AddComponent<Text>();

@@ -34,6 +34,29 @@ public class ResultChainTests
     }
 
     [Fact]
+    public void A_stage_tapped_on_the_stage_list_opens_with_its_title_and_leads_through_the_result_chain()
+    {
+        using var p = new PlayHost();
+        p.In(() => LayerManager.Instance!.SetLayer("StageSelectLayer"));
+        p.Host.Advance(0.5f);
+        p.Host.TapObject("StageSelectLayer/ScrollView/Viewport/Content/0/Button");
+        Assert.True(p.Host.AdvanceUntil(() => p.Screen == "PlayLayer", 5), $"the list did not open the play screen (at {p.Screen})");
+        Assert.True(p.Host.LogContains("### Firebase Analytics Log Event : Play ### 1_1"));
+        Assert.Equal("StageSelectLayer", p.In(() => LayerManager.Instance!.PrevLayerName));
+
+        // The title runs first: the plate with the stage name, and the question only after it.
+        p.Host.Advance(1.0f);
+        Assert.Equal("霧の館", p.In(() => p.Host.Scene.Get<Text>("Canvas/Layers/PlayLayer/Title/txt_title").Value));
+        Assert.False(p.IsShown("QuestionDialog"));
+        p.CloseQuestion();
+        p.AnswerRight();
+        p.Press("ClearLayer/btn_next", "NextLayer");
+        p.Press("NextLayer/btn_next", "PlayLayer");
+        Assert.True(p.Host.AdvanceUntil(() => p.IsShown("QuestionDialog"), 1.0f));
+        Assert.Equal((0, 1), (p.Game.SelectStageNumber, p.Game.CurrentSection));
+    }
+
+    [Fact]
     public void The_third_case_completes_the_stage_and_the_next_stage_opens_with_its_title()
     {
         using var p = new PlayHost();
@@ -194,6 +217,49 @@ public class ResultChainTests
         p.Host.TapObject("ClearLayer/Trap/btn_close");
         Assert.Null(p.Host.FindActive("ClearLayer/Trap"));
         p.Press("ClearLayer/btn_next", "NextLayer");
+    }
+
+    [Fact]
+    public void The_next_screen_sends_the_attribution_of_a_configured_case_once()
+    {
+        using var p = new PlayHost(doc =>
+        {
+            var st = doc["status_android"]!.AsObject();
+            st["tenjin_stage_id"] = 2;
+            st["adjust_stage_id_1"] = 2;
+            st["adjust_stage_id_2"] = 2;
+            st["adjust_event_token_1"] = "tok1";
+            st["adjust_event_token_2"] = "tok2";
+        });
+        for (int round = 0; round < 2; round++)
+        {
+            p.StartCase(0, 1);
+            p.AnswerRight();
+            p.Press("ClearLayer/btn_next", "NextLayer");
+        }
+        Assert.Equal(1, p.Host.Platform.Prefs.GetInt("CPE_CLEAR_2"));
+        Assert.Equal(1, p.Host.Platform.Prefs.GetInt("ADJUST_CLEAR_2"));
+        Assert.Single(p.Host.Logger.Lines, l => l.Text.Contains("### Tenjin Sended = CPE_CLEAR_2"));
+        Assert.Single(p.Host.Logger.Lines, l => l.Text.Contains("### Adjust Token =tok1"));
+        Assert.DoesNotContain(p.Host.Logger.Lines, l => l.Text.Contains("tok2"));
+    }
+
+    [Fact]
+    public void The_miss_overlay_closes_at_once_and_the_next_button_works_as_soon_as_it_has_opened()
+    {
+        using var p = new PlayHost(doc =>
+        {
+            var st = doc["status_android"]!.AsObject();
+            st["trap_on"] = 1;
+            st["trap_count"] = 1;
+            st["trap_time"] = 0.5;
+        });
+        p.StartCase(0, 0);
+        p.AnswerWrong();
+        Assert.True(p.Host.AdvanceUntil(() => p.Host.FindActive("MissLayer/Trap") != null, 2));
+        p.Host.TapObject("MissLayer/Trap/btn_close");
+        Assert.Null(p.Host.FindActive("MissLayer/Trap"));
+        p.Press("MissLayer/btn_next", "RetryLayer");
     }
 
     [Theory]
