@@ -125,4 +125,40 @@ public class PlayDialogTests
             Assert.True(h.Game.isPlaying);
         }
     }
+
+    [Fact]
+    public void A_review_prompt_in_place_of_the_question_opens_the_question_on_close_and_keeps_the_dimming()
+    {
+        using var h = new HintsHost(new HintsSettings());
+        h.In(() => h.Dialog<ReviewDialog>().SetDefaultEvent("レビューしてね", true));
+        h.Show("ReviewDialog", 0.5f);
+        h.Tap("ReviewDialog", "btn_close");
+        h.Host.Advance(0.8f);
+        Assert.False(h.IsShown("ReviewDialog"));
+        Assert.True(h.IsShown("QuestionDialog"));
+        Assert.True(h.In(() => UIManager.Instance!.IsDimmed));
+        Assert.False(h.Game.IsReviewDone);
+    }
+
+    [Theory]
+    [InlineData("btn_continue", true, "continue")]
+    [InlineData("btn_redo", false, "restart")]
+    public void The_restart_dialog_records_the_choice_and_runs_its_action(string button, bool playContinue, string action)
+    {
+        using var h = new HintsHost(new HintsSettings());
+        var ran = new List<string>();
+        h.In(() =>
+        {
+            var d = h.Dialog<RestartDialog>();
+            d.continueCallback = () => ran.Add("continue");
+            d.restartCallback = () => ran.Add("restart");
+            GameManager.Instance!.PlayContinue = !playContinue;
+        });
+        h.Show("RestartDialog", 0.5f);
+        h.Tap("RestartDialog", button);
+        Assert.Equal([action], ran);
+        Assert.Equal(playContinue, h.Game.PlayContinue);
+        h.Host.Advance(0.6f);
+        Assert.False(h.IsShown("RestartDialog"));
+    }
 }
