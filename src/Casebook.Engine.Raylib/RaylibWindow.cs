@@ -15,6 +15,7 @@ public sealed class RaylibWindow : IDisposable
     private bool _open;
     private bool _wasMinimized;
     private string? _screenshotPath;
+    private int _targetFps = 60;
 
     public RaylibWindow(int width, int height, string title, IEnumerable<string> fontFiles, Logger logger)
     {
@@ -44,6 +45,13 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>Colour of the canvas before anything is drawn on it.</summary>
     public EColor CanvasColor { get; set; } = EColor.From255(40, 40, 46);
+
+    /// <summary>Frames per second the window waits for (0: as fast as it can draw, for measuring).</summary>
+    public int TargetFps
+    {
+        get => _targetFps;
+        set { _targetFps = value; SetTargetFPS(value); }
+    }
 
     public int Width => GetScreenWidth();
     public int Height => GetScreenHeight();
