@@ -122,7 +122,12 @@ public sealed class MaxAdManager : SceneSingleton<MaxAdManager>, IApplicationPau
         Debug.Log("MAX === Initialize Interstitial Ads");
         Sdk.OnInterstitialLoadedEvent += _ => Debug.Log("MAX === On Interstitial Loaded Event");
         Sdk.OnInterstitialLoadFailedEvent += OnInterstitialFailed;
-        Sdk.OnInterstitialDisplayFailedEvent += (_, _) => Invoke(LoadInterstitial, 10f);
+        Sdk.OnInterstitialDisplayFailedEvent += (_, _) =>
+        {
+            // Nothing is on screen, so the music paused for it comes back.
+            ResumeMusic();
+            Invoke(LoadInterstitial, 10f);
+        };
         Sdk.OnInterstitialHiddenEvent += _ =>
         {
             ResumeMusic();
@@ -158,7 +163,11 @@ public sealed class MaxAdManager : SceneSingleton<MaxAdManager>, IApplicationPau
         Debug.Log("MAX === Initialize Rewarded Ads");
         Sdk.OnRewardedAdLoadedEvent += _ => Debug.Log("MAX === On Rewarded Ad Loaded Event");
         Sdk.OnRewardedAdLoadFailedEvent += OnRewardedFailed;
-        Sdk.OnRewardedAdDisplayFailedEvent += (_, _) => LoadRewardedAd();
+        Sdk.OnRewardedAdDisplayFailedEvent += (_, _) =>
+        {
+            ResumeMusic();
+            LoadRewardedAd();
+        };
         Sdk.OnRewardedAdDisplayedEvent += _ => { };
         Sdk.OnRewardedAdClickedEvent += _ => { };
         Sdk.OnRewardedAdHiddenEvent += _ =>

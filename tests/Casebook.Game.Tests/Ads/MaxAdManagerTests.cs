@@ -181,4 +181,23 @@ public class MaxAdManagerTests
         ads.Host.TapObject("MediationDebugger/btn_close");
         Assert.Null(ads.Host.FindActive("MediationDebugger"));
     }
+
+    [Fact]
+    public void A_failed_display_gives_the_music_back_and_loads_again_after_its_delay()
+    {
+        using var ads = new AdsHost(waitForContent: false, overrides: new() { ["ads.max.displayFail"] = "true", ["ads.max.latency"] = "0.1" });
+        Assert.True(ads.Host.AdvanceUntil(() => Max(ads).IsRewardedMovieReady, 5));
+        int rewardLoads = ads.Count("MAX === On Rewarded Ad Loaded Event");
+        int interstitialLoads = ads.Count("MAX === On Interstitial Loaded Event");
+        int before = ads.Audio.Calls.Count;
+        ads.In(() => { MaxAdManager.Instance!.ShowRewardedAd(); MaxAdManager.Instance.ShowInterstitial(); });
+        ads.Host.Advance(0.5f);
+        Assert.Null(ads.ActiveView("MaxRewarded"));
+        var music = ads.Audio.Calls.Skip(before).Where(c => c.EndsWith("bgk_music")).ToList();
+        Assert.Equal("resume bgk_music", music.Last());
+        Assert.Equal(rewardLoads + 1, ads.Count("MAX === On Rewarded Ad Loaded Event")); // reloaded at once
+        Assert.Equal(interstitialLoads, ads.Count("MAX === On Interstitial Loaded Event"));
+        ads.Host.Advance(10f);
+        Assert.Equal(interstitialLoads + 1, ads.Count("MAX === On Interstitial Loaded Event")); // 10 s later
+    }
 }
