@@ -78,8 +78,8 @@ public static partial class HintParts
         var bg = PanelImage(root, "bg", 0, 40, 640, 760, skin.Load(assets, skin.Bg));
         UiBuilder.Text(bg.GameObject, "Title", "レビューのお願い", 0, 190, 560, 70, 40, Accent);
         UiBuilder.Text(bg.GameObject, "Text", "", 0, 20, 560, 250, 30, Ink);
-        SkinnedButton(root, "btn_review", 0, -170, 440, 110, skin.Load(assets, skin.BtnReview), "レビューする", Accent);
-        SkinnedButton(root, "btn_close", 0, -285, 440, 100, skin.Load(assets, skin.BtnNotReview), "今はしない", Muted);
+        SkinnedButton(root, "btn_review", 0, -130, 440, 110, skin.Load(assets, skin.BtnReview), "レビューする", Accent);
+        SkinnedButton(root, "btn_close", 0, -245, 440, 100, skin.Load(assets, skin.BtnNotReview), "今はしない", Muted);
     }
 
     private static void BuildConfigDialog(BuildContext ctx, AssetStore assets)
