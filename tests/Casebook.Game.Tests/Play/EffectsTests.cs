@@ -93,3 +93,35 @@ public class EffectsTests
         Assert.Same(sprites[0], image.Sprite);
     }
 }
+
+public class ScoreRatingTests
+{
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(2, 4)]
+    [InlineData(4, 3)]
+    [InlineData(6, 2)]
+    [InlineData(7, 1)]
+    public void The_rating_animation_ends_with_the_icons_of_the_miss_count_lit_and_resets_the_count(int misses, int lit)
+    {
+        using var p = new PlayHost();
+        var score = p.In(() =>
+        {
+            var go = new GameObject("ScoreLayer");
+            go.SetActive(false);
+            go.SetParent(p.Host.Scene.Find("Canvas/Layers"));
+            UiBuilder.Button(go, "btn_next", 0, -400, 300, 100, label: "next");
+            var s = go.AddComponent<Casebook.Game.Play.ScoreLayer>();
+            s._scoreIconList = Enumerable.Range(0, 5).Select(i => UiBuilder.Image(go, "icon_" + i, i * 100, 0, 80, 80)).ToArray();
+            s._motionTime = 1f;
+            go.SetActive(true);
+            s.Create();
+            GameManager.Instance!.StageMissCount = misses;
+            s.Initialize();
+            return s;
+        });
+        Assert.Equal(0, p.Game.StageMissCount);
+        p.Host.Advance(1.2f);
+        Assert.Equal(lit, score.LitIcons);
+    }
+}
