@@ -86,8 +86,15 @@ public sealed class RaylibWindow : IDisposable
         foreach (var t in scene.Root.GetComponentsInChildren<Casebook.Engine.Ui.Text>(includeInactive: false))
             if (t.Enabled) Text.Require(t.Value);
         BeginFrame();
-        scene.Draw(Renderer);
-        EndFrame();
+        try
+        {
+            scene.Draw(Renderer);
+        }
+        finally
+        {
+            // A fault while drawing must still close the frame, or the window stops presenting.
+            EndFrame();
+        }
     }
 
     /// <summary>Starts drawing a frame: clears the bars and the canvas area.</summary>

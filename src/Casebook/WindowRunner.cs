@@ -37,6 +37,7 @@ public static class WindowRunner
             host.Scene.TextMeasurer = window.Text;
             SeedGlyphs(host, window.Text);
             host.Scene.Input.Source = new ScriptOrLiveInput(host.Injected, window.Input);
+            host.Platform.Measurement.Clipboard = new Casebook.Game.Platform.DelegateClipboard(text => Raylib_cs.Raylib.SetClipboardText(text));
             host.Logger.Log($"Window {window.Width}x{window.Height}, font {window.Text.FontPath ?? "built-in"}, sound {(audio.IsAvailable ? "on" : "off")}");
             var runner = script != null ? new ScriptRunner(script, host, new WindowShots(window)) : null;
             int code = Loop(host, window, audio, runner);
@@ -47,6 +48,14 @@ public static class WindowRunner
 
     private static int Loop(GameHost host, RaylibWindow window, RaylibAudio audio, ScriptRunner? runner)
     {
+        // A fault that repeats every frame is logged once, not sixty times a second.
+        var reported = new HashSet<string>(StringComparer.Ordinal);
+        void Fault(string what, Exception e)
+        {
+            if (reported.Add(what + e.GetType().FullName + e.Message)) host.Logger.Error($"{what} failed: {e}");
+            runner?.FailCurrent(e);
+        }
+
         while (true)
         {
             if (window.CloseRequested)
@@ -73,11 +82,17 @@ public static class WindowRunner
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 // As an engine does: the frame's fault is logged and the game goes on (a script stops at it).
-                host.Logger.Error($"Frame failed: {e}");
-                runner?.FailCurrent(e);
+                Fault("Frame", e);
             }
             audio.Update();
-            window.Draw(host.Scene);
+            try
+            {
+                window.Draw(host.Scene);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Fault("Drawing", e);
+            }
         }
         host.Quit();
         return runner?.Status == ScriptStatus.Failed ? 1 : 0;
