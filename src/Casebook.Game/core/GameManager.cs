@@ -243,9 +243,7 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, ISaveable
     }
 
     // SDK start-up steps with no desktop counterpart beyond the analytics sinks of the measurement subsystem.
-    private void InitializeGameAnalytics() { }
     private void ShowMediationDebugger() => Debug.Log("### MAX Mediation Debugger");
-    private void StartFirebaseAnalytics() { }
 
     // ---- dialogs and network ------------------------------------------------------------------------------
 

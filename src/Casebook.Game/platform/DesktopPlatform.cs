@@ -23,6 +23,7 @@ public static class DesktopPlatform
             Audio = audio ?? new SilentAudioOutput(),
             YesNo = new SceneYesNoDialog(),
             Ads = new SimulatedAdNetworks(scene, options),
+            Measurement = new MeasurementServices(dir, options.Headless),
         };
     }
 }

@@ -21,6 +21,8 @@ public sealed class GamePlatform
     public IYesNoDialog YesNo { get; init; } = new SceneYesNoDialog();
     /// <summary>The ad networks (simulated test modes on the desktop); null makes one for the scene on first use.</summary>
     public SimulatedAdNetworks? Ads { get; init; }
+    /// <summary>Analytics, attribution, share sheet, clipboard and local notifications (made on first use when not given).</summary>
+    public MeasurementServices Measurement { get => field ??= new MeasurementServices(DataDir, headless: true); init => field = value; }
 
     /// <summary>The platform of the scene running on this thread.</summary>
     public static GamePlatform Current =>

@@ -59,6 +59,7 @@ public sealed class ConfigDialog : PlayDialogBase
     public void OnPointerBtnShare()
     {
         Debug.Log("シェアボタンが押された時の処理.");
+        Casebook.Game.Measurement.ShareManager.Instance?.Share(_shareText);
     }
 
     public void OnPointerBtnRecruit()

@@ -179,7 +179,7 @@ public abstract class ResultLayerBase : LayerBase
     /// <summary>Shares a message through the share routine (ShareManager.Share).</summary>
     protected static void Share(string message)
     {
-        Debug.Log("### Share: " + message);
+        Casebook.Game.Measurement.ShareManager.Instance?.Share(message);
     }
 
     /// <summary>Cross-fades to the stage list the scene uses.</summary>
@@ -215,7 +215,7 @@ public abstract class ResultLayerBase : LayerBase
             if (prefs.GetInt(key, 0) != 1)
             {
                 if (verbose) Debug.Log("### Tenjin Not Saved");
-                // Tenjin call site: TenjinManager.SendEventTenjin(turnId).
+                Casebook.Game.Measurement.TenjinManager.Instance?.SendEventTenjin(turnId);
                 prefs.SetInt(key, 1);
                 prefs.Flush();
                 Debug.Log("### Tenjin Sended = " + key);
@@ -235,8 +235,8 @@ public abstract class ResultLayerBase : LayerBase
         var key = "ADJUST_CLEAR_" + turnId;
         if ((turnId == status.AdjustStageId1st || turnId == status.AdjustStageId2nd) && prefs.GetInt(key, 0) == 0)
         {
-            // Adjust call sites: AdjustManager.SendTrackEvent1st() / SendTrackEvent2nd().
-            Debug.Log(turnId == status.AdjustStageId1st ? "### Adjust Token =" + status.AdjustEventToken1st : "### Adjust Token =" + status.AdjustEventToken2nd);
+            if (turnId == status.AdjustStageId1st) Casebook.Game.Measurement.AdjustManager.Instance?.SendTrackEvent1st();
+            else Casebook.Game.Measurement.AdjustManager.Instance?.SendTrackEvent2nd();
             prefs.SetInt(key, 1);
             prefs.Flush();
         }

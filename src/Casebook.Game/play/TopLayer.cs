@@ -177,9 +177,7 @@ public sealed class TopLayer : LayerBase
     {
         Debug.Log("シェアボタンが押された時の処理.");
         var text = SettingsAssets.LoadEditorSettingData(Assets)?.SHARE_TEXT;
-        // The share service joins the scene with the measurement services.
-        if (Scene.FindByName("ShareManager", includeInactive: true) is { } share && share.GetComponentByTypeName("ShareManager") is { } service)
-            service.GetType().GetMethod("Share", [typeof(string)])?.Invoke(service, [text]);
+        Casebook.Game.Measurement.ShareManager.Instance?.Share(text);
     }
 
     /// <summary>The information button: opens the privacy policy.</summary>
