@@ -4,6 +4,7 @@ using Casebook.Engine.Scene;
 using Casebook.Engine.Ui;
 using Casebook.Game.Ads;
 using Casebook.Game.Content;
+using Casebook.Game.Core;
 
 namespace Casebook.Game.Scenes;
 
@@ -53,6 +54,13 @@ public static partial class AdParts
         SetIds(ctx.Service<PangleManager2nd>(), sdk);
         SetIds(ctx.Service<TrapPangleManager>(), sdk);
 
+        // Testers switch the express-banner mode and the mediation debugger on from the command line.
+        if (ctx.Scene.FindComponent<GameManager>(includeInactive: true) is { } game)
+        {
+            if (Flag(ctx, "ads.pangleMode") is { } pangle) game.UsePangleMode = pangle;
+            if (Flag(ctx, "ads.debugger") is { } debugger) game.OnMaxDebugMode = debugger;
+        }
+
         var skin = new TrapResource();
         var closeSprite = skin.Load(ctx.Scene.Assets, skin.BtnClose);
         foreach (var name in TrapScreens)
@@ -63,6 +71,14 @@ public static partial class AdParts
             }
         foreach (var name in FrameScreens)
             if (ctx.Layers.Find(name) is { } screen) AddAdFrame(screen);
+    }
+
+    private static bool? Flag(BuildContext ctx, string key)
+    {
+        if (!ctx.Options.Overrides.TryGetValue(key, out var v)) return null;
+        if (bool.TryParse(v, out var b)) return b;
+        ctx.Scene.Logger.Error($"Override \"{key}={v}\" is not true or false");
+        return null;
     }
 
     private static void SetIds<T>(PangleManagerBase<T> pangle, AdSdkSettings? sdk) where T : PangleManagerBase<T>

@@ -178,4 +178,21 @@ public class PlacementPolicyTests
         Assert.True(ads.Host.AdvanceUntil(() => ads.Host.CurrentScreen == "ClearLayer", 5));
         Assert.Equal(1, ads.Count("### Skip LevelCompleted"));
     }
+
+    [Fact]
+    public void In_express_mode_slot_four_shows_the_express_banner_and_leaving_the_next_screen_reloads_the_second_one()
+    {
+        var overrides = new Dictionary<string, string>(Quick) { ["ads.pangleMode"] = "true", ["ads.pangle.latency"] = "0.1" };
+        using var ads = new AdsHost(s => { Settings(trapCount: 100)(s); s["admob_ratio"] = 0; s["pangle_ratio"] = 100; }, overrides);
+        ads.Host.Advance(0.3f);
+        Assert.Equal(1, ads.Count("### Pangle Setup Rectangle GameManager"));
+        Assert.Equal(1, ads.Count("### Pangle2nd OnExpressAdLoad case 1"));
+        Enter(ads, "ClearLayer");
+        ads.Host.Step();
+        Assert.NotNull(ads.ActiveView("PangleExpress"));
+        Assert.Equal(1, ads.Count("express OnAdShow,type:1"));
+        ads.In(() => ((Casebook.Game.Play.NextLayer)LayerManager.Instance!.GetLayer("NextLayer")!).OnPointerClickBtnList());
+        ads.Host.Advance(0.3f);
+        Assert.Equal(2, ads.Count("### Pangle2nd OnExpressAdLoad case 1"));
+    }
 }
