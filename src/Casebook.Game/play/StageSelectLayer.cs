@@ -71,6 +71,9 @@ public sealed class StageSelectLayer : LayerBase
             var name = i.ToString(CultureInfo.InvariantCulture);
             var item = Listitem();
             item.Name = name;
+            // Rows join inactive: only the rows in view are activated (see ShowRowsInView), so a long list costs
+            // no more to show, switch to or hit-test than the rows a player can see.
+            item.SetActive(false);
             item.SetParent(content);
             // The row's own reference saves a walk over every row for each registration.
             var button = item.Find("Button");
@@ -106,6 +109,35 @@ public sealed class StageSelectLayer : LayerBase
         gm.ShindanScore = 0;
         gm.StageMissCount = 0;
         ShowCounters(gm);
+        _shownFirst = _shownLast = -1;
+        ShowRowsInView();
+    }
+
+    // ---- rows in view -----------------------------------------------------------------------------------------
+
+    /// <summary>Rows kept active beyond each edge of the viewport, so a fast scroll never shows a gap.</summary>
+    public const int RowsBeyondView = 2;
+
+    private int _shownFirst = -1, _shownLast = -1;
+
+    protected override void Update() => ShowRowsInView();
+
+    /// <summary>Activates the rows that overlap the viewport (and a margin) and deactivates the rest.</summary>
+    internal void ShowRowsInView()
+    {
+        if (_rows.Count == 0 || _contentRectTransform?.Parent is not { } viewport) return;
+        float rowHeight = _rows[0].Root.Transform.Size.Y;
+        if (rowHeight <= 0) return;
+        float offset = _contentRectTransform.AnchoredPosition.Y;
+        int first = Math.Max(0, (int)MathF.Floor(offset / rowHeight) - RowsBeyondView);
+        int last = Math.Min(_rows.Count - 1, (int)MathF.Ceiling((offset + viewport.Size.Y) / rowHeight) + RowsBeyondView);
+        if (first == _shownFirst && last == _shownLast) return;
+        // After the first pass only the rows between the old and the new range can change.
+        int from = _shownFirst < 0 ? 0 : Math.Min(first, _shownFirst);
+        int to = _shownFirst < 0 ? _rows.Count - 1 : Math.Max(last, _shownLast);
+        for (int i = from; i <= to; i++) _rows[i].Root.SetActive(i >= first && i <= last);
+        _shownFirst = first;
+        _shownLast = last;
     }
 
     private void Refresh(ListRow row, StageData stage, LevelSaveData record)

@@ -95,6 +95,8 @@ public sealed class StageSelectPageLayer : LayerBase
         {
             var page = Page();
             page.Name = "Page" + k.ToString(CultureInfo.InvariantCulture);
+            // Pages join inactive; only the page in view and its neighbours are active (ShowPagesAround).
+            page.SetActive(false);
             page.SetParent(_content);
             page.Transform.LocalPosition = new Vector3(PageWidth * k, 0, 0);
             _page[k] = page;
@@ -174,6 +176,13 @@ public sealed class StageSelectPageLayer : LayerBase
         gm.ShindanScore = 0;
         gm.StageMissCount = 0;
         if (_clearText != null) _clearText.Value = gm.GetAllClearCount() + "/" + gm.GetAllStageCount();
+        ShowPagesAround(_currentPage);
+    }
+
+    /// <summary>Keeps the page in view and the pages beside it (the ones a turn slides in) active.</summary>
+    private void ShowPagesAround(int page)
+    {
+        for (int k = 0; k < _page.Length; k++) _page[k].SetActive(Math.Abs(k - page) <= 1);
     }
 
     /// <summary>A tile tap: always the stage's first case. Locked tiles never get here: their lock mark takes the tap.</summary>
@@ -214,6 +223,7 @@ public sealed class StageSelectPageLayer : LayerBase
     {
         _btnNextPage?.SetActive(_currentPage < LastReachablePage(_stageNum, _numOfLines, _numOfColumns));
         _btnBackPage?.SetActive(_currentPage > 0);
+        ShowPagesAround(_currentPage);
         _contentRectTransform?.DOLocalMove(new Vector3(-PageWidth * _currentPage, 0, 0), PageTurnTime);
     }
 

@@ -205,6 +205,9 @@ public static partial class TitleParts
         UiBuilder.Text(go, "stage_text", "0/0", 160, 500, 180, 56, 40, Brass, TextAnchor.MiddleLeft);
 
         var scroll = UiBuilder.ScrollView(go, "ScrollView", 0, -85, 750, 1000, 0);
+        // The viewport takes every hit inside the list (gaps between rows included), so the wheel always glides.
+        scroll.Viewport!.GameObject.AddComponent<Image>().Color = Color.Clear;
+        scroll.Viewport.GameObject.AddComponent<SmoothWheelScroll>().Target = scroll;
         layer._contentRectTransform = scroll.Content;
         var rowSprites = new RowSprites(skin, assets);
         layer.Listitem = () => RowTemplate(rowSprites);

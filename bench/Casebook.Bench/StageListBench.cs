@@ -1,0 +1,110 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using BenchmarkDotNet.Attributes;
+using Casebook.Engine.Rendering;
+using Casebook.Engine.Ui;
+using Casebook.Game.Core;
+using Casebook.Game.Play;
+using Casebook.Game.Scenes;
+
+namespace Casebook.Bench;
+
+/// <summary>
+/// The stage list with a thousand stages: building its rows on the first showing, and one headless frame of the
+/// list while it scrolls with the pointer over it (frame steps, hit test and the draw walk with a null renderer).
+/// </summary>
+[MemoryDiagnoser]
+public class StageListBench
+{
+    private GameHost _host = null!;
+    private string _dir = null!;
+    private readonly NullRenderer _renderer = new();
+    private ScrollRect _scroll = null!;
+    private float _direction = 1;
+
+    [Params(1000)]
+    public int Stages;
+
+    private void StartGame()
+    {
+        _dir = Path.Combine(Path.GetTempPath(), "casebook-bench-list-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_dir);
+        var doc = Path.Combine(_dir, "content.json");
+        File.WriteAllText(doc, Document(Stages));
+        _host = new GameHost(new GameOptions { DataDir = _dir, ContentAddress = new Uri(doc).AbsoluteUri, Seed = 1, Headless = true });
+        if (!_host.AdvanceUntil(() => { using (_host.Scene.Enter()) return GameManager.Instance!.LoadDone; }, 30))
+            throw new InvalidOperationException("content did not load");
+        _host.Advance(3f);
+    }
+
+    private void EndGame()
+    {
+        _host.Dispose();
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    // ---- building ---------------------------------------------------------------------------------------------
+
+    [IterationSetup(Target = nameof(BuildRows))]
+    public void SetupBuild() => StartGame();
+
+    [IterationCleanup(Target = nameof(BuildRows))]
+    public void CleanupBuild() => EndGame();
+
+    [Benchmark(Description = "first showing: build and fill 1,000 rows")]
+    [InvocationCount(1)]
+    public void BuildRows()
+    {
+        using (_host.Scene.Enter()) LayerManager.Instance!.SetLayer("StageSelectLayer");
+    }
+
+    // ---- one frame --------------------------------------------------------------------------------------------
+
+    [GlobalSetup(Target = nameof(ScrollingFrame))]
+    public void SetupFrame()
+    {
+        StartGame();
+        using (_host.Scene.Enter())
+        {
+            LayerManager.Instance!.SetLayer("StageSelectLayer");
+            _scroll = LayerManager.Instance.GetLayer("StageSelectLayer")!.GameObject.Get<ScrollRect>("ScrollView");
+        }
+        _host.Step(2);
+        // The pointer rests over the list, so every frame runs the hit test through the rows.
+        var over = _host.Scene.Screen.Viewport.CanvasToScreen(new Vector2(0, -100));
+        _host.Injected.Move(over);
+        _host.Step();
+    }
+
+    [GlobalCleanup(Target = nameof(ScrollingFrame))]
+    public void CleanupFrame() => EndGame();
+
+    [Benchmark(Description = "one frame of the 1,000-row list while scrolling")]
+    public void ScrollingFrame()
+    {
+        // Move the content as a drag does, back and forth over the whole list.
+        float pos = _scroll.VerticalNormalizedPosition - _direction * 0.002f;
+        if (pos <= 0 || pos >= 1) _direction = -_direction;
+        _scroll.VerticalNormalizedPosition = Math.Clamp(pos, 0, 1);
+        _host.Step();
+        _host.Scene.Draw(_renderer);
+    }
+
+    private static string Document(int stages)
+    {
+        var data = new JsonArray();
+        for (int i = 0; i < stages; i++)
+        {
+            var cases = new JsonArray();
+            for (int c = 0; c < 3; c++)
+                cases.Add(new JsonObject
+                {
+                    ["illust"] = $"case_{i % 6 + 1}_{c + 1}.png", ["sectionId"] = c + 1, ["question"] = "問題", ["hint"] = "ヒント",
+                    ["answer"] = "解説", ["answer_x"] = 100, ["answer_y"] = 100, ["answer_w"] = 50, ["answer_h"] = 50, ["correct"] = "",
+                });
+            data.Add(new JsonObject { ["stageId"] = i + 1, ["stageName"] = $"事件ファイル {i + 1}", ["section"] = cases });
+        }
+        JsonObject Status() => new() { ["trap_on"] = 0, ["trap_count"] = 1000, ["interstitial_count"] = 1000, ["review_count"] = 1000, ["stage_count"] = 10 };
+        return new JsonObject { ["data"] = data, ["status"] = Status(), ["status_android"] = Status() }.ToJsonString();
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Casebook.Engine.Ui;
+using Casebook.Game.Play;
+
+namespace Casebook.Game.Tests.Title;
+
+public class ScrollingTests
+{
+    private static int[] ActiveRows(TitleHost t) =>
+        t.In(() => t.Layer<StageSelectLayer>().Rows.Select((r, i) => (r, i)).Where(x => x.r.Root.ActiveSelf).Select(x => x.i).ToArray());
+
+    [Fact]
+    public void Only_rows_in_view_are_active_and_scrolling_brings_the_next_ones_in()
+    {
+        using var t = TitleHost.Stages(1000, cases: 1);
+        t.Show("StageSelectLayer");
+        var active = ActiveRows(t);
+        Assert.Equal(0, active[0]);
+        Assert.InRange(active.Length, 5, 12);
+        Assert.Equal(Enumerable.Range(0, active.Length), active);
+
+        var scroll = t.In(() => t.Layer<StageSelectLayer>().GameObject.Get<ScrollRect>("ScrollView"));
+        t.In(() => scroll.VerticalNormalizedPosition = 0);
+        t.Host.Step();
+        active = ActiveRows(t);
+        Assert.Equal(999, active[^1]);
+        Assert.InRange(active.Length, 5, 12);
+        Assert.True(t.Host.FindActive("StageSelectLayer/ScrollView/Viewport/Content/998/Button") != null);
+
+        // A row that scrolled into view is tappable and starts its stage.
+        t.In(() => Casebook.Game.Core.GameManager.Instance!.levelSaveDataList[998].status = 0);
+        t.Show("StageSelectLayer");
+        t.Tap("StageSelectLayer/ScrollView/Viewport/Content/998/Button");
+        Assert.True(t.Host.AdvanceUntil(() => t.Screen == "PlayLayer", 1.5f));
+        Assert.Equal(998, t.Game.SelectStageNumber);
+    }
+
+    [Fact]
+    public void A_wheel_notch_glides_the_list_to_its_goal_and_a_drag_takes_over()
+    {
+        using var t = TitleHost.Stages(50, cases: 1);
+        t.Show("StageSelectLayer");
+        var layer = t.Layer<StageSelectLayer>();
+        var content = t.In(() => layer._contentRectTransform!);
+        var wheel = t.In(() => layer.GameObject.Get<SmoothWheelScroll>("ScrollView/Viewport"));
+        var over = t.Host.Scene.Screen.Viewport.CanvasToScreen(t.Host.PointOf("StageSelectLayer/ScrollView", 0.5f, 0.5f));
+        t.Host.Injected.Move(over);
+        t.Host.Step();
+        t.Host.Injected.Wheel(-2);
+        t.Host.Step(2);
+        float early = content.AnchoredPosition.Y;
+        Assert.InRange(early, 1, 2 * wheel.UnitsPerNotch - 1);
+        t.Host.Advance(1f);
+        Assert.Equal(2 * wheel.UnitsPerNotch, content.AnchoredPosition.Y, 1);
+        Assert.Null(wheel.Goal);
+
+        // A drag upward while the wheel is gliding moves the list by the drag alone.
+        t.Host.Injected.Wheel(-1);
+        t.Host.Step();
+        t.Host.Injected.Press(over);
+        t.Host.Step();
+        for (int i = 1; i <= 5; i++)
+        {
+            t.Host.Injected.Move(over + new Vector2(0, 12 * i));
+            t.Host.Step();
+        }
+        t.Host.Injected.Release(over + new Vector2(0, 60));
+        t.Host.Step();
+        Assert.Null(wheel.Goal);
+    }
+}
