@@ -2,11 +2,15 @@ using Raylib_cs;
 
 namespace Casebook.Game.Tests.Window;
 
-/// <summary>A fact that is skipped, saying why, where no virtual X server can be started.</summary>
+/// <summary>
+/// A fact that is skipped, saying why, where no virtual X server can be started — unless
+/// CASEBOOK_REQUIRE_WINDOW_TEST is set (as CI does), where it must run.
+/// </summary>
 public sealed class XvfbFactAttribute : FactAttribute
 {
     public XvfbFactAttribute()
     {
+        if (Environment.GetEnvironmentVariable("CASEBOOK_REQUIRE_WINDOW_TEST") is { Length: > 0 }) return;
         if (!OperatingSystem.IsLinux()) Skip = "The window smoke test runs on Linux under xvfb-run";
         else if (CasebookProcess.Which("xvfb-run") == null) Skip = "xvfb-run is not installed (apt-get install xvfb xauth; .ci/run does this)";
     }
