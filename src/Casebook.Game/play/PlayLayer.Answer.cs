@@ -152,6 +152,9 @@ public sealed partial class PlayLayer
     {
         PlayData.Sound("btn_click");
         GM.isPlaying = false;
+        // Leaving during the judgement delay must not pull the result screen up over the stage list.
+        CancelInvoke(nameof(ShowClearLayer));
+        CancelInvoke(nameof(ShowMissLayer));
         LayerManager.Instance!.ChangeLayer("StageSelectLayer", true);
         if (GameTimer != null) GameTimer.IsCount = false;
     }
@@ -159,7 +162,7 @@ public sealed partial class PlayLayer
     public void OnPointerClickHint()
     {
         PlayData.Sound("btn_click");
-        if (!GM.isPlaying) return;
+        if (!CanOpenDialog) return;
         GM.isPlaying = false;
         UIManager.Instance!.DialogDispTime = 0;
         UIManager.Instance!.ShowDialog("HintDialog");
@@ -169,7 +172,7 @@ public sealed partial class PlayLayer
     public void OnPointerClickQuestion()
     {
         PlayData.Sound("btn_click");
-        if (!GM.isPlaying) return;
+        if (!CanOpenDialog) return;
         GM.isPlaying = false;
         UIManager.Instance!.ShowDialog("QuestionDialog");
         if (GameTimer != null) GameTimer.IsCount = false;
@@ -178,12 +181,18 @@ public sealed partial class PlayLayer
     public void OnPointerBtnConfig()
     {
         PlayData.Sound("btn_click");
-        if (!GM.isPlaying) return;
+        if (!CanOpenDialog) return;
         GM.isPlaying = false;
         UIManager.Instance!.DialogDispTime = 0.5f;
         UIManager.Instance!.ShowDialog("ConfigDialog");
         if (GameTimer != null) GameTimer.IsCount = false;
     }
+
+    /// <summary>
+    /// The header dialogs open only while a case is being answered; once it is judged the screen is about to switch
+    /// and a dialog would be left open over the result screen.
+    /// </summary>
+    private bool CanOpenDialog => GM.isPlaying && !_answerCheck;
 
     public void OnPointerBtnYes() => _confirmDialog?.SetActive(false);
 

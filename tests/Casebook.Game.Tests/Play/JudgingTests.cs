@@ -76,3 +76,39 @@ public class JudgingTests
         Assert.True(p.Play.AnswerChecked);
     }
 }
+
+public class LeavingDuringJudgementTests
+{
+    [Fact]
+    public void Back_during_the_judgement_delay_cancels_the_switch_to_the_result_screen()
+    {
+        using var p = new PlayHost();
+        p.StartCase(0, 0);
+        p.TapPixel(100, 200);
+        p.In(() => p.Play.OnPointerClickBtnBack());
+        p.Host.Advance(2f);
+        Assert.NotEqual("ClearLayer", p.Screen);
+        Assert.False(p.In(() => p.Play.IsInvoking(nameof(PlayLayer.ShowClearLayer))));
+    }
+
+    [Theory]
+    [InlineData("btn_hint", "HintDialog")]
+    [InlineData("btn_question", "QuestionDialog")]
+    [InlineData("btn_setting", "ConfigDialog")]
+    public void A_header_dialog_opens_while_answering_but_not_once_the_case_is_judged(string button, string dialog)
+    {
+        using var p = new PlayHost();
+        p.StartCase(0, 0);
+        p.Host.TapObject("PlayLayer/" + button);
+        Assert.True(p.Host.AdvanceUntil(() => p.IsShown(dialog), 1.5f));
+        Assert.False(p.Game.isPlaying);
+
+        using var q = new PlayHost();
+        q.StartCase(0, 0);
+        q.TapPixel(100, 200);
+        q.Host.TapObject("PlayLayer/" + button);
+        q.Host.Advance(1.5f);
+        Assert.False(q.IsShown(dialog));
+        Assert.Equal("ClearLayer", q.Screen);
+    }
+}
