@@ -28,7 +28,8 @@ public static class Program
     public static string Usage()
     {
         var lines = new List<string> { "Usage: Casebook [options]", "       Casebook COMMAND [arguments]", "", "Options:", LaunchOptions.OptionsHelp.TrimEnd(), "", "Commands:" };
-        foreach (var c in Commands) lines.Add($"  {c.Name + " " + c.Usage,-24}{c.Summary}");
+        int width = Commands.Max(c => c.Name.Length + 1 + c.Usage.Length) + 2;
+        foreach (var c in Commands) lines.Add("  " + (c.Name + " " + c.Usage).PadRight(width) + c.Summary);
         lines.Add("");
         lines.Add("Script commands (one per line, '#' starts a comment line):");
         foreach (var (syntax, meaning) in Script.Commands) lines.Add($"  {syntax,-28}{meaning}");

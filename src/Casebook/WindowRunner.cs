@@ -38,7 +38,6 @@ public static class WindowRunner
             SeedGlyphs(host, window.Text);
             host.Scene.Input.Source = new ScriptOrLiveInput(host.Injected, window.Input);
             host.Platform.Measurement.Clipboard = new Casebook.Game.Platform.DelegateClipboard(text => Raylib_cs.Raylib.SetClipboardText(text));
-            host.Platform.Measurement.Clipboard = new Casebook.Game.Platform.DelegateClipboard(text => Raylib_cs.Raylib.SetClipboardText(text));
             host.Logger.Log($"Window {window.Width}x{window.Height}, font {window.Text.FontPath ?? "built-in"}, sound {(audio.IsAvailable ? "on" : "off")}");
             var runner = script != null ? new ScriptRunner(script, host, new WindowShots(window)) : null;
             int code = Loop(host, window, audio, runner);
