@@ -179,6 +179,19 @@ public class ResultChainTests
     }
 
     [Fact]
+    public void The_simulated_answer_video_run_to_its_end_opens_the_clear_screen()
+    {
+        using var p = new PlayHost();
+        p.StartCase(0, 0);
+        p.AnswerWrong();
+        p.Press("MissLayer/btn_next", "RetryLayer");
+        p.Host.TapObject("RetryLayer/btn_answer");
+        p.Host.TapObject("YesNoDialog/panel/btn_yes");
+        Assert.True(p.Host.AdvanceUntil(() => p.Screen == "ClearLayer", 40), $"the video's reward did not open the clear screen (at {p.Screen})");
+        Assert.True(p.Host.LogContains("### Skip LevelCompleted"));
+    }
+
+    [Fact]
     public void No_to_the_answer_video_leaves_the_retry_screen_as_it_was()
     {
         using var p = new PlayHost();
