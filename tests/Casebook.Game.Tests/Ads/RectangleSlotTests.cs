@@ -217,4 +217,42 @@ public class RectangleSlotTests
         Assert.Equal(second.Transform.CanvasBounds.Center, first.Transform.CanvasBounds.Center);
         Assert.True(second.SiblingIndex > first.SiblingIndex, "the view shown last lies on top");
     }
+
+    [Fact]
+    public void HideRectangle_takes_down_every_normal_slot_and_HideTrapRectangle_every_trap_slot()
+    {
+        using var ads = new AdsHost(overrides: new(Quick) { ["ads.pangleMode"] = "true" });
+        ads.In(() =>
+        {
+            foreach (var m in new IAdmobRectangle[] { RectangleManager2nd.Instance!, RectangleManager3rd.Instance!, TrapRectangleManager.Instance!, TrapRectangleManager2nd.Instance!, TrapRectangleManager3rd.Instance! }) m.Setup();
+            RectangleManager.Instance!.Setup();
+            AdgRectangleManager.Instance!.SetupADG();
+            AdgTrapRectangleManager.Instance!.SetupADG();
+        });
+        ads.Host.Advance(0.3f);
+        void ShowAll() => ads.In(() =>
+        {
+            for (int slot = 0; slot < 4; slot++) { AdSlots.Show(SlotTable.Result, slot); AdSlots.Show(SlotTable.Trap, slot); }
+        });
+        string[] normal = { "RectangleManagerView1", "RectangleManager2ndView", "RectangleManager3rdView", "AdgRectangleManagerView" };
+        string[] trap = { "TrapRectangleManagerView", "TrapRectangleManager2ndView", "TrapRectangleManager3rdView", "AdgTrapRectangleManagerView" };
+        ShowAll();
+        Assert.All(normal.Concat(trap), n => Assert.NotNull(ads.ActiveView(n)));
+
+        int trapExpress = ads.Count("### Pangle Trap OnExpressAdLoad case 1");
+        int adgLoads = ads.Count("ADG : Show ADG Rectangle Load"), trapAdgLoads = ads.Count("ADG Trap : Show ADG Rectangle Load");
+        ads.In(() => GameManager.Instance!.HideRectangle());
+        Assert.All(normal, n => Assert.Null(ads.ActiveView(n)));
+        Assert.All(trap, n => Assert.NotNull(ads.ActiveView(n)));
+        Assert.Equal(adgLoads + 1, ads.Count("ADG : Show ADG Rectangle Load"));
+
+        ads.Host.Advance(0.3f);
+        ShowAll();
+        ads.In(() => GameManager.Instance!.HideTrapRectangle());
+        Assert.All(trap, n => Assert.Null(ads.ActiveView(n)));
+        Assert.All(normal, n => Assert.NotNull(ads.ActiveView(n)));
+        Assert.Equal(trapAdgLoads + 1, ads.Count("ADG Trap : Show ADG Rectangle Load"));
+        ads.Host.Advance(0.3f);
+        Assert.Equal(trapExpress + 1, ads.Count("### Pangle Trap OnExpressAdLoad case 1"));
+    }
 }
