@@ -77,14 +77,9 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>True while a requested screenshot has not been written yet.</summary>
     public bool ScreenshotPending => _screenshotPath != null;
 
-    /// <summary>
-    /// Draws one frame of the scene. The texts on screen are gathered first, so any new glyphs join the atlases in one
-    /// rebuild before anything is drawn.
-    /// </summary>
+    /// <summary>Draws one frame of the scene.</summary>
     public void Draw(Casebook.Engine.Scene.Scene scene)
     {
-        foreach (var t in scene.Root.GetComponentsInChildren<Casebook.Engine.Ui.Text>(includeInactive: false))
-            if (t.Enabled) Text.Require(t.Value);
         BeginFrame();
         try
         {

@@ -9,44 +9,51 @@ using static Raylib_cs.Raylib;
 namespace Casebook.Engine.Raylib;
 
 /// <summary>
-/// Crisp text from one TrueType font: glyph atlases are rasterised at the pixel size the text is drawn at (so they
-/// follow the window's scale), holding only the codepoints the game's texts use. A new text adds its codepoints and
-/// the atlases are rebuilt; a size that is only passed through (a scale tween, a window being dragged larger) is drawn
-/// from the nearest existing atlas until it has been asked for over several frames. Layout uses the font's own
-/// advances (<see cref="FontMetrics"/>), so measuring and drawing agree at every size.
+/// Crisp text from one TrueType font. Glyphs are rasterised at the pixel size the text is drawn at (so they follow
+/// the window's scale) the first time a text needs them, and packed into that size's atlas pages: a new text costs
+/// only its new glyphs, never the whole character set. A size that is only passed through (a scale tween, a window
+/// being dragged larger) is drawn from the nearest existing atlas until it has been asked for over several frames.
+/// Layout uses the font's own advances (<see cref="FontMetrics"/>), so measuring and drawing agree at every size.
 /// </summary>
 public sealed unsafe class TextRenderer : ITextMeasurer, IDisposable
 {
-    /// <summary>Frames a new pixel size must be asked for before its atlas is built.</summary>
+    /// <summary>Frames a new pixel size must be asked for before its atlas is started.</summary>
     private const int SettleFrames = 8;
     /// <summary>Frames an atlas may go unused before it is unloaded.</summary>
     private const int EvictFrames = 600;
+    /// <summary>Transparent texels around each glyph, so scaled glyphs fade out at their edges.</summary>
+    private const int Pad = 1;
 
     private readonly Logger _logger;
     private readonly FontMetrics? _metrics;
-    private readonly HashSet<int> _codepoints = new();
-    private readonly HashSet<string> _seenTexts = new(StringComparer.Ordinal);
     private readonly HashSet<int> _reportedMissing = new();
-    private readonly Dictionary<int, SizedFont> _fonts = new();
+    private readonly Dictionary<int, Atlas> _atlases = new();
     private readonly Dictionary<int, (long First, long Last)> _wanted = new();
     private readonly EstimatedTextMeasurer _estimate = new();
-    private int _version;
     private long _frame;
 
-    private sealed class SizedFont
+    /// <summary>A glyph in an atlas page: texel rect (with its padding) and its offset from the em box's top-left.</summary>
+    private readonly record struct Glyph(int Page, Rectangle Rect, float OffsetX, float OffsetY);
+
+    /// <summary>The glyphs of one pixel size, packed row by row into pages of one texture each.</summary>
+    private sealed class Atlas
     {
-        public Font Font;
-        public int Version;
+        public int Size;
         public long LastUsed;
-        public readonly Dictionary<int, int> Index = new();
+        public readonly Dictionary<int, Glyph?> Glyphs = new();
+        public readonly List<Texture2D> Pages = new();
+        public int PageSide;
+        public int X, Y, RowHeight;
     }
 
     /// <summary>Opens the first readable font file among <paramref name="candidates"/>; none → the built-in font, logged.</summary>
     public TextRenderer(IEnumerable<string> candidates, Logger logger)
     {
         _logger = logger;
+        var tried = new List<string>();
         foreach (var path in candidates)
         {
+            tried.Add(path);
             if (!File.Exists(path)) continue;
             try
             {
@@ -59,59 +66,33 @@ public sealed unsafe class TextRenderer : ITextMeasurer, IDisposable
                 logger.Error($"Font {path} could not be read: {e.Message}");
             }
         }
-        if (_metrics == null) logger.Error("No font file found (looked for: " + string.Join(", ", candidates) + "); text is drawn with the built-in Latin font");
-        for (int c = 0x20; c < 0x7F; c++) _codepoints.Add(c);
-        // Kana, CJK punctuation and full-width forms: most screens need them, so they are in every atlas from the start.
-        for (int c = 0x3000; c <= 0x30FF; c++) AddIfPresent(c);
-        for (int c = 0xFF01; c <= 0xFF5E; c++) AddIfPresent(c);
-        foreach (var c in "・…―‐‘’“”〜×÷①②③④⑤★☆○●◎◇◆□■△▲▽▼※→←↑↓♪") AddIfPresent(c);
+        if (_metrics == null) logger.Error("No font file found (looked for: " + string.Join(", ", tried) + "); text is drawn with the built-in Latin font");
     }
 
     /// <summary>The font file in use, or null when the built-in font stands in.</summary>
     public string? FontPath { get; }
 
-    /// <summary>Codepoints the atlases hold.</summary>
-    public int GlyphCount => _codepoints.Count;
+    /// <summary>Glyphs rasterised so far, over all sizes.</summary>
+    public int GlyphCount { get; private set; }
 
-    /// <summary>Pixel sizes with a built atlas.</summary>
-    public IReadOnlyCollection<int> AtlasSizes => _fonts.Keys;
+    /// <summary>Pixel sizes with an atlas.</summary>
+    public IReadOnlyCollection<int> AtlasSizes => _atlases.Keys;
 
-    /// <summary>Total time spent rasterising atlases.</summary>
+    /// <summary>Total time spent rasterising and uploading glyphs.</summary>
     public TimeSpan BuildTime { get; private set; }
 
     public float Measure(string text, float fontSize) => _metrics?.Measure(text, fontSize) ?? _estimate.Measure(text, fontSize);
-
-    /// <summary>Adds the codepoints of <paramref name="text"/>; the atlases are rebuilt the next time they draw.</summary>
-    public void Require(string text)
-    {
-        if (text.Length == 0 || !_seenTexts.Add(text)) return;
-        if (_seenTexts.Count > 20000) _seenTexts.Clear();
-        foreach (var rune in text.EnumerateRunes())
-        {
-            int c = rune.Value;
-            if (c < 0x20 || _codepoints.Contains(c)) continue;
-            if (_metrics != null && !_metrics.HasGlyph(c))
-            {
-                if (_reportedMissing.Add(c)) _logger.Warning($"Font has no glyph for U+{c:X4} ('{rune}')");
-                continue;
-            }
-            _codepoints.Add(c);
-            _version++;
-        }
-    }
 
     /// <summary>Call once per drawn frame: ages size requests and unloads atlases that fell out of use.</summary>
     public void EndFrame()
     {
         _frame++;
         if (_frame % 60 != 0) return;
-        foreach (var (size, f) in _fonts.ToArray())
+        foreach (var (size, a) in _atlases.ToArray())
         {
-            if (_frame - f.LastUsed > EvictFrames && _fonts.Count > 1)
-            {
-                UnloadFont(f.Font);
-                _fonts.Remove(size);
-            }
+            if (_frame - a.LastUsed <= EvictFrames || _atlases.Count == 1) continue;
+            foreach (var page in a.Pages) UnloadTexture(page);
+            _atlases.Remove(size);
         }
         foreach (var (size, w) in _wanted.ToArray()) if (_frame - w.Last > 2) _wanted.Remove(size);
     }
@@ -122,67 +103,61 @@ public sealed unsafe class TextRenderer : ITextMeasurer, IDisposable
     /// </summary>
     public void DrawLine(string text, in Matrix3x2 toWindow, Vector2 topLeft, float fontSize, EColor color)
     {
-        Require(text);
         var tint = Quads.ToRaylib(color);
         if (_metrics == null) { DrawBuiltIn(text, toWindow, topLeft, fontSize, tint); return; }
 
         float pixelsPerUnit = new Vector2(toWindow.M21, toWindow.M22).Length();
         float exactPx = fontSize * pixelsPerUnit;
         if (exactPx < 1f) return;
-        var sized = FontFor((int)MathF.Round(exactPx));
-        if (sized == null) return;
-        var font = sized.Font;
-        float unitsPerFontPx = fontSize / font.BaseSize;
-        float pad = font.GlyphPadding;
+        var atlas = AtlasFor((int)MathF.Round(exactPx));
+        AddGlyphs(atlas, text);
+        float unitsPerTexel = fontSize / atlas.Size;
         bool axisAligned = MathF.Abs(toWindow.M12) < 1e-4f && MathF.Abs(toWindow.M21) < 1e-4f && toWindow.M11 > 0 && toWindow.M22 < 0;
-        bool snap = axisAligned && MathF.Abs(exactPx - font.BaseSize) < 0.01f && MathF.Abs(toWindow.M11 - pixelsPerUnit) < 1e-3f;
-        uint tex = font.Texture.Id;
-        float tw = font.Texture.Width, th = font.Texture.Height;
+        bool snap = axisAligned && MathF.Abs(exactPx - atlas.Size) < 0.01f && MathF.Abs(toWindow.M11 - pixelsPerUnit) < 1e-3f;
+        float side = atlas.PageSide;
 
         float pen = topLeft.X;
         foreach (var rune in text.EnumerateRunes())
         {
             int c = rune.Value;
-            if (sized.Index.TryGetValue(c, out int g))
+            if (atlas.Glyphs.TryGetValue(c, out var found) && found is { } g)
             {
-                var rec = font.Recs[g];
-                var info = font.Glyphs[g];
-                if (rec.Width > 0 && rec.Height > 0)
+                var tex = atlas.Pages[g.Page];
+                var r = g.Rect;
+                float u0 = r.X / side, v0 = r.Y / side, u1 = (r.X + r.Width) / side, v1 = (r.Y + r.Height) / side;
+                float x0 = pen + g.OffsetX * unitsPerTexel;
+                float yTop = topLeft.Y - g.OffsetY * unitsPerTexel;
+                if (snap)
                 {
-                    float x0 = pen + (info.OffsetX - pad) * unitsPerFontPx;
-                    float yTop = topLeft.Y - (info.OffsetY - pad) * unitsPerFontPx;
-                    float w = (rec.Width + 2 * pad) * unitsPerFontPx, h = (rec.Height + 2 * pad) * unitsPerFontPx;
-                    float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
-                    if (snap)
-                    {
-                        // Whole pixels at the atlas's own size: each glyph bitmap lands texel for pixel.
-                        var tl = Vector2.Transform(new Vector2(x0, yTop), toWindow);
-                        tl = new Vector2(MathF.Round(tl.X), MathF.Round(tl.Y));
-                        float pw = rec.Width + 2 * pad, ph = rec.Height + 2 * pad;
-                        Quads.Emit(tex, tl, tl + new Vector2(0, ph), tl + new Vector2(pw, ph), tl + new Vector2(pw, 0), u0, v0, u1, v1, tint);
-                    }
-                    else Quads.EmitRect(tex, toWindow, x0, yTop - h, x0 + w, yTop, u0, v0, u1, v1, tint);
+                    // Whole pixels at the atlas's own size: each glyph bitmap lands texel for pixel.
+                    var tl = Vector2.Transform(new Vector2(x0, yTop), toWindow);
+                    tl = new Vector2(MathF.Round(tl.X), MathF.Round(tl.Y));
+                    Quads.Emit(tex.Id, tl, tl + new Vector2(0, r.Height), tl + new Vector2(r.Width, r.Height), tl + new Vector2(r.Width, 0), u0, v0, u1, v1, tint);
+                }
+                else
+                {
+                    float w = r.Width * unitsPerTexel, h = r.Height * unitsPerTexel;
+                    Quads.EmitRect(tex.Id, toWindow, x0, yTop - h, x0 + w, yTop, u0, v0, u1, v1, tint);
                 }
             }
             pen += _metrics.Advance(c, fontSize);
         }
     }
 
-    private SizedFont? FontFor(int px)
+    private Atlas AtlasFor(int px)
     {
         px = Math.Clamp(px, 4, 400);
-        if (_fonts.TryGetValue(px, out var f))
+        if (_atlases.TryGetValue(px, out var a))
         {
-            if (f.Version != _version) Rebuild(px, f);
-            f.LastUsed = _frame;
-            return f;
+            a.LastUsed = _frame;
+            return a;
         }
         // A size seen for the first time is drawn from the nearest atlas until it has been wanted for a while.
         var w = _wanted.TryGetValue(px, out var ww) && ww.Last >= _frame - 1 ? (ww.First, _frame) : (_frame, _frame);
         _wanted[px] = w;
-        SizedFont? nearest = null;
+        Atlas? nearest = null;
         int bestDist = int.MaxValue;
-        foreach (var (size, cand) in _fonts)
+        foreach (var (size, cand) in _atlases)
         {
             // Prefer larger atlases: scaling down stays sharper than scaling up.
             int d = size >= px ? size - px : 2 * (px - size);
@@ -190,40 +165,97 @@ public sealed unsafe class TextRenderer : ITextMeasurer, IDisposable
         }
         if (nearest != null && _frame - w.Item1 < SettleFrames)
         {
-            if (nearest.Version != _version) Rebuild(nearest.Font.BaseSize, nearest);
             nearest.LastUsed = _frame;
             return nearest;
         }
-        var built = new SizedFont();
-        Rebuild(px, built);
-        if (built.Font.Texture.Id == 0) return nearest;
-        _fonts[px] = built;
+        // Pages big enough for a few hundred glyphs of this size, within what every GPU takes.
+        int side = 256;
+        while (side < 2048 && side * side < px * px * 300) side *= 2;
+        var atlas = new Atlas { Size = px, PageSide = side, LastUsed = _frame };
+        _atlases[px] = atlas;
         _wanted.Remove(px);
-        built.LastUsed = _frame;
-        return built;
+        return atlas;
     }
 
-    private void Rebuild(int px, SizedFont f)
+    /// <summary>Rasterises the codepoints of <paramref name="text"/> this atlas lacks, in one call, and packs them.</summary>
+    private void AddGlyphs(Atlas atlas, string text)
     {
-        var started = System.Diagnostics.Stopwatch.StartNew();
-        if (f.Font.Texture.Id != 0) UnloadFont(f.Font);
-        var cps = _codepoints.ToArray();
-        f.Font = LoadFontFromMemory(".ttf", _metrics!.Data, px, cps, cps.Length);
-        f.Version = _version;
-        f.Index.Clear();
-        if (f.Font.Texture.Id == 0 || f.Font.GlyphCount == 0)
+        List<int>? fresh = null;
+        foreach (var rune in text.EnumerateRunes())
         {
-            _logger.Error($"Font atlas at {px} px could not be built");
+            int c = rune.Value;
+            if (atlas.Glyphs.ContainsKey(c) || (fresh != null && fresh.Contains(c))) continue;
+            if (c <= 0x20 || (c <= 0xFFFF && char.IsWhiteSpace((char)c)))
+            {
+                atlas.Glyphs[c] = null;
+                continue;
+            }
+            if (!_metrics!.HasGlyph(c))
+            {
+                if (_reportedMissing.Add(c)) _logger.Warning($"Font has no glyph for U+{c:X4} ('{rune}')");
+                atlas.Glyphs[c] = null;
+                continue;
+            }
+            (fresh ??= new List<int>()).Add(c);
+        }
+        if (fresh == null) return;
+
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        var codepoints = fresh.ToArray();
+        var data = _metrics!.Data;
+        GlyphInfo* infos;
+        fixed (byte* file = data)
+        fixed (int* cps = codepoints)
+            infos = LoadFontData(file, data.Length, atlas.Size, cps, codepoints.Length, FontType.Default);
+        if (infos == null)
+        {
+            _logger.Error($"Glyphs at {atlas.Size} px could not be rasterised");
+            foreach (var c in codepoints) atlas.Glyphs[c] = null;
             return;
         }
-        SetTextureFilter(f.Font.Texture, TextureFilter.Bilinear);
-        for (int i = 0; i < f.Font.GlyphCount; i++) f.Index[f.Font.Glyphs[i].Value] = i;
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            var info = infos[i];
+            atlas.Glyphs[codepoints[i]] = Pack(atlas, info.Image, info.OffsetX, info.OffsetY);
+            GlyphCount++;
+        }
+        UnloadFontData(infos, codepoints.Length);
         BuildTime += started.Elapsed;
     }
 
-    private void AddIfPresent(int c)
+    /// <summary>Copies a glyph's coverage into the atlas (white, alpha = coverage) with a transparent border.</summary>
+    private Glyph? Pack(Atlas atlas, Image image, int offsetX, int offsetY)
     {
-        if (_metrics == null ? c < 0x7F : _metrics.HasGlyph(c)) _codepoints.Add(c);
+        if (image.Data == null || image.Width <= 0 || image.Height <= 0 || image.Format != PixelFormat.UncompressedGrayscale) return null;
+        int w = image.Width + 2 * Pad, h = image.Height + 2 * Pad;
+        if (w > atlas.PageSide || h > atlas.PageSide) return null;
+        if (atlas.X + w > atlas.PageSide) { atlas.X = 0; atlas.Y += atlas.RowHeight; atlas.RowHeight = 0; }
+        if (atlas.Pages.Count == 0 || atlas.Y + h > atlas.PageSide)
+        {
+            var blank = GenImageColor(atlas.PageSide, atlas.PageSide, new Raylib_cs.Color(255, 255, 255, 0));
+            ImageFormat(ref blank, PixelFormat.UncompressedGrayAlpha);
+            var page = LoadTextureFromImage(blank);
+            UnloadImage(blank);
+            SetTextureFilter(page, TextureFilter.Bilinear);
+            atlas.Pages.Add(page);
+            atlas.X = atlas.Y = atlas.RowHeight = 0;
+        }
+        var texels = new byte[w * h * 2];
+        var src = (byte*)image.Data;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int sx = x - Pad, sy = y - Pad;
+                int o = (y * w + x) * 2;
+                texels[o] = 255;
+                texels[o + 1] = sx >= 0 && sy >= 0 && sx < image.Width && sy < image.Height ? src[sy * image.Width + sx] : (byte)0;
+            }
+        var rect = new Rectangle(atlas.X, atlas.Y, w, h);
+        var target = atlas.Pages[^1];
+        fixed (byte* p = texels) UpdateTextureRec(target, rect, p);
+        atlas.X += w;
+        atlas.RowHeight = Math.Max(atlas.RowHeight, h);
+        return new Glyph(atlas.Pages.Count - 1, rect, offsetX - Pad, offsetY - Pad);
     }
 
     private static void DrawBuiltIn(string text, in Matrix3x2 toWindow, Vector2 topLeft, float fontSize, Raylib_cs.Color tint)
@@ -239,7 +271,8 @@ public sealed unsafe class TextRenderer : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
-        foreach (var f in _fonts.Values) if (f.Font.Texture.Id != 0) UnloadFont(f.Font);
-        _fonts.Clear();
+        foreach (var a in _atlases.Values)
+            foreach (var page in a.Pages) UnloadTexture(page);
+        _atlases.Clear();
     }
 }

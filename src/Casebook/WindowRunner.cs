@@ -35,13 +35,12 @@ public static class WindowRunner
         {
             audio.Open(host.Logger);
             host.Scene.TextMeasurer = window.Text;
-            SeedGlyphs(host, window.Text);
             host.Scene.Input.Source = new ScriptOrLiveInput(host.Injected, window.Input);
             host.Platform.Measurement.Clipboard = new Casebook.Game.Platform.DelegateClipboard(text => Raylib_cs.Raylib.SetClipboardText(text));
             host.Logger.Log($"Window {window.Width}x{window.Height}, font {window.Text.FontPath ?? "built-in"}, sound {(audio.IsAvailable ? "on" : "off")}");
             var runner = script != null ? new ScriptRunner(script, host, new WindowShots(window)) : null;
             int code = Loop(host, window, audio, runner);
-            host.Logger.Log($"Text atlases: {window.Text.GlyphCount} glyphs at sizes {string.Join(", ", window.Text.AtlasSizes.Order())} px, {window.Text.BuildTime.TotalMilliseconds:0} ms rasterising in all");
+            host.Logger.Log($"Text: {window.Text.GlyphCount} glyphs rasterised for sizes {string.Join(", ", window.Text.AtlasSizes.Order())} px, {window.Text.BuildTime.TotalMilliseconds:0} ms rasterising in all");
             return code;
         }
     }
@@ -96,18 +95,6 @@ public static class WindowRunner
         }
         host.Quit();
         return runner?.Status == ScriptStatus.Failed ? 1 : 0;
-    }
-
-    /// <summary>The bundled documents' characters go into the first atlases, so their screens need no rebuild.</summary>
-    private static void SeedGlyphs(GameHost host, TextRenderer text)
-    {
-        var dir = Path.Combine(host.Scene.Assets.Root, "content");
-        if (!Directory.Exists(dir)) return;
-        foreach (var file in Directory.EnumerateFiles(dir, "*.json"))
-        {
-            try { text.Require(File.ReadAllText(file)); }
-            catch (IOException) { }
-        }
     }
 
     /// <summary>The shipped font, then the system's copy of the same one.</summary>
