@@ -138,3 +138,65 @@ public class StageSelectTests
         Assert.Null(StageSelectLayer.ThumbnailName(new Casebook.Game.Content.StageData(), 0));
     }
 }
+
+public class RestartChoiceTests
+{
+    private const string Row0 = "StageSelectLayer/ScrollView/Viewport/Content/0/Button";
+
+    private static TitleHost WithRestartDialog(params int[] played)
+    {
+        var t = new TitleHost([3, 3]);
+        t.In(() =>
+        {
+            foreach (var c in played) GameManager.SetPlayStageIdAndSectionId(0, c);
+            GameManager.Instance!.IsTutorialPlayed = true;
+            t.Layer<StageSelectLayer>()._useRestartDialog = true;
+        });
+        t.Show("StageSelectLayer");
+        return t;
+    }
+
+    private static bool DialogShown(TitleHost t) =>
+        t.In(() => UIManager.Instance!.GetDialog("RestartDialog")!.Transform.LocalPosition.Y) > -1000;
+
+    [Theory]
+    [InlineData("btn_continue", 1, true)]
+    [InlineData("btn_redo", 0, false)]
+    public void A_stage_with_played_cases_offers_continue_or_start_over(string choice, int section, bool markKept)
+    {
+        using var t = WithRestartDialog(0);
+        t.Tap(Row0);
+        t.Host.Advance(0.6f);
+        Assert.Equal("StageSelectLayer", t.Screen);
+        Assert.True(DialogShown(t));
+
+        t.Tap("RestartDialog/" + choice);
+        Assert.True(t.Host.AdvanceUntil(() => t.Screen == "PlayLayer", 1.5f));
+        Assert.Equal(section, t.Game.CurrentSection);
+        Assert.Equal(markKept, t.In(() => GameManager.GetPlayStageIdAndSectionId(0, 0)));
+    }
+
+    [Fact]
+    public void Closing_the_choice_leaves_the_list_usable()
+    {
+        using var t = WithRestartDialog(0);
+        t.Tap(Row0);
+        t.Host.Advance(0.6f);
+        t.Tap("RestartDialog/btn_close");
+        t.Host.Advance(1f);
+        Assert.False(t.Layer<StageSelectLayer>()._onClicked);
+        t.Tap(Row0);
+        t.Host.Advance(0.6f);
+        Assert.True(DialogShown(t));
+    }
+
+    [Fact]
+    public void With_nothing_to_continue_the_stage_starts_at_once()
+    {
+        using var t = WithRestartDialog();
+        t.Tap(Row0);
+        Assert.True(t.Host.AdvanceUntil(() => t.Screen == "PlayLayer", 1.5f));
+        Assert.False(DialogShown(t));
+        Assert.Equal(0, t.Game.CurrentSection);
+    }
+}
