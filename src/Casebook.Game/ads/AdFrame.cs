@@ -1,5 +1,6 @@
 using System.Numerics;
 using Casebook.Engine.Scene;
+using Casebook.Engine.Ui;
 using Casebook.Game.Platform;
 
 namespace Casebook.Game.Ads;
@@ -11,10 +12,13 @@ namespace Casebook.Game.Ads;
 /// </summary>
 public static class AdFrame
 {
-    /// <summary>The canvas centre of the showing ad frame, or null when no dialog or screen shows one.</summary>
+    /// <summary>
+    /// The canvas centre of the ad frame of the top-most open dialog that shows one, else of the showing screen
+    /// (whose frame may be switched on just after its rectangle); null when neither has a frame.
+    /// </summary>
     public static Vector2? Centre(Scene scene)
     {
-        foreach (var container in new[] { "Canvas/Dialogs", "Canvas/Layers" })
+        foreach (var (container, frameMayBeOff) in new[] { ("Canvas/Dialogs", false), ("Canvas/Layers", true) })
         {
             var root = scene.Find(container);
             if (root == null) continue;
@@ -22,7 +26,10 @@ public static class AdFrame
             {
                 var owner = root.Children[i];
                 if (!owner.ActiveInHierarchy || owner.IsDestroyed) continue;
-                if (owner.Find("AD") is { ActiveInHierarchy: true } frame) return frame.Transform.CanvasBounds.Center;
+                if (owner.Find("AD") is not { } frame || !(frameMayBeOff || frame.ActiveSelf)) continue;
+                // Hidden dialogs stay active, slid off the canvas.
+                var c = frame.Transform.CanvasBounds.Center;
+                if (MathF.Abs(c.X) <= Canvas.ReferenceWidth / 2 && MathF.Abs(c.Y) <= Canvas.ReferenceHeight / 2) return c;
             }
         }
         return null;

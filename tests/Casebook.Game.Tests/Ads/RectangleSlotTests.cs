@@ -216,6 +216,20 @@ public class RectangleSlotTests
         Assert.Equal(frame.Transform.CanvasBounds.Center, second.Transform.CanvasBounds.Center);
         Assert.Equal(second.Transform.CanvasBounds.Center, first.Transform.CanvasBounds.Center);
         Assert.True(second.SiblingIndex > first.SiblingIndex, "the view shown last lies on top");
+
+        // A survey dialog slid off the canvas is still active: its frame does not count until it is on screen.
+        ads.In(() => GameManager.Instance!.HideRectangle());
+        var survey = ads.Scene.Find("Canvas/Dialogs/QandADialog")!;
+        var surveyFrame = survey.Get("AD");
+        surveyFrame.SetActive(true);
+        survey.SetActive(true);
+        survey.Transform.LocalPosition = new System.Numerics.Vector3(0, -3000, 0);
+        ads.Host.Advance(0.3f);
+        ads.In(() => RectangleManager2nd.Instance!.ShowRectangle());
+        Assert.Equal(frame.Transform.CanvasBounds.Center, second.Transform.CanvasBounds.Center);
+        survey.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        ads.In(() => RectangleManager2nd.Instance!.ShowRectangle());
+        Assert.Equal(surveyFrame.Transform.CanvasBounds.Center, second.Transform.CanvasBounds.Center);
     }
 
     [Fact]
