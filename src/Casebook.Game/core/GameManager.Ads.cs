@@ -16,7 +16,8 @@ public sealed partial class GameManager
     /// </summary>
     public int checkRectangleAdPercent(bool trapFlag)
     {
-        var status = RemoteDataManager.Instance?.GetStatus();
+        // Before the document is there every weight reads as 0, so the choice is slot 0.
+        var status = RemoteDataManager.remoteData?.PlatformStatus;
         var weights = status != null ? AdSlots.Weights(status, trapFlag) : new long[5];
         long b = Random.Range(0, 100) + 1;
         int result = AdSlots.Choose(weights, b);
