@@ -177,6 +177,14 @@ public sealed class StageSelectPageLayer : LayerBase
         gm.StageMissCount = 0;
         if (_clearText != null) _clearText.Value = gm.GetAllClearCount() + "/" + gm.GetAllStageCount();
         ShowPagesAround(_currentPage);
+        ShowTurnButtons();
+    }
+
+    // Next only while a further page holds tiles, back only past the first page.
+    private void ShowTurnButtons()
+    {
+        _btnNextPage?.SetActive(_currentPage < LastReachablePage(_stageNum, _numOfLines, _numOfColumns));
+        _btnBackPage?.SetActive(_currentPage > 0);
     }
 
     /// <summary>Keeps the page in view and the pages beside it (the ones a turn slides in) active.</summary>
@@ -221,8 +229,7 @@ public sealed class StageSelectPageLayer : LayerBase
 
     private void TurnPage()
     {
-        _btnNextPage?.SetActive(_currentPage < LastReachablePage(_stageNum, _numOfLines, _numOfColumns));
-        _btnBackPage?.SetActive(_currentPage > 0);
+        ShowTurnButtons();
         ShowPagesAround(_currentPage);
         _contentRectTransform?.DOLocalMove(new Vector3(-PageWidth * _currentPage, 0, 0), PageTurnTime);
     }

@@ -139,7 +139,8 @@ public sealed class TopLayer : LayerBase
     {
         if (!GameManager.Instance!.LoadDone) return;
         PlaySound("btn_click");
-        LayerManager.Instance!.SetLayer("StageSelectLayer");
+        // A scene that uses the paged list shows it in place of the row list (as the result screens do).
+        LayerManager.Instance!.SetLayer(GameManager.Instance!._useStageSelectPage ? "StageSelectPageLayer" : "StageSelectLayer");
     }
 
     public void OnPointerBtnProfile()

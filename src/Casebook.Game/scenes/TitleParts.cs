@@ -31,13 +31,31 @@ public static partial class TitleParts
     /// <summary>Adds the splash (first, so it is the first screen), the title, the stage lists, the case files and the profile.</summary>
     public static void Build(BuildContext ctx)
     {
+        var opening = ApplyOverrides(ctx);
         BuildSplash(ctx);
-        BuildTop(ctx);
+        BuildTop(ctx, opening);
         BuildStageSelect(ctx);
         BuildStageSelectPage(ctx);
         BuildList(ctx);
         BuildProfile(ctx);
         BuildStartDialog(ctx);
+    }
+
+    /// <summary>"--set title.opening=None|Startup|Playtap" chooses the opening; "--set title.pagedList=1" the paged stage list.</summary>
+    public const string OpeningOverride = "title.opening", PagedListOverride = "title.pagedList";
+
+    /// <summary>Applies the command-line choices; the result is the title screen's opening mode.</summary>
+    private static IsOpening ApplyOverrides(BuildContext ctx)
+    {
+        var opening = IsOpening.Playtap;
+        if (ctx.Options.Overrides.TryGetValue(OpeningOverride, out var o))
+        {
+            if (Enum.TryParse<IsOpening>(o, ignoreCase: true, out var mode) && Enum.IsDefined(mode)) opening = mode;
+            else ctx.Scene.Logger.Error($"{OpeningOverride} must be None, Startup or Playtap, not \"{o}\"");
+        }
+        if (ctx.Options.Overrides.TryGetValue(PagedListOverride, out var paged) && ctx.Scene.FindComponent<GameManager>(includeInactive: true) is { } gm)
+            gm._useStageSelectPage = paged is "1" or "true";
+        return opening;
     }
 
     private static void BuildSplash(BuildContext ctx)
@@ -56,16 +74,16 @@ public static partial class TitleParts
 
     // ---- title ------------------------------------------------------------------------------------------------
 
-    private static void BuildTop(BuildContext ctx)
+    private static void BuildTop(BuildContext ctx, IsOpening opening)
     {
         var assets = ctx.Scene.Assets;
         var skin = new TopResource();
         var top = ctx.Layer<TopLayer>();
         var go = top.GameObject;
-        top._isOpening = IsOpening.Playtap;
+        top._isOpening = opening;
         top._bgmOn = skin.Load(assets, skin.BtnMusic_On);
         top._bgmOff = skin.Load(assets, skin.BtnMusic_Off);
-        top._openingLayer = () => OpeningTemplate(assets, IsOpening.Playtap);
+        top._openingLayer = () => OpeningTemplate(assets, opening == IsOpening.None ? IsOpening.Playtap : opening);
 
         var bg = skin.Load(assets, skin.Bg);
         Skinned(go, "Bg", 0, 0, 750, 1334, bg, Night);
@@ -85,12 +103,12 @@ public static partial class TitleParts
         SkinnedButton(go, "btn_review", -136, row, size, size, skin.Load(assets, skin.BtnReview), "レビュー", Sepia, 22);
         var share = SkinnedButton(go, "btn_share", 0, row, size, size, LoadIfPresent(assets, skin.ResourcePath("btn_share.png")), "シェア", Sepia, 24);
         SkinnedButton(go, "btn_i", 136, row, size, size, skin.Load(assets, skin.BtnI), "規約", Sepia, 26);
-        var opening = SkinnedButton(go, "btn_opening", 272, row, size - 8, size - 8, null, "序章", Paper, 28, Ink);
+        var replay = SkinnedButton(go, "btn_opening", 272, row, size - 8, size - 8, null, "序章", Paper, 28, Ink);
 
         // The list, profile, opening and share handlers are bound by the scene.
         Bind(list, top.OnPointerBtnList);
         Bind(profile, top.OnPointerBtnProfile);
-        Bind(opening, top.OnPointerBtnOpening);
+        Bind(replay, top.OnPointerBtnOpening);
         Bind(share, top.OnPointerBtnShare);
     }
 
@@ -113,7 +131,7 @@ public static partial class TitleParts
         var text = UiBuilder.Text(root, "OpeningText", "", 0, 60, 620, 900, 36, Color.White, TextAnchor.UpperLeft);
         text.Wrap = true;
         text.LineSpacing = 1.25f;
-        if (mode == IsOpening.Playtap) UiBuilder.Text(root, "TapHint", "タップで進む", 0, -560, 600, 50, 26, Brass);
+        if (mode == IsOpening.Playtap) UiBuilder.Text(root, "TapHint", "タップで進む", 0, -440, 600, 50, 28, Brass);
         var fade = UiBuilder.FullImage(root, "Fade", color: Color.Black with { A = 0 });
         fade.RaycastTarget = false;
         return root;

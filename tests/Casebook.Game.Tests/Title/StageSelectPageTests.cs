@@ -45,6 +45,8 @@ public class StageSelectPageTests
         using var t = TitleHost.Stages(31, cases: 1);
         t.Show("StageSelectPageLayer");
         Assert.Equal(["Page0", "Page1"], PageNames(t));
+        Assert.True(t.Host.FindActive("StageSelectPageLayer/btn_next_page") != null);
+        Assert.Null(t.Host.FindActive("StageSelectPageLayer/btn_back_page"));
         var first = t.In(() => t.Host.Scene.Find("Canvas/Layers/" + Pages + "Page1/30")!);
         Assert.Equal(new Vector3(-325, 310, 0), first.Transform.LocalPosition);
         var last = t.In(() => t.Host.Scene.Find("Canvas/Layers/" + Pages + "Page0/29")!);
@@ -84,5 +86,14 @@ public class StageSelectPageTests
         t.Host.Advance(0.5f);
         Assert.Equal((1, 0), (t.Game.SelectStageNumber, t.Game.CurrentSection));
         Assert.Equal(1, t.Host.Logger.Lines.Count(l => l.Text == "### Firebase Analytics Log Event : Play ### 2_1"));
+    }
+
+    [Fact]
+    public void A_single_page_of_stages_offers_no_page_turn()
+    {
+        using var t = TitleHost.Stages(30, cases: 1);
+        t.Show("StageSelectPageLayer");
+        Assert.Null(t.Host.FindActive("StageSelectPageLayer/btn_next_page"));
+        Assert.Null(t.Host.FindActive("StageSelectPageLayer/btn_back_page"));
     }
 }

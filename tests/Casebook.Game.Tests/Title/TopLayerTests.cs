@@ -141,4 +141,16 @@ public class TopLayerTests
         t.Host.Advance(2f);
         Assert.Null(Opening(t));
     }
+
+    [Theory]
+    [InlineData(false, "StageSelectLayer")]
+    [InlineData(true, "StageSelectPageLayer")]
+    public void The_list_button_opens_the_stage_list_the_scene_uses(bool paged, string screen)
+    {
+        using var t = TitleHost.Stages(2);
+        t.ToTitle();
+        t.In(() => GameManager.Instance!._useStageSelectPage = paged);
+        t.Tap("TopLayer/btn_list");
+        Assert.Equal(screen, t.Screen);
+    }
 }
