@@ -201,8 +201,7 @@ public static partial class PlayParts
         labelText.FontSize = 44;
         labelText.Color = new Color(1f, 0.85f, 0.3f, 1f);
 
-        if (o.AnswerPattern == AnswerPattern.TapAnserButton)
-            SkinButton(go, "AnswerButton", 0, -575, 360, 90, assets.LoadSprite("Image/layer/play/btn_decide"), "これで回答");
+        if (o.AnswerPattern == AnswerPattern.TapAnserButton) AddAnswerButton(play, assets);
 
         var marker = UiBuilder.Image(go, "AnswerIcon", 0, 0, 110, 110, skin.Load(assets, skin.AnswerIcon) ?? ParticleBurst.DotSprite, new Color(1f, 0.9f, 0.2f, 0.85f));
         marker.RaycastTarget = false;
@@ -222,20 +221,36 @@ public static partial class PlayParts
         var block = UiBuilder.FullImage(go, "TouchBlock", color: Color.Clear);
         play._touchBlock = block.GameObject;
 
-        if (o.TimeLimit is { } limit)
-        {
-            var gauge = UiBuilder.Node(go, "timer", 0, -530, 600, 16);
-            var slider = gauge.AddComponent<Slider>();
-            UiBuilder.FullImage(gauge, "bg", color: new Color(0, 0, 0, 0.4f)).RaycastTarget = false;
-            var fill = UiBuilder.FullImage(gauge, "fill", color: Accent);
-            fill.RaycastTarget = false;
-            slider.FillRect = fill.Transform;
-            slider.MaxValue = limit;
-            slider.Interactable = false;
-            var timer = go.AddComponent<Timer>();
-            timer._gameTime = limit;
-            play.GameTimer = timer;
-        }
+        if (o.TimeLimit is { } limit) AddTimeLimit(play, limit);
+    }
+
+    /// <summary>The tap-then-confirm variant: "AnswerButton" under the picture, the dots moved up to make room.</summary>
+    public static void AddAnswerButton(PlayLayer play, AssetStore assets)
+    {
+        play._answerPattern = AnswerPattern.TapAnserButton;
+        var go = play.GameObject;
+        if (go.Find("Progress") is { } progress) progress.Transform.AnchoredPosition = new Vector2(0, -425);
+        var button = SkinButton(go, "AnswerButton", 0, -515, 360, 90, assets.LoadSprite("Image/layer/play/btn_decide"), "これで回答");
+        // Under the marker and the title's touch blocker, like the other controls of the screen.
+        button.GameObject.SetSiblingIndex(go.Find("AnswerIcon")?.SiblingIndex ?? go.Children.Count);
+    }
+
+    /// <summary>The time limit: a gauge "timer" over the dots and the screen's <see cref="Timer"/>.</summary>
+    public static Timer AddTimeLimit(PlayLayer play, float seconds)
+    {
+        var go = play.GameObject;
+        var gauge = UiBuilder.Node(go, "timer", 0, -390, 600, 16);
+        var slider = gauge.AddComponent<Slider>();
+        UiBuilder.FullImage(gauge, "bg", color: new Color(0, 0, 0, 0.4f)).RaycastTarget = false;
+        var fill = UiBuilder.FullImage(gauge, "fill", color: Accent);
+        fill.RaycastTarget = false;
+        slider.FillRect = fill.Transform;
+        slider.MaxValue = seconds;
+        slider.Interactable = false;
+        var timer = go.AddComponent<Timer>();
+        timer._gameTime = seconds;
+        play.GameTimer = timer;
+        return timer;
     }
 
     // ---- result screens -----------------------------------------------------------------------------------

@@ -15,7 +15,7 @@ public sealed class PlayHost : IDisposable
 {
     private readonly string _dir;
 
-    public PlayHost(Action<JsonObject>? editDoc = null, bool debug = false, [CallerFilePath] string here = "")
+    public PlayHost(Action<JsonObject>? editDoc = null, bool debug = false, Action<PlayLayer>? scene = null, [CallerFilePath] string here = "")
     {
         _dir = Path.Combine(Path.GetTempPath(), "casebook-play-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dir);
@@ -25,6 +25,8 @@ public sealed class PlayHost : IDisposable
         var file = Path.Combine(_dir, "content.json");
         File.WriteAllText(file, doc.ToJsonString());
         Host = new GameHost(new GameOptions { DataDir = Path.Combine(_dir, "data"), ContentAddress = "file:" + file, Seed = 3, Debug = debug, Headless = true });
+        // Scene values of another build, set before the scene loads as a builder would.
+        if (scene != null) In(() => scene(Host.Scene.FindComponent<PlayLayer>(includeInactive: true)!));
         Assert.True(Host.AdvanceUntil(() => In(() => GameManager.Instance!.LoadDone) && Host.CurrentScreen != "SplashLayer", 20), "content did not load");
         Host.Advance(0.5f);
     }

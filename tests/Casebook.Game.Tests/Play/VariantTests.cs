@@ -1,0 +1,44 @@
+using Casebook.Game.Scenes;
+
+namespace Casebook.Game.Tests.Play;
+
+public class VariantTests
+{
+    [Fact]
+    public void With_the_answer_button_taps_move_the_marker_and_only_the_last_one_is_judged()
+    {
+        using var p = new PlayHost(scene: play => PlayParts.AddAnswerButton(play, play.Assets));
+        p.StartCase(0, 0);
+        Assert.Null(p.Host.FindActive("PlayLayer/AnswerButton"));
+
+        p.TapPixel(2, 2);
+        Assert.NotNull(p.Host.FindActive("PlayLayer/AnswerButton"));
+        Assert.False(p.Play.AnswerChecked);
+        p.TapPixel(100, 200);
+        var marker = p.In(() => p.Host.Scene.Find("Canvas/Layers/PlayLayer/AnswerIcon")!.Transform.CanvasPosition);
+        Assert.Equal(p.CanvasOfPixel(new(100, 200)), marker);
+
+        p.Host.TapObject("PlayLayer/AnswerButton");
+        Assert.True(p.Play.AnswerChecked);
+        Assert.True(p.Host.AdvanceUntil(() => p.Screen == "ClearLayer", 1.5f));
+    }
+
+    [Fact]
+    public void The_time_limit_counts_from_the_question_s_close_pauses_in_the_hint_dialog_and_ends_in_a_miss()
+    {
+        using var p = new PlayHost(scene: play => PlayParts.AddTimeLimit(play, 3f));
+        p.Enter(0, 0);
+        p.Host.Advance(6f); // the title and the open question do not count
+        Assert.Equal("PlayLayer", p.Screen);
+        p.CloseQuestion();
+        p.Host.Advance(1f);
+        p.Host.TapObject("PlayLayer/btn_hint");
+        p.Host.Advance(5f);
+        Assert.Equal("PlayLayer", p.Screen);
+        Assert.True(p.Play.GameTimer!.ElapsedTime < 2f);
+
+        p.Host.TapObject("HintDialog/btn_close");
+        Assert.True(p.Host.AdvanceUntil(() => p.Screen == "MissLayer", 3f));
+        Assert.True(p.Play.GameTimer.IsTimeUp);
+    }
+}
