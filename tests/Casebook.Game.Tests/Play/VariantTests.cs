@@ -41,4 +41,15 @@ public class VariantTests
         Assert.True(p.Host.AdvanceUntil(() => p.Screen == "MissLayer", 3f));
         Assert.True(p.Play.GameTimer.IsTimeUp);
     }
+
+    [Fact]
+    public void Without_the_animated_title_the_question_opens_at_once_over_the_full_size_picture()
+    {
+        using var p = new PlayHost(scene: play => play._isEffect = false);
+        p.In(() => Casebook.Game.Core.LayerManager.Instance!.SetLayer("StageSelectLayer"));
+        p.Enter(0, 0);
+        Assert.True(p.Host.AdvanceUntil(() => p.IsShown("QuestionDialog"), 1f));
+        Assert.Equal(System.Numerics.Vector3.One, p.In(() => p.Host.Scene.Find("Canvas/Layers/PlayLayer/StageImage")!.Transform.LocalScale));
+        Assert.Null(p.Host.FindActive("PlayLayer/StageText"));
+    }
 }
