@@ -242,8 +242,8 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, ISaveable
         TrapPangleManager.Instance?.LoadBannerAd(1);
     }
 
-    // SDK start-up steps with no desktop counterpart beyond the analytics sinks of the measurement subsystem.
-    private void ShowMediationDebugger() => Debug.Log("### MAX Mediation Debugger");
+    // The mediation debugger lists each ad network's state over the game.
+    private static void ShowMediationDebugger() => MaxAdManager.Instance?.ShowMediationDebugger();
 
     // ---- dialogs and network ------------------------------------------------------------------------------
 
