@@ -12,7 +12,8 @@ public sealed class FirebaseAnalyticsSink(EventLog log)
     /// <summary>The predefined app-open event.</summary>
     public const string EventAppOpen = "app_open";
 
-    public bool CollectionEnabled { get; private set; }
+    /// <summary>Collection is on unless the app turns it off.</summary>
+    public bool CollectionEnabled { get; private set; } = true;
     /// <summary>What the dependency check reports (always available on the desktop unless set otherwise).</summary>
     public DependencyStatus Dependencies { get; set; } = DependencyStatus.Available;
 

@@ -202,11 +202,8 @@ public abstract class ResultLayerBase : LayerBase
     {
         var prefs = Casebook.Game.Platform.GamePlatform.Current.Prefs;
         long target = Status.TenjinStageId;
-        if (verbose)
-        {
-            Debug.Log("### Tenjin Ready");
-            Debug.Log("### Tenjin TurnID :" + turnId + " Tenjin Stage Id : " + target);
-        }
+        if (verbose) Debug.Log("### Tenjin Ready");
+        Debug.Log("### Tenjin TurnID :" + turnId + " Tenjin Stage Id : " + target);
         bool sent = false;
         if (turnId == target)
         {

@@ -106,6 +106,17 @@ public class DebugModeTests
         Assert.True(m.Host.LogContains("### Tenjin Test Done"));
     }
 
+    [Fact]
+    public void The_case_file_heading_is_the_hidden_control_that_opens_every_stage()
+    {
+        using var m = new MeasureHost([1, 1]);
+        m.T.Show("ProfileLayer");
+        m.Host.Advance(1f);
+        for (int i = 0; i < 31; i++) m.Host.TapObject("ProfileLayer/debug_stages");
+        Assert.Equal([0, 0], m.In(() => GameManager.Instance!.levelSaveDataList.Select(s => s.status).ToArray()));
+        Assert.Equal("ProfileLayer", m.Screen);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
