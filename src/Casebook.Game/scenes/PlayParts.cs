@@ -18,6 +18,8 @@ public sealed record PlayPartsOptions
     public bool IsTitle { get; init; }
     public bool IsFrontispiece { get; init; }
     public int[] FrontispieceNum { get; init; } = [];
+    /// <summary>Resource paths of the frontispiece pictures; entry k goes with entry k of <see cref="FrontispieceNum"/>.</summary>
+    public string[] FrontispiecePictures { get; init; } = [];
     public bool IsMojiire { get; init; }
     public bool IsFadeStageImage { get; init; }
     public bool IsShake { get; init; }
@@ -222,6 +224,23 @@ public static partial class PlayParts
         play._touchBlock = block.GameObject;
 
         if (o.TimeLimit is { } limit) AddTimeLimit(play, limit);
+        if (o.IsTitle || o.IsFrontispiece) AddTitleOverlays(play, assets, o.FrontispiecePictures);
+    }
+
+    /// <summary>
+    /// The case title card and frontispiece templates, and "OverUI", the canvas child they are placed under: above
+    /// the screens and below the dialogs.
+    /// </summary>
+    public static void AddTitleOverlays(PlayLayer play, AssetStore assets, string[] frontispiecePictures)
+    {
+        var canvas = play.GameObject.Parent!.Parent!;
+        if (canvas.Find("OverUI") == null)
+        {
+            var over = UiBuilder.Full(canvas, "OverUI");
+            over.SetSiblingIndex((canvas.Find("Layers")?.SiblingIndex ?? -1) + 1);
+        }
+        play._casePrefab = () => TitleParts.CaseTitleTemplate(assets);
+        play._frontispiecePrefab = () => TitleParts.FrontispieceTemplate(assets, frontispiecePictures);
     }
 
     /// <summary>The tap-then-confirm variant: "AnswerButton" under the picture, the dots moved up to make room.</summary>

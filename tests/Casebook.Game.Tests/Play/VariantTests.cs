@@ -52,4 +52,23 @@ public class VariantTests
         Assert.Equal(System.Numerics.Vector3.One, p.In(() => p.Host.Scene.Find("Canvas/Layers/PlayLayer/StageImage")!.Transform.LocalScale));
         Assert.Null(p.Host.FindActive("PlayLayer/StageText"));
     }
+
+    [Fact]
+    public void The_case_title_card_names_the_stage_and_leads_on_to_the_question()
+    {
+        using var p = new PlayHost(scene: play =>
+        {
+            play._isEffect = false;
+            play._isTitle = true;
+            PlayParts.AddTitleOverlays(play, play.Assets, []);
+        });
+        p.In(() => Casebook.Game.Core.LayerManager.Instance!.SetLayer("StageSelectLayer"));
+        p.Enter(1, 0);
+        p.Host.Step(2);
+        var card = p.Host.FindActive("OverUI/PlayTitleLayer");
+        Assert.NotNull(card);
+        Assert.EndsWith("02", p.In(() => card!.Get<Casebook.Engine.Ui.Text>("StageText").Value));
+        Assert.Equal("港の倉庫", p.In(() => card!.Get<Casebook.Engine.Ui.Text>("Text").Value));
+        Assert.False(p.IsShown("QuestionDialog"));
+    }
 }
