@@ -123,7 +123,7 @@ public sealed class RecordingNotificationPresenter : INotificationPresenter
 /// </summary>
 public sealed class FreedesktopNotificationPresenter : INotificationPresenter
 {
-    private readonly Lazy<string?> _program = new(() => FindOnPath("notify-send"));
+    private readonly Lazy<string?> _program = new(() => HasSessionBus() ? FindOnPath("notify-send") : null);
 
     public void Show(string title, string message)
     {
@@ -148,6 +148,14 @@ public sealed class FreedesktopNotificationPresenter : INotificationPresenter
         start.ArgumentList.Add(title);
         start.ArgumentList.Add(message);
         return start;
+    }
+
+    /// <summary>The notification service is reached over the user's session bus; without one there is nobody to ask.</summary>
+    public static bool HasSessionBus()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime) && File.Exists(System.IO.Path.Combine(runtime, "bus"));
     }
 
     /// <summary>The full path of an executable named <paramref name="name"/> on PATH, or null.</summary>
