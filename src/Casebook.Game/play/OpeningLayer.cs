@@ -57,7 +57,8 @@ public sealed class OpeningLayer : Component
         else seq.AppendInterval(FadeTime);
         seq.AppendCallback(() =>
         {
-            if (picture == null) return;
+            // Without frames the picture stays clear: an image without a sprite would show a plain white page.
+            if (picture == null || _prorogueList.Length == 0) return;
             picture.Color = Color.White;
             ShowFrame(0);
         });

@@ -21,7 +21,7 @@ public static partial class TitleParts
     internal static readonly Color Sepia = Color.FromHex("#6B5B3E");
     internal static readonly Color Teal = Color.FromHex("#2E7D7A");
 
-    /// <summary>The typed opening shown on the first start press.</summary>
+    /// <summary>The typed opening (shown on the first start press when the title uses the typed mode).</summary>
     public const string OpeningText =
         "霧の濃い夜、この街では小さな事件が後を絶たない。\n\n" +
         "消えた鍵、残された足あと、だれも気づかない違和感――。\n\n" +
@@ -47,7 +47,8 @@ public static partial class TitleParts
     /// <summary>Applies the command-line choices; the result is the title screen's opening mode.</summary>
     private static IsOpening ApplyOverrides(BuildContext ctx)
     {
-        var opening = IsOpening.Playtap;
+        // The picture opening plays by itself at the first launch; the typed one is the alternative.
+        var opening = IsOpening.Startup;
         if (ctx.Options.Overrides.TryGetValue(OpeningOverride, out var o))
         {
             if (Enum.TryParse<IsOpening>(o, ignoreCase: true, out var mode) && Enum.IsDefined(mode)) opening = mode;
@@ -83,7 +84,7 @@ public static partial class TitleParts
         top._isOpening = opening;
         top._bgmOn = skin.Load(assets, skin.BtnMusic_On);
         top._bgmOff = skin.Load(assets, skin.BtnMusic_Off);
-        top._openingLayer = () => OpeningTemplate(assets, opening == IsOpening.None ? IsOpening.Playtap : opening);
+        top._openingLayer = () => OpeningTemplate(assets, opening == IsOpening.None ? IsOpening.Startup : opening);
 
         var bg = skin.Load(assets, skin.Bg);
         Skinned(go, "Bg", 0, 0, 750, 1334, bg, Night);
@@ -121,10 +122,12 @@ public static partial class TitleParts
         var opening = root.AddComponent<OpeningLayer>();
         opening._isOpening = mode;
         opening._openingText = OpeningText;
-        opening._motionTime = 3f;
+        // Four frames of the picture opening, about two seconds each.
+        opening._motionTime = 6f;
         opening._prorogueList = OpeningFrames(assets);
         // The picture opening starts transparent and becomes visible under the cover; the typed one is a dark page.
         picture.Color = mode == IsOpening.Startup ? Color.Clear : Night with { A = 0.96f };
+        picture.PreserveAspect = true;
         var button = root.AddComponent<Button>();
         button.AddListener(opening.OnClickClose);
 
@@ -137,11 +140,15 @@ public static partial class TitleParts
         return root;
     }
 
+    /// <summary>The opening's own frames ("Image/layer/opening/frame_0", …), else the first stage's case pictures.</summary>
     private static Sprite[] OpeningFrames(AssetStore assets)
     {
         var frames = new List<Sprite>();
         for (int k = 0; assets.Exists("Image/layer/opening/frame_" + k, ".png"); k++)
             if (assets.LoadSprite("Image/layer/opening/frame_" + k) is { } s) frames.Add(s);
+        if (frames.Count > 0) return frames.ToArray();
+        for (int k = 1; k <= 5 && assets.Exists("illust/stage/case_1_" + k, ".png"); k++)
+            if (assets.LoadSprite("illust/stage/case_1_" + k) is { } s) frames.Add(s);
         return frames.ToArray();
     }
 

@@ -10,6 +10,19 @@ public class TopLayerTests
 {
     private static OpeningLayer? Opening(TitleHost t) => t.In(() => t.Layer<TopLayer>().GameObject.GetComponentInChildren<OpeningLayer>());
 
+    /// <summary>Gives the title screen the opening mode and template of a test.</summary>
+    private static void UseOpening(TitleHost t, IsOpening mode, Action<OpeningLayer>? configure = null) => t.In(() =>
+    {
+        var top = t.Layer<TopLayer>();
+        top._isOpening = mode;
+        top._openingLayer = () =>
+        {
+            var go = TitleParts.OpeningTemplate(t.Host.Scene.Assets, mode);
+            configure?.Invoke(go.GetComponent<OpeningLayer>()!);
+            return go;
+        };
+    });
+
     [Fact]
     public void Start_continues_at_the_frontier_stage_and_case()
     {
@@ -53,6 +66,7 @@ public class TopLayerTests
     public void Typed_opening_plays_on_the_first_start_only_and_a_tap_shows_all_and_starts_play()
     {
         using var t = TitleHost.Stages(2);
+        UseOpening(t, IsOpening.Playtap);
         t.ToTitle();
         Assert.True(t.Game.IsFirstOpen);
         t.Tap("TopLayer/btn_start");
@@ -83,13 +97,8 @@ public class TopLayerTests
     public void Empty_opening_text_completes_at_once_and_the_first_tap_starts_play_and_removes_it()
     {
         using var t = TitleHost.Stages(2);
+        UseOpening(t, IsOpening.Playtap, o => o._openingText = "");
         t.ToTitle();
-        t.In(() => t.Layer<TopLayer>()._openingLayer = () =>
-        {
-            var go = TitleParts.OpeningTemplate(t.Host.Scene.Assets, IsOpening.Playtap);
-            go.GetComponent<OpeningLayer>()!._openingText = "";
-            return go;
-        });
         t.Tap("TopLayer/btn_start");
         t.Host.Advance(0.2f);
         var opening = Opening(t)!;
@@ -105,17 +114,7 @@ public class TopLayerTests
     {
         using var t = TitleHost.Stages(2);
         const float motion = 1.5f;
-        t.In(() =>
-        {
-            var top = t.Layer<TopLayer>();
-            top._isOpening = IsOpening.Startup;
-            top._openingLayer = () =>
-            {
-                var go = TitleParts.OpeningTemplate(t.Host.Scene.Assets, IsOpening.Startup);
-                go.GetComponent<OpeningLayer>()!._motionTime = motion;
-                return go;
-            };
-        });
+        UseOpening(t, IsOpening.Startup, o => o._motionTime = motion);
         t.ToTitle();
         t.Host.Advance(1.4f);
         Assert.Null(Opening(t));
