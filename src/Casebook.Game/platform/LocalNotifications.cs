@@ -76,7 +76,11 @@ public sealed class LocalNotifications(string path, TimeProvider clock, INotific
         var due = _pending.Where(r => r.Due <= now).OrderBy(r => r.Due).ToList();
         _pending.RemoveAll(due.Contains);
         Write();
-        foreach (var r in due) presenter.Show(r.Title, r.Message);
+        foreach (var r in due)
+        {
+            Debug.Log("Reminder shown, due " + r.Due.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture) + " UTC");
+            presenter.Show(r.Title, r.Message);
+        }
     }
 
     /// <summary>The reminders stored in <paramref name="path"/>; a missing or unreadable file holds none.</summary>
