@@ -358,13 +358,16 @@ public static partial class TitleParts
     {
         var layer = ctx.Layer<ListLayer>();
         var go = layer.GameObject;
-        UiBuilder.FullImage(go, "Bg", color: Night);
+        var skin = new StageResource();
+        Skinned(go, "Bg", 0, 0, 750, 1334, skin.Load(ctx.Scene.Assets, skin.Bg), Night);
         UiBuilder.Text(go, "Title", "事件ファイル", 0, 480, 500, 70, 44, Paper);
         var panels = new List<GameObject>();
+        var tabs = new List<Image>();
         for (int i = 0; i < CaseTabs.Length; i++)
         {
             var (name, label, body) = CaseTabs[i];
-            var tab = SkinnedButton(go, name, -270 + 180 * i, 380, 170, 80, null, label, Sepia, 26);
+            var tab = SkinnedButton(go, name, -270 + 180 * i, 380, 170, 80, null, label, i == 0 ? Accent : Sepia, 26);
+            tabs.Add(tab.GetComponent<Image>()!);
             var panel = UiBuilder.Image(go, name + "Panel", 0, -80, 680, 820, color: Paper).GameObject;
             UiBuilder.Text(panel, "Heading", label, 0, 340, 600, 70, 40, Ink);
             UiBuilder.Text(panel, "Body", body, 0, 200, 600, 160, 30, Ink).Wrap = true;
@@ -372,14 +375,19 @@ public static partial class TitleParts
             panels.Add(panel);
             var shown = panel;
             // The screen registers the tab's click itself; showing its panel is the scene's part.
-            tab.AddComponent<Button>().AddListener(() => { foreach (var p in panels) p.SetActive(p == shown); });
+            var chosen = tabs[i];
+            tab.AddComponent<Button>().AddListener(() =>
+            {
+                foreach (var p in panels) p.SetActive(p == shown);
+                foreach (var t in tabs) t.Color = t == chosen ? Accent : Sepia;
+            });
         }
         layer.CaseList = panels[0];
         layer.SiteList = panels[1];
         layer.SuspectList = panels[2];
         layer.SpecialList = panels[3];
         // The header's back button does nothing here; this one leads back to the title.
-        var back = SkinnedButton(go, "btn_back", -305, 480, 110, 80, null, "戻る", Sepia, 28);
+        var back = SkinnedButton(go, "btn_back", -305, 480, 96, 96, skin.Load(ctx.Scene.Assets, skin.BtnBack), "戻る", Sepia, 28);
         Bind(back, () => BackToTitle());
     }
 
@@ -395,7 +403,8 @@ public static partial class TitleParts
     {
         var layer = ctx.Layer<ProfileLayer>();
         var go = layer.GameObject;
-        UiBuilder.FullImage(go, "Bg", color: Night);
+        var skin = new StageResource();
+        Skinned(go, "Bg", 0, 0, 750, 1334, skin.Load(ctx.Scene.Assets, skin.Bg), Night);
         UiBuilder.Text(go, "Title", "探偵手帳", 0, 480, 500, 70, 44, Paper);
         var scroll = UiBuilder.ScrollView(go, "ScrollView", 0, -40, 700, 860, ProfileEntries.Length * 140f);
         layer._contentRectTransform = scroll.Content;
@@ -408,7 +417,7 @@ public static partial class TitleParts
             UiBuilder.Text(item, "Value", value, 110, 0, 420, 60, 30, Ink, TextAnchor.MiddleLeft);
         }
         layer._footerText = UiBuilder.Text(go, "Footer", "事件を解決して、名探偵をめざそう。", 0, -520, 700, 50, 26, Brass);
-        var back = SkinnedButton(go, "btn_back", -305, 480, 110, 80, null, "戻る", Sepia, 28);
+        var back = SkinnedButton(go, "btn_back", -305, 480, 96, 96, skin.Load(ctx.Scene.Assets, skin.BtnBack), "戻る", Sepia, 28);
         Bind(back, () => BackToTitle());
     }
 
