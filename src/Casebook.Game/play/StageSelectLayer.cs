@@ -76,14 +76,12 @@ public sealed class StageSelectLayer : LayerBase
             item.SetActive(false);
             item.SetParent(content);
             // The row's own reference saves a walk over every row for each registration.
-            var button = item.Find("Button");
-            if (button == null)
+            if (item.Find("Button") is { } button)
             {
-                Debug.LogError("対象のUIが見つかりません.:" + CANVAS_SCROLLVIEW_PATH + name + "/Button");
-                continue;
+                var click = button.GetComponent<CustomClickEvent>() ?? button.AddComponent<CustomClickEvent>();
+                click.RegisterCallback(CustomClickEvent.CallbackType.PointerClick, () => OnPointerClickBtnListItem(name), CustomClickEvent.Animation.Default);
             }
-            var click = button.GetComponent<CustomClickEvent>() ?? button.AddComponent<CustomClickEvent>();
-            click.RegisterCallback(CustomClickEvent.CallbackType.PointerClick, () => OnPointerClickBtnListItem(name), CustomClickEvent.Animation.Default);
+            else Debug.LogError("対象のUIが見つかりません.:" + CANVAS_SCROLLVIEW_PATH + name + "/Button");
             _rows.Add(new ListRow(item));
         }
         ListRow.LayOut(content.Transform, _rows);

@@ -218,7 +218,8 @@ public static partial class TitleParts
         layer._openIdColor = Color.White;
         layer._clearTitleColor = Sepia;
         layer._clearIdColor = Brass;
-        layer._closeTitleColor = Muted;
+        // A locked row's name stays hidden under the locked panel, whose own words say how to open it.
+        layer._closeTitleColor = Color.Clear;
         layer._closeIdColor = Muted;
         layer._stageIdText = "No.";
         layer._useRestartDialog = false;
