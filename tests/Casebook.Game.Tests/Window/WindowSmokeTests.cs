@@ -41,6 +41,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Output}\n{r.Errors}");
         Assert.True(File.Exists(shot), "no screenshot written\n" + r.Output);
         Assert.Contains("Window 600x800", r.Output);
+        Assert.Matches(@"Text: [1-9]\d* glyphs rasterised", r.Output);
 
         var image = Raylib.LoadImage(shot);
         try
