@@ -90,7 +90,7 @@ public class StageListBench
         _host.Scene.Draw(_renderer);
     }
 
-    private static string Document(int stages)
+    internal static string Document(int stages)
     {
         var data = new JsonArray();
         for (int i = 0; i < stages; i++)
@@ -106,5 +106,62 @@ public class StageListBench
         }
         JsonObject Status() => new() { ["trap_on"] = 0, ["trap_count"] = 1000, ["interstitial_count"] = 1000, ["review_count"] = 1000, ["stage_count"] = 10 };
         return new JsonObject { ["data"] = data, ["status"] = Status(), ["status_android"] = Status() }.ToJsonString();
+    }
+}
+
+/// <summary>
+/// One real window frame of the thousand-stage list while it scrolls (step and draw, frame limiter off). Needs a
+/// display: run under <c>xvfb-run -a</c> on a machine without one.
+/// </summary>
+[MemoryDiagnoser]
+public class StageListWindowBench
+{
+    private GameHost _host = null!;
+    private Casebook.Engine.Raylib.RaylibWindow _window = null!;
+    private ScrollRect _scroll = null!;
+    private string _dir = null!;
+    private float _direction = 1;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _dir = Path.Combine(Path.GetTempPath(), "casebook-bench-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_dir);
+        var doc = Path.Combine(_dir, "content.json");
+        File.WriteAllText(doc, StageListBench.Document(1000));
+        _host = new GameHost(new GameOptions { DataDir = _dir, ContentAddress = new Uri(doc).AbsoluteUri, Seed = 1 });
+        var font = Path.Combine(_host.Scene.Assets.Root, "fonts", "ipag.ttf");
+        _window = new Casebook.Engine.Raylib.RaylibWindow(450, 800, "Casebook stage list bench", new[] { font }, _host.Logger) { TargetFps = 0 };
+        _host.Scene.Screen.Width = _window.Width;
+        _host.Scene.Screen.Height = _window.Height;
+        _host.Scene.TextMeasurer = _window.Text;
+        if (!_host.AdvanceUntil(() => { using (_host.Scene.Enter()) return GameManager.Instance!.LoadDone; }, 30))
+            throw new InvalidOperationException("content did not load");
+        _host.Advance(3f);
+        using (_host.Scene.Enter())
+        {
+            LayerManager.Instance!.SetLayer("StageSelectLayer");
+            _scroll = LayerManager.Instance.GetLayer("StageSelectLayer")!.GameObject.Get<ScrollRect>("ScrollView");
+        }
+        // Warm the texture uploads and text atlases so the figures are steady-state frames.
+        for (int i = 0; i < 60; i++) ScrollingFrame();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _window.Dispose();
+        _host.Dispose();
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    [Benchmark(Description = "window frame of the 1,000-row list while scrolling")]
+    public void ScrollingFrame()
+    {
+        float pos = _scroll.VerticalNormalizedPosition - _direction * 0.002f;
+        if (pos <= 0 || pos >= 1) _direction = -_direction;
+        _scroll.VerticalNormalizedPosition = Math.Clamp(pos, 0, 1);
+        _host.Step();
+        _window.Draw(_host.Scene);
     }
 }
