@@ -8,7 +8,7 @@ namespace Casebook;
 
 /// <summary>
 /// Runs a build in the desktop window: real time (each frame's delta, at most 0.1 s so a stall does not jump the
-/// game), the window's mouse and touch, Raylib sound, and optionally a script that runs frame by frame beside the
+/// game), the window's mouse and touch, Raylib sound (the game's sound player keeps its music streaming), and optionally a script that runs frame by frame beside the
 /// player's own input.
 /// </summary>
 public static class WindowRunner
@@ -39,13 +39,13 @@ public static class WindowRunner
             host.Platform.Measurement.Clipboard = new Casebook.Game.Platform.DelegateClipboard(text => Raylib_cs.Raylib.SetClipboardText(text));
             host.Logger.Log($"Window {window.Width}x{window.Height}, font {window.Text.FontPath ?? "built-in"}, sound {(audio.IsAvailable ? "on" : "off")}");
             var runner = script != null ? new ScriptRunner(script, host, new WindowShots(window)) : null;
-            int code = Loop(host, window, audio, runner);
+            int code = Loop(host, window, runner);
             host.Logger.Log($"Text: {window.Text.GlyphCount} glyphs rasterised for sizes {string.Join(", ", window.Text.AtlasSizes.Order())} px, {window.Text.BuildTime.TotalMilliseconds:0} ms rasterising in all");
             return code;
         }
     }
 
-    private static int Loop(GameHost host, RaylibWindow window, RaylibAudio audio, ScriptRunner? runner)
+    private static int Loop(GameHost host, RaylibWindow window, ScriptRunner? runner)
     {
         // A fault that repeats every frame is logged once, not sixty times a second.
         var reported = new HashSet<string>(StringComparer.Ordinal);
@@ -71,6 +71,8 @@ public static class WindowRunner
             }
             host.Scene.Screen.Width = window.Width;
             host.Scene.Screen.Height = window.Height;
+            // The game asks for its frame rate at start; the window paces itself by it.
+            if (host.Scene.Screen.TargetFrameRate is > 0 and var fps && fps != window.TargetFps) window.TargetFps = fps;
             if (runner != null && !runner.Continue()) break;
 
             float dt = Math.Clamp(window.FrameTime, 0f, MaxFrameDelta);
@@ -83,7 +85,6 @@ public static class WindowRunner
                 // As an engine does: the frame's fault is logged and the game goes on (a script stops at it).
                 Fault("Frame", e);
             }
-            audio.Update();
             try
             {
                 window.Draw(host.Scene);
