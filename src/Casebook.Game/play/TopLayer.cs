@@ -177,8 +177,7 @@ public sealed class TopLayer : LayerBase
     public void OnPointerBtnShare()
     {
         Debug.Log("シェアボタンが押された時の処理.");
-        var text = SettingsAssets.LoadEditorSettingData(Assets)?.SHARE_TEXT;
-        Casebook.Game.Measurement.ShareManager.Instance?.Share(text);
+        Casebook.Game.Measurement.ShareManager.Instance?.Share(TitleShareText(SettingsAssets.LoadEditorSettingData(Assets)?.SHARE_TEXT));
     }
 
     /// <summary>The information button: opens the privacy policy.</summary>
@@ -188,6 +187,13 @@ public sealed class TopLayer : LayerBase
         OpenAddress(SettingsAssets.LoadEditorSettingData(Assets)?.PRIVACY_POLICY);
         Debug.Log("OpenURL");
     }
+
+    /// <summary>
+    /// The share text as it stands; a text made for the result screens (with "{0}" for the stage and "{1}" for the
+    /// case) has nothing to fill in here, so the share service's default text is used instead of showing the braces.
+    /// </summary>
+    internal static string? TitleShareText(string? shareText) =>
+        shareText != null && System.Text.RegularExpressions.Regex.IsMatch(shareText, @"\{\d+\}") ? null : shareText;
 
     private static void OpenAddress(string? url)
     {

@@ -100,3 +100,15 @@ public class SoundAndAddressTests
         Assert.Equal("https://casebook.example.org/privacy", Assert.Single(launcher.Started).ArgumentList[^1]);
     }
 }
+
+public class TitleShareTests
+{
+    [Theory]
+    [InlineData("名探偵の事件簿で遊ぼう！", "名探偵の事件簿で遊ぼう！")]
+    [InlineData("Casebook「{0}」第{1}問を解いた！", null)]
+    [InlineData(null, null)]
+    public void The_title_shares_the_text_as_it_stands_unless_it_waits_for_a_stage_and_case(string? setting, string? shared)
+    {
+        Assert.Equal(shared, Casebook.Game.Play.TopLayer.TitleShareText(setting));
+    }
+}
