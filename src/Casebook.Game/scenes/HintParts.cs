@@ -158,29 +158,30 @@ public static partial class HintParts
         // One tall panel: the question and its answers above, the ad frame below.
         const float panelY = 40;
         var bg = PanelImage(root, "bg", 0, panelY, 680, 1040, skin.Load(assets, skin.Bg));
-        UiBuilder.Text(bg.GameObject, "Title", QandADialog.TitleQuestion, 0, 400, 560, 70, 42, Accent);
-        var countBg = PanelImage(bg.GameObject, "CountBg", 0, 325, 200, 70, skin.Load(assets, skin.Bgcount), Calm);
+        UiBuilder.Text(bg.GameObject, "Title", QandADialog.TitleQuestion, 0, 460, 560, 70, 42, Accent);
+        var countBg = PanelImage(bg.GameObject, "CountBg", 0, 390, 200, 70, skin.Load(assets, skin.Bgcount), Calm);
         UiBuilder.Text(countBg.GameObject, "Count", "", 0, 0, 200, 70, 32, Color.White);
-        UiBuilder.Text(bg.GameObject, "Question", "", 0, 225, 600, 120, 34, Ink);
-        UiBuilder.Text(bg.GameObject, "OptionLbl", QandADialog.OptionNext, 0, 115, 600, 100, 28, Muted);
+        UiBuilder.Text(bg.GameObject, "Question", "", 0, 290, 600, 120, 34, Ink);
+        UiBuilder.Text(bg.GameObject, "OptionLbl", QandADialog.OptionNext, 0, 165, 600, 90, 28, Muted);
 
         var answer = skin.Load(assets, skin.BtnAnswer);
-        LabelledButton(root, "btn_yes", 0, panelY + 115, 540, 100, answer, Accent);
-        LabelledButton(root, "btn_no", 0, panelY + 5, 540, 100, answer, Calm);
-        SkinnedButton(root, "btn_next", 0, panelY + 5, 420, 100, skin.Load(assets, skin.BtnNext), "次の質問へ", Accent);
-        SkinnedButton(root, "btn_close", 0, panelY + 5, 420, 100, skin.Load(assets, skin.BtnEnd), "閉じる", Muted);
+        LabelledButton(root, "btn_yes", 0, panelY + 165, 540, 100, answer, Accent);
+        LabelledButton(root, "btn_no", 0, panelY + 55, 540, 100, answer, Calm);
+        SkinnedButton(root, "btn_next", 0, panelY + 55, 420, 100, skin.Load(assets, skin.BtnNext), "次の質問へ", Accent);
+        SkinnedButton(root, "btn_close", 0, panelY + 55, 420, 100, skin.Load(assets, skin.BtnEnd), "閉じる", Muted);
 
-        // Where the rectangle ad between questions appears.
-        var ad = UiBuilder.Image(root, "AD", 0, panelY - 275, 516, 430, color: Color.Black.WithAlpha(0.06f));
+        // Where the rectangle ad between questions appears: a medium rectangle, 300 × 250 at two units a point.
+        var ad = UiBuilder.Image(root, "AD", 0, panelY - 255, 600, 500, color: Color.Black.WithAlpha(0.06f));
         ad.RaycastTarget = false;
 
-        // Full-screen trap overlay; it covers the dialog's own buttons while open.
+        // Full-screen trap overlay; it covers the dialog's own buttons while open. Its picture's frame is drawn
+        // above the middle, so the picture moves down to frame the centred trap ad.
         var trapSkin = new TrapResource();
         var trapPicture = trapSkin.Load(assets, "trap_bg.png");
-        var trap = UiBuilder.Image(root, "Trap", 0, 0, 750, 1334, color: Color.Black.WithAlpha(0.92f));
-        if (trapPicture != null) UiBuilder.FullImage(trap.GameObject, "bg", trapPicture).RaycastTarget = false;
+        var trap = UiBuilder.Image(root, "Trap", 0, 0, 750, 1334, color: Color.From255(43, 34, 51, 245));
+        if (trapPicture != null) UiBuilder.Image(trap.GameObject, "bg", 0, -67, 750, 1334, trapPicture).RaycastTarget = false;
         else UiBuilder.Text(trap.GameObject, "Label", "スポンサー", 0, 380, 600, 60, 30, Color.White);
-        SkinnedButton(trap.GameObject, "btn_close", 0, -330, 240, 84, trapSkin.Load(assets, "btn_trap_close.png"), "閉じる", Muted);
+        SkinnedButton(trap.GameObject, "btn_close", 0, -380, 240, 84, trapSkin.Load(assets, "btn_trap_close.png"), "閉じる", Muted);
         trap.GameObject.SetActive(false);
     }
 
