@@ -20,6 +20,8 @@ public sealed class RaylibWindow : IDisposable
     public RaylibWindow(int width, int height, string title, IEnumerable<string> fontFiles, Logger logger)
     {
         Logger = logger;
+        // Raylib does not survive a failed start of its window system, so the display is checked first.
+        if (DisplayProblem() is { } problem) throw new InvalidOperationException(problem);
         SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(width, height, title);
@@ -34,6 +36,32 @@ public sealed class RaylibWindow : IDisposable
         Renderer = new RaylibRenderer(Text, logger);
         Input = new RaylibInput();
     }
+
+    /// <summary>Why no window can be opened here (no X display to connect to), or null when one can.</summary>
+    public static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return "no display (DISPLAY is not set): run in a desktop session, under xvfb-run, or with --headless --script FILE";
+        try
+        {
+            var x = XOpenDisplay(IntPtr.Zero);
+            if (x == IntPtr.Zero) return $"the X display \"{display}\" cannot be reached";
+            XCloseDisplay(x);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "the X11 library (libX11.so.6) is not installed";
+        }
+        return null;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
 
     public Logger Logger { get; }
     public RaylibRenderer Renderer { get; }

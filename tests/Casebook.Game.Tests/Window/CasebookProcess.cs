@@ -22,7 +22,7 @@ public static class CasebookProcess
     }
 
     /// <summary>Runs <c>dotnet Casebook.dll ARGS</c>, under <paramref name="wrapper"/> (such as xvfb-run) when given.</summary>
-    public static Result Run(IEnumerable<string> args, string? wrapper = null, IEnumerable<string>? wrapperArgs = null, int timeoutSeconds = 120)
+    public static Result Run(IEnumerable<string> args, string? wrapper = null, IEnumerable<string>? wrapperArgs = null, int timeoutSeconds = 120, IReadOnlyDictionary<string, string?>? env = null)
     {
         var psi = new ProcessStartInfo(wrapper ?? "dotnet")
         {
@@ -30,6 +30,11 @@ public static class CasebookProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (k, v) in env ?? new Dictionary<string, string?>())
+        {
+            if (v == null) psi.Environment.Remove(k);
+            else psi.Environment[k] = v;
+        }
         if (wrapper != null)
         {
             foreach (var a in wrapperArgs ?? Array.Empty<string>()) psi.ArgumentList.Add(a);

@@ -65,4 +65,17 @@ public sealed class WindowSmokeTests : IDisposable
             Raylib.UnloadImage(image);
         }
     }
+
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":987", "the X display \":987\" cannot be reached")]
+    public void Without_a_display_the_window_is_refused_with_the_reason_not_a_crash(string? display, string reason)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var r = CasebookProcess.Run(new[] { "--data-dir", Path.Combine(_dir, "data") }, timeoutSeconds: 60,
+            env: new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(r.ExitCode == 1, $"exit {r.ExitCode}\n{r.Output}\n{r.Errors}");
+        Assert.Contains("The window could not be opened: ", r.Output);
+        Assert.Contains(reason, r.Output);
+    }
 }
