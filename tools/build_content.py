@@ -43,7 +43,7 @@ STATUS = {
     "share_link": STORE_LINK,
     "share_msg": "名探偵の事件簿に挑戦中！",
     "stage_count": 10,          # upper bound used by cushion and diagnosis screens (5 cases a stage here)
-    "hint_review": 1,           # the fourth hint asks for a store review
+    "hint_review": 0,           # the fourth hint asks for a rewarded video (1: a store review)
     "trap_on": 1,
     "trap_count": 3,            # a trap overlay on every third result screen
     "trap_time": 2.5,           # seconds after entering the screen
