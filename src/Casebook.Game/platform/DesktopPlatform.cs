@@ -53,12 +53,6 @@ public sealed class MemorySaveStore : ISaveStore
     }
 }
 
-/// <summary>Placeholder HTTP client: every request fails as a network error.</summary>
-public sealed class UnreachableHttpClient(NetworkReachability network) : IHttpClient
-{
-    public Task<HttpResult> GetAsync(string url, TimeSpan timeout) => Task.FromResult(HttpResult.NetworkError(network.IsReachable ? "not implemented" : "offline"));
-}
-
 /// <summary>Native facilities that only log.</summary>
 public sealed class LoggingNativeFacilities(Logger logger) : INativeFacilities
 {
