@@ -8,7 +8,7 @@ namespace Casebook.Game.Measurement;
 /// <summary>Adjust attribution: starts the SDK with the app token and tracks the two configured clear events.</summary>
 public sealed class AdjustManager : SceneSingleton<AdjustManager>
 {
-    /// <summary>App tokens (deployment settings, set in the scene); this build runs as the Android app.</summary>
+    /// <summary>App tokens (deployment settings, from the settings asset "MeasurementSettings"); this build runs as the Android app.</summary>
     public string iOSAppToken = "";
     public string AndroidAppToken = "";
     /// <summary>Production environment when set, sandbox otherwise.</summary>

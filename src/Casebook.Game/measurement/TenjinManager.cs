@@ -8,7 +8,7 @@ namespace Casebook.Game.Measurement;
 /// <summary>Tenjin attribution: connects at start and on every return, and sends the cost-per-engagement event.</summary>
 public sealed class TenjinManager : SceneSingleton<TenjinManager>, IApplicationPauseHandler
 {
-    /// <summary>The Tenjin API key (a deployment setting, set in the scene).</summary>
+    /// <summary>The Tenjin API key (a deployment setting, from the settings asset "MeasurementSettings").</summary>
     public string _apiKey = "";
 
     private static TenjinSink Sdk => GamePlatform.Current.Measurement.Tenjin;

@@ -8,19 +8,18 @@ namespace Casebook.Game.Scenes;
 /// <summary>Creates this subsystem's objects in a build's scene.</summary>
 public static partial class MeasurementParts
 {
-    // Deployment settings of the attribution services (desktop demo values, not production keys).
-    public const string TenjinApiKey = "CASEBOOKDESKTOPDEMO0000000000KEY";
-    public const string AdjustAppToken = "casebookdemo";
     public const string ShortShareLink = "https://casebook.example.org/s";
 
     /// <summary>Adds the analytics, share and reminder services and the hidden debug aids.</summary>
     public static void Build(BuildContext ctx)
     {
-        ctx.Service<TenjinManager>()._apiKey = TenjinApiKey;
+        // The attribution keys are deployment settings, kept in a settings asset rather than in the code.
+        var keys = MeasurementSettings.Load(ctx.Scene.Assets);
+        ctx.Service<TenjinManager>()._apiKey = keys?.TENJIN_API_KEY ?? "";
         var adjust = ctx.Service<AdjustManager>();
-        adjust.AndroidAppToken = AdjustAppToken;
-        adjust.iOSAppToken = AdjustAppToken;
-        adjust.isProduction = false;
+        adjust.AndroidAppToken = keys?.ADJUST_ANDROID_APP_TOKEN ?? "";
+        adjust.iOSAppToken = keys?.ADJUST_IOS_APP_TOKEN ?? "";
+        adjust.isProduction = keys?.ADJUST_IS_PRODUCTION ?? false;
         ctx.Service<ShareManager>()._shortLink = ShortShareLink;
         ctx.Service<LocalPushManager>();
 

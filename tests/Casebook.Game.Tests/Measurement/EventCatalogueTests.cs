@@ -166,4 +166,15 @@ public class EventCatalogueTests
         Assert.Equal(["Firebase:app_open", "Firebase:Top"], m.Events());
         Assert.True(m.Host.LogContains("Could not resolve all Firebase dependencies: UnavailableMissing"));
     }
+
+    [Fact]
+    public void The_attribution_services_start_with_the_keys_of_the_settings_asset()
+    {
+        using var m = new MeasureHost([1]);
+        var key = m.In(() => Casebook.Game.Measurement.TenjinManager.Instance!._apiKey);
+        // Tenjin keys are 32 upper-case letters and digits; an empty key means the asset was not read.
+        Assert.Matches("^[A-Z0-9]{32}$", key);
+        Assert.True(m.Host.LogContains("AdjustManager AppToken = casebookdemo"));
+        Assert.True(m.Host.LogContains("AdjustManager AdjustEnvironment = sandbox"));
+    }
 }
