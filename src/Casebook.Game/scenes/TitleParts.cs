@@ -157,7 +157,8 @@ public static partial class TitleParts
     /// <summary>The case title card: "StageText" (prefix and two-digit number) and "Text" (the stage name).</summary>
     public static GameObject CaseTitleTemplate(AssetStore assets)
     {
-        _ = assets;
+        var plate = LoadIfPresent(assets, "Image/layer/play/title_plate");
+        var label = LoadIfPresent(assets, "Image/layer/play/stage_label");
         var root = new GameObject("PlayTitleLayer");
         root.Transform.Stretch();
         root.AddComponent<CanvasGroup>();
@@ -166,9 +167,10 @@ public static partial class TitleParts
         card._isStartImage = true;
         var bg = UiBuilder.FullImage(root, "Bg", color: Night with { A = 0.9f });
         bg.GameObject.AddComponent<Button>().AddListener(card.Close);
-        UiBuilder.Image(root, "Plate", 0, 20, 750, 260, color: Brass with { A = 0.25f }).RaycastTarget = false;
-        UiBuilder.Text(root, "StageText", "", 0, 80, 700, 80, 44, Brass);
-        UiBuilder.Text(root, "Text", "", 0, -20, 700, 100, 56, Color.White);
+        Skinned(root, "Plate", 0, 0, 650, 200, plate, Brass with { A = 0.25f }).GetComponent<Image>()!.RaycastTarget = false;
+        Skinned(root, "Label", 0, 95, 320, 84, label, Color.Clear).GetComponent<Image>()!.RaycastTarget = false;
+        UiBuilder.Text(root, "StageText", "", 0, 95, 320, 84, label != null ? 32 : 44, Brass).Wrap = false;
+        UiBuilder.Text(root, "Text", "", 0, -10, 600, 110, 52, plate != null ? Ink : Color.White);
         var timeline = root.AddComponent<OverlayTimeline>();
         timeline.OnEnd = card.Close;
         return root;
@@ -195,7 +197,8 @@ public static partial class TitleParts
     private static void BuildStartDialog(BuildContext ctx)
     {
         var dialog = ctx.Dialog<StartDialog>().GameObject;
-        var bg = UiBuilder.Image(dialog, "bg", 0, 0, 600, 300, color: Paper).GameObject;
+        var panel = new QuestionResource();
+        var bg = Skinned(dialog, "bg", 0, 0, 600, 320, panel.Load(ctx.Scene.Assets, panel.Bg), Paper);
         UiBuilder.Text(bg, "Title", "捜査開始！", 0, 40, 560, 90, 60, Accent);
         UiBuilder.Text(bg, "Text", "絵の中から答えを探そう", 0, -60, 560, 60, 30, Ink);
     }
