@@ -139,6 +139,33 @@ public class StageSelectTests
     }
 }
 
+public class ListBackTests
+{
+    [Theory]
+    [InlineData("StageSelectLayer", true)]
+    [InlineData("StageSelectPageLayer", true)]
+    [InlineData("StageSelectLayer", false)]
+    [InlineData("StageSelectPageLayer", false)]
+    public void Back_leads_to_the_title_with_the_header_shown_from_the_screen_and_hidden_from_the_header(string list, bool own)
+    {
+        using var t = TitleHost.Stages(2);
+        t.ToTitle();
+        t.Host.Advance(0.5f);
+        t.Show(list);
+        if (own)
+        {
+            // The screen's own button is under the header bar; it is reached when the header is out.
+            t.In(() => UIManager.Instance!.IsHeader = false);
+            t.Host.Advance(0.5f);
+            t.Tap(list + "/btn_back");
+        }
+        else t.Tap("Header/btn_back");
+        Assert.True(t.Host.AdvanceUntil(() => t.Screen == "TopLayer", 1));
+        t.Host.Advance(0.5f);
+        Assert.Equal(own, t.In(() => UIManager.Instance!.HeaderShown));
+    }
+}
+
 public class RestartChoiceTests
 {
     private const string Row0 = "StageSelectLayer/ScrollView/Viewport/Content/0/Button";
