@@ -152,4 +152,30 @@ public class TopLayerTests
         t.Tap("TopLayer/btn_list");
         Assert.Equal(screen, t.Screen);
     }
+
+    [Fact]
+    public void The_picture_opening_does_not_return_on_the_next_launch()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "casebook-title-opening-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var t = new TitleHost([2], dir))
+            {
+                t.ToTitle();
+                t.Host.Advance(1.6f);
+                Assert.NotNull(Opening(t));
+            }
+            using (var t = new TitleHost([2], dir))
+            {
+                Assert.False(t.Game.IsFirstOpen);
+                t.ToTitle();
+                t.Host.Advance(2f);
+                Assert.Null(Opening(t));
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
 }
