@@ -49,7 +49,7 @@ public sealed class MemorySaveStore : ISaveStore
     public void WriteAll()
     {
         foreach (var p in _parties)
-            _saved[p.SaveId] = System.Text.Json.Nodes.JsonNode.Parse(System.Text.Json.JsonSerializer.Serialize(p.Save()))!.AsObject();
+            _saved[p.SaveId] = FileSaveStore.ToNode(p.Save())!.AsObject();
     }
 }
 
