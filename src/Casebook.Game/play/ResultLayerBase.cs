@@ -50,7 +50,7 @@ public abstract class ResultLayerBase : LayerBase
         var gm = GM;
         gm.CheckNetwork();
         EnterResultAds(trapLog);
-        return gm.SelectStageNumber + "_" + gm.CurrentSection;
+        return GameManager.FirstCheckKey(gm.SelectStageNumber, gm.CurrentSection);
     }
 
     /// <summary>Sends a play event ("Clear_", "Miss_") and its log line.</summary>
