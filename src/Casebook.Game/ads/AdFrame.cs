@@ -27,8 +27,9 @@ public static class AdFrame
                 var owner = root.Children[i];
                 if (!owner.ActiveInHierarchy || owner.IsDestroyed) continue;
                 if (owner.Find("AD") is not { } frame || !(frameMayBeOff || frame.ActiveSelf)) continue;
-                // Hidden dialogs stay active, slid off the canvas.
                 var c = frame.Transform.CanvasBounds.Center;
+                // Hidden dialogs stay active, slid off the canvas; one sliding in counts where it will rest.
+                if (owner.GetComponent<Casebook.Game.Core.DialogBase>() is { IsShowing: true }) c.Y -= owner.Transform.LocalPosition.Y;
                 if (MathF.Abs(c.X) <= Canvas.ReferenceWidth / 2 && MathF.Abs(c.Y) <= Canvas.ReferenceHeight / 2) return c;
             }
         }

@@ -23,7 +23,18 @@ public abstract class DialogBase : Component
     public virtual void Create() => Hide(true);
 
     /// <summary>Runs every time the dialog is shown; overrides call the base first.</summary>
-    public virtual void Initialize() => GameObject.SetActive(true);
+    public virtual void Initialize()
+    {
+        GameObject.SetActive(true);
+        // From here on the dialog counts as showing (it slides in right after), e.g. for placing its ads.
+        RestingY = 0f;
+    }
+
+    /// <summary>Local y the dialog is sliding to or resting at: 0 while shown, <see cref="HiddenY"/> while hidden.</summary>
+    public float RestingY { get; private set; } = HiddenY;
+
+    /// <summary>True while the dialog is shown or sliding in.</summary>
+    public bool IsShowing => RestingY == 0f;
 
     /// <summary>Slides the dialog to local y 0 over <see cref="UIManager.DialogDispTime"/>.</summary>
     public void Show() => SlideTo(0f, UIManager.Instance?.DialogDispTime ?? 0f);
@@ -38,6 +49,7 @@ public abstract class DialogBase : Component
     /// <summary>Slides the local y position; a new slide replaces the one still running.</summary>
     internal void SlideTo(float y, float duration)
     {
+        RestingY = y;
         _slide?.Kill();
         _slide = Transform.DOLocalMoveY(y, duration);
     }

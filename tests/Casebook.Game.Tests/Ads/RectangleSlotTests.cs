@@ -233,6 +233,30 @@ public class RectangleSlotTests
     }
 
     [Fact]
+    public void The_surveys_first_rectangle_lands_where_its_frame_comes_to_rest_though_shown_while_sliding_in()
+    {
+        using var ads = new AdsHost(status: s =>
+        {
+            s["rectangle_on"] = 1; s["question_num"] = 3;
+            s["admob_ratio"] = 0; s["admob_ratio_2"] = 100; s["admob_ratio_3"] = 0; s["adg_ratio"] = 0; s["pangle_ratio"] = 0;
+        }, overrides: Quick);
+        ads.Host.Advance(1.5f);
+        var survey = ads.Scene.Find("Canvas/Dialogs/QandADialog")!;
+        ads.In(() =>
+        {
+            UIManager.Instance!.DialogDispTime = 0.5f;
+            UIManager.Instance.ShowDialog("QandADialog");
+        });
+        Assert.True(survey.Transform.LocalPosition.Y < -1000, "the survey is still below the canvas when its first rectangle is asked for");
+        ads.Host.Advance(0.6f);
+        var view = ads.ActiveView("RectangleManager2ndView");
+        Assert.NotNull(view);
+        var frame = survey.Get("AD").Transform.CanvasBounds.Center;
+        Assert.Equal(frame.X, view!.Transform.CanvasBounds.Center.X, 1);
+        Assert.Equal(frame.Y, view.Transform.CanvasBounds.Center.Y, 1);
+    }
+
+    [Fact]
     public void HideRectangle_takes_down_every_normal_slot_and_HideTrapRectangle_every_trap_slot()
     {
         using var ads = new AdsHost(overrides: new(Quick) { ["ads.pangleMode"] = "true" });
