@@ -69,19 +69,7 @@ public sealed class Header : DialogBase
     /// <summary>The special pages have no content; the button does nothing.</summary>
     public void OnPointerClickBtnSpecial() { }
 
-    public void FlickRightCallback()
-    {
-        var ui = UIManager.Instance;
-        if (ui == null || ui.NowPage == 1) return;
-        ui.FlickDialog(_selectDialog, FlickDirection.Right, ui.NowPage - 1);
-        ui.NowPage--;
-    }
+    public void FlickRightCallback() => UIManager.Instance?.FlickPage(_selectDialog, FlickDirection.Right);
 
-    public void FlickLeftCallback()
-    {
-        var ui = UIManager.Instance;
-        if (ui == null || ui.NowPage == ui.MaxPage) return;
-        ui.FlickDialog(_selectDialog, FlickDirection.Left, ui.NowPage + 1);
-        ui.NowPage++;
-    }
+    public void FlickLeftCallback() => UIManager.Instance?.FlickPage(_selectDialog, FlickDirection.Left);
 }

@@ -162,4 +162,16 @@ public sealed class UIManager : SceneSingleton<UIManager>
 
     /// <summary>Pages a dialog set by a flick; the page sets have no pictures of their own, so nothing moves.</summary>
     public void FlickDialog(DialogType type, FlickDirection direction, int num) { _ = type; _ = direction; _ = num; }
+
+    /// <summary>
+    /// One page of the set for a flick: right goes back a page, left forward one, never past page 1 or
+    /// <see cref="MaxPage"/>.
+    /// </summary>
+    public void FlickPage(DialogType type, FlickDirection direction)
+    {
+        int step = direction == FlickDirection.Right ? -1 : 1;
+        if (NowPage == (step < 0 ? 1 : MaxPage)) return;
+        FlickDialog(type, direction, NowPage + step);
+        NowPage += step;
+    }
 }

@@ -206,21 +206,9 @@ public sealed partial class PlayLayer
 
     // ---- flicks -------------------------------------------------------------------------------------------
 
-    public void FlickRightCallback()
-    {
-        var ui = UIManager.Instance!;
-        if (ui.NowPage == 1) return;
-        ui.FlickDialog(_selectDialog, FlickDirection.Right, ui.NowPage - 1);
-        ui.NowPage--;
-    }
+    public void FlickRightCallback() => UIManager.Instance!.FlickPage(_selectDialog, FlickDirection.Right);
 
-    public void FlickLeftCallback()
-    {
-        var ui = UIManager.Instance!;
-        if (ui.NowPage == ui.MaxPage) return;
-        ui.FlickDialog(_selectDialog, FlickDirection.Left, ui.NowPage + 1);
-        ui.NowPage++;
-    }
+    public void FlickLeftCallback() => UIManager.Instance!.FlickPage(_selectDialog, FlickDirection.Left);
 
     // ---- letter entry -------------------------------------------------------------------------------------
 
