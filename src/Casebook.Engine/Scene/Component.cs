@@ -25,6 +25,8 @@ public abstract class Component
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }
+    internal bool InUpdateList { get; set; }
+    internal bool InStartQueue { get; set; }
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>The component's own switch; a disabled component gets no frame step and, for graphics, is neither drawn nor hit.</summary>

@@ -202,8 +202,9 @@ public sealed class Scene
         if (c.Enabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
-            if (!_updatable.Contains(c)) _updatable.Add(c);
-            if (!c.Started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+            // Membership flags instead of list scans: enabling stays cheap in scenes of thousands of objects.
+            if (!c.InUpdateList) { c.InUpdateList = true; _updatable.Add(c); }
+            if (!c.Started && !c.InStartQueue) { c.InStartQueue = true; _pendingStart.Add(c); }
             c.OnEnable();
         }
     }
@@ -277,7 +278,7 @@ public sealed class Scene
         Routines.Run();
         Tweens.Update(dt);
         FlushDestroyed();
-        _updatable.RemoveAll(c => c.IsDestroyed);
+        _updatable.RemoveAll(static c => c.IsDestroyed);
     }
 
     private void RunStarts()
@@ -288,6 +289,7 @@ public sealed class Scene
         {
             var batch = _pendingStart.ToArray();
             _pendingStart.Clear();
+            foreach (var c in batch) c.InStartQueue = false;
             foreach (var c in batch)
             {
                 if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
