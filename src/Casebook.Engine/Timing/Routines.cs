@@ -85,7 +85,7 @@ public sealed class RoutineRunner
             return r;
         }
         _routines.Add(r);
-        Advance(r, first: true);
+        Advance(r);
         return r;
     }
 
@@ -111,7 +111,7 @@ public sealed class RoutineRunner
             if (r.IsDone) continue;
             if (r.Owner.IsDestroyed || !r.Owner.GameObject.ActiveInHierarchy) { r.IsDone = true; continue; }
             if (IsWaiting(r)) continue;
-            Advance(r, first: false);
+            Advance(r);
         }
         _routines.RemoveAll(r => r.IsDone);
     }
@@ -152,7 +152,7 @@ public sealed class RoutineRunner
             foreach (var t in _firstSeen.Keys.ToArray()) if (t.IsCompleted) _firstSeen.Remove(t);
     }
 
-    private void Advance(Routine r, bool first)
+    private void Advance(Routine r)
     {
         while (r.Stack.Count > 0)
         {
@@ -170,6 +170,5 @@ public sealed class RoutineRunner
             return;
         }
         r.IsDone = true;
-        _ = first;
     }
 }
