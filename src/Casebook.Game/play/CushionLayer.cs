@@ -1,3 +1,4 @@
+using Casebook.Engine.Logging;
 using Casebook.Game.Ads;
 using Casebook.Game.Core;
 
@@ -14,7 +15,7 @@ public sealed class CushionLayer : ResultLayerBase
     public override void Create()
     {
         base.Create();
-        if (GameObject.Find("Trap/btn_close") != null) SetButtonOnClickEvent("Trap/btn_close", OnPointerBtnTrapClose);
+        RegisterTrapClose();
     }
 
     public override void Initialize()
@@ -71,7 +72,7 @@ public sealed class CushionLayer : ResultLayerBase
     /// <summary>The cushion overlay: no Pangle reload and the ad frame stays.</summary>
     public override void ShowTrap()
     {
-        Casebook.Engine.Logging.Debug.Log("=== Trap ===");
+        Debug.Log("=== Trap ===");
         _trapBg?.SetActive(true);
         var gm = GM;
         gm.HideRectangle();

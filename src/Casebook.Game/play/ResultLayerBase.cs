@@ -5,6 +5,8 @@ using Casebook.Engine.Timing;
 using Casebook.Game.Ads;
 using Casebook.Game.Content;
 using Casebook.Game.Core;
+using Casebook.Game.Measurement;
+using Casebook.Game.Platform;
 
 namespace Casebook.Game.Play;
 
@@ -41,6 +43,12 @@ public abstract class ResultLayerBase : LayerBase
     protected void RegisterNextAndTrapClose(Action next)
     {
         SetButtonOnClickEvent("btn_next", next);
+        RegisterTrapClose();
+    }
+
+    /// <summary>Registers the trap close button "Trap/btn_close" when the screen has one.</summary>
+    protected void RegisterTrapClose()
+    {
         if (GameObject.Find("Trap/btn_close") != null) SetButtonOnClickEvent("Trap/btn_close", OnPointerBtnTrapClose);
     }
 
@@ -179,7 +187,7 @@ public abstract class ResultLayerBase : LayerBase
     /// <summary>Shares a message through the share routine (ShareManager.Share).</summary>
     protected static void Share(string message)
     {
-        Casebook.Game.Measurement.ShareManager.Instance?.Share(message);
+        ShareManager.Instance?.Share(message);
     }
 
     /// <summary>Cross-fades to the stage list the scene uses.</summary>
@@ -200,7 +208,7 @@ public abstract class ResultLayerBase : LayerBase
     /// </summary>
     protected static bool TenjinOnce(int turnId, bool verbose)
     {
-        var prefs = Casebook.Game.Platform.GamePlatform.Current.Prefs;
+        var prefs = GamePlatform.Current.Prefs;
         long target = Status.TenjinStageId;
         if (verbose) Debug.Log("### Tenjin Ready");
         Debug.Log("### Tenjin TurnID :" + turnId + " Tenjin Stage Id : " + target);
@@ -212,7 +220,7 @@ public abstract class ResultLayerBase : LayerBase
             if (prefs.GetInt(key, 0) != 1)
             {
                 if (verbose) Debug.Log("### Tenjin Not Saved");
-                Casebook.Game.Measurement.TenjinManager.Instance?.SendEventTenjin(turnId);
+                TenjinManager.Instance?.SendEventTenjin(turnId);
                 prefs.SetInt(key, 1);
                 prefs.Flush();
                 Debug.Log("### Tenjin Sended = " + key);
@@ -226,14 +234,14 @@ public abstract class ResultLayerBase : LayerBase
     /// <summary>The once-only Adjust clear of the case <paramref name="turnId"/> (first event wins when both ids match).</summary>
     protected static void AdjustOnce(int turnId)
     {
-        var prefs = Casebook.Game.Platform.GamePlatform.Current.Prefs;
+        var prefs = GamePlatform.Current.Prefs;
         Debug.Log("### Adjust Ready");
         var status = Status;
         var key = "ADJUST_CLEAR_" + turnId;
         if ((turnId == status.AdjustStageId1st || turnId == status.AdjustStageId2nd) && prefs.GetInt(key, 0) == 0)
         {
-            if (turnId == status.AdjustStageId1st) Casebook.Game.Measurement.AdjustManager.Instance?.SendTrackEvent1st();
-            else Casebook.Game.Measurement.AdjustManager.Instance?.SendTrackEvent2nd();
+            if (turnId == status.AdjustStageId1st) AdjustManager.Instance?.SendTrackEvent1st();
+            else AdjustManager.Instance?.SendTrackEvent2nd();
             prefs.SetInt(key, 1);
             prefs.Flush();
         }
