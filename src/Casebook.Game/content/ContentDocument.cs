@@ -19,6 +19,9 @@ public static class ContentDocument
         catch (DecoderFallbackException e) { throw new ContentFormatException("the document is not UTF-8 text", e); }
     }
 
+    /// <summary>The resource name of a picture the document names: every ".png" removed (the loader adds the extension).</summary>
+    public static string PictureResource(string name) => name.Replace(".png", "", StringComparison.Ordinal);
+
     /// <summary>Maps the text onto the records and checks that every record the readers rely on is there.</summary>
     public static RemoteData Parse(string json)
     {

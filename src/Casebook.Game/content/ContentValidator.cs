@@ -87,15 +87,12 @@ public static class ContentValidator
     {
         if (string.IsNullOrEmpty(name)) return;
         if (Size(folder, name, assetsRoot, sizes) == null)
-            faults.Add($"{at}: the {what} \"{name}\" has no file {folder}{ResourceName(name)}.png under assets/");
+            faults.Add($"{at}: the {what} \"{name}\" has no file {folder}{ContentDocument.PictureResource(name)}.png under assets/");
     }
-
-    /// <summary>The resource name of a picture field: every ".png" removed.</summary>
-    public static string ResourceName(string name) => name.Replace(".png", "", StringComparison.Ordinal);
 
     private static (int W, int H)? Size(string folder, string name, string assetsRoot, Dictionary<string, (int W, int H)?> sizes)
     {
-        var rel = folder + ResourceName(name);
+        var rel = folder + ContentDocument.PictureResource(name);
         if (sizes.TryGetValue(rel, out var known)) return known;
         (int, int)? result = null;
         var root = Path.GetFullPath(assetsRoot);

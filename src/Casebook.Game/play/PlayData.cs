@@ -59,7 +59,7 @@ public static class PlayData
             Debug.LogError("### Picture name is empty in " + folder);
             return null;
         }
-        return assets.LoadSprite(folder + name.Replace(".png", ""));
+        return assets.LoadSprite(folder + ContentDocument.PictureResource(name));
     }
 
     /// <summary>
