@@ -180,6 +180,8 @@ public sealed class TestServer : IDisposable
     public void Dispose()
     {
         _release.TrySetResult();
-        try { _listener.Stop(); _listener.Close(); } catch (ObjectDisposedException) { }
+        // Close alone: after a Stop, Close binds the port once more to remove its prefix, and fails when another
+        // test has taken the port meanwhile.
+        _listener.Close();
     }
 }
