@@ -17,14 +17,8 @@ public class EventCatalogueTests
             s["adjust_event_token_2"] = "clr5th";
         });
         m.StartStage(0);
-        m.AnswerRight();
-        m.Press("ClearLayer/btn_next", "NextLayer");
-        m.Press("NextLayer/btn_next", "PlayLayer");
-        m.CloseQuestion();
-        m.AnswerRight();
-        m.Press("ClearLayer/btn_next", "NextLayer");
-        m.Press("NextLayer/btn_next", "PlayLayer");
-        m.CloseQuestion();
+        m.ClearAndGoOn();
+        m.ClearAndGoOn();
         m.AnswerWrong();
         m.Press("MissLayer/btn_next", "RetryLayer");
         m.Press("RetryLayer/btn_retry", "PlayLayer");
@@ -141,20 +135,13 @@ public class EventCatalogueTests
         });
         m.StartStage(0);
         // The stage row starts at the first case; move on to the one under test.
-        for (int c = 1; c < cleared; c++)
-        {
-            m.AnswerRight();
-            m.Press("ClearLayer/btn_next", "NextLayer");
-            m.Press("NextLayer/btn_next", "PlayLayer");
-            m.CloseQuestion();
-        }
+        for (int c = 1; c < cleared; c++) m.ClearAndGoOn();
         m.AnswerRight();
         m.Press("ClearLayer/btn_next", "NextLayer");
         m.Host.Advance(0.5f);
         Assert.Equal(tokens.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(t => "Adjust:" + t),
             m.Events().Where(e => e.StartsWith("Adjust:", StringComparison.Ordinal)));
         Assert.Equal(tokens.Length > 0 ? 1 : 0, m.Host.Platform.Prefs.GetInt(mark));
-
     }
 
     [Fact]

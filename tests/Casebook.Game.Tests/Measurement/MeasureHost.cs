@@ -72,6 +72,15 @@ public sealed class MeasureHost : IDisposable
         Assert.True(Host.AdvanceUntil(() => Screen == "ClearLayer", 3), "no clear screen");
     }
 
+    /// <summary>Clears the current case and goes on through the clear and next screens to the next case's question.</summary>
+    public void ClearAndGoOn()
+    {
+        AnswerRight();
+        Press("ClearLayer/btn_next", "NextLayer");
+        Press("NextLayer/btn_next", "PlayLayer");
+        CloseQuestion();
+    }
+
     public void AnswerWrong()
     {
         Host.TapObject("PlayLayer/StageImage", 0.9f, 0.1f);
