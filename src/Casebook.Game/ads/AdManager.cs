@@ -153,7 +153,7 @@ public sealed class AdManager : Component
             return false;
         }
         // Both addresses come from the network: only web addresses are opened or fetched.
-        if (!NetworkManager.IsWebAddress(appUrl) || !NetworkManager.IsWebAddress(imageUrl))
+        if (!WebAddress.IsHttp(appUrl) || !WebAddress.IsHttp(imageUrl))
         {
             Debug.LogWarning("AdRequestCompletedCallback address refused (only http and https): app_url=[" + appUrl + "] image_url=[" + imageUrl + "]");
             success = false;

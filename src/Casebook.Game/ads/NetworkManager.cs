@@ -52,7 +52,7 @@ public sealed class NetworkManager
                     break;
                 }
                 var url = head.RequestUrl;
-                m_pWWW = IsWebAddress(head.baseUrl)
+                m_pWWW = WebAddress.IsHttp(head.baseUrl)
                     ? GamePlatform.Current.Http.GetAsync(url, ClientTimeout)
                     : Task.FromResult(HttpResult.NetworkError("only http and https addresses are requested: " + head.baseUrl));
                 m_fTime = (float)scene.Time.RealtimeSinceStartup;
@@ -92,8 +92,4 @@ public sealed class NetworkManager
         try { head.callback?.Invoke((int)status, text); }
         catch (Exception e) { Debug.LogError("House ad request callback failed: " + e.Message); }
     }
-
-    /// <summary>True for an absolute http or https address.</summary>
-    public static bool IsWebAddress(string? url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps);
 }

@@ -97,7 +97,7 @@ public sealed partial class RemoteDataManager
             if (path == null) return Task.FromResult(HttpResult.NetworkError(refusal!));
             url = new Uri(path).AbsoluteUri;
         }
-        else if (!ContentAddress.IsHttp(url))
+        else if (!WebAddress.IsHttp(url))
             return Task.FromResult(HttpResult.NetworkError($"Content address refused (only http, https and file are allowed): \"{url}\""));
         return platform.Http.GetAsync(url, DefaultTimeout);
     }
@@ -115,9 +115,6 @@ public static class ContentAddress
         int colon = url.IndexOf(':');
         return colon > 1 && url[..colon].All(c => char.IsAsciiLetterOrDigit(c) || c is '+' or '-' or '.') && char.IsAsciiLetter(url[0]);
     }
-
-    public static bool IsHttp(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps);
 
     /// <summary>
     /// The file a <c>file:</c> address names: "file:content/main.json" is relative to the assets folder,

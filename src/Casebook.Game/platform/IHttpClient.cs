@@ -11,3 +11,11 @@ public interface IHttpClient
 {
     Task<HttpResult> GetAsync(string url, TimeSpan timeout);
 }
+
+/// <summary>The one rule for addresses from settings, content or servers that the game requests or opens.</summary>
+public static class WebAddress
+{
+    /// <summary>True for an absolute http or https address.</summary>
+    public static bool IsHttp(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps);
+}
