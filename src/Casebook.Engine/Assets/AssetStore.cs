@@ -153,13 +153,22 @@ public sealed class AssetStore
             return null;
         }
         var full = Path.GetFullPath(Path.Combine(Root, resourcePath));
-        var rootWithSep = Root.EndsWith(Path.DirectorySeparatorChar) ? Root : Root + Path.DirectorySeparatorChar;
-        if (!full.StartsWith(rootWithSep, StringComparison.Ordinal))
+        if (!IsInside(Root, full))
         {
             _logger.Error($"Resource path refused: \"{resourcePath}\"");
             return null;
         }
         return full;
+    }
+
+    /// <summary>
+    /// True when the absolute path <paramref name="fullPath"/> lies below the absolute folder <paramref name="root"/>
+    /// (named with or without a trailing separator).
+    /// </summary>
+    public static bool IsInside(string root, string fullPath)
+    {
+        var rootWithSep = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+        return fullPath.StartsWith(rootWithSep, StringComparison.Ordinal);
     }
 
     /// <summary>True when a resource file exists (trying the given extensions when the path has none).</summary>

@@ -97,7 +97,7 @@ public static class ContentValidator
         (int, int)? result = null;
         var root = Path.GetFullPath(assetsRoot);
         var full = Path.GetFullPath(Path.Combine(root, rel + ".png"));
-        if (full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) && File.Exists(full))
+        if (AssetStore.IsInside(root, full) && File.Exists(full))
         {
             var head = new byte[64];
             using (var fs = File.OpenRead(full)) _ = fs.Read(head);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Casebook.Engine.Assets;
 using Casebook.Engine.Logging;
 using Casebook.Game.Core;
 using Casebook.Game.Platform;
@@ -138,9 +139,7 @@ public static class ContentAddress
         path = Path.GetFullPath(path);
         if (!anywhere)
         {
-            var root = Path.GetFullPath(assetsRoot);
-            var rootWithSep = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
-            if (!path.StartsWith(rootWithSep, StringComparison.Ordinal))
+            if (!AssetStore.IsInside(Path.GetFullPath(assetsRoot), path))
             {
                 refusal = $"Content address refused (outside the assets folder): \"{url}\"";
                 return null;

@@ -41,6 +41,10 @@ public class ContentValidatorTests
     [Fact]
     public void A_clean_document_has_no_faults() => Assert.Empty(Check(Clean()));
 
+    [Fact]
+    public void An_assets_folder_named_with_a_trailing_separator_finds_its_pictures() =>
+        Assert.Empty(ContentValidator.Validate(Encoding.UTF8.GetBytes(Clean().ToJsonString()), Assets() + Path.DirectorySeparatorChar));
+
     public static TheoryData<string, Action<JsonObject>, string> Faults() => new()
     {
         { "rejected", d => d.Remove("status_android"), "the game would reject this document" },
