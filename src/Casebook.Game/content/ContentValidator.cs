@@ -1,4 +1,5 @@
 using Casebook.Engine.Assets;
+using Casebook.Engine.Logging;
 
 namespace Casebook.Game.Content;
 
@@ -31,21 +32,22 @@ public static class ContentValidator
             return faults;
         }
 
-        if (doc.Data != null) CheckStages(doc.Data, "data", assetsRoot, faults);
-        if (doc.Data_a != null) CheckStages(doc.Data_a, "data_android", assetsRoot, faults);
+        // The game's own loader, so a picture passes exactly when the game can show it; its log goes nowhere.
+        var pictures = new AssetStore(assetsRoot, new Logger());
+        if (doc.Data != null) CheckStages(doc.Data, "data", pictures, faults);
+        if (doc.Data_a != null) CheckStages(doc.Data_a, "data_android", pictures, faults);
         return faults;
     }
 
-    private static void CheckStages(StageData[] stages, string key, string assetsRoot, List<string> faults)
+    private static void CheckStages(StageData[] stages, string key, AssetStore pictures, List<string> faults)
     {
-        var sizes = new Dictionary<string, (int W, int H)?>();
         for (int s = 0; s < stages.Length; s++)
         {
             var stage = stages[s];
             string where = $"\"{key}\" stage {s + 1}";
             if (stage.StageId != s + 1) faults.Add($"{where}: stageId is {stage.StageId}, expected {s + 1} (stages are numbered 1, 2, 3 … in order)");
-            CheckPicture(stage.Illust, "illust/stage/", "stage picture", where, assetsRoot, sizes, faults);
-            CheckPicture(stage.Illust2, "illust/stage/", "second stage picture", where, assetsRoot, sizes, faults);
+            CheckPicture(stage.Illust, "illust/stage/", "stage picture", where, pictures, faults);
+            CheckPicture(stage.Illust2, "illust/stage/", "second stage picture", where, pictures, faults);
             var cases = stage.Section!;
             if (cases.Count > HintRecordEntries)
                 faults.Add($"{where}: {cases.Count} cases, but the hint record covers only {HintRecordEntries}");
@@ -56,15 +58,15 @@ public static class ContentValidator
                 if (string.IsNullOrWhiteSpace(sec.Question)) faults.Add($"{at}: the question is empty");
                 if (string.IsNullOrWhiteSpace(sec.Hint)) faults.Add($"{at}: the hint is empty");
                 var picture = !string.IsNullOrEmpty(stage.Illust) ? stage.Illust : sec.Illust;
-                CheckPicture(sec.Illust, "illust/stage/", "case picture", at, assetsRoot, sizes, faults);
-                CheckPicture(sec.QuestionImage, "illust/question_image/", "question picture", at, assetsRoot, sizes, faults);
-                CheckPicture(sec.AnswerImage, "illust/answer/", "answer picture", at, assetsRoot, sizes, faults);
+                CheckPicture(sec.Illust, "illust/stage/", "case picture", at, pictures, faults);
+                CheckPicture(sec.QuestionImage, "illust/question_image/", "question picture", at, pictures, faults);
+                CheckPicture(sec.AnswerImage, "illust/answer/", "answer picture", at, pictures, faults);
                 if (sec.Hint is { } h && h.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                    CheckPicture(h, "illust/hint/", "hint picture", at, assetsRoot, sizes, faults);
+                    CheckPicture(h, "illust/hint/", "hint picture", at, pictures, faults);
                 foreach (var item in new[] { sec.ItemImage1st, sec.ItemImage2nd, sec.ItemImage3rd, sec.ItemImage4th, sec.ItemImage5th })
-                    CheckPicture(item, "illust/item/", "item picture", at, assetsRoot, sizes, faults);
+                    CheckPicture(item, "illust/item/", "item picture", at, pictures, faults);
                 if (string.IsNullOrEmpty(sec.Correct) && !string.IsNullOrEmpty(picture))
-                    CheckAnswerArea(sec, Size("illust/stage/", picture, assetsRoot, sizes), at, faults);
+                    CheckAnswerArea(sec, Size("illust/stage/", picture, pictures), at, faults);
             }
         }
     }
@@ -83,27 +85,13 @@ public static class ContentValidator
             faults.Add($"{at}: the answer area x {x0}–{x1}, y {y0}–{y1} lies outside its {sz.W} × {sz.H} picture");
     }
 
-    private static void CheckPicture(string? name, string folder, string what, string at, string assetsRoot, Dictionary<string, (int W, int H)?> sizes, List<string> faults)
+    private static void CheckPicture(string? name, string folder, string what, string at, AssetStore pictures, List<string> faults)
     {
         if (string.IsNullOrEmpty(name)) return;
-        if (Size(folder, name, assetsRoot, sizes) == null)
+        if (Size(folder, name, pictures) == null)
             faults.Add($"{at}: the {what} \"{name}\" has no file {folder}{ContentDocument.PictureResource(name)}.png under assets/");
     }
 
-    private static (int W, int H)? Size(string folder, string name, string assetsRoot, Dictionary<string, (int W, int H)?> sizes)
-    {
-        var rel = folder + ContentDocument.PictureResource(name);
-        if (sizes.TryGetValue(rel, out var known)) return known;
-        (int, int)? result = null;
-        var root = Path.GetFullPath(assetsRoot);
-        var full = Path.GetFullPath(Path.Combine(root, rel + ".png"));
-        if (AssetStore.IsInside(root, full) && File.Exists(full))
-        {
-            var head = new byte[64];
-            using (var fs = File.OpenRead(full)) _ = fs.Read(head);
-            result = Texture.ReadImageSize(head);
-        }
-        sizes[rel] = result;
-        return result;
-    }
+    private static (int W, int H)? Size(string folder, string name, AssetStore pictures) =>
+        pictures.LoadSprite(folder + ContentDocument.PictureResource(name)) is { } sprite ? (sprite.Texture.Width, sprite.Texture.Height) : null;
 }

@@ -42,6 +42,17 @@ public class ContentValidatorTests
     public void A_clean_document_has_no_faults() => Assert.Empty(Check(Clean()));
 
     [Fact]
+    public void A_picture_the_game_loads_as_jpeg_passes()
+    {
+        // A 200 × 100 baseline JPEG header: the start marker, then a frame segment with height and width.
+        byte[] jpeg = [0xFF, 0xD8, 0xFF, 0xC0, 0, 17, 8, 0, 100, 0, 200, 3, 1, 0x22, 0, 2, 0x11, 1, 3, 0x11, 1, 0xFF, 0xD9];
+        var root = Assets();
+        File.Delete(Path.Combine(root, "illust/stage/case2.png"));
+        File.WriteAllBytes(Path.Combine(root, "illust/stage/case2.jpg"), jpeg);
+        Assert.Empty(ContentValidator.Validate(Encoding.UTF8.GetBytes(Clean().ToJsonString()), root));
+    }
+
+    [Fact]
     public void An_assets_folder_named_with_a_trailing_separator_finds_its_pictures() =>
         Assert.Empty(ContentValidator.Validate(Encoding.UTF8.GetBytes(Clean().ToJsonString()), Assets() + Path.DirectorySeparatorChar));
 
