@@ -142,4 +142,25 @@ public class PointerTests
         s.Step();
         Assert.Equal(1, clicks);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tinted_press_gives_the_button_its_own_colour_back(bool interactableAtPress)
+    {
+        var s = new TestScene();
+        var colour = new Engine.Rendering.Color(0.5f, 0.6f, 0.7f, 1f);
+        var b = UiBuilder.Button(s.Canvas, "b", 0, 0, 200, 100, color: colour);
+        b.TintOnPress = true;
+        b.Interactable = interactableAtPress;
+        s.Scene.Load();
+        var screen = s.Scene.Screen.Viewport.CanvasToScreen(Vector2.Zero);
+        s.Input.Press(screen);
+        s.Step();
+        Assert.Equal(interactableAtPress, b.TargetGraphic!.Color != colour);
+        b.Interactable = true;
+        s.Input.Release(screen);
+        s.Step();
+        Assert.Equal(colour, b.TargetGraphic.Color);
+    }
 }

@@ -30,14 +30,21 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
 
     public void OnPointerClick(PointerEventData e) { if (CanInteract) Click(); }
 
+    // The colour before the press darkened it; only a press that tinted is undone on release.
+    private Color? _untinted;
+
     public void OnPointerDown(PointerEventData e)
     {
-        if (TintOnPress && CanInteract && TargetGraphic != null) TargetGraphic.Color = TargetGraphic.Color with { R = TargetGraphic.Color.R * 0.8f, G = TargetGraphic.Color.G * 0.8f, B = TargetGraphic.Color.B * 0.8f };
+        if (!TintOnPress || !CanInteract || TargetGraphic == null) return;
+        var c = TargetGraphic.Color;
+        _untinted = c;
+        TargetGraphic.Color = c with { R = c.R * 0.8f, G = c.G * 0.8f, B = c.B * 0.8f };
     }
 
     public void OnPointerUp(PointerEventData e)
     {
-        if (TintOnPress && TargetGraphic != null) TargetGraphic.Color = TargetGraphic.Color with { R = MathF.Min(1, TargetGraphic.Color.R / 0.8f), G = MathF.Min(1, TargetGraphic.Color.G / 0.8f), B = MathF.Min(1, TargetGraphic.Color.B / 0.8f) };
+        if (_untinted is { } c && TargetGraphic != null) TargetGraphic.Color = c;
+        _untinted = null;
     }
 }
 
