@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Builds assets/content/main.json, the main build's content document (spec Part 2.1).
+"""Builds assets/content/main.json, the main build's content document (its format: src/Casebook.Game/content/ContentRecords.cs).
 
 Inputs:
   art/content/cases.json   stage names and case texts (question, hint, answer, bad)
@@ -33,7 +33,7 @@ OUT = os.path.join(ROOT, "assets", "content", "main.json")
 
 STORE_LINK = "https://casebook.example.org/store"
 
-# One settings record, written as both "status" and "status_android" (Part 2.1:
+# One settings record, written as both "status" and "status_android" (
 # this platform reads "status_android", plus ReviewCount, HintReview and ShareLink
 # from "status"). 1 means on for every switch.
 STATUS = {
@@ -75,7 +75,7 @@ STATUS = {
     "trap_adg_ratio": 20,
 }
 
-# Whole-number fields of Status (Part 2.1); everything else is a string except trap_time.
+# Whole-number fields of Status; everything else is a string except trap_time.
 STATUS_INT = {k for k, v in STATUS.items() if isinstance(v, int)}
 STATUS_STR = {"version", "share_link", "share_msg", "adjust_event_token_1", "adjust_event_string_1",
               "adjust_event_token_2", "adjust_event_string_2"}
@@ -138,7 +138,7 @@ def build(hint_images=False):
     stages = []
     for si, st in enumerate(src["stages"]):
         # No stage "illust": when present it replaces every case picture of the stage
-        # on the play screen (Part 3.3), so each case keeps its own picture.
+        # on the play screen, so each case keeps its own picture.
         stages.append({
             "stageId": si + 1,
             "stageName": st["stageName"],
