@@ -161,7 +161,7 @@ def validate(doc):
     for key in ("status", "status_android"):
         st = doc[key]
         if list(st) != STATUS_KEYS:
-            errors.append("%s: keys differ from Part 2.1" % key)
+            errors.append("%s: keys differ from the content records" % key)
         for k, v in st.items():
             if k in STATUS_INT and (not isinstance(v, int) or isinstance(v, bool)):
                 errors.append("%s.%s must be an integer" % (key, k))

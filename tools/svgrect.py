@@ -61,7 +61,7 @@ def read_answer(path):
     x, y, pw, ph = ux - x0, uy - y0, int(vw), int(vh)
     if any(v != int(v) for v in (x, y, w, h)) or int(w) % 2 or int(h) % 2:
         raise AnswerAreaError("%s: answer rect %s must use whole pixels and even width/height, so that the centre "
-                              "and the integer half-sizes of Part 3.3 cover it exactly" % (path, (x, y, w, h)))
+                              "and the integer half-sizes the play screen judges with cover it exactly" % (path, (x, y, w, h)))
     if x < 0 or y < 0 or x + w > pw or y + h > ph:
         raise AnswerAreaError("%s: answer rect %s (picture pixels) lies outside the %dx%d picture" % (path, (x, y, w, h), pw, ph))
     return x, y, w, h, pw, ph
@@ -70,5 +70,5 @@ def read_answer(path):
 def answer_fields(path):
     """The four content-document numbers: centre x, centre y, full width, full height (integers)."""
     x, y, w, h, _, _ = read_answer(path)
-    # even sizes: centre +- size // 2 spans exactly x .. x + w (bounds inclusive, Part 3.3)
+    # even sizes: centre +- size // 2 spans exactly x .. x + w (bounds inclusive, as the play screen judges)
     return {"answer_x": int(x + w // 2), "answer_y": int(y + h // 2), "answer_w": int(w), "answer_h": int(h)}
