@@ -81,6 +81,7 @@ public sealed partial class PlayLayer
         var overUi = GameObject.Parent?.Parent?.Find("OverUI");
         if (_isFrontispiece)
         {
+            bool placed = false;
             for (int k = 0; k < _frontispieceNum.Length; k++)
             {
                 if (_frontispieceNum[k] != GM.SelectStageNumber + 1) continue;
@@ -92,8 +93,10 @@ public sealed partial class PlayLayer
                 var front = Scene.Instantiate(_frontispiecePrefab, overUi);
                 // The frontispiece shows picture k and leads on to the question itself.
                 front.GetComponent<FrontispieceLayer>()?.SetImage(k);
+                placed = true;
             }
-            if (!_isTitle) return;
+            // A stage without a frontispiece goes on to its title card or question; nothing else would open it.
+            if (placed && !_isTitle) return;
         }
         if (!_isTitle)
         {

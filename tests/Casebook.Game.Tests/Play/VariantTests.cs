@@ -71,4 +71,23 @@ public class VariantTests
         Assert.Equal("港の倉庫", p.In(() => card!.Get<Casebook.Engine.Ui.Text>("Text").Value));
         Assert.False(p.IsShown("QuestionDialog"));
     }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void In_frontispiece_mode_a_listed_stage_opens_on_its_frontispiece_and_any_other_on_its_question(int stage, bool frontispiece)
+    {
+        using var p = new PlayHost(scene: play =>
+        {
+            play._isEffect = false;
+            play._isFrontispiece = true;
+            play._frontispieceNum = [2];
+            PlayParts.AddTitleOverlays(play, play.Assets, []);
+        });
+        p.In(() => Casebook.Game.Core.LayerManager.Instance!.SetLayer("StageSelectLayer"));
+        p.Enter(stage, 0);
+        p.Host.Advance(1f);
+        Assert.Equal(frontispiece, p.Host.FindActive("OverUI/FrontispieceLayer") != null);
+        Assert.Equal(!frontispiece, p.IsShown("QuestionDialog"));
+    }
 }
