@@ -25,11 +25,7 @@ public sealed class ScoreLayer : ResultLayerBase
     {
         base.Create();
         SetButtonOnClickEvent("btn_next", OnPointerClickBtnNext);
-        if (_useScore)
-        {
-            GameObject.Find("bg/score");
-            _explane = GameObject.Find("bg/explane")?.GetComponent<ScrollRect>();
-        }
+        if (_useScore) _explane = GameObject.Find("bg/explane")?.GetComponent<ScrollRect>();
     }
 
     /// <summary>The highest lit icon for a stage's miss count: 4 (five icons) with no miss down to 0 (one icon).</summary>
