@@ -1,6 +1,5 @@
 using Casebook.Engine.Logging;
 using Casebook.Game.Core;
-using Casebook.Game.Puzzles;
 
 namespace Casebook.Game.Play;
 
@@ -11,7 +10,6 @@ public sealed class ClearLayer : ResultLayerBase
     public bool useCushionLayer;
     /// <summary>Play the "clear" particle.</summary>
     public bool useParticle;
-    public float ParticleScale = 1f;
 
     public override void Create()
     {
@@ -39,8 +37,6 @@ public sealed class ClearLayer : ResultLayerBase
             gm.Save();
         }
     }
-
-    public void PlayClearParticle() => ParticleManager.Instance?.PlayParticle("clear", 0, 2, 10, ParticleScale);
 
     public void OnPointerClickBtnNext()
     {

@@ -7,6 +7,7 @@ using Casebook.Game.Content;
 using Casebook.Game.Core;
 using Casebook.Game.Measurement;
 using Casebook.Game.Platform;
+using Casebook.Game.Puzzles;
 
 namespace Casebook.Game.Play;
 
@@ -181,6 +182,14 @@ public abstract class ResultLayerBase : LayerBase
 
     /// <summary>Asks the second express banner controller for a fresh banner.</summary>
     protected static void ReloadPangleBanner2nd() => PangleManager2nd.Instance?.LoadBannerAd(1);
+
+    // ---- particles ----------------------------------------------------------------------------------------
+
+    /// <summary>Size of the "clear" particle on screens that play it.</summary>
+    public float ParticleScale = 1f;
+
+    /// <summary>Plays the "clear" particle above the screen.</summary>
+    public void PlayClearParticle() => ParticleManager.Instance?.PlayParticle("clear", 0, 2, 10, ParticleScale);
 
     // ---- sharing and the list -----------------------------------------------------------------------------
 

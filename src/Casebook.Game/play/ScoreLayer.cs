@@ -3,7 +3,6 @@ using Casebook.Engine.Logging;
 using Casebook.Engine.Tweening;
 using Casebook.Engine.Ui;
 using Casebook.Game.Core;
-using Casebook.Game.Puzzles;
 
 namespace Casebook.Game.Play;
 
@@ -12,7 +11,6 @@ public sealed class ScoreLayer : ResultLayerBase
 {
     public bool _useScore;
     public bool _useParticle;
-    public float ParticleScale = 1f;
     public Image[] _scoreIconList = [];
     public Sprite? _scoreIconOn, _scoreIconOff;
     public float _motionTime = 1f;
@@ -52,8 +50,6 @@ public sealed class ScoreLayer : ResultLayerBase
         }
         gm.StageMissCount = 0;
     }
-
-    public void PlayClearParticle() => ParticleManager.Instance?.PlayParticle("clear", 0, 2, 10, ParticleScale);
 
     /// <summary>Lights icons 0 … <paramref name="top"/> and unlights the rest.</summary>
     private void SetIcons(int top)
