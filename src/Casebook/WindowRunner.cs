@@ -19,7 +19,8 @@ public static class WindowRunner
     public static int Run(LaunchOptions options, Script? script)
     {
         var audio = new RaylibAudio();
-        using var host = new GameHost(options.Game, realClock: new StopwatchClock(), logToConsole: true, audio: audio);
+        // Scripts wait for log lines since the start; a player's session keeps none in memory.
+        using var host = new GameHost(options.Game, realClock: new StopwatchClock(), logToConsole: true, audio: audio, captureLog: script != null);
         RaylibWindow window;
         try
         {

@@ -29,10 +29,11 @@ public sealed class GameHost : IDisposable
     private readonly List<IDisposable> _disposables = new();
     private bool _quit;
 
-    public GameHost(GameOptions options, GamePlatform? platform = null, IClock? realClock = null, IInputSource? input = null, bool logToConsole = false, IAudioOutput? audio = null)
+    /// <param name="captureLog">Keep every log line in memory (tests and scripts read them); a plain window session does not.</param>
+    public GameHost(GameOptions options, GamePlatform? platform = null, IClock? realClock = null, IInputSource? input = null, bool logToConsole = false, IAudioOutput? audio = null, bool captureLog = true)
     {
         Options = options;
-        Logger = new Logger { Capture = true };
+        Logger = new Logger { Capture = captureLog };
         if (logToConsole) Logger.AddSink(new ConsoleLogSink());
         var dataDir = options.ResolvedDataDir;
         try
