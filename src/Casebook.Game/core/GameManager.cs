@@ -249,6 +249,8 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, ISaveable
 
     public void ShowOffLinePopup()
     {
+        // The hand-over is visible in the log too, for scripts and for players' bug reports.
+        Debug.Log("### Content not received: showing OffLineDialog");
         if (UIManager.Instance is not { } ui) return;
         ui.DialogDispTime = 0.1f;
         ui.ShowNoAniDialog("OffLineDialog");
