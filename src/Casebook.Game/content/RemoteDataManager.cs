@@ -35,6 +35,9 @@ public sealed partial class RemoteDataManager : SceneSingleton<RemoteDataManager
     /// <summary>The settings record of this platform ("status_android").</summary>
     public Status GetStatus() => remoteData!.StatusAndroid!;
 
+    /// <summary>This platform's settings record, or an empty one (every value 0) before the document is there.</summary>
+    public static Status PlatformStatus => remoteData?.PlatformStatus ?? new Status();
+
     /// <summary>The trap records of this platform ("trap_android").</summary>
     public Trap[]? GetTrap() => remoteData!.TrapAndroid;
 }

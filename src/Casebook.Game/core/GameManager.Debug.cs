@@ -36,7 +36,7 @@ public sealed partial class GameManager
         PlayClick();
         tenjinCount = 0;
         Debug.Log("### Tenjin Test Ready");
-        var status = RemoteDataManager.remoteData?.StatusAndroid ?? new Status();
+        var status = RemoteDataManager.PlatformStatus;
         TenjinManager.Instance?.SendEventTenjin((int)status.TenjinStageId);
         Debug.Log("### Tenjin Test Done");
     }

@@ -15,7 +15,7 @@ public sealed class AdjustManager : SceneSingleton<AdjustManager>
     public bool isProduction;
 
     private static AdjustSink Sdk => GamePlatform.Current.Measurement.Adjust;
-    private static Status Status => RemoteDataManager.remoteData?.StatusAndroid ?? new Status();
+    private static Status Status => RemoteDataManager.PlatformStatus;
 
     protected override void Start()
     {

@@ -25,7 +25,7 @@ public sealed class ShareManager : SceneSingleton<ShareManager>
     public IEnumerator ShareRoutine(string? message)
     {
         var text = string.IsNullOrEmpty(message) ? DefaultText : message;
-        var link = RemoteDataManager.remoteData?.StatusAndroid?.ShareLink;
+        var link = RemoteDataManager.PlatformStatus.ShareLink;
         yield return Wait.Seconds(1f);
         var sheet = GamePlatform.Current.Measurement.ShareSheet;
         try

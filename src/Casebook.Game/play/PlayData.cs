@@ -40,7 +40,7 @@ public static class PlayData
     public static int CaseCount => CurrentStage?.Section?.Count ?? 0;
 
     /// <summary>The settings record of this platform.</summary>
-    public static Status Status => RemoteDataManager.remoteData?.StatusAndroid ?? new Status();
+    public static Status Status => RemoteDataManager.PlatformStatus;
 
     /// <summary>The shared settings record ("status"): the review cadence of the play screens is read from it.</summary>
     public static Status CommonStatus => RemoteDataManager.remoteData?.Status ?? new Status();
