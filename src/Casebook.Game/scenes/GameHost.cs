@@ -2,6 +2,7 @@ using System.Numerics;
 using Casebook.Engine.Assets;
 using Casebook.Engine.Input;
 using Casebook.Engine.Logging;
+using Casebook.Engine.Rendering;
 using Casebook.Engine.Scene;
 using Casebook.Engine.Timing;
 using Casebook.Engine.Ui;
@@ -50,6 +51,9 @@ public sealed class GameHost : IDisposable
 
         RealClock = realClock ?? new ManualClock();
         Scene = new Scene(RealClock, options.Seed ?? 12345, Logger);
+        // Lay text out by the shipped font's advances, as the window does (the window installs its own measurer).
+        if (FontTextMeasurer.LoadShared(Path.Combine(Scene.Assets.Root, "fonts", "ipag.ttf")) is { } font)
+            Scene.TextMeasurer = new FontTextMeasurer(font);
         Injected = input as InjectedInput ?? new InjectedInput();
         Scene.Input.Source = input ?? Injected;
         Platform = platform ?? DesktopPlatform.Create(options, Logger, Scene, audio);

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Casebook.Engine.Raylib;
+using Casebook.Engine.Rendering;
 
 namespace Casebook.Game.Tests.Window;
 

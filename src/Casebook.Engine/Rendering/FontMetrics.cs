@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Casebook.Engine.Raylib;
+namespace Casebook.Engine.Rendering;
 
 /// <summary>
 /// Horizontal metrics of a TrueType font read straight from its tables (cmap, hmtx, hhea, head): which codepoints
@@ -148,5 +148,28 @@ public sealed class FontMetrics
             }
         }
         return map;
+    }
+}
+
+/// <summary>Measures text by a font's own advances, as the window draws it; used headless so layout matches.</summary>
+public sealed class FontTextMeasurer(FontMetrics metrics) : ITextMeasurer
+{
+    private static readonly Dictionary<string, FontMetrics?> s_loaded = new();
+
+    public FontMetrics Metrics => metrics;
+
+    public float Measure(string text, float fontSize) => metrics.Measure(text, fontSize);
+
+    /// <summary>The metrics of a font file, read once per process; null when the file is missing or not a font.</summary>
+    public static FontMetrics? LoadShared(string path)
+    {
+        lock (s_loaded)
+        {
+            if (s_loaded.TryGetValue(path, out var m)) return m;
+            try { m = File.Exists(path) ? FontMetrics.Load(path) : null; }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException) { m = null; }
+            s_loaded[path] = m;
+            return m;
+        }
     }
 }
