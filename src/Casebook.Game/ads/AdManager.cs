@@ -105,12 +105,7 @@ public sealed class AdManager : Component
             return;
         }
         bool ok = Answer((NetStatusID)errorID, responseText);
-        if (ok)
-        {
-            adImageGO?.SetActive(true);
-            adBGGO?.SetActive(true);
-            StartCoroutine(Display());
-        }
+        if (ok) StartCoroutine(Display());
         SendToCodeManager(ok ? "ShowKVAD" : "CloseKVAD");
     }
 
@@ -177,6 +172,9 @@ public sealed class AdManager : Component
             SendToCodeManager("CloseKVAD");
             yield break;
         }
+        // Shown only now: an invisible backdrop over the canvas during the download would swallow every tap.
+        adImageGO?.SetActive(true);
+        adBGGO?.SetActive(true);
         if (adImage == null) yield break;
         adImage.Texture = texture;
         adImage.Transform.Pivot = Vector2.Zero;

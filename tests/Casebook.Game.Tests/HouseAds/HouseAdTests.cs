@@ -58,6 +58,29 @@ public class HouseAdTests
     }
 
     [Fact]
+    public void While_the_picture_downloads_the_ad_covers_nothing_and_taps_reach_the_game()
+    {
+        using var server = new Casebook.Game.Tests.Core.TestServer();
+        server.Route("/api/index", 200, "application/json", $$"""{"app_url":"https://example.org/next","image_url":"{{server.Url("/late")}}"}""")
+            .Route("/doc", 200, "image/png", Png2x3);
+        using var host = Host(server.Url("/api/index"));
+        Assert.True(host.AdvanceUntil(() => server.Requests == 2, 5), "the picture was not requested");
+        host.Advance(0.5f);
+        Assert.Null(host.FindActive("AdManager/AdCanvas/AdBG"));
+        Assert.DoesNotContain("AdManager", host.Scene.Events.Raycast(Vector2.Zero)?.Path ?? "");
+
+        server.Release();
+        // The held picture has used up the stepped host's wait for background work: give the answer real time to land.
+        for (int i = 0; i < 1000 && host.FindActive("AdManager/AdCanvas/AdImage") == null; i++)
+        {
+            host.Step();
+            Thread.Sleep(5);
+        }
+        Assert.NotNull(host.FindActive("AdManager/AdCanvas/AdImage"));
+        Assert.NotNull(host.FindActive("AdManager/AdCanvas/AdBG"));
+    }
+
+    [Fact]
     public async Task The_close_button_fades_the_ad_out_and_removes_it()
     {
         await using var server = await OperatorServer.StartAsync(ServedRoot("""{"app_url":"https://example.org/next","image_url":"{base}/server/house_ad.png"}"""), 0);
