@@ -87,6 +87,12 @@ public sealed class CushionLayer : ResultLayerBase
         base.OnPointerBtnTrapClose();
     }
 
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _openTrap = false;
+    }
+
     public void OnPointerClickBtnYes()
     {
         if (_openTrap) return;

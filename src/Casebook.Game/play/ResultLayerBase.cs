@@ -166,6 +166,24 @@ public abstract class ResultLayerBase : LayerBase
         GM.ShowBanner();
     }
 
+    /// <summary>
+    /// Leaving the screen (the header's back button can do so at any moment) takes a pending or open trap overlay
+    /// with it: the scheduled call would otherwise put a trap ad over the next screen with no way to close it, and
+    /// the flag would keep this screen's buttons blocked on the next visit.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        bool pending = IsInvoking(nameof(ShowTrap));
+        bool open = _trapBg is { ActiveSelf: true };
+        if (!pending && !open && !_isTrap) return;
+        CancelInvoke(nameof(ShowTrap));
+        _isTrap = false;
+        _readyTrap = true;
+        _trapBg?.SetActive(false);
+        // At the end of the scene the app-state singleton may already be gone.
+        if (open) GameManager.Instance?.HideTrapRectangle();
+    }
+
     // ---- slot tables ------------------------------------------------------------------------------------
 
     /// <summary>Result slot table (clear, miss, cushion).</summary>

@@ -232,6 +232,32 @@ public class ResultChainTests
         p.Press("ClearLayer/btn_next", "NextLayer");
     }
 
+    [Theory]
+    [InlineData(0.2f, false)]
+    [InlineData(1.5f, true)]
+    public void Leaving_a_result_screen_by_the_header_takes_its_trap_overlay_and_trap_ad_with_it(float stay, bool opened)
+    {
+        using var p = new PlayHost(doc =>
+        {
+            var st = doc["status_android"]!.AsObject();
+            st["trap_on"] = 1;
+            st["trap_count"] = 1;
+            st["trap_time"] = 1.0;
+            st["trap_admob_ratio"] = 100;
+        });
+        const string trapAd = "Canvas/Native/AdViews/TrapRectangleManagerView";
+        p.StartCase(0, 0);
+        p.AnswerRight();
+        p.Host.Advance(stay);
+        Assert.Equal(opened, p.Host.FindActive(trapAd) != null);
+        p.Host.TapObject("Header/btn_back");
+        Assert.True(p.Host.AdvanceUntil(() => p.Screen == "StageSelectLayer", 3));
+        p.Host.Advance(2f);
+        Assert.Null(p.Host.FindActive(trapAd));
+        // The clear screen's buttons are not left blocked for the next visit.
+        Assert.False(p.Layer<ClearLayer>()._isTrap);
+    }
+
     [Fact]
     public void The_next_screen_sends_the_attribution_of_a_configured_case_once()
     {
