@@ -409,7 +409,7 @@ def stage_open():
 @skin("Image/layer/stage/lock.png", 680, 170, "stage row: the lock mark, a dark translucent cover over the whole row with a padlock on the right (child 'lock', same size as the row)")
 def stage_lock():
     return (rect(6, 16, 668, 142, fill=INK, stroke=None, opacity=0.62, rx=22) +
-            translate(596, 88, ic_lock(92, INK, GREY2)) + text(340, 100, "前のステージをクリアしよう", size=28, fill=WHITE))
+            translate(596, 88, ic_lock(92, INK, GREY2)) + text(330, 99, "前のステージをクリアしよう", size=26, fill=WHITE))
 
 
 @skin("Image/layer/stage/clear.png", 150, 150, "stage row: the clear mark, a red 解決 stamp (child 'clear'); place over the right end of the row")
@@ -661,10 +661,10 @@ def trap_close():
     return button(240, 84, "閉じる", WHITE, INK, icon=ic_close)
 
 
-@skin("Image/layer/setting/trap_bg.png", W, H, "trap overlay backdrop (_trapBg): dark, with the ad frame 640 x 560 centred at y 600 and スポンサー above it; close button goes below the frame")
+@skin("Image/layer/setting/trap_bg.png", W, H, "trap overlay backdrop (_trapBg): dark, with the ad frame 640 x 560 centred on the screen (where the trap ad shows) and スポンサー above it; close button goes below the frame")
 def trap_bg():
-    return (rect(0, 0, W, H, fill=INK, stroke=None, opacity=0.88) + rect(55, 320, 640, 560, fill="none", stroke=WHITE, sw=4, rx=12, stroke_dasharray="14 10") +
-            text(W / 2, 296, "スポンサー", size=30, fill=WHITE))
+    return (rect(0, 0, W, H, fill=INK, stroke=None, opacity=0.88) + rect(55, H / 2 - 280, 640, 560, fill="none", stroke=WHITE, sw=4, rx=12, stroke_dasharray="14 10") +
+            text(W / 2, H / 2 - 304, "スポンサー", size=30, fill=WHITE))
 
 
 @skin("Image/layer/setting/btn_review.png", 480, 100, "settings dialog: store review (btn_review), label レビューする")

@@ -77,7 +77,8 @@ public static partial class HintParts
         dim.GameObject.SetActive(false);
         var bg = PanelImage(root, "bg", 0, 40, 640, 760, skin.Load(assets, skin.Bg));
         UiBuilder.Text(bg.GameObject, "Title", "レビューのお願い", 0, 190, 560, 70, 40, Accent);
-        UiBuilder.Text(bg.GameObject, "Text", "", 0, 20, 560, 250, 30, Ink);
+        // Sized so that each line of the default request fits on one line of the panel.
+        UiBuilder.Text(bg.GameObject, "Text", "", 0, 20, 560, 250, 27, Ink);
         SkinnedButton(root, "btn_review", 0, -130, 440, 110, skin.Load(assets, skin.BtnReview), "レビューする", Accent);
         SkinnedButton(root, "btn_close", 0, -245, 440, 100, skin.Load(assets, skin.BtnNotReview), "今はしない", Muted);
     }
@@ -157,12 +158,13 @@ public static partial class HintParts
 
         // One tall panel: the question and its answers above, the ad frame below.
         const float panelY = 40;
-        var bg = PanelImage(root, "bg", 0, panelY, 680, 1040, skin.Load(assets, skin.Bg));
-        UiBuilder.Text(bg.GameObject, "Title", QandADialog.TitleQuestion, 0, 460, 560, 70, 42, Accent);
-        var countBg = PanelImage(bg.GameObject, "CountBg", 0, 390, 200, 70, skin.Load(assets, skin.Bgcount), Calm);
+        // The panel reaches lower than the buttons' block so that the whole ad stays inside its frame.
+        var bg = PanelImage(root, "bg", 0, panelY - 20, 700, 1080, skin.Load(assets, skin.Bg));
+        UiBuilder.Text(bg.GameObject, "Title", QandADialog.TitleQuestion, 0, 450, 560, 70, 42, Accent);
+        var countBg = PanelImage(bg.GameObject, "CountBg", 0, 380, 200, 70, skin.Load(assets, skin.Bgcount), Calm);
         UiBuilder.Text(countBg.GameObject, "Count", "", 0, 0, 200, 70, 32, Color.White);
-        UiBuilder.Text(bg.GameObject, "Question", "", 0, 290, 600, 120, 34, Ink);
-        UiBuilder.Text(bg.GameObject, "OptionLbl", QandADialog.OptionNext, 0, 165, 600, 90, 28, Muted);
+        UiBuilder.Text(bg.GameObject, "Question", "", 0, 300, 600, 120, 32, Ink);
+        UiBuilder.Text(bg.GameObject, "OptionLbl", QandADialog.OptionNext, 0, 185, 600, 90, 28, Muted);
 
         var answer = skin.Load(assets, skin.BtnAnswer);
         LabelledButton(root, "btn_yes", 0, panelY + 165, 540, 100, answer, Accent);
@@ -174,12 +176,11 @@ public static partial class HintParts
         var ad = UiBuilder.Image(root, "AD", 0, panelY - 255, 600, 500, color: Color.Black.WithAlpha(0.06f));
         ad.RaycastTarget = false;
 
-        // Full-screen trap overlay; it covers the dialog's own buttons while open. Its picture's frame is drawn
-        // above the middle, so the picture moves down to frame the centred trap ad.
+        // Full-screen trap overlay; it covers the dialog's own buttons while open. Its picture frames the centred trap ad.
         var trapSkin = new TrapResource();
         var trapPicture = trapSkin.Load(assets, "trap_bg.png");
         var trap = UiBuilder.Image(root, "Trap", 0, 0, 750, 1334, color: Color.From255(43, 34, 51, 245));
-        if (trapPicture != null) UiBuilder.Image(trap.GameObject, "bg", 0, -67, 750, 1334, trapPicture).RaycastTarget = false;
+        if (trapPicture != null) UiBuilder.Image(trap.GameObject, "bg", 0, 0, 750, 1334, trapPicture).RaycastTarget = false;
         else UiBuilder.Text(trap.GameObject, "Label", "スポンサー", 0, 380, 600, 60, 30, Color.White);
         SkinnedButton(trap.GameObject, "btn_close", 0, -380, 240, 84, trapSkin.Load(assets, "btn_trap_close.png"), "閉じる", Muted);
         trap.GameObject.SetActive(false);

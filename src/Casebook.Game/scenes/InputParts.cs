@@ -79,11 +79,13 @@ public static partial class InputParts
     /// <summary>A notice: the panel "bg", "Title", "Text" and the close button "btn_close", all children of the dialog.</summary>
     private static void BuildNotice(GameObject dialog, AssetStore assets, SkinPathRecord skin, string bgFile, string closeFile, string title, string message)
     {
-        Skinned(dialog, "bg", 0, 0, 640, 520, skin.Load(assets, bgFile), PanelColor);
+        // A notice is short: the low panel of the skin keeps the frame's proportions; the tall one is the fallback.
+        var low = assets.Exists(skin.ResourcePath("popup_small.png"), ".png") ? skin.Load(assets, "popup_small.png") : null;
+        Skinned(dialog, "bg", 0, 0, 660, 560, low ?? skin.Load(assets, bgFile), PanelColor);
         UiBuilder.Text(dialog, "Title", title, 0, 175, 560, 70, 44, InkColor);
         var text = UiBuilder.Text(dialog, "Text", message, 0, 25, 560, 210, 30, InkColor);
         text.Wrap = true;
-        SkinnedButton(dialog, "btn_close", 0, -175, 300, 96, skin.Load(assets, closeFile), "閉じる");
+        SkinnedButton(dialog, "btn_close", 0, -175, 300, 100, skin.Load(assets, closeFile), "閉じる");
     }
 
     /// <summary>An image showing <paramref name="sprite"/>, or a plain rect of <paramref name="fallback"/> when the picture is missing.</summary>

@@ -48,6 +48,8 @@ public static partial class PlayParts
     private const int DotCount = 8;
     // Rectangle ads sit at the bottom of the result screens (600 × 500 units); their frame and the buttons above.
     private const float AdFrameY = -417;
+    /// <summary>Centre height of the case picture on the play screen.</summary>
+    public const float PictureY = 20;
 
     /// <summary>Adds the play subsystem's objects with the main build's values.</summary>
     public static void Build(BuildContext ctx) => Build(ctx, new PlayPartsOptions());
@@ -115,7 +117,8 @@ public static partial class PlayParts
     {
         var bg = assets.LoadSprite("Image/layer/setting/trap_bg");
         var trap = UiBuilder.FullImage(screen, "Trap", bg, bg == null ? new Color(0, 0, 0, 0.85f) : Color.White);
-        UiBuilder.Text(trap.GameObject, "label", "スポンサー", 0, 330, 600, 60, 30, new Color(0.8f, 0.8f, 0.8f, 1));
+        // The backdrop picture carries its own caption.
+        if (bg == null) UiBuilder.Text(trap.GameObject, "label", "スポンサー", 0, 330, 600, 60, 30, new Color(0.8f, 0.8f, 0.8f, 1));
         var close = assets.LoadSprite("Image/layer/setting/btn_trap_close") ?? new TrapResource().Load(assets, "btn_close.png");
         SkinButton(trap.GameObject, "btn_close", 0, -420, 240, 84, close, "閉じる", new Color(0.3f, 0.3f, 0.35f, 1));
     }
@@ -171,7 +174,7 @@ public static partial class PlayParts
         play._progresOffColor = new Color(0.55f, 0.55f, 0.6f, 1f);
         play._progresOnColor = new Color(1f, 0.85f, 0.3f, 1f);
 
-        const float pictureY = 20;
+        const float pictureY = PictureY;
         if (o.IsFadeStageImage)
             UiBuilder.Image(go, "BeforeStageImage", 0, pictureY, 750, 800, color: Color.White).RaycastTarget = false;
         var picture = UiBuilder.Image(go, "StageImage", 0, pictureY, 750, 800, color: Color.White);
@@ -382,10 +385,11 @@ public static partial class PlayParts
         var dialog = ctx.Dialog<QuestionDialog>();
         dialog._isQuestionImage = o.IsQuestionImage;
         var go = dialog.GameObject;
-        UiBuilder.Image(go, "bg", 0, 0, 680, 760, skin.Load(assets, skin.Bg), Paper);
-        UiBuilder.Text(go, "title", "問題", 0, 300, 600, 80, 48, Accent);
-        TextScroll(go, "explane", 0, 10, 580, 440, 34, Ink);
-        SkinButton(go, "btn_close", 0, -300, 300, 96, skin.Load(assets, skin.BtnClose), "閉じる");
+        // Sized to the panel picture's proportions so its frame is not squeezed.
+        UiBuilder.Image(go, "bg", 0, 0, 640, 860, skin.Load(assets, skin.Bg), Paper);
+        UiBuilder.Text(go, "title", "問題", 0, 330, 560, 80, 48, Accent);
+        TextScroll(go, "explane", 0, 10, 540, 500, 34, Ink);
+        SkinButton(go, "btn_close", 0, -330, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる");
     }
 
     private static void BuildQuestionImageDialog(BuildContext ctx, AssetStore assets)

@@ -97,14 +97,14 @@ public static partial class TitleParts
 
         SkinnedButton(go, "btn_start", 0, -95, 440, 130, skin.Load(assets, skin.StartButton), "スタート", Accent, 44);
         var list = SkinnedButton(go, "btn_list", 0, -235, 440, 110, LoadIfPresent(assets, skin.ResourcePath("btn_list.png")), "ステージ選択", Teal, 38);
-        var profile = SkinnedButton(go, "btn_profile", 0, -350, 360, 84, null, "探偵手帳", Paper, 34, Ink);
+        var profile = SkinnedButton(go, "btn_profile", 0, -350, 400, 100, LoadIfPresent(assets, skin.ResourcePath("btn_profile.png")), "探偵手帳", Paper, 34, Ink);
 
         const float row = -485, size = 104;
         SkinnedButton(go, "btn_music", -272, row, size, size, top._bgmOn, "音 ON", Sepia, 26);
         SkinnedButton(go, "btn_review", -136, row, size, size, skin.Load(assets, skin.BtnReview), "レビュー", Sepia, 22);
         var share = SkinnedButton(go, "btn_share", 0, row, size, size, LoadIfPresent(assets, skin.ResourcePath("btn_share.png")), "シェア", Sepia, 24);
         SkinnedButton(go, "btn_i", 136, row, size, size, skin.Load(assets, skin.BtnI), "規約", Sepia, 26);
-        var replay = SkinnedButton(go, "btn_opening", 272, row, size - 8, size - 8, null, "序章", Paper, 28, Ink);
+        var replay = SkinnedButton(go, "btn_opening", 272, row, size, size, LoadIfPresent(assets, skin.ResourcePath("btn_opening.png")), "序章", Paper, 28, Ink);
 
         // The list, profile, opening and share handlers are bound by the scene.
         Bind(list, top.OnPointerBtnList);
@@ -198,7 +198,9 @@ public static partial class TitleParts
     {
         var dialog = ctx.Dialog<StartDialog>().GameObject;
         var panel = new QuestionResource();
-        var bg = Skinned(dialog, "bg", 0, 0, 600, 320, panel.Load(ctx.Scene.Assets, panel.Bg), Paper);
+        // The low panel keeps the frame's proportions for this short card; the tall one is the fallback.
+        var low = LoadIfPresent(ctx.Scene.Assets, panel.ResourcePath("popup_small.png"));
+        var bg = Skinned(dialog, "bg", 0, 0, 600, low != null ? 510 : 320, low ?? panel.Load(ctx.Scene.Assets, panel.Bg), Paper);
         UiBuilder.Text(bg, "Title", "捜査開始！", 0, 40, 560, 90, 60, Accent);
         UiBuilder.Text(bg, "Text", "絵の中から答えを探そう", 0, -60, 560, 60, 30, Ink);
     }
@@ -245,7 +247,18 @@ public static partial class TitleParts
         var select = UiBuilder.Image(go, "SelectImage", 0, 0, 375, 400, color: Color.White);
         select.RaycastTarget = false;
         select.GameObject.SetActive(false);
+        LandOnPlayPicture(select);
         layer._selectImage = select;
+    }
+
+    /// <summary>
+    /// The zoom ends at y 85 and scale 2 while the play picture is centred lower; a raised pivot makes the grown
+    /// image cover the play picture exactly, so the switch to play does not jump.
+    /// </summary>
+    private static void LandOnPlayPicture(Image select)
+    {
+        var h = select.Transform.SizeDelta.Y * StageZoom.TargetScale;
+        select.Transform.Pivot = new Vector2(0.5f, 0.5f + (StageZoom.TargetY - PlayParts.PictureY) / h);
     }
 
     /// <summary>
@@ -255,8 +268,9 @@ public static partial class TitleParts
     private static GameObject BuildListBar(GameObject go, StageResource skin, AssetStore assets)
     {
         Skinned(go, "bar", 0, UIManager.HeaderInY, 750, 116, skin.Load(assets, skin.Header), Night, "ステージ選択", 36);
-        SkinnedButton(go, "btn_back", -305, UIManager.HeaderInY, 110, 86, skin.Load(assets, skin.BtnBack), "戻る", Sepia, 28);
-        return SkinnedButton(go, "btn_setting", 305, UIManager.HeaderInY, 110, 86, skin.Load(assets, skin.BtnConfig), "設定", Sepia, 28);
+        // Round buttons, placed like the header bar's own, so nothing moves when the bar slides away.
+        SkinnedButton(go, "btn_back", -315, UIManager.HeaderInY + 4, 96, 96, skin.Load(assets, skin.BtnBack), "戻る", Sepia, 28);
+        return SkinnedButton(go, "btn_setting", 315, UIManager.HeaderInY + 4, 96, 96, skin.Load(assets, skin.BtnConfig), "設定", Sepia, 28);
     }
 
     /// <summary>The row skins, loaded once for every row.</summary>
@@ -323,6 +337,7 @@ public static partial class TitleParts
         var select = UiBuilder.Image(go, "SelectImage", 0, 0, 375, 400, color: Paper);
         select.RaycastTarget = false;
         select.GameObject.SetActive(false);
+        LandOnPlayPicture(select);
     }
 
     /// <summary>Tile faces: the art's own tile pictures, else the state icons.</summary>
