@@ -381,6 +381,9 @@ public sealed partial class PlayLayer : LayerBase
         // A title left half-way (back to the list) must not open a question over another screen.
         _titleSequence?.Kill();
         _titleSequence = null;
+        // Nor may a judged case switch to its result screen once the player has left by any way (the header's list).
+        CancelInvoke(nameof(ShowClearLayer));
+        CancelInvoke(nameof(ShowMissLayer));
     }
 
     protected override void Update()

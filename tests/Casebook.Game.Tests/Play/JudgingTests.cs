@@ -91,6 +91,17 @@ public class LeavingDuringJudgementTests
         Assert.False(p.In(() => p.Play.IsInvoking(nameof(PlayLayer.ShowClearLayer))));
     }
 
+    [Fact]
+    public void Leaving_by_the_header_list_during_the_judgement_delay_keeps_the_result_screen_from_following()
+    {
+        using var p = new PlayHost();
+        p.StartCase(0, 0);
+        p.TapPixel(100, 200);
+        p.Host.TapObject("Header/btn_list");
+        p.Host.Advance(2f);
+        Assert.Equal("ListLayer", p.Screen);
+    }
+
     [Theory]
     [InlineData("btn_hint", "HintDialog")]
     [InlineData("btn_question", "QuestionDialog")]
