@@ -235,7 +235,8 @@ public static partial class TitleParts
         UiBuilder.Text(go, "stage_label", "解決した事件", -60, 500, 240, 56, 30, Paper, TextAnchor.MiddleRight);
         UiBuilder.Text(go, "stage_text", "0/0", 160, 500, 180, 56, 40, Brass, TextAnchor.MiddleLeft);
 
-        var scroll = UiBuilder.ScrollView(go, "ScrollView", 0, -85, 750, 1000, 0);
+        // The list ends just above the banner (the bottom 100 units), so the last row scrolls fully into view.
+        var scroll = UiBuilder.ScrollView(go, "ScrollView", 0, -75, 750, 980, 0);
         // The viewport takes every hit inside the list (gaps between rows included), so the wheel always glides.
         scroll.Viewport!.GameObject.AddComponent<Image>().Color = Color.Clear;
         scroll.Viewport.GameObject.AddComponent<SmoothWheelScroll>().Target = scroll;
@@ -297,7 +298,8 @@ public static partial class TitleParts
         var title = UiBuilder.Text(button, "title_text", "", 8, -14, 360, 60, 32, Ink);
         title.Wrap = false;
         Skinned(button, "open_icon", 318, 48, 58, 58, s.IconOpen, Accent, "NEW", 18);
-        var stamp = Skinned(button, "clear", 120, 0, 124, 124, s.ClearStamp, Accent with { A = 0.85f }, "解決", 34);
+        // Stamped on the thumbnail, clear of the stage name.
+        var stamp = Skinned(button, "clear", 262, -6, 124, 124, s.ClearStamp, Accent with { A = 0.85f }, "解決", 34);
         stamp.Transform.LocalRotation = 12;
         var lockMark = Skinned(button, "lock", 0, -4, PanelWidth, PanelHeight - 8, s.LockPanel, Night with { A = 0.8f });
         // The locked panel carries its own words; without the picture they are written.
@@ -320,6 +322,8 @@ public static partial class TitleParts
         UiBuilder.Text(go, "stage_text", "0/0", 160, 470, 180, 56, 40, Brass, TextAnchor.MiddleLeft);
 
         var viewport = UiBuilder.Node(go, "StageItemPage", 0, -20, 750, 780);
+        // A row of six tiles is as wide as the canvas; drawn a little smaller it keeps a margin at both edges.
+        viewport.Transform.LocalScale = new Vector3(0.92f, 0.92f, 1);
         viewport.AddComponent<RectMask2D>();
         var content = UiBuilder.Full(viewport, "Content");
         content.Transform.Stretch();
@@ -382,14 +386,16 @@ public static partial class TitleParts
         UiBuilder.Text(go, "Title", "事件ファイル", 0, 480, 500, 70, 44, Paper);
         var panels = new List<GameObject>();
         var tabs = new List<Image>();
+        // The file pages lie on the dialogs' paper panel, sized to its proportions.
+        var paper = LoadIfPresent(ctx.Scene.Assets, "Image/layer/setting/popup");
         for (int i = 0; i < CaseTabs.Length; i++)
         {
             var (name, label, body) = CaseTabs[i];
-            var tab = SkinnedButton(go, name, -270 + 180 * i, 380, 170, 80, null, label, i == 0 ? Accent : Sepia, 26);
+            var tab = SkinnedButton(go, name, -237 + 158 * i, 380, 150, 80, null, label, i == 0 ? Accent : Sepia, 24);
             tabs.Add(tab.GetComponent<Image>()!);
-            var panel = UiBuilder.Image(go, name + "Panel", 0, -80, 680, 820, color: Paper).GameObject;
-            UiBuilder.Text(panel, "Heading", label, 0, 340, 600, 70, 40, Ink);
-            UiBuilder.Text(panel, "Body", body, 0, 200, 600, 160, 30, Ink).Wrap = true;
+            var panel = (paper != null ? UiBuilder.Image(go, name + "Panel", 0, -95, 630, 860, paper) : UiBuilder.Image(go, name + "Panel", 0, -80, 680, 820, color: Paper)).GameObject;
+            UiBuilder.Text(panel, "Heading", label, 0, 340, 540, 70, 40, Accent);
+            UiBuilder.Text(panel, "Body", body, 0, 200, 540, 160, 30, Ink).Wrap = true;
             panel.SetActive(i == 0);
             panels.Add(panel);
             var shown = panel;
