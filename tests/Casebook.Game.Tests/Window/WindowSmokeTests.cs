@@ -16,7 +16,15 @@ public sealed class XvfbFactAttribute : FactAttribute
     }
 }
 
+/// <summary>Window tests run on their own, not beside the rest of the suite: Mesa's software GL under Xvfb starts slowly, and unreliably, on a saturated machine.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "Window";
+}
+
 /// <summary>The real executable in a window on a virtual X server, driven by a script.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "casebook-window-" + Guid.NewGuid().ToString("N"));
@@ -35,9 +43,7 @@ public sealed class WindowSmokeTests : IDisposable
         var script = Path.Combine(_dir, "play.txt");
         File.WriteAllText(script, $"wait 1.5\ntap 0 0\nscreenshot \"{shot}\"\nquit\n");
         // Wider than the canvas, so bars stand left and right of it.
-        var r = CasebookProcess.Run(
-            new[] { "--script", script, "--data-dir", Path.Combine(_dir, "data"), "--size", "600x800" },
-            "xvfb-run", new[] { "-a", "-s", "-screen 0 1024x1024x24" });
+        var r = RunInWindow(new[] { "--script", script, "--data-dir", Path.Combine(_dir, "data"), "--size", "600x800" });
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Output}\n{r.Errors}");
         Assert.True(File.Exists(shot), "no screenshot written\n" + r.Output);
         Assert.Contains("Window 600x800", r.Output);
@@ -64,6 +70,16 @@ public sealed class WindowSmokeTests : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    // Under heavy load the software GL stack of Xvfb occasionally faults while the window is being created, before
+    // the game has written a line; that start, and only that, is tried once more.
+    private static CasebookProcess.Result RunInWindow(string[] args)
+    {
+        var r = CasebookProcess.Run(args, "xvfb-run", new[] { "-a", "-s", "-screen 0 1024x1024x24" });
+        if (r.ExitCode == 139 && !r.Output.Contains("Window ", StringComparison.Ordinal))
+            r = CasebookProcess.Run(args, "xvfb-run", new[] { "-a", "-s", "-screen 0 1024x1024x24" });
+        return r;
     }
 
     [Theory]
