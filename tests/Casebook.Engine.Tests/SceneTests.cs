@@ -153,3 +153,53 @@ public class SceneTests
         Assert.Equal(new[] { "find the", "key", "now" }, en);
     }
 }
+
+public class FaultIsolationTests
+{
+    private sealed class Faulty : Component
+    {
+        public int Updates;
+        protected internal override void Update() { Updates++; throw new InvalidOperationException("broken step"); }
+        public void Boom() => throw new InvalidOperationException("broken call");
+    }
+
+    private sealed class Healthy : Component
+    {
+        public int Updates, Calls;
+        protected internal override void Update() => Updates++;
+        public void Tick() => Calls++;
+    }
+
+    [Fact]
+    public void Without_isolation_a_throwing_step_stops_the_frame()
+    {
+        var s = new TestScene();
+        UiBuilder.Node(s.Canvas, "F").AddComponent<Faulty>();
+        s.Scene.Load();
+        Assert.Throws<InvalidOperationException>(() => s.Step());
+    }
+
+    [Fact]
+    public void With_isolation_only_the_throwing_callback_is_lost_and_the_fault_is_logged_once()
+    {
+        var s = new TestScene();
+        s.Scene.Faults.Isolate = true;
+        var faulty = UiBuilder.Node(s.Canvas, "F").AddComponent<Faulty>();
+        var healthy = UiBuilder.Node(s.Canvas, "H").AddComponent<Healthy>();
+        s.Scene.Load();
+        faulty.Invoke(faulty.Boom, 0.1f);
+        healthy.Invoke(healthy.Tick, 0.2f);
+        var img = UiBuilder.Image(s.Canvas, "I", 0, 0, 10, 10);
+        img.DOFade(0, 0.5f).OnUpdate(() => throw new InvalidOperationException("broken tween"));
+        var other = UiBuilder.Image(s.Canvas, "J", 0, 0, 10, 10);
+        other.DOFade(0, 0.5f);
+        s.Run(1f);
+        Assert.Equal(60, healthy.Updates);
+        Assert.Equal(1, healthy.Calls);
+        Assert.Equal(0f, other.Alpha, 3);
+        Assert.Single(s.Scene.Logger.Lines, l => l.Text.Contains("broken step"));
+        Assert.Single(s.Scene.Logger.Lines, l => l.Text.Contains("broken call"));
+        Assert.Single(s.Scene.Logger.Lines, l => l.Text.Contains("broken tween"));
+        Assert.True(s.Scene.Faults.Count >= 62);
+    }
+}

@@ -84,7 +84,11 @@ public sealed class EventSystem
     {
         if (o == null || o.IsDestroyed) return;
         foreach (var c in o.Components.ToArray())
-            if (c is T h && c.Enabled && !c.IsDestroyed) call(h);
+        {
+            if (c is not T h || !c.Enabled || c.IsDestroyed) continue;
+            try { call(h); }
+            catch (Exception e) when (o.Scene?.Faults.Handle(c, e) == true) { }
+        }
     }
 
     internal void Process()

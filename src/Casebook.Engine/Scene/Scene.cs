@@ -45,7 +45,8 @@ public sealed class Scene
         Logger.TimeSource ??= () => Time.Time;
         Random = new RandomSource(seed);
         Assets = assets ?? new AssetStore(AssetStore.DefaultRoot(), Logger);
-        Scheduler = new Scheduler(() => Time.Time);
+        Faults = new FaultReporter(Logger);
+        Scheduler = new Scheduler(() => Time.Time) { Faults = Faults };
         Routines = new RoutineRunner(this);
         Tweens = new TweenManager(this);
         Input = new InputState(this);
@@ -78,6 +79,9 @@ public sealed class Scene
     public EventSystem Events { get; }
     public Logger Logger { get; }
     public ScreenInfo Screen { get; } = new();
+
+    /// <summary>Whether a throwing callback stops the frame (the default) or is logged and skipped.</summary>
+    public FaultReporter Faults { get; }
 
     /// <summary>Host-provided text measurement (the window's font); headless uses an estimate.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
@@ -270,7 +274,9 @@ public sealed class Scene
         for (int i = 0; i < count && i < _updatable.Count; i++)
         {
             var c = _updatable[i];
-            if (c.IsActiveAndEnabled && c.Started) c.Update();
+            if (!c.IsActiveAndEnabled || !c.Started) continue;
+            try { c.Update(); }
+            catch (Exception e) when (Faults.Handle(c, e)) { }
         }
         RunStarts();
 
@@ -294,7 +300,8 @@ public sealed class Scene
             {
                 if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
-                c.Start();
+                try { c.Start(); }
+                catch (Exception e) when (Faults.Handle(c, e)) { }
             }
         }
     }

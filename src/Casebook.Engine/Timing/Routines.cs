@@ -111,7 +111,8 @@ public sealed class RoutineRunner
             if (r.IsDone) continue;
             if (r.Owner.IsDestroyed || !r.Owner.GameObject.ActiveInHierarchy) { r.IsDone = true; continue; }
             if (IsWaiting(r)) continue;
-            Advance(r);
+            try { Advance(r); }
+            catch (Exception e) when (_scene.Faults.Handle(r.Owner, e)) { r.IsDone = true; }
         }
         _routines.RemoveAll(r => r.IsDone);
     }

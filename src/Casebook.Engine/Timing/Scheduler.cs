@@ -24,6 +24,9 @@ public sealed class Scheduler
 
     public int Count => _entries.Count;
 
+    /// <summary>Contains a throwing call when the scene isolates faults.</summary>
+    public Scene.FaultReporter? Faults { get; init; }
+
     public void Schedule(Component owner, string name, Action action, float delay, float rate)
     {
         _entries.Add(new Entry { Owner = owner, Name = name, Action = action, Due = _now() + Math.Max(0, delay), Rate = rate, Order = _order++ });
@@ -66,7 +69,8 @@ public sealed class Scheduler
                 if (e.Cancelled) continue;
                 if (e.Owner.IsDestroyed) { e.Cancelled = true; continue; }
                 if (e.Rate > 0) e.Due += e.Rate; else e.Cancelled = true;
-                e.Action();
+                try { e.Action(); }
+                catch (Exception ex) when (Faults?.Handle(e.Owner, ex) == true) { }
             }
         }
         _entries.RemoveAll(e => e.Cancelled || e.Owner.IsDestroyed);

@@ -72,7 +72,8 @@ public sealed class TweenManager
         foreach (var t in snapshot)
         {
             if (t.Owner != null || !t.IsActive) continue;
-            t.Advance(t.IsIndependentUpdate ? realDt : dt);
+            try { t.Advance(t.IsIndependentUpdate ? realDt : dt); }
+            catch (Exception e) when (_scene.Faults.Handle(t.Target ?? t, e)) { t.Kill(); }
         }
         _tweens.RemoveAll(t => !t.IsActive || t.Owner != null);
     }
