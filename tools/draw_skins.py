@@ -808,12 +808,12 @@ def ad_frame():
 
 
 # ------------------------------------------------------------------ letter tiles (illust/moji)
-@skin("illust/moji/select_word.png", 80, 80, "letter-entry select tile, letter available (Part 4.1); its child Text shows the letter")
+@skin("illust/moji/select_word.png", 80, 80, "letter-entry select tile, letter available; its child Text shows the letter")
 def moji_select():
     return rect(3, 7, 74, 70, fill=darker(PAPER), sw=4, rx=12) + rect(3, 3, 74, 70, fill=WHITE, sw=4, rx=12)
 
 
-@skin("illust/moji/answer_word.png", 80, 80, "letter-entry tile, letter used / answer slot (Part 4.1): sunken, dashed rim")
+@skin("illust/moji/answer_word.png", 80, 80, "letter-entry tile, letter used / answer slot: sunken, dashed rim")
 def moji_answer():
     return rect(3, 3, 74, 74, fill="#d9cdb5", sw=4, rx=12) + rect(11, 11, 58, 58, fill="none", stroke=GREY3, sw=3, rx=8, stroke_dasharray="8 6")
 
@@ -850,7 +850,7 @@ def write_table():
              "in pixels (a full-screen background 750 x 1334 units is 1500 x 2668 px). Set the image's size in canvas units to the",
              "size below (native size / 2). Button labels are drawn into the pictures in IPA Gothic.", "",
              "Paths are relative to `assets/`; the loader's resource path drops `.png` (e.g. `Image/layer/top/bg`).",
-             "Pictures marked *extra* are not in the skin path table of Part 2.4 but are named by the screens of Parts 3.1-3.7 and 5.1.", "",
+             "Pictures marked *extra* are not in the skin path table (`src/Casebook.Game/content/SkinPaths.cs`) but are named by the screens, dialogs and ad overlays.", "",
              "| path | size (canvas units) | PNG px | what it is |", "|---|---|---|---|"]
     table_paths = TABLE_PATHS
     for path_, w, h, desc, fn in SKINS:
