@@ -163,7 +163,7 @@ public static partial class HintParts
         UiBuilder.Text(bg.GameObject, "Title", QandADialog.TitleQuestion, 0, 450, 560, 70, 42, Accent);
         var countBg = PanelImage(bg.GameObject, "CountBg", 0, 380, 200, 70, skin.Load(assets, skin.Bgcount), Calm);
         UiBuilder.Text(countBg.GameObject, "Count", "", 0, 0, 200, 70, 32, Color.White);
-        UiBuilder.Text(bg.GameObject, "Question", "", 0, 300, 600, 120, 32, Ink);
+        UiBuilder.Text(bg.GameObject, "Question", "", 0, 300, 600, 120, 30, Ink);
         UiBuilder.Text(bg.GameObject, "OptionLbl", QandADialog.OptionNext, 0, 185, 600, 90, 28, Muted);
 
         var answer = skin.Load(assets, skin.BtnAnswer);

@@ -47,7 +47,8 @@ public static partial class PlayParts
     private static readonly Color Accent = new(0.85f, 0.3f, 0.25f, 1f);
     private const int DotCount = 8;
     // Rectangle ads sit at the bottom of the result screens (600 × 500 units); their frame and the buttons above.
-    private const float AdFrameY = -417;
+    // The medium rectangle (500 units high) ends a little above the bottom edge.
+    private const float AdFrameY = -405;
     /// <summary>Centre height of the case picture on the play screen.</summary>
     public const float PictureY = 20;
 
@@ -327,7 +328,7 @@ public static partial class PlayParts
         Background(go, skin.Load(assets, skin.Bg), new Color(0.93f, 0.91f, 0.86f, 1f));
         // Laid over the skin's two frames: the answer picture and its explanation, then the ad box.
         if (o.NextTitleText.Length > 0) UiBuilder.Text(go, "title", "", 0, 477, 500, 70, 40, Paper);
-        var answer = UiBuilder.Image(go, "answerImage", 0, 172, 640, 400, color: Color.White);
+        var answer = UiBuilder.Image(go, "answerImage", 0, 195, 640, 500, color: Color.White);
         answer.PreserveAspect = true;
         answer.RaycastTarget = false;
         if (o.IsMojiire) UiBuilder.Text(go, "mojiire_text", "", 0, 172, 640, 200, 72, Ink);

@@ -439,7 +439,7 @@ public static partial class TitleParts
             var item = UiBuilder.Image(scroll.Content!.GameObject, i.ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 0, 680, 124, color: Paper).GameObject;
             item.Transform.Place(0, -70 - 140 * i, 680, 124, 0.5f, 1f);
             UiBuilder.Text(item, "Label", label, -200, 0, 240, 60, 28, Sepia, TextAnchor.MiddleLeft);
-            UiBuilder.Text(item, "Value", value, 110, 0, 420, 60, 30, Ink, TextAnchor.MiddleLeft);
+            UiBuilder.Text(item, "Value", value, 110, 0, 420, 60, 28, Ink, TextAnchor.MiddleLeft);
         }
         layer._footerText = UiBuilder.Text(go, "Footer", "事件を解決して、名探偵をめざそう。", 0, -520, 700, 50, 26, Brass);
         var back = SkinnedButton(go, "btn_back", -305, 480, 96, 96, skin.Load(ctx.Scene.Assets, skin.BtnBack), "戻る", Sepia, 28);
