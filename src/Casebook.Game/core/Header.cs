@@ -62,6 +62,11 @@ public sealed class Header : DialogBase
     {
         var ui = UIManager.Instance;
         if (ui == null) return;
+        if (LayerManager.Instance is { LayerNanme: { } current } layers && layers.GetLayer(current) is IHeaderConfigTarget target)
+        {
+            target.OpenConfigFromHeader();
+            return;
+        }
         ui.DialogDispTime = 0.5f;
         ui.ShowDialog("ConfigDialog");
     }

@@ -194,6 +194,9 @@ public sealed partial class PlayLayer
     /// </summary>
     private bool CanOpenDialog => GM.isPlaying && !_answerCheck;
 
+    /// <summary>The header bar's settings button acts as this screen's own.</summary>
+    public void OpenConfigFromHeader() => OnPointerBtnConfig();
+
     public void OnPointerBtnYes() => _confirmDialog?.SetActive(false);
 
     public void OnPointerBtnNo() => _confirmDialog?.SetActive(false);

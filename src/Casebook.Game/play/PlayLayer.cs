@@ -23,7 +23,7 @@ public enum AnswerPattern
 /// The screen on which a case is played: the case picture, the progress dots, the stage label and the cleared
 /// counter; a title sequence, then the question; a tap on the picture judged in the picture's own pixels.
 /// </summary>
-public sealed partial class PlayLayer : LayerBase
+public sealed partial class PlayLayer : LayerBase, IHeaderConfigTarget
 {
     public const string EffectProperty = "_EffectAmount";
     private const string StageFolder = "illust/stage/";

@@ -106,18 +106,20 @@ public class LeavingDuringJudgementTests
     [InlineData("btn_hint", "HintDialog")]
     [InlineData("btn_question", "QuestionDialog")]
     [InlineData("btn_setting", "ConfigDialog")]
+    [InlineData("Header/btn_config", "ConfigDialog")]
     public void A_header_dialog_opens_while_answering_but_not_once_the_case_is_judged(string button, string dialog)
     {
+        var path = button.Contains('/') ? button : "PlayLayer/" + button;
         using var p = new PlayHost();
         p.StartCase(0, 0);
-        p.Host.TapObject("PlayLayer/" + button);
+        p.Host.TapObject(path);
         Assert.True(p.Host.AdvanceUntil(() => p.IsShown(dialog), 1.5f));
         Assert.False(p.Game.isPlaying);
 
         using var q = new PlayHost();
         q.StartCase(0, 0);
         q.TapPixel(100, 200);
-        q.Host.TapObject("PlayLayer/" + button);
+        q.Host.TapObject(path);
         q.Host.Advance(1.5f);
         Assert.False(q.IsShown(dialog));
         Assert.Equal("ClearLayer", q.Screen);
