@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Casebook.Engine.Assets;
 
 namespace Casebook.Game.Ads;
@@ -20,8 +19,5 @@ public sealed class AdSdkSettings
     public string? PANGLE_ANDROID_PLACEMENT_ID { get; set; }
 
     /// <summary>The asset, or null (logged by the asset store) when missing or malformed.</summary>
-    public static AdSdkSettings? Load(AssetStore assets) => assets.LoadSettings(AssetName, AdSdkSettingsJsonContext.Default.AdSdkSettings);
+    public static AdSdkSettings? Load(AssetStore assets) => assets.LoadSettings(AssetName, Content.SettingsJsonContext.Default.AdSdkSettings);
 }
-
-[JsonSerializable(typeof(AdSdkSettings))]
-internal sealed partial class AdSdkSettingsJsonContext : JsonSerializerContext { }

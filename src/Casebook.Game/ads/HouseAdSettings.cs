@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Casebook.Engine.Assets;
 
 namespace Casebook.Game.Ads;
@@ -13,10 +12,5 @@ public sealed class HouseAdData
     /// <summary>Command-line override key (<c>--set HOUSE_AD_URL=…</c>).</summary>
     public const string OverrideKey = "HOUSE_AD_URL";
 
-    public static HouseAdData? Load(AssetStore assets) => assets.LoadSettings(Name, HouseAdJsonContext.Default.HouseAdData);
-}
-
-[JsonSerializable(typeof(HouseAdData))]
-internal sealed partial class HouseAdJsonContext : JsonSerializerContext
-{
+    public static HouseAdData? Load(AssetStore assets) => assets.LoadSettings(Name, Content.SettingsJsonContext.Default.HouseAdData);
 }

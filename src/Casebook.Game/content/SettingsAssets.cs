@@ -50,6 +50,9 @@ public sealed class AdvertisementData
 [JsonSourceGenerationOptions(PropertyNameCaseInsensitive = false)]
 [JsonSerializable(typeof(EditorSettingData))]
 [JsonSerializable(typeof(AdvertisementData))]
+[JsonSerializable(typeof(Casebook.Game.Ads.AdSdkSettings))]
+[JsonSerializable(typeof(Casebook.Game.Ads.HouseAdData))]
+[JsonSerializable(typeof(Casebook.Game.Measurement.MeasurementSettings))]
 public sealed partial class SettingsJsonContext : JsonSerializerContext
 {
 }

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Casebook.Engine.Assets;
 
 namespace Casebook.Game.Measurement;
@@ -18,8 +17,5 @@ public sealed class MeasurementSettings
 
     /// <summary>The asset, or null (logged by the asset store) when missing or malformed.</summary>
     public static MeasurementSettings? Load(AssetStore assets) =>
-        assets.LoadSettings(AssetName, MeasurementSettingsJsonContext.Default.MeasurementSettings);
+        assets.LoadSettings(AssetName, Content.SettingsJsonContext.Default.MeasurementSettings);
 }
-
-[JsonSerializable(typeof(MeasurementSettings))]
-internal sealed partial class MeasurementSettingsJsonContext : JsonSerializerContext { }
