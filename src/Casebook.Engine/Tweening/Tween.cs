@@ -63,9 +63,11 @@ public abstract class Tween
     {
         if (!IsActive) return;
         if (complete && !IsComplete) Complete();
+        // Completing may already have retired the tween (auto-kill); its owned tweens are released once.
+        bool release = IsActive;
         IsActive = false;
         _onKill?.Invoke();
-        OnKilled();
+        if (release) OnKilled();
     }
 
     /// <summary>Jumps to the end state and runs the completion callbacks.</summary>

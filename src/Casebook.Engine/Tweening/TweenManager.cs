@@ -67,9 +67,7 @@ public sealed class TweenManager
         double realDt = double.IsNaN(_lastReal) ? dt : Math.Max(0, real - _lastReal);
         _lastReal = real;
         // Tweens created by callbacks during this update first advance on the next one.
-        var count = _tweens.Count;
-        var snapshot = count <= 64 ? _tweens.GetRange(0, count) : _tweens.ToList();
-        foreach (var t in snapshot)
+        foreach (var t in _tweens.ToArray())
         {
             if (t.Owner != null || !t.IsActive) continue;
             try { t.Advance(t.IsIndependentUpdate ? realDt : dt); }
