@@ -7,16 +7,23 @@ namespace Casebook.Engine.Raylib;
 
 /// <summary>
 /// The window's input: the left mouse button (or the first touch, which the window reports as the mouse) is
-/// pointer 0; further touches are pointers 1, 2, …; the wheel; Esc (the back key), Enter, Space and F1–F3.
+/// pointer 0; further touches are pointers 1, 2, …; the wheel; Esc (the back key), Enter, Space, F1–F3,
+/// Backspace, the digits of the top row and the keypad, and the letters.
 /// Positions are window pixels with the origin at the lower-left corner, y up.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
     private static readonly (KeyboardKey From, Key To)[] Keys =
-    {
+    [
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Space, Key.Space), (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3),
-    };
+        (KeyboardKey.Backspace, Key.Backspace),
+        .. Enumerable.Range(0, 10).SelectMany(d => new[]
+        {
+            (KeyboardKey.Zero + d, Key.Digit0 + d), (KeyboardKey.Kp0 + d, Key.Digit0 + d),
+        }),
+        .. Enumerable.Range(0, 26).Select(l => (KeyboardKey.A + l, Key.A + l)),
+    ];
 
     private readonly Dictionary<int, Vector2> _touches = new();
     private bool _mouseDown;

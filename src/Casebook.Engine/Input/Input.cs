@@ -5,8 +5,34 @@ namespace Casebook.Engine.Input;
 /// <summary>Phase of a touch in a frame.</summary>
 public enum PointerPhase { Began = 0, Moved = 1, Stationary = 2, Ended = 3, Canceled = 4 }
 
-/// <summary>Keys the game reacts to.</summary>
-public enum Key { Escape, Enter, Space, F1, F2, F3 }
+/// <summary>Keys the game reacts to: the back key and a few controls, the digits (top row and keypad), the letters.</summary>
+public enum Key
+{
+    Escape, Enter, Space, F1, F2, F3, Backspace,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+}
+
+/// <summary>Key names as people write them.</summary>
+public static class KeyNames
+{
+    /// <summary>
+    /// A key by its name, case-insensitive: an enum name ("Escape", "Digit3", "q"), or a single digit ("3") for
+    /// that digit key. False for anything else, including numbers that are not one digit.
+    /// </summary>
+    public static bool TryParse(string name, out Key key)
+    {
+        key = default;
+        if (name.Length == 1 && name[0] is >= '0' and <= '9')
+        {
+            key = Key.Digit0 + (name[0] - '0');
+            return true;
+        }
+        // Enum.TryParse also takes numbers ("12" would be a member by value); only names are keys.
+        if (name.Length == 0 || !char.IsLetter(name[0])) return false;
+        return Enum.TryParse(name, ignoreCase: true, out key) && Enum.IsDefined(key);
+    }
+}
 
 /// <summary>One pointer in one frame; positions are screen pixels, origin lower-left, y up.</summary>
 public readonly record struct PointerSample(int Id, Vector2 Position, PointerPhase Phase);

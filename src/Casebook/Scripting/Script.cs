@@ -27,6 +27,8 @@ public sealed record NetworkCommand(bool On) : ScriptCommand;
 /// <summary>The app goes to the background (true) or returns (false).</summary>
 public sealed record PauseCommand(bool Background) : ScriptCommand;
 public sealed record ScreenshotCommand(string File) : ScriptCommand;
+/// <summary>Press a key for one frame.</summary>
+public sealed record KeyCommand(Casebook.Engine.Input.Key Key) : ScriptCommand;
 public sealed record QuitCommand : ScriptCommand;
 
 /// <summary>A line that could not be understood, or a command that did not hold.</summary>
@@ -63,6 +65,7 @@ public sealed class Script
         ("wait-log TEXT [SECONDS]", "advance until a log line since the start contains TEXT (default at most 10 s)"),
         ("expect-screen NAME", "fail unless the current screen is NAME"),
         ("expect-log TEXT", "fail unless a log line since the start contains TEXT"),
+        ("key NAME", "press a key for one frame: a digit 0-9, a letter a-z, or escape, enter, space, backspace, f1-f3"),
         ("network on|off", "switch the device's reachability"),
         ("background", "the app goes to the background"),
         ("foreground", "the app returns from the background"),
@@ -141,6 +144,13 @@ public sealed class Script
                 return new ExpectScreenCommand(Single(rest, "NAME"));
             case "expect-log":
                 return new ExpectLogCommand(Unquote(rest, "TEXT"));
+            case "key":
+            {
+                var name = Single(rest, "NAME");
+                if (!Casebook.Engine.Input.KeyNames.TryParse(name, out var key))
+                    throw new FormatException($"unknown key \"{name}\" (a digit 0-9, a letter a-z, or escape, enter, space, backspace, f1-f3)");
+                return new KeyCommand(key);
+            }
             case "network":
                 return rest switch
                 {

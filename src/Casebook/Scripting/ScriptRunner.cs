@@ -174,6 +174,10 @@ public sealed class ScriptRunner
             case ExpectLogCommand e:
                 if (!_host.LogContains(e.Text)) throw new StepFailed($"no log line contains \"{e.Text}\"");
                 break;
+            case KeyCommand k:
+                _host.Injected.KeyPress(k.Key);
+                yield return true;
+                break;
             case NetworkCommand n:
                 _host.SetNetwork(n.On);
                 break;

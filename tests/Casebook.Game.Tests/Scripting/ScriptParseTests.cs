@@ -21,6 +21,10 @@ public class ScriptParseTests
         { "expect-screen TopLayer", new ExpectScreenCommand("TopLayer") },
         { "expect-log Open address: \"https://x\"", new ExpectLogCommand("Open address: \"https://x\"") },
         { "expect-log \"  padded  \"", new ExpectLogCommand("  padded  ") },
+        { "key 3", new KeyCommand(Casebook.Engine.Input.Key.Digit3) },
+        { "key Q", new KeyCommand(Casebook.Engine.Input.Key.Q) },
+        { "key escape", new KeyCommand(Casebook.Engine.Input.Key.Escape) },
+        { "key digit9", new KeyCommand(Casebook.Engine.Input.Key.Digit9) },
         { "network off", new NetworkCommand(false) },
         { "network on", new NetworkCommand(true) },
         { "background", new PauseCommand(true) },
@@ -53,6 +57,10 @@ public class ScriptParseTests
     [InlineData("wait-log \"text\" soon", 1, "after the quoted TEXT")]
     [InlineData("expect-log", 1, "missing TEXT")]
     [InlineData("network maybe", 1, "on|off")]
+    [InlineData("key", 1, "expected one NAME")]
+    [InlineData("key 12", 1, "unknown key \"12\"")]
+    [InlineData("key 0x1", 1, "unknown key")]
+    [InlineData("key shift", 1, "unknown key \"shift\"")]
     [InlineData("quit now", 1, "no arguments")]
     [InlineData("screenshot", 1, "missing FILE")]
     public void An_unreadable_line_fails_with_its_number(string text, int line, string reason)

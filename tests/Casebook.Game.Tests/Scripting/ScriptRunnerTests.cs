@@ -25,6 +25,12 @@ public sealed class ScriptRunnerTests : IDisposable
         protected override void Start() => InvokeRepeating(Tick, 1f, 1f);
         private void Tick() => Logger.Log("probe tick " + ++_ticks);
 
+        protected override void Update()
+        {
+            foreach (var key in Enum.GetValues<Key>())
+                if (Input.GetKeyDown(key)) Logger.Log(string.Create(CultureInfo.InvariantCulture, $"{GameObject.Name} key {key} at frame {Scene.Time.FrameCount}"));
+        }
+
         public void OnPointerClick(PointerEventData e)
         {
             var local = Transform.CanvasToLocal(e.CanvasPosition) ?? default;
@@ -67,6 +73,18 @@ public sealed class ScriptRunnerTests : IDisposable
             expect-log probe clicked at 0.75,0.50
             """);
         Assert.Null(failure);
+    }
+
+    [Fact]
+    public void A_key_is_down_for_exactly_one_frame()
+    {
+        Assert.Null(Run("wait 0.1\nkey 2\nkey q\nwait 0.1"));
+        var keys = _host.Logger.Lines.Select(l => l.Text).Where(t => t.StartsWith("probe key", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, keys.Length);
+        Assert.StartsWith("probe key Digit2 at frame ", keys[0]);
+        Assert.StartsWith("probe key Q at frame ", keys[1]);
+        int Frame(string line) => int.Parse(line[(line.LastIndexOf(' ') + 1)..], CultureInfo.InvariantCulture);
+        Assert.Equal(Frame(keys[0]) + 1, Frame(keys[1]));
     }
 
     [Fact]
