@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Casebook.Engine.Logging;
 
 /// <summary>Severity of a log line.</summary>
@@ -10,12 +12,16 @@ public readonly record struct LogLine(LogLevel Level, string Text, double Time);
 public interface ILogSink
 {
     void Write(in LogLine line);
+
+    /// <summary>Hands what the sink holds to its destination; the scene calls it once per frame.</summary>
+    void Flush() { }
 }
 
 /// <summary>The scene's logger: debug lines, warnings and errors go to every sink, and are optionally kept in memory.</summary>
 public sealed class Logger
 {
-    private readonly List<ILogSink> _sinks = new();
+    // Replaced whole on AddSink, so writing a line needs no copy of the list.
+    private ILogSink[] _sinks = [];
     private readonly List<LogLine> _captured = new();
     private readonly object _gate = new();
 
@@ -25,7 +31,7 @@ public sealed class Logger
     /// <summary>Keep every line in <see cref="Lines"/> (headless host and tests).</summary>
     public bool Capture { get; set; }
 
-    public void AddSink(ILogSink sink) { lock (_gate) _sinks.Add(sink); }
+    public void AddSink(ILogSink sink) { lock (_gate) _sinks = [.. _sinks, sink]; }
 
     /// <summary>Lines captured so far (a copy).</summary>
     public IReadOnlyList<LogLine> Lines { get { lock (_gate) return _captured.ToArray(); } }
@@ -49,48 +55,178 @@ public sealed class Logger
     public void Write(LogLevel level, string text)
     {
         var line = new LogLine(level, text, TimeSource?.Invoke() ?? 0);
-        ILogSink[] sinks;
-        lock (_gate)
-        {
-            if (Capture) _captured.Add(line);
-            sinks = _sinks.ToArray();
-        }
-        foreach (var s in sinks) s.Write(line);
+        if (Capture) lock (_gate) _captured.Add(line);
+        foreach (var s in Volatile.Read(ref _sinks)) s.Write(line);
+    }
+
+    /// <summary>Flushes every sink: once per frame, and at exit.</summary>
+    public void Flush()
+    {
+        foreach (var s in Volatile.Read(ref _sinks)) s.Flush();
     }
 }
 
-/// <summary>Writes lines to standard output (errors and warnings prefixed).</summary>
-public sealed class ConsoleLogSink : ILogSink
+/// <summary>
+/// A sink that keeps lines in memory until <see cref="Flush"/>. Every live one is also flushed when the process
+/// exits or dies of an unhandled exception, so a crash loses no line written before it.
+/// </summary>
+public abstract class BufferedLogSink : ILogSink, IDisposable
 {
-    public void Write(in LogLine line) => Console.Out.WriteLine(Format(line));
+    private static readonly List<WeakReference<BufferedLogSink>> Live = new();
+    private static bool s_hooked;
 
-    internal static string Format(in LogLine line) => line.Level switch
+    protected readonly object Gate = new();
+    private bool _disposed;
+
+    protected BufferedLogSink()
     {
-        LogLevel.Warning => "[warn] " + line.Text,
-        LogLevel.Error => "[error] " + line.Text,
-        _ => line.Text,
-    };
-}
+        lock (Live)
+        {
+            Live.RemoveAll(static w => !w.TryGetTarget(out _));
+            Live.Add(new WeakReference<BufferedLogSink>(this));
+            if (!s_hooked)
+            {
+                s_hooked = true;
+                AppDomain.CurrentDomain.UnhandledException += (_, _) => FlushAll();
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => FlushAll();
+            }
+        }
+    }
 
-/// <summary>Appends lines to a log file, flushing each line so a crash loses nothing written before it.</summary>
-public sealed class FileLogSink : ILogSink, IDisposable
-{
-    private readonly StreamWriter _writer;
-    private readonly object _gate = new();
-
-    public FileLogSink(string path)
+    /// <summary>Flushes every live buffered sink of the process (the crash and exit handlers call it).</summary>
+    public static void FlushAll()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        BufferedLogSink[] sinks;
+        lock (Live) sinks = Live.Select(w => w.TryGetTarget(out var s) ? s : null).OfType<BufferedLogSink>().ToArray();
+        foreach (var s in sinks)
+        {
+            try { s.Flush(); }
+            catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+        }
     }
 
     public void Write(in LogLine line)
     {
-        var text = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {ConsoleLogSink.Format(line)}";
-        lock (_gate) _writer.WriteLine(text);
+        lock (Gate)
+        {
+            if (!_disposed) Append(line);
+        }
     }
 
-    public void Dispose() { lock (_gate) _writer.Dispose(); }
+    public void Flush()
+    {
+        lock (Gate)
+        {
+            if (!_disposed) FlushBuffer();
+        }
+    }
+
+    /// <summary>Adds a line to the buffer (called under <see cref="Gate"/>).</summary>
+    protected abstract void Append(in LogLine line);
+
+    /// <summary>Writes the buffer out (called under <see cref="Gate"/>).</summary>
+    protected abstract void FlushBuffer();
+
+    protected virtual void Close() { }
+
+    public void Dispose()
+    {
+        lock (Gate)
+        {
+            if (_disposed) return;
+            FlushBuffer();
+            Close();
+            _disposed = true;
+        }
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>The prefix that marks a line's level on the console and in the file.</summary>
+    internal static string Prefix(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "[warn] ",
+        LogLevel.Error => "[error] ",
+        _ => "",
+    };
+}
+
+/// <summary>Writes lines to standard output (errors and warnings prefixed), one write per frame.</summary>
+public sealed class ConsoleLogSink : BufferedLogSink
+{
+    private readonly StringBuilder _buffer = new(4096);
+
+    internal static string Format(in LogLine line) => Prefix(line.Level) + line.Text;
+
+    protected override void Append(in LogLine line)
+    {
+        _buffer.Append(Prefix(line.Level)).Append(line.Text).Append(Environment.NewLine);
+    }
+
+    protected override void FlushBuffer()
+    {
+        if (_buffer.Length == 0) return;
+        var output = Console.Out;
+        foreach (var chunk in _buffer.GetChunks()) output.Write(chunk.Span);
+        output.Flush();
+        _buffer.Clear();
+    }
+}
+
+/// <summary>
+/// Writes lines to a log file, each after the wall-clock time of the frame it was written in (formatted once per
+/// frame). Opening the file keeps the previous one as <c>NAME.1.log</c> and drops any older one, so the log does not
+/// grow from run to run.
+/// </summary>
+public sealed class FileLogSink : BufferedLogSink
+{
+    private readonly StreamWriter _writer;
+    private string? _stamp;
+    private bool _dirty;
+
+    public FileLogSink(string path)
+    {
+        path = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var mode = Rotate(path) ? FileMode.Create : FileMode.Append;
+        _writer = new StreamWriter(new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false), 1 << 16);
+    }
+
+    /// <summary>The name the previous run's log is kept under: "casebook.log" → "casebook.1.log".</summary>
+    public static string PreviousPath(string path) => Path.ChangeExtension(path, ".1" + Path.GetExtension(path));
+
+    // True when the path is free for a new file; false when the old one could not be moved (then it is appended to).
+    private static bool Rotate(string path)
+    {
+        if (!File.Exists(path)) return true;
+        try
+        {
+            File.Move(path, PreviousPath(path), overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    protected override void Append(in LogLine line)
+    {
+        _stamp ??= DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " ";
+        _writer.Write(_stamp);
+        _writer.Write(Prefix(line.Level));
+        _writer.WriteLine(line.Text);
+        _dirty = true;
+    }
+
+    protected override void FlushBuffer()
+    {
+        _stamp = null;
+        if (!_dirty) return;
+        _dirty = false;
+        _writer.Flush();
+    }
+
+    protected override void Close() => _writer.Dispose();
 }
 
 /// <summary>

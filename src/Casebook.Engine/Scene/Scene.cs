@@ -285,6 +285,8 @@ public sealed class Scene
         Tweens.Update(dt);
         FlushDestroyed();
         _updatable.RemoveAll(static c => c.IsDestroyed);
+        // Sinks hold the frame's lines until here: one write per frame, not one per line.
+        Logger.Flush();
     }
 
     private void RunStarts()

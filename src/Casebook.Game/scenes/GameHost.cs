@@ -35,7 +35,12 @@ public sealed class GameHost : IDisposable
     {
         Options = options;
         Logger = new Logger { Capture = captureLog };
-        if (logToConsole) Logger.AddSink(new ConsoleLogSink());
+        if (logToConsole)
+        {
+            var consoleSink = new ConsoleLogSink();
+            Logger.AddSink(consoleSink);
+            _disposables.Add(consoleSink);
+        }
         var dataDir = options.ResolvedDataDir;
         try
         {

@@ -10,12 +10,25 @@ namespace Casebook.Game.Tests.Core;
 public static class ChildProcessEntry
 {
     public const string SaveWriterMode = "--save-writer";
+    public const string LogCrashMode = "--log-crash";
 
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == SaveWriterMode) return RunSaveWriter(args[1]);
-        Console.Error.WriteLine($"usage: {SaveWriterMode} DIR");
+        if (args.Length == 2 && args[0] == LogCrashMode) return RunLogCrash(args[1]);
+        Console.Error.WriteLine($"usage: {SaveWriterMode}|{LogCrashMode} DIR");
         return 2;
+    }
+
+    /// <summary>Logs a few lines to the console and to casebook.log in DIR, then dies of an unhandled exception.</summary>
+    private static int RunLogCrash(string dir)
+    {
+        var logger = new Casebook.Engine.Logging.Logger();
+        logger.AddSink(new Casebook.Engine.Logging.ConsoleLogSink());
+        logger.AddSink(new Casebook.Engine.Logging.FileLogSink(Path.Combine(dir, "casebook.log")));
+        for (int i = 1; i <= 3; i++) logger.Log("### Set Turn ID = " + i);
+        logger.Error("about to fail");
+        throw new InvalidOperationException("unhandled on purpose");
     }
 
     private static int RunSaveWriter(string dir)
