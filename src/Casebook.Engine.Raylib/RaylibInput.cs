@@ -8,7 +8,8 @@ namespace Casebook.Engine.Raylib;
 /// <summary>
 /// The window's input: the left mouse button (or the first touch, which the window reports as the mouse) is
 /// pointer 0; further touches are pointers 1, 2, …; the wheel; Esc (the back key), Enter, Space, F1–F3,
-/// Backspace, the digits of the top row and the keypad, and the letters.
+/// Backspace, the digits of the top row and the keypad, and the letters; and the text typed, as the keyboard
+/// layout or input method produces it.
 /// Positions are window pixels with the origin at the lower-left corner, y up.
 /// </summary>
 public sealed class RaylibInput : IInputSource
@@ -66,6 +67,9 @@ public sealed class RaylibInput : IInputSource
 
         frame.Wheel = GetMouseWheelMove();
         foreach (var (from, to) in Keys) if (IsKeyPressed(from)) frame.KeysPressed.Add(to);
+        // Raylib queues typed characters as code points; 0 ends the queue.
+        for (int c = GetCharPressed(); c > 0; c = GetCharPressed())
+            if (c <= 0x10FFFF && c is < 0xD800 or > 0xDFFF) frame.AddText(char.ConvertFromUtf32(c));
     }
 
     private void PollExtraTouches(InputFrame frame, Func<Vector2, Vector2> toScreen)

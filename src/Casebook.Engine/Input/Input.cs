@@ -47,6 +47,11 @@ public sealed class InputFrame
     /// <summary>Wheel movement this frame, in notches (positive: away from the user).</summary>
     public float Wheel { get; set; }
     public HashSet<Key> KeysPressed { get; } = new();
+    /// <summary>Text typed this frame, in typing order (the characters the keyboard or an input method produced).</summary>
+    public string Text { get; private set; } = "";
+
+    /// <summary>Appends typed text to this frame's.</summary>
+    public void AddText(string text) => Text += text;
 
     public void Clear()
     {
@@ -54,6 +59,7 @@ public sealed class InputFrame
         HoverPosition = null;
         Wheel = 0;
         KeysPressed.Clear();
+        Text = "";
     }
 }
 
@@ -85,6 +91,13 @@ public sealed class InjectedInput : IInputSource
     public void Wheel(float notches) => _steps.Enqueue(f => f.Wheel = notches);
 
     public void KeyPress(Key key) => _steps.Enqueue(f => f.KeysPressed.Add(key));
+
+    /// <summary>One frame in which <paramref name="text"/> is typed, with <paramref name="key"/> pressed when given.</summary>
+    public void Type(string text, Key? key = null) => _steps.Enqueue(f =>
+    {
+        if (key is { } k) f.KeysPressed.Add(k);
+        f.AddText(text);
+    });
 
     /// <summary>An empty frame (lets the scene run between injected steps).</summary>
     public void Idle() => _steps.Enqueue(_ => { });
@@ -137,6 +150,9 @@ public sealed class InputState
 
     public float ScrollDelta => _frame.Wheel;
     public bool GetKeyDown(Key key) => _frame.KeysPressed.Contains(key);
+
+    /// <summary>Text typed this frame ("" when none).</summary>
+    public string InputString => _frame.Text;
 
     /// <summary>The primary pointer's position on the canvas.</summary>
     public Vector2 CanvasPosition => _scene.Screen.Viewport.ScreenToCanvas(MousePosition);

@@ -27,8 +27,8 @@ public sealed record NetworkCommand(bool On) : ScriptCommand;
 /// <summary>The app goes to the background (true) or returns (false).</summary>
 public sealed record PauseCommand(bool Background) : ScriptCommand;
 public sealed record ScreenshotCommand(string File) : ScriptCommand;
-/// <summary>Press a key for one frame.</summary>
-public sealed record KeyCommand(Casebook.Engine.Input.Key Key) : ScriptCommand;
+/// <summary>A key press for one frame: a named key and/or the text it types (a letter, a digit, a kana, a space).</summary>
+public sealed record KeyCommand(Casebook.Engine.Input.Key? Key, string Text) : ScriptCommand;
 public sealed record QuitCommand : ScriptCommand;
 
 /// <summary>A line that could not be understood, or a command that did not hold.</summary>
@@ -65,7 +65,7 @@ public sealed class Script
         ("wait-log TEXT [SECONDS]", "advance until a log line since the start contains TEXT (default at most 10 s)"),
         ("expect-screen NAME", "fail unless the current screen is NAME"),
         ("expect-log TEXT", "fail unless a log line since the start contains TEXT"),
-        ("key NAME", "press a key for one frame: a digit 0-9, a letter a-z, or escape, enter, space, backspace, f1-f3"),
+        ("key NAME", "press a key for one frame: a digit 0-9 or a letter a-z (typing it), escape, enter, space, backspace, f1-f3; any other single character (a kana) is typed"),
         ("network on|off", "switch the device's reachability"),
         ("background", "the app goes to the background"),
         ("foreground", "the app returns from the background"),
@@ -147,9 +147,11 @@ public sealed class Script
             case "key":
             {
                 var name = Single(rest, "NAME");
-                if (!Casebook.Engine.Input.KeyNames.TryParse(name, out var key))
-                    throw new FormatException($"unknown key \"{name}\" (a digit 0-9, a letter a-z, or escape, enter, space, backspace, f1-f3)");
-                return new KeyCommand(key);
+                bool known = Casebook.Engine.Input.KeyNames.TryParse(name, out var key);
+                // One character is typed as well, as a keyboard types it; a kana or kanji has no key of its own.
+                if (new System.Globalization.StringInfo(name).LengthInTextElements == 1) return new KeyCommand(known ? key : null, name);
+                if (!known) throw new FormatException($"unknown key \"{name}\" (a digit 0-9, a letter a-z, or escape, enter, space, backspace, f1-f3)");
+                return new KeyCommand(key, key == Casebook.Engine.Input.Key.Space ? " " : "");
             }
             case "network":
                 return rest switch

@@ -174,10 +174,6 @@ public sealed class ScriptRunner
             case ExpectLogCommand e:
                 if (!_host.LogContains(e.Text)) throw new StepFailed($"no log line contains \"{e.Text}\"");
                 break;
-            case KeyCommand k:
-                _host.Injected.KeyPress(k.Key);
-                yield return true;
-                break;
             case NetworkCommand n:
                 _host.SetNetwork(n.On);
                 break;
@@ -196,6 +192,10 @@ public sealed class ScriptRunner
                 break;
             case QuitCommand:
                 _host.Quit();
+                break;
+            case KeyCommand k:
+                _host.Injected.Type(k.Text, k.Key);
+                yield return true;
                 break;
             default:
                 throw new StepFailed("command not supported: " + cmd.GetType().Name);

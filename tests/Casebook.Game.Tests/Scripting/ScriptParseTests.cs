@@ -1,4 +1,5 @@
 using System.Numerics;
+using Casebook.Engine.Input;
 using Casebook.Scripting;
 
 namespace Casebook.Game.Tests.Scripting;
@@ -21,16 +22,21 @@ public class ScriptParseTests
         { "expect-screen TopLayer", new ExpectScreenCommand("TopLayer") },
         { "expect-log Open address: \"https://x\"", new ExpectLogCommand("Open address: \"https://x\"") },
         { "expect-log \"  padded  \"", new ExpectLogCommand("  padded  ") },
-        { "key 3", new KeyCommand(Casebook.Engine.Input.Key.Digit3) },
-        { "key Q", new KeyCommand(Casebook.Engine.Input.Key.Q) },
-        { "key escape", new KeyCommand(Casebook.Engine.Input.Key.Escape) },
-        { "key digit9", new KeyCommand(Casebook.Engine.Input.Key.Digit9) },
+        { "key 3", new KeyCommand(Key.Digit3, "3") },
+        { "key Q", new KeyCommand(Key.Q, "Q") },
+        { "key escape", new KeyCommand(Key.Escape, "") },
+        { "key digit9", new KeyCommand(Key.Digit9, "") },
         { "network off", new NetworkCommand(false) },
         { "network on", new NetworkCommand(true) },
         { "background", new PauseCommand(true) },
         { "foreground", new PauseCommand(false) },
         { "screenshot out/first shot.png", new ScreenshotCommand("out/first shot.png") },
         { "quit", new QuitCommand() },
+        { "key あ", new KeyCommand(null, "あ") },
+        { "key Backspace", new KeyCommand(Key.Backspace, "") },
+        { "key enter", new KeyCommand(Key.Enter, "") },
+        { "key Space", new KeyCommand(Key.Space, " ") },
+        { "key \"が\"", new KeyCommand(null, "が") },
     };
 
     [Theory]
@@ -63,6 +69,8 @@ public class ScriptParseTests
     [InlineData("key shift", 1, "unknown key \"shift\"")]
     [InlineData("quit now", 1, "no arguments")]
     [InlineData("screenshot", 1, "missing FILE")]
+    [InlineData("key ab", 1, "unknown key \"ab\"")]
+    [InlineData("key A B", 1, "expected one NAME")]
     public void An_unreadable_line_fails_with_its_number(string text, int line, string reason)
     {
         var e = Assert.Throws<ScriptError>(() => Script.Parse(text));

@@ -29,6 +29,8 @@ public sealed class ScriptRunnerTests : IDisposable
         {
             foreach (var key in Enum.GetValues<Key>())
                 if (Input.GetKeyDown(key)) Logger.Log(string.Create(CultureInfo.InvariantCulture, $"{GameObject.Name} key {key} at frame {Scene.Time.FrameCount}"));
+            if (Input.InputString.Length > 0)
+                Logger.Log(string.Create(CultureInfo.InvariantCulture, $"{GameObject.Name} typed \"{Input.InputString}\" at frame {Scene.Time.FrameCount}"));
         }
 
         public void OnPointerClick(PointerEventData e)
@@ -117,6 +119,24 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.False(_host.HasQuit);
         Assert.InRange(_host.Scene.Time.Time, atTime - 0.02, atTime + 0.05);
         Assert.True(_host.LogContains($"Script failed at line {line}: "));
+    }
+
+    [Fact]
+    public void A_key_types_its_character_and_a_kana_is_typed_text_alone()
+    {
+        Assert.Null(Run("key あ\nkey backspace\nkey Space\nkey 7\nkey 漢"));
+        var seen = _host.Logger.Lines.Select(l => l.Text).Where(t => t.StartsWith("probe key", StringComparison.Ordinal) || t.StartsWith("probe typed", StringComparison.Ordinal)).ToArray();
+        long frame = seen.Length > 0 ? long.Parse(seen[0].Split(' ')[^1], CultureInfo.InvariantCulture) : 0;
+        Assert.Equal(new[]
+        {
+            $"probe typed \"あ\" at frame {frame}",
+            $"probe key Backspace at frame {frame + 1}",
+            $"probe key Space at frame {frame + 2}",
+            $"probe typed \" \" at frame {frame + 2}",
+            $"probe key Digit7 at frame {frame + 3}",
+            $"probe typed \"7\" at frame {frame + 3}",
+            $"probe typed \"漢\" at frame {frame + 4}",
+        }, seen);
     }
 
     [Fact]
