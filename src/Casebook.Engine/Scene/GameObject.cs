@@ -191,8 +191,20 @@ public sealed class GameObject
         return null;
     }
 
-    /// <summary>Walks child names relative to this object ("A/B/C"), inactive objects included; null on a miss.</summary>
+    /// <summary>
+    /// Walks child names relative to this object ("A/B/C"), inactive objects included; null on a miss. A miss during a
+    /// component's creation step is reported to the scene's <see cref="Scene.LookupMisses"/> when that is on; use
+    /// <see cref="FindOptional"/> for an object that may rightly be absent.
+    /// </summary>
     public GameObject? Find(string path)
+    {
+        var found = FindOptional(path);
+        if (found == null) Scene?.ReportLookupMiss(this, path);
+        return found;
+    }
+
+    /// <summary>Like <see cref="Find"/>, for an object that may rightly be absent: a miss is never reported.</summary>
+    public GameObject? FindOptional(string path)
     {
         if (string.IsNullOrEmpty(path)) return this;
         var o = this;
@@ -206,7 +218,7 @@ public sealed class GameObject
     }
 
     /// <summary>Like <see cref="Find"/> but throws, with the tree under this object dumped, on a miss.</summary>
-    public GameObject Get(string path) => Find(path) ?? throw new MissingObjectException(path, this);
+    public GameObject Get(string path) => FindOptional(path) ?? throw new MissingObjectException(path, this);
 
     /// <summary>The component of type T on the object at <paramref name="path"/>; throws with the tree dumped when either is missing.</summary>
     public T Get<T>(string path) where T : class

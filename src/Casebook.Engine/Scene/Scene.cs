@@ -168,6 +168,39 @@ public sealed class Scene
         }
     }
 
+    private Component? _creating;
+
+    /// <summary>
+    /// When set, every lookup by path that misses while a component's creation step runs is added here, so a check
+    /// can find wiring that a build lacks (a miss is otherwise silent: the caller carries on without the object).
+    /// </summary>
+    public List<LookupMiss>? LookupMisses { get; set; }
+
+    /// <summary>
+    /// Marks the set-up of <paramref name="c"/> (its creation and start steps, or a manager calling its one-time
+    /// set-up) until disposed, so that lookup misses in it are put down to it.
+    /// </summary>
+    public CreationScope CreationOf(Component c)
+    {
+        var scope = new CreationScope(this, _creating);
+        _creating = c;
+        return scope;
+    }
+
+    /// <summary>Ends a <see cref="CreationOf"/> span, restoring the one around it.</summary>
+    public readonly struct CreationScope : IDisposable
+    {
+        private readonly Scene _scene;
+        private readonly Component? _outer;
+        internal CreationScope(Scene scene, Component? outer) { _scene = scene; _outer = outer; }
+        public void Dispose() => _scene._creating = _outer;
+    }
+
+    internal void ReportLookupMiss(GameObject from, string path)
+    {
+        if (LookupMisses != null && _creating != null) LookupMisses.Add(new LookupMiss(_creating, from.Path, path));
+    }
+
     /// <summary>Finds an object by a path from the root, or null.</summary>
     public GameObject? Find(string path) => Root.Find(path);
 
@@ -200,7 +233,7 @@ public sealed class Scene
         if (!c.Awoken)
         {
             c.Awoken = true;
-            c.Awake();
+            using (CreationOf(c)) c.Awake();
             if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
         }
         if (c.Enabled && !c.EnabledCalled)
@@ -302,7 +335,7 @@ public sealed class Scene
             {
                 if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
-                try { c.Start(); }
+                try { using (CreationOf(c)) c.Start(); }
                 catch (Exception e) when (Faults.Handle(c, e)) { }
             }
         }
@@ -359,4 +392,10 @@ public sealed class Scene
         using var _ = Enter();
         SceneRenderer.Draw(this, renderer);
     }
+}
+
+/// <summary>A lookup by path that found nothing while <paramref name="Component"/> was being created.</summary>
+public sealed record LookupMiss(Component Component, string From, string Path)
+{
+    public override string ToString() => $"{Component.GetType().Name} on '{Component.GameObject.Path}' looked up '{Path}' under '{(From.Length == 0 ? "(root)" : From)}'";
 }

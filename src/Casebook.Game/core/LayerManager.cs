@@ -33,7 +33,7 @@ public sealed class LayerManager : SceneSingleton<LayerManager>, IScreenTracker
             var layer = LayerOf(obj, obj.Name);
             if (layer == null) { Debug.LogError($"Screen object '{obj.Name}' carries no screen component of that name"); continue; }
             if (_layersDictionary.ContainsKey(obj.Name)) { Debug.LogError($"A second screen is named '{obj.Name}'; it is not registered"); continue; }
-            layer.Create();
+            using (Scene.CreationOf(layer)) layer.Create();
             _layersDictionary.Add(obj.Name, obj);
             obj.SetActive(false);
             first ??= obj.Name;

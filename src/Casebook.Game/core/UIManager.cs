@@ -87,11 +87,11 @@ public sealed class UIManager : SceneSingleton<UIManager>
                 Debug.LogError($"UIManager: a dialog named '{go.Name}' is already registered");
                 continue;
             }
-            dialog.Create();
+            using (Scene.CreationOf(dialog)) dialog.Create();
             go.SetActive(false);
         }
         if (OverFade != null) OverFade.Enabled = false;
-        Header?.Create();
+        if (Header != null) using (Scene.CreationOf(Header)) Header.Create();
     }
 
     /// <summary>Looks up the header; the bar's buttons are the same on every screen.</summary>

@@ -83,7 +83,7 @@ public sealed class SimulatedAdNetworks
     private AdNetworkHost Host()
     {
         if (_host is { IsDestroyed: false }) return _host;
-        var go = _scene.Find("AdNetworks") ?? _scene.Add(new GameObject("AdNetworks"));
+        var go = _scene.Root.FindOptional("AdNetworks") ?? _scene.Add(new GameObject("AdNetworks"));
         _host = go.GetComponent<AdNetworkHost>() ?? go.AddComponent<AdNetworkHost>();
         return _host;
     }

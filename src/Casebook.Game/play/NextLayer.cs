@@ -34,9 +34,9 @@ public sealed class NextLayer : ResultLayerBase
         SetButtonOnClickEvent("btn_next", OnPointerClickBtnNext);
         SetButtonOnClickEvent("btn_share", OnPointerClickBtnShare);
         SetButtonOnClickEvent("btn_list", OnPointerClickBtnList);
-        _title = GameObject.Find("title")?.GetComponent<Text>();
+        _title = GameObject.FindOptional("title")?.GetComponent<Text>();
         if (_useIllust) _answerImage = GameObject.Find("answerImage")?.GetComponent<Image>();
-        _mojiireText = GameObject.Find("mojiire_text")?.GetComponent<Text>();
+        _mojiireText = GameObject.FindOptional("mojiire_text")?.GetComponent<Text>();
         _explane = GameObject.Find("explane")?.GetComponent<ScrollRect>();
         _explaneText = GameObject.Find("explane/Text")?.GetComponent<Text>();
     }

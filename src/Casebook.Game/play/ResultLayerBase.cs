@@ -35,8 +35,8 @@ public abstract class ResultLayerBase : LayerBase
     public override void Create()
     {
         base.Create();
-        _trapBg ??= GameObject.Find("Trap");
-        _AD ??= GameObject.Find("AD");
+        _trapBg ??= GameObject.FindOptional("Trap");
+        _AD ??= GameObject.FindOptional("AD");
         _trapBg?.SetActive(false);
     }
 
@@ -50,7 +50,7 @@ public abstract class ResultLayerBase : LayerBase
     /// <summary>Registers the trap close button "Trap/btn_close" when the screen has one.</summary>
     protected void RegisterTrapClose()
     {
-        if (GameObject.Find("Trap/btn_close") != null) SetButtonOnClickEvent("Trap/btn_close", OnPointerBtnTrapClose);
+        if (GameObject.FindOptional("Trap/btn_close") != null) SetButtonOnClickEvent("Trap/btn_close", OnPointerBtnTrapClose);
     }
 
     /// <summary>The network check and the clear/miss ad entry; returns the first-attempt key of the case.</summary>

@@ -210,7 +210,7 @@ public sealed class TopLayer : LayerBase
         if (GameObject.Find("btn_music")?.GetComponent<Image>() is { } img && (on ? _bgmOn : _bgmOff) is { } face)
             img.Sprite = face;
         // Without the pictures the button carries a label instead.
-        if (GameObject.Find("btn_music/Text")?.GetComponent<Text>() is { } label)
+        if (GameObject.FindOptional("btn_music/Text")?.GetComponent<Text>() is { } label)
             label.Value = on ? "音 ON" : "音 OFF";
     }
 
