@@ -14,8 +14,11 @@ public abstract record ScriptCommand
 public sealed record WaitCommand(float Seconds) : ScriptCommand;
 /// <summary>Press and release at a canvas point (origin at the canvas centre, y up).</summary>
 public sealed record TapCommand(Vector2 Point) : ScriptCommand;
-/// <summary>Press and release on the active object whose path ends with <see cref="Path"/>, at fractions of its rect.</summary>
-public sealed record TapObjectCommand(string Path, float Fx, float Fy) : ScriptCommand;
+/// <summary>
+/// Press and release on the active object whose path ends with <see cref="Path"/>, at fractions of its rect; with
+/// <see cref="IfPresent"/>, nothing happens when there is no such object (an ad or prompt that may or may not be up).
+/// </summary>
+public sealed record TapObjectCommand(string Path, float Fx, float Fy, bool IfPresent = false) : ScriptCommand;
 /// <summary>Advance until the current screen is <see cref="Name"/>, at most <see cref="Seconds"/>.</summary>
 public sealed record WaitScreenCommand(string Name, float Seconds) : ScriptCommand;
 /// <summary>Advance until some log line since the start contains <see cref="Text"/>, at most <see cref="Seconds"/>.</summary>
@@ -61,6 +64,7 @@ public sealed class Script
         ("wait SECONDS", "advance game time"),
         ("tap X Y", "press and release at a canvas point (canvas units, origin at the centre, y up)"),
         ("tap-object PATH [FX FY]", "press and release on the active object whose path ends with PATH, at its centre or at fractions FX, FY (0 to 1) of its rect from the lower-left corner"),
+        ("tap-if-object PATH [FX FY]", "as tap-object when such an object is active; otherwise nothing (for ads and prompts that come only sometimes)"),
         ("wait-screen NAME [SECONDS]", "advance until the current screen is NAME (default at most 10 s)"),
         ("wait-log TEXT [SECONDS]", "advance until a log line since the start contains TEXT (default at most 10 s)"),
         ("expect-screen NAME", "fail unless the current screen is NAME"),
@@ -117,6 +121,7 @@ public sealed class Script
                 return new TapCommand(new Vector2(Number(t[0], "X"), Number(t[1], "Y")));
             }
             case "tap-object":
+            case "tap-if-object":
             {
                 var (path, numbers) = TextAndNumbers(rest, "PATH", 2);
                 if (numbers.Count == 1) throw new FormatException("give both FX and FY, or neither");
@@ -127,7 +132,7 @@ public sealed class Script
                     fy = Number(numbers[1], "FY");
                     if (fx is < 0 or > 1 || fy is < 0 or > 1) throw new FormatException("FX and FY are fractions from 0 to 1");
                 }
-                return new TapObjectCommand(path, fx, fy);
+                return new TapObjectCommand(path, fx, fy, verb == "tap-if-object");
             }
             case "wait-screen":
             {

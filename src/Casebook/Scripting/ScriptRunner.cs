@@ -143,7 +143,11 @@ public sealed class ScriptRunner
                 break;
             case TapObjectCommand o:
             {
-                if (_host.FindActive(o.Path) == null) throw new StepFailed($"no active object whose path ends with \"{o.Path}\"");
+                if (_host.FindActive(o.Path) == null)
+                {
+                    if (o.IfPresent) break;
+                    throw new StepFailed($"no active object whose path ends with \"{o.Path}\"");
+                }
                 foreach (var f in TapAt(_host.PointOf(o.Path, o.Fx, o.Fy))) yield return f;
                 break;
             }

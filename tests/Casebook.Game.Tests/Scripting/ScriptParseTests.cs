@@ -14,6 +14,7 @@ public class ScriptParseTests
         { "tap-object StageImage 0.25 1", new TapObjectCommand("StageImage", 0.25f, 1f) },
         { "tap-object Scroll View/btn_close 0.1 0.9", new TapObjectCommand("Scroll View/btn_close", 0.1f, 0.9f) },
         { "tap-object \"Scroll View/btn_close\"", new TapObjectCommand("Scroll View/btn_close", 0.5f, 0.5f) },
+        { "tap-if-object Trap/btn_close 0.5 0.25", new TapObjectCommand("Trap/btn_close", 0.5f, 0.25f, IfPresent: true) },
         { "wait-screen PlayLayer", new WaitScreenCommand("PlayLayer", 10f) },
         { "wait-screen ClearLayer 2.5", new WaitScreenCommand("ClearLayer", 2.5f) },
         { "wait-log ### データ取得 成功", new WaitLogCommand("### データ取得 成功", 10f) },

@@ -90,6 +90,20 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void A_conditional_tap_taps_an_active_object_and_passes_over_a_missing_or_hidden_one()
+    {
+        var failure = Run("""
+            wait 0.1
+            tap-if-object ProbeCanvas/nothing_here
+            tap-if-object ProbeCanvas/hidden
+            tap-if-object ProbeTop/probe_top 0.25 0.75
+            expect-log probe clicked at 0.25,0.75
+            """);
+        Assert.Null(failure);
+        Assert.Equal(1, _host.Logger.Lines.Count(l => l.Text.StartsWith("probe clicked", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Waits_advance_game_time_until_the_screen_or_log_line_is_there()
     {
         Assert.Null(Run("expect-screen First\nwait-screen Later 3\nexpect-screen Later"));
