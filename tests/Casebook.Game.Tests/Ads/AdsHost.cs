@@ -5,6 +5,7 @@ using Casebook.Game.Core;
 using Casebook.Game.Platform;
 using Casebook.Game.Scenes;
 using Casebook.Game.Tests.Core;
+using Casebook.Game.Tests.Driver;
 
 namespace Casebook.Game.Tests.Ads;
 
@@ -27,21 +28,19 @@ public sealed class RecordingAudio : IAudioOutput
 /// </summary>
 public sealed class AdsHost : IDisposable
 {
-    private readonly TempDir _dir = new();
-
     public AdsHost(Action<JsonObject>? status = null, Dictionary<string, string>? overrides = null, bool waitForContent = true, int seed = 3)
     {
-        var file = _dir.File("content.json");
-        File.WriteAllText(file, Docs.Text(Docs.Make([3, 3], status)));
-        Host = new GameHost(new GameOptions
+        Driver = new GameDriver(new DriverOptions
         {
-            DataDir = _dir.Path, ContentAddress = new Uri(file).AbsoluteUri, Seed = seed, Headless = true,
-            Overrides = overrides ?? new Dictionary<string, string>(),
-        }, audio: Audio);
+            Document = Docs.Make([3, 3], status), DocumentFileName = "content.json", Seed = seed, Overrides = overrides,
+            Audio = Audio, WaitForLoad = false,
+        });
+        Host = Driver.Host;
         if (waitForContent) Assert.True(Host.AdvanceUntil(() => In(() => GameManager.Instance!.LoadDone), 15), "content did not load");
         else Host.Step();
     }
 
+    public GameDriver Driver { get; }
     public RecordingAudio Audio { get; } = new();
     public GameHost Host { get; }
     public Scene Scene => Host.Scene;
@@ -61,9 +60,5 @@ public sealed class AdsHost : IDisposable
     /// <summary>The active ad view drawn under "Canvas/Native", or null.</summary>
     public GameObject? ActiveView(string name) => Host.FindActive("Canvas/Native/AdViews/" + name) ?? Host.FindActive("Canvas/Native/" + name);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        _dir.Dispose();
-    }
+    public void Dispose() => Driver.Dispose();
 }

@@ -5,6 +5,7 @@ using System.Text.Json.Nodes;
 using Casebook.Game.Content;
 using Casebook.Game.Core;
 using Casebook.Game.Scenes;
+using Casebook.Game.Tests.Driver;
 
 namespace Casebook.Game.Tests.Core;
 
@@ -55,22 +56,18 @@ public static class Docs
 /// <summary>A main-build host over a temporary data folder, fed a content document from a file or an address.</summary>
 public sealed class CoreHost : IDisposable
 {
-    private readonly TempDir? _ownDir;
-
     public CoreHost(JsonObject? doc = null, string? address = null, string? dataDir = null, Action<GameManager>? scene = null)
     {
-        if (dataDir == null) { _ownDir = new TempDir(); dataDir = _ownDir.Path; }
-        DataDir = dataDir;
-        if (address == null)
+        Driver = new GameDriver(new DriverOptions
         {
-            var file = System.IO.Path.Combine(dataDir, "doc-" + Guid.NewGuid().ToString("N") + ".json");
-            File.WriteAllText(file, Docs.Text(doc ?? Docs.Make([3, 3, 3])));
-            address = new Uri(file).AbsoluteUri;
-        }
-        Host = new GameHost(new GameOptions { DataDir = dataDir, ContentAddress = address, Seed = 1 });
-        if (scene != null) In(() => { scene(GameManager.Instance!); return 0; });
+            Document = doc ?? Docs.Make([3, 3, 3]), ContentAddress = address, DataDir = dataDir, Seed = 1, Headless = false,
+            WaitForLoad = false, BeforeStart = scene == null ? null : d => d.In(() => scene(GameManager.Instance!)),
+        });
+        Host = Driver.Host;
+        DataDir = Driver.DataDir;
     }
 
+    public GameDriver Driver { get; }
     public GameHost Host { get; }
     public string DataDir { get; }
 
@@ -102,11 +99,7 @@ public sealed class CoreHost : IDisposable
 
     public int LogIndex(string text) => Host.Logger.Lines.ToList().FindIndex(l => l.Text.Contains(text, StringComparison.Ordinal));
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        _ownDir?.Dispose();
-    }
+    public void Dispose() => Driver.Dispose();
 }
 
 /// <summary>An HTTP server on 127.0.0.1 answering fixed routes; "/late" answers only once released.</summary>

@@ -23,8 +23,13 @@ public sealed record DriverOptions
     public bool Debug { get; init; }
     public IReadOnlyDictionary<string, string>? Overrides { get; init; }
     public IAudioOutput? Audio { get; init; }
+    public bool Headless { get; init; } = true;
     /// <summary>Steps until the content document has loaded.</summary>
     public bool WaitForLoad { get; init; } = true;
+    /// <summary>Runs on the built scene before its first frame, as a builder setting scene values would.</summary>
+    public Action<GameDriver>? BeforeStart { get; init; }
+    /// <summary>The name the content document is written under in the data folder (a fresh name by default).</summary>
+    public string? DocumentFileName { get; init; }
 }
 
 /// <summary>
@@ -46,15 +51,16 @@ public sealed class GameDriver : IDisposable
         if (address == null)
         {
             // Written beside the data folder's files under its own name, so the game never mistakes it for one of its own.
-            var file = Path.Combine(DataDir, "content-" + Guid.NewGuid().ToString("N") + ".json");
+            var file = Path.Combine(DataDir, Options.DocumentFileName ?? "content-" + Guid.NewGuid().ToString("N") + ".json");
             File.WriteAllText(file, (Options.Document ?? BundledDocument(Options.Build)).ToJsonString());
             address = new Uri(file).AbsoluteUri;
         }
         Host = new GameHost(new GameOptions
         {
             Build = Options.Build, DataDir = DataDir, ContentAddress = address, Seed = Options.Seed, Debug = Options.Debug,
-            Headless = true, Overrides = Options.Overrides ?? new Dictionary<string, string>(),
+            Headless = Options.Headless, Overrides = Options.Overrides ?? new Dictionary<string, string>(),
         }, audio: Options.Audio);
+        Options.BeforeStart?.Invoke(this);
         if (Options.WaitForLoad) Assert.True(Host.AdvanceUntil(() => In(() => GameManager.Instance!.LoadDone), 20), "the content document did not load");
     }
 
@@ -131,14 +137,14 @@ public sealed class GameDriver : IDisposable
     /// <summary>The saved snapshot file (save.json or save_backup.json), or null when it is not there.</summary>
     public JsonObject? SaveFile(bool backup = false)
     {
-        var file = Path.Combine(DataDir, backup ? "save_backup.json" : "save.json");
+        var file = Path.Combine(DataDir, backup ? FileSaveStore.BackupFileName : FileSaveStore.FileName);
         return File.Exists(file) ? JsonNode.Parse(File.ReadAllText(file))?.AsObject() : null;
     }
 
     /// <summary>The stored preferences (prefs.json), or null when nothing was stored yet.</summary>
     public JsonObject? Prefs()
     {
-        var file = Path.Combine(DataDir, "prefs.json");
+        var file = Path.Combine(DataDir, FilePreferenceStore.FileName);
         return File.Exists(file) ? JsonNode.Parse(File.ReadAllText(file))?.AsObject() : null;
     }
 
@@ -151,6 +157,9 @@ public sealed class GameDriver : IDisposable
         Host.Quit();
         return new GameDriver(Options with { DataDir = DataDir, Document = document ?? Options.Document });
     }
+
+    /// <summary>Ends the game; the temporary data folder stays until <see cref="Dispose"/>.</summary>
+    public void Quit() => Host.Quit();
 
     public void Dispose()
     {

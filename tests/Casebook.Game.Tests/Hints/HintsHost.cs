@@ -3,6 +3,7 @@ using Casebook.Engine.Scene;
 using Casebook.Game.Ads;
 using Casebook.Game.Core;
 using Casebook.Game.Scenes;
+using Casebook.Game.Tests.Driver;
 
 namespace Casebook.Game.Tests.Hints;
 
@@ -27,19 +28,19 @@ public sealed class HintsHost : IDisposable
 {
     public const string StoreLink = "https://casebook.example.com/store-page";
 
-    private readonly bool _ownsDir;
-
     public HintsHost(HintsSettings settings, string? dataDir = null, IReadOnlyDictionary<string, string>? overrides = null)
     {
-        _ownsDir = dataDir == null;
-        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "casebook-hints-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDir);
-        var doc = Path.Combine(DataDir, "content.json");
-        File.WriteAllText(doc, Document(settings));
-        Host = new GameHost(new GameOptions { DataDir = DataDir, ContentAddress = new Uri(doc).AbsoluteUri, Seed = 7, Headless = true, Overrides = overrides ?? new Dictionary<string, string>() });
+        Driver = new GameDriver(new DriverOptions
+        {
+            Document = JsonNode.Parse(Document(settings))!.AsObject(), DocumentFileName = "content.json", DataDir = dataDir,
+            Seed = 7, Overrides = overrides, WaitForLoad = false,
+        });
+        Host = Driver.Host;
+        DataDir = Driver.DataDir;
         Assert.True(Host.AdvanceUntil(() => In(() => GameManager.Instance!.LoadDone), 15), "content did not load");
     }
 
+    public GameDriver Driver { get; }
     public GameHost Host { get; }
     public string DataDir { get; }
 
@@ -94,11 +95,7 @@ public sealed class HintsHost : IDisposable
 
     public Action? RewardCallback => In(() => MaxAdManager.Instance!.RewardCallback);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        if (_ownsDir) try { Directory.Delete(DataDir, true); } catch (IOException) { }
-    }
+    public void Dispose() => Driver.Dispose();
 
     private static string Document(HintsSettings s)
     {

@@ -1,9 +1,9 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using Casebook.Game.Core;
 using Casebook.Game.Play;
 using Casebook.Game.Scenes;
+using Casebook.Game.Tests.Driver;
 
 namespace Casebook.Game.Tests.Play;
 
@@ -13,24 +13,22 @@ namespace Casebook.Game.Tests.Play;
 /// </summary>
 public sealed class PlayHost : IDisposable
 {
-    private readonly string _dir;
-
-    public PlayHost(Action<JsonObject>? editDoc = null, bool debug = false, Action<PlayLayer>? scene = null, [CallerFilePath] string here = "")
+    public PlayHost(Action<JsonObject>? editDoc = null, bool debug = false, Action<PlayLayer>? scene = null)
     {
-        _dir = Path.Combine(Path.GetTempPath(), "casebook-play-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dir);
-        var fixture = Path.Combine(Path.GetDirectoryName(here)!, "..", "Fixtures", "play_two_stages.json");
-        var doc = JsonNode.Parse(File.ReadAllText(fixture))!.AsObject();
+        var doc = GameDriver.Fixture("play_two_stages.json");
         editDoc?.Invoke(doc);
-        var file = Path.Combine(_dir, "content.json");
-        File.WriteAllText(file, doc.ToJsonString());
-        Host = new GameHost(new GameOptions { DataDir = Path.Combine(_dir, "data"), ContentAddress = "file:" + file, Seed = 3, Debug = debug, Headless = true });
         // Scene values of another build, set before the scene loads as a builder would.
-        if (scene != null) In(() => scene(Host.Scene.FindComponent<PlayLayer>(includeInactive: true)!));
+        Driver = new GameDriver(new DriverOptions
+        {
+            Document = doc, Seed = 3, Debug = debug, WaitForLoad = false,
+            BeforeStart = scene == null ? null : d => d.In(() => scene(d.Scene.FindComponent<PlayLayer>(includeInactive: true)!)),
+        });
+        Host = Driver.Host;
         Assert.True(Host.AdvanceUntil(() => In(() => GameManager.Instance!.LoadDone) && Host.CurrentScreen != "SplashLayer", 20), "content did not load");
         Host.Advance(0.5f);
     }
 
+    public GameDriver Driver { get; }
     public GameHost Host { get; }
     public T In<T>(Func<T> f) { using (Host.Scene.Enter()) return f(); }
     public void In(Action a) { using (Host.Scene.Enter()) a(); }
@@ -112,9 +110,5 @@ public sealed class PlayHost : IDisposable
         Host.Advance(0.3f);
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
+    public void Dispose() => Driver.Dispose();
 }

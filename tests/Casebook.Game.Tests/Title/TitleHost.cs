@@ -4,6 +4,7 @@ using Casebook.Engine.Scene;
 using Casebook.Game.Core;
 using Casebook.Game.Platform;
 using Casebook.Game.Scenes;
+using Casebook.Game.Tests.Driver;
 
 namespace Casebook.Game.Tests.Title;
 
@@ -15,18 +16,18 @@ public sealed class TitleHost : IDisposable
 {
     public const string StoreLink = "https://casebook.example.com/store-page";
 
-    private readonly bool _ownsDir;
-
     public TitleHost(int[] casesPerStage, string? dataDir = null, bool waitForLoad = true, Action<JsonObject>? statusEdit = null, IAudioOutput? audio = null)
     {
-        _ownsDir = dataDir == null;
-        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "casebook-title-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDir);
-        var doc = Path.Combine(DataDir, "content.json");
-        File.WriteAllText(doc, Document(casesPerStage, statusEdit));
-        Host = new GameHost(new GameOptions { DataDir = DataDir, ContentAddress = new Uri(doc).AbsoluteUri, Seed = 3, Headless = true }, audio: audio);
-        if (waitForLoad) Assert.True(Host.AdvanceUntil(() => In(() => GameManager.Instance!.LoadDone), 15), "content did not load");
+        Driver = new GameDriver(new DriverOptions
+        {
+            Document = JsonNode.Parse(Document(casesPerStage, statusEdit))!.AsObject(), DocumentFileName = "content.json",
+            DataDir = dataDir, Seed = 3, Audio = audio, WaitForLoad = waitForLoad,
+        });
+        Host = Driver.Host;
+        DataDir = Driver.DataDir;
     }
+
+    public GameDriver Driver { get; }
 
     public static TitleHost Stages(int count, int cases = 3) => new(Enumerable.Repeat(cases, count).ToArray());
 
@@ -59,11 +60,7 @@ public sealed class TitleHost : IDisposable
         Host.Step(2);
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        if (_ownsDir) try { Directory.Delete(DataDir, true); } catch (IOException) { }
-    }
+    public void Dispose() => Driver.Dispose();
 
     private static string Document(int[] casesPerStage, Action<JsonObject>? statusEdit)
     {
