@@ -37,13 +37,15 @@ public sealed class OperatorServer : IAsyncDisposable
         builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, port));
         var app = builder.Build();
         var files = new PhysicalFileProvider(root);
+        // The answer names this server's own address, never the Host header a client sends.
+        string? self = null;
 
         app.Use(async (context, next) =>
         {
             await next();
             log?.Invoke($"{context.Request.Method} {context.Request.Path}{context.Request.QueryString} {context.Response.StatusCode}");
         });
-        app.MapGet("/api/index", (HttpContext context) => HouseAdAnswer(context, root));
+        app.MapGet("/api/index", (HttpContext context) => self == null ? Results.StatusCode(503) : HouseAdAnswer(context, root, self));
         app.UseStaticFiles(new StaticFileOptions
         {
             FileProvider = files,
@@ -52,17 +54,17 @@ public sealed class OperatorServer : IAsyncDisposable
         await app.StartAsync();
         var address = app.Urls.First();
         var bound = new Uri(address);
-        return new OperatorServer(app, $"http://127.0.0.1:{bound.Port}");
+        self = $"http://127.0.0.1:{bound.Port}";
+        return new OperatorServer(app, self);
     }
 
-    private static IResult HouseAdAnswer(HttpContext context, string root)
+    private static IResult HouseAdAnswer(HttpContext context, string root, string self)
     {
         var q = context.Request.Query;
         if (string.IsNullOrEmpty(q["func_id"]) || !q.ContainsKey("interstitial_registration_id"))
             return Results.BadRequest("func_id and interstitial_registration_id are required");
         var file = Path.Combine(root, "server", "house_ad.json");
         if (!File.Exists(file)) return Results.NotFound();
-        var self = $"{context.Request.Scheme}://{context.Request.Host}";
         var json = File.ReadAllText(file).Replace("{base}", self, StringComparison.Ordinal);
         return Results.Text(json, "application/json; charset=utf-8");
     }

@@ -117,6 +117,20 @@ public class HouseAdTests
     }
 
     [Fact]
+    public async Task The_house_ad_answer_names_the_servers_own_address_whatever_host_the_request_claims()
+    {
+        await using var server = await OperatorServer.StartAsync(ServedRoot("""{"app_url":"https://example.org","image_url":"{base}/server/house_ad.png"}"""), 0);
+        using var http = new HttpClient();
+        using var request = new HttpRequestMessage(HttpMethod.Get, server.BaseUrl + "/api/index?func_id=1&interstitial_registration_id=x");
+        request.Headers.Host = "evil.example";
+        using var answer = await http.SendAsync(request);
+        var body = await answer.Content.ReadAsStringAsync();
+        Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        Assert.Contains($"\"image_url\":\"{server.BaseUrl}/server/house_ad.png\"", body);
+        Assert.DoesNotContain("evil.example", body);
+    }
+
+    [Fact]
     public async Task A_picture_larger_than_the_limit_is_refused()
     {
         var huge = (byte[])Png2x3.Clone();
