@@ -27,7 +27,7 @@ public static class ContentDocument
     {
         RemoteData? data;
         try { data = JsonSerializer.Deserialize(json, ContentJsonContext.Default.RemoteData); }
-        catch (JsonException e) { throw new ContentFormatException("the document is not valid: " + e.Message, e); }
+        catch (JsonException e) { throw new ContentFormatException("the document is not valid: " + (ContentTypeFault.Describe(e, json) ?? e.Message), e); }
         if (data == null) throw new ContentFormatException("the document is null");
         Validate(data);
         return data;
