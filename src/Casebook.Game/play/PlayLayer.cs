@@ -234,10 +234,20 @@ public sealed partial class PlayLayer : LayerBase, IHeaderConfigTarget
         GameObject.Find("IamgeBackGround")?.SetActive(false);
     }
 
+    /// <summary>Space kept between the progress row and each side of the canvas.</summary>
+    private const float ProgressMargin = 16f;
+
     private void LayOutProgress()
     {
         int n = PlayData.CaseCount;
         int current = GM.CurrentSection;
+        // 120 units apart while the row fits the canvas with a margin; closer together for longer stages.
+        float step = 120f;
+        if (n > 1 && _progressList.Length > 0)
+        {
+            float room = Canvas.ReferenceWidth - 2 * ProgressMargin - _progressList[0].Transform.Size.X;
+            step = MathF.Min(step, room / (n - 1));
+        }
         for (int i = 0; i < _progressList.Length; i++)
         {
             var dot = _progressList[i];
@@ -248,7 +258,7 @@ public sealed partial class PlayLayer : LayerBase, IHeaderConfigTarget
             }
             dot.SetActive(true);
             var p = dot.Transform.LocalPosition;
-            dot.Transform.LocalPosition = new Vector3(-60f * (n - 1) + 120f * i, p.Y, p.Z);
+            dot.Transform.LocalPosition = new Vector3(step * (i - (n - 1) / 2f), p.Y, p.Z);
             bool on = i == current;
             if (dot.GetComponent<Image>() is { } face)
             {

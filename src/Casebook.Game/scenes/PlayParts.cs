@@ -45,7 +45,8 @@ public static partial class PlayParts
     private static readonly Color Ink = new(0.12f, 0.12f, 0.16f, 1f);
     private static readonly Color Paper = new(0.96f, 0.94f, 0.9f, 1f);
     private static readonly Color Accent = new(0.85f, 0.3f, 0.25f, 1f);
-    private const int DotCount = 8;
+    // One dot for each case a stage may have.
+    private const int DotCount = ContentValidator.HintRecordEntries;
     // Rectangle ads sit at the bottom of the result screens (600 × 500 units); their frame and the buttons above.
     // The medium rectangle (500 units high) ends a little above the bottom edge.
     private const float AdFrameY = -405;
