@@ -37,6 +37,9 @@ public sealed class HintDialog : PlayDialogBase
     private Text? _hintText;
     private Image? _hintImage;
 
+    // An unlock route that pays (survey, video) has started in this opening.
+    private bool _routeStarted;
+
     /// <summary>The selected stage's hint record, one entry per case.</summary>
     public string[] hints = [];
 
@@ -58,6 +61,7 @@ public sealed class HintDialog : PlayDialogBase
         var gm = GameManager.Instance!;
         hints = ReadHintRecord(gm);
         _closeButton!.SetActive(true);
+        _routeStarted = false;
 
         bool opened = IsOpened(gm.CurrentSection);
         _coverHint!.GameObject.SetActive(!opened);
@@ -66,8 +70,10 @@ public sealed class HintDialog : PlayDialogBase
         var hint = PlayData.CurrentSection?.Hint ?? "";
         if (_hintPattern == HintPattern.PartiallyHidden)
         {
+            // A missing picture (logged by the loader) shows no picture, never the previous case's.
             var sprite = PlayData.LoadPicture(Assets, "illust/hint/", hint);
-            if (sprite != null) _hintImage!.Sprite = sprite;
+            _hintImage!.Sprite = sprite;
+            _hintImage.Enabled = sprite != null;
         }
         else
         {
@@ -88,6 +94,8 @@ public sealed class HintDialog : PlayDialogBase
     /// <summary>The cover's hint button: the unlock route chosen by the hint count and the remote settings.</summary>
     public void OnPointerClickHintButton()
     {
+        // A second tap before the route has come back (the survey sliding in, the video's delay) pays nothing more.
+        if (_routeStarted) return;
         var gm = GameManager.Instance!;
         var status = PlayData.Status;
         int n = gm.HintCount;
@@ -121,6 +129,7 @@ public sealed class HintDialog : PlayDialogBase
         }
         else if (n >= 4 && status.QuestionNum > 0)
         {
+            _routeStarted = true;
             UIManager.Instance!.DialogDispTime = 0.5f;
             UIManager.Instance.ShowDialog("QandADialog");
             MaxAdManager.Instance?.HideBanner();
@@ -136,6 +145,7 @@ public sealed class HintDialog : PlayDialogBase
                 GameManager.Instance!.HintCount++;
                 OpneHint(false);
             };
+            _routeStarted = true;
             StartCoroutine(ShowReward());
         }
     }
@@ -179,6 +189,8 @@ public sealed class HintDialog : PlayDialogBase
     public IEnumerator ShowReward()
     {
         yield return Wait.Seconds(0.5f);
+        // The video covers the dialog now; one that is not ready leaves the cover for another try.
+        _routeStarted = false;
         MaxAdManager.Instance?.ShowRewardedAd();
     }
 

@@ -171,4 +171,36 @@ public class HintDialogTests
         Assert.True(h.Child("HintDialog", "bg").ActiveSelf);
         Assert.False(h.Child("HintDialog", "hintimage").ActiveSelf);
     }
+
+    [Fact]
+    public void A_double_tap_on_the_survey_cover_pays_for_one_hint()
+    {
+        using var h = new HintsHost(new HintsSettings { QuestionNum = 3 });
+        h.OpenHintDialog(0, 1, hintCount: 4);
+        h.Host.TapObject("HintDialog/cover/hint");
+        h.Host.TapObject("HintDialog/cover/hint");
+        h.Host.Advance(1f);
+
+        Assert.Equal(5, h.Game.HintCount);
+        Assert.False(h.CoverShown);
+        Assert.Single(h.Host.Logger.Lines, l => l.Text.Contains("BounusHint1_2", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_picture_hint_whose_picture_is_missing_shows_no_picture_and_is_logged_once()
+    {
+        using var h = new HintsHost(new HintsSettings { Hint = (s, c) => c == 0 ? "case_1_1.png" : "gone.png" },
+            overrides: new Dictionary<string, string> { ["HintPattern"] = "PartiallyHidden" });
+        h.OpenHintDialog(0, 0);
+        Assert.NotNull(h.In(() => h.Child("HintDialog", "hintimage").GetComponent<Image>()!.Sprite));
+        h.Tap("HintDialog", "btn_close");
+
+        for (int i = 0; i < 2; i++)
+        {
+            h.OpenHintDialog(0, 1);
+            Assert.Null(h.In(() => h.Child("HintDialog", "hintimage").GetComponent<Image>()!.Sprite));
+            h.Tap("HintDialog", "btn_close");
+        }
+        Assert.Single(h.Host.Logger.Lines, l => l.Text.Contains("illust/hint/gone", StringComparison.Ordinal));
+    }
 }

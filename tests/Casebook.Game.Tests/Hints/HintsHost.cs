@@ -18,6 +18,8 @@ public sealed record HintsSettings
     public float TrapTime { get; init; } = 1f;
     public int RectangleOn { get; init; }
     public int[] CasesPerStage { get; init; } = [5, 5];
+    /// <summary>The hint of a case (stage and case index); a text naming the case when not given.</summary>
+    public Func<int, int, string>? Hint { get; init; }
 }
 
 /// <summary>
@@ -107,7 +109,7 @@ public sealed class HintsHost : IDisposable
                 cases.Add(new JsonObject
                 {
                     ["illust"] = $"case_{i + 1}_{c + 1}.png", ["sectionId"] = c + 1, ["question"] = $"問題 {i + 1}-{c + 1}",
-                    ["hint"] = $"ヒント {i + 1}-{c + 1}", ["answer"] = "解説", ["answer_x"] = 100, ["answer_y"] = 100,
+                    ["hint"] = s.Hint?.Invoke(i, c) ?? $"ヒント {i + 1}-{c + 1}", ["answer"] = "解説", ["answer_x"] = 100, ["answer_y"] = 100,
                     ["answer_w"] = 50, ["answer_h"] = 50, ["correct"] = "",
                 });
             stages.Add(new JsonObject { ["stageId"] = i + 1, ["stageName"] = $"事件 {i + 1}", ["section"] = cases });
