@@ -42,6 +42,8 @@ public sealed class OpeningLayer : Component
     {
         if (_isOpening == IsOpening.Startup) StartPictureOpening();
         else if (_isOpening == IsOpening.Playtap) StartTypedOpening();
+        // Nothing to play: an overlay left standing would take every tap meant for the title screen.
+        else Destroy(GameObject);
     }
 
     private void StartPictureOpening()
@@ -49,6 +51,8 @@ public sealed class OpeningLayer : Component
         _prorogueImage = GetComponent<Image>();
         _fadeImage = GameObject.Find("Fade")?.GetComponent<Image>();
         var picture = _prorogueImage;
+        // A template made as the typed opening's dark page starts clear, as the picture opening's does.
+        if (picture != null) picture.Color = Color.Clear;
         var fade = _fadeImage;
         int last = _prorogueList.Length - 1;
         float frame = 0;

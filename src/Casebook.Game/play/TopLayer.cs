@@ -86,7 +86,10 @@ public sealed class TopLayer : LayerBase
     }
 
     /// <summary>Clears the first-launch flag and places the opening overlay over the title screen.</summary>
-    public void ShowOpening()
+    public void ShowOpening() => ShowOpening(_isOpening);
+
+    // The first-launch flows play the screen's own mode; the opening button always replays the picture opening.
+    private void ShowOpening(IsOpening mode)
     {
         var gm = GameManager.Instance!;
         if (gm.IsFirstOpen)
@@ -97,7 +100,7 @@ public sealed class TopLayer : LayerBase
         if (_openingLayer == null) return;
         var overlay = _openingLayer();
         // The mode is handed over before the overlay joins the scene and starts.
-        if (overlay.GetComponent<OpeningLayer>() is { } opening) opening._isOpening = _isOpening;
+        if (overlay.GetComponent<OpeningLayer>() is { } opening) opening._isOpening = mode;
         overlay.SetParent(GameObject);
     }
 
@@ -153,7 +156,7 @@ public sealed class TopLayer : LayerBase
     public void OnPointerBtnOpening()
     {
         if (!GameManager.Instance!.LoadDone) return;
-        ShowOpening();
+        ShowOpening(IsOpening.Startup);
     }
 
     /// <summary>The music button: flips the sound switch, applies it and stores it.</summary>

@@ -16,12 +16,12 @@ public sealed class TitleHost : IDisposable
 {
     public const string StoreLink = "https://casebook.example.com/store-page";
 
-    public TitleHost(int[] casesPerStage, string? dataDir = null, bool waitForLoad = true, Action<JsonObject>? statusEdit = null, IAudioOutput? audio = null)
+    public TitleHost(int[] casesPerStage, string? dataDir = null, bool waitForLoad = true, Action<JsonObject>? statusEdit = null, IAudioOutput? audio = null, Dictionary<string, string>? overrides = null)
     {
         Driver = new GameDriver(new DriverOptions
         {
             Document = JsonNode.Parse(Document(casesPerStage, statusEdit))!.AsObject(), DocumentFileName = "content.json",
-            DataDir = dataDir, Seed = 3, Audio = audio, WaitForLoad = waitForLoad,
+            DataDir = dataDir, Seed = 3, Audio = audio, WaitForLoad = waitForLoad, Overrides = overrides,
         });
         Host = Driver.Host;
         DataDir = Driver.DataDir;

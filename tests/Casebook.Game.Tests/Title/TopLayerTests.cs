@@ -178,4 +178,36 @@ public class TopLayerTests
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
+
+    [Theory]
+    [InlineData("None")]
+    [InlineData("Startup")]
+    [InlineData("Playtap")]
+    public void The_opening_button_plays_the_picture_opening_in_every_mode_and_the_title_works_after_it(string mode)
+    {
+        using var t = new TitleHost([2], overrides: new() { [TitleParts.OpeningOverride] = mode });
+        t.In(() => GameManager.Instance!.IsFirstOpen = false);
+        t.ToTitle();
+        t.Host.Advance(2f);
+        t.Tap("TopLayer/btn_opening");
+        var opening = Opening(t);
+        Assert.NotNull(opening);
+        Assert.Equal(IsOpening.Startup, t.In(() => opening!._isOpening));
+
+        Assert.True(t.Host.AdvanceUntil(() => opening!.IsDestroyed, opening!.StartupDuration + 0.5f), "the opening never ended");
+        t.Tap("TopLayer/btn_start");
+        Assert.True(t.Host.AdvanceUntil(() => t.Screen == "PlayLayer", 1), "the title does not take taps after the opening");
+    }
+
+    [Fact]
+    public void An_overlay_without_an_opening_to_play_removes_itself()
+    {
+        using var t = TitleHost.Stages(2);
+        t.In(() => GameManager.Instance!.IsFirstOpen = false);
+        UseOpening(t, IsOpening.None);
+        t.ToTitle();
+        t.In(() => t.Layer<TopLayer>().ShowOpening());
+        t.Host.Step(2);
+        Assert.Null(Opening(t));
+    }
 }
