@@ -36,6 +36,7 @@ public sealed class Scene
     private readonly HashSet<GameObject> _destroyObjects = new();
     private readonly HashSet<Component> _destroyComponents = new();
     private readonly Dictionary<Type, object> _state = new();
+    private readonly List<Action> _frameEnd = new();
     private bool _loaded;
 
     public Scene(IClock? realClock = null, int? seed = null, Logger? logger = null, AssetStore? assets = null)
@@ -318,8 +319,30 @@ public sealed class Scene
         Tweens.Update(dt);
         FlushDestroyed();
         _updatable.RemoveAll(static c => c.IsDestroyed);
+        RunFrameEnd();
         // Sinks hold the frame's lines until here: one write per frame, not one per line.
         Logger.Flush();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once at the end of the current frame: after tweens and destruction, before the
+    /// host draws. Work that must be done before the player sees the frame (writing progress) goes here.
+    /// </summary>
+    public void AtFrameEnd(Action action) => _frameEnd.Add(action);
+
+    private void RunFrameEnd()
+    {
+        if (_frameEnd.Count == 0) return;
+        try
+        {
+            for (int i = 0; i < _frameEnd.Count; i++)
+            {
+                var a = _frameEnd[i];
+                try { a(); }
+                catch (Exception e) when (Faults.Handle(a.Target ?? a, e)) { }
+            }
+        }
+        finally { _frameEnd.Clear(); }
     }
 
     private void RunStarts()

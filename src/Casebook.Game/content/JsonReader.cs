@@ -20,6 +20,8 @@ public static class JsonReader
     {
         try { return Parse(json) as Dictionary<string, object?>; }
         catch (JsonException) { return null; }
+        // A string escape that is not valid text, such as a lone surrogate.
+        catch (InvalidOperationException) { return null; }
     }
 
     private static object? Convert(JsonElement e)

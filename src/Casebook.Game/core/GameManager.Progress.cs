@@ -11,6 +11,10 @@ public sealed partial class GameManager
 {
     public string SaveId => "game_manager";
 
+    public string? CheckStored(JsonObject stored) => SnapshotRules.Check(stored);
+
+    public bool Covers(JsonObject newer, JsonObject older) => SnapshotRules.Covers(newer, older);
+
     /// <summary>
     /// The snapshot the save store writes. Callers call it after changing stored state, so it also asks the store
     /// to write the files at the end of the frame.
@@ -44,12 +48,29 @@ public sealed partial class GameManager
         };
     }
 
-    /// <summary>Restores progress from the save store; false when nothing is saved.</summary>
+    /// <summary>
+    /// Restores progress from the save store; false when nothing is saved. The frontier comes from the snapshot,
+    /// which is written in one atomic step with the cleared cases it belongs to; the preferences, which mirror it,
+    /// serve only for a snapshot without one.
+    /// </summary>
     public bool LoadSave()
     {
         Debug.Log("=== LOAD ===");
         var saved = SaveManager.Instance?.LoadSave(SaveId);
         if (saved == null) return false;
+
+        if (saved.ContainsKey("last_level_completed") && saved.ContainsKey("last_section_completed"))
+        {
+            LastCompletedLevel = ReadInt(saved, "last_level_completed");
+            LastCompletedSection = ReadInt(saved, "last_section_completed");
+            Prefs.SetInt("LAST_PLAYED_STAGE", LastCompletedLevel);
+            Prefs.SetInt("LAST_PLAYED_SECTION", LastCompletedSection);
+        }
+        else
+        {
+            LoadLastStage();
+            LoadLastSection();
+        }
 
         HintCount = ReadInt(saved, "hint_count");
         ReviewCount = ReadInt(saved, "review_count");
@@ -85,8 +106,6 @@ public sealed partial class GameManager
         if (levelSaveDataList.Count < stageCount)
         {
             Debug.Log("セーブデータを再作成");
-            LoadLastStage();
-            LoadLastSection();
             CreateLevelSaveData();
             StageClearCount = 0;
             ClassPoint = 50;
@@ -192,13 +211,14 @@ public sealed partial class GameManager
         return count;
     }
 
+    /// <summary>The sum of cleared cases over the stages; it saturates rather than overflow.</summary>
     public int GetAllClearCount()
     {
-        int sum = 0;
+        long sum = 0;
         int size = levelSaveDatas.Count;
         for (int i = 0; i < size; i++)
-            if (levelSaveDatas.TryGetValue(i, out var d) && d != null) sum += d.clearLevel;
-        return sum;
+            if (levelSaveDatas.TryGetValue(i, out var d) && d != null) sum += Math.Max(0, d.clearLevel);
+        return (int)Math.Min(sum, int.MaxValue);
     }
 
     public int GetAllStageClearCount()
@@ -251,16 +271,44 @@ public sealed partial class GameManager
     public static string FirstCheckKey(int stage, int section) =>
         stage.ToString(CultureInfo.InvariantCulture) + "_" + section.ToString(CultureInfo.InvariantCulture);
 
+    // The frontier reaches the preferences file with the snapshot's write (after it), never on its own: a kill
+    // then cannot leave a resume point ahead of the clears, nor a new stage beside an old case.
     public void SaveLastStage()
     {
         Prefs.SetInt("LAST_PLAYED_STAGE", LastCompletedLevel);
-        Prefs.Flush();
+        FlushWithSnapshot();
     }
 
     public void SaveLastSection()
     {
         Prefs.SetInt("LAST_PLAYED_SECTION", LastCompletedSection);
-        Prefs.Flush();
+        FlushWithSnapshot();
+    }
+
+    private static void FlushWithSnapshot()
+    {
+        if (SaveManager.Instance is { } saves) saves.MarkDirty();
+        else Prefs.Flush();
+    }
+
+    /// <summary>
+    /// Moves a continue point that lies outside the content (a shorter document than last time, or a point
+    /// stored past a stage's last case) to the next case that exists, or to the start after the last stage.
+    /// </summary>
+    public void ClampContinuePoint()
+    {
+        int n = StageCount();
+        if (n == 0) return;
+        int level = LastCompletedLevel, section = LastCompletedSection;
+        if (level < 0 || level >= n) (level, section) = (0, 0);
+        else if (section < 0) section = 0;
+        else if (section >= CaseCount(level)) (level, section) = level + 1 < n ? (level + 1, 0) : (0, 0);
+        if (level == LastCompletedLevel && section == LastCompletedSection) return;
+        Debug.Log($"### Continue point stage {LastCompletedLevel} case {LastCompletedSection} is outside the content; continuing at stage {level} case {section}");
+        LastCompletedLevel = level;
+        LastCompletedSection = section;
+        SaveLastStage();
+        SaveLastSection();
     }
 
     public void LoadLastStage() => LastCompletedLevel = Prefs.GetInt("LAST_PLAYED_STAGE", 0);

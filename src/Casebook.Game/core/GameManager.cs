@@ -175,8 +175,7 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, ISaveable
         if (LoadSave())
         {
             Debug.Log("セーブデータを読み込み");
-            LoadLastStage();
-            LoadLastSection();
+            ClampContinuePoint();
         }
         else
         {
@@ -192,6 +191,8 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, ISaveable
             SelectStageName = "0";
         }
 
+        // Only now may the save store write: before this a quit would store empty progress over the player's.
+        SaveManager.Instance?.ProgressReady();
         LoadDone = true;
         NumberCases(stages);
     }

@@ -11,12 +11,14 @@ public static class DesktopPlatform
     {
         var dir = options.ResolvedDataDir;
         var network = new NetworkReachability();
+        var storage = new StorageHealth();
         if (!options.Headless) DeviceNetwork.Follow(network);
         return new GamePlatform
         {
             DataDir = dir,
-            Prefs = new FilePreferenceStore(dir, logger),
-            Saves = new FileSaveStore(dir, logger),
+            Prefs = new FilePreferenceStore(dir, logger, storage),
+            Saves = new FileSaveStore(dir, logger, storage),
+            Storage = storage,
             Http = new DesktopHttpClient(network),
             Network = network,
             Native = new DesktopNativeFacilities(logger, options.Headless ? new RecordingUrlLauncher() : new SystemUrlLauncher(logger)),
@@ -46,10 +48,11 @@ public sealed class MemorySaveStore : ISaveStore
     private readonly Dictionary<string, System.Text.Json.Nodes.JsonObject> _saved = new();
     public void Register(ISaveable party) => _parties.Add(party);
     public System.Text.Json.Nodes.JsonObject? LoadSave(string id) => _saved.TryGetValue(id, out var o) ? o : null;
-    public void WriteAll()
+    public bool WriteAll(bool allowLower = false)
     {
         foreach (var p in _parties)
             _saved[p.SaveId] = FileSaveStore.ToNode(p.Save())!.AsObject();
+        return true;
     }
 }
 

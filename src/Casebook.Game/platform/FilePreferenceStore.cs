@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Casebook.Engine.Logging;
 
 namespace Casebook.Game.Platform;
@@ -10,13 +11,15 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private readonly string _path;
     private readonly Logger? _logger;
+    private readonly StorageHealth? _health;
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
     private bool _dirty;
 
-    public FilePreferenceStore(string dataDir, Logger? logger = null)
+    public FilePreferenceStore(string dataDir, Logger? logger = null, StorageHealth? health = null)
     {
         _path = Path.Combine(dataDir, FileName);
         _logger = logger;
+        _health = health;
         Load();
     }
 
@@ -51,25 +54,36 @@ public sealed class FilePreferenceStore : IPreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _logger?.Error($"Preferences could not be written to {_path}: {e.Message}");
+            _health?.ReportWriteFailure(_path);
         }
     }
 
     private void Load()
     {
-        if (!File.Exists(_path)) return;
+        byte[] bytes;
         try
         {
-            var bytes = File.ReadAllBytes(_path);
-            if (bytes.Length == 0) return;
-            using var doc = JsonDocument.Parse(bytes);
-            foreach (var p in doc.RootElement.EnumerateObject())
-                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v)) _values[p.Name] = v;
+            var info = new FileInfo(_path);
+            if (!info.Exists) return;
+            if (info.Length > FileSaveStore.MaxFileBytes) { SetAside("larger than the largest preference file"); return; }
+            bytes = File.ReadAllBytes(_path);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var aside = AtomicFile.KeepAside(_path);
-            _values.Clear();
-            _logger?.Error($"Preferences in {_path} are unreadable ({e.Message}); starting from defaults, the file is kept as {aside}");
+            _logger?.Error($"Preferences in {_path} could not be read ({e.Message}); starting from defaults");
+            return;
         }
+        if (bytes.AsSpan().Trim(" \r\n\t"u8).IsEmpty) return;
+        var root = StrictJson.ParseObject(bytes, out var problem);
+        if (root == null) { SetAside(problem!); return; }
+        foreach (var (key, node) in root)
+            if (node is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<int>(out var i)) _values[key] = i;
+    }
+
+    private void SetAside(string problem)
+    {
+        var aside = AtomicFile.KeepAside(_path);
+        _values.Clear();
+        _logger?.Error($"Preferences in {_path} are unreadable ({Quote.Text(problem)}); starting from defaults, the file is kept as {aside}");
     }
 }

@@ -7,27 +7,33 @@ using Casebook.Engine.Logging;
 namespace Casebook.Game.Platform;
 
 /// <summary>
-/// One JSON object of every registered party's snapshot, written to save.json and save_backup.json (each replaced
-/// atomically). Reading prefers save.json and falls back to the backup when save.json is missing, empty or
-/// unreadable; a file that does not parse is kept aside instead of being overwritten.
+/// One JSON object of every registered party's snapshot, written to save.json and then save_backup.json (each
+/// replaced atomically). Reading prefers save.json and falls back to the backup when save.json is missing, empty,
+/// not strict JSON, or holds no snapshot its party can read; an unreadable file is kept aside as
+/// NAME.corrupt-TIME instead of being overwritten. The backup is replaced only by a snapshot that holds at least
+/// what it holds, unless the player reset progress.
 /// </summary>
 public sealed class FileSaveStore : ISaveStore
 {
     public const string FileName = "save.json";
     public const string BackupFileName = "save_backup.json";
+    /// <summary>Largest save file read; anything larger is not a save this game wrote.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
 
     private readonly string _path;
     private readonly string _backupPath;
     private readonly Logger? _logger;
+    private readonly StorageHealth? _health;
     private readonly List<ISaveable> _parties = new();
-    private JsonObject? _loaded;
-    private bool _read;
+    private readonly Dictionary<string, JsonObject?> _loaded = new(StringComparer.Ordinal);
+    private FileState? _main, _backup;
 
-    public FileSaveStore(string dataDir, Logger? logger = null)
+    public FileSaveStore(string dataDir, Logger? logger = null, StorageHealth? health = null)
     {
         _path = Path.Combine(dataDir, FileName);
         _backupPath = Path.Combine(dataDir, BackupFileName);
         _logger = logger;
+        _health = health;
     }
 
     public void Register(ISaveable party)
@@ -37,78 +43,131 @@ public sealed class FileSaveStore : ISaveStore
 
     public JsonObject? LoadSave(string id)
     {
-        if (!_read) { _loaded = ReadFiles(); _read = true; }
-        return _loaded?[id] as JsonObject;
+        if (_loaded.TryGetValue(id, out var known)) return known;
+        var party = _parties.Find(p => p.SaveId == id);
+        _main ??= FileState.Read(_path);
+        var found = Pick(_main, id, party, out var mainProblem);
+        if (found == null)
+        {
+            _backup ??= FileState.Read(_backupPath);
+            found = Pick(_backup, id, party, out var backupProblem);
+            if (mainProblem != null) KeepAside(_main, mainProblem);
+            if (found != null)
+                _logger?.Warning($"{FileName} is {mainProblem ?? _main.Describe()}; progress loaded from {BackupFileName}");
+            else
+            {
+                if (backupProblem != null) KeepAside(_backup, backupProblem);
+                if (mainProblem != null || backupProblem != null)
+                    _logger?.Error($"Neither {FileName} nor {BackupFileName} could be read; starting with fresh progress");
+            }
+        }
+        _loaded[id] = found;
+        return found;
     }
 
-    public void WriteAll()
+    // The party's object in a file, or null with the reason when the file has one that cannot be used.
+    private static JsonObject? Pick(FileState file, string id, ISaveable? party, out string? problem)
+    {
+        problem = null;
+        if (file.Kind is FileKind.Missing or FileKind.Empty) return null;
+        if (file.Root == null) { problem = file.Problem; return null; }
+        if (file.Root[id] is not JsonObject o)
+        {
+            problem = file.Root.ContainsKey(id) ? $"not readable (\"{id}\" is not an object)" : $"not readable (no \"{id}\")";
+            return null;
+        }
+        var check = party?.CheckStored(o);
+        if (check != null) { problem = "not readable (" + check + ")"; return null; }
+        return o;
+    }
+
+    public bool WriteAll(bool allowLower = false)
     {
         var root = new JsonObject();
         foreach (var p in _parties) root[p.SaveId] = ToNode(p.Save());
         var bytes = Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+
+        // A backup that holds more than this snapshot stays: only the player's reset may lower it.
+        _backup ??= FileState.Read(_backupPath);
+        bool keepBackup = !allowLower && _backup.Root != null && !CoversAll(root, _backup.Root);
         try
         {
             // The main file first: a crash between the two writes leaves the new main file and the old backup.
             AtomicFile.WriteAllBytes(_path, bytes);
-            AtomicFile.WriteAllBytes(_backupPath, bytes);
+            _main = FileState.Of(root);
+            if (!keepBackup)
+            {
+                AtomicFile.WriteAllBytes(_backupPath, bytes);
+                _backup = FileState.Of(root.DeepClone().AsObject());
+            }
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _logger?.Error($"Progress could not be written to {_path}: {e.Message}");
+            _health?.ReportWriteFailure(_path);
+            return false;
         }
     }
 
-    private JsonObject? ReadFiles()
+    private bool CoversAll(JsonObject newer, JsonObject older)
     {
-        var main = TryRead(_path, out var mainProblem);
-        if (main != null) return main;
-        var backup = TryRead(_backupPath, out var backupProblem);
-        if (mainProblem == Problem.Unreadable) KeepAside(_path);
-        if (backup != null)
+        foreach (var p in _parties)
         {
-            _logger?.Warning($"{FileName} is {Describe(mainProblem)}; progress loaded from {BackupFileName}");
-            return backup;
+            if (older[p.SaveId] is not JsonObject old || p.CheckStored(old) != null) continue;
+            if (newer[p.SaveId] is not JsonObject now || !p.Covers(now, old)) return false;
         }
-        if (backupProblem == Problem.Unreadable) KeepAside(_backupPath);
-        if (mainProblem == Problem.Unreadable || backupProblem == Problem.Unreadable)
-            _logger?.Error($"Neither {FileName} nor {BackupFileName} could be read; starting with fresh progress");
-        return null;
+        return true;
     }
 
-    private void KeepAside(string path)
+    private void KeepAside(FileState file, string problem)
     {
-        var aside = AtomicFile.KeepAside(path);
-        if (aside != null) _logger?.Warning($"Unreadable {Path.GetFileName(path)} kept as {Path.GetFileName(aside)}");
+        if (file.Kept) return;
+        file.Kept = true;
+        var aside = AtomicFile.KeepAside(file.Path!);
+        if (aside != null) _logger?.Warning($"Unreadable {Path.GetFileName(file.Path)} ({Quote.Text(problem)}) kept as {Path.GetFileName(aside)}");
     }
 
-    private enum Problem { None, Missing, Empty, Unreadable }
+    private enum FileKind { Missing, Empty, Read, Unreadable }
 
-    private static string Describe(Problem p) => p switch
+    // What one file held when it was read (or last written).
+    private sealed class FileState
     {
-        Problem.Missing => "missing",
-        Problem.Empty => "empty",
-        _ => "unreadable",
-    };
+        public string? Path;
+        public FileKind Kind;
+        public JsonObject? Root;
+        public string? Problem;
+        public bool Kept;
 
-    private static JsonObject? TryRead(string path, out Problem problem)
-    {
-        problem = Problem.None;
-        byte[] bytes;
-        try
+        public string Describe() => Kind switch { FileKind.Missing => "missing", FileKind.Empty => "empty", _ => Problem ?? "unreadable" };
+
+        public static FileState Of(JsonObject root) => new() { Kind = FileKind.Read, Root = root };
+
+        public static FileState Read(string path)
         {
-            if (!File.Exists(path)) { problem = Problem.Missing; return null; }
-            bytes = File.ReadAllBytes(path);
+            var state = new FileState { Path = path };
+            byte[] bytes;
+            try
+            {
+                var info = new FileInfo(path);
+                if (!info.Exists) { state.Kind = FileKind.Missing; return state; }
+                if (info.Length > MaxFileBytes) return Bad(state, $"larger than {MaxFileBytes / (1024 * 1024)} MB");
+                bytes = File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Bad(state, "not readable: " + e.Message); }
+            if (bytes.AsSpan().Trim(" \r\n\t"u8).IsEmpty) { state.Kind = FileKind.Empty; return state; }
+            state.Root = StrictJson.ParseObject(bytes, out var problem);
+            if (state.Root == null) return Bad(state, problem!);
+            state.Kind = FileKind.Read;
+            return state;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = Problem.Unreadable; return null; }
-        if (bytes.Length == 0 || bytes.AsSpan().Trim((byte)' ').Trim("\r\n\t"u8).IsEmpty) { problem = Problem.Empty; return null; }
-        try
+
+        private static FileState Bad(FileState s, string problem)
         {
-            if (JsonNode.Parse(bytes) is JsonObject o) return o;
+            s.Kind = FileKind.Unreadable;
+            s.Problem = problem;
+            return s;
         }
-        catch (JsonException) { }
-        catch (InvalidOperationException) { }
-        problem = Problem.Unreadable;
-        return null;
     }
 
     /// <summary>Converts a snapshot of plain values, maps and lists into JSON without reflection.</summary>

@@ -17,6 +17,8 @@ public sealed class GamePlatform
     public required IHttpClient Http { get; init; }
     public required NetworkReachability Network { get; init; }
     public required INativeFacilities Native { get; init; }
+    /// <summary>Where the stores report files they could not write.</summary>
+    public StorageHealth Storage { get; init; } = new();
     public IAudioOutput Audio { get; init; } = new SilentAudioOutput();
     public IYesNoDialog YesNo { get; init; } = new SceneYesNoDialog();
     /// <summary>The ad networks (simulated test modes on the desktop); null makes one for the scene on first use.</summary>

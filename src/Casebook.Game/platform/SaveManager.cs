@@ -1,36 +1,82 @@
+using System.Text.Json.Nodes;
+using Casebook.Engine.Logging;
 using Casebook.Engine.Scene;
 using Casebook.Game.Core;
 
 namespace Casebook.Game.Platform;
 
 /// <summary>
-/// The save store's scene component: registers parties with the platform's store and has it write every snapshot
-/// when the app goes to the background and when the scene ends, and also at the end of a frame in which a party
-/// recorded a change, so that a crash or a killed process loses nothing. Preferences are flushed at the same moments.
+/// The save store's scene component. Nothing is written before the progress has been loaded or created in this
+/// run; from then on every snapshot is written when the app goes to the background, when the scene ends, and at
+/// the end of any frame in which a party recorded a change — before that frame is drawn, so the player never sees
+/// progress that a killed process would lose. The snapshot goes first, the preferences after it.
 /// </summary>
 public sealed class SaveManager : SceneSingleton<SaveManager>, IApplicationPauseHandler, IApplicationQuitHandler
 {
+    private bool _ready;
     private bool _dirty;
+    private bool _queued;
     private bool _writing;
+    private bool _allowLower;
+    private bool _toldNotReady;
+    private int _failuresSeen;
+
+    /// <summary>True once the progress has been loaded or created in this run.</summary>
+    public bool IsProgressReady => _ready;
 
     public void Register(ISaveable party) => GamePlatform.Current.Saves.Register(party);
 
-    public System.Text.Json.Nodes.JsonObject? LoadSave(string id) => GamePlatform.Current.Saves.LoadSave(id);
+    public JsonObject? LoadSave(string id) => GamePlatform.Current.Saves.LoadSave(id);
 
-    /// <summary>A party changed its stored state: the files are written once this frame's steps are over.</summary>
-    public void MarkDirty()
+    /// <summary>The progress is loaded or created: from now on the files may be written.</summary>
+    public void ProgressReady()
     {
-        if (!_writing) _dirty = true;
+        _ready = true;
+        if (_dirty) QueueWrite();
     }
 
-    /// <summary>Writes every registered party's snapshot and the preferences now.</summary>
+    /// <summary>The player asked to reset progress: the next write may lower what the backup holds.</summary>
+    public void PlayerResetProgress()
+    {
+        _allowLower = true;
+        MarkDirty();
+    }
+
+    /// <summary>A party changed its stored state: the files are written at the end of this frame.</summary>
+    public void MarkDirty()
+    {
+        if (_writing) return;
+        _dirty = true;
+        if (_ready) QueueWrite();
+    }
+
+    private void QueueWrite()
+    {
+        if (_queued || Scene == null) return;
+        _queued = true;
+        Scene.AtFrameEnd(WriteQueued);
+    }
+
+    private void WriteQueued()
+    {
+        _queued = false;
+        if (_dirty) WriteAll();
+    }
+
+    /// <summary>Writes every registered party's snapshot, then the preferences, now.</summary>
     public void WriteAll()
     {
+        if (!_ready)
+        {
+            if (!_toldNotReady) Debug.Log("### Progress is not loaded yet: nothing is written");
+            _toldNotReady = true;
+            return;
+        }
         var platform = GamePlatform.Current;
         _writing = true;
         try
         {
-            platform.Saves.WriteAll();
+            if (platform.Saves.WriteAll(_allowLower)) _allowLower = false;
             platform.Prefs.Flush();
         }
         finally
@@ -38,11 +84,19 @@ public sealed class SaveManager : SceneSingleton<SaveManager>, IApplicationPause
             _writing = false;
             _dirty = false;
         }
+        CheckStorage();
     }
 
-    protected override void Update()
+    protected override void Update() => CheckStorage();
+
+    // A write that failed anywhere in the data folder is told to the player once per run.
+    private void CheckStorage()
     {
-        if (_dirty) WriteAll();
+        var health = GamePlatform.Current.Storage;
+        if (health.Failures == _failuresSeen) return;
+        bool first = _failuresSeen == 0;
+        _failuresSeen = health.Failures;
+        if (first) CannotSaveNotice.Show(health.FailedFolder ?? GamePlatform.Current.DataDir);
     }
 
     public void OnApplicationPause(bool paused)

@@ -27,6 +27,8 @@ public sealed class HelpDialog : PlayDialogBase
         var gm = GameManager.Instance!;
         foreach (var record in gm.levelSaveDataList)
             if (record.status == (int)StageStatus.Clear) record.status = (int)StageStatus.Open;
+        // The one write that may store less progress than the backup holds.
+        Casebook.Game.Platform.SaveManager.Instance?.PlayerResetProgress();
         gm.Save();
         gm.ClassPoint = 50;
         gm.SetClass(0);

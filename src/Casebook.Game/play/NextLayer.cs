@@ -77,6 +77,9 @@ public sealed class NextLayer : ResultLayerBase
             gm.SelectStageName = gm.SelectStageNumber.ToString();
             gm.CurrentSection = 0;
             gm.LevelCompleted(completed);
+            // After the last stage the next button starts over at stage 0, case 0: store that point now, so that a
+            // quit on this screen resumes where the next button would lead.
+            if (gm.SelectStageNumber == PlayData.Stages.Length) (gm.LastCompletedLevel, gm.LastCompletedSection) = (0, 0);
         }
         gm.SaveLastStage();
         gm.SaveLastSection();

@@ -26,6 +26,7 @@ public static partial class CoreParts
         var fade = UiBuilder.Full(ctx.Fade, nameof(FadeLayer));
         UiBuilder.FullImage(fade, "bg", color: Color.Black);
         fade.AddComponent<FadeLayer>();
+        SaveNoticeParts.Build(ctx);
     }
 }
 

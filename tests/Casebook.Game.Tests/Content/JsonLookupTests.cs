@@ -88,5 +88,6 @@ public class JsonLookupTests
         Assert.True(JsonUtility_KV.IsNullable(typeof(int?)));
         Assert.False(JsonUtility_KV.IsNullable(typeof(string)));
         Assert.Null(JsonReader.TryParseObject("not json"));
+        Assert.Null(JsonReader.TryParseObject("{\"t\":\"\\ud800\"}")); // a lone surrogate escape
     }
 }

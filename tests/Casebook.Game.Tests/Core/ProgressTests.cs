@@ -60,6 +60,15 @@ public class ProgressTests
     }
 
     [Fact]
+    public void The_sum_of_cleared_cases_saturates_instead_of_overflowing()
+    {
+        using var h = new CoreHost(Docs.Make([1, 1])).Ready();
+        h.Game.GetLevelSaveData(0).clearLevel = int.MaxValue;
+        h.Game.GetLevelSaveData(1).clearLevel = int.MaxValue;
+        Assert.Equal(int.MaxValue, h.In(() => h.Game.GetAllClearCount()));
+    }
+
+    [Fact]
     public void A_recorded_change_reaches_the_disk_by_the_next_frame_without_going_to_the_background()
     {
         using var h = new CoreHost(Docs.Make([3, 3])).Ready();

@@ -24,7 +24,12 @@ public class StartupTests
         Assert.Equal(1, h.Host.Platform.Prefs.GetInt("FIRST_OPEN_FLAG"));
         Assert.Equal(1, h.Host.Platform.Prefs.GetInt("SOUND_SETTING"));
 
-        // Registered with the save store: going to the background writes its snapshot.
+        // Registered with the save store, which writes nothing before the progress is loaded; then the
+        // background writes the snapshot.
+        h.Host.Background();
+        Assert.False(File.Exists(Path.Combine(h.DataDir, FileSaveStore.FileName)));
+        server.Release();
+        h.Ready();
         h.Host.Background();
         Assert.Contains("\"game_manager\"", File.ReadAllText(Path.Combine(h.DataDir, FileSaveStore.FileName)));
     }

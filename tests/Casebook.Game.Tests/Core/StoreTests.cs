@@ -76,6 +76,10 @@ public class StoreTests
     [InlineData("{\"game_manager\": {\"counter\": 9")]
     [InlineData("[1,2,3]")]
     [InlineData("\u0000\u0000\u0000")]
+    [InlineData("{\"game_manager\": {\"counter\": 9, \"counter\": 9}}")]
+    [InlineData("{\"game_manager\": {\"counter\": 9}, \"game_manager\": {\"counter\": 9}}")]
+    [InlineData("{}")]
+    [InlineData("{\"game_manager\": 5}")]
     public void A_missing_empty_or_unreadable_save_falls_back_to_the_backup(string? main)
     {
         using var dir = new TempDir();

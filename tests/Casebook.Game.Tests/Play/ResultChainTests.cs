@@ -99,6 +99,9 @@ public class ResultChainTests
         p.AnswerRight();
         p.Press("ClearLayer/btn_next", "NextLayer");
         Assert.Equal(2, p.Game.SelectStageNumber);
+        // A quit on this screen already finds the point the next button leads to on disk.
+        var stored = new Casebook.Game.Platform.FileSaveStore(p.Host.Options.ResolvedDataDir).LoadSave("game_manager")!;
+        Assert.Equal((0, 0), ((int)stored["last_level_completed"]!, (int)stored["last_section_completed"]!));
 
         p.Host.TapObject("NextLayer/btn_next");
         p.Host.Advance(0.5f);
