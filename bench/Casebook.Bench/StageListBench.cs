@@ -5,6 +5,7 @@ using Casebook.Engine.Rendering;
 using Casebook.Engine.Ui;
 using Casebook.Game.Core;
 using Casebook.Game.Play;
+using Casebook.Game.Host;
 using Casebook.Game.Scenes;
 
 namespace Casebook.Bench;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Casebook.Game.Host;
 using Casebook.Game.Scenes;
 
 namespace Casebook;

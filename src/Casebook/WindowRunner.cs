@@ -1,6 +1,7 @@
 using Casebook.Engine.Input;
 using Casebook.Engine.Raylib;
 using Casebook.Engine.Timing;
+using Casebook.Game.Host;
 using Casebook.Game.Scenes;
 using Casebook.Scripting;
 

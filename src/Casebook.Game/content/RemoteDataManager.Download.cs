@@ -3,14 +3,14 @@ using Casebook.Engine.Assets;
 using Casebook.Engine.Logging;
 using Casebook.Game.Core;
 using Casebook.Game.Platform;
-using Casebook.Game.Scenes;
+using Casebook.Game.Host;
 
 namespace Casebook.Game.Content;
 
 // The download of the content document: request on the thread pool, completion handled by the routine on the main thread.
 public sealed partial class RemoteDataManager
 {
-    /// <summary>The document's address: the setting REMOTE_URL, or the command line's content address.</summary>
+    /// <summary>The document's address: the command line's content address, else the setting REMOTE_URL, else the build's document.</summary>
     public string? m_RemoteUrl;
 
     // A command-line address may name any file; one from the settings must stay inside the assets folder.
@@ -28,7 +28,9 @@ public sealed partial class RemoteDataManager
         {
             var settings = SettingsAssets.LoadEditorSettingData(Assets);
             if (settings == null) return; // logged by the asset store; no download, start-up ends in the offline dialog
-            m_RemoteUrl = settings.REMOTE_URL;
+            // An empty setting leaves the choice to the build: its bundled document.
+            m_RemoteUrl = !string.IsNullOrEmpty(settings.REMOTE_URL) ? settings.REMOTE_URL
+                : Scene.TryState<ContentSource>()?.DefaultAddress ?? "file:content/main.json";
         }
         StartCoroutine(Download(m_RemoteUrl ?? ""));
     }

@@ -17,6 +17,9 @@ public abstract class DialogBase : Component
     /// <summary>Run first by <see cref="Hide"/> when set.</summary>
     public Action? HideDialogCallback;
 
+    /// <summary>The names this build's screens and dialogs are registered under.</summary>
+    protected static ScreenSet Screens => ScreenSet.Current;
+
     private Tween? _slide;
 
     /// <summary>One-time set-up; the base hides the dialog out of sight.</summary>

@@ -254,14 +254,14 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, ISaveable
         Debug.Log("### Content not received: showing OffLineDialog");
         if (UIManager.Instance is not { } ui) return;
         ui.DialogDispTime = 0.1f;
-        ui.ShowNoAniDialog("OffLineDialog");
+        ui.ShowNoAniDialog(ScreenSet.Current[Route.OffLineDialog]);
     }
 
     public void ShowNetworkPopup()
     {
         if (UIManager.Instance is not { } ui) return;
         ui.DialogDispTime = 0.01f;
-        ui.ShowNoAniDialog("NetworkDialog");
+        ui.ShowNoAniDialog(ScreenSet.Current[Route.NetworkDialog]);
     }
 
     /// <summary>Checks the device's reachability 0.1 s later; every screen's Initialize calls it.</summary>

@@ -53,7 +53,7 @@ public sealed class Header : DialogBase
         // Before the content document is there, there is no cadence to compare with.
         if (RemoteDataManager.done && RemoteDataManager.Instance is { } remote && gm.InterstitialCount >= remote.GetStatus().InterstitialCount)
             MaxAdManager.Instance?.ShowInterstitial();
-        LayerManager.Instance?.ChangeLayer("ListLayer", true);
+        LayerManager.Instance?.ChangeLayer(ScreenSet.Current[Route.CaseFiles], true);
     }
 
     public void OnPointerClickBtnBack() => BackCallback?.Invoke();
@@ -68,7 +68,7 @@ public sealed class Header : DialogBase
             return;
         }
         ui.DialogDispTime = 0.5f;
-        ui.ShowDialog("ConfigDialog");
+        ui.ShowDialog(ScreenSet.Current[Route.ConfigDialog]);
     }
 
     /// <summary>The special pages have no content; the button does nothing.</summary>

@@ -15,6 +15,9 @@ public abstract class LayerBase : Component
 {
     public Canvas? _canvas;
 
+    /// <summary>The names this build's screens and dialogs are registered under.</summary>
+    protected static ScreenSet Screens => ScreenSet.Current;
+
     /// <summary>The class-point meter on this screen's object, found by the base <see cref="Create"/>; null when absent.</summary>
     public IClassPointMeter? Point;
 

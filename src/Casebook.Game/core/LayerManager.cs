@@ -1,6 +1,6 @@
 using Casebook.Engine.Logging;
 using Casebook.Engine.Scene;
-using Casebook.Game.Scenes;
+using Casebook.Game.Host;
 
 namespace Casebook.Game.Core;
 

@@ -75,7 +75,7 @@ public sealed class DebugMode : Component
         var gm = GameManager.Instance!;
         gm.isDebugMode = true;
         // The play screen read the flag when it was created; it shows the answer areas of later cases too.
-        if (LayerManager.Instance?.GetLayer("PlayLayer") is PlayLayer play) play.isDebugMode = true;
+        if (LayerManager.Instance?.GetLayer(ScreenSet.Current[Route.Play]) is PlayLayer play) play.isDebugMode = true;
         _answerLayer?.SetActive(true);
     }
 

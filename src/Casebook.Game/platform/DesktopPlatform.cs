@@ -1,6 +1,6 @@
 using Casebook.Engine.Assets;
 using Casebook.Engine.Logging;
-using Casebook.Game.Scenes;
+using Casebook.Game.Host;
 
 namespace Casebook.Game.Platform;
 

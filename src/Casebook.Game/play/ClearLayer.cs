@@ -4,7 +4,7 @@ using Casebook.Game.Core;
 namespace Casebook.Game.Play;
 
 /// <summary>"Correct": the clear sound, optional particles, the first-attempt record and the rank points.</summary>
-public sealed class ClearLayer : ResultLayerBase
+public class ClearLayer : ResultLayerBase
 {
     /// <summary>Next goes to "CushionLayer" instead of "NextLayer".</summary>
     public bool useCushionLayer;
@@ -38,11 +38,11 @@ public sealed class ClearLayer : ResultLayerBase
         }
     }
 
-    public void OnPointerClickBtnNext()
+    public virtual void OnPointerClickBtnNext()
     {
         if (_isTrap) return;
         PlayData.Sound("btn_click");
-        LayerManager.Instance!.ChangeLayer(useCushionLayer ? "CushionLayer" : "NextLayer", true);
+        LayerManager.Instance!.ChangeLayer(useCushionLayer ? Screens[Route.Cushion] : Screens[Route.Next], true);
         SendPlayEvent("Clear");
     }
 }

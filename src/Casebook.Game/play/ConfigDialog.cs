@@ -6,7 +6,7 @@ using Casebook.Game.Core;
 namespace Casebook.Game.Play;
 
 /// <summary>Settings: the sound switch, review, share, staff recruiting and privacy policy.</summary>
-public sealed class ConfigDialog : PlayDialogBase
+public class ConfigDialog : PlayDialogBase
 {
     // ---- set in the scene ---------------------------------------------------------------------------------
     public Sprite? _bgmOn;
@@ -73,11 +73,11 @@ public sealed class ConfigDialog : PlayDialogBase
     private void SetSound(bool on)
     {
         // The sound player follows the switch for music and effects alike.
-        var sound = Platform.SoundManager.Instance;
+        var sound = Core.SoundManager.Instance;
         GameManager.Instance!.IsBGM = on;
         ShowMusicFace(on);
-        if (on) sound?.PlayMusic(Platform.SoundManager.Music);
-        else sound?.Stop(Platform.SoundManager.Music);
+        if (on) sound?.PlayMusic(Core.SoundManager.Music);
+        else sound?.Stop(Core.SoundManager.Music);
     }
 
     private void ShowMusicFace(bool on)

@@ -5,7 +5,7 @@ using Casebook.Game.Core;
 namespace Casebook.Game.Play;
 
 /// <summary>The screen between a clear and the next case in the diagnosis-summary and item-puzzle modes.</summary>
-public sealed class CushionLayer : ResultLayerBase
+public class CushionLayer : ResultLayerBase
 {
     /// <summary>A trap overlay is pending or open; yes, no and next do nothing.</summary>
     public bool _openTrap;
@@ -138,23 +138,23 @@ public sealed class CushionLayer : ResultLayerBase
             gm.SaveLastSection();
             gm.Save();
             gm.IsNext = true;
-            LayerManager.Instance!.ChangeLayer("ItemPlayLayer", true);
+            LayerManager.Instance!.ChangeLayer(Screens[Route.ItemPlay], true);
         }
         else
         {
-            LayerManager.Instance!.ChangeLayer("NextLayer", true);
+            LayerManager.Instance!.ChangeLayer(Screens[Route.Next], true);
         }
     }
 
     public void OnPointerClickBtnList()
     {
         PlayData.Sound("btn_click");
-        LayerManager.Instance!.ChangeLayer("StageSelectLayer", true);
+        LayerManager.Instance!.ChangeLayer(Screens[Route.StageList], true);
         GM.HideRectangle();
         GM.ShowBanner();
     }
 
-    public void GoToSummary() => LayerManager.Instance!.ChangeLayer("ShindanSummaryPlayLayer", true);
-    public void GoToSummaryHeaderHidden() => LayerManager.Instance!.ChangeLayer("ShindanSummaryPlayLayer", false);
-    public void GoToConfirm() => LayerManager.Instance!.ChangeLayer("ConfirmLayer", true);
+    public void GoToSummary() => LayerManager.Instance!.ChangeLayer(Screens[Route.DiagnosisSummary], true);
+    public void GoToSummaryHeaderHidden() => LayerManager.Instance!.ChangeLayer(Screens[Route.DiagnosisSummary], false);
+    public void GoToConfirm() => LayerManager.Instance!.ChangeLayer(Screens[Route.Confirm], true);
 }

@@ -7,7 +7,7 @@ using Casebook.Game.Core;
 namespace Casebook.Game.Play;
 
 /// <summary>The frontispiece picture that the play screen places over itself before the first question of a stage.</summary>
-public sealed class FrontispieceLayer : Component
+public class FrontispieceLayer : Component
 {
     /// <summary>Picture k is shown for the k-th entry of the play screen's frontispiece list.</summary>
     public Sprite[] frontispieceSprite = Array.Empty<Sprite>();
@@ -16,7 +16,7 @@ public sealed class FrontispieceLayer : Component
 
     protected override void Awake() => OverlayGate.Raise();
 
-    public void SetImage(int index)
+    public virtual void SetImage(int index)
     {
         var img = GetComponent<Image>() ?? GameObject.Find("Image")?.GetComponent<Image>();
         if (img == null) return;
@@ -28,19 +28,19 @@ public sealed class FrontispieceLayer : Component
         img.Sprite = frontispieceSprite[index];
     }
 
-    public void Close()
+    public virtual void Close()
     {
         if (_closed) return;
         _closed = true;
         GameObject.SetActive(false);
-        (LayerManager.Instance?.GetLayer("PlayLayer") as PlayLayer)?.ShowQuestion();
+        (LayerManager.Instance?.GetLayer(ScreenSet.Current[Route.TitleCardPlay]) as PlayLayer)?.ShowQuestion();
         Destroy(GameObject);
     }
 
-    public void ShowStartDialog()
+    public virtual void ShowStartDialog()
     {
         _closed = true;
-        UIManager.Instance?.ShowDialog("StartDialog");
+        UIManager.Instance?.ShowDialog(ScreenSet.Current[Route.StartDialog]);
         Destroy(GameObject);
     }
 }

@@ -4,7 +4,7 @@ using Casebook.Game.Core;
 namespace Casebook.Game.Play;
 
 /// <summary>Help for the stage list, with a progress reset that a rewarded video pays for.</summary>
-public sealed class HelpDialog : PlayDialogBase
+public class HelpDialog : PlayDialogBase
 {
     public override void Create()
     {
@@ -28,11 +28,11 @@ public sealed class HelpDialog : PlayDialogBase
         foreach (var record in gm.levelSaveDataList)
             if (record.status == (int)StageStatus.Clear) record.status = (int)StageStatus.Open;
         // The one write that may store less progress than the backup holds.
-        Casebook.Game.Platform.SaveManager.Instance?.PlayerResetProgress();
+        Casebook.Game.Core.SaveManager.Instance?.PlayerResetProgress();
         gm.Save();
         gm.ClassPoint = 50;
         gm.SetClass(0);
         Hide(true);
-        LayerManager.Instance!.SetLayer("StageSelectLayer");
+        LayerManager.Instance!.SetLayer(Screens[Route.StageList]);
     }
 }

@@ -15,7 +15,7 @@ public enum HintPattern { Text = 0, PartiallyHidden = 1 }
 /// The case's hint behind a cover. The first three hints are free; later ones cost a store review, a rewarded
 /// video or the survey. An opened hint stays open for that case across runs.
 /// </summary>
-public sealed class HintDialog : PlayDialogBase
+public class HintDialog : PlayDialogBase
 {
     public const string CoverFree = "ヒントを見ますか?";
     public const string CoverReview = "レビューをして\nヒントを見ますか?";
@@ -115,10 +115,10 @@ public sealed class HintDialog : PlayDialogBase
         {
             if (_isReviewDialog)
             {
-                var review = UIManager.Instance!.GetDialog("ReviewDialog") as ReviewDialog;
+                var review = UIManager.Instance!.GetDialog(Screens[Route.HintReviewDialog]) as ReviewDialog;
                 review?.SetHintEvent(PlayData.Settings(Assets).REVIEW_HINT_TEXT ?? "");
                 UIManager.Instance.DialogDispTime = 0.5f;
-                UIManager.Instance.ShowDialog("ReviewDialog");
+                UIManager.Instance.ShowDialog(Screens[Route.HintReviewDialog]);
             }
             else
             {
@@ -131,7 +131,7 @@ public sealed class HintDialog : PlayDialogBase
         {
             _routeStarted = true;
             UIManager.Instance!.DialogDispTime = 0.5f;
-            UIManager.Instance.ShowDialog("QandADialog");
+            UIManager.Instance.ShowDialog(Screens[Route.QandADialog]);
             MaxAdManager.Instance?.HideBanner();
             gm.HintCount++;
             StartCoroutine(preOpenHint());

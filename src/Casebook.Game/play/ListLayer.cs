@@ -4,7 +4,7 @@ using Casebook.Game.Core;
 namespace Casebook.Game.Play;
 
 /// <summary>The case-file screen: four tabs that choose the page set, paged by right and left flicks.</summary>
-public sealed class ListLayer : LayerBase
+public class ListLayer : LayerBase
 {
     public UIManager.DialogType _selectDialog = UIManager.DialogType.CaseBackground;
 

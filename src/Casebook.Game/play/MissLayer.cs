@@ -3,7 +3,7 @@ using Casebook.Game.Core;
 namespace Casebook.Game.Play;
 
 /// <summary>"Wrong": the failure sound, the first-attempt record, the miss count and the rank points.</summary>
-public sealed class MissLayer : ResultLayerBase
+public class MissLayer : ResultLayerBase
 {
     /// <summary>Next goes to "NextLayer" instead of "RetryLayer".</summary>
     public bool _nextNextLayer;
@@ -40,11 +40,11 @@ public sealed class MissLayer : ResultLayerBase
         _isTrap = false;
     }
 
-    public void OnPointerClickBtnNext()
+    public virtual void OnPointerClickBtnNext()
     {
         if (_isTrap) return;
         PlayData.Sound("btn_click");
-        LayerManager.Instance!.ChangeLayer(_nextNextLayer ? "NextLayer" : "RetryLayer", true);
+        LayerManager.Instance!.ChangeLayer(_nextNextLayer ? Screens[Route.MissNextNext] : Screens[Route.Retry], true);
         SendPlayEvent("Miss");
     }
 }

@@ -3,7 +3,7 @@ using Casebook.Game.Core;
 namespace Casebook.Game.Play;
 
 /// <summary>Tells the player the device is offline; closing it checks again and reopens it while still offline.</summary>
-public sealed class NetworkDialog : DialogBase
+public class NetworkDialog : DialogBase
 {
     public override void Create()
     {

@@ -9,7 +9,7 @@ namespace Casebook.Game.Play;
 /// The answer picture and explanation. The one place the main mode records a case as cleared: it advances to the
 /// next case or completes the stage, stores the continue point and saves.
 /// </summary>
-public sealed class NextLayer : ResultLayerBase
+public class NextLayer : ResultLayerBase
 {
     /// <summary>Format of the "title" text; {0} is the one-based stage number.</summary>
     public string _titleText = "";
@@ -62,6 +62,20 @@ public sealed class NextLayer : ResultLayerBase
         TenjinOnce(turnId, verbose: true);
         AdjustOnce(turnId);
 
+        Advance(stage);
+        gm.SaveLastStage();
+        gm.SaveLastSection();
+        gm.Save();
+
+        EnterNextAds();
+        _explane?.ScrollToTop();
+        gm.SetClass(1);
+    }
+
+    /// <summary>Moves on to the stage's next case, or completes the stage and opens the next one.</summary>
+    protected virtual void Advance(Casebook.Game.Content.StageData? stage)
+    {
+        var gm = GM;
         _isLastSection = false;
         int caseCount = stage?.Section?.Count ?? 0;
         if (gm.CurrentSection + 1 < caseCount)
@@ -81,23 +95,16 @@ public sealed class NextLayer : ResultLayerBase
             // quit on this screen resumes where the next button would lead.
             if (gm.SelectStageNumber == PlayData.Stages.Length) (gm.LastCompletedLevel, gm.LastCompletedSection) = (0, 0);
         }
-        gm.SaveLastStage();
-        gm.SaveLastSection();
-        gm.Save();
-
-        EnterNextAds();
-        _explane?.ScrollToTop();
-        gm.SetClass(1);
     }
 
-    private void ShowAnswer(Casebook.Game.Content.Section? section)
+    protected virtual void ShowAnswer(Casebook.Game.Content.Section? section)
     {
         if (_title != null)
             _title.Value = PlayData.SafeFormat(_titleText, PlayData.StageNumber);
         if (_explaneText != null) _explaneText.Value = section?.Answer ?? "";
         _explane?.ScrollToTop();
 
-        bool letterScene = LayerManager.Instance?.GetLayer("PlayLayer") is PlayLayer { } play && play.IsMojire();
+        bool letterScene = LayerManager.Instance?.GetLayer(Screens[Route.Play]) is PlayLayer { } play && play.IsMojire();
         if (letterScene && !string.IsNullOrEmpty(section?.Correct))
         {
             _answerImage?.GameObject.SetActive(false);
@@ -116,7 +123,7 @@ public sealed class NextLayer : ResultLayerBase
         }
     }
 
-    private void EnterNextAds()
+    protected virtual void EnterNextAds()
     {
         var gm = GM;
         if (Status.RectangleOn == 1)
@@ -137,15 +144,14 @@ public sealed class NextLayer : ResultLayerBase
         CountInterstitial();
     }
 
-    public void OnPointerClickBtnNext()
+    public virtual void OnPointerClickBtnNext()
     {
         Debug.Log("LevelCompleted");
         PlayData.Sound("btn_click");
         LeaveWithBanner();
         var gm = GM;
         string destination;
-        if (_isScoreLayer && gm.CurrentSection == 0) destination = "ScoreLayer";
-        else if (_isResultLayer && _isLastSection) destination = "ResultLayer";
+        if (ResultDestination() is { } result) destination = result;
         else if (gm.SelectStageNumber == PlayData.Stages.Length)
         {
             Debug.Log("check");
@@ -158,22 +164,30 @@ public sealed class NextLayer : ResultLayerBase
             gm.SaveLastStage();
             gm.SaveLastSection();
             gm.Save();
-            LayerManager.Instance!.ChangeLayer("StageSelectLayer", true);
+            LayerManager.Instance!.ChangeLayer(Screens[Route.StageList], true);
             return;
         }
-        else destination = "PlayLayer";
+        else destination = Screens[Route.Play];
         gm.IsNext = true;
         gm.IsRetry = false;
         LayerManager.Instance!.ChangeLayer(destination, true);
     }
 
-    public void OnPointerClickBtnShare()
+    /// <summary>The score or result screen that next leads to instead of a case, or null.</summary>
+    protected virtual string? ResultDestination()
+    {
+        if (_isScoreLayer && GM.CurrentSection == 0) return Screens[Route.Score];
+        if (_isResultLayer && _isLastSection) return Screens[Route.Result];
+        return null;
+    }
+
+    public virtual void OnPointerClickBtnShare()
     {
         PlayData.Sound("btn_click");
         Share(_shareText);
     }
 
-    public void OnPointerClickBtnList()
+    public virtual void OnPointerClickBtnList()
     {
         PlayData.Sound("btn_click");
         GoToStageList();

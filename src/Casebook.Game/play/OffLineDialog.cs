@@ -3,7 +3,7 @@ using Casebook.Game.Core;
 namespace Casebook.Game.Play;
 
 /// <summary>Tells the player the content could not be downloaded; closing it starts the download again.</summary>
-public sealed class OffLineDialog : DialogBase
+public class OffLineDialog : DialogBase
 {
     public override void Create()
     {

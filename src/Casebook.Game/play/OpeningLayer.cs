@@ -132,7 +132,7 @@ public sealed class OpeningLayer : Component
     }
 
     /// <summary>Switches to the play screen.</summary>
-    public void SetLayer() => LayerManager.Instance?.SetLayer("PlayLayer");
+    public void SetLayer() => LayerManager.Instance?.SetLayer(ScreenSet.Current[Route.Play]);
 
     protected override void OnDisable()
     {

@@ -26,7 +26,7 @@ public abstract class PlayDialogBase : DialogBase
     /// <summary>Starts the play screen's time limit again when it has one.</summary>
     protected static void ResumePlayTimer()
     {
-        if (LayerManager.Instance?.GetLayer("PlayLayer") is PlayLayer play && play.GameTimer != null)
+        if (LayerManager.Instance?.GetLayer(Screens[Route.Play]) is PlayLayer play && play.GameTimer != null)
             play.GameTimer.IsCount = true;
     }
 

@@ -9,7 +9,7 @@ using Casebook.Game.Platform;
 namespace Casebook.Game.Play;
 
 // Taps, judging, the debug answer overlay, the header and panel buttons, flicks and the letter-entry hooks.
-public sealed partial class PlayLayer
+public partial class PlayLayer
 {
     /// <summary>Seconds between judging a case and switching to the clear or miss screen.</summary>
     public const float JudgeDelay = 1.2f;
@@ -17,7 +17,7 @@ public sealed partial class PlayLayer
     // ---- tap on the picture -------------------------------------------------------------------------------
 
     /// <summary>A tap on the picture (bound to the picture's click).</summary>
-    public void OnClickStageImage()
+    public virtual void OnClickStageImage()
     {
         PlayData.Sound("play_tap");
         if (_answerCheck) return;
@@ -48,7 +48,7 @@ public sealed partial class PlayLayer
     /// Maps a canvas point to source pixels of the picture through the picture's own transform, so the result is
     /// the pixel drawn under the point whatever the window size, the picture's size or its parents' layout.
     /// </summary>
-    public Vector2 CanvasToPicture(Vector2 canvasPoint)
+    public virtual Vector2 CanvasToPicture(Vector2 canvasPoint)
     {
         if (_stageImageObj == null || _stageImageObj.Transform.CanvasToLocal(canvasPoint) is not { } local) return new Vector2(float.NaN);
         var rect = _stageImageObj.Transform.Rect;
@@ -89,7 +89,7 @@ public sealed partial class PlayLayer
     }
 
     /// <summary>A control bound to this counts as the right answer, with no position test.</summary>
-    public void OnClickAnswer()
+    public virtual void OnClickAnswer()
     {
         PlayData.Sound("btn_click");
         if (_answerIcon is { ActiveSelf: true }) return;
@@ -104,15 +104,15 @@ public sealed partial class PlayLayer
         Invoke(ShowClearLayer, JudgeDelay);
     }
 
-    public void ShowClearLayer()
+    public virtual void ShowClearLayer()
     {
-        LayerManager.Instance!.SetLayer("ClearLayer");
+        LayerManager.Instance!.SetLayer(Screens[Route.Clear]);
         _answerIcon?.SetActive(false);
     }
 
-    public void ShowMissLayer()
+    public virtual void ShowMissLayer()
     {
-        LayerManager.Instance!.SetLayer("MissLayer");
+        LayerManager.Instance!.SetLayer(Screens[Route.Miss]);
         _answerIcon?.SetActive(false);
     }
 
@@ -148,43 +148,43 @@ public sealed partial class PlayLayer
             GameObject.Find(name)?.SetActive(show);
     }
 
-    public void OnPointerClickBtnBack()
+    public virtual void OnPointerClickBtnBack()
     {
         PlayData.Sound("btn_click");
         GM.isPlaying = false;
         // Leaving during the judgement delay must not pull the result screen up over the stage list.
         CancelInvoke(nameof(ShowClearLayer));
         CancelInvoke(nameof(ShowMissLayer));
-        LayerManager.Instance!.ChangeLayer("StageSelectLayer", true);
+        LayerManager.Instance!.ChangeLayer(Screens[Route.StageList], true);
         if (GameTimer != null) GameTimer.IsCount = false;
     }
 
-    public void OnPointerClickHint()
+    public virtual void OnPointerClickHint()
     {
         PlayData.Sound("btn_click");
         if (!CanOpenDialog) return;
         GM.isPlaying = false;
         UIManager.Instance!.DialogDispTime = 0;
-        UIManager.Instance!.ShowDialog("HintDialog");
+        UIManager.Instance!.ShowDialog(Screens[Route.HintDialog]);
         if (GameTimer != null) GameTimer.IsCount = false;
     }
 
-    public void OnPointerClickQuestion()
+    public virtual void OnPointerClickQuestion()
     {
         PlayData.Sound("btn_click");
         if (!CanOpenDialog) return;
         GM.isPlaying = false;
-        UIManager.Instance!.ShowDialog("QuestionDialog");
+        UIManager.Instance!.ShowDialog(Screens[Route.QuestionDialog]);
         if (GameTimer != null) GameTimer.IsCount = false;
     }
 
-    public void OnPointerBtnConfig()
+    public virtual void OnPointerBtnConfig()
     {
         PlayData.Sound("btn_click");
         if (!CanOpenDialog) return;
         GM.isPlaying = false;
         UIManager.Instance!.DialogDispTime = 0.5f;
-        UIManager.Instance!.ShowDialog("ConfigDialog");
+        UIManager.Instance!.ShowDialog(Screens[Route.ConfigDialog]);
         if (GameTimer != null) GameTimer.IsCount = false;
     }
 
@@ -197,11 +197,11 @@ public sealed partial class PlayLayer
     /// <summary>The header bar's settings button acts as this screen's own.</summary>
     public void OpenConfigFromHeader() => OnPointerBtnConfig();
 
-    public void OnPointerBtnYes() => _confirmDialog?.SetActive(false);
+    public virtual void OnPointerBtnYes() => _confirmDialog?.SetActive(false);
 
-    public void OnPointerBtnNo() => _confirmDialog?.SetActive(false);
+    public virtual void OnPointerBtnNo() => _confirmDialog?.SetActive(false);
 
-    public void OnPointerBtnTutorialClose()
+    public virtual void OnPointerBtnTutorialClose()
     {
         _tutorialDialog?.SetActive(false);
         GM.IsTutorialPlayed = true;

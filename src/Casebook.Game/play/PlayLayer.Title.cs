@@ -6,18 +6,18 @@ using Casebook.Game.Core;
 namespace Casebook.Game.Play;
 
 // The title sequences that open a case: the animated one with the picture effect, or a title card and frontispiece.
-public sealed partial class PlayLayer
+public partial class PlayLayer
 {
     // ---- title sequences ----------------------------------------------------------------------------------
 
     /// <summary>The title sequence before the question: the animated one with the picture effect, or a card.</summary>
-    public void ShowTitle()
+    public virtual void ShowTitle()
     {
         if (_isEffect) ShowEffectTitle();
         else ShowPlainTitle();
     }
 
-    private void ShowEffectTitle()
+    protected virtual void ShowEffectTitle()
     {
         var stage = PlayData.CurrentStage;
         if (_titleText != null) _titleText.Value = stage?.StageName ?? "";
@@ -27,7 +27,7 @@ public sealed partial class PlayLayer
 
         var seq = Tweens.Sequence();
         _titleSequence = seq;
-        bool full = LayerManager.Instance!.PrevLayerName == "TopLayer" || currentSectionData?.SectionID == 1;
+        bool full = LayerManager.Instance!.PrevLayerName == Screens[Route.Title] || currentSectionData?.SectionID == 1;
         if (full)
         {
             seq.InsertCallback(0.3f, () =>
@@ -74,7 +74,7 @@ public sealed partial class PlayLayer
         ShowQuestion();
     }
 
-    private void ShowPlainTitle()
+    protected virtual void ShowPlainTitle()
     {
         _stageText?.GameObject.SetActive(false);
         if (_stageImageObj != null) _stageImageObj.Transform.LocalScale = Vector3.One;

@@ -23,7 +23,7 @@ public enum AnswerPattern
 /// The screen on which a case is played: the case picture, the progress dots, the stage label and the cleared
 /// counter; a title sequence, then the question; a tap on the picture judged in the picture's own pixels.
 /// </summary>
-public sealed partial class PlayLayer : LayerBase, IHeaderConfigTarget
+public partial class PlayLayer : LayerBase, IHeaderConfigTarget
 {
     public const string EffectProperty = "_EffectAmount";
     private const string StageFolder = "illust/stage/";
@@ -192,9 +192,8 @@ public sealed partial class PlayLayer : LayerBase, IHeaderConfigTarget
         LayOutProgress();
         if (_clearText != null) _clearText.Value = gm.GetAllClearCount() + "/" + gm.GetAllStageCount();
 
-        var prev = LayerManager.Instance!.PrevLayerName;
         bool titled = false;
-        if (prev is "StageSelectLayer" or "TopLayer")
+        if (ComesWithTitle(LayerManager.Instance!.PrevLayerName))
         {
             ShowTitle();
             titled = true;
@@ -204,6 +203,19 @@ public sealed partial class PlayLayer : LayerBase, IHeaderConfigTarget
         ModelManager.Instance!.AddGestureCallback(FlickDirection.Right, FlickRightCallback);
         ModelManager.Instance!.AddGestureCallback(FlickDirection.Left, FlickLeftCallback);
 
+        OpenCase(titled);
+    }
+
+    /// <summary>Whether arriving from <paramref name="previous"/> plays the title (from the stage list or the title screen).</summary>
+    protected virtual bool ComesWithTitle(string? previous) => previous == Screens[Route.StageList] || previous == Screens[Route.Title];
+
+    /// <summary>
+    /// Opens the case once the screen is laid out: the retry/next branch (question at once, or the title on a
+    /// stage's first case), the title on any other way in, then the answer state reset.
+    /// </summary>
+    protected virtual void OpenCase(bool titled)
+    {
+        var gm = GM;
         if (gm.IsRetry || gm.IsNext)
         {
             // One opening per arrival: a stale flag after a title already started must not open the case twice.
@@ -237,7 +249,7 @@ public sealed partial class PlayLayer : LayerBase, IHeaderConfigTarget
     /// <summary>Space kept between the progress row and each side of the canvas.</summary>
     private const float ProgressMargin = 16f;
 
-    private void LayOutProgress()
+    protected virtual void LayOutProgress()
     {
         int n = PlayData.CaseCount;
         int current = GM.CurrentSection;
@@ -273,7 +285,7 @@ public sealed partial class PlayLayer : LayerBase, IHeaderConfigTarget
     // ---- the picture --------------------------------------------------------------------------------------
 
     /// <summary>Loads the case picture (or the stage picture) and measures it.</summary>
-    public void SetStageImage()
+    public virtual void SetStageImage()
     {
         var stage = PlayData.CurrentStage;
         var section = currentSectionData;
@@ -360,7 +372,7 @@ public sealed partial class PlayLayer : LayerBase, IHeaderConfigTarget
     // ---- the question -------------------------------------------------------------------------------------
 
     /// <summary>Opens the question dialog, or the review prompt in its place on the review cadence.</summary>
-    public void ShowQuestion()
+    public virtual void ShowQuestion()
     {
         var gm = GM;
         var ui = UIManager.Instance!;
@@ -369,15 +381,15 @@ public sealed partial class PlayLayer : LayerBase, IHeaderConfigTarget
         if (ui.OverFade != null) ui.OverFade.Enabled = true;
 
         _reviewCount++;
-        var review = ui.GetDialog("ReviewDialog") as ReviewDialog;
+        var review = ui.GetDialog(Screens[Route.ReviewDialog]) as ReviewDialog;
         if (PlayData.CommonStatus.ReviewCount >= _reviewCount || gm.IsReviewDone || review == null)
         {
-            ui.ShowDialog("QuestionDialog");
+            ui.ShowDialog(Screens[Route.QuestionDialog]);
         }
         else
         {
             review.SetDefaultEvent(PlayData.Settings(Assets).REVIEW_DEFAULT_TEXT ?? "", true);
-            ui.ShowDialog("ReviewDialog");
+            ui.ShowDialog(Screens[Route.ReviewDialog]);
             _reviewCount = 0;
         }
 

@@ -46,7 +46,7 @@ public sealed class PlayTitleLayer : Component
     public void ShowStartDialog()
     {
         _closed = true;
-        UIManager.Instance?.ShowDialog("StartDialog");
+        UIManager.Instance?.ShowDialog(ScreenSet.Current[Route.StartDialog]);
         Destroy(GameObject);
     }
 }

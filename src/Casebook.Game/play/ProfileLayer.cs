@@ -5,7 +5,7 @@ using Casebook.Game.Core;
 namespace Casebook.Game.Play;
 
 /// <summary>The profile screen; its content is made in the scene and it has no behaviour of its own.</summary>
-public sealed class ProfileLayer : LayerBase
+public class ProfileLayer : LayerBase
 {
     public const string CANVAS_SCROLLVIEW_PATH = "ScrollView/Viewport/Content/";
 

@@ -14,7 +14,7 @@ namespace Casebook.Game.Play;
 /// A short yes/no survey, the price of a hint from the fifth on. Questions are drawn at random from the app's
 /// question file; rectangle ads show between them and a trap overlay on every n-th answer.
 /// </summary>
-public sealed class QandADialog : PlayDialogBase
+public class QandADialog : PlayDialogBase
 {
     public const string TitleQuestion = "アンケート";
     public const string TitleResult = "回答結果";

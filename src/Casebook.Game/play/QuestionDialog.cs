@@ -4,7 +4,7 @@ using Casebook.Game.Core;
 namespace Casebook.Game.Play;
 
 /// <summary>The case's question; closing it gives input back to the play screen 0.5 s later.</summary>
-public sealed class QuestionDialog : PlayDialogBase
+public class QuestionDialog : PlayDialogBase
 {
     /// <summary>Show the question picture after the question.</summary>
     public bool _isQuestionImage;
@@ -27,13 +27,13 @@ public sealed class QuestionDialog : PlayDialogBase
         _textScroll?.ScrollToTop();
     }
 
-    public void OnPointerClickBtnClose()
+    public virtual void OnPointerClickBtnClose()
     {
         PlayData.Sound("btn_click");
         ReturnInputLater();
         Hide(true);
-        if (_isQuestionImage) UIManager.Instance!.ShowDialog("QuestionImageDialog");
-        if (LayerManager.Instance?.GetLayer("PlayLayer") is PlayLayer play)
+        if (_isQuestionImage) UIManager.Instance!.ShowDialog(Screens[Route.QuestionImageDialog]);
+        if (LayerManager.Instance?.GetLayer(Screens[Route.Play]) is PlayLayer play)
         {
             if (play.GameTimer != null) play.GameTimer.IsCount = true;
             if (play.IsFadeStageImage) play.FadeStageImage();

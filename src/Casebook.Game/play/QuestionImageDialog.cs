@@ -5,7 +5,7 @@ using Casebook.Game.Core;
 namespace Casebook.Game.Play;
 
 /// <summary>The question's picture, shown after the question when the question dialog asks for it.</summary>
-public sealed class QuestionImageDialog : PlayDialogBase
+public class QuestionImageDialog : PlayDialogBase
 {
     /// <summary>Face of the close button.</summary>
     public Sprite? _etokiCloseSplite;

@@ -4,7 +4,7 @@ using Casebook.Game.Core;
 namespace Casebook.Game.Play;
 
 /// <summary>Continue a stage or start it over; the opener supplies both actions.</summary>
-public sealed class RestartDialog : PlayDialogBase
+public class RestartDialog : PlayDialogBase
 {
     public Action? restartCallback;
     public Action? continueCallback;
@@ -20,7 +20,7 @@ public sealed class RestartDialog : PlayDialogBase
     public void OnPointerClickBtnClose()
     {
         ReturnInputLater();
-        UIManager.Instance!.HideDialog("RestartDialog", true);
+        UIManager.Instance!.HideDialog(GameObject.Name, true);
         FadeOutOverFade();
     }
 

@@ -218,9 +218,12 @@ public abstract class ResultLayerBase : LayerBase
     }
 
     /// <summary>Cross-fades to the stage list the scene uses.</summary>
-    protected static void GoToStageList()
+    /// <summary>The route of the paged stage list from this screen.</summary>
+    protected virtual Route ListPageRoute => Route.StageListPage;
+
+    protected void GoToStageList()
     {
-        LayerManager.Instance!.ChangeLayer(GM._useStageSelectPage ? "StageSelectPageLayer" : "StageSelectLayer", true);
+        LayerManager.Instance!.ChangeLayer(GM._useStageSelectPage ? Screens[ListPageRoute] : Screens[Route.StageList], true);
     }
 
     /// <summary>The share message of the current case from the "SHARE_TEXT" setting.</summary>

@@ -6,13 +6,15 @@ using Casebook.Game.Platform;
 namespace Casebook.Game.Play;
 
 /// <summary>After a miss: try the case again, unlock the answer with a rewarded video, share, or go to the list.</summary>
-public sealed class RetryLayer : ResultLayerBase
+public class RetryLayer : ResultLayerBase
 {
     public const string AnswerVideoMessage = "動画を再生すると答えを見ることができます。動画をみますか?";
 
     /// <summary>The buttons work once the screen's ad decision is made.</summary>
     public bool _isShownRectangle;
     public string _shareText = "";
+
+    protected override Route ListPageRoute => Route.RetryListPage;
 
     public override void Create()
     {
@@ -63,15 +65,15 @@ public sealed class RetryLayer : ResultLayerBase
         return true;
     }
 
-    public void OnPointerClickBtnRetry()
+    public virtual void OnPointerClickBtnRetry()
     {
         if (!Leave()) return;
         GM.IsRetry = true;
-        LayerManager.Instance!.ChangeLayer("PlayLayer", false);
+        LayerManager.Instance!.ChangeLayer(Screens[Route.Play], false);
     }
 
     /// <summary>Asks whether to watch a video; its reward opens the clear screen for this case.</summary>
-    public void OnPointerClickBtnAnswer()
+    public virtual void OnPointerClickBtnAnswer()
     {
         if (!Leave()) return;
         var max = MaxAdManager.Instance;
@@ -87,23 +89,23 @@ public sealed class RetryLayer : ResultLayerBase
     public void ShowAnswerVideo() => MaxAdManager.Instance?.ShowRewardedAd();
 
     /// <summary>The reward of the answer video: the case goes on as cleared.</summary>
-    public void OnAnswerReward()
+    public virtual void OnAnswerReward()
     {
         Debug.Log("### Skip LevelCompleted");
         var gm = GM;
         gm.HideRectangle();
         if (gm.UsePangleMode) ReloadPangleBanner2nd();
-        LayerManager.Instance!.ChangeLayer("ClearLayer", true);
+        LayerManager.Instance!.ChangeLayer(Screens[Route.Clear], true);
     }
 
-    public void OnPointerClickBtnList()
+    public virtual void OnPointerClickBtnList()
     {
         if (!Leave()) return;
         GoToStageList();
     }
 
     /// <summary>Share (bound in the scene; not gated by the ad decision).</summary>
-    public void OnPointerClickBtnShare()
+    public virtual void OnPointerClickBtnShare()
     {
         PlayData.Sound("btn_click");
         Share(_shareText);

@@ -7,7 +7,7 @@ namespace Casebook.Game.Play;
 /// The store-review prompt. Default mode stands in for the question dialog on the play screens' review cadence;
 /// hint mode is the price of the fourth hint.
 /// </summary>
-public sealed class ReviewDialog : PlayDialogBase
+public class ReviewDialog : PlayDialogBase
 {
     /// <summary>Open the question dialog when this dialog is left.</summary>
     public bool _showQuestion;
@@ -30,7 +30,7 @@ public sealed class ReviewDialog : PlayDialogBase
     }
 
     /// <summary>Default mode: <paramref name="text"/> and whether the question dialog follows.</summary>
-    public void SetDefaultEvent(string text, bool showQuestion)
+    public virtual void SetDefaultEvent(string text, bool showQuestion)
     {
         SetText(text);
         _showQuestion = showQuestion;
@@ -39,7 +39,7 @@ public sealed class ReviewDialog : PlayDialogBase
     }
 
     /// <summary>Hint mode: the review button pays for the hint. The show-question flag stays as it was.</summary>
-    public void SetHintEvent(string text)
+    public virtual void SetHintEvent(string text)
     {
         SetText(text);
         SetReviewHandler(OnPointerClickBtnReviewHint);
@@ -49,11 +49,11 @@ public sealed class ReviewDialog : PlayDialogBase
     /// <summary>The prompt text with every two-character "\n" sequence (backslash, n) made a line break.</summary>
     public static string ToDisplayText(string? text) => (text ?? "").Replace("\\n", "\n");
 
-    public void OnPointerClickBtnClose()
+    public virtual void OnPointerClickBtnClose()
     {
         if (_showQuestion)
         {
-            UIManager.Instance!.ShowDialog("QuestionDialog");
+            UIManager.Instance!.ShowDialog(Screens[Route.QuestionDialog]);
             Hide(false);
         }
         else
@@ -62,7 +62,7 @@ public sealed class ReviewDialog : PlayDialogBase
         }
     }
 
-    public void OnPointerClickBtnReviewDefault()
+    public virtual void OnPointerClickBtnReviewDefault()
     {
         OpenUrl(PlayData.CommonStatus.ShareLink);
         var gm = GameManager.Instance!;
@@ -72,7 +72,7 @@ public sealed class ReviewDialog : PlayDialogBase
         OnPointerClickBtnClose();
     }
 
-    public void OnPointerClickBtnReviewHint()
+    public virtual void OnPointerClickBtnReviewHint()
     {
         OpenUrl(PlayData.CommonStatus.ShareLink);
         var gm = GameManager.Instance!;
@@ -80,7 +80,7 @@ public sealed class ReviewDialog : PlayDialogBase
         gm.IsReviewDone = true;
         gm.Save();
         Hide(true);
-        (UIManager.Instance!.GetDialog("HintDialog") as HintDialog)?.OpneHint(false);
+        (UIManager.Instance!.GetDialog(Screens[Route.HintDialog]) as HintDialog)?.OpneHint(false);
     }
 
     // In hint mode the dialog stands over the hint dialog, which the shared dimming does not cover.

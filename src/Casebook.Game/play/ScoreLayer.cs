@@ -7,7 +7,7 @@ using Casebook.Game.Core;
 namespace Casebook.Game.Play;
 
 /// <summary>End-of-stage rating: one to five lit icons by the stage's misses (or a score view).</summary>
-public sealed class ScoreLayer : ResultLayerBase
+public class ScoreLayer : ResultLayerBase
 {
     public bool _useScore;
     public bool _useParticle;
@@ -84,6 +84,6 @@ public sealed class ScoreLayer : ResultLayerBase
         var gm = GM;
         gm.IsNext = true;
         gm.IsRetry = false;
-        LayerManager.Instance!.ChangeLayer(gm.SelectStageNumber == PlayData.Stages.Length ? "StageSelectLayer" : "PlayLayer", true);
+        LayerManager.Instance!.ChangeLayer(gm.SelectStageNumber == PlayData.Stages.Length ? Screens[Route.StageList] : Screens[Route.Play], true);
     }
 }

@@ -3,7 +3,7 @@ using Casebook.Game.Core;
 namespace Casebook.Game.Play;
 
 /// <summary>The launch screen: once the content document is loaded it waits 2 s and cross-fades on.</summary>
-public sealed class SplashLayer : LayerBase
+public class SplashLayer : LayerBase
 {
     /// <summary>Screen to cross-fade to once loading is done.</summary>
     public string _sendLayerName = "PlayLayer";

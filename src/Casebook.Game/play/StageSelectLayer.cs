@@ -7,7 +7,6 @@ using Casebook.Engine.Tweening;
 using Casebook.Engine.Ui;
 using Casebook.Game.Content;
 using Casebook.Game.Core;
-using Casebook.Game.Platform;
 
 namespace Casebook.Game.Play;
 
@@ -15,7 +14,7 @@ namespace Casebook.Game.Play;
 /// The stage list: one row per stage with its number, name, thumbnail and state. Rows are built on the first showing;
 /// every showing refreshes marks, colours and the progress counters. Tapping an open row zooms into play.
 /// </summary>
-public sealed class StageSelectLayer : LayerBase
+public class StageSelectLayer : LayerBase
 {
     public const string CANVAS_SCROLLVIEW_PATH = "ScrollView/Viewport/Content/";
 
@@ -231,7 +230,7 @@ public sealed class StageSelectLayer : LayerBase
     }
 
     /// <summary>A row tap: locked rows do nothing (outside debug mode); an open row starts its stage once.</summary>
-    public void OnPointerClickBtnListItem(string name)
+    public virtual void OnPointerClickBtnListItem(string name)
     {
         PlaySound("btn_click");
         var gm = GameManager.Instance!;
@@ -242,7 +241,7 @@ public sealed class StageSelectLayer : LayerBase
             if (gm.isDebugMode)
             {
                 StatusRecord(gm, index).status = (int)StageStatus.Open;
-                LayerManager.Instance!.SetLayer("StageSelectLayer");
+                LayerManager.Instance!.SetLayer(Screens[Route.DebugRedraw]);
             }
             return;
         }
@@ -287,7 +286,7 @@ public sealed class StageSelectLayer : LayerBase
     /// </summary>
     private bool OfferRestart(int index, int s, ListRow row)
     {
-        if (UIManager.Instance?.GetDialog("RestartDialog") is not RestartDialog dialog) return false;
+        if (UIManager.Instance?.GetDialog(Screens[Route.RestartDialog]) is not RestartDialog dialog) return false;
         _onClicked = false;
         dialog.continueCallback = () => StartChosen(row, s);
         dialog.restartCallback = () =>
@@ -296,7 +295,7 @@ public sealed class StageSelectLayer : LayerBase
             StartChosen(row, 0);
         };
         UIManager.Instance!.DialogDispTime = 0.5f;
-        UIManager.Instance.ShowDialog("RestartDialog");
+        UIManager.Instance.ShowDialog(Screens[Route.RestartDialog]);
         return true;
     }
 
@@ -338,34 +337,34 @@ public sealed class StageSelectLayer : LayerBase
         Debug.Log("### Firebase Analytics Log Event : Play ### " + suffix);
     }
 
-    public void OnPointerBtnConfig()
+    public virtual void OnPointerBtnConfig()
     {
         PlaySound("btn_click");
         UIManager.Instance!.DialogDispTime = 0.5f;
-        UIManager.Instance.ShowDialog("ConfigDialog");
+        UIManager.Instance.ShowDialog(Screens[Route.ConfigDialog]);
     }
 
-    public void OnPointerBtnHowTo()
+    public virtual void OnPointerBtnHowTo()
     {
         PlaySound("btn_click");
         UIManager.Instance!.DialogDispTime = 0.5f;
-        UIManager.Instance.ShowDialog("TutorialDialog");
+        UIManager.Instance.ShowDialog(Screens[Route.TutorialDialog]);
     }
 
-    public void OnPointerBtnHelp() => UIManager.Instance!.ShowDialog("HelpDialog");
+    public virtual void OnPointerBtnHelp() => UIManager.Instance!.ShowDialog(Screens[Route.HelpDialog]);
 
     /// <summary>The screen's own back button: to the title, header shown.</summary>
-    public void OnPointerClickBtnBackShowHeader()
+    public virtual void OnPointerClickBtnBackShowHeader()
     {
         PlaySound("btn_click");
-        LayerManager.Instance!.ChangeLayer("TopLayer", true);
+        LayerManager.Instance!.ChangeLayer(Screens[Route.Title], true);
     }
 
     /// <summary>The header's back button: to the title, header hidden.</summary>
-    public void OnPointerBtnBack()
+    public virtual void OnPointerBtnBack()
     {
         PlaySound("btn_click");
-        LayerManager.Instance!.ChangeLayer("TopLayer", false);
+        LayerManager.Instance!.ChangeLayer(Screens[Route.Title], false);
     }
 
     internal static void PlaySound(string id) => SoundManager.Instance?.Play(id);

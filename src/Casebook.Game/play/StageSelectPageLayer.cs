@@ -14,7 +14,7 @@ namespace Casebook.Game.Play;
 /// The paged stage list: numbered tiles in pages of <see cref="_numOfLines"/> × <see cref="_numOfColumns"/>, with
 /// next-page and previous-page buttons. Tapping a tile starts its stage at the first case.
 /// </summary>
-public sealed class StageSelectPageLayer : LayerBase
+public class StageSelectPageLayer : LayerBase
 {
     public const string CANVAS_STAGEITEMPAGE_PATH = "StageItemPage/Content/";
 
@@ -194,7 +194,7 @@ public sealed class StageSelectPageLayer : LayerBase
     }
 
     /// <summary>A tile tap: always the stage's first case. Locked tiles never get here: their lock mark takes the tap.</summary>
-    public void OnPointerClickBtnListItem(string name)
+    public virtual void OnPointerClickBtnListItem(string name)
     {
         StageSelectLayer.PlaySound("btn_click");
         if (_onClicked) return;
@@ -213,14 +213,14 @@ public sealed class StageSelectPageLayer : LayerBase
         StageZoom.Run(this, _selectImage, _tiles[index], null, () => _onClicked = false);
     }
 
-    public void OnPointerBtnNextPage()
+    public virtual void OnPointerBtnNextPage()
     {
         if (_currentPage >= LastReachablePage(_stageNum, _numOfLines, _numOfColumns)) return;
         _currentPage++;
         TurnPage();
     }
 
-    public void OnPointerBtnBackPage()
+    public virtual void OnPointerBtnBackPage()
     {
         if (_currentPage <= 0) return;
         _currentPage--;
@@ -234,23 +234,23 @@ public sealed class StageSelectPageLayer : LayerBase
         _contentRectTransform?.DOLocalMove(new Vector3(-PageWidth * _currentPage, 0, 0), PageTurnTime);
     }
 
-    public void OnPointerBtnConfig()
+    public virtual void OnPointerBtnConfig()
     {
         StageSelectLayer.PlaySound("btn_click");
         UIManager.Instance!.DialogDispTime = 0.5f;
-        UIManager.Instance.ShowDialog("ConfigDialog");
+        UIManager.Instance.ShowDialog(Screens[Route.ConfigDialog]);
     }
 
-    public void OnPointerClickBtnBackShowHeader()
+    public virtual void OnPointerClickBtnBackShowHeader()
     {
         StageSelectLayer.PlaySound("btn_click");
-        LayerManager.Instance!.ChangeLayer("TopLayer", true);
+        LayerManager.Instance!.ChangeLayer(Screens[Route.Title], true);
     }
 
-    public void OnPointerBtnBack()
+    public virtual void OnPointerBtnBack()
     {
         StageSelectLayer.PlaySound("btn_click");
-        LayerManager.Instance!.ChangeLayer("TopLayer", false);
+        LayerManager.Instance!.ChangeLayer(Screens[Route.Title], false);
     }
 }
 

@@ -23,11 +23,11 @@ internal static class StageZoom
         var tweens = owner.Tweens;
         void Enter()
         {
-            LayerManager.Instance!.PreInitialize("PlayLayer");
+            LayerManager.Instance!.PreInitialize(ScreenSet.Current[Route.Play]);
             tweens.Sequence().AppendInterval(SwitchDelay).AppendCallback(() =>
             {
                 GameManager.Instance!.IsRetry = false;
-                LayerManager.Instance!.SetLayer("PlayLayer");
+                LayerManager.Instance!.SetLayer(ScreenSet.Current[Route.Play]);
                 afterSwitch?.Invoke();
             });
         }

@@ -4,7 +4,7 @@ using Casebook.Game.Core;
 namespace Casebook.Game.Play;
 
 /// <summary>A short dialog between a title card or frontispiece and the question; it closes itself after 1.5 s.</summary>
-public sealed class StartDialog : DialogBase
+public class StartDialog : DialogBase
 {
     /// <summary>How long the dialog stays before the question opens.</summary>
     public const float DisplayTime = 1.5f;
@@ -33,5 +33,5 @@ public sealed class StartDialog : DialogBase
         });
     }
 
-    private static void OpenQuestion() => (LayerManager.Instance?.GetLayer("PlayLayer") as PlayLayer)?.ShowQuestion();
+    private static void OpenQuestion() => (LayerManager.Instance?.GetLayer(ScreenSet.Current[Route.TitleCardPlay]) as PlayLayer)?.ShowQuestion();
 }

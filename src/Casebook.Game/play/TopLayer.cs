@@ -25,7 +25,7 @@ public enum IsOpening
 /// The title screen and hub: start (continue at the frontier), stage list, profile, the sound switch, store review,
 /// share, privacy policy and a replay of the opening.
 /// </summary>
-public sealed class TopLayer : LayerBase
+public class TopLayer : LayerBase
 {
     public Sprite? _bgmOn, _bgmOff;
     public IsOpening _isOpening;
@@ -112,7 +112,7 @@ public sealed class TopLayer : LayerBase
     }
 
     /// <summary>Start: continue at the frontier stage and case.</summary>
-    public void OnPointerUpBtnStart()
+    public virtual void OnPointerUpBtnStart()
     {
         var gm = GameManager.Instance!;
         if (!gm.LoadDone || _starting) return;
@@ -123,7 +123,7 @@ public sealed class TopLayer : LayerBase
         gm.SelectStageName = gm.LastCompletedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Debug.Log("Data Check");
         Tweens.Sequence()
-            .AppendCallback(() => LayerManager.Instance!.PreInitialize("PlayLayer"))
+            .AppendCallback(() => LayerManager.Instance!.PreInitialize(Screens[Route.Play]))
             .AppendInterval(0.1f)
             .AppendCallback(() =>
             {
@@ -134,33 +134,33 @@ public sealed class TopLayer : LayerBase
                     ShowOpening();
                     _starting = false;
                 }
-                else LayerManager.Instance!.SetLayer("PlayLayer");
+                else LayerManager.Instance!.SetLayer(Screens[Route.Play]);
             });
     }
 
-    public void OnPointerBtnList()
+    public virtual void OnPointerBtnList()
     {
         if (!GameManager.Instance!.LoadDone) return;
         PlaySound("btn_click");
         // A scene that uses the paged list shows it in place of the row list (as the result screens do).
-        LayerManager.Instance!.SetLayer(GameManager.Instance!._useStageSelectPage ? "StageSelectPageLayer" : "StageSelectLayer");
+        LayerManager.Instance!.SetLayer(GameManager.Instance!._useStageSelectPage ? Screens[Route.TitleListPage] : Screens[Route.TitleList]);
     }
 
-    public void OnPointerBtnProfile()
+    public virtual void OnPointerBtnProfile()
     {
         if (!GameManager.Instance!.LoadDone) return;
         PlaySound("btn_click");
-        LayerManager.Instance!.SetLayer("ProfileLayer");
+        LayerManager.Instance!.SetLayer(Screens[Route.TitleProfile]);
     }
 
-    public void OnPointerBtnOpening()
+    public virtual void OnPointerBtnOpening()
     {
         if (!GameManager.Instance!.LoadDone) return;
         ShowOpening(IsOpening.Startup);
     }
 
     /// <summary>The music button: flips the sound switch, applies it and stores it.</summary>
-    public void OnPointerBtnBGM()
+    public virtual void OnPointerBtnBGM()
     {
         var gm = GameManager.Instance!;
         IsBGM = !gm.IsBGM;
@@ -169,7 +169,7 @@ public sealed class TopLayer : LayerBase
     }
 
     /// <summary>The review button: opens the store page.</summary>
-    public void OnPointerBtnReview()
+    public virtual void OnPointerBtnReview()
     {
         PlaySound("btn_click");
         Debug.Log("レビューボタンが押された時の処理.");
@@ -177,14 +177,14 @@ public sealed class TopLayer : LayerBase
         OpenAddress(link);
     }
 
-    public void OnPointerBtnShare()
+    public virtual void OnPointerBtnShare()
     {
         Debug.Log("シェアボタンが押された時の処理.");
         Casebook.Game.Measurement.ShareManager.Instance?.Share(TitleShareText(SettingsAssets.LoadEditorSettingData(Assets)?.SHARE_TEXT));
     }
 
     /// <summary>The information button: opens the privacy policy.</summary>
-    public void OnPointerBtnI()
+    public virtual void OnPointerBtnI()
     {
         PlaySound("btn_click");
         OpenAddress(SettingsAssets.LoadEditorSettingData(Assets)?.PRIVACY_POLICY);

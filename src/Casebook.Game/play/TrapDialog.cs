@@ -1,7 +1,7 @@
 namespace Casebook.Game.Play;
 
 /// <summary>A plain notice with a close button.</summary>
-public sealed class TrapDialog : PlayDialogBase
+public class TrapDialog : PlayDialogBase
 {
     public override void Create()
     {

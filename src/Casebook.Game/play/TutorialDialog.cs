@@ -3,7 +3,7 @@ using Casebook.Game.Core;
 namespace Casebook.Game.Play;
 
 /// <summary>How to play. A caller may leave an action to run once the dialog has closed; it is kept until replaced.</summary>
-public sealed class TutorialDialog : PlayDialogBase
+public class TutorialDialog : PlayDialogBase
 {
     /// <summary>Run after the dimming has faded out on close.</summary>
     public Action? callback;
@@ -17,7 +17,7 @@ public sealed class TutorialDialog : PlayDialogBase
     public void OnPointerClickBtnClose()
     {
         ReturnInputLater();
-        UIManager.Instance!.HideDialog("TutorialDialog", true);
+        UIManager.Instance!.HideDialog(GameObject.Name, true);
         FadeOutOverFade(() => callback?.Invoke());
     }
 }

@@ -1,10 +1,4 @@
-using Casebook.Engine.Assets;
-using Casebook.Engine.Rendering;
-using Casebook.Engine.Scene;
-using Casebook.Engine.Ui;
 using Casebook.Game.Ads;
-using Casebook.Game.Content;
-using Casebook.Game.Core;
 
 namespace Casebook.Game.Scenes;
 

@@ -1,5 +1,4 @@
-using Casebook.Engine.Scene;
-using Casebook.Engine.Ui;
+using Casebook.Game.Host;
 
 namespace Casebook.Game.Scenes;
 
@@ -9,10 +8,11 @@ namespace Casebook.Game.Scenes;
 /// </summary>
 public sealed class BuildContext
 {
-    public BuildContext(Scene scene, GameOptions options)
+    public BuildContext(Scene scene, GameOptions options, BuildDefinition? build = null)
     {
         Scene = scene;
         Options = options;
+        Build = build ?? Builds.Main;
         Canvas = UiBuilder.Canvas(scene);
         Layers = UiBuilder.Full(Canvas, "Layers");
         Ads = UiBuilder.Full(Canvas, "Ads");
@@ -25,6 +25,10 @@ public sealed class BuildContext
 
     public Scene Scene { get; }
     public GameOptions Options { get; }
+    /// <summary>The build being made: its screen set, scene values and theme.</summary>
+    public BuildDefinition Build { get; }
+    public ScreenSet Screens => Build.Screens;
+    public Theme Theme => Build.Theme;
 
     /// <summary>The root canvas, 750 × 1334.</summary>
     public GameObject Canvas { get; }

@@ -1,25 +1,49 @@
 namespace Casebook.Game.Scenes;
 
+/// <summary>
+/// One build: its name and what it differs in — its content document, its screen set, the part builders that make
+/// its scene (in drawing order) and its scene values.
+/// </summary>
+public sealed record BuildDefinition(string Name, string Description, ScreenSet Screens, IReadOnlyList<Action<BuildContext>> Parts)
+{
+    /// <summary>The bundled content document under assets/ ("content/NAME.json" unless given).</summary>
+    public string? ContentDocument { get; init; }
+
+    /// <summary>Scene values of the play screen and the result chain.</summary>
+    public PlayPartsOptions Play { get; init; } = new();
+
+    /// <summary>The colours, fonts and sizes its builders draw with.</summary>
+    public Theme Theme { get; init; } = Theme.Default;
+
+    /// <summary>The document's path under assets/.</summary>
+    public string ContentPath => ContentDocument ?? $"content/{Name}.json";
+
+    /// <summary>The content address used when neither the command line nor the REMOTE_URL setting names one.</summary>
+    public string ContentAddress => "file:" + ContentPath;
+
+    /// <summary>Creates the build's objects in the context's scene, then hands the screen and dialog lists over.</summary>
+    public void Make(BuildContext ctx)
+    {
+        foreach (var part in Parts) part(ctx);
+        CoreParts.Finish(ctx);
+    }
+}
+
 /// <summary>The builds a scene can be made from, by name.</summary>
 public static class Builds
 {
-    /// <summary>Builders by build name.</summary>
-    public static IReadOnlyDictionary<string, Action<BuildContext>> All { get; } = new Dictionary<string, Action<BuildContext>>
-    {
-        ["main"] = MainBuild,
-    };
-
     /// <summary>The case mode with the stage list: every subsystem's objects in drawing order.</summary>
-    public static void MainBuild(BuildContext ctx)
+    public static readonly BuildDefinition Main = new("main", "the case mode: tap the answer on the picture", ScreenSet.Main,
+        [CoreParts.Build, InputParts.Build, TitleParts.Build, PlayParts.Build, HintParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build]);
+
+    /// <summary>Every build by name, in the order --help lists them.</summary>
+    public static IReadOnlyDictionary<string, BuildDefinition> All { get; } = Index(
+        Main);
+
+    private static IReadOnlyDictionary<string, BuildDefinition> Index(params BuildDefinition[] builds)
     {
-        CoreParts.Build(ctx);
-        InputParts.Build(ctx);
-        TitleParts.Build(ctx);
-        PlayParts.Build(ctx);
-        HintParts.Build(ctx);
-        AdParts.Build(ctx);
-        HouseAdParts.Build(ctx);
-        MeasurementParts.Build(ctx);
-        CoreParts.Finish(ctx);
+        var all = new Dictionary<string, BuildDefinition>(StringComparer.Ordinal);
+        foreach (var b in builds) all.Add(b.Name, b);
+        return all;
     }
 }

@@ -1,9 +1,3 @@
-using Casebook.Engine.Rendering;
-using Casebook.Engine.Ui;
-using Casebook.Game.Content;
-using Casebook.Game.Core;
-using Casebook.Game.Platform;
-
 namespace Casebook.Game.Scenes;
 
 /// <summary>Creates this subsystem's objects in a build's scene.</summary>

@@ -1,8 +1,3 @@
-using Casebook.Engine.Assets;
-using Casebook.Engine.Rendering;
-using Casebook.Engine.Scene;
-using Casebook.Engine.Ui;
-using Casebook.Game.Content;
 using Casebook.Game.Play;
 
 namespace Casebook.Game.Scenes;
@@ -20,23 +15,23 @@ public static partial class HintParts
     public static void Build(BuildContext ctx)
     {
         var assets = ctx.Scene.Assets;
-        BuildConfigDialog(ctx, assets);
-        BuildTutorialDialog(ctx, assets);
-        BuildHelpDialog(ctx, assets);
-        BuildRestartDialog(ctx, assets);
-        BuildTrapDialog(ctx, assets);
+        BuildConfigDialog<ConfigDialog>(ctx, assets);
+        BuildTutorialDialog<TutorialDialog>(ctx, assets);
+        BuildHelpDialog<HelpDialog>(ctx, assets);
+        BuildRestartDialog<RestartDialog>(ctx, assets);
+        BuildTrapDialog<TrapDialog>(ctx, assets);
         // The review dialog and the survey open over the hint dialog, so they come after it.
-        BuildHintDialog(ctx, assets);
-        BuildReviewDialog(ctx, assets);
-        BuildQandADialog(ctx, assets);
+        BuildHintDialog<HintDialog>(ctx, assets);
+        BuildReviewDialog<ReviewDialog>(ctx, assets);
+        BuildQandADialog<QandADialog>(ctx, assets);
     }
 
     // ---- dialogs ------------------------------------------------------------------------------------------
 
-    private static void BuildHintDialog(BuildContext ctx, AssetStore assets)
+    public static Built<T> BuildHintDialog<T>(BuildContext ctx, AssetStore assets) where T : HintDialog, new()
     {
         var skin = new HintResource();
-        var dialog = ctx.Dialog<HintDialog>();
+        var dialog = ctx.Dialog<T>();
         var root = dialog.GameObject;
         // Content whose hints are pictures under illust/hint/ asks for "HintPattern=PartiallyHidden".
         if (ctx.Options.Overrides.TryGetValue("HintPattern", out var pattern) && Enum.TryParse<HintPattern>(pattern, out var p))
@@ -66,12 +61,14 @@ public static partial class HintParts
         SkinnedButton(cover.GameObject, "hint", 0, -130, 400, 110, skin.Load(assets, skin.BtnSee), "ヒントを見る", Accent);
 
         SkinnedButton(root, "btn_close", 0, -300, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", Muted);
+        return new(dialog);
     }
 
-    private static void BuildReviewDialog(BuildContext ctx, AssetStore assets)
+    public static Built<T> BuildReviewDialog<T>(BuildContext ctx, AssetStore assets) where T : ReviewDialog, new()
     {
         var skin = new ReviewResource();
-        var root = ctx.Dialog<ReviewDialog>().GameObject;
+        var screen = ctx.Dialog<T>();
+        var root = screen.GameObject;
         // Dims the hint dialog underneath while the review pays for a hint.
         var dim = UiBuilder.FullImage(root, "dim", color: Color.Black.WithAlpha(0.55f));
         dim.GameObject.SetActive(false);
@@ -81,12 +78,13 @@ public static partial class HintParts
         UiBuilder.Text(bg.GameObject, "Text", "", 0, 20, 560, 250, 27, Ink);
         SkinnedButton(root, "btn_review", 0, -130, 440, 110, skin.Load(assets, skin.BtnReview), "レビューする", Accent);
         SkinnedButton(root, "btn_close", 0, -245, 440, 100, skin.Load(assets, skin.BtnNotReview), "今はしない", Muted);
+        return new(screen);
     }
 
-    private static void BuildConfigDialog(BuildContext ctx, AssetStore assets)
+    public static Built<T> BuildConfigDialog<T>(BuildContext ctx, AssetStore assets) where T : ConfigDialog, new()
     {
         var skin = new ConfigResource();
-        var dialog = ctx.Dialog<ConfigDialog>();
+        var dialog = ctx.Dialog<T>();
         var root = dialog.GameObject;
         dialog._bgmOn = skin.Load(assets, skin.BtnMusic_On);
         dialog._bgmOff = skin.Load(assets, skin.BtnMusic_Off);
@@ -99,12 +97,14 @@ public static partial class HintParts
         SkinnedButton(root, "btn_recruit", 0, -80, 480, 100, skin.Load(assets, skin.BtnRecruit), "スタッフ募集", Calm);
         SkinnedButton(root, "btn_PP", 0, -190, 480, 100, skin.Load(assets, "btn_privacy.png"), "プライバシーポリシー", Calm);
         SkinnedButton(root, "btn_close", 0, -310, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", Muted);
+        return new(dialog);
     }
 
-    private static void BuildTutorialDialog(BuildContext ctx, AssetStore assets)
+    public static Built<T> BuildTutorialDialog<T>(BuildContext ctx, AssetStore assets) where T : TutorialDialog, new()
     {
         var skin = new HintResource();
-        var root = ctx.Dialog<TutorialDialog>().GameObject;
+        var screen = ctx.Dialog<T>();
+        var root = screen.GameObject;
         var picture = skin.Load(assets, "tutorial.png");
         var bg = PanelImage(root, "bg", 0, 90, 600, 700, picture);
         if (picture == null)
@@ -114,12 +114,14 @@ public static partial class HintParts
                 0, -20, 520, 480, 36, Ink, TextAnchor.MiddleLeft);
         }
         SkinnedButton(root, "btn_close", 0, -350, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", Muted);
+        return new(screen);
     }
 
-    private static void BuildHelpDialog(BuildContext ctx, AssetStore assets)
+    public static Built<T> BuildHelpDialog<T>(BuildContext ctx, AssetStore assets) where T : HelpDialog, new()
     {
         var skin = new HintResource();
-        var root = ctx.Dialog<HelpDialog>().GameObject;
+        var screen = ctx.Dialog<T>();
+        var root = screen.GameObject;
         var bg = PanelImage(root, "bg", 0, 40, 660, 900, skin.Load(assets, skin.Bg));
         UiBuilder.Text(bg.GameObject, "Title", "ヘルプ", 0, 335, 560, 80, 46, Accent);
         UiBuilder.Text(bg.GameObject, "Text",
@@ -129,32 +131,38 @@ public static partial class HintParts
             0, 80, 560, 420, 32, Ink, TextAnchor.MiddleLeft);
         SkinnedButton(root, "btn_reset", 0, -190, 480, 100, skin.Load(assets, "btn_reset.png"), "動画を見てリセット", Accent);
         SkinnedButton(root, "btn_close", 0, -310, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", Muted);
+        return new(screen);
     }
 
-    private static void BuildRestartDialog(BuildContext ctx, AssetStore assets)
+    public static Built<T> BuildRestartDialog<T>(BuildContext ctx, AssetStore assets) where T : RestartDialog, new()
     {
         var skin = new HintResource();
-        var root = ctx.Dialog<RestartDialog>().GameObject;
+        var screen = ctx.Dialog<T>();
+        var root = screen.GameObject;
         var bg = PanelImage(root, "bg", 0, 40, 660, 560, skin.Load(assets, "popup_small.png"));
         UiBuilder.Text(bg.GameObject, "Title", "続きから遊びますか？", 0, 180, 560, 80, 40, Ink);
         SkinnedButton(root, "btn_continue", 0, 110, 420, 100, null, "続きから", Accent);
         SkinnedButton(root, "btn_redo", 0, -5, 420, 100, null, "最初から", Calm);
         SkinnedButton(root, "btn_close", 0, -135, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", Muted);
+        return new(screen);
     }
 
-    private static void BuildTrapDialog(BuildContext ctx, AssetStore assets)
+    public static Built<T> BuildTrapDialog<T>(BuildContext ctx, AssetStore assets) where T : TrapDialog, new()
     {
         var skin = new TrapResource();
-        var root = ctx.Dialog<TrapDialog>().GameObject;
+        var screen = ctx.Dialog<T>();
+        var root = screen.GameObject;
         var bg = PanelImage(root, "bg", 0, 40, 660, 560, skin.Load(assets, "popup_small.png"));
         UiBuilder.Text(bg.GameObject, "Text", "お知らせ", 0, 60, 560, 200, 40, Ink);
         SkinnedButton(root, "btn_close", 0, -135, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", Muted);
+        return new(screen);
     }
 
-    private static void BuildQandADialog(BuildContext ctx, AssetStore assets)
+    public static Built<T> BuildQandADialog<T>(BuildContext ctx, AssetStore assets) where T : QandADialog, new()
     {
         var skin = new QandAResource();
-        var root = ctx.Dialog<QandADialog>().GameObject;
+        var screen = ctx.Dialog<T>();
+        var root = screen.GameObject;
 
         // One tall panel: the question and its answers above, the ad frame below.
         const float panelY = 40;
@@ -184,6 +192,7 @@ public static partial class HintParts
         else UiBuilder.Text(trap.GameObject, "Label", "スポンサー", 0, 380, 600, 60, 30, Color.White);
         SkinnedButton(trap.GameObject, "btn_close", 0, -380, 240, 84, trapSkin.Load(assets, "btn_trap_close.png"), "閉じる", Muted);
         trap.GameObject.SetActive(false);
+        return new(screen);
     }
 
     // ---- shorthands ---------------------------------------------------------------------------------------

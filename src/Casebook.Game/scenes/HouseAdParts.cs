@@ -1,5 +1,3 @@
-using Casebook.Engine.Rendering;
-using Casebook.Engine.Ui;
 using Casebook.Game.Ads;
 
 namespace Casebook.Game.Scenes;

@@ -1,9 +1,3 @@
-using Casebook.Engine.Assets;
-using Casebook.Engine.Rendering;
-using Casebook.Engine.Scene;
-using Casebook.Engine.Ui;
-using Casebook.Game.Content;
-using Casebook.Game.Core;
 using Casebook.Game.Play;
 
 namespace Casebook.Game.Scenes;

@@ -1,6 +1,3 @@
-using Casebook.Engine.Rendering;
-using Casebook.Engine.Ui;
-using Casebook.Game.Core;
 using Casebook.Game.Measurement;
 
 namespace Casebook.Game.Scenes;

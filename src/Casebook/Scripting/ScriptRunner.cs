@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Casebook.Game.Host;
 using Casebook.Game.Scenes;
 
 namespace Casebook.Scripting;

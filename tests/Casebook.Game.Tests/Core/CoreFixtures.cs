@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Casebook.Game.Content;
 using Casebook.Game.Core;
+using Casebook.Game.Host;
 using Casebook.Game.Scenes;
 using Casebook.Game.Tests.Driver;
 

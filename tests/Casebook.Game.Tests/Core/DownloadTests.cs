@@ -141,7 +141,7 @@ public class DownloadTests
     public void The_default_address_is_the_bundled_document()
     {
         using var dir = new TempDir();
-        using var host = new Casebook.Game.Scenes.GameHost(new Casebook.Game.Scenes.GameOptions { DataDir = dir.Path, Seed = 1 });
+        using var host = new Casebook.Game.Host.GameHost(new Casebook.Game.Host.GameOptions { DataDir = dir.Path, Seed = 1 });
         host.Step();
         using (host.Scene.Enter()) Assert.Equal("file:content/main.json", RemoteDataManager.Instance!.m_RemoteUrl);
         Assert.True(host.AdvanceUntil(() => { using (host.Scene.Enter()) return Casebook.Game.Core.GameManager.Instance!.LoadDone; }, 5));

@@ -4,6 +4,7 @@ using Casebook.Engine.Assets;
 using Casebook.Engine.Scene;
 using Casebook.Game.Core;
 using Casebook.Game.Platform;
+using Casebook.Game.Host;
 using Casebook.Game.Scenes;
 
 namespace Casebook.Game.Tests.Driver;

@@ -1,4 +1,5 @@
 using Casebook.Engine.Scene;
+using Casebook.Game.Host;
 using Casebook.Game.Scenes;
 
 namespace Casebook.Game.Tests.Driver;

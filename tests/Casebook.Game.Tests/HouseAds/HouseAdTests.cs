@@ -6,6 +6,7 @@ using Casebook.Engine.Timing;
 using Casebook.Engine.Ui;
 using Casebook.Game.Ads;
 using Casebook.Game.Platform;
+using Casebook.Game.Host;
 using Casebook.Game.Scenes;
 
 namespace Casebook.Game.Tests.HouseAds;

@@ -5,6 +5,7 @@ using Casebook.Engine.Scene;
 using Casebook.Engine.Timing;
 using Casebook.Engine.Ui;
 using Casebook.Game.Core;
+using Casebook.Game.Host;
 using Casebook.Game.Scenes;
 
 namespace Casebook.Game.Tests.Input;

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Casebook.Engine.Scene;
 using Casebook.Game.Core;
 using Casebook.Game.Platform;
+using Casebook.Game.Host;
 using Casebook.Game.Scenes;
 using Casebook.Game.Tests.Title;
 

@@ -1,6 +1,7 @@
 using Casebook.Engine.Ui;
 using Casebook.Game.Measurement;
 using Casebook.Game.Platform;
+using Casebook.Game.Host;
 using Casebook.Game.Scenes;
 using Casebook.Game.Tests.Title;
 

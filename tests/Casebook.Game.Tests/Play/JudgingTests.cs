@@ -1,5 +1,6 @@
 using System.Numerics;
 using Casebook.Game.Play;
+using Casebook.Game.Host;
 using Casebook.Game.Scenes;
 
 namespace Casebook.Game.Tests.Play;

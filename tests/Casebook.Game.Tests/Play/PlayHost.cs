@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Casebook.Game.Core;
 using Casebook.Game.Play;
+using Casebook.Game.Host;
 using Casebook.Game.Scenes;
 using Casebook.Game.Tests.Driver;
 

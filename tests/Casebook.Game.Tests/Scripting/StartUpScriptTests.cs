@@ -1,3 +1,4 @@
+using Casebook.Game.Host;
 using Casebook.Game.Scenes;
 using Casebook.Scripting;
 

@@ -2,6 +2,7 @@ using Casebook.Engine.Scene;
 using Casebook.Engine.Ui;
 using Casebook.Game.Core;
 using Casebook.Game.Play;
+using Casebook.Game.Host;
 using Casebook.Game.Scenes;
 
 namespace Casebook.Game.Tests.Title;

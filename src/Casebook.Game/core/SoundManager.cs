@@ -1,7 +1,7 @@
 using Casebook.Engine.Scene;
-using Casebook.Game.Core;
+using Casebook.Game.Platform;
 
-namespace Casebook.Game.Platform;
+namespace Casebook.Game.Core;
 
 /// <summary>
 /// The sound player: sounds by id from assets/sounds through the platform's audio output (silent without a

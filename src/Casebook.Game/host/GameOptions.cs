@@ -1,4 +1,4 @@
-namespace Casebook.Game.Scenes;
+namespace Casebook.Game.Host;
 
 /// <summary>How a scene is started: which build, where its content and user data come from.</summary>
 public sealed record GameOptions

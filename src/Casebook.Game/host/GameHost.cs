@@ -7,14 +7,9 @@ using Casebook.Engine.Scene;
 using Casebook.Engine.Timing;
 using Casebook.Engine.Ui;
 using Casebook.Game.Platform;
+using Casebook.Game.Scenes;
 
-namespace Casebook.Game.Scenes;
-
-/// <summary>Implemented by the screen manager so hosts and scripts can ask for the current screen.</summary>
-public interface IScreenTracker
-{
-    string? CurrentScreenName { get; }
-}
+namespace Casebook.Game.Host;
 
 /// <summary>
 /// Runs a build's scene: fixed 1/60 s frames on a stepped clock, seeded chance, pointer input by canvas point or
@@ -67,10 +62,15 @@ public sealed class GameHost : IDisposable
 
         if (!Builds.All.TryGetValue(options.Build, out var build))
             throw new ArgumentException($"Unknown build '{options.Build}'. Builds: {string.Join(", ", Builds.All.Keys)}");
-        using (Scene.Enter()) build(new BuildContext(Scene, options));
+        Build = build;
+        Scene.SetState(build.Screens);
+        Scene.SetState(new Content.ContentSource(build.ContentAddress));
+        using (Scene.Enter()) build.Make(new BuildContext(Scene, options, build));
     }
 
     public GameOptions Options { get; }
+    /// <summary>The build the scene was made from.</summary>
+    public BuildDefinition Build { get; }
     public Scene Scene { get; }
     public Logger Logger { get; }
     public GamePlatform Platform { get; }

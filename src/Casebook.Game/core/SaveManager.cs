@@ -1,9 +1,9 @@
 using System.Text.Json.Nodes;
 using Casebook.Engine.Logging;
 using Casebook.Engine.Scene;
-using Casebook.Game.Core;
+using Casebook.Game.Platform;
 
-namespace Casebook.Game.Platform;
+namespace Casebook.Game.Core;
 
 /// <summary>
 /// The save store's scene component. Nothing is written before the progress has been loaded or created in this

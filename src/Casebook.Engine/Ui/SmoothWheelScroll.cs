@@ -1,8 +1,7 @@
 using Casebook.Engine.Input;
 using Casebook.Engine.Scene;
-using Casebook.Engine.Ui;
 
-namespace Casebook.Game.Play;
+namespace Casebook.Engine.Ui;
 
 /// <summary>
 /// Mouse-wheel scrolling that glides: each notch moves the goal by <see cref="UnitsPerNotch"/> and the content eases
@@ -32,7 +31,7 @@ public sealed class SmoothWheelScroll : Component, IScrollHandler
         _lastSet = content.AnchoredPosition.Y;
     }
 
-    protected override void Update()
+    protected internal override void Update()
     {
         var content = Target?.Content;
         if (_goal is not { } goal || content == null) return;

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Casebook.Engine.Scene;
-using Casebook.Engine.Ui;
 
-namespace Casebook.Game.Play;
+namespace Casebook.Engine.Ui;
 
 /// <summary>Keeps a scrolled text's height at the height of its laid-out lines, so the scroll range follows the text.</summary>
 public sealed class ScrollTextFitter : Component
@@ -10,9 +9,9 @@ public sealed class ScrollTextFitter : Component
     private string? _last;
     private Text? _text;
 
-    protected override void Awake() => _text = GetComponent<Text>();
+    protected internal override void Awake() => _text = GetComponent<Text>();
 
-    protected override void Update()
+    protected internal override void Update()
     {
         if (_text == null || _text.Value == _last) return;
         _last = _text.Value;

@@ -1,0 +1,92 @@
+using Casebook.Game.Play;
+
+namespace Casebook.Game.Scenes;
+
+// The case files and the detective's profile.
+public static partial class TitleParts
+{
+    private static readonly (string Name, string Label, string Body)[] CaseTabs =
+    [
+        ("CaseList", "事件の背景", "解決した事件のいきさつが、ここに記録されていく。"),
+        ("SiteList", "現場の状況", "事件現場で見つけた手がかりの記録。"),
+        ("SuspectList", "容疑者", "事件にかかわった人物たちの記録。"),
+        ("SpecialList", "特別ファイル", "すべての事件を解決した名探偵だけが読める記録。"),
+    ];
+
+    public static Built<T> BuildList<T>(BuildContext ctx) where T : ListLayer, new()
+    {
+        var layer = ctx.Layer<T>();
+        var go = layer.GameObject;
+        var skin = new StageResource();
+        Skinned(go, "Bg", 0, 0, 750, 1334, skin.Load(ctx.Scene.Assets, skin.Bg), Night);
+        UiBuilder.Text(go, "Title", "事件ファイル", 0, 480, 500, 70, 44, Paper);
+        var panels = new List<GameObject>();
+        var tabs = new List<Image>();
+        // The file pages lie on the dialogs' paper panel, sized to its proportions.
+        var paper = LoadIfPresent(ctx.Scene.Assets, "Image/layer/setting/popup");
+        for (int i = 0; i < CaseTabs.Length; i++)
+        {
+            var (name, label, body) = CaseTabs[i];
+            var tab = SkinnedButton(go, name, -237 + 158 * i, 380, 150, 80, null, label, i == 0 ? Accent : Sepia, 24);
+            tabs.Add(tab.GetComponent<Image>()!);
+            var panel = (paper != null ? UiBuilder.Image(go, name + "Panel", 0, -95, 630, 860, paper) : UiBuilder.Image(go, name + "Panel", 0, -80, 680, 820, color: Paper)).GameObject;
+            UiBuilder.Text(panel, "Heading", label, 0, 340, 540, 70, 40, Accent);
+            UiBuilder.Text(panel, "Body", body, 0, 200, 540, 160, 30, Ink).Wrap = true;
+            panel.SetActive(i == 0);
+            panels.Add(panel);
+            var shown = panel;
+            // The screen registers the tab's click itself; showing its panel is the scene's part.
+            var chosen = tabs[i];
+            tab.AddComponent<Button>().AddListener(() =>
+            {
+                foreach (var p in panels) p.SetActive(p == shown);
+                foreach (var t in tabs) t.Color = t == chosen ? Accent : Sepia;
+            });
+        }
+        layer.CaseList = panels[0];
+        layer.SiteList = panels[1];
+        layer.SuspectList = panels[2];
+        layer.SpecialList = panels[3];
+        // The header's back button does nothing here; this one leads back to the title.
+        var back = SkinnedButton(go, "btn_back", -305, 480, 96, 96, skin.Load(ctx.Scene.Assets, skin.BtnBack), "戻る", Sepia, 28);
+        Bind(back, () => BackToTitle());
+        return new(layer);
+    }
+
+    private static readonly (string Label, string Value)[] ProfileEntries =
+    [
+        ("肩書き", "名探偵見習い"),
+        ("事務所", "霧の街 三丁目"),
+        ("相棒", "助手のミナ"),
+        ("特技", "絵の中の違和感を見つけること"),
+    ];
+
+    public static Built<T> BuildProfile<T>(BuildContext ctx) where T : ProfileLayer, new()
+    {
+        var layer = ctx.Layer<T>();
+        var go = layer.GameObject;
+        var skin = new StageResource();
+        Skinned(go, "Bg", 0, 0, 750, 1334, skin.Load(ctx.Scene.Assets, skin.Bg), Night);
+        UiBuilder.Text(go, "Title", "探偵手帳", 0, 480, 500, 70, 44, Paper);
+        var scroll = UiBuilder.ScrollView(go, "ScrollView", 0, -40, 700, 860, ProfileEntries.Length * 140f);
+        layer._contentRectTransform = scroll.Content;
+        for (int i = 0; i < ProfileEntries.Length; i++)
+        {
+            var (label, value) = ProfileEntries[i];
+            var item = UiBuilder.Image(scroll.Content!.GameObject, i.ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 0, 680, 124, color: Paper).GameObject;
+            item.Transform.Place(0, -70 - 140 * i, 680, 124, 0.5f, 1f);
+            UiBuilder.Text(item, "Label", label, -200, 0, 240, 60, 28, Sepia, TextAnchor.MiddleLeft);
+            UiBuilder.Text(item, "Value", value, 110, 0, 420, 60, 28, Ink, TextAnchor.MiddleLeft);
+        }
+        layer._footerText = UiBuilder.Text(go, "Footer", "事件を解決して、名探偵をめざそう。", 0, -520, 700, 50, 26, Brass);
+        var back = SkinnedButton(go, "btn_back", -305, 480, 96, 96, skin.Load(ctx.Scene.Assets, skin.BtnBack), "戻る", Sepia, 28);
+        Bind(back, () => BackToTitle());
+        return new(layer);
+    }
+
+    private static void BackToTitle()
+    {
+        StageSelectLayer.PlaySound("btn_click");
+        LayerManager.Instance?.ChangeLayer("TopLayer", true);
+    }
+}

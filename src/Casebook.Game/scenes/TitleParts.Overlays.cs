@@ -1,0 +1,64 @@
+using Casebook.Game.Play;
+
+namespace Casebook.Game.Scenes;
+
+// Overlays the play screen places over itself: the case title card, frontispieces, the start dialog.
+public static partial class TitleParts
+{
+    /// <summary>The case title card: "StageText" (prefix and two-digit number) and "Text" (the stage name).</summary>
+    public static GameObject CaseTitleTemplate(AssetStore assets)
+    {
+        var plate = LoadIfPresent(assets, "Image/layer/play/title_plate");
+        var label = LoadIfPresent(assets, "Image/layer/play/stage_label");
+        var root = new GameObject("PlayTitleLayer");
+        root.Transform.Stretch();
+        root.AddComponent<CanvasGroup>();
+        var card = root.AddComponent<PlayTitleLayer>();
+        card.stageText = "事件ファイル ";
+        card._isStartImage = true;
+        var bg = UiBuilder.FullImage(root, "Bg", color: Night with { A = 0.9f });
+        bg.GameObject.AddComponent<Button>().AddListener(card.Close);
+        Skinned(root, "Plate", 0, 0, 650, 200, plate, Brass with { A = 0.25f }).GetComponent<Image>()!.RaycastTarget = false;
+        Skinned(root, "Label", 0, 95, 320, 84, label, Color.Clear).GetComponent<Image>()!.RaycastTarget = false;
+        UiBuilder.Text(root, "StageText", "", 0, 95, 320, 84, label != null ? 32 : 44, Brass).Wrap = false;
+        UiBuilder.Text(root, "Text", "", 0, -10, 600, 110, 52, plate != null ? Ink : Color.White);
+        var timeline = root.AddComponent<OverlayTimeline>();
+        timeline.OnEnd = card.Close;
+        return root;
+    }
+
+    /// <summary>The frontispiece: a full-screen picture that closes on a tap or after a few seconds.</summary>
+    public static GameObject FrontispieceTemplate(AssetStore assets, params string[] pictures) =>
+        FrontispieceTemplate<FrontispieceLayer>(assets, pictures);
+
+    /// <summary>The frontispiece template with a variant's own component, on an object named like its class.</summary>
+    public static GameObject FrontispieceTemplate<T>(AssetStore assets, params string[] pictures) where T : FrontispieceLayer, new()
+    {
+        var root = new GameObject(typeof(T).Name);
+        root.Transform.Stretch();
+        root.AddComponent<CanvasGroup>();
+        var picture = root.AddComponent<Image>();
+        picture.Color = Color.White;
+        picture.PreserveAspect = true;
+        var front = root.AddComponent<T>();
+        front.frontispieceSprite = pictures.Select(p => assets.LoadSprite(p)).OfType<Sprite>().ToArray();
+        root.AddComponent<Button>().AddListener(front.Close);
+        var timeline = root.AddComponent<OverlayTimeline>();
+        timeline.Hold = 3.5f;
+        timeline.OnEnd = front.Close;
+        return root;
+    }
+
+    public static Built<T> BuildStartDialog<T>(BuildContext ctx) where T : StartDialog, new()
+    {
+        var screen = ctx.Dialog<T>();
+        var dialog = screen.GameObject;
+        var panel = new QuestionResource();
+        // The low panel keeps the frame's proportions for this short card; the tall one is the fallback.
+        var low = LoadIfPresent(ctx.Scene.Assets, panel.ResourcePath("popup_small.png"));
+        var bg = Skinned(dialog, "bg", 0, 0, 600, low != null ? 510 : 320, low ?? panel.Load(ctx.Scene.Assets, panel.Bg), Paper);
+        UiBuilder.Text(bg, "Title", "捜査開始！", 0, 40, 560, 90, 60, Accent);
+        UiBuilder.Text(bg, "Text", "絵の中から答えを探そう", 0, -60, 560, 60, 30, Ink);
+        return new(screen);
+    }
+}

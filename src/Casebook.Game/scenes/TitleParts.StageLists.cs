@@ -1,0 +1,170 @@
+using System.Numerics;
+using Casebook.Game.Play;
+
+namespace Casebook.Game.Scenes;
+
+// The stage list (rows) and the paged stage list (tiles).
+public static partial class TitleParts
+{
+    /// <summary>Height of one row of the stage list (the panel and the gap under it).</summary>
+    public const float RowHeight = 190f;
+    private const float PanelWidth = 700f, PanelHeight = 175f;
+    /// <summary>The thumbnail slot on the row panel.</summary>
+    public const float ThumbWidth = 128f, ThumbHeight = 104f;
+
+    public static Built<T> BuildStageSelect<T>(BuildContext ctx) where T : StageSelectLayer, new()
+    {
+        var assets = ctx.Scene.Assets;
+        var skin = new StageResource();
+        var layer = ctx.Layer<T>();
+        var go = layer.GameObject;
+        layer._openTitleColor = Ink;
+        layer._openIdColor = Color.White;
+        layer._clearTitleColor = Sepia;
+        layer._clearIdColor = Brass;
+        // A locked row's name stays hidden under the locked panel, whose own words say how to open it.
+        layer._closeTitleColor = Color.Clear;
+        layer._closeIdColor = Muted;
+        layer._stageIdText = "No.";
+        layer._useRestartDialog = false;
+
+        Skinned(go, "Bg", 0, 0, 750, 1334, skin.Load(assets, skin.Bg), Night);
+        BuildListBar(go, skin, assets);
+        SkinnedButton(go, "btn_help", 310, 500, 84, 84, LoadIfPresent(assets, skin.ResourcePath("btn_help.png")), "？", Sepia, 36);
+        UiBuilder.Text(go, "stage_label", "解決した事件", -60, 500, 240, 56, 30, Paper, TextAnchor.MiddleRight);
+        UiBuilder.Text(go, "stage_text", "0/0", 160, 500, 180, 56, 40, Brass, TextAnchor.MiddleLeft);
+
+        // The list ends just above the banner (the bottom 100 units), so the last row scrolls fully into view.
+        var scroll = UiBuilder.ScrollView(go, "ScrollView", 0, -75, 750, 980, 0);
+        // The viewport takes every hit inside the list (gaps between rows included), so the wheel always glides.
+        scroll.Viewport!.GameObject.AddComponent<Image>().Color = Color.Clear;
+        scroll.Viewport.GameObject.AddComponent<SmoothWheelScroll>().Target = scroll;
+        layer._contentRectTransform = scroll.Content;
+        var rowSprites = new RowSprites(skin, assets);
+        layer.Listitem = () => RowTemplate(rowSprites);
+
+        // At rest it matches a thumbnail; grown to scale 2 it covers the play screen's picture.
+        var select = UiBuilder.Image(go, "SelectImage", 0, 0, 375, 400, color: Color.White);
+        select.RaycastTarget = false;
+        select.GameObject.SetActive(false);
+        LandOnPlayPicture(select);
+        layer._selectImage = select;
+        return new(layer);
+    }
+
+    /// <summary>
+    /// The zoom ends at y 85 and scale 2 while the play picture is centred lower; a raised pivot makes the grown
+    /// image cover the play picture exactly, so the switch to play does not jump.
+    /// </summary>
+    private static void LandOnPlayPicture(Image select)
+    {
+        var h = select.Transform.SizeDelta.Y * StageZoom.TargetScale;
+        select.Transform.Pivot = new Vector2(0.5f, 0.5f + (StageZoom.TargetY - PlayParts.PictureY) / h);
+    }
+
+    /// <summary>
+    /// The list screens' own bar with back and settings, under the header bar: while the header is shown it covers
+    /// this bar, and when a switch hides the header these buttons take its place.
+    /// </summary>
+    private static GameObject BuildListBar(GameObject go, StageResource skin, AssetStore assets)
+    {
+        Skinned(go, "bar", 0, UIManager.HeaderInY, 750, 116, skin.Load(assets, skin.Header), Night, "ステージ選択", 36);
+        // Round buttons, placed like the header bar's own, so nothing moves when the bar slides away.
+        SkinnedButton(go, "btn_back", -315, UIManager.HeaderInY + 4, 96, 96, skin.Load(assets, skin.BtnBack), "戻る", Sepia, 28);
+        return SkinnedButton(go, "btn_setting", 315, UIManager.HeaderInY + 4, 96, 96, skin.Load(assets, skin.BtnConfig), "設定", Sepia, 28);
+    }
+
+    /// <summary>The row skins, loaded once for every row.</summary>
+    private sealed class RowSprites(StageResource skin, AssetStore assets)
+    {
+        public readonly Sprite? Panel = skin.Load(assets, skin.StageOpen);
+        public readonly Sprite? LockPanel = skin.Load(assets, skin.StageLock);
+        public readonly Sprite? ClearStamp = skin.Load(assets, skin.StageClear);
+        public readonly Sprite? IconOpen = skin.Load(assets, skin.IconOpen);
+    }
+
+    /// <summary>
+    /// One row: "Button" (the panel) with "Image" (thumbnail in the panel's right slot), "stage_text" (in its badge),
+    /// "title_text" (on its line), "open_icon", "clear" (the stamp) and "lock" (the locked panel over everything).
+    /// </summary>
+    private static GameObject RowTemplate(RowSprites s)
+    {
+        var row = new GameObject("Row");
+        row.Transform.Place(0, 0, PanelWidth, RowHeight);
+        var button = Skinned(row, "Button", 0, 0, PanelWidth, PanelHeight, s.Panel, Paper);
+        var thumb = UiBuilder.Node(button, "Image", 262, -6, ThumbWidth, ThumbHeight).AddComponent<RawImage>();
+        thumb.RaycastTarget = false;
+        UiBuilder.Text(button, "stage_text", "", -257, -5, 100, 60, 44, Color.White).Wrap = false;
+        var title = UiBuilder.Text(button, "title_text", "", 8, -14, 360, 60, 32, Ink);
+        title.Wrap = false;
+        Skinned(button, "open_icon", 318, 48, 58, 58, s.IconOpen, Accent, "NEW", 18);
+        // Stamped on the thumbnail, clear of the stage name.
+        var stamp = Skinned(button, "clear", 262, -6, 124, 124, s.ClearStamp, Accent with { A = 0.85f }, "解決", 34);
+        stamp.Transform.LocalRotation = 12;
+        var lockMark = Skinned(button, "lock", 0, -4, PanelWidth, PanelHeight - 8, s.LockPanel, Night with { A = 0.8f });
+        // The locked panel carries its own words; without the picture they are written.
+        if (s.LockPanel == null) UiBuilder.Text(lockMark, "Text", "前のステージをクリアしよう", 0, 0, 600, 60, 30, Paper);
+        return row;
+    }
+
+    // ---- paged stage list -------------------------------------------------------------------------------------
+
+    public static Built<T> BuildStageSelectPage<T>(BuildContext ctx) where T : StageSelectPageLayer, new()
+    {
+        var assets = ctx.Scene.Assets;
+        var skin = new StageResource();
+        var layer = ctx.Layer<T>();
+        var go = layer.GameObject;
+        Skinned(go, "Bg", 0, 0, 750, 1334, skin.Load(assets, skin.Bg), Night);
+        // The page screen's settings button is bound by the scene.
+        Bind(BuildListBar(go, skin, assets), layer.OnPointerBtnConfig);
+        UiBuilder.Text(go, "stage_label", "解決した事件", -60, 470, 240, 56, 30, Paper, TextAnchor.MiddleRight);
+        UiBuilder.Text(go, "stage_text", "0/0", 160, 470, 180, 56, 40, Brass, TextAnchor.MiddleLeft);
+
+        var viewport = UiBuilder.Node(go, "StageItemPage", 0, -20, 750, 780);
+        // A row of six tiles is as wide as the canvas; drawn a little smaller it keeps a margin at both edges.
+        viewport.Transform.LocalScale = new Vector3(0.92f, 0.92f, 1);
+        viewport.AddComponent<RectMask2D>();
+        var content = UiBuilder.Full(viewport, "Content");
+        content.Transform.Stretch();
+        var faces = new TileSprites(skin, assets);
+        layer.Page = () =>
+        {
+            var page = new GameObject("Page");
+            page.Transform.Place(0, 0, 750, 780);
+            return page;
+        };
+        layer.Listitem = () => TileTemplate(faces);
+
+        SkinnedButton(go, "btn_back_page", -250, -470, 110, 110, LoadIfPresent(assets, skin.ResourcePath("btn_back_page.png")), "◀", Sepia, 40);
+        SkinnedButton(go, "btn_next_page", 250, -470, 110, 110, LoadIfPresent(assets, skin.ResourcePath("btn_next_page.png")), "▶", Sepia, 40);
+        var select = UiBuilder.Image(go, "SelectImage", 0, 0, 375, 400, color: Paper);
+        select.RaycastTarget = false;
+        select.GameObject.SetActive(false);
+        LandOnPlayPicture(select);
+        return new(layer);
+    }
+
+    /// <summary>Tile faces: the art's own tile pictures, else the state icons.</summary>
+    private sealed class TileSprites(StageResource skin, AssetStore assets)
+    {
+        public readonly Sprite? Open = LoadIfPresent(assets, skin.ResourcePath("tile_open.png")) ?? skin.Load(assets, skin.IconOpen);
+        public readonly Sprite? Clear = LoadIfPresent(assets, skin.ResourcePath("tile_clear.png")) ?? skin.Load(assets, skin.IconClear);
+        public readonly Sprite? Lock = LoadIfPresent(assets, skin.ResourcePath("tile_lock.png")) ?? skin.Load(assets, skin.IconLock);
+    }
+
+    /// <summary>One tile: "Button" with "clear" (open face), "icon_clear" (cleared face), "lock" and "stage_id".</summary>
+    private static GameObject TileTemplate(TileSprites s)
+    {
+        var tile = new GameObject("Tile");
+        tile.Transform.Place(0, 0, StageSelectPageLayer.TileSize, StageSelectPageLayer.TileSize);
+        var button = UiBuilder.Image(tile, "Button", 0, 0, 110, 110, color: Color.Clear).GameObject;
+        Skinned(button, "clear", 0, 0, 110, 110, s.Open, Paper).GetComponent<Image>()!.RaycastTarget = false;
+        Skinned(button, "icon_clear", 0, 0, 110, 110, s.Clear, Teal).GetComponent<Image>()!.RaycastTarget = false;
+        // The lock mark takes the tap itself, so a locked tile never starts play.
+        var lockMark = Skinned(button, "lock", 0, 0, 110, 110, s.Lock, Muted, "鍵", 36);
+        lockMark.AddComponent<TapBlocker>();
+        UiBuilder.Text(button, "stage_id", "", 0, -2, 110, 110, 42, Ink);
+        return tile;
+    }
+}

@@ -1,0 +1,85 @@
+using Casebook.Game.Play;
+
+namespace Casebook.Game.Scenes;
+
+// The title screen and its opening overlay.
+public static partial class TitleParts
+{
+    public static Built<T> BuildTop<T>(BuildContext ctx, IsOpening opening) where T : TopLayer, new()
+    {
+        var assets = ctx.Scene.Assets;
+        var skin = new TopResource();
+        var top = ctx.Layer<T>();
+        var go = top.GameObject;
+        top._isOpening = opening;
+        top._bgmOn = skin.Load(assets, skin.BtnMusic_On);
+        top._bgmOff = skin.Load(assets, skin.BtnMusic_Off);
+        top._openingLayer = () => OpeningTemplate(assets, opening == IsOpening.None ? IsOpening.Startup : opening);
+
+        var bg = skin.Load(assets, skin.Bg);
+        Skinned(go, "Bg", 0, 0, 750, 1334, bg, Night);
+        // The title picture carries the logo; without it the screen writes its own.
+        if (bg == null)
+        {
+            UiBuilder.Text(go, "Logo", "名探偵の事件簿", 0, 330, 700, 110, 76, Color.White);
+            UiBuilder.Text(go, "LogoSub", "Casebook", 0, 240, 700, 60, 40, Brass);
+        }
+
+        SkinnedButton(go, "btn_start", 0, -95, 440, 130, skin.Load(assets, skin.StartButton), "スタート", Accent, 44);
+        var list = SkinnedButton(go, "btn_list", 0, -235, 440, 110, LoadIfPresent(assets, skin.ResourcePath("btn_list.png")), "ステージ選択", Teal, 38);
+        var profile = SkinnedButton(go, "btn_profile", 0, -350, 400, 100, LoadIfPresent(assets, skin.ResourcePath("btn_profile.png")), "探偵手帳", Paper, 34, Ink);
+
+        const float row = -485, size = 104;
+        SkinnedButton(go, "btn_music", -272, row, size, size, top._bgmOn, "音 ON", Sepia, 26);
+        SkinnedButton(go, "btn_review", -136, row, size, size, skin.Load(assets, skin.BtnReview), "レビュー", Sepia, 22);
+        var share = SkinnedButton(go, "btn_share", 0, row, size, size, LoadIfPresent(assets, skin.ResourcePath("btn_share.png")), "シェア", Sepia, 24);
+        SkinnedButton(go, "btn_i", 136, row, size, size, skin.Load(assets, skin.BtnI), "規約", Sepia, 26);
+        var replay = SkinnedButton(go, "btn_opening", 272, row, size, size, LoadIfPresent(assets, skin.ResourcePath("btn_opening.png")), "序章", Paper, 28, Ink);
+
+        // The list, profile, opening and share handlers are bound by the scene.
+        Bind(list, top.OnPointerBtnList);
+        Bind(profile, top.OnPointerBtnProfile);
+        Bind(replay, top.OnPointerBtnOpening);
+        Bind(share, top.OnPointerBtnShare);
+        return new(top);
+    }
+
+    /// <summary>The opening overlay: its own image shows the frames, "OpeningText" the typed text, "Fade" the cover.</summary>
+    public static GameObject OpeningTemplate(AssetStore assets, IsOpening mode)
+    {
+        var root = new GameObject("OpeningLayer");
+        root.Transform.Stretch();
+        var picture = root.AddComponent<Image>();
+        var opening = root.AddComponent<OpeningLayer>();
+        opening._isOpening = mode;
+        opening._openingText = OpeningText;
+        // Four frames of the picture opening, about two seconds each.
+        opening._motionTime = 6f;
+        opening._prorogueList = OpeningFrames(assets);
+        // The picture opening starts transparent and becomes visible under the cover; the typed one is a dark page.
+        picture.Color = mode == IsOpening.Startup ? Color.Clear : Night with { A = 0.96f };
+        picture.PreserveAspect = true;
+        var button = root.AddComponent<Button>();
+        button.AddListener(opening.OnClickClose);
+
+        var text = UiBuilder.Text(root, "OpeningText", "", 0, 60, 620, 900, 36, Color.White, TextAnchor.UpperLeft);
+        text.Wrap = true;
+        text.LineSpacing = 1.25f;
+        if (mode == IsOpening.Playtap) UiBuilder.Text(root, "TapHint", "タップで進む", 0, -440, 600, 50, 28, Brass);
+        var fade = UiBuilder.FullImage(root, "Fade", color: Color.Black with { A = 0 });
+        fade.RaycastTarget = false;
+        return root;
+    }
+
+    /// <summary>The opening's own frames ("Image/layer/opening/frame_0", …), else the first stage's case pictures.</summary>
+    private static Sprite[] OpeningFrames(AssetStore assets)
+    {
+        var frames = new List<Sprite>();
+        for (int k = 0; assets.Exists("Image/layer/opening/frame_" + k, ".png"); k++)
+            if (assets.LoadSprite("Image/layer/opening/frame_" + k) is { } s) frames.Add(s);
+        if (frames.Count > 0) return frames.ToArray();
+        for (int k = 1; k <= 5 && assets.Exists("illust/stage/case_1_" + k, ".png"); k++)
+            if (assets.LoadSprite("illust/stage/case_1_" + k) is { } s) frames.Add(s);
+        return frames.ToArray();
+    }
+}

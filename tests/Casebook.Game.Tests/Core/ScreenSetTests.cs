@@ -1,0 +1,56 @@
+using Casebook.Game.Core;
+
+namespace Casebook.Game.Tests.Core;
+
+public class ScreenSetTests
+{
+    private static ScreenSet Set(string name) => name switch
+    {
+        "main" => ScreenSet.Main, "Tarn" => ScreenSet.Tarn, "Fell" => ScreenSet.Fell, "Moor" => ScreenSet.Moor,
+        _ => throw new ArgumentException(name),
+    };
+
+    // Each navigation row: the route and the name it reaches in the main, Tarn, Fell and Moor sets.
+    public static TheoryData<Route, string, string, string, string> Rows => new()
+    {
+        { Route.Title, "TopLayer", "Tarn_TopLayer", "Fell_TopLayer", "Moor_TopLayer" },
+        { Route.Play, "PlayLayer", "Tarn_PlayLayer", "Fell_PlayLayer", "Moor_PlayLayer" },
+        { Route.TitleList, "StageSelectLayer", "Tarn_StageSelectLayer", "Fell_StageSelectLayer", "StageSelectLayer" },
+        { Route.TitleProfile, "ProfileLayer", "ProfileLayer", "ProfileLayer", "ProfileLayer" },
+        { Route.DebugRedraw, "StageSelectLayer", "StageSelectLayer", "StageSelectLayer", "StageSelectLayer" },
+        { Route.StageList, "StageSelectLayer", "Tarn_StageSelectLayer", "Fell_StageSelectLayer", "Moor_StageSelectLayer" },
+        { Route.Clear, "ClearLayer", "Tarn_ClearLayer", "Fell_ClearLayer", "Moor_ClearLayer" },
+        { Route.Miss, "MissLayer", "Tarn_MissLayer", "Fell_MissLayer", "Moor_MissLayer" },
+        { Route.QuestionDialog, "QuestionDialog", "QuestionDialog", "QuestionDialog", "Moor_QuestionDialog" },
+        { Route.ReviewDialog, "ReviewDialog", "ReviewDialog", "ReviewDialog", "Moor_ReviewDialog" },
+        { Route.Next, "NextLayer", "Tarn_NextLayer", "Fell_NextLayer", "Moor_NextLayer" },
+        { Route.Cushion, "CushionLayer", "CushionLayer", "CushionLayer", "CushionLayer" },
+        { Route.MissNextNext, "NextLayer", "Tarn_NextLayer", "NextLayer", "Moor_NextLayer" },
+        { Route.Retry, "RetryLayer", "Tarn_RetryLayer", "Fell_RetryLayer", "Moor_RetryLayer" },
+        { Route.RetryListPage, "StageSelectPageLayer", "StageSelectPageLayer", "StageSelectPageLayer", "Moor_StageSelectPageLayer" },
+        { Route.StageListPage, "StageSelectPageLayer", "Tarn_StageSelectPageLayer", "Fell_StageSelectPageLayer", "Moor_StageSelectPageLayer" },
+        { Route.Score, "ScoreLayer", "ScoreLayer", "ScoreLayer", "ScoreLayer" },
+        { Route.Result, "ResultLayer", "ResultLayer", "ResultLayer", "Moor_ResultLayer" },
+        { Route.TitleCardPlay, "PlayLayer", "PlayLayer", "Fell_PlayLayer", "Moor_PlayLayer" },
+        { Route.HintReviewDialog, "ReviewDialog", "ReviewDialog", "ReviewDialog", "ReviewDialog" },
+        { Route.HintDialog, "HintDialog", "HintDialog", "HintDialog", "HintDialog" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void Each_route_reaches_the_screen_of_its_set(Route route, string main, string tarn, string fell, string moor)
+    {
+        Assert.Equal(main, Set("main")[route]);
+        Assert.Equal(tarn, Set("Tarn")[route]);
+        Assert.Equal(fell, Set("Fell")[route]);
+        Assert.Equal(moor, Set("Moor")[route]);
+    }
+
+    [Fact]
+    public void Every_route_has_a_name_in_every_set()
+    {
+        foreach (var set in new[] { ScreenSet.Main, ScreenSet.Tarn, ScreenSet.Fell, ScreenSet.Moor })
+            foreach (var route in Enum.GetValues<Route>())
+                Assert.False(string.IsNullOrEmpty(set[route]), $"{set.Prefix}{route}");
+    }
+}
