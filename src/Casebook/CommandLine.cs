@@ -89,7 +89,7 @@ public sealed record LaunchOptions
             }
         }
         if (!Builds.All.ContainsKey(game.Build))
-            throw new UsageException($"unknown build \"{game.Build}\" (builds: {string.Join(", ", Builds.All.Keys)})");
+            throw new UsageException($"unknown build \"{game.Build}\"; the builds are: {string.Join(", ", Builds.All.Keys)}");
         if (game.Headless && result.ScriptPath == null && !result.Help) throw new UsageException("--headless needs --script FILE");
         return result with { Game = game with { Overrides = overrides } };
     }

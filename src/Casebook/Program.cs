@@ -17,7 +17,7 @@ public static class Program
     {
         new("run", "[options]", "open the game in a window, or run a script (the default)", RunGame),
         new("serve", Casebook.Commands.ServeCommand.Usage, "serve content documents and house ads on 127.0.0.1", Casebook.Commands.ServeCommand.Run),
-        new("validate", Casebook.Commands.ValidateCommand.Usage, "check content documents (all bundled ones by default)", Casebook.Commands.ValidateCommand.Run),
+        new("validate", Casebook.Commands.ValidateCommand.Usage, "check content documents (every build's document by default)", Casebook.Commands.ValidateCommand.Run),
     };
 
     public static int Main(string[] args)
@@ -28,7 +28,11 @@ public static class Program
 
     public static string Usage()
     {
-        var lines = new List<string> { "Usage: Casebook [options]", "       Casebook COMMAND [arguments]", "", "Options:", LaunchOptions.OptionsHelp.TrimEnd(), "", "Commands:" };
+        var lines = new List<string> { "Usage: Casebook [options]", "       Casebook COMMAND [arguments]", "", "Options:", LaunchOptions.OptionsHelp.TrimEnd(), "", "Builds (--build NAME):" };
+        int buildWidth = Builds.All.Keys.Max(n => n.Length) + 2;
+        foreach (var b in Builds.All.Values) lines.Add("  " + b.Name.PadRight(buildWidth) + b.Description);
+        lines.Add("");
+        lines.Add("Commands:");
         int width = Commands.Max(c => c.Name.Length + 1 + c.Usage.Length) + 2;
         foreach (var c in Commands) lines.Add("  " + (c.Name + " " + c.Usage).PadRight(width) + c.Summary);
         lines.Add("");

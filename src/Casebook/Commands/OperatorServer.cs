@@ -125,9 +125,10 @@ public static class ValidateCommand
     public static int Run(string[] args)
     {
         var assets = Casebook.Engine.Assets.AssetStore.DefaultRoot();
+        // Without files: the document of every build, each once.
         var files = args.Length > 0
             ? args.ToList()
-            : Directory.GetFiles(Path.Combine(assets, "content"), "*.json").Where(f => !Path.GetFileName(f).StartsWith("qanda", StringComparison.Ordinal)).OrderBy(f => f, StringComparer.Ordinal).ToList();
+            : Casebook.Game.Scenes.Builds.All.Values.Select(b => Path.Combine(assets, b.ContentPath)).Distinct(StringComparer.Ordinal).ToList();
         int faulty = 0;
         foreach (var file in files)
         {

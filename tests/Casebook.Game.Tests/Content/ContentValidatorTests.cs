@@ -89,4 +89,16 @@ public class ContentValidatorTests
         foreach (var doc in docs)
             Assert.Empty(ContentValidator.ValidateFile(doc, assets));
     }
+
+    public static TheoryData<string> BuildNames() => new(Casebook.Game.Scenes.Builds.All.Keys);
+
+    [Theory]
+    [MemberData(nameof(BuildNames))]
+    public void Every_build_has_a_clean_document_of_its_own(string build)
+    {
+        var assets = Casebook.Engine.Assets.AssetStore.DefaultRoot();
+        var path = Path.Combine(assets, Casebook.Game.Scenes.Builds.All[build].ContentPath);
+        Assert.True(File.Exists(path), path);
+        Assert.Empty(ContentValidator.ValidateFile(path, assets));
+    }
 }

@@ -54,4 +54,20 @@ public class CommandLineTests
         foreach (var word in new[] { "--build", "--content", "--data-dir", "--seed", "--debug", "--headless", "--script", "--set", "--help", "tap-object PATH [FX FY]", "wait-screen", "screenshot FILE" })
             Assert.Contains(word, text);
     }
+
+    [Fact]
+    public void Help_lists_every_build_with_its_description()
+    {
+        var lines = Program.Usage().Split(Environment.NewLine);
+        foreach (var build in Casebook.Game.Scenes.Builds.All.Values)
+            Assert.Contains(lines, l => l.TrimStart().StartsWith(build.Name + " ", StringComparison.Ordinal) && l.EndsWith(build.Description, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_unknown_build_exits_2_and_names_the_known_builds()
+    {
+        var e = Assert.Throws<UsageException>(() => LaunchOptions.Parse(["--build", "nosuch"]));
+        foreach (var name in Casebook.Game.Scenes.Builds.All.Keys) Assert.Contains(name, e.Message);
+        Assert.Equal(2, Program.RunGame(["--build", "nosuch"]));
+    }
 }
