@@ -89,6 +89,11 @@ public sealed class GameDriver : IDisposable
     public void In(Action a) { using (Host.Scene.Enter()) a(); }
 
     public GameManager Game => In(() => GameManager.Instance!);
+
+    /// <summary>The build's screen set.</summary>
+    public ScreenSet Screens => Builds.All[Options.Build].Screens;
+    /// <summary>The name a route leads to in the build's screen set.</summary>
+    public string N(Route route) => Screens[route];
     public string? Screen => Host.CurrentScreen;
 
     /// <summary>The screen registered under the class name of T.</summary>

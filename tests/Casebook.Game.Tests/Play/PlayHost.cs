@@ -14,14 +14,14 @@ namespace Casebook.Game.Tests.Play;
 /// </summary>
 public sealed class PlayHost : IDisposable
 {
-    public PlayHost(Action<JsonObject>? editDoc = null, bool debug = false, Action<PlayLayer>? scene = null)
+    public PlayHost(Action<JsonObject>? editDoc = null, bool debug = false, Action<PlayLayer>? scene = null, string build = "main")
     {
         var doc = GameDriver.Fixture("play_two_stages.json");
         editDoc?.Invoke(doc);
         // Scene values of another build, set before the scene loads as a builder would.
         Driver = new GameDriver(new DriverOptions
         {
-            Document = doc, Seed = 3, Debug = debug, WaitForLoad = false,
+            Build = build, Document = doc, Seed = 3, Debug = debug, WaitForLoad = false,
             BeforeStart = scene == null ? null : d => d.In(() => scene(d.Scene.FindComponent<PlayLayer>(includeInactive: true)!)),
         });
         Host = Driver.Host;
@@ -30,12 +30,15 @@ public sealed class PlayHost : IDisposable
     }
 
     public GameDriver Driver { get; }
+
+    /// <summary>The name a route leads to in this build's screen set ("PlayLayer", "Tarn_PlayLayer" …).</summary>
+    public string N(Route route) => Driver.N(route);
     public GameHost Host { get; }
     public T In<T>(Func<T> f) { using (Host.Scene.Enter()) return f(); }
     public void In(Action a) { using (Host.Scene.Enter()) a(); }
 
     public GameManager Game => In(() => GameManager.Instance!);
-    public PlayLayer Play => In(() => (PlayLayer)LayerManager.Instance!.GetLayer("PlayLayer")!);
+    public PlayLayer Play => In(() => (PlayLayer)LayerManager.Instance!.GetLayer(N(Route.Play))!);
     public T Layer<T>() where T : LayerBase => In(() => (T)LayerManager.Instance!.GetLayer(typeof(T).Name)!);
     public string? Screen => Host.CurrentScreen;
 
@@ -55,16 +58,16 @@ public sealed class PlayHost : IDisposable
             gm.SelectStageNumber = stage;
             gm.SelectStageName = stage.ToString();
             gm.CurrentSection = section;
-            LayerManager.Instance!.PreInitialize("PlayLayer");
-            LayerManager.Instance!.SetLayer("PlayLayer");
+            LayerManager.Instance!.PreInitialize(N(Route.Play));
+            LayerManager.Instance!.SetLayer(N(Route.Play));
         });
     }
 
     /// <summary>Waits for the question dialog, closes it, and waits until taps are judged.</summary>
     public void CloseQuestion()
     {
-        Assert.True(Host.AdvanceUntil(() => IsShown("QuestionDialog"), 8), "the question did not open");
-        Host.TapObject("QuestionDialog/btn_close");
+        Assert.True(Host.AdvanceUntil(() => IsShown(N(Route.QuestionDialog)), 8), "the question did not open");
+        Host.TapObject(N(Route.QuestionDialog) + "/btn_close");
         Assert.True(Host.AdvanceUntil(() => Game.isPlaying, 2), "input did not come back after the question");
     }
 
@@ -80,8 +83,8 @@ public sealed class PlayHost : IDisposable
     /// </summary>
     public Vector2 CanvasOfPixel(Vector2 pixel) => In(() =>
     {
-        var play = (PlayLayer)LayerManager.Instance!.GetLayer("PlayLayer")!;
-        var bounds = Host.Scene.Find("Canvas/Layers/PlayLayer/StageImage")!.Transform.CanvasBounds;
+        var play = (PlayLayer)LayerManager.Instance!.GetLayer(N(Route.Play))!;
+        var bounds = Host.Scene.Find($"Canvas/Layers/{N(Route.Play)}/StageImage")!.Transform.CanvasBounds;
         float m = bounds.Width / play.OriginalTextureSize.X;
         return new Vector2(bounds.X + pixel.X * m, bounds.YMax - pixel.Y * m);
     });
@@ -93,14 +96,14 @@ public sealed class PlayHost : IDisposable
     {
         var s = In(() => PlayData.CurrentSection!);
         TapPixel(s.AnswerX, s.AnswerY);
-        Assert.True(Host.AdvanceUntil(() => Screen == "ClearLayer", 2), "no clear screen");
+        Assert.True(Host.AdvanceUntil(() => Screen == N(Route.Clear), 2), "no clear screen");
     }
 
     /// <summary>Answers the current case wrong (a corner of the picture) and waits for the miss screen.</summary>
     public void AnswerWrong()
     {
         TapPixel(2, 2);
-        Assert.True(Host.AdvanceUntil(() => Screen == "MissLayer", 2), "no miss screen");
+        Assert.True(Host.AdvanceUntil(() => Screen == N(Route.Miss), 2), "no miss screen");
     }
 
     /// <summary>Taps a screen's button and waits for the next screen.</summary>

@@ -2,21 +2,23 @@ using Casebook.Engine.Ui;
 using Casebook.Game.Ads;
 using Casebook.Game.Core;
 using Casebook.Game.Play;
+using Casebook.Game.Tests.Driver;
 
 namespace Casebook.Game.Tests.Play;
 
 public class ResultChainTests
 {
-    [Fact]
-    public void The_road_of_one_case_leads_from_the_question_to_the_next_case()
+    [Theory]
+    [MemberData(nameof(BuildSets.CaseChain), MemberType = typeof(BuildSets))]
+    public void The_road_of_one_case_leads_from_the_question_to_the_next_case(string build)
     {
-        using var p = new PlayHost();
+        using var p = new PlayHost(build: build);
         p.StartCase(0, 0);
         p.AnswerRight();
-        p.Press("ClearLayer/btn_next", "NextLayer");
+        p.Press(p.N(Route.Clear) + "/btn_next", p.N(Route.Next));
 
         Assert.True(p.Host.LogContains("### Firebase Analytics Log Event : Clear ### 1_1"));
-        var explanation = p.In(() => p.Host.Scene.Get<Text>("Canvas/Layers/NextLayer/explane/Text").Value);
+        var explanation = p.In(() => p.Host.Scene.Get<Text>($"Canvas/Layers/{p.N(Route.Next)}/explane/Text").Value);
         Assert.Equal("カーテンの裏に靴が見えている。", explanation);
         var gm = p.Game;
         Assert.Equal((0, 1), (gm.SelectStageNumber, gm.CurrentSection));
@@ -24,10 +26,10 @@ public class ResultChainTests
         Assert.Equal(1, p.In(() => gm.levelSaveDataList[0].clearLevel));
         Assert.Equal(1, p.Host.Platform.Prefs.GetInt("LAST_PLAYED_SECTION"));
 
-        p.Press("NextLayer/btn_next", "PlayLayer");
+        p.Press(p.N(Route.Next) + "/btn_next", p.N(Route.Play));
         // From the next screen the question opens at once, without the title.
-        Assert.True(p.Host.AdvanceUntil(() => p.IsShown("QuestionDialog"), 1.0f));
-        var question = p.In(() => p.Host.Scene.Get<Text>("Canvas/Dialogs/QuestionDialog/explane/Text").Value);
+        Assert.True(p.Host.AdvanceUntil(() => p.IsShown(p.N(Route.QuestionDialog)), 1.0f));
+        var question = p.In(() => p.Host.Scene.Get<Text>($"Canvas/Dialogs/{p.N(Route.QuestionDialog)}/explane/Text").Value);
         Assert.Equal("鍵はどこ？", question);
         Assert.False(p.Game.IsNext);
         Assert.False(p.Play.AnswerChecked);
@@ -114,19 +116,20 @@ public class ResultChainTests
         Assert.NotEqual("PlayLayer", p.Screen);
     }
 
-    [Fact]
-    public void A_case_missed_once_keeps_a_false_first_attempt_after_it_is_cleared()
+    [Theory]
+    [MemberData(nameof(BuildSets.CaseChain), MemberType = typeof(BuildSets))]
+    public void A_case_missed_once_keeps_a_false_first_attempt_after_it_is_cleared(string build)
     {
-        using var p = new PlayHost();
+        using var p = new PlayHost(build: build);
         p.StartCase(0, 0);
         p.AnswerWrong();
-        p.Press("MissLayer/btn_next", "RetryLayer");
+        p.Press(p.N(Route.Miss) + "/btn_next", p.N(Route.Retry));
         Assert.True(p.Host.LogContains("### Firebase Analytics Log Event : Miss ### 1_1"));
-        p.Press("RetryLayer/btn_retry", "PlayLayer");
+        p.Press(p.N(Route.Retry) + "/btn_retry", p.N(Route.Play));
         p.CloseQuestion();
         p.AnswerRight();
-        p.Press("ClearLayer/btn_next", "NextLayer");
-        p.Press("NextLayer/btn_next", "PlayLayer");
+        p.Press(p.N(Route.Clear) + "/btn_next", p.N(Route.Next));
+        p.Press(p.N(Route.Next) + "/btn_next", p.N(Route.Play));
         p.CloseQuestion();
         p.AnswerRight();
 
