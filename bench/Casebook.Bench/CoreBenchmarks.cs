@@ -45,7 +45,7 @@ public class ContentParseBench
     public int ParseAndNumber()
     {
         using var _ = _scene.Enter(); // the numbering logs one line per case into the scene's logger
-        var data = ContentDocument.Parse(ContentDocument.DecodeUtf8(_bytes));
+        var data = ContentDocument.Parse(_bytes);
         GameManager.NumberCases(data.Stages);
         return data.Stages[^1].Section![^1].TurnID;
     }

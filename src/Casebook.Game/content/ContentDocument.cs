@@ -1,5 +1,5 @@
-using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Casebook.Game.Content;
 
@@ -9,25 +9,46 @@ public sealed class ContentFormatException(string message, Exception? inner = nu
 /// <summary>Parses the content document and rejects one that the screens could not read.</summary>
 public static class ContentDocument
 {
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
-    /// <summary>Decodes a body as UTF-8 (a leading byte-order mark is skipped); invalid bytes are a format error.</summary>
-    public static string DecodeUtf8(ReadOnlySpan<byte> body)
+    /// <summary>
+    /// The document's UTF-8 text without a leading byte-order mark; bytes that are not strict UTF-8 (overlong forms,
+    /// encoded surrogates, truncated sequences) are a format error.
+    /// </summary>
+    public static ReadOnlySpan<byte> CheckUtf8(ReadOnlySpan<byte> body)
     {
         if (body.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) body = body[3..];
-        try { return StrictUtf8.GetString(body); }
-        catch (DecoderFallbackException e) { throw new ContentFormatException("the document is not UTF-8 text", e); }
+        if (!Utf8.IsValid(body)) throw new ContentFormatException("the document is not UTF-8 text");
+        return body;
     }
 
     /// <summary>The resource name of a picture the document names: every ".png" removed (the loader adds the extension).</summary>
     public static string PictureResource(string name) => name.Replace(".png", "", StringComparison.Ordinal);
+
+    /// <summary>
+    /// Maps a downloaded body onto the records straight from its bytes (no intermediate text) and checks that every
+    /// record the readers rely on is there.
+    /// </summary>
+    public static RemoteData Parse(ReadOnlySpan<byte> body)
+    {
+        var utf8 = CheckUtf8(body);
+        RemoteData? data;
+        try { data = JsonSerializer.Deserialize(utf8, ContentJsonContext.Default.RemoteData); }
+        catch (JsonException e) { throw Invalid(e, ContentTypeFault.Describe(e, utf8)); }
+        return Checked(data);
+    }
 
     /// <summary>Maps the text onto the records and checks that every record the readers rely on is there.</summary>
     public static RemoteData Parse(string json)
     {
         RemoteData? data;
         try { data = JsonSerializer.Deserialize(json, ContentJsonContext.Default.RemoteData); }
-        catch (JsonException e) { throw new ContentFormatException("the document is not valid: " + (ContentTypeFault.Describe(e, json) ?? e.Message), e); }
+        catch (JsonException e) { throw Invalid(e, ContentTypeFault.Describe(e, json)); }
+        return Checked(data);
+    }
+
+    private static ContentFormatException Invalid(JsonException e, string? fault) => new("the document is not valid: " + (fault ?? e.Message), e);
+
+    private static RemoteData Checked(RemoteData? data)
+    {
         if (data == null) throw new ContentFormatException("the document is null");
         Validate(data);
         return data;

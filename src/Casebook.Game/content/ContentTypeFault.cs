@@ -21,6 +21,25 @@ public static partial class ContentTypeFault
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json); }
         catch (JsonException) { return null; }
+        return Describe(error, segments, doc);
+    }
+
+    /// <summary>The same for a document given as its UTF-8 bytes.</summary>
+    public static string? Describe(JsonException error, ReadOnlySpan<byte> utf8)
+    {
+        if (error.Path is not { } path || Segments(path) is not { } segments) return null;
+        JsonDocument doc;
+        try
+        {
+            var reader = new Utf8JsonReader(utf8);
+            doc = JsonDocument.ParseValue(ref reader);
+        }
+        catch (JsonException) { return null; }
+        return Describe(error, segments, doc);
+    }
+
+    private static string Describe(JsonException error, List<object> segments, JsonDocument doc)
+    {
         using (doc)
         {
             var found = Find(doc.RootElement, segments);

@@ -25,7 +25,7 @@ public static class ContentValidator
     {
         var faults = new List<string>();
         RemoteData doc;
-        try { doc = ContentDocument.Parse(ContentDocument.DecodeUtf8(body)); }
+        try { doc = ContentDocument.Parse(body); }
         catch (ContentFormatException e)
         {
             faults.Add("the game would reject this document: " + e.Message);

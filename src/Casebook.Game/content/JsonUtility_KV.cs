@@ -71,7 +71,23 @@ public static class JsonUtility_KV
     private static bool IsPrimitive(Type t) => t.IsPrimitive; // bool, char and every integer and floating width
 
     /// <summary>0 or false for a primitive, null otherwise (optional primitives included).</summary>
-    public static object? GetDefaultValue(Type type) => type.IsPrimitive ? Activator.CreateInstance(type) : null;
+    public static object? GetDefaultValue(Type type) => !type.IsPrimitive ? null : Type.GetTypeCode(type) switch
+    {
+        TypeCode.Boolean => false,
+        TypeCode.Char => '\0',
+        TypeCode.SByte => (sbyte)0,
+        TypeCode.Byte => (byte)0,
+        TypeCode.Int16 => (short)0,
+        TypeCode.UInt16 => (ushort)0,
+        TypeCode.Int32 => 0,
+        TypeCode.UInt32 => 0u,
+        TypeCode.Int64 => 0L,
+        TypeCode.UInt64 => 0UL,
+        TypeCode.Single => 0f,
+        TypeCode.Double => 0d,
+        // The two pointer-sized primitives.
+        _ => type == typeof(nint) ? (object)(nint)0 : (nuint)0,
+    };
 
     /// <summary>True when the type is an optional primitive.</summary>
     public static bool IsNullable(Type type) => Nullable.GetUnderlyingType(type) is { IsPrimitive: true };

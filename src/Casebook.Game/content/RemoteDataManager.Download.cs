@@ -70,7 +70,7 @@ public sealed partial class RemoteDataManager
         }
         try
         {
-            SaveMsgData(ContentDocument.DecodeUtf8(result.Body));
+            SaveMsgData(result.Body);
         }
         catch (ContentFormatException e)
         {
@@ -83,9 +83,14 @@ public sealed partial class RemoteDataManager
     }
 
     /// <summary>Parses the document and replaces the current one; a malformed document changes nothing.</summary>
-    public void SaveMsgData(string json)
+    public void SaveMsgData(string json) => Keep(ContentDocument.Parse(json));
+
+    /// <summary>The same from the downloaded bytes, parsed as they are.</summary>
+    public void SaveMsgData(ReadOnlySpan<byte> body) => Keep(ContentDocument.Parse(body));
+
+    private void Keep(RemoteData parsed)
     {
-        remoteData = ContentDocument.Parse(json);
+        remoteData = parsed;
         ExUtils.DebugRed("remoteData.Status.CpeStageId = " + remoteData.Status!.CpeStageId);
     }
 

@@ -90,4 +90,23 @@ public class JsonLookupTests
         Assert.Null(JsonReader.TryParseObject("not json"));
         Assert.Null(JsonReader.TryParseObject("{\"t\":\"\\ud800\"}")); // a lone surrogate escape
     }
+
+    [Theory]
+    [InlineData(typeof(bool))]
+    [InlineData(typeof(char))]
+    [InlineData(typeof(byte))]
+    [InlineData(typeof(short))]
+    [InlineData(typeof(uint))]
+    [InlineData(typeof(long))]
+    [InlineData(typeof(ulong))]
+    [InlineData(typeof(float))]
+    [InlineData(typeof(double))]
+    [InlineData(typeof(nint))]
+    public void A_failed_read_of_a_primitive_gives_the_zero_of_that_very_type(Type type)
+    {
+        var (ok, value, _) = Read(type, "{}", "n");
+        Assert.False(ok);
+        Assert.Equal(Activator.CreateInstance(type), value);
+        Assert.IsType(type, value);
+    }
 }

@@ -130,11 +130,38 @@ public class ContentDocumentTests
     public void Text_that_is_not_a_document_is_rejected(string text) =>
         Assert.Throws<ContentFormatException>(() => ContentDocument.Parse(text));
 
-    [Fact]
-    public void Bodies_that_are_not_utf8_are_rejected_and_a_byte_order_mark_is_skipped()
+    [Theory]
+    [InlineData(new byte[] { 0x7B, 0xFF, 0xFE, 0x7D })]              // bytes no UTF-8 text contains
+    [InlineData(new byte[] { 0x7B, 0xC0, 0xAF, 0x7D })]              // an overlong "/"
+    [InlineData(new byte[] { 0x22, 0xED, 0xA0, 0x80, 0x22 })]        // an encoded lone surrogate
+    [InlineData(new byte[] { 0x7B, 0x22, 0x61, 0x22, 0x3A, 0xE3 })]  // a sequence cut short
+    public void Bodies_that_are_not_utf8_are_rejected_before_parsing(byte[] body)
     {
-        Assert.Throws<ContentFormatException>(() => ContentDocument.DecodeUtf8([0x7B, 0xFF, 0xFE, 0x7D]));
-        Assert.Equal("{}", ContentDocument.DecodeUtf8([0xEF, 0xBB, 0xBF, 0x7B, 0x7D]));
+        var e = Assert.Throws<ContentFormatException>(() => ContentDocument.Parse(body));
+        Assert.Equal("the document is not UTF-8 text", e.Message);
+    }
+
+    [Fact]
+    public void A_body_is_parsed_from_its_bytes_as_its_text_is_and_a_byte_order_mark_is_skipped()
+    {
+        var text = Root(null, [Stage(1, "事件ファイル")]).ToJsonString();
+        byte[] body = [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(text)];
+
+        var fromBytes = ContentDocument.Parse(body);
+
+        Assert.Equal("事件ファイル", fromBytes.Stages[0].Section![0].Question);
+        Assert.Equal(ContentDocument.Parse(text).Stages[0].Section![0].Question, fromBytes.Stages[0].Section![0].Question);
+    }
+
+    [Theory]
+    [InlineData("<html><body>404 Not Found</body></html>")]
+    [InlineData("{\"status\": {} ")]
+    [InlineData("{\"status\": {}, \"status_android\": {}, \"data\": [{\"stageId\": 1.5, \"section\": []}]}")]
+    public void Bytes_and_text_are_rejected_with_the_same_message(string text)
+    {
+        var fromText = Assert.Throws<ContentFormatException>(() => ContentDocument.Parse(text));
+        var fromBytes = Assert.Throws<ContentFormatException>(() => ContentDocument.Parse(System.Text.Encoding.UTF8.GetBytes(text)));
+        Assert.Equal(fromText.Message, fromBytes.Message);
     }
 
     [Fact]
