@@ -62,6 +62,9 @@ public class CustomClickEvent : Component, IPointerEnterHandler, IPointerDownHan
 
     public void OnPointerEnter(PointerEventData e) => RunPlain(CallbackType.PointerEnter);
     public void OnPointerClick(PointerEventData e) => RunPlain(CallbackType.PointerClick);
+
+    /// <summary>Runs the click action as a tap would (the back key on a dialog's close button).</summary>
+    public void Click() => RunPlain(CallbackType.PointerClick);
     public void OnPointerExit(PointerEventData e) => RunPlain(CallbackType.PointerExit);
     public void OnPointerDown(PointerEventData e) => RunPress(CallbackType.PointerDown, Animation.Shrink);
     public void OnPointerUp(PointerEventData e) => RunPress(CallbackType.PointerUp, Animation.Original);

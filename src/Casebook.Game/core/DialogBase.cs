@@ -57,6 +57,17 @@ public abstract class DialogBase : Component
         _slide = Transform.DOLocalMoveY(y, duration);
     }
 
+    /// <summary>
+    /// The back key while this dialog is the top one: does what a tap on its close button "btn_close" does, when
+    /// that button is there to tap; a dialog that cannot be closed now stays.
+    /// </summary>
+    public virtual void OnBackKey()
+    {
+        if (GameObject.FindOptional("btn_close") is not { ActiveInHierarchy: true } close) return;
+        if (close.GetComponent<Button>() is { Interactable: true } button) button.Click();
+        else close.GetComponent<CustomClickEvent>()?.Click();
+    }
+
     /// <summary>Adds <paramref name="action"/> as click listener of the button on the child at path <paramref name="name"/>.</summary>
     public void SetButtonOnClickEvent(string name, Action action)
     {

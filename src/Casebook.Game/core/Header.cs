@@ -53,6 +53,7 @@ public sealed class Header : DialogBase
         // Before the content document is there, there is no cadence to compare with.
         if (RemoteDataManager.done && RemoteDataManager.Instance is { } remote && gm.InterstitialCount >= remote.GetStatus().InterstitialCount)
             MaxAdManager.Instance?.ShowInterstitial();
+        if (LayerManager.Instance is { LayerNanme: { } current } layers) layers.GetLayer(current)?.LeaveByHeader();
         LayerManager.Instance?.ChangeLayer(ScreenSet.Current[Route.CaseFiles], true);
     }
 

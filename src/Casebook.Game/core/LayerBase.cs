@@ -32,6 +32,8 @@ public abstract class LayerBase : Component
     public virtual void Initialize()
     {
         GameObject.SetActive(true);
+        // The header's back button belongs to the screen that is current: it shows again once this one sets it.
+        if (UIManager.Instance is { } ui) ui.CallbackBtnBack = null;
         UIManager.Instance?.SetHeaderItem();
         InitializeGestures();
         if (Point != null)
@@ -40,6 +42,12 @@ public abstract class LayerBase : Component
             Point.SetParamater(GameManager.Instance?.ClassPoint ?? 0);
         }
     }
+
+    /// <summary>
+    /// Runs when the header bar takes the player off this screen by a way that is not the screen's own (the list
+    /// button): a screen that shows ads takes them away here as its own buttons would.
+    /// </summary>
+    public virtual void LeaveByHeader() { }
 
     /// <summary>Prepares the hidden screen's first frame before a custom transition.</summary>
     public virtual void PreInitialize() { }

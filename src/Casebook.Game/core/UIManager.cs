@@ -1,7 +1,9 @@
+using Casebook.Engine.Input;
 using Casebook.Engine.Logging;
 using Casebook.Engine.Scene;
 using Casebook.Engine.Tweening;
 using Casebook.Engine.Ui;
+using Casebook.Game.Platform;
 
 namespace Casebook.Game.Core;
 
@@ -124,6 +126,7 @@ public sealed class UIManager : SceneSingleton<UIManager>
 
         dialog.Initialize();
         dialog.Show();
+        KeepAdsOffDialogs();
 
         if (_dialogFade != null)
             _dialogFadeTween = Tweens.Sequence().Append(_dialogFade.DOFade(0, 0)).Append(_dialogFade.DOFade(alpha, dialogFadeTime)).SetTarget(_dialogFade);
@@ -137,6 +140,7 @@ public sealed class UIManager : SceneSingleton<UIManager>
     {
         if (!_dialogsDictionary.TryGetValue(name, out var go)) return;
         if (go.GetComponentByTypeName(name) is DialogBase dialog) dialog.SlideTo(DialogBase.HiddenY, DialogDispTime);
+        KeepAdsOffDialogs();
         if (!isFadeOut) return;
         if (OverFade != null)
         {
@@ -150,6 +154,40 @@ public sealed class UIManager : SceneSingleton<UIManager>
             _dialogFadeTween?.Kill();
             _dialogFadeTween = fade.DOFade(0, 0.5f).OnComplete(() => fade.GameObject.SetActive(false));
         }
+    }
+
+    /// <summary>The shown dialog drawn on top of the others, or null when none is shown.</summary>
+    public DialogBase? TopDialog
+    {
+        get
+        {
+            DialogBase? top = null;
+            int topIndex = -1;
+            foreach (var (name, go) in _dialogsDictionary)
+            {
+                if (!go.ActiveInHierarchy || go.GetComponentByTypeName(name) is not DialogBase { IsShowing: true } d) continue;
+                int index = go.SiblingIndex;
+                if (index > topIndex) (top, topIndex) = (d, index);
+            }
+            return top;
+        }
+    }
+
+    protected override void Update()
+    {
+        KeepAdsOffDialogs();
+        // The back key closes the top dialog as its close button does (the header's back waits while one is up).
+        if (Input.GetKeyDown(Key.Escape)) TopDialog?.OnBackKey();
+    }
+
+    /// <summary>
+    /// Ad views lie above the app's dialogs, so while a dialog without an ad frame of its own is on top they are
+    /// kept off the screen, and come back as they were once it has gone: no ad covers a dialog's buttons.
+    /// </summary>
+    private void KeepAdsOffDialogs()
+    {
+        bool hide = TopDialog is { } top && top.GameObject.FindOptional("AD") == null;
+        SimulatedAdNetworks.For(Scene).ViewsHidden = hide;
     }
 
     /// <summary>The dialog registered under <paramref name="dialogname"/>; null (logged) when there is none.</summary>

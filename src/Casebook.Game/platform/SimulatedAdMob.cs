@@ -37,6 +37,7 @@ public sealed class SimulatedBannerView
             OnAdLeavingApplication?.Invoke();
             OnAdClosed?.Invoke();
         };
+        ads.Coverable(_view, () => IsVisible);
         Refresh();
     }
 
@@ -104,5 +105,5 @@ public sealed class SimulatedBannerView
         Component.Destroy(_view);
     }
 
-    private void Refresh() => _view.SetActive(IsVisible);
+    private void Refresh() => _view.SetActive(IsVisible && !_ads.ViewsHidden);
 }

@@ -93,6 +93,27 @@ public sealed class SimulatedAdNetworks
     /// screens and dialogs ("Canvas/Native/AdViews"), below full-screen ads.
     /// </summary>
     internal GameObject? ViewRoot => _scene.Find("Canvas/Native/AdViews") ?? _scene.Find("Canvas/Ads");
+    /// <summary>
+    /// Takes every rectangle and express view off the screen (true) or puts back the ones still shown (false), as
+    /// an app hides the networks' views while its own modal panel is up. The bottom banner stays.
+    /// </summary>
+    public bool ViewsHidden
+    {
+        get => _viewsHidden;
+        set
+        {
+            if (_viewsHidden == value) return;
+            _viewsHidden = value;
+            _coverable.RemoveAll(v => v.View.IsDestroyed);
+            foreach (var (view, shown) in _coverable) view.SetActive(shown() && !value);
+        }
+    }
+    private bool _viewsHidden;
+    private readonly List<(GameObject View, Func<bool> Shown)> _coverable = new();
+
+    /// <summary>Registers a rectangle or express view that <see cref="ViewsHidden"/> takes off the screen while <paramref name="shown"/> says it is up.</summary>
+    internal void Coverable(GameObject view, Func<bool> shown) => _coverable.Add((view, shown));
+
     /// <summary>Where full-screen creatives and the debugger are drawn.</summary>
     internal GameObject? FullScreenRoot => _scene.Find("Canvas/Native");
 }

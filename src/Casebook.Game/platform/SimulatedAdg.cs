@@ -69,6 +69,7 @@ public sealed class SimulatedAdgView
         {
             var (w, h) = AdCreatives.MediumRectangle;
             _view = AdCreatives.View(_ads.ViewRoot, _viewName, "adg", Net.Name, "Rectangle 300×250", AndroidLocationId, w, h, 0);
+            _ads.Coverable(_view, () => IsVisible);
             _shown = !StartHidden;
         }
         IsInitialized = true;
@@ -140,7 +141,7 @@ public sealed class SimulatedAdgView
         _view.Transform.AnchoredPosition = _at ?? new System.Numerics.Vector2(0, AdCreatives.CentreY(h, Vertical == "BOTTOM"));
     }
 
-    private void Refresh() => _view?.SetActive(IsVisible);
+    private void Refresh() => _view?.SetActive(IsVisible && !_ads.ViewsHidden);
 
     private void Send(Action<IAdgMessageReceiver> message)
     {

@@ -81,11 +81,13 @@ public sealed class SimulatedPangle
             ad.View.AddComponent<ClickRelay>().Clicked = interaction.OnAdClicked;
             var x = UiBuilder.Button(ad.View, "btn_dislike", w / 2 - 30, h / 2 - 30, 50, 50, label: "×", color: Color.From255(0, 0, 0, 120), fontSize: 36);
             x.AddListener(() => OpenDislike(ad, dislike));
+            // A shown express view is up for as long as it exists.
+            _ads.Coverable(ad.View, () => true);
         }
         var (_, vh) = AdCreatives.MediumRectangle;
         ad.View.Transform.AnchoredPosition = at ?? new System.Numerics.Vector2(0, AdCreatives.CentreY(vh, position == AdViewPosition.Bottom));
         ad.View.SetAsLastSibling();
-        ad.View.SetActive(true);
+        ad.View.SetActive(!_ads.ViewsHidden);
         _shownAt[position] = ad;
         Net.Shows++;
         Net.LastEvent = "showing express ad #" + ad.Number;

@@ -25,10 +25,22 @@ public class ListLayer : LayerBase
     public override void Initialize()
     {
         base.Initialize();
-        if (UIManager.Instance is { } ui) ui.CallbackBtnBack = () => { };
+        if (UIManager.Instance is { } ui) ui.CallbackBtnBack = OnPointerBtnBack;
         var model = ModelManager.Instance;
         model?.AddGestureCallback(FlickDirection.Right, FlickRightCallback);
         model?.AddGestureCallback(FlickDirection.Left, FlickLeftCallback);
+    }
+
+    /// <summary>
+    /// The header's back button: to the title when the player came from it, else to the stage list (the case
+    /// files have no way out of their own, and a result or play screen is not entered again from behind).
+    /// </summary>
+    public void OnPointerBtnBack()
+    {
+        StageSelectLayer.PlaySound("btn_click");
+        var layers = LayerManager.Instance!;
+        if (layers.PrevLayerName == "TopLayer") layers.ChangeLayer("TopLayer", false);
+        else layers.ChangeLayer(GameManager.Instance!._useStageSelectPage ? "StageSelectPageLayer" : "StageSelectLayer", true);
     }
 
     public void FlickRightCallback()

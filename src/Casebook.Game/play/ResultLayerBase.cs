@@ -40,6 +40,31 @@ public abstract class ResultLayerBase : LayerBase
         _trapBg?.SetActive(false);
     }
 
+    /// <summary>Every result screen offers the header's back button: to the stage list, its ads taken away.</summary>
+    public override void Initialize()
+    {
+        base.Initialize();
+        if (UIManager.Instance is { } ui) ui.CallbackBtnBack = OnPointerClickBtnBackHeader;
+    }
+
+    /// <summary>The header's back button (and Esc): the leave step, then the stage list.</summary>
+    public void OnPointerClickBtnBackHeader()
+    {
+        PlayData.Sound("btn_click");
+        LeaveByHeader();
+        GoToStageList();
+    }
+
+    /// <summary>
+    /// Leaving by the header: a pending or open trap overlay goes, the rectangles and express ads are hidden and
+    /// the banner comes back, as the screens' own ways to the list do.
+    /// </summary>
+    public override void LeaveByHeader()
+    {
+        DropTrap();
+        LeaveWithBanner();
+    }
+
     /// <summary>Registers the forward button "btn_next" and, when the screen has one, the trap close button.</summary>
     protected void RegisterNextAndTrapClose(Action next)
     {
@@ -171,7 +196,9 @@ public abstract class ResultLayerBase : LayerBase
     /// with it: the scheduled call would otherwise put a trap ad over the next screen with no way to close it, and
     /// the flag would keep this screen's buttons blocked on the next visit.
     /// </summary>
-    protected override void OnDisable()
+    protected override void OnDisable() => DropTrap();
+
+    private void DropTrap()
     {
         bool pending = IsInvoking(nameof(ShowTrap));
         bool open = _trapBg is { ActiveSelf: true };

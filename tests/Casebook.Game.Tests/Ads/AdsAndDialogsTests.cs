@@ -1,0 +1,68 @@
+using System.Text.Json.Nodes;
+using Casebook.Engine.Input;
+using Casebook.Game.Ads;
+using Casebook.Game.Core;
+
+namespace Casebook.Game.Tests.Ads;
+
+/// <summary>Ads on the result screens against the dialogs opened over them and the ways off the screens.</summary>
+public class AdsAndDialogsTests
+{
+    private static readonly Dictionary<string, string> Quick = new() { ["ads.admob.latency"] = "0.1", ["ads.max.latency"] = "0.1", ["ads.pangle.latency"] = "0.1" };
+
+    private static void Rectangles(JsonObject s)
+    {
+        s["trap_on"] = 0; s["trap_count"] = 100; s["rectangle_on"] = 1; s["interstitial_count"] = 100; s["admob_ratio"] = 100;
+    }
+
+    /// <summary>Names of the rectangle and express views drawn now (the bottom banner aside).</summary>
+    private static List<string> AdsDrawn(AdsHost ads) => ads.In(() =>
+        ads.Scene.Find("Canvas/Native/AdViews") is { ActiveInHierarchy: true } root
+            ? root.Children.Where(c => c.ActiveSelf && c.Name != "MaxBanner").Select(c => c.Name).ToList()
+            : new List<string>());
+
+    private static bool IsShown(AdsHost ads, string dialog) => ads.In(() => UIManager.Instance!.GetDialog(dialog)!.Transform.LocalPosition.Y > -10);
+
+    /// <summary>A result screen with its rectangle up and the header bar shown.</summary>
+    private static AdsHost OnResultScreen(string screen, Action<JsonObject>? status = null, Dictionary<string, string>? overrides = null, bool offline = false)
+    {
+        var ads = new AdsHost(s => { Rectangles(s); status?.Invoke(s); }, overrides ?? Quick);
+        Assert.True(ads.Host.AdvanceUntil(() => ads.Host.CurrentScreen == "TopLayer", 5), "the title screen did not come");
+        Assert.True(ads.Host.AdvanceUntil(() => ads.In(() => RectangleManager.Instance!.isLoaded), 3), "no rectangle loaded");
+        if (offline) ads.Host.SetNetwork(false);
+        ads.In(() => { LayerManager.Instance!.SetLayer(screen); UIManager.Instance!.IsHeader = true; });
+        ads.Host.Step();
+        Assert.NotEmpty(AdsDrawn(ads));
+        ads.Host.Advance(0.5f);
+        return ads;
+    }
+
+    [Theory]
+    [InlineData("ClearLayer", "ConfigDialog", false)]
+    [InlineData("ClearLayer", "ConfigDialog", true)]
+    [InlineData("MissLayer", "ConfigDialog", false)]
+    [InlineData("MissLayer", "ConfigDialog", true)]
+    [InlineData("RetryLayer", "ConfigDialog", false)]
+    [InlineData("RetryLayer", "ConfigDialog", true)]
+    [InlineData("ClearLayer", "NetworkDialog", false)]
+    [InlineData("MissLayer", "NetworkDialog", true)]
+    [InlineData("RetryLayer", "NetworkDialog", false)]
+    public void A_dialog_over_a_result_screen_is_never_under_an_ad_and_closes_by_its_button_or_escape(string screen, string dialog, bool escape)
+    {
+        using var ads = OnResultScreen(screen, offline: dialog == "NetworkDialog");
+        if (dialog == "ConfigDialog") ads.Host.TapObject("Header/btn_config");
+        Assert.True(ads.Host.AdvanceUntil(() => IsShown(ads, dialog), 1), $"{dialog} did not open");
+        ads.Host.Advance(0.3f);
+        Assert.Empty(AdsDrawn(ads));
+
+        if (dialog == "NetworkDialog") ads.Host.SetNetwork(true);
+        if (escape) ads.Host.Injected.KeyPress(Key.Escape);
+        else ads.Host.TapObject(dialog + "/btn_close");
+        ads.Host.Advance(0.7f);
+
+        Assert.False(IsShown(ads, dialog), $"{dialog} is still open");
+        Assert.Equal(screen, ads.Host.CurrentScreen);
+        Assert.NotEmpty(AdsDrawn(ads)); // the screen's rectangle is back
+        Assert.Equal(0, ads.Count("HandleAdOpened")); // no tap went to the ad
+    }
+}
