@@ -65,4 +65,29 @@ public class AdsAndDialogsTests
         Assert.NotEmpty(AdsDrawn(ads)); // the screen's rectangle is back
         Assert.Equal(0, ads.Count("HandleAdOpened")); // no tap went to the ad
     }
+
+    [Theory]
+    [InlineData("ClearLayer", "list")]
+    [InlineData("ClearLayer", "back")]
+    [InlineData("MissLayer", "list")]
+    [InlineData("MissLayer", "escape")]
+    [InlineData("RetryLayer", "list")]
+    [InlineData("RetryLayer", "escape")]
+    public void Leaving_a_result_screen_by_the_header_takes_its_rectangle_away_and_brings_the_banner_back(string screen, string way)
+    {
+        using var ads = OnResultScreen(screen);
+        Assert.False(ads.In(() => MaxAdManager.Instance!.IsBannerShowing));
+        switch (way)
+        {
+            case "list": ads.Host.TapObject("Header/btn_list"); break;
+            case "back": ads.Host.TapObject("Header/btn_back"); break;
+            default: ads.Host.Injected.KeyPress(Key.Escape); break;
+        }
+        var next = way == "list" ? "ListLayer" : "StageSelectLayer";
+        Assert.True(ads.Host.AdvanceUntil(() => ads.Host.CurrentScreen == next, 3), $"{way} led to {ads.Host.CurrentScreen}");
+        ads.Host.Advance(0.5f);
+
+        Assert.Empty(AdsDrawn(ads));
+        Assert.True(ads.In(() => MaxAdManager.Instance!.IsBannerShowing));
+    }
 }
