@@ -39,8 +39,9 @@ public class ListLayer : LayerBase
     {
         StageSelectLayer.PlaySound("btn_click");
         var layers = LayerManager.Instance!;
-        if (layers.PrevLayerName == "TopLayer") layers.ChangeLayer("TopLayer", false);
-        else layers.ChangeLayer(GameManager.Instance!._useStageSelectPage ? "StageSelectPageLayer" : "StageSelectLayer", true);
+        var screens = ScreenSet.Current;
+        if (layers.PrevLayerName == screens[Route.Title]) layers.ChangeLayer(screens[Route.Title], false);
+        else layers.ChangeLayer(screens[GameManager.Instance!._useStageSelectPage ? Route.StageListPage : Route.StageList], true);
     }
 
     public void FlickRightCallback()
