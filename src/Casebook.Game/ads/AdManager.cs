@@ -118,7 +118,7 @@ public sealed class AdManager : Component
                 return false;
             case NetStatusID.CONNECT:
                 if (text.Length == 0) Debug.Log("connecting.....");
-                else Debug.LogWarning("AdRequestCompletedCallback: Server error code =[" + text + "]");
+                else Debug.LogWarning("AdRequestCompletedCallback: Server error code =[" + Quote.Text(text) + "]");
                 return false;
         }
         if (text.Length == 0)
@@ -129,7 +129,7 @@ public sealed class AdManager : Component
         var json = JsonReader.TryParseObject(text);
         if (json == null)
         {
-            Debug.LogWarning("AdRequestCompletedCallback: JSON Decode Failed text =[" + text + "]");
+            Debug.LogWarning("AdRequestCompletedCallback: JSON Decode Failed text =[" + Quote.Text(text) + "]");
             return false;
         }
         success = true;
@@ -150,7 +150,7 @@ public sealed class AdManager : Component
         // Both addresses come from the network: only web addresses are opened or fetched.
         if (!WebAddress.IsHttp(appUrl) || !WebAddress.IsHttp(imageUrl))
         {
-            Debug.LogWarning("AdRequestCompletedCallback address refused (only http and https): app_url=[" + appUrl + "] image_url=[" + imageUrl + "]");
+            Debug.LogWarning("AdRequestCompletedCallback address refused (only http and https): app_url=[" + Quote.Text(appUrl) + "] image_url=[" + Quote.Text(imageUrl) + "]");
             success = false;
             return false;
         }
@@ -162,13 +162,13 @@ public sealed class AdManager : Component
     private IEnumerator Display()
     {
         adClicked = false;
-        var request = GamePlatform.Current.Http.GetAsync(interstitialAdImageUrl, TimeSpan.FromSeconds(NetworkManager.TIME_OUT));
+        var request = GamePlatform.Current.Http.GetAsync(interstitialAdImageUrl, TimeSpan.FromSeconds(NetworkManager.TIME_OUT), MaxPictureBytes);
         while (!request.IsCompleted) yield return request;
         var texture = request.IsCompletedSuccessfully ? Decode(request.Result) : null;
         if (texture == null)
         {
             // A picture that did not arrive or is not one would leave an empty backdrop over the game.
-            Debug.LogWarning("House ad picture could not be used: " + interstitialAdImageUrl);
+            Debug.LogWarning("House ad picture could not be used: " + Quote.Text(interstitialAdImageUrl));
             SendToCodeManager("CloseKVAD");
             yield break;
         }
@@ -190,6 +190,7 @@ public sealed class AdManager : Component
         if (r.IsNetworkError || r.StatusCode is < 200 or >= 300 || r.Body.Length == 0 || r.Body.Length > MaxPictureBytes) return null;
         if (Texture.ReadImageSize(r.Body) is not { } size) return null;
         if (size.Width > MaxPictureSide || size.Height > MaxPictureSide) return null;
+        if (!PictureCheck.IsWhole(r.Body)) return null;
         return new Texture("house-ad:" + Guid.NewGuid().ToString("N"), size.Width, size.Height, null, r.Body);
     }
 

@@ -15,6 +15,9 @@ public sealed class NetworkManager
     public const int STATE_CONNECT_WAIT = 2;
     public const float TIME_OUT = 60.0f;
 
+    /// <summary>Largest answer accepted from the house-ad server; a real one is a few hundred bytes.</summary>
+    public const long MaxAnswerBytes = 1024 * 1024;
+
     // The client's own limit lies beyond ours, so the time-out above is the one that fires.
     private static readonly TimeSpan ClientTimeout = TimeSpan.FromSeconds(TIME_OUT + 30);
 
@@ -53,7 +56,7 @@ public sealed class NetworkManager
                 }
                 var url = head.RequestUrl;
                 m_pWWW = WebAddress.IsHttp(head.baseUrl)
-                    ? GamePlatform.Current.Http.GetAsync(url, ClientTimeout)
+                    ? GamePlatform.Current.Http.GetAsync(url, ClientTimeout, MaxAnswerBytes)
                     : Task.FromResult(HttpResult.NetworkError("only http and https addresses are requested: " + head.baseUrl));
                 m_fTime = (float)scene.Time.RealtimeSinceStartup;
                 m_nState = STATE_CONNECT_WAIT;

@@ -115,7 +115,7 @@ public static class JsonUtility_KV
         {
             foreach (var (k, v) in map)
             {
-                Debug.Log(left + "  key[" + k + "] = [" + Text(v) + "] " + TypeName(v));
+                Debug.Log(left + "  key[" + Quote.Text(k) + "] = [" + Quote.Text(Text(v)) + "] " + TypeName(v));
                 if (v is ICollection nested) DumpLog(nested, left + "    ");
             }
         }
@@ -124,7 +124,7 @@ public static class JsonUtility_KV
             int i = 0;
             foreach (var v in data)
             {
-                Debug.Log(left + "  " + i + " = [" + Text(v) + "] " + TypeName(v));
+                Debug.Log(left + "  " + i + " = [" + Quote.Text(Text(v)) + "] " + TypeName(v));
                 if (v is ICollection nested) DumpLog(nested, left + "    ");
                 i++;
             }

@@ -53,6 +53,8 @@ public sealed partial class RemoteDataManager
             ? request.Result
             : HttpResult.NetworkError(request.Exception?.GetBaseException().Message ?? "request cancelled");
 
+        if (result.IsTooLarge)
+            Debug.LogError($"Content document refused: larger than {MaxContentBytes()} bytes (raise the setting {MaxBytesOverride} to allow more)");
         if (result.IsNetworkError)
         {
             Debug.LogError("===================");
@@ -74,7 +76,7 @@ public sealed partial class RemoteDataManager
         }
         catch (ContentFormatException e)
         {
-            Debug.LogError($"Content document rejected (status {result.StatusCode}): {e.Message}");
+            Debug.LogError($"Content document rejected (status {result.StatusCode}): {Quote.Text(e.Message)}");
             yield break;
         }
         done = true;
@@ -106,8 +108,22 @@ public sealed partial class RemoteDataManager
             url = new Uri(path).AbsoluteUri;
         }
         else if (!WebAddress.IsHttp(url))
-            return Task.FromResult(HttpResult.NetworkError($"Content address refused (only http, https and file are allowed): \"{url}\""));
-        return platform.Http.GetAsync(url, DefaultTimeout);
+            return Task.FromResult(HttpResult.NetworkError($"Content address refused (only http, https and file are allowed): \"{Quote.Text(url)}\""));
+        return platform.Http.GetAsync(url, DefaultTimeout, MaxContentBytes());
+    }
+
+    /// <summary>The setting that bounds the content document's size in bytes (<c>--set content.maxBytes=N</c>).</summary>
+    public const string MaxBytesOverride = "content.maxBytes";
+    /// <summary>Largest content document read by default: far above any real one, far below what would exhaust memory.</summary>
+    public const long DefaultMaxContentBytes = 64L * 1024 * 1024;
+
+    private long MaxContentBytes()
+    {
+        var overrides = Scene.TryState<GameOptions>()?.Overrides;
+        if (overrides == null || !overrides.TryGetValue(MaxBytesOverride, out var text)) return DefaultMaxContentBytes;
+        if (long.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0) return n;
+        Debug.LogWarning($"The setting {MaxBytesOverride} is not a positive whole number: \"{Quote.Text(text)}\"; {DefaultMaxContentBytes} bytes are allowed");
+        return DefaultMaxContentBytes;
     }
 
     // The platform default of a web request; the download sets no time-out of its own.

@@ -1,39 +1,67 @@
+using Casebook.Engine.Logging;
+
 namespace Casebook.Game.Platform;
 
 /// <summary>
 /// GET requests over the network (http, https) or from disk (file:// addresses), completed on the thread pool.
-/// While the device is offline every request ends as a network error.
+/// While the device is offline every request ends as a network error. Bodies are read in chunks up to the
+/// caller's limit, from the network and from files alike (a file may be a device that never ends).
 /// </summary>
 public sealed class DesktopHttpClient(NetworkReachability network) : IHttpClient
 {
     private static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
 
-    public Task<HttpResult> GetAsync(string url, TimeSpan timeout)
+    public Task<HttpResult> GetAsync(string url, TimeSpan timeout, long maxBytes)
     {
         if (!network.IsReachable) return Task.FromResult(HttpResult.NetworkError("The device has no internet connection"));
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return Task.FromResult(HttpResult.NetworkError($"Invalid address: \"{url}\""));
-        if (uri.IsFile) return Task.Run(() => ReadFile(uri.LocalPath));
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return Task.FromResult(HttpResult.NetworkError($"Invalid address: \"{Quote.Text(url)}\""));
+        if (uri.IsFile) return Task.Run(() => ReadFile(uri.LocalPath, timeout, maxBytes));
         if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
-            return Task.FromResult(HttpResult.NetworkError($"Unsupported address scheme: \"{uri.Scheme}\""));
-        return Task.Run(() => FetchAsync(uri, timeout));
+            return Task.FromResult(HttpResult.NetworkError($"Unsupported address scheme: \"{Quote.Text(uri.Scheme)}\""));
+        return Task.Run(() => FetchAsync(uri, timeout, maxBytes));
     }
 
-    private static async Task<HttpResult> FetchAsync(Uri uri, TimeSpan timeout)
+    private static async Task<HttpResult> FetchAsync(Uri uri, TimeSpan timeout, long maxBytes)
     {
         using var cts = new CancellationTokenSource(timeout);
         try
         {
-            using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseContentRead, cts.Token).ConfigureAwait(false);
-            var body = await response.Content.ReadAsByteArrayAsync(cts.Token).ConfigureAwait(false);
-            return new HttpResult((int)response.StatusCode, body, false, null);
+            using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+            if (response.Content.Headers.ContentLength > maxBytes) return HttpResult.TooLarge(maxBytes);
+            await using var stream = await response.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
+            var body = await ReadBoundedAsync(stream, maxBytes, cts.Token).ConfigureAwait(false);
+            return body == null ? HttpResult.TooLarge(maxBytes) : new HttpResult((int)response.StatusCode, body, false, null);
         }
         catch (HttpRequestException e) { return HttpResult.NetworkError(e.Message); }
+        catch (IOException e) { return HttpResult.NetworkError(e.Message); }
         catch (OperationCanceledException) { return HttpResult.NetworkError($"Request timed out after {timeout.TotalSeconds:0} s"); }
     }
 
-    private static HttpResult ReadFile(string path)
+    private static async Task<HttpResult> ReadFile(string path, TimeSpan timeout, long maxBytes)
     {
-        try { return new HttpResult(200, File.ReadAllBytes(path), false, null); }
+        using var cts = new CancellationTokenSource(timeout);
+        try
+        {
+            await using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.Asynchronous);
+            if (stream.CanSeek && stream.Length > maxBytes) return HttpResult.TooLarge(maxBytes);
+            var body = await ReadBoundedAsync(stream, maxBytes, cts.Token).ConfigureAwait(false);
+            return body == null ? HttpResult.TooLarge(maxBytes) : new HttpResult(200, body, false, null);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return HttpResult.NetworkError(e.Message); }
+        catch (OperationCanceledException) { return HttpResult.NetworkError($"Reading the file timed out after {timeout.TotalSeconds:0} s"); }
+    }
+
+    /// <summary>The whole stream, or null as soon as it passes <paramref name="maxBytes"/>.</summary>
+    public static async Task<byte[]?> ReadBoundedAsync(Stream stream, long maxBytes, CancellationToken cancel)
+    {
+        using var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        while (true)
+        {
+            int n = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false);
+            if (n == 0) return buffer.ToArray();
+            if (buffer.Length + n > maxBytes) return null;
+            buffer.Write(chunk, 0, n);
+        }
     }
 }

@@ -33,7 +33,7 @@ public sealed class DesktopNativeFacilities(Logger logger, IUrlLauncher launcher
             logger.Warning("No browser opener on this platform for: " + address);
             return false;
         }
-        logger.Log("Open address: " + address);
+        logger.Log("Open address: " + Quote.Text(address));
         return launcher.Launch(start);
     }
 

@@ -61,7 +61,7 @@ public sealed class LoggingNativeFacilities(Logger logger) : INativeFacilities
 {
     public bool OpenUrl(string url)
     {
-        logger.Log("Open address: " + url);
+        logger.Log("Open address: " + Quote.Text(url));
         return true;
     }
 

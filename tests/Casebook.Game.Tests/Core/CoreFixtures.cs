@@ -57,12 +57,12 @@ public static class Docs
 /// <summary>A main-build host over a temporary data folder, fed a content document from a file or an address.</summary>
 public sealed class CoreHost : IDisposable
 {
-    public CoreHost(JsonObject? doc = null, string? address = null, string? dataDir = null, Action<GameManager>? scene = null)
+    public CoreHost(JsonObject? doc = null, string? address = null, string? dataDir = null, Action<GameManager>? scene = null, IReadOnlyDictionary<string, string>? overrides = null)
     {
         Driver = new GameDriver(new DriverOptions
         {
             Document = doc ?? Docs.Make([3, 3, 3]), ContentAddress = address, DataDir = dataDir, Seed = 1, Headless = false,
-            WaitForLoad = false, BeforeStart = scene == null ? null : d => d.In(() => scene(GameManager.Instance!)),
+            WaitForLoad = false, BeforeStart = scene == null ? null : d => d.In(() => scene(GameManager.Instance!)), Overrides = overrides,
         });
         Host = Driver.Host;
         DataDir = Driver.DataDir;

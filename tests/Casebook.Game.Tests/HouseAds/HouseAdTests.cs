@@ -63,7 +63,7 @@ public class HouseAdTests
     {
         using var server = new Casebook.Game.Tests.Core.TestServer();
         server.Route("/api/index", 200, "application/json", $$"""{"app_url":"https://example.org/next","image_url":"{{server.Url("/late")}}"}""")
-            .Route("/doc", 200, "image/png", Png2x3);
+            .Route("/doc", 200, "image/png", File.ReadAllBytes(Path.Combine(Casebook.Engine.Assets.AssetStore.DefaultRoot(), "Image", "layer", "common", "white.png")));
         using var host = Host(server.Url("/api/index"));
         Assert.True(host.AdvanceUntil(() => server.Requests == 2, 5), "the picture was not requested");
         host.Advance(0.5f);
@@ -140,6 +140,65 @@ public class HouseAdTests
         using var host = Host(server.BaseUrl + "/api/index");
         Assert.True(host.AdvanceUntil(() => !AdExists(host), 5));
         Assert.True(host.LogContains("House ad picture could not be used"));
+    }
+
+    // How the served picture is spoiled after a valid header.
+    [Theory]
+    [InlineData("cut in half")]
+    [InlineData("one byte changed")]
+    [InlineData("pixel data of another size")]
+    public async Task A_picture_with_a_valid_header_but_a_spoiled_body_is_refused(string spoil)
+    {
+        var picture = File.ReadAllBytes(Path.Combine(Casebook.Engine.Assets.AssetStore.DefaultRoot(), "server", "house_ad.png"));
+        Assert.True(PictureCheck.IsWhole(picture));
+        if (spoil == "cut in half") picture = picture[..(picture.Length / 2)];
+        else if (spoil == "one byte changed") picture[picture.Length / 2] ^= 0x40;
+        else { picture[19] += 1; FixHeaderCrc(picture); } // one pixel wider than the rows that follow
+        await using var server = await OperatorServer.StartAsync(ServedRoot("""{"app_url":"https://example.org","image_url":"{base}/server/house_ad.png"}""", picture), 0);
+        using var host = Host(server.BaseUrl + "/api/index");
+        Assert.True(host.AdvanceUntil(() => !AdExists(host), 5));
+        Assert.True(host.LogContains("House ad picture could not be used"));
+        Assert.Null(host.FindActive("AdManager/AdCanvas/AdBG"));
+    }
+
+    // Recomputes the IHDR checksum (bytes 12–28 are its type and data, 29–32 its CRC).
+    private static void FixHeaderCrc(byte[] png)
+    {
+        uint c = 0xFFFFFFFF;
+        for (int i = 12; i < 29; i++)
+        {
+            c ^= png[i];
+            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
+        }
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(29), ~c);
+    }
+
+    [Fact]
+    public void Every_bundled_picture_passes_the_whole_picture_check()
+    {
+        var files = Directory.GetFiles(Casebook.Engine.Assets.AssetStore.DefaultRoot(), "*.png", SearchOption.AllDirectories);
+        Assert.NotEmpty(files);
+        Assert.All(files, f => Assert.True(PictureCheck.IsWhole(File.ReadAllBytes(f)), f));
+    }
+
+    [Fact]
+    public async Task An_answer_over_the_limit_is_refused_and_outside_text_is_quoted_short_in_the_log()
+    {
+        var notJson = "<html>" + new string('x', 400_000);
+        await using (var server = await OperatorServer.StartAsync(ServedRoot(notJson), 0))
+        using (var host = Host(server.BaseUrl + "/api/index"))
+        {
+            Assert.True(host.AdvanceUntil(() => !AdExists(host), 5));
+            var line = Assert.Single(host.Logger.Lines, l => l.Text.Contains("JSON Decode Failed"));
+            Assert.StartsWith("AdRequestCompletedCallback: JSON Decode Failed text =[<html>xxx", line.Text);
+            Assert.InRange(line.Text.Length, 300, 400);
+        }
+        await using (var server = await OperatorServer.StartAsync(ServedRoot("{\"app_url\":\"" + new string('x', (int)NetworkManager.MaxAnswerBytes) + "\"}"), 0))
+        using (var host = Host(server.BaseUrl + "/api/index"))
+        {
+            Assert.True(host.AdvanceUntil(() => !AdExists(host), 5));
+            Assert.True(host.LogContains("Server error code =[the answer is larger than the limit of 1048576 bytes]"));
+        }
     }
 
     [Fact]
