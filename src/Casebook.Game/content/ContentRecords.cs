@@ -33,6 +33,8 @@ public sealed class StageData
     [JsonPropertyName("section")] public List<Section>? Section { get; set; }
     [JsonPropertyName("illust")] public string? Illust { get; set; }
     [JsonPropertyName("illust2")] public string? Illust2 { get; set; }
+    /// <summary>A diagnosis series' results, by the lowest total score each stands for; optional.</summary>
+    [JsonPropertyName("results")] public List<QuizResult>? Results { get; set; }
 }
 
 /// <summary>One case.</summary>
@@ -83,6 +85,10 @@ public sealed class Section
     [JsonPropertyName("item_img5")] public string? ItemImage5th { get; set; }
     [JsonPropertyName("evidence")] public string? Evidence { get; set; }
     [JsonPropertyName("section5_data")] public int Section5_data { get; set; }
+    /// <summary>A single-question diagnosis: the answers A–D with their results and pictures; optional.</summary>
+    [JsonPropertyName("answers")] public List<ShindanAnswer>? ShindanAnswers { get; set; }
+    /// <summary>One question of a diagnosis series: the answers A–D with their scores; optional.</summary>
+    [JsonPropertyName("summary_answers")] public List<ShindanSummaryAnswer>? SummaryAnswers { get; set; }
 }
 
 /// <summary>App-wide tuning of one platform.</summary>
@@ -144,6 +150,8 @@ public sealed class QuizResult
     [JsonPropertyName("id")] public int ID { get; set; }
     [JsonPropertyName("text")] public string? Text { get; set; }
     [JsonPropertyName("threshold")] public int Threshold { get; set; }
+    /// <summary>The result's picture under "illust/result/"; optional.</summary>
+    [JsonPropertyName("image")] public string? Image { get; set; }
 }
 
 public sealed class ShindanAnswer

@@ -1,0 +1,58 @@
+using Casebook.Engine.Assets;
+using Casebook.Engine.Ui;
+using Casebook.Game.Core;
+using Casebook.Game.Play;
+
+namespace Casebook.Game.Puzzles;
+
+/// <summary>The rank-change dialog: a rise or fall background and the new title's picture.</summary>
+public sealed class ClassDialog : DialogBase
+{
+    /// <summary>Background indexes of <see cref="_bgs"/>.</summary>
+    public const int Rise = 0, Fall = 1;
+
+    /// <summary>Backgrounds: <see cref="Rise"/>, <see cref="Fall"/>.</summary>
+    public Sprite?[] _bgs = Array.Empty<Sprite?>();
+
+    /// <summary>One picture per rank title.</summary>
+    public Sprite?[] _classImages = Array.Empty<Sprite?>();
+
+    private Image? _bg, _class;
+    private Text? _classText;
+
+    /// <summary>The background index last given.</summary>
+    public int Background { get; private set; } = -1;
+
+    /// <summary>The title index last given.</summary>
+    public int ClassIndex { get; private set; } = -1;
+
+    public override void Create()
+    {
+        base.Create();
+        _bg = GameObject.Find("bg")?.GetComponent<Image>();
+        _class = GameObject.Find("class")?.GetComponent<Image>();
+        _classText = GameObject.Find("classname")?.GetComponent<Text>();
+        SetButtonOnClickEvent("btn_close", OnPointerClickBtnClose);
+    }
+
+    /// <summary>Shows <paramref name="background"/> and the picture (native size) and name of title <paramref name="classIndex"/>.</summary>
+    public void SetClass(int background, int classIndex, string title)
+    {
+        Background = background;
+        ClassIndex = classIndex;
+        if (_bg != null && background < _bgs.Length) _bg.Sprite = _bgs[background];
+        if (_class != null && classIndex < _classImages.Length)
+        {
+            _class.Sprite = _classImages[classIndex];
+            _class.SetNativeSize();
+        }
+        if (_classText != null) _classText.Value = title;
+    }
+
+    /// <summary>Hides the dialog with the dimming; the playing flag stays as it was.</summary>
+    public void OnPointerClickBtnClose()
+    {
+        PlayData.Sound("btn_click");
+        Hide(true);
+    }
+}

@@ -1,0 +1,54 @@
+using Casebook.Engine.Ui;
+using Casebook.Game.Core;
+
+namespace Casebook.Game.Puzzles;
+
+/// <summary>The player's rank title, chosen from the class points; a change shown on a result screen opens the rank dialog.</summary>
+public sealed class ClassManager : SceneSingleton<ClassManager>, IClassAnimator
+{
+    /// <summary>Title index of points outside every band.</summary>
+    public const int DefaultClass = 3;
+
+    /// <summary>Rank titles, lowest first (at least four).</summary>
+    public string[] _className = Array.Empty<string>();
+
+    /// <summary>Lower bound of class points for each title, ascending.</summary>
+    public int[] _classPoint = Array.Empty<int>();
+
+    /// <summary>Full scale of the point meter.</summary>
+    public int maxPoint = 180;
+
+    /// <summary>The current rank title.</summary>
+    public string NowClass { get; set; } = "一般人";
+
+    /// <summary>
+    /// The title index for <paramref name="point"/>: the band i with bounds[i] ≤ point &lt; bounds[i + 1];
+    /// points below the first bound or at or above the last keep <see cref="DefaultClass"/>.
+    /// </summary>
+    public static int ClassIndex(IReadOnlyList<int> bounds, int point)
+    {
+        int c = DefaultClass;
+        for (int i = 0; i < bounds.Count - 1; i++)
+            if (bounds[i] <= point && point < bounds[i + 1]) c = i;
+        return c;
+    }
+
+    /// <summary>Brings <see cref="NowClass"/> up to the points; with <paramref name="animation"/> 1 a change opens the rank dialog.</summary>
+    public void SetClass(int animation)
+    {
+        if (_className.Length == 0) return;
+        int c = Math.Min(ClassIndex(_classPoint, GameManager.Instance?.ClassPoint ?? 0), _className.Length - 1);
+        var title = _className[c];
+        if (animation != 0 && NowClass != title)
+        {
+            GameManager.Instance?.HideRectangle();
+            int old = Math.Max(0, Array.IndexOf(_className, NowClass));
+            if (UIManager.Instance?.GetDialog("ClassDialog") is ClassDialog dialog)
+            {
+                dialog.SetClass(old > c ? ClassDialog.Fall : ClassDialog.Rise, c, title);
+                UIManager.Instance.ShowDialog("ClassDialog");
+            }
+        }
+        NowClass = title;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Collections;
+using Casebook.Engine.Logging;
+using Casebook.Engine.Timing;
+using Casebook.Game.Ads;
+using Casebook.Game.Core;
+using Casebook.Game.Play;
+
+namespace Casebook.Game.Puzzles;
+
+/// <summary>Before a diagnosis result: see it now, or after a rewarded video.</summary>
+public sealed class ConfirmLayer : ResultLayerBase
+{
+    /// <summary>Seconds between the movie button and the video.</summary>
+    public const float MovieDelay = 0.5f;
+
+    private Routine? _movie;
+
+    public override void Create()
+    {
+        base.Create();
+        SetButtonOnClickEvent("btn_result", OnPointerClickBtnResult);
+        SetButtonOnClickEvent("btn_movie", OnPointerClickBtnMovie);
+        RegisterTrapClose();
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        GM.CheckNetwork();
+    }
+
+    public void OnPointerClickBtnResult()
+    {
+        PlayData.Sound("btn_click");
+        HideRectanglesShowBanner();
+        GoToResult();
+    }
+
+    public void OnPointerClickBtnMovie()
+    {
+        // A video is on its way: a second press would queue another.
+        if (_movie is { IsDone: false }) return;
+        PlayData.Sound("btn_click");
+        HideRectanglesShowBanner();
+        var ads = MaxAdManager.Instance;
+        if (ads == null || !ads.IsRewardedMovieReady)
+        {
+            GoToResult();
+            return;
+        }
+        ads.RewardCallback = () =>
+        {
+            Debug.Log("### Shindan Result Completed");
+            GoToResult();
+        };
+        _movie = StartCoroutine(ShowMovie(ads));
+    }
+
+    private static IEnumerator ShowMovie(MaxAdManager ads)
+    {
+        yield return Wait.Seconds(MovieDelay);
+        ads.ShowRewardedAd();
+    }
+
+    private static void HideRectanglesShowBanner()
+    {
+        GM.HideRectangle();
+        GM.ShowBanner();
+    }
+
+    private static void GoToResult() => LayerManager.Instance!.ChangeLayer("ResultLayer", true);
+}

@@ -1,0 +1,77 @@
+using Casebook.Engine.Logging;
+using Casebook.Engine.Ui;
+using Casebook.Game.Core;
+using Casebook.Game.Play;
+
+namespace Casebook.Game.Puzzles;
+
+/// <summary>The diagnosis result, with share and the way back to the stage list.</summary>
+public sealed class ResultLayer : ResultLayerBase
+{
+    /// <summary>The share message; {0} is the result's title, {1} the stage name. Without a computed result it is shared as it stands.</summary>
+    public string _shareText = "";
+
+    private ScrollRect? _explane;
+    private Text? _explaneText, _subject, _answerText;
+    private Image? _resultImage;
+
+    /// <summary>What the screen shows now; null when the content gives no result and the scene's own stands.</summary>
+    public ShindanOutcome? Outcome { get; private set; }
+
+    /// <summary>The message the share button hands on.</summary>
+    public string ShareMessage { get; private set; } = "";
+
+    public override void Create()
+    {
+        base.Create();
+        _subject = GameObject.Find("resultSubject")?.GetComponent<Text>();
+        _resultImage = GameObject.Find("answerImage/resultImage")?.GetComponent<Image>();
+        _answerText = GameObject.Find("answerImage/Text")?.GetComponent<Text>();
+        _explane = GameObject.Find("explane")?.GetComponent<ScrollRect>();
+        _explaneText = GameObject.Find("explane/Text")?.GetComponent<Text>();
+        SetButtonOnClickEvent("btn_next", OnPointerClickBtnNext);
+        SetButtonOnClickEvent("btn_share", OnPointerClickBtnShare);
+        SetButtonOnClickEvent("btn_list", OnPointerClickBtnList);
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        GM.CheckNetwork();
+        var gm = GM;
+        var stage = PlayData.CurrentStage;
+        Outcome = ShindanRule.Outcome(stage, PlayData.CurrentSection, gm.ShindanScore, gm.SelectedShindanNum);
+        ShareMessage = _shareText;
+        if (Outcome is { } o)
+        {
+            Debug.Log("### Shindan Result : " + o.Title);
+            if (_subject != null) _subject.Value = o.Title;
+            if (_answerText != null) _answerText.Value = stage?.StageName ?? "";
+            if (_explaneText != null) _explaneText.Value = o.Text;
+            if (_resultImage != null) _resultImage.Sprite = string.IsNullOrEmpty(o.Picture) ? null : PlayData.LoadPicture(Assets, ShindanRule.ResultFolder, o.Picture);
+            ShareMessage = PlayData.SafeFormat(_shareText, o.Title, stage?.StageName);
+        }
+        _explane?.ScrollToTop();
+    }
+
+    public void OnPointerClickBtnNext()
+    {
+        Debug.Log("LevelCompleted");
+        PlayData.Sound("btn_click");
+        GM.HideRectangle();
+    }
+
+    public void OnPointerClickBtnShare()
+    {
+        PlayData.Sound("btn_click");
+        Share(ShareMessage);
+    }
+
+    public void OnPointerClickBtnList()
+    {
+        PlayData.Sound("btn_click");
+        GM.HideRectangle();
+        GM.ShowBanner();
+        LayerManager.Instance!.ChangeLayer("StageSelectLayer", true);
+    }
+}

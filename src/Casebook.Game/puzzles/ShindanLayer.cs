@@ -1,0 +1,125 @@
+using System.Globalization;
+using Casebook.Engine.Scene;
+using Casebook.Engine.Ui;
+using Casebook.Game.Core;
+using Casebook.Game.Play;
+
+namespace Casebook.Game.Puzzles;
+
+/// <summary>A single-question diagnosis: an answer shows its picture in a preview with yes/no before the confirm screen.</summary>
+public sealed class ShindanLayer : ShindanPlayLayerBase
+{
+    /// <summary>The answer panel with the buttons A–D.</summary>
+    public GameObject? _shindanSelect;
+    /// <summary>The preview with yes and no.</summary>
+    public GameObject? _shindanConfirm;
+    /// <summary>The first-play explanation, closed by "Scroll View/btn_close".</summary>
+    public GameObject? _tutorialDialog;
+
+    public const float ConfirmDelay = 0.25f, YesHideDelay = 0.25f, YesSwitchDelay = 0.26f, NoHideDelay = 0.2f;
+
+    public bool isDebugMode;
+    private Image? _selectedImage, _resultImage;
+    private Text? _selectedText;
+    private GameObject? _titlePlate;
+    private Text? _titleText, _stageNumberText, _headerNumber;
+    private readonly Image?[] _answerImages = new Image?[ShindanRule.Answers];
+    private int _selected = -1;
+
+    /// <summary>The answer waiting for yes or no (−1: none).</summary>
+    public int PendingAnswer => _selected;
+
+    public override void Create()
+    {
+        base.Create();
+        _shindanConfirm?.SetActive(false);
+        isDebugMode = GM.isDebugMode;
+        _selectedImage = GameObject.Find("ShindanConfirm/ImageBg/SelectedImage")?.GetComponent<Image>();
+        _resultImage = GameObject.Find("ShindanConfirm/ImageBg/resultImage")?.GetComponent<Image>();
+        _selectedText = GameObject.Find("ShindanConfirm/ImageBg/SelectedImage/Text")?.GetComponent<Text>();
+        _titlePlate = GameObject.Find("Title");
+        _titleText = GameObject.Find("Title/txt_title")?.GetComponent<Text>();
+        _stageNumberText = GameObject.Find("StageText")?.GetComponent<Text>();
+        _headerNumber = GameObject.Find("play_header/stageText")?.GetComponent<Text>();
+        for (int i = 0; i < ShindanRule.Answers; i++)
+            _answerImages[i] = GameObject.Find(AnswerButtons[i] + "/resultImage")?.GetComponent<Image>();
+        SetButtonOnClickEvent("ShindanConfirm/btn_yes", OnPointerClickBtnYes);
+        SetButtonOnClickEvent("ShindanConfirm/btn_no", OnPointerClickBtnNo);
+        if (GameObject.Find("Scroll View/btn_close") != null) SetButtonOnClickEvent("Scroll View/btn_close", OnPointerBtnTutorialClose);
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        BeginShowing();
+        var gm = GM;
+        var question = CurrentQuestion;
+        if (_questionText != null) _questionText.Value = question?.Question ?? "";
+        ClearCover();
+        _titlePlate?.SetActive(false);
+        _titleText?.GameObject.SetActive(false);
+        _stageNumberText?.GameObject.SetActive(false);
+        int stageName = int.TryParse(gm.SelectStageName, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : gm.SelectStageNumber;
+        if (_stageNumberText != null) _stageNumberText.Value = "CASE " + (stageName + 1);
+        if (_headerNumber != null) _headerNumber.Value = (gm.SelectStageNumber + 1).ToString("D3", CultureInfo.InvariantCulture);
+        SetAnswerLabels(k => ShindanRule.AnswerOf(question, k)?.Answer);
+        for (int k = 1; k <= ShindanRule.Answers; k++)
+            if (_answerImages[k - 1] is { } image && ShindanRule.AnswerOf(question, k)?.AnswerIllust is { Length: > 0 } picture)
+                image.Sprite = PlayData.LoadPicture(Assets, ShindanRule.ResultFolder, picture);
+        _selected = -1;
+        _shindanConfirm?.SetActive(false);
+        EndShowing();
+        _shindanSelect?.SetActive(true);
+    }
+
+    protected override bool KeysAnswer =>
+        _selected < 0 && GM.isPlaying && _shindanConfirm is not { ActiveSelf: true } && !IsInvoking(nameof(GoToConfirmLayer));
+
+    /// <summary>The picture resource of the preview's answer badge for answer k.</summary>
+    public static string ChoicePicture(int k) => "illust/" + k switch { 1 => "choice_A", 2 => "choice_B", 3 => "choice_C", _ => "choice_D" };
+
+    /// <summary>Answer k: the preview shows its badge and picture, and the panel opens 0.25 s later.</summary>
+    public override void OnPointerClickAnswer(int k)
+    {
+        // The preview is open or opening: its own buttons decide.
+        if (_selected >= 0) return;
+        PlayData.Sound("btn_click");
+        var answer = ShindanRule.AnswerOf(CurrentQuestion, k);
+        if (_selectedImage != null) _selectedImage.Sprite = Assets.LoadSprite(ChoicePicture(k));
+        if (_resultImage != null)
+            _resultImage.Sprite = answer?.AnswerIllust is { Length: > 0 } picture ? PlayData.LoadPicture(Assets, ShindanRule.ResultFolder, picture) : null;
+        if (_selectedText != null) _selectedText.Value = answer?.Answer ?? "";
+        _selected = k;
+        Invoke(ShowConfirm, ConfirmDelay);
+    }
+
+    public void ShowConfirm() => _shindanConfirm?.SetActive(true);
+
+    public void HideConfirm() => _shindanConfirm?.SetActive(false);
+
+    public void OnPointerClickBtnYes()
+    {
+        if (_selected < 0) return;
+        PlayData.Sound("btn_click");
+        Invoke(HideConfirm, YesHideDelay);
+        GM.SelectedShindanNum = _selected;
+        _selected = -1;
+        Invoke(GoToConfirmLayer, YesSwitchDelay);
+    }
+
+    public void OnPointerClickBtnNo()
+    {
+        if (_selected < 0) return;
+        PlayData.Sound("cancel");
+        Invoke(HideConfirm, NoHideDelay);
+        _selected = -1;
+    }
+
+    public void GoToConfirmLayer() => LayerManager.Instance!.SetLayer("ConfirmLayer");
+
+    public void OnPointerBtnTutorialClose()
+    {
+        _tutorialDialog?.SetActive(false);
+        GM.IsTutorialPlayed = true;
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Casebook.Engine.Rendering;
+using Casebook.Engine.Scene;
+using Casebook.Engine.Ui;
+using Casebook.Game.Content;
+using Casebook.Game.Core;
+using Casebook.Game.Play;
+
+namespace Casebook.Game.Puzzles;
+
+/// <summary>
+/// What the two diagnosis question screens share: the answer buttons A–D (also the keys A–D), the header buttons,
+/// the flicks and the first step of every showing.
+/// </summary>
+public abstract class ShindanPlayLayerBase : LayerBase
+{
+    /// <summary>Button paths of the answers A–D.</summary>
+    public static readonly string[] AnswerButtons =
+        ["ShindanSelect/btn_A", "ShindanSelect/btn_B", "ShindanSelect/btn_C", "ShindanSelect/btn_D"];
+
+    /// <summary>Which page the flicks turn.</summary>
+    public UIManager.DialogType _selectDialog;
+
+    protected GameObject? _cover;
+    protected GameObject? _stageImageObj;
+    protected Text? _questionText;
+    protected readonly Text?[] _answerTexts = new Text?[ShindanRule.Answers];
+
+    protected static GameManager GM => GameManager.Instance!;
+
+    public override void Create()
+    {
+        base.Create();
+        GM.IsRetry = false;
+        GM.IsNext = false;
+        _cover = GameObject.Find("Cover");
+        _stageImageObj = GameObject.Find("StageImage");
+        if (_stageImageObj != null) _stageImageObj.Transform.LocalScale = new Vector3(2, 2, 1);
+        _questionText = GameObject.Find("QuestionBox/Text")?.GetComponent<Text>();
+        for (int i = 0; i < ShindanRule.Answers; i++)
+        {
+            _answerTexts[i] = GameObject.Find(AnswerButtons[i] + "/Text")?.GetComponent<Text>();
+            int k = i + 1;
+            SetButtonOnClickEvent(AnswerButtons[i], () => OnPointerClickAnswer(k));
+        }
+        SetButtonOnClickEvent("btn_back", OnPointerClickBtnBack);
+        SetButtonOnClickEvent("btn_hint", OnPointerClickHint);
+        SetButtonOnClickEvent("btn_question", OnPointerClickQuestion);
+        SetButtonOnClickEvent("btn_setting", OnPointerBtnConfig);
+    }
+
+    /// <summary>The first step of every showing: network, ads, review count, no answer yet, the stage's record.</summary>
+    protected void BeginShowing()
+    {
+        var gm = GM;
+        gm.CheckNetwork();
+        gm.HideRectangle();
+        gm.HideTrapRectangle();
+        gm.ReviewCount++;
+        gm.SelectedShindanNum = -1;
+        gm.ActiveLevelSaveData = gm.GetPlayData();
+    }
+
+    /// <summary>The cover, fully transparent with its image off, and the picture hidden.</summary>
+    protected void ClearCover()
+    {
+        if (_cover?.GetComponent<Image>() is { } cover)
+        {
+            cover.Color = new Color(0, 0, 0, 0);
+            cover.Enabled = false;
+        }
+        _stageImageObj?.SetActive(false);
+    }
+
+    /// <summary>The last step of every showing: back and flick handlers, input on, the switch sound.</summary>
+    protected void EndShowing()
+    {
+        UIManager.Instance!.CallbackBtnBack = OnPointerClickBtnBack;
+        ModelManager.Instance?.AddGestureCallback(FlickDirection.Right, FlickRightCallback);
+        ModelManager.Instance?.AddGestureCallback(FlickDirection.Left, FlickLeftCallback);
+        GM.isPlaying = true;
+        PlayData.Sound("scene_switch");
+    }
+
+    /// <summary>Writes the answer labels that the question lists (1 = A … 4 = D); the others keep the scene's text.</summary>
+    protected void SetAnswerLabels(Func<int, string?> label)
+    {
+        for (int k = 1; k <= ShindanRule.Answers; k++)
+            if (label(k) is { Length: > 0 } text && _answerTexts[k - 1] != null) _answerTexts[k - 1]!.Value = text;
+    }
+
+    /// <summary>The answer button k (1 = A … 4 = D).</summary>
+    public abstract void OnPointerClickAnswer(int k);
+
+    /// <summary>Whether the keys A–D answer now (as a tap on the button would).</summary>
+    protected abstract bool KeysAnswer { get; }
+
+    protected override void Update()
+    {
+        if (!KeysAnswer || UIManager.Instance is { IsDimmed: true }) return;
+        for (int k = 1; k <= ShindanRule.Answers; k++)
+            if (Input.GetKeyDown(AnswerKey(k))) { OnPointerClickAnswer(k); return; }
+    }
+
+    /// <summary>The key of answer k.</summary>
+    public static Casebook.Engine.Input.Key AnswerKey(int k) => k switch
+    {
+        1 => Casebook.Engine.Input.Key.A,
+        2 => Casebook.Engine.Input.Key.B,
+        3 => Casebook.Engine.Input.Key.C,
+        _ => Casebook.Engine.Input.Key.D,
+    };
+
+    // ---- header buttons and flicks --------------------------------------------------------------------------
+
+    public void OnPointerClickBtnBack()
+    {
+        PlayData.Sound("btn_click");
+        GM.isPlaying = false;
+        LayerManager.Instance!.SetLayer("StageSelectLayer");
+    }
+
+    public void OnPointerClickHint() => OpenDialog("HintDialog", null);
+
+    public void OnPointerClickQuestion() => OpenDialog("QuestionDialog", null);
+
+    public void OnPointerBtnConfig() => OpenDialog("ConfigDialog", 0.5f);
+
+    /// <summary>Opens a header dialog while the screen takes input; the dialog gives input back when it closes.</summary>
+    private void OpenDialog(string name, float? moveTime)
+    {
+        PlayData.Sound("btn_click");
+        if (!GM.isPlaying) return;
+        GM.isPlaying = false;
+        if (moveTime is { } t) UIManager.Instance!.DialogDispTime = t;
+        UIManager.Instance!.ShowDialog(name);
+    }
+
+    public void FlickRightCallback() => UIManager.Instance!.FlickPage(_selectDialog, FlickDirection.Right);
+
+    public void FlickLeftCallback() => UIManager.Instance!.FlickPage(_selectDialog, FlickDirection.Left);
+
+    /// <summary>The current question, or null when the selection is outside the document.</summary>
+    protected static Section? CurrentQuestion => PlayData.CurrentSection;
+}
