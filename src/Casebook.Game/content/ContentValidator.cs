@@ -36,6 +36,7 @@ public static class ContentValidator
         var pictures = new AssetStore(assetsRoot, new Logger());
         if (doc.Data != null) CheckStages(doc.Data, "data", pictures, faults);
         if (doc.Data_a != null) CheckStages(doc.Data_a, "data_android", pictures, faults);
+        CheckDiagnoses(doc, pictures, faults);
         return faults;
     }
 
@@ -69,6 +70,17 @@ public static class ContentValidator
                     CheckAnswerArea(sec, Size("illust/stage/", picture, pictures), at, faults);
             }
         }
+    }
+
+    // The game reads this platform's stages and settings record.
+    private static void CheckDiagnoses(RemoteData doc, AssetStore pictures, List<string> faults)
+    {
+        var stages = doc.Stages;
+        string key = doc.Data_a != null ? "data_android" : "data";
+        long stageCount = doc.PlatformStatus?.StageCount ?? 0;
+        for (int s = 0; s < stages.Length; s++)
+            DiagnosisContent.Check(stages[s], stageCount, $"\"{key}\" stage {s + 1}",
+                (name, folder, what, at) => CheckPicture(name, folder, what, at, pictures, faults), faults);
     }
 
     private static void CheckAnswerArea(Section sec, (int W, int H)? size, string at, List<string> faults)

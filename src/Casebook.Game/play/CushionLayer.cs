@@ -1,7 +1,7 @@
 using Casebook.Engine.Logging;
 using Casebook.Game.Ads;
+using Casebook.Game.Content;
 using Casebook.Game.Core;
-using Casebook.Game.Puzzles;
 
 namespace Casebook.Game.Play;
 
@@ -100,7 +100,7 @@ public class CushionLayer : ResultLayerBase
         PlayData.Sound("btn_click");
         var gm = GM;
         // The answer counts once it is confirmed here: "no" asks the same question again.
-        gm.ShindanScore += ShindanRule.ScoreOf(PlayData.CurrentSection, gm.SelectedShindanNum);
+        gm.ShindanScore += DiagnosisContent.ScoreOf(PlayData.CurrentSection, gm.SelectedShindanNum);
         if (gm.LastCompletedLevel == gm.SelectStageNumber && gm.LastCompletedSection == gm.CurrentSection) gm.LastCompletedSection++;
         gm.Save();
         gm.AddClearCount(gm.SelectStageNumber, gm.CurrentSection);

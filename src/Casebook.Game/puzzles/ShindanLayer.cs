@@ -1,6 +1,7 @@
 using System.Globalization;
 using Casebook.Engine.Scene;
 using Casebook.Engine.Ui;
+using Casebook.Game.Content;
 using Casebook.Game.Core;
 using Casebook.Game.Play;
 
@@ -62,9 +63,9 @@ public sealed class ShindanLayer : ShindanPlayLayerBase
         int stageName = int.TryParse(gm.SelectStageName, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : gm.SelectStageNumber;
         if (_stageNumberText != null) _stageNumberText.Value = "CASE " + (stageName + 1);
         if (_headerNumber != null) _headerNumber.Value = (gm.SelectStageNumber + 1).ToString("D3", CultureInfo.InvariantCulture);
-        SetAnswerLabels(k => ShindanRule.AnswerOf(question, k)?.Answer);
+        SetAnswerLabels(k => DiagnosisContent.AnswerOf(question, k)?.Answer);
         for (int k = 1; k <= ShindanRule.Answers; k++)
-            if (_answerImages[k - 1] is { } image && ShindanRule.AnswerOf(question, k)?.AnswerIllust is { Length: > 0 } picture)
+            if (_answerImages[k - 1] is { } image && DiagnosisContent.AnswerOf(question, k)?.AnswerIllust is { Length: > 0 } picture)
                 image.Sprite = PlayData.LoadPicture(Assets, ShindanRule.ResultFolder, picture);
         _selected = -1;
         _shindanConfirm?.SetActive(false);
@@ -84,7 +85,7 @@ public sealed class ShindanLayer : ShindanPlayLayerBase
         // The preview is open or opening: its own buttons decide.
         if (_selected >= 0) return;
         PlayData.Sound("btn_click");
-        var answer = ShindanRule.AnswerOf(CurrentQuestion, k);
+        var answer = DiagnosisContent.AnswerOf(CurrentQuestion, k);
         if (_selectedImage != null) _selectedImage.Sprite = Assets.LoadSprite(ChoicePicture(k));
         if (_resultImage != null)
             _resultImage.Sprite = answer?.AnswerIllust is { Length: > 0 } picture ? PlayData.LoadPicture(Assets, ShindanRule.ResultFolder, picture) : null;

@@ -16,15 +16,7 @@ public static class ShindanRule
     public const string ResultFolder = "illust/result/";
 
     /// <summary>Answer buttons A–D.</summary>
-    public const int Answers = 4;
-
-    /// <summary>The score of answer <paramref name="answer"/> (1 = A … 4 = D) of a series question; 0 when it lists none.</summary>
-    public static int ScoreOf(Section? question, int answer) =>
-        question?.SummaryAnswers?.FirstOrDefault(a => a.AnswerID == answer)?.Score ?? 0;
-
-    /// <summary>The answer <paramref name="answer"/> of a single question, or null.</summary>
-    public static ShindanAnswer? AnswerOf(Section? question, int answer) =>
-        question?.ShindanAnswers?.FirstOrDefault(a => a.AnswerID == answer);
+    public const int Answers = DiagnosisContent.Answers;
 
     /// <summary>The result with the highest threshold not above <paramref name="score"/> (the first listed on a tie); null when every threshold is higher.</summary>
     public static QuizResult? ResultFor(IReadOnlyList<QuizResult>? results, int score)
@@ -33,20 +25,6 @@ public static class ShindanRule
         foreach (var r in results ?? [])
             if (r.Threshold <= score && (best == null || r.Threshold > best.Threshold)) best = r;
         return best;
-    }
-
-    /// <summary>The number of questions a series asks: its cases, capped by the setting when that is smaller.</summary>
-    public static int QuestionCount(int caseCount, long stageCount) => (int)Math.Min(caseCount, stageCount);
-
-    /// <summary>The lowest total a series can reach: the smallest score of every question it asks (at least the first); a button whose answer the question does not list adds 0.</summary>
-    public static int MinimumScore(StageData stage, long stageCount)
-    {
-        var cases = stage.Section ?? [];
-        int asked = Math.Max(1, QuestionCount(cases.Count, stageCount));
-        int total = 0;
-        foreach (var question in cases.Take(asked))
-            total += Enumerable.Range(1, Answers).Min(k => ScoreOf(question, k));
-        return total;
     }
 
     /// <summary>
@@ -62,7 +40,7 @@ public static class ShindanRule
             var (title, text) = Split(r.Text);
             return new ShindanOutcome(title, text, r.Image);
         }
-        if (AnswerOf(question, selected) is { } a)
+        if (DiagnosisContent.AnswerOf(question, selected) is { } a)
         {
             var (title, text) = Split(a.Result);
             return new ShindanOutcome(title, text, a.AnswerIllust);

@@ -1,4 +1,5 @@
 using Casebook.Engine.Ui;
+using Casebook.Game.Content;
 using Casebook.Game.Core;
 using Casebook.Game.Measurement;
 using Casebook.Game.Play;
@@ -32,7 +33,7 @@ public sealed class ShindanSummaryPlayLayer : ShindanPlayLayerBase
         var gm = GM;
         var question = CurrentQuestion;
         ClearCover();
-        int n = ShindanRule.QuestionCount(PlayData.CaseCount, PlayData.Status.StageCount);
+        int n = DiagnosisContent.QuestionCount(PlayData.CaseCount, PlayData.Status.StageCount);
         if (_stageText != null) _stageText.Value = "Q." + (gm.CurrentSection + 1);
         if (_clearText != null) _clearText.Value = (gm.CurrentSection + 1) + "/" + n;
         if (_questionText != null && question?.Question is { } q) _questionText.Value = q;

@@ -67,8 +67,17 @@ public class ContentValidatorTests
         { "area without size", d => Case(d, 1, 0)["answer_w"] = 0, "stage 2 case 1: the answer area has no size" },
         { "empty question", d => Case(d, 0, 0)["question"] = " ", "stage 1 case 1: the question is empty" },
         { "empty hint", d => Case(d, 1, 0)["hint"] = "", "stage 2 case 1: the hint is empty" },
+        { "diagnosis total without a result", d => Diagnosis(d, threshold: 3, "none.png"), "stage 1: a total score of 2 can be reached, but the lowest result threshold is 3" },
+        { "missing result picture", d => Diagnosis(d, threshold: 2, "gone.png"), "stage 1: the picture of result 1 \"gone.png\" has no file illust/result/gone.png" },
         { "too many cases", d => { var s = d["data"]![1]!["section"]!.AsArray(); for (int i = 0; i < 10; i++) s.Add(s[0]!.DeepClone()); }, "stage 2: 11 cases, but the hint record covers only 10" },
     };
+
+    /// <summary>Stage 1 as a one-question series scoring 2 to 5, with one result.</summary>
+    private static void Diagnosis(JsonObject d, int threshold, string picture)
+    {
+        d["data"]![0]!["results"] = JsonNode.Parse($$"""[{ "id": 1, "text": "慎重派", "threshold": {{threshold}}, "image": "{{picture}}" }]""");
+        Case(d, 0, 0)["summary_answers"] = JsonNode.Parse("""[{ "choice_id": 1, "score": 2 }, { "choice_id": 2, "score": 3 }, { "choice_id": 3, "score": 4 }, { "choice_id": 4, "score": 5 }]""");
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]

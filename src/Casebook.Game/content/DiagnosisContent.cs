@@ -1,0 +1,49 @@
+namespace Casebook.Game.Content;
+
+/// <summary>Reading a diagnosis from the content document: answers by button, scores and the questions a series asks.</summary>
+public static class DiagnosisContent
+{
+    /// <summary>Answer buttons A–D.</summary>
+    public const int Answers = 4;
+
+    /// <summary>The score of answer <paramref name="answer"/> (1 = A … 4 = D) of a series question; 0 when it lists none.</summary>
+    public static int ScoreOf(Section? question, int answer) =>
+        question?.SummaryAnswers?.FirstOrDefault(a => a.AnswerID == answer)?.Score ?? 0;
+
+    /// <summary>The answer <paramref name="answer"/> of a single question, or null.</summary>
+    public static ShindanAnswer? AnswerOf(Section? question, int answer) =>
+        question?.ShindanAnswers?.FirstOrDefault(a => a.AnswerID == answer);
+
+    /// <summary>The number of questions a series asks: its cases, capped by the setting when that is smaller.</summary>
+    public static int QuestionCount(int caseCount, long stageCount) => (int)Math.Min(caseCount, stageCount);
+
+    /// <summary>
+    /// The lowest total a series can reach: the smallest score of every question it asks (at least the first); a
+    /// button whose answer the question does not list adds 0.
+    /// </summary>
+    public static int MinimumScore(StageData stage, long stageCount)
+    {
+        var cases = stage.Section ?? [];
+        int asked = Math.Max(1, QuestionCount(cases.Count, stageCount));
+        int total = 0;
+        foreach (var question in cases.Take(asked))
+            total += Enumerable.Range(1, Answers).Min(k => ScoreOf(question, k));
+        return total;
+    }
+
+    /// <summary>Faults of a diagnosis stage: a reachable total without a result, pictures without a file.</summary>
+    internal static void Check(StageData stage, long stageCount, string where, Action<string?, string, string, string> checkPicture, List<string> faults)
+    {
+        if (stage.Results is { Count: > 0 } results)
+        {
+            int lowest = MinimumScore(stage, stageCount), threshold = results.Min(r => r.Threshold);
+            if (lowest < threshold)
+                faults.Add($"{where}: a total score of {lowest} can be reached, but the lowest result threshold is {threshold}, so it has no result");
+            foreach (var r in results) checkPicture(r.Image, "illust/result/", $"picture of result {r.ID}", where);
+        }
+        var cases = stage.Section ?? [];
+        for (int c = 0; c < cases.Count; c++)
+            foreach (var a in cases[c].ShindanAnswers ?? [])
+                checkPicture(a.AnswerIllust, "illust/result/", $"picture of answer {a.AnswerID}", $"{where} case {c + 1}");
+    }
+}
