@@ -46,7 +46,7 @@ public sealed class ShindanLayer : ShindanPlayLayerBase
             _answerImages[i] = GameObject.Find(AnswerButtons[i] + "/resultImage")?.GetComponent<Image>();
         SetButtonOnClickEvent("ShindanConfirm/btn_yes", OnPointerClickBtnYes);
         SetButtonOnClickEvent("ShindanConfirm/btn_no", OnPointerClickBtnNo);
-        if (GameObject.Find("Scroll View/btn_close") != null) SetButtonOnClickEvent("Scroll View/btn_close", OnPointerBtnTutorialClose);
+        if (GameObject.FindOptional("Scroll View/btn_close") != null) SetButtonOnClickEvent("Scroll View/btn_close", OnPointerBtnTutorialClose);
     }
 
     public override void Initialize()

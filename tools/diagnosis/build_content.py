@@ -1,0 +1,127 @@
+#!/usr/bin/env python3
+"""Builds assets/content/diagnosis.json, the diagnosis build's content document.
+
+Two diagnoses:
+  stage 1  a series of eight questions; every answer carries a score ("summary_answers"), the stage lists its
+           results by threshold ("results"): the result is the one with the highest threshold not above the total.
+  stage 2  a single question whose four answers each carry their result and picture ("answers").
+A result text's first line is its title (shown large and named in the share text), the rest its explanation.
+Pictures: illust/result/diagnosis_*.png (tools/diagnosis/draw_art.py), illust/stage/diagnosis_<n>.png (stage list).
+
+Usage: python3 tools/diagnosis/build_content.py [--check]
+"""
+import json
+import os
+import sys
+
+ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
+sys.path.insert(0, os.path.join(ROOT, "tools"))
+import build_content as main_content  # noqa: E402  (the main build's settings record)
+
+OUT = os.path.join(ROOT, "assets", "content", "diagnosis.json")
+
+HINT = "正解はありません。思ったとおりに選んでみよう。"
+
+# Scores: 0 watching closely, 1 reasoning on paper, 2 following a hunch, 3 going out and checking.
+SERIES = [
+    ("事件の現場に着きました。最初にすることは？", [
+        ("部屋のすみずみまで、ゆっくり見わたす", 0),
+        ("近くにいる人に、すぐ話を聞く", 3),
+        ("気づいたことを手帳に書きとめる", 1),
+        ("「何かおかしい」と感じた場所へ向かう", 2)]),
+    ("机の上に、読めない暗号のメモが残されていました。どうする？", [
+        ("ぱっと思いついた読み方をためす", 2),
+        ("文字の形や紙の折り目を調べる", 0),
+        ("暗号にくわしい人をたずねて走る", 3),
+        ("文字をならべかえて、規則をさがす", 1)]),
+    ("容疑者が三人います。話を聞くとき、いちばん気にするのは？", [
+        ("三人の話のくいちがい", 1),
+        ("目をそらしたときの、なんとなくの感じ", 2),
+        ("服や手についた、小さなよごれ", 0),
+        ("アリバイの場所へ行って、自分でたしかめる", 3)]),
+    ("休みの日の過ごし方は？", [
+        ("朝から自転車で遠くまで出かける", 3),
+        ("パズルの本をじっくり解く", 1),
+        ("公園で、人や鳥をながめる", 0),
+        ("気の向くままに、知らない道を歩く", 2)]),
+    ("友だちの家で、大事な鍵がなくなりました。あなたなら？", [
+        ("鍵を最後に見た場所を、床まで見る", 0),
+        ("「たぶんあそこ」と思う場所を開ける", 2),
+        ("みんなで手分けして、家じゅうをさがす", 3),
+        ("その日の動きを、時間の順にならべる", 1)]),
+    ("助手に一つだけ道具をたのむなら？", [
+        ("手帳とペン", 1),
+        ("はきなれた靴", 3),
+        ("虫めがね", 0),
+        ("いつものお守り", 2)]),
+    ("推理がゆきづまりました。どうする？", [
+        ("いったん休んで、ひらめきを待つ", 2),
+        ("分かっていることを表にまとめる", 1),
+        ("新しい手がかりを求めて、町へ出る", 3),
+        ("もう一度、現場を最初から見なおす", 0)]),
+    ("事件が解決！　最後に言いたいセリフは？", [
+        ("「さあ、次の事件へ行こう！」", 3),
+        ("「答えは、最初から目の前にあった」", 0),
+        ("「すべては筋道どおりです」", 1),
+        ("「ピンときたんだ」", 2)]),
+]
+
+# Totals run from 0 to 24; each band holds six or more totals.
+RESULTS = [
+    (1, 0, "観察タイプ", "小さな傷、糸くず、ずれた額ぶち。あなたはだれも気にとめないものに目がとまる探偵です。"
+                        "答えはいつも現場にある、と知っています。じっくり見る力が、いちばんの武器です。"),
+    (2, 7, "理論タイプ", "聞いた話と見たものを、一つずつならべて考える探偵です。"
+                        "話のくいちがいを見つけたら、もうにがしません。筋道を立てる力が、あなたの武器です。"),
+    (3, 13, "ひらめきタイプ", "「なんだか気になる」。その感覚を信じて進む探偵です。"
+                            "ほかの人が見すごす答えに、ぱっと手がとどきます。ひらめきを大切にしましょう。"),
+    (4, 19, "行動タイプ", "考えるより先に、足が動く探偵です。現場へ、証人のもとへ、どこへでも出かけます。"
+                        "自分の目でたしかめた手がかりが、あなたの武器です。"),
+]
+
+SINGLE_QUESTION = "現場に一つだけ道具を持っていけるなら、どれを選ぶ？"
+SINGLE = [
+    ("虫めがね", "細部の探偵", "小さな傷や糸くずから、犯人の足どりを読む人。見落としのない目が、いちばんの武器です。"),
+    ("懐中電灯", "暗がりの探偵", "だれも見ない物かげを照らす人。ほかの人があきらめた場所にこそ、答えがあると知っています。"),
+    ("手帳", "記録の探偵", "聞いたこと、見たことを残らず書きとめる人。読み返すと、うそのほころびが見えてきます。"),
+    ("懐中時計", "時間の探偵", "「いつ」を大切にする人。一分のずれから、アリバイのうそを見やぶります。"),
+]
+
+
+def case(section_id, question, **extra):
+    rec = {"sectionId": section_id, "sectionName": "Q." + str(section_id), "question": question, "hint": HINT,
+           "answer": "", "correct": ""}
+    rec.update(extra)
+    return rec
+
+
+def document():
+    series = [case(i + 1, q, summary_answers=[{"choice_id": k + 1, "choice": label, "score": score}
+                                             for k, (label, score) in enumerate(answers)])
+              for i, (q, answers) in enumerate(SERIES)]
+    single = [case(1, SINGLE_QUESTION, answers=[
+        {"answerId": k + 1, "answer": label, "result": title + "\n" + text, "answerImage": "diagnosis_pick_%d.png" % (k + 1)}
+        for k, (label, title, text) in enumerate(SINGLE)])]
+    status = dict(main_content.STATUS)
+    status["share_msg"] = "名探偵の事件簿で探偵タイプを診断中！"
+    stages = [
+        {"stageId": 1, "stageName": "あなたの探偵タイプ", "section": series,
+         "results": [{"id": i, "threshold": t, "text": title + "\n" + text, "image": "diagnosis_type_%d.png" % i}
+                     for i, t, title, text in RESULTS]},
+        {"stageId": 2, "stageName": "探偵の道具えらび", "section": single},
+    ]
+    return {"status": status, "status_android": status, "data": stages, "trap": main_content.TRAP,
+            "trap_android": main_content.TRAP}
+
+
+def main():
+    text = json.dumps(document(), ensure_ascii=False, indent=2) + "\n"
+    if "--check" in sys.argv:
+        with open(OUT, encoding="utf-8") as f:
+            sys.exit(0 if f.read() == text else "assets/content/diagnosis.json is out of date")
+    with open(OUT, "w", encoding="utf-8") as f:
+        f.write(text)
+    print("wrote", os.path.relpath(OUT, ROOT))
+
+
+if __name__ == "__main__":
+    main()
