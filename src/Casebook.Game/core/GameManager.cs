@@ -189,6 +189,8 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, ISaveable
             SelectStageNumber = 0;
             CurrentSection = 0;
             SelectStageName = "0";
+            // A new player's title comes from the starting points, so the first result screen shows no rank change.
+            SetClass(0);
         }
 
         // Only now may the save store write: before this a quit would store empty progress over the player's.

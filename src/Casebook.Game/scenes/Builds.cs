@@ -34,7 +34,8 @@ public static class Builds
 {
     /// <summary>The case mode with the stage list: every subsystem's objects in drawing order.</summary>
     public static readonly BuildDefinition Main = new("main", "the case mode: tap the answer on the picture", ScreenSet.Main,
-        [CoreParts.Build, InputParts.Build, TitleParts.Build, PlayParts.Build, HintParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build]);
+        [CoreParts.Build, InputParts.Build, TitleParts.Build, PlayParts.Build, HintParts.Build, RankParts.Build, AdParts.Build,
+         HouseAdParts.Build, MeasurementParts.Build]);
 
     /// <summary>Every build by name, in the order --help lists them.</summary>
     public static IReadOnlyDictionary<string, BuildDefinition> All { get; } = Index(

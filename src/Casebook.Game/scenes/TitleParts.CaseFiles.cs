@@ -55,7 +55,6 @@ public static partial class TitleParts
 
     private static readonly (string Label, string Value)[] ProfileEntries =
     [
-        ("肩書き", "名探偵見習い"),
         ("事務所", "霧の街 三丁目"),
         ("相棒", "助手のミナ"),
         ("特技", "絵の中の違和感を見つけること"),
@@ -68,7 +67,9 @@ public static partial class TitleParts
         var skin = new StageResource();
         Skinned(go, "Bg", 0, 0, 750, 1334, skin.Load(ctx.Scene.Assets, skin.Bg), Night);
         UiBuilder.Text(go, "Title", "探偵手帳", 0, 480, 500, 70, 44, Paper);
-        var scroll = UiBuilder.ScrollView(go, "ScrollView", 0, -40, 700, 860, ProfileEntries.Length * 140f);
+        // The rank: the meter of the class points with the title under it.
+        RankParts.AddMeter(go, 0, 290, ctx.Theme.Paper);
+        var scroll = UiBuilder.ScrollView(go, "ScrollView", 0, -160, 700, 620, ProfileEntries.Length * 140f);
         layer._contentRectTransform = scroll.Content;
         for (int i = 0; i < ProfileEntries.Length; i++)
         {
