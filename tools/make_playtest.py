@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Writes tests/playthroughs/main.txt: a headless playthrough that solves every case of assets/content/main.json
 from a new player's first start, with the bundled document as players get it (ads, trap overlays and review
-prompts included: the script closes each one when it is up).
+prompts and the rank dialog included: the script closes each one when it is up).
 
   python3 tools/make_playtest.py
   dotnet run --project src/Casebook -- --build main --debug --headless --script tests/playthroughs/main.txt \
@@ -46,7 +46,7 @@ def main():
                       "tap-object PlayLayer/StageImage %.4f %.4f" % (fx, fy), "wait-screen ClearLayer 5", "wait 3"] + \
                 maybe(["ClearLayer/Trap/btn_close"]) + ["wait 0.5",
                       "tap-object ClearLayer/btn_next", "wait-screen NextLayer 5", "wait 3"] + \
-                maybe(["MaxInterstitial/btn_close", "NextLayer/Trap/btn_close"]) + ["wait 0.5",
+                maybe(["MaxInterstitial/btn_close", "NextLayer/Trap/btn_close", "ClassDialog/btn_close"]) + ["wait 0.8",
                       "tap-object NextLayer/btn_next",
                       "wait-screen StageSelectLayer 5" if last else "wait-screen PlayLayer 5"]
     lines += ["", "quit"]

@@ -23,6 +23,8 @@ public enum Route
     // Dialogs
     QuestionDialog, ReviewDialog, HintReviewDialog, HintDialog, ConfigDialog, TutorialDialog, HelpDialog, StartDialog,
     QuestionImageDialog, QandADialog, RestartDialog, OffLineDialog, NetworkDialog,
+    /// <summary>The rank-change dialog.</summary>
+    ClassDialog,
 }
 
 /// <summary>
@@ -63,7 +65,7 @@ public sealed class ScreenSet
         [Route.HintDialog] = "HintDialog", [Route.ConfigDialog] = "ConfigDialog", [Route.TutorialDialog] = "TutorialDialog",
         [Route.HelpDialog] = "HelpDialog", [Route.StartDialog] = "StartDialog", [Route.QuestionImageDialog] = "QuestionImageDialog",
         [Route.QandADialog] = "QandADialog", [Route.RestartDialog] = "RestartDialog", [Route.OffLineDialog] = "OffLineDialog",
-        [Route.NetworkDialog] = "NetworkDialog",
+        [Route.NetworkDialog] = "NetworkDialog", [Route.ClassDialog] = "ClassDialog",
     };
 
     // The screens every alternative set has of its own, under its prefix.

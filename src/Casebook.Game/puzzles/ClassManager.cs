@@ -43,10 +43,10 @@ public sealed class ClassManager : SceneSingleton<ClassManager>, IClassAnimator
         {
             GameManager.Instance?.HideRectangle();
             int old = Math.Max(0, Array.IndexOf(_className, NowClass));
-            if (UIManager.Instance?.GetDialog("ClassDialog") is ClassDialog dialog)
+            if (UIManager.Instance?.GetDialog(ScreenSet.Current[Route.ClassDialog]) is ClassDialog dialog)
             {
                 dialog.SetClass(old > c ? ClassDialog.Fall : ClassDialog.Rise, c, title);
-                UIManager.Instance.ShowDialog("ClassDialog");
+                UIManager.Instance.ShowDialog(ScreenSet.Current[Route.ClassDialog]);
             }
         }
         NowClass = title;

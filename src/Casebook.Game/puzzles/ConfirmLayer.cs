@@ -68,5 +68,5 @@ public sealed class ConfirmLayer : ResultLayerBase
         GM.ShowBanner();
     }
 
-    private static void GoToResult() => LayerManager.Instance!.ChangeLayer("ResultLayer", true);
+    private static void GoToResult() => LayerManager.Instance!.ChangeLayer(Screens[Route.Result], true);
 }

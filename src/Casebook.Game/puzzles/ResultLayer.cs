@@ -72,6 +72,6 @@ public sealed class ResultLayer : ResultLayerBase
         PlayData.Sound("btn_click");
         GM.HideRectangle();
         GM.ShowBanner();
-        LayerManager.Instance!.ChangeLayer("StageSelectLayer", true);
+        LayerManager.Instance!.ChangeLayer(Screens[Route.StageList], true);
     }
 }

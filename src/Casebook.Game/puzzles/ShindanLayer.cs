@@ -116,7 +116,7 @@ public sealed class ShindanLayer : ShindanPlayLayerBase
         _selected = -1;
     }
 
-    public void GoToConfirmLayer() => LayerManager.Instance!.SetLayer("ConfirmLayer");
+    public void GoToConfirmLayer() => LayerManager.Instance!.SetLayer(Screens[Route.Confirm]);
 
     public void OnPointerBtnTutorialClose()
     {

@@ -117,23 +117,23 @@ public abstract class ShindanPlayLayerBase : LayerBase
     {
         PlayData.Sound("btn_click");
         GM.isPlaying = false;
-        LayerManager.Instance!.SetLayer("StageSelectLayer");
+        LayerManager.Instance!.SetLayer(Screens[Route.StageList]);
     }
 
-    public void OnPointerClickHint() => OpenDialog("HintDialog", null);
+    public void OnPointerClickHint() => OpenDialog(Route.HintDialog, null);
 
-    public void OnPointerClickQuestion() => OpenDialog("QuestionDialog", null);
+    public void OnPointerClickQuestion() => OpenDialog(Route.QuestionDialog, null);
 
-    public void OnPointerBtnConfig() => OpenDialog("ConfigDialog", 0.5f);
+    public void OnPointerBtnConfig() => OpenDialog(Route.ConfigDialog, 0.5f);
 
     /// <summary>Opens a header dialog while the screen takes input; the dialog gives input back when it closes.</summary>
-    private void OpenDialog(string name, float? moveTime)
+    private void OpenDialog(Route route, float? moveTime)
     {
         PlayData.Sound("btn_click");
         if (!GM.isPlaying) return;
         GM.isPlaying = false;
         if (moveTime is { } t) UIManager.Instance!.DialogDispTime = t;
-        UIManager.Instance!.ShowDialog(name);
+        UIManager.Instance!.ShowDialog(Screens[route]);
     }
 
     public void FlickRightCallback() => UIManager.Instance!.FlickPage(_selectDialog, FlickDirection.Right);

@@ -53,7 +53,7 @@ public sealed class ShindanSummaryPlayLayer : ShindanPlayLayerBase
         Invoke(GoToCushion, AnswerDelay);
     }
 
-    public void GoToCushion() => LayerManager.Instance!.SetLayer("CushionLayer");
+    public void GoToCushion() => LayerManager.Instance!.SetLayer(Screens[Route.Cushion]);
 
     public void OnPointerClickBtnShare()
     {

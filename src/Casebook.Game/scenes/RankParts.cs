@@ -22,7 +22,10 @@ public static class RankParts
     private static readonly Color Accent = Color.FromHex("#C4503D");
 
     /// <summary>Adds the "ClassManager" service with the titles and the "ClassDialog" dialog.</summary>
-    public static ClassManager Build(BuildContext ctx)
+    public static void Build(BuildContext ctx) => BuildRank(ctx);
+
+    /// <summary>What <see cref="Build"/> makes, returning the rank service.</summary>
+    public static ClassManager BuildRank(BuildContext ctx)
     {
         var assets = ctx.Scene.Assets;
         var manager = ctx.Service<ClassManager>();
