@@ -145,8 +145,15 @@ public sealed class GameHost : IDisposable
     /// <summary>The top-most active object whose path ends with the suffix, or null.</summary>
     public GameObject? FindActive(string pathSuffix)
     {
+        var all = FindAllActive(pathSuffix);
+        return all.Count == 0 ? null : all[^1]; // later = drawn on top
+    }
+
+    /// <summary>Every active object whose path ends with the suffix (whole names), in drawing order.</summary>
+    public List<GameObject> FindAllActive(string pathSuffix)
+    {
         var suffix = pathSuffix.Trim('/');
-        GameObject? found = null;
+        var found = new List<GameObject>();
         Walk(Scene.Root);
         return found;
 
@@ -156,7 +163,33 @@ public sealed class GameHost : IDisposable
             {
                 if (!c.ActiveSelf || c.IsDestroyed) continue;
                 var p = c.Path;
-                if (p == suffix || p.EndsWith("/" + suffix, StringComparison.Ordinal)) found = c; // later = drawn on top
+                if (p == suffix || p.EndsWith("/" + suffix, StringComparison.Ordinal)) found.Add(c);
+                Walk(c);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The paths of the active objects under the object at <paramref name="pathSuffix"/> (the whole scene when null),
+    /// one per line, each pasteable into a script's tap-object.
+    /// </summary>
+    public string DumpActiveTree(string? pathSuffix = null)
+    {
+        var sb = new System.Text.StringBuilder();
+        var roots = pathSuffix == null ? new List<GameObject> { Scene.Root } : FindAllActive(pathSuffix);
+        foreach (var r in roots)
+        {
+            if (r != Scene.Root) sb.Append(r.Path).Append('\n');
+            Walk(r);
+        }
+        return sb.ToString();
+
+        void Walk(GameObject o)
+        {
+            foreach (var c in o.Children)
+            {
+                if (!c.ActiveSelf || c.IsDestroyed) continue;
+                sb.Append(c.Path).Append('\n');
                 Walk(c);
             }
         }

@@ -30,6 +30,12 @@ public sealed record NetworkCommand(bool On) : ScriptCommand;
 /// <summary>The app goes to the background (true) or returns (false).</summary>
 public sealed record PauseCommand(bool Background) : ScriptCommand;
 public sealed record ScreenshotCommand(string File) : ScriptCommand;
+/// <summary>Logs the paths of the active objects under the object at <see cref="Path"/> (the whole scene when null).</summary>
+public sealed record DumpTreeCommand(string? Path) : ScriptCommand;
+/// <summary>Fails unless an active object's path ends with <see cref="Path"/>.</summary>
+public sealed record ExpectObjectCommand(string Path) : ScriptCommand;
+/// <summary>Advances until an active object's path ends with <see cref="Path"/>, at most <see cref="Seconds"/>.</summary>
+public sealed record WaitObjectCommand(string Path, float Seconds) : ScriptCommand;
 /// <summary>A key press for one frame: a named key and/or the text it types (a letter, a digit, a kana, a space).</summary>
 public sealed record KeyCommand(Casebook.Engine.Input.Key? Key, string Text) : ScriptCommand;
 public sealed record QuitCommand : ScriptCommand;
@@ -69,6 +75,9 @@ public sealed class Script
         ("wait-log TEXT [SECONDS]", "advance until a log line since the start contains TEXT (default at most 10 s)"),
         ("expect-screen NAME", "fail unless the current screen is NAME"),
         ("expect-log TEXT", "fail unless a log line since the start contains TEXT"),
+        ("expect-object PATH", "fail unless an active object's path ends with PATH"),
+        ("wait-object PATH [SECONDS]", "advance until an active object's path ends with PATH (default at most 10 s)"),
+        ("dump-tree [PATH]", "log the paths of the active objects (under the object at PATH), one per line"),
         ("key NAME", "press a key for one frame: a digit 0-9 or a letter a-z (typing it), escape, enter, space, backspace, f1-f3; any other single character (a kana) is typed"),
         ("network on|off", "switch the device's reachability"),
         ("background", "the app goes to the background"),
@@ -170,6 +179,15 @@ public sealed class Script
             case "quit":
                 if (rest.Length > 0) throw new FormatException($"{verb} takes no arguments");
                 return verb == "quit" ? new QuitCommand() : new PauseCommand(verb == "background");
+            case "expect-object":
+                return new ExpectObjectCommand(Unquote(rest, "PATH"));
+            case "wait-object":
+            {
+                var (path, numbers) = TextAndNumbers(rest, "PATH", 1);
+                return new WaitObjectCommand(path, numbers.Count == 1 ? Seconds(numbers[0]) : DefaultTimeout);
+            }
+            case "dump-tree":
+                return new DumpTreeCommand(rest.Length == 0 ? null : Unquote(rest, "PATH"));
             case "screenshot":
                 return new ScreenshotCommand(Unquote(rest, "FILE"));
             default:

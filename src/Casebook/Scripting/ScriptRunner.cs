@@ -144,11 +144,16 @@ public sealed class ScriptRunner
                 break;
             case TapObjectCommand o:
             {
-                if (_host.FindActive(o.Path) == null)
+                var matches = _host.FindAllActive(o.Path);
+                if (matches.Count == 0)
                 {
                     if (o.IfPresent) break;
                     throw new StepFailed($"no active object whose path ends with \"{o.Path}\"");
                 }
+                // A path that names several objects would tap whichever is drawn last: name one fully instead.
+                if (matches.Count > 1)
+                    throw new StepFailed($"{matches.Count} active objects have paths ending with \"{o.Path}\"; name one of them fully: "
+                        + string.Join(", ", matches.Select(m => m.Path)));
                 foreach (var f in TapAt(_host.PointOf(o.Path, o.Fx, o.Fy))) yield return f;
                 break;
             }
@@ -179,6 +184,25 @@ public sealed class ScriptRunner
             case ExpectLogCommand e:
                 if (!_host.LogContains(e.Text)) throw new StepFailed($"no log line contains \"{e.Text}\"");
                 break;
+            case ExpectObjectCommand e:
+                if (_host.FindActive(e.Path) == null) throw new StepFailed($"no active object whose path ends with \"{e.Path}\"");
+                break;
+            case WaitObjectCommand w:
+            {
+                double until = Now + w.Seconds;
+                while (_host.FindActive(w.Path) == null)
+                {
+                    if (Now >= until - Epsilon) throw new StepFailed($"no active object whose path ends with \"{w.Path}\" after {Secs(w.Seconds)} s");
+                    yield return true;
+                }
+                break;
+            }
+            case DumpTreeCommand d:
+            {
+                if (d.Path != null && _host.FindActive(d.Path) == null) throw new StepFailed($"no active object whose path ends with \"{d.Path}\"");
+                _host.Logger.Log($"Active objects{(d.Path == null ? "" : " under \"" + d.Path + "\"")}:\n{_host.DumpActiveTree(d.Path).TrimEnd('\n')}");
+                break;
+            }
             case NetworkCommand n:
                 _host.SetNetwork(n.On);
                 break;

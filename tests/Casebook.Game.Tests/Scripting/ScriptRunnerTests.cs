@@ -55,6 +55,9 @@ public sealed class ScriptRunnerTests : IDisposable
         UiBuilder.Image(canvas, "hidden", 0, 0, 10, 10).GameObject.SetActive(false);
         var top = UiBuilder.Canvas(_host.Scene, "ProbeTop");
         UiBuilder.Image(top, "probe_top", 100, -200, 200, 100, color: Color.Red).GameObject.AddComponent<Probe>();
+        // Two panels with a button of the same name: a path must say which one.
+        UiBuilder.Image(UiBuilder.Full(top, "PanelA"), "btn_twin", -300, 500, 80, 80);
+        UiBuilder.Image(UiBuilder.Full(top, "PanelB"), "btn_twin", 300, 500, 80, 80);
     }
 
     public void Dispose()
@@ -102,6 +105,32 @@ public sealed class ScriptRunnerTests : IDisposable
             """);
         Assert.Null(failure);
         Assert.Equal(1, _host.Logger.Lines.Count(l => l.Text.StartsWith("probe clicked", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_path_that_names_several_objects_fails_and_lists_them_while_a_full_path_taps()
+    {
+        var failure = Run("wait 0.1\ntap-object btn_twin");
+        Assert.NotNull(failure);
+        Assert.Equal("2 active objects have paths ending with \"btn_twin\"; name one of them fully: ProbeTop/PanelA/btn_twin, ProbeTop/PanelB/btn_twin", failure.Reason);
+        Assert.Null(Run("tap-object PanelB/btn_twin\ntap-object ProbeTop/PanelA/btn_twin"));
+    }
+
+    [Fact]
+    public void Dump_tree_logs_the_active_paths_under_an_object_and_objects_can_be_expected_and_waited_for()
+    {
+        Assert.Null(Run("dump-tree ProbeTop\nexpect-object PanelA/btn_twin\nwait-object probe_top 1"));
+        var dump = _host.Logger.Lines.Single(l => l.Text.StartsWith("Active objects under", StringComparison.Ordinal)).Text;
+        Assert.Equal("Active objects under \"ProbeTop\":\nProbeTop\nProbeTop/probe_top\nProbeTop/PanelA\nProbeTop/PanelA/btn_twin\nProbeTop/PanelB\nProbeTop/PanelB/btn_twin", dump);
+
+        var whole = Run("dump-tree");
+        Assert.Null(whole);
+        var all = _host.Logger.Lines.Last(l => l.Text.StartsWith("Active objects:", StringComparison.Ordinal)).Text;
+        Assert.Contains("\nProbeCanvas/probe\n", all);
+        Assert.DoesNotContain("ProbeCanvas/hidden", all);
+
+        Assert.Equal("no active object whose path ends with \"ProbeCanvas/hidden\"", Run("expect-object ProbeCanvas/hidden")!.Reason);
+        Assert.Equal("no active object whose path ends with \"nowhere\" after 0.5 s", Run("wait-object nowhere 0.5")!.Reason);
     }
 
     [Fact]
