@@ -58,6 +58,12 @@ public abstract class DialogBase : Component
     }
 
     /// <summary>
+    /// Closes the dialog because the screen under it is being left: it slides out with the dimming, without the
+    /// steps that give play back. A dialog that holds ads or timed calls of its own overrides this to drop them.
+    /// </summary>
+    public virtual void Dismiss() => Hide(true);
+
+    /// <summary>
     /// The back key while this dialog is the top one: does what a tap on its close button "btn_close" does, when
     /// that button is there to tap; a dialog that cannot be closed now stays.
     /// </summary>

@@ -141,7 +141,8 @@ public sealed class UIManager : SceneSingleton<UIManager>
         if (!_dialogsDictionary.TryGetValue(name, out var go)) return;
         if (go.GetComponentByTypeName(name) is DialogBase dialog) dialog.SlideTo(DialogBase.HiddenY, DialogDispTime);
         KeepAdsOffDialogs();
-        if (!isFadeOut) return;
+        // A dialog still shown under this one (the hint under the survey) keeps the dimming behind it.
+        if (!isFadeOut || TopDialog != null) return;
         if (OverFade != null)
         {
             var over = OverFade;
@@ -170,6 +171,20 @@ public sealed class UIManager : SceneSingleton<UIManager>
                 if (index > topIndex) (top, topIndex) = (d, index);
             }
             return top;
+        }
+    }
+
+    /// <summary>
+    /// Closes every shown dialog, the top one first, as its screen is left under it (see
+    /// <see cref="DialogBase.Dismiss"/>); the dimming goes with the last.
+    /// </summary>
+    public void DismissAll()
+    {
+        while (TopDialog is { } top)
+        {
+            top.Dismiss();
+            // A dismiss that leaves its dialog up would loop: slide it away here.
+            if (top.IsShowing) HideDialog(top.GameObject.Name, true);
         }
     }
 

@@ -178,6 +178,13 @@ public class HintDialog : PlayDialogBase
         Hide(true);
     }
 
+    /// <summary>The back key closes an opened picture hint as a tap on its backdrop does.</summary>
+    public override void OnBackKey()
+    {
+        if (_imageBG is { ActiveInHierarchy: true }) OnPointerClickBtnClose();
+        else base.OnBackKey();
+    }
+
     /// <summary>Opens the hint 0.5 s after the survey has been raised over this dialog.</summary>
     public IEnumerator preOpenHint()
     {

@@ -151,6 +151,8 @@ public partial class PlayLayer
     public virtual void OnPointerClickBtnBack()
     {
         PlayData.Sound("btn_click");
+        // The dialogs this screen opened (hint, survey, question) go first: none may stay over the stage list.
+        UIManager.Instance?.DismissAll();
         GM.isPlaying = false;
         // Leaving during the judgement delay must not pull the result screen up over the stage list.
         CancelInvoke(nameof(ShowClearLayer));

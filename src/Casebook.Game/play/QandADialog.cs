@@ -214,6 +214,9 @@ public class QandADialog : PlayDialogBase
     }
 
     /// <summary>After the last answer: the rectangle goes, the banner returns, the dialog slides out.</summary>
+    /// <summary>Left under the play screen's back: the survey's trap and ads go as its close button takes them.</summary>
+    public override void Dismiss() => OnPointerBtnClose();
+
     public void OnPointerBtnClose()
     {
         ClearTrap();

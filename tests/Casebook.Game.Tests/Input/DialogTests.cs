@@ -84,7 +84,7 @@ public class DialogTests
     }
 
     [Fact]
-    public void Two_dialogs_share_the_dimming_and_hiding_either_with_fade_out_removes_it()
+    public void Two_dialogs_share_the_dimming_and_it_goes_with_the_last_one_hidden_with_fade_out()
     {
         var s = new InputScene();
         s.Run(() => s.UI.ShowDialog("ProbeDialog"));
@@ -96,11 +96,17 @@ public class DialogTests
         Assert.Equal(0f, Y(s.Probe), 2);
         Assert.Equal(0f, Y(s.Other), 2);
 
+        // The dialog still shown keeps the dimming behind it.
         s.Run(() => s.UI.HideDialog("OtherDialog", true));
+        s.Advance(1f);
+        Assert.True(s.UI.OverFade!.Enabled);
+        Assert.True(s.UI._dialogFade.GameObject.ActiveSelf);
+        Assert.Equal(0f, Y(s.Probe), 2);
+
+        s.Run(() => s.UI.HideDialog("ProbeDialog", true));
         s.Advance(1f);
         Assert.False(s.UI.OverFade!.Enabled);
         Assert.False(s.UI._dialogFade.GameObject.ActiveSelf);
-        Assert.Equal(0f, Y(s.Probe), 2);
     }
 
     [Fact]
