@@ -61,6 +61,8 @@ public sealed class Section
     [JsonPropertyName("result_text")] public string? ResultText { get; set; }
     [JsonPropertyName("result_image")] public string? ResultImage { get; set; }
     [JsonPropertyName("correct_id")] public int CorrectId { get; set; }
+    /// <summary>A quiz case's answer labels by button number; absent, the scene's labels stand.</summary>
+    [JsonPropertyName("choices")] public List<QuizChoice>? Choices { get; set; }
     [JsonPropertyName("correct")] public string? Correct { get; set; }
     [JsonPropertyName("correct_img_num")] public int CorrectNumber { get; set; }
     [JsonPropertyName("w1")] public string? W1 { get; set; }

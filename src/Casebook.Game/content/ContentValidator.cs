@@ -12,6 +12,9 @@ public static class ContentValidator
     /// <summary>Entries of a new hint record: a stage with more cases cannot remember their hints.</summary>
     public const int HintRecordEntries = 10;
 
+    /// <summary>Answer buttons of the quiz screen, numbered from 1.</summary>
+    public const int QuizButtons = 4;
+
     /// <summary>Faults of the document at <paramref name="file"/>; empty when it is clean.</summary>
     public static List<string> ValidateFile(string file, string assetsRoot)
     {
@@ -66,7 +69,8 @@ public static class ContentValidator
                     CheckPicture(h, "illust/hint/", "hint picture", at, pictures, faults);
                 foreach (var item in new[] { sec.ItemImage1st, sec.ItemImage2nd, sec.ItemImage3rd, sec.ItemImage4th, sec.ItemImage5th })
                     CheckPicture(item, "illust/item/", "item picture", at, pictures, faults);
-                if (string.IsNullOrEmpty(sec.Correct) && !string.IsNullOrEmpty(picture))
+                if (IsQuizCase(sec)) CheckQuizCase(sec, at, faults);
+                else if (string.IsNullOrEmpty(sec.Correct) && !string.IsNullOrEmpty(picture))
                     CheckAnswerArea(sec, Size("illust/stage/", picture, pictures), at, faults);
             }
         }
@@ -81,6 +85,25 @@ public static class ContentValidator
         for (int s = 0; s < stages.Length; s++)
             DiagnosisContent.Check(stages[s], stageCount, $"\"{key}\" stage {s + 1}",
                 (name, folder, what, at) => CheckPicture(name, folder, what, at, pictures, faults), faults);
+    }
+
+    /// <summary>A case answered with buttons: it names a right button or brings its own labels.</summary>
+    private static bool IsQuizCase(Section sec) => sec.CorrectId != 0 || sec.Choices != null;
+
+    private static void CheckQuizCase(Section sec, string at, List<string> faults)
+    {
+        if (sec.CorrectId is < 1 or > QuizButtons)
+            faults.Add($"{at}: correct_id {sec.CorrectId} names no answer button (buttons are 1–{QuizButtons})");
+        if (sec.Choices is not { } choices) return;
+        var seen = new HashSet<int>();
+        foreach (var c in choices)
+        {
+            if (c.ChoiceID is < 1 or > QuizButtons) faults.Add($"{at}: choice_id {c.ChoiceID} names no answer button (buttons are 1–{QuizButtons})");
+            else if (!seen.Add(c.ChoiceID)) faults.Add($"{at}: choice_id {c.ChoiceID} is given twice");
+            if (string.IsNullOrWhiteSpace(c.ChoiceName)) faults.Add($"{at}: the label of choice_id {c.ChoiceID} is empty");
+        }
+        if (sec.CorrectId is >= 1 and <= QuizButtons && !seen.Contains(sec.CorrectId))
+            faults.Add($"{at}: correct_id {sec.CorrectId} names no label in \"choices\"");
     }
 
     private static void CheckAnswerArea(Section sec, (int W, int H)? size, string at, List<string> faults)

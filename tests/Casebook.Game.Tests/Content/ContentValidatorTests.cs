@@ -79,6 +79,47 @@ public class ContentValidatorTests
         Case(d, 0, 0)["summary_answers"] = JsonNode.Parse("""[{ "choice_id": 1, "score": 2 }, { "choice_id": 2, "score": 3 }, { "choice_id": 3, "score": 4 }, { "choice_id": 4, "score": 5 }]""");
     }
 
+    /// <summary>Makes case 1 of stage 2 a quiz case: right button <paramref name="correct"/>, labels by id.</summary>
+    private static void Quiz(JsonObject doc, int correct, params (int Id, string Name)[] choices)
+    {
+        var c = Case(doc, 1, 0);
+        c["correct_id"] = correct;
+        c["answer_w"] = 0; // a quiz case has no answer area
+        if (choices.Length > 0) c["choices"] = new JsonArray(choices.Select(x => (JsonNode)new JsonObject { ["choice_id"] = x.Id, ["choice_name"] = x.Name }).ToArray());
+    }
+
+    [Fact]
+    public void A_quiz_case_needs_no_answer_area_and_passes_with_or_without_labels()
+    {
+        var doc = Clean();
+        Quiz(doc, 3);
+        Assert.Empty(Check(doc));
+        Quiz(doc, 3, (1, "靴"), (2, "鍵"), (3, "傘"), (4, "帽子"));
+        Assert.Empty(Check(doc));
+    }
+
+    public static TheoryData<Action<JsonObject>, string> QuizFaults() => new()
+    {
+        { d => Quiz(d, 5), "stage 2 case 1: correct_id 5 names no answer button (buttons are 1–4)" },
+        { d => Quiz(d, -1, (1, "靴")), "stage 2 case 1: correct_id -1 names no answer button" },
+        { d => Quiz(d, 0, (1, "靴"), (2, "鍵")), "stage 2 case 1: correct_id 0 names no answer button" },
+        { d => Quiz(d, 4, (1, "靴"), (2, "鍵"), (3, "傘")), "stage 2 case 1: correct_id 4 names no label in \"choices\"" },
+        { d => Quiz(d, 2, (1, "靴"), (2, "鍵"), (7, "傘")), "stage 2 case 1: choice_id 7 names no answer button" },
+        { d => Quiz(d, 2, (1, "靴"), (2, "鍵"), (2, "傘")), "stage 2 case 1: choice_id 2 is given twice" },
+        { d => Quiz(d, 2, (1, "靴"), (2, " ")), "stage 2 case 1: the label of choice_id 2 is empty" },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuizFaults))]
+    public void A_quiz_case_whose_right_answer_names_no_button_or_label_is_reported(Action<JsonObject> spoil, string expected)
+    {
+        var doc = Clean();
+        spoil(doc);
+        var faults = Check(doc);
+        Assert.True(faults.Exists(f => f.Contains(expected)), string.Join(" | ", faults));
+        Assert.DoesNotContain(faults, f => f.Contains("answer area"));
+    }
+
     [Theory]
     [MemberData(nameof(Faults))]
     public void Each_fault_is_reported_with_its_stage_and_case(string name, Action<JsonObject> spoil, string expected)
