@@ -2,8 +2,10 @@
 """Writes the quiz build's stage pictures to art/quiz/ and renders them to assets/illust/stage/.
 
   art/quiz/quiz_<n>.svg -> assets/illust/stage/quiz_<n>.png   (800 x 640 px, no text)
+  art/skins/Image/layer/quiz/<name>.svg -> assets/Image/layer/quiz/<name>.png   the quiz screen's skins, drawn in
+                          canvas units and rendered at 2x like every skin (labels are drawn by the game)
 
-The quiz screen shows the stage's picture above the question (450 x 360 canvas units), and the stage list uses
+The quiz screen shows the stage's picture above the question (480 x 384 canvas units), and the stage list uses
 it as the row thumbnail. Stage 3's questions are about what its picture shows (art/quiz/README.md lists the
 details each question relies on), so keep those details when changing it.
 Usage: python3 tools/quiz/draw_quiz.py            (write the SVGs and render them; needs rsvg-convert)
@@ -17,6 +19,7 @@ import sys
 HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, os.path.dirname(HERE))
 from artlib import *  # noqa: E402,F401,F403
+from draw_skins import darker, panel, pill  # noqa: E402
 
 ROOT = os.path.dirname(os.path.dirname(HERE))
 ART = os.path.join(ROOT, "art", "quiz")
@@ -108,10 +111,10 @@ def stage_study(s):
     s.add(umbrella_closed(232, 496, color=TEAL, wet=True))
     s.add(drops([(244, 474)], r=6))
     # window with a crescent moon and a sill
-    s.add(window(300, 60, 200, 170, sky=NAVY, frame=WHITE, stars=((340, 90), (470, 200)), sill=True))
-    s.add(path("M446,72 A32,32 0 1 0 482,124 A25,25 0 1 1 446,72 Z", fill="#f6edc4", sw=3))
-    s.add(rect(300, 60, 200, 170, fill="none", stroke=WHITE, sw=10))
-    s.add(line(400, 60, 400, 230, stroke=WHITE, sw=8, cap="butt"), line(300, 145, 500, 145, stroke=WHITE, sw=8, cap="butt"))
+    s.add(window(300, 36, 200, 170, sky=NAVY, frame=WHITE, stars=((340, 66), (470, 176)), sill=True))
+    s.add(path("M446,48 A32,32 0 1 0 482,100 A25,25 0 1 1 446,48 Z", fill="#f6edc4", sw=3))
+    s.add(rect(300, 36, 200, 170, fill="none", stroke=WHITE, sw=10))
+    s.add(line(400, 36, 400, 206, stroke=WHITE, sw=8, cap="butt"), line(300, 121, 500, 121, stroke=WHITE, sw=8, cap="butt"))
     # wall clock at nine
     s.add(clock_face(250, 90, 40, 9, 0))
     # bookcase on the right (its top is a decoy place)
@@ -135,7 +138,7 @@ def stage_study(s):
           path("M436,474 q4,3 8,0 M448,474 q4,3 8,0", fill="none", stroke=INK, sw=2.5),
           path("M350,490 q-30,6 -20,-14", fill="none", stroke=GREY3, sw=9), path("M350,490 q-30,6 -20,-14", fill="none", stroke=INK, sw=2, opacity=0.4))
     for i, c in enumerate((BRICK, NAVY3, MUSTARD, TEAL, PLUM)):
-        s.add(rect(292 + (i % 2) * 6, 338 - i * 20, 92 - (i % 3) * 6, 18, fill=c, sw=3, rx=2))
+        s.add(rect(286 + (i % 2) * 8, 334 - i * 24, 100 - (i % 3) * 8, 24, fill=c, sw=3.5, rx=2))
     s.add(cup(420, 360, color=WHITE, steam_on=True, s=0.55))
     s.add(path("M462,360 Q478,344 498,352 Q518,344 532,360 Z", fill=WHITE, sw=3), line(498, 352, 498, 360, sw=2))
     for i in range(3):
@@ -143,6 +146,32 @@ def stage_study(s):
 
 
 STAGES = [("quiz_1", stage_lore), ("quiz_2", stage_deduction), ("quiz_3", stage_study)]
+
+# ------------------------------------------------------------------ skins (canvas units)
+CHOICE_W, CHOICE_H = 660, 100
+CHOICE_DISC_X, CHOICE_DISC_R = 58, 30
+
+
+def skin_choice():
+    """An answer button: a paper pill with a mustard disc on the left where the game draws the number."""
+    cy = (CHOICE_H - 8) / 2
+    return (pill(CHOICE_W, CHOICE_H, PAPER) + circle(CHOICE_DISC_X, cy + 3, CHOICE_DISC_R, fill=darker(MUSTARD), sw=4)
+            + circle(CHOICE_DISC_X, cy, CHOICE_DISC_R, fill=MUSTARD, sw=4))
+
+
+def skin_question():
+    """The panel the question is typed on."""
+    return panel(690, 220, title_band=False)
+
+
+def skin_frame():
+    """A frame laid over the edge of the 480 x 384 stage picture (transparent inside)."""
+    return (rect(6, 6, 488, 392, fill="none", stroke=INK, sw=12, rx=16) + rect(6, 6, 488, 392, fill="none", stroke=MUSTARD, sw=5, rx=16))
+
+
+SKINS = [("choice", CHOICE_W, CHOICE_H, skin_choice), ("question", 690, 220, skin_question), ("frame", 500, 404, skin_frame)]
+SKIN_ART = os.path.join(ROOT, "art", "skins", "Image", "layer", "quiz")
+SKIN_OUT = os.path.join(ROOT, "assets", "Image", "layer", "quiz")
 
 
 def main():
@@ -152,6 +181,12 @@ def main():
         draw(s)
         s.add(rect(4, 4, W - 8, H - 8, fill="none", stroke=INK, sw=8, rx=14))
         with open(os.path.join(ART, name + ".svg"), "w", encoding="utf-8") as f:
+            f.write(s.render())
+    os.makedirs(SKIN_ART, exist_ok=True)
+    for name, w, h, draw in SKINS:
+        s = Svg(w * 2, h * 2, w, h)
+        s.add(draw())
+        with open(os.path.join(SKIN_ART, name + ".svg"), "w", encoding="utf-8") as f:
             f.write(s.render())
     if "--no-render" in sys.argv:
         return
@@ -163,6 +198,12 @@ def main():
         subprocess.run(["rsvg-convert", os.path.join(ART, name + ".svg"), "-o", tmp], check=True)
         os.replace(tmp, os.path.join(OUT, name + ".png"))
         print("rendered", name)
+    os.makedirs(SKIN_OUT, exist_ok=True)
+    for name, *_ in SKINS:
+        tmp = os.path.join(SKIN_OUT, name + ".png.tmp")
+        subprocess.run(["rsvg-convert", os.path.join(SKIN_ART, name + ".svg"), "-o", tmp], check=True)
+        os.replace(tmp, os.path.join(SKIN_OUT, name + ".png"))
+        print("rendered skin", name)
 
 
 if __name__ == "__main__":
