@@ -83,6 +83,18 @@ public sealed class ScreenSet
     public static readonly ScreenSet Moor = Prefixed("Moor_", ["ResultLayer", "QuestionDialog", "ReviewDialog"],
         Route.DebugRedraw, Route.TitleList, Route.TitleListPage, Route.HintReviewDialog);
 
+    /// <summary>The main set with the cases played as quiz questions: the quiz screen and its answer screen.</summary>
+    public static readonly ScreenSet Quiz = Main.With(
+        (Route.Play, "QuizPlayLayer"), (Route.TitleCardPlay, "QuizPlayLayer"), (Route.Next, "QuizNextLayer"), (Route.MissNextNext, "QuizNextLayer"));
+
+    /// <summary>This set with the given routes leading to other screens (a puzzle type's screens in place of the case mode's).</summary>
+    public ScreenSet With(params (Route Route, string Name)[] changes)
+    {
+        var names = Enum.GetValues<Route>().ToDictionary(r => r, r => this[r]);
+        foreach (var (route, name) in changes) names[route] = name;
+        return new ScreenSet(Prefix, names);
+    }
+
     /// <summary>
     /// A set that prefixes the common set screens and <paramref name="ownScreens"/>, every other name staying the
     /// main set's; the <paramref name="mainNamed"/> routes keep the main-set name although the set has that screen.

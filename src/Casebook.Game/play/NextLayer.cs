@@ -119,9 +119,13 @@ public class NextLayer : ResultLayerBase
         if (_answerImage != null)
         {
             _answerImage.GameObject.SetActive(true);
-            _answerImage.Sprite = PlayData.LoadPicture(Assets, "illust/answer/", section?.AnswerImage);
+            _answerImage.Sprite = AnswerPicture(section);
         }
     }
+
+    /// <summary>The picture the answer view shows: the case's answer picture.</summary>
+    protected virtual Casebook.Engine.Assets.Sprite? AnswerPicture(Casebook.Game.Content.Section? section) =>
+        PlayData.LoadPicture(Assets, "illust/answer/", section?.AnswerImage);
 
     protected virtual void EnterNextAds()
     {

@@ -43,6 +43,7 @@ public class QuizPlayLayer : LayerBase, IHeaderConfigTarget
     private readonly Text?[] _choiceTexts = new Text?[AnimatedChoices];
     private Text? _clearText;
     private Text? _questionText;
+    private Image? _stageImage;
 
     // The scene's own labels and colours, which stand whenever a case brings none.
     private readonly string[] _sceneLabels = new string[AnimatedChoices];
@@ -100,16 +101,19 @@ public class QuizPlayLayer : LayerBase, IHeaderConfigTarget
         }
         _clearText = GameObject.Find("stage_clear/clear_text")?.GetComponent<Text>();
         _questionText = GameObject.Find("question/questionText")?.GetComponent<Text>();
+        _stageImage = GameObject.Find("StageImage")?.GetComponent<Image>();
 
         SetPointerClick("btn_back", OnPointerClickBtnBack);
         SetPointerClick("btn_hint", OnPointerClickHint);
         SetPointerClick("btn_question", OnPointerClickQuestion);
         SetPointerClick("btn_setting", OnPointerBtnConfig);
-        // A fifth button is bound when the scene has one; a missing one is logged and skipped.
         for (int k = 1; k <= 5; k++)
         {
             int num = k;
-            SetPointerClick(string.Format(ChoicePathFormat, k), () => OnPointerBtnChoice(num));
+            var path = string.Format(ChoicePathFormat, k);
+            // A fifth button is optional: bound only when the scene has one.
+            if (k > AnimatedChoices && GameObject.FindOptional(path) == null) continue;
+            SetPointerClick(path, () => OnPointerBtnChoice(num));
         }
     }
 
@@ -139,6 +143,7 @@ public class QuizPlayLayer : LayerBase, IHeaderConfigTarget
         currentStageData = PlayData.CurrentStage;
         currentSectionData = PlayData.CurrentSection;
         SetLabels();
+        SetStageImage();
 
         bool tutorial = false;
         if (gm.CurrentSection != 0 || gm.IsTutorialPlayed) SetQuestion();
@@ -182,7 +187,7 @@ public class QuizPlayLayer : LayerBase, IHeaderConfigTarget
     private bool OpenTutorial()
     {
         var ui = UIManager.Instance!;
-        if (ui.GetDialog("TutorialDialog") is not TutorialDialog tutorial)
+        if (ui.GetDialog(Screens[Route.TutorialDialog]) is not TutorialDialog tutorial)
         {
             // No tutorial in this scene: start at once rather than never.
             SetQuestion();
@@ -197,7 +202,7 @@ public class QuizPlayLayer : LayerBase, IHeaderConfigTarget
             GM.IsTutorialPlayed = true;
         };
         tutorial.callback = after;
-        ui.ShowDialog("TutorialDialog");
+        ui.ShowDialog(Screens[Route.TutorialDialog]);
         return true;
     }
 
@@ -231,15 +236,34 @@ public class QuizPlayLayer : LayerBase, IHeaderConfigTarget
     /// </summary>
     private void SetLabels()
     {
-        var fromContent = currentSectionData?.Choices;
         for (int k = 1; k <= AnimatedChoices; k++)
         {
             var label = _choiceTexts[k - 1];
             if (label == null) continue;
-            var choice = fromContent?.FirstOrDefault(c => c.ChoiceID == k);
-            label.Value = fromContent != null && choice != null ? choice.ChoiceName ?? "" : _sceneLabels[k - 1];
+            label.Value = LabelOf(currentSectionData, k);
             label.Color = _sceneLabelColors[k - 1];
         }
+    }
+
+    /// <summary>
+    /// The stage's picture (or the question's own) above the question, when the scene has a place for it; a stage
+    /// without one leaves the place hidden rather than empty.
+    /// </summary>
+    private void SetStageImage()
+    {
+        if (_stageImage == null) return;
+        var name = !string.IsNullOrEmpty(currentStageData?.Illust) ? currentStageData.Illust : currentSectionData?.Illust;
+        var sprite = string.IsNullOrEmpty(name) ? null : PlayData.LoadPicture(Assets, "illust/stage/", name);
+        _stageImage.Sprite = sprite;
+        _stageImage.GameObject.SetActive(sprite != null);
+    }
+
+    /// <summary>The label button <paramref name="number"/> carries for <paramref name="section"/>: the case's own, else the scene's.</summary>
+    public string LabelOf(Section? section, int number)
+    {
+        var own = section?.Choices?.FirstOrDefault(c => c.ChoiceID == number);
+        if (own != null) return own.ChoiceName ?? "";
+        return number is >= 1 and <= AnimatedChoices ? _sceneLabels[number - 1] : "";
     }
 
     /// <summary>Starts the question: the buttons shrink away and the typing begins; the buttons pop in after it.</summary>
@@ -322,10 +346,10 @@ public class QuizPlayLayer : LayerBase, IHeaderConfigTarget
 
         _reviewCount++;
         bool reviewOpen = false;
-        if (_reviewCount >= PlayData.Status.ReviewCount && !gm.IsReviewDone && ui.GetDialog("ReviewDialog") is ReviewDialog review)
+        if (_reviewCount >= PlayData.Status.ReviewCount && !gm.IsReviewDone && ui.GetDialog(Screens[Route.ReviewDialog]) is ReviewDialog review)
         {
             review.SetDefaultEvent(PlayData.Settings(Assets).REVIEW_DEFAULT_TEXT ?? "", false);
-            ui.ShowDialog("ReviewDialog");
+            ui.ShowDialog(Screens[Route.ReviewDialog]);
             _reviewCount = 0;
             reviewOpen = true;
         }
@@ -371,9 +395,9 @@ public class QuizPlayLayer : LayerBase, IHeaderConfigTarget
         return right;
     }
 
-    public void ShowClearLayer() => LayerManager.Instance!.SetLayer("ClearLayer");
+    public void ShowClearLayer() => LayerManager.Instance!.SetLayer(Screens[Route.Clear]);
 
-    public void ShowMissLayer() => LayerManager.Instance!.SetLayer("MissLayer");
+    public void ShowMissLayer() => LayerManager.Instance!.SetLayer(Screens[Route.Miss]);
 
     // ---- header buttons and flicks ------------------------------------------------------------------------
 
@@ -382,14 +406,14 @@ public class QuizPlayLayer : LayerBase, IHeaderConfigTarget
         PlayData.Sound("btn_click");
         GM.isPlaying = false;
         CancelJudgement();
-        LayerManager.Instance!.ChangeLayer("StageSelectLayer", true);
+        LayerManager.Instance!.ChangeLayer(Screens[Route.StageList], true);
     }
 
-    public void OnPointerClickHint() => OpenDialog("HintDialog", null);
+    public void OnPointerClickHint() => OpenDialog(Screens[Route.HintDialog], null);
 
-    public void OnPointerClickQuestion() => OpenDialog("QuestionDialog", null);
+    public void OnPointerClickQuestion() => OpenDialog(Screens[Route.QuestionDialog], null);
 
-    public void OnPointerBtnConfig() => OpenDialog("ConfigDialog", 0.5f);
+    public void OnPointerBtnConfig() => OpenDialog(Screens[Route.ConfigDialog], 0.5f);
 
     /// <summary>The header bar's settings button acts as this screen's own.</summary>
     public void OpenConfigFromHeader() => OnPointerBtnConfig();

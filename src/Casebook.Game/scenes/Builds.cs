@@ -37,9 +37,16 @@ public static class Builds
         [CoreParts.Build, InputParts.Build, TitleParts.Build, PlayParts.Build, HintParts.Build, RankParts.Build, AdParts.Build,
          HouseAdParts.Build, MeasurementParts.Build]);
 
+    /// <summary>The quiz: each case a question typed out, answered with one of four buttons or the keys 1–4.</summary>
+    public static readonly BuildDefinition Quiz = new("quiz", "the quiz: answer each question with one of four buttons (or the keys 1-4)", ScreenSet.Quiz,
+        [CoreParts.Build, InputParts.Build, TitleParts.Build, PlayParts.Build, QuizParts.Build, HintParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
+    {
+        Play = new PlayPartsOptions { CaseScreens = false },
+    };
+
     /// <summary>Every build by name, in the order --help lists them.</summary>
     public static IReadOnlyDictionary<string, BuildDefinition> All { get; } = Index(
-        Main);
+        Main, Quiz);
 
     private static IReadOnlyDictionary<string, BuildDefinition> Index(params BuildDefinition[] builds)
     {

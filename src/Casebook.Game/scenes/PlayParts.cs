@@ -31,6 +31,8 @@ public sealed record PlayPartsOptions
     public bool IsQuestionImage { get; init; }
     /// <summary>Format of the next screen's title; {0} is the stage number.</summary>
     public string NextTitleText { get; init; } = "";
+    /// <summary>The case play screen and the answer screen; off where a puzzle type's own screens take their place.</summary>
+    public bool CaseScreens { get; init; } = true;
 }
 
 /// <summary>Creates the case play screen, the result screens, the question dialogs and the particle service.</summary>
@@ -50,11 +52,11 @@ public static partial class PlayParts
         var particles = ctx.Service<ParticleManager>();
         particles._useParticles = ["clear"];
 
-        BuildPlayLayer<PlayLayer>(ctx, o, assets);
+        if (o.CaseScreens) BuildPlayLayer<PlayLayer>(ctx, o, assets);
         BuildClearLayer<ClearLayer>(ctx, o, assets);
         BuildMissLayer<MissLayer>(ctx, o, assets);
         BuildRetryLayer<RetryLayer>(ctx, assets);
-        BuildNextLayer<NextLayer>(ctx, o, assets);
+        if (o.CaseScreens) BuildNextLayer<NextLayer>(ctx, o, assets);
         if (o.UseCushionLayer) BuildCushionLayer<CushionLayer>(ctx);
         if (o.IsScoreLayer) BuildScoreLayer<ScoreLayer>(ctx, o);
         BuildQuestionDialog<QuestionDialog>(ctx, o, assets);

@@ -47,9 +47,20 @@ public class ScreenSetTests
     }
 
     [Fact]
+    public void The_quiz_set_plays_and_explains_on_its_own_screens_and_keeps_every_other_main_name()
+    {
+        var changed = new Dictionary<Route, string>
+        {
+            [Route.Play] = "QuizPlayLayer", [Route.TitleCardPlay] = "QuizPlayLayer", [Route.Next] = "QuizNextLayer", [Route.MissNextNext] = "QuizNextLayer",
+        };
+        foreach (var route in Enum.GetValues<Route>())
+            Assert.Equal(changed.GetValueOrDefault(route, ScreenSet.Main[route]), ScreenSet.Quiz[route]);
+    }
+
+    [Fact]
     public void Every_route_has_a_name_in_every_set()
     {
-        foreach (var set in new[] { ScreenSet.Main, ScreenSet.Tarn, ScreenSet.Fell, ScreenSet.Moor })
+        foreach (var set in new[] { ScreenSet.Main, ScreenSet.Tarn, ScreenSet.Fell, ScreenSet.Moor, ScreenSet.Quiz })
             foreach (var route in Enum.GetValues<Route>())
                 Assert.False(string.IsNullOrEmpty(set[route]), $"{set.Prefix}{route}");
     }

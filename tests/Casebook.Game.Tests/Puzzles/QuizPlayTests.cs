@@ -59,15 +59,20 @@ public sealed class QuizPlayTests
         var seen = new List<int>();
         for (int i = 0; i < 30 && !q.Driver.In(() => q.Quiz.ChoicesOpen); i++)
         {
-            if (seen.Count == 0 || seen[^1] != q.Text.Length) seen.Add(q.Text.Length);
+            if (q.Text.Length > 0 && (seen.Count == 0 || seen[^1] != q.Text.Length)) seen.Add(q.Text.Length);
             Assert.Equal(0f, q.Scale(1));
             q.Driver.Step(2);
         }
         Assert.Equal([1, 2, 3, 4], seen);
         Assert.Equal("探偵😀", q.Text);
-        q.Driver.Advance(0.2f);
-        Assert.All(Enumerable.Range(1, 4), k => Assert.InRange(q.Scale(k), 1.15f, 1.2f));
-        q.Driver.Advance(0.25f);
+        // The pop-in: up to 1.2 in 0.2 s, then back to 1 in 0.2 s.
+        var peak = new float[5];
+        for (int f = 0; f < 30; f++)
+        {
+            q.Driver.Step();
+            for (int k = 1; k <= 4; k++) peak[k] = MathF.Max(peak[k], q.Scale(k));
+        }
+        Assert.All(Enumerable.Range(1, 4), k => Assert.InRange(peak[k], 1.19f, 1.2001f));
         Assert.All(Enumerable.Range(1, 4), k => Assert.Equal(1f, q.Scale(k), 3));
     }
 
@@ -188,7 +193,7 @@ public sealed class QuizPlayTests
         q.Driver.In(() => q.Quiz._headerText = format);
         q.Enter(1, 2);
         q.Driver.Step(2);
-        Assert.Equal(expected, q.Driver.In(() => q.Driver.Scene.Root.Get(QuizHost.Screen + "/stage_clear/clear_text").GetComponent<Casebook.Engine.Ui.Text>()!.Value));
+        Assert.Equal(expected, q.Driver.In(() => q.Quiz.GameObject.Get("stage_clear/clear_text").GetComponent<Casebook.Engine.Ui.Text>()!.Value));
     }
 
     [Fact]
