@@ -117,25 +117,34 @@ public static class ServeCommand
     }
 }
 
-/// <summary>The <c>validate</c> sub-command: checks content documents (all bundled ones when none is named).</summary>
+/// <summary>
+/// The <c>validate</c> sub-command: checks content documents (all bundled ones when none is named); with
+/// <c>--json</c> each fault is one JSON object on a line of its own (file, section, stage, case, field, message).
+/// </summary>
 public static class ValidateCommand
 {
-    public const string Usage = "[FILE...]";
+    public const string Usage = "[--json] [FILE...]";
 
     public static int Run(string[] args)
     {
         var assets = Casebook.Engine.Assets.AssetStore.DefaultRoot();
+        bool json = args.Contains("--json");
+        var named = args.Where(a => a != "--json").ToList();
         // Without files: the document of every build, each once.
-        var files = args.Length > 0
-            ? args.ToList()
+        var files = named.Count > 0
+            ? named
             : Casebook.Game.Scenes.Builds.All.Values.Select(b => Path.Combine(assets, b.ContentPath)).Distinct(StringComparer.Ordinal).ToList();
         int faulty = 0;
         foreach (var file in files)
         {
             var faults = Casebook.Game.Content.ContentValidator.ValidateFile(file, assets);
-            if (faults.Count == 0) { Console.Out.WriteLine($"{file}: ok"); continue; }
+            if (faults.Count == 0)
+            {
+                if (!json) Console.Out.WriteLine($"{file}: ok");
+                continue;
+            }
             faulty++;
-            foreach (var f in faults) Console.Out.WriteLine($"{file}: {f}");
+            foreach (var f in faults) Console.Out.WriteLine(json ? ValidateJson.Line(ValidateJson.Parse(file, f)) : $"{file}: {f}");
         }
         if (files.Count == 0) Console.Error.WriteLine("validate: no content documents found");
         return faulty == 0 && files.Count > 0 ? 0 : 1;
