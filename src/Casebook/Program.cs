@@ -87,8 +87,14 @@ public static class Program
     private static int RunHeadless(LaunchOptions options, Script script)
     {
         using var host = new GameHost(options.Game, logToConsole: true);
+        using var signals = new StopSignals();
         // The runner logs the failed line (to stdout and the log file).
-        var failure = ScriptRunner.RunHeadless(script, host);
+        var failure = ScriptRunner.RunHeadless(script, host, () =>
+        {
+            if (signals.Received is not { } signal) return null;
+            host.Logger.Log($"{signal} received: the game ends as when its window is closed");
+            return $"the run was stopped by {signal} before the script ended";
+        });
         host.Quit();
         return failure == null ? 0 : 1;
     }

@@ -51,6 +51,7 @@ public static class WindowRunner
 
     private static int Loop(GameHost host, RaylibWindow window, ScriptRunner? runner)
     {
+        using var signals = new StopSignals();
         // A fault that repeats every frame is logged once, not sixty times a second.
         var reported = new HashSet<string>(StringComparer.Ordinal);
         void Fault(string what, Exception e)
@@ -64,6 +65,13 @@ public static class WindowRunner
             if (window.CloseRequested)
             {
                 runner?.FailCurrent("the window was closed before the script ended");
+                host.Quit();
+                break;
+            }
+            if (signals.Received is { } signal)
+            {
+                host.Logger.Log($"{signal} received: the game ends as when its window is closed");
+                runner?.FailCurrent($"the run was stopped by {signal} before the script ended");
                 host.Quit();
                 break;
             }

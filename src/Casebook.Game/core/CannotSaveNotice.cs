@@ -31,7 +31,7 @@ public sealed class CannotSaveNotice : Component
     {
         if (_shown) return;
         _shown = true;
-        if (_message != null) _message.Value = "進行状況を保存できないフォルダです。\n" + folder;
+        if (_message != null) _message.Value = "このフォルダに書き込めないため、進行状況は保存されません。\n" + folder;
         if (_group != null) _group.Alpha = 1;
         GameObject.SetActive(true);
         Invoke(FadeAway, ShowTime);

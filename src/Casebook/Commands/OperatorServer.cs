@@ -98,14 +98,15 @@ public static class ServeCommand
         }
         try
         {
+            // Ctrl+C (SIGINT) and SIGTERM stop the server the same way: it finishes and exits 0.
+            using var signals = new StopSignals();
             var server = OperatorServer.StartAsync(root, port, Console.Out.WriteLine).GetAwaiter().GetResult();
             Console.Out.WriteLine($"Serving {Path.GetFullPath(root)} at {server.BaseUrl}");
             Console.Out.WriteLine($"  content:  {server.BaseUrl}/content/main.json");
             Console.Out.WriteLine($"  house ad: {server.BaseUrl}/api/index  (set HOUSE_AD_URL to it)");
             Console.Out.WriteLine("Press Ctrl+C to stop.");
-            var stop = new ManualResetEventSlim();
-            Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Set(); };
-            stop.Wait();
+            signals.Wait();
+            Console.Out.WriteLine($"{signals.Received} received: stopping");
             server.DisposeAsync().AsTask().GetAwaiter().GetResult();
             return 0;
         }

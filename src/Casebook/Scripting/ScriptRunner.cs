@@ -43,12 +43,20 @@ public sealed class ScriptRunner
     /// <summary>The command being carried out, or null.</summary>
     public ScriptCommand? Current => _index < _script.Lines.Count && Status == ScriptStatus.Running ? _script.Lines[_index] : null;
 
-    /// <summary>Runs a whole script on a headless host; returns the failure, or null when it completed.</summary>
-    public static ScriptError? RunHeadless(Script script, GameHost host)
+    /// <summary>
+    /// Runs a whole script on a headless host; returns the failure, or null when it completed. When
+    /// <paramref name="stopped"/> names a reason between two frames, the run stops there as a failure.
+    /// </summary>
+    public static ScriptError? RunHeadless(Script script, GameHost host, Func<string?>? stopped = null)
     {
         var runner = new ScriptRunner(script, host);
         while (runner.Continue())
         {
+            if (stopped?.Invoke() is { } reason)
+            {
+                runner.FailCurrent(reason);
+                break;
+            }
             try { host.Step(); }
             catch (Exception e) when (e is not OutOfMemoryException) { runner.FailCurrent(e); }
         }

@@ -171,3 +171,28 @@ public class SaveSafetyTests
         Assert.Equal(stage != expectStage || section != expectSection, h.Host.LogContains("is outside the content"));
     }
 }
+
+public class CannotSaveNoticeTests
+{
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_is_told_once_and_the_game_goes_on()
+    {
+        using var dir = new TempDir();
+        // A folder where the save file should be: every write of it fails.
+        Directory.CreateDirectory(dir.File(FileSaveStore.FileName));
+        using var h = new CoreHost(Docs.Make([2, 2]), dataDir: dir.Path).Ready();
+        h.Host.Step();
+        var notice = h.Host.FindActive(nameof(CannotSaveNotice));
+        Assert.NotNull(notice);
+        Assert.Contains(dir.Path, h.In(() => notice!.Find("message")!.GetComponent<Casebook.Engine.Ui.Text>()!.Value));
+        Assert.True(h.Host.LogContains("### セーブできません"));
+        Assert.DoesNotContain(nameof(CannotSaveNotice), h.Host.Scene.Events.Raycast(h.Host.PointOf(nameof(CannotSaveNotice)))?.Path ?? "");
+
+        // It fades by itself and does not return for later failures.
+        Assert.True(h.Host.AdvanceUntil(() => h.Host.FindActive(nameof(CannotSaveNotice)) == null, CannotSaveNotice.ShowTime + 2));
+        h.In(() => { h.Game.AddClearCount(0, 0); return 0; });
+        h.Host.Step(2);
+        Assert.Null(h.Host.FindActive(nameof(CannotSaveNotice)));
+        Assert.True(h.Host.AdvanceUntil(() => h.Host.CurrentScreen == "TopLayer", 10));
+    }
+}
