@@ -56,8 +56,11 @@ public abstract class PangleManagerBase<T> : SceneSingleton<T> where T : PangleM
             Placement == AdViewPosition.Bottom ? AdFrame.Centre(Scene) : null);
     }
 
-    /// <summary>Does nothing: a shown express ad leaves through a newer ad or the dislike dialog.</summary>
-    public void HideBannerAd() { }
+    /// <summary>
+    /// Takes the shown express ad off the screen. Without it a shown ad would leave only when a newer one
+    /// arrives, so a failed reload left it over the next screen, taking its taps.
+    /// </summary>
+    public void HideBannerAd() => SimulatedAdNetworks.For(Scene).Pangle.HideExpressAd(mExpressBannerAd);
 
     private void Loaded(IReadOnlyList<ExpressAd> ads, int type)
     {

@@ -28,11 +28,13 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// Hides every normal rectangle slot and fetches a fresh ADG ad for the next showing. The express banner of
-    /// slot 4 is not hidden here.
+    /// Hides every normal rectangle slot, the express ads of slot 4 included, and fetches a fresh ADG ad for the
+    /// next showing.
     /// </summary>
     public void HideRectangle()
     {
+        PangleManager.Instance?.HideBannerAd();
+        PangleManager2nd.Instance?.HideBannerAd();
         RectangleManager.Instance?.HideRectangleAll();
         RectangleManager2nd.Instance?.HideRectangle();
         RectangleManager3rd.Instance?.HideRectangle();
@@ -40,9 +42,10 @@ public sealed partial class GameManager
         AdgRectangleManager.Instance?.LoadADGRectangle();
     }
 
-    /// <summary>Hides every trap rectangle slot, fetches a fresh trap ADG ad and (with Pangle mode) a new trap express ad.</summary>
+    /// <summary>Hides every trap rectangle slot (its express ad too), fetches a fresh trap ADG ad and (with Pangle mode) a new trap express ad.</summary>
     public void HideTrapRectangle()
     {
+        TrapPangleManager.Instance?.HideBannerAd();
         TrapRectangleManager.Instance?.HideRectangle();
         TrapRectangleManager2nd.Instance?.HideRectangle();
         TrapRectangleManager3rd.Instance?.HideRectangle();

@@ -104,6 +104,12 @@ public sealed class SimulatedPangle
         RemoveView(ad);
     }
 
+    /// <summary>Takes a shown express ad's view off screen; the ad itself stays and can be shown again.</summary>
+    public void HideExpressAd(ExpressAd? ad)
+    {
+        if (ad != null) RemoveView(ad);
+    }
+
     private void RemoveView(ExpressAd ad)
     {
         if (ad.View != null) Component.Destroy(ad.View);

@@ -90,4 +90,50 @@ public class AdsAndDialogsTests
         Assert.Empty(AdsDrawn(ads));
         Assert.True(ads.In(() => MaxAdManager.Instance!.IsBannerShowing));
     }
+
+    private static readonly Dictionary<string, string> Express = new(Quick) { ["ads.pangleMode"] = "true" };
+
+    private static void ExpressOnly(JsonObject s) { s["admob_ratio"] = 0; s["pangle_ratio"] = 100; }
+
+    /// <summary>A result screen showing an express ad, with every later express request failing.</summary>
+    private static AdsHost ExpressThenFailing(string screen)
+    {
+        var ads = new AdsHost(s => { Rectangles(s); ExpressOnly(s); }, Express);
+        Assert.True(ads.Host.AdvanceUntil(() => ads.Host.CurrentScreen == "TopLayer", 5), "the title screen did not come");
+        Assert.True(ads.Host.AdvanceUntil(() => ads.In(() => PangleManager.Instance!.mExpressBannerAd != null && PangleManager2nd.Instance!.mExpressBannerAd != null), 3), "no express ads loaded");
+        ads.In(() => ads.Network("pangle").Settings.Fill = 0);
+        // The slot the clear or miss screen before would have chosen, for the screens that repeat it.
+        ads.In(() => { GameManager.Instance!.CurrentRectangle = 4; LayerManager.Instance!.SetLayer(screen); UIManager.Instance!.IsHeader = true; });
+        ads.Host.Advance(0.3f);
+        Assert.Contains("PangleExpress", AdsDrawn(ads));
+        return ads;
+    }
+
+    [Theory]
+    [InlineData("MissLayer", "MissLayer/btn_next", "RetryLayer", "RetryLayer/btn_retry", "PlayLayer")]
+    [InlineData("RetryLayer", "RetryLayer/btn_retry", "PlayLayer", null, null)]
+    [InlineData("ClearLayer", "Header/btn_list", "ListLayer", null, null)]
+    [InlineData("RetryLayer", "RetryLayer/btn_list", "StageSelectLayer", null, null)]
+    public void An_express_ad_leaves_with_its_screen_even_when_no_new_one_arrives(string screen, string first, string between, string? second, string? end)
+    {
+        using var ads = ExpressThenFailing(screen);
+        ads.Host.TapObject(first);
+        Assert.True(ads.Host.AdvanceUntil(() => ads.Host.CurrentScreen == between, 3), $"{first} led to {ads.Host.CurrentScreen}");
+        ads.Host.Advance(0.5f);
+        if (second != null)
+        {
+            ads.Host.TapObject(second);
+            Assert.True(ads.Host.AdvanceUntil(() => ads.Host.CurrentScreen == end, 3), $"{second} led to {ads.Host.CurrentScreen}");
+            ads.Host.Advance(0.5f);
+        }
+        if (ads.Host.CurrentScreen == "PlayLayer")
+        {
+            // Ads step aside while the case's question is up: look once it is closed.
+            Assert.True(ads.Host.AdvanceUntil(() => ads.Host.FindActive("QuestionDialog/btn_close") != null && IsShown(ads, "QuestionDialog"), 8));
+            ads.Host.TapObject("QuestionDialog/btn_close");
+            ads.Host.Advance(0.6f);
+        }
+        Assert.Empty(AdsDrawn(ads));
+        Assert.True(ads.Count("onExpressAdError") > 0, "no reload failed"); // the case this covers
+    }
 }
