@@ -7,7 +7,7 @@ namespace Casebook.Engine.Input;
 /// <summary>Data handed to pointer handlers.</summary>
 public sealed class PointerEventData
 {
-    public int PointerId { get; init; }
+    public int PointerId { get; set; }
     /// <summary>Screen pixels, lower-left origin.</summary>
     public Vector2 Position { get; set; }
     /// <summary>Canvas units, centre origin.</summary>
@@ -46,6 +46,8 @@ public sealed class EventSystem
     private GameObject? _press, _click, _drag;
     private bool _dragging, _clickCancelled;
     private Vector2 _pressScreen, _lastCanvas;
+    // One instance refilled every frame; handlers read it during the call and keep nothing of it.
+    private readonly PointerEventData _data = new();
 
     internal EventSystem(Scene.Scene scene) { _scene = scene; }
 
@@ -80,15 +82,22 @@ public sealed class EventSystem
         return null;
     }
 
-    private static void Send<T>(GameObject? o, Action<T> call) where T : class
+    // The call is a static lambda given the event data, so sending allocates no closure.
+    private static void Send<T>(GameObject? o, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
         if (o == null || o.IsDestroyed) return;
-        foreach (var c in o.Components.ToArray())
+        var comps = o.Components.Rent(out int n);
+        try
         {
-            if (c is not T h || !c.Enabled || c.IsDestroyed) continue;
-            try { call(h); }
-            catch (Exception e) when (o.Scene?.Faults.Handle(c, e) == true) { }
+            for (int i = 0; i < n; i++)
+            {
+                var c = comps[i];
+                if (c is not T h || !c.Enabled || c.IsDestroyed) continue;
+                try { call(h, data); }
+                catch (Exception e) when (o.Scene?.Faults.Handle(c, e) == true) { }
+            }
         }
+        finally { ListView<Component>.Return(comps, n); }
     }
 
     internal void Process()
@@ -100,7 +109,15 @@ public sealed class EventSystem
         var screen = primary?.Position ?? frame.HoverPosition;
         if (screen == null) return;
         var canvas = vp.ScreenToCanvas(screen.Value);
-        var data = new PointerEventData { Position = screen.Value, CanvasPosition = canvas, PressPosition = _pressScreen, PressTarget = _press, Dragging = _dragging };
+        var data = _data;
+        data.PointerId = 0;
+        data.Position = screen.Value;
+        data.CanvasPosition = canvas;
+        data.PressPosition = _pressScreen;
+        data.PressTarget = _press;
+        data.Dragging = _dragging;
+        data.CanvasDelta = Vector2.Zero;
+        data.ScrollDelta = 0;
 
         var over = Raycast(canvas);
         if (over != _hover)
@@ -108,14 +125,14 @@ public sealed class EventSystem
             // Exit every handler the pointer left and enter the new ones, nearest first.
             var old = _hover;
             _hover = over;
-            for (var o = old; o != null; o = o.Parent) if (!IsAncestorOrSelf(o, over)) Send<IPointerExitHandler>(o, h => h.OnPointerExit(data));
-            for (var o = over; o != null; o = o.Parent) if (!IsAncestorOrSelf(o, old)) Send<IPointerEnterHandler>(o, h => h.OnPointerEnter(data));
+            for (var o = old; o != null; o = o.Parent) if (!IsAncestorOrSelf(o, over)) Send<IPointerExitHandler>(o, data, static (h, d) => h.OnPointerExit(d));
+            for (var o = over; o != null; o = o.Parent) if (!IsAncestorOrSelf(o, old)) Send<IPointerEnterHandler>(o, data, static (h, d) => h.OnPointerEnter(d));
         }
 
         if (frame.Wheel != 0)
         {
             data.ScrollDelta = frame.Wheel;
-            Send<IScrollHandler>(HandlerOf<IScrollHandler>(over), h => h.OnScroll(data));
+            Send<IScrollHandler>(HandlerOf<IScrollHandler>(over), data, static (h, d) => h.OnScroll(d));
         }
 
         if (primary is not { } p) return;
@@ -132,7 +149,7 @@ public sealed class EventSystem
             _drag = HandlerOf<IDragHandler>(over);
             data.PressPosition = _pressScreen;
             data.PressTarget = _press;
-            Send<IPointerDownHandler>(down, h => h.OnPointerDown(data));
+            Send<IPointerDownHandler>(down, data, static (h, d) => h.OnPointerDown(d));
             return;
         }
 
@@ -142,10 +159,10 @@ public sealed class EventSystem
             {
                 _dragging = true;
                 data.Dragging = true;
-                Send<IBeginDragHandler>(_drag, h => h.OnBeginDrag(data));
+                Send<IBeginDragHandler>(_drag, data, static (h, d) => h.OnBeginDrag(d));
                 if (_press != null && _press != _drag)
                 {
-                    Send<IPointerUpHandler>(_press, h => h.OnPointerUp(data));
+                    Send<IPointerUpHandler>(_press, data, static (h, d) => h.OnPointerUp(d));
                     _press = null;
                 }
                 _clickCancelled = true;
@@ -154,7 +171,7 @@ public sealed class EventSystem
             {
                 data.CanvasDelta = canvas - _lastCanvas;
                 data.Dragging = true;
-                if (data.CanvasDelta != Vector2.Zero) Send<IDragHandler>(_drag, h => h.OnDrag(data));
+                if (data.CanvasDelta != Vector2.Zero) Send<IDragHandler>(_drag, data, static (h, d) => h.OnDrag(d));
             }
             _lastCanvas = canvas;
             return;
@@ -162,10 +179,10 @@ public sealed class EventSystem
 
         // Ended or cancelled.
         data.CanvasDelta = canvas - _lastCanvas;
-        Send<IPointerUpHandler>(_press, h => h.OnPointerUp(data));
+        Send<IPointerUpHandler>(_press, data, static (h, d) => h.OnPointerUp(d));
         if (p.Phase == PointerPhase.Ended && !_clickCancelled && _click != null && HandlerOf<IPointerClickHandler>(over) == _click)
-            Send<IPointerClickHandler>(_click, h => h.OnPointerClick(data));
-        if (_dragging) Send<IEndDragHandler>(_drag, h => h.OnEndDrag(data));
+            Send<IPointerClickHandler>(_click, data, static (h, d) => h.OnPointerClick(d));
+        if (_dragging) Send<IEndDragHandler>(_drag, data, static (h, d) => h.OnEndDrag(d));
         _press = _click = _drag = null;
         _dragging = false;
     }

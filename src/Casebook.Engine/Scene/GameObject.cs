@@ -29,9 +29,9 @@ public sealed class GameObject
     /// <summary>The scene this object belongs to, or null while detached.</summary>
     public Scene? Scene { get; private set; }
 
-    public IReadOnlyList<GameObject> Children => _children;
+    public ListView<GameObject> Children => new(_children);
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     /// <summary>Set once the object has been marked for destruction.</summary>
     public bool IsDestroyed { get; internal set; }

@@ -223,9 +223,14 @@ public sealed class Scene
     private void Activate(GameObject o)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
-        // Components added by a creation step are handled by OnComponentAdded, so iterate over a snapshot.
-        foreach (var c in o.Components.ToArray()) AwakeAndEnable(c);
-        foreach (var ch in o.Children.ToArray()) Activate(ch);
+        // Components added by a creation step are handled by OnComponentAdded, so iterate over a snapshot (pooled:
+        // rows of a scrolling list activate every frame).
+        var comps = o.Components.Rent(out int nc);
+        try { for (int i = 0; i < nc; i++) AwakeAndEnable(comps[i]); }
+        finally { ListView<Component>.Return(comps, nc); }
+        var children = o.Children.Rent(out int nch);
+        try { for (int i = 0; i < nch; i++) Activate(children[i]); }
+        finally { ListView<GameObject>.Return(children, nch); }
     }
 
     private void AwakeAndEnable(Component c)
@@ -264,8 +269,12 @@ public sealed class Scene
     private void DeactivateTree(GameObject o)
     {
         Routines.StopAllOn(o);
-        foreach (var c in o.Components.ToArray()) Disable(c);
-        foreach (var ch in o.Children.ToArray()) if (ch.ActiveSelf) DeactivateTree(ch);
+        var comps = o.Components.Rent(out int nc);
+        try { for (int i = 0; i < nc; i++) Disable(comps[i]); }
+        finally { ListView<Component>.Return(comps, nc); }
+        var children = o.Children.Rent(out int nch);
+        try { for (int i = 0; i < nch; i++) if (children[i].ActiveSelf) DeactivateTree(children[i]); }
+        finally { ListView<GameObject>.Return(children, nch); }
     }
 
     internal void OnObjectJoined(GameObject o)

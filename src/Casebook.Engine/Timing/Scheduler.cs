@@ -55,24 +55,31 @@ public sealed class Scheduler
     }
 
     /// <summary>Runs every call that is due, earliest first; calls scheduled while running wait for the next frame.</summary>
+    // The calls due in the current run, reused from frame to frame.
+    private readonly List<Entry> _due = new();
+
     internal void Run()
     {
         var now = _now();
-        List<Entry>? due = null;
+        var due = _due;
         foreach (var e in _entries)
-            if (!e.Cancelled && e.Due <= now + 1e-9) (due ??= new()).Add(e);
-        if (due != null)
+            if (!e.Cancelled && e.Due <= now + 1e-9) due.Add(e);
+        if (due.Count > 0)
         {
-            due.Sort((a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
-            foreach (var e in due)
+            due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
+            try
             {
-                if (e.Cancelled) continue;
-                if (e.Owner.IsDestroyed) { e.Cancelled = true; continue; }
-                if (e.Rate > 0) e.Due += e.Rate; else e.Cancelled = true;
-                try { e.Action(); }
-                catch (Exception ex) when (Faults?.Handle(e.Owner, ex) == true) { }
+                foreach (var e in due)
+                {
+                    if (e.Cancelled) continue;
+                    if (e.Owner.IsDestroyed) { e.Cancelled = true; continue; }
+                    if (e.Rate > 0) e.Due += e.Rate; else e.Cancelled = true;
+                    try { e.Action(); }
+                    catch (Exception ex) when (Faults?.Handle(e.Owner, ex) == true) { }
+                }
             }
+            finally { due.Clear(); }
         }
-        _entries.RemoveAll(e => e.Cancelled || e.Owner.IsDestroyed);
+        _entries.RemoveAll(static e => e.Cancelled || e.Owner.IsDestroyed);
     }
 }

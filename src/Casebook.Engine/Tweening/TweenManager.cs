@@ -4,6 +4,8 @@ namespace Casebook.Engine.Tweening;
 public sealed class TweenManager
 {
     private readonly List<Tween> _tweens = new();
+    // The tweens of the current update, reused from frame to frame.
+    private readonly List<Tween> _updating = new();
     private readonly Scene.Scene _scene;
     private double _lastReal = double.NaN;
 
@@ -67,13 +69,18 @@ public sealed class TweenManager
         double realDt = double.IsNaN(_lastReal) ? dt : Math.Max(0, real - _lastReal);
         _lastReal = real;
         // Tweens created by callbacks during this update first advance on the next one.
-        foreach (var t in _tweens.ToArray())
+        _updating.AddRange(_tweens);
+        try
         {
-            if (t.Owner != null || !t.IsActive) continue;
-            try { t.Advance(t.IsIndependentUpdate ? realDt : dt); }
-            catch (Exception e) when (_scene.Faults.Handle(t.Target ?? t, e)) { t.Kill(); }
+            foreach (var t in _updating)
+            {
+                if (t.Owner != null || !t.IsActive) continue;
+                try { t.Advance(t.IsIndependentUpdate ? realDt : dt); }
+                catch (Exception e) when (_scene.Faults.Handle(t.Target ?? t, e)) { t.Kill(); }
+            }
         }
-        _tweens.RemoveAll(t => !t.IsActive || t.Owner != null);
+        finally { _updating.Clear(); }
+        _tweens.RemoveAll(static t => !t.IsActive || t.Owner != null);
     }
 }
 

@@ -57,6 +57,8 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, ISaveable
 
     // ---- internal -----------------------------------------------------------------------------------------
     private readonly SortedDictionary<string, Action> _updateTask = new(StringComparer.Ordinal);
+    // The tasks in name order, taken when they are registered: walking the sorted map itself allocates every frame.
+    private Action[] _updateTaskOrder = [];
     internal Dictionary<int, LevelSaveData> levelSaveDatas = new();
     internal List<LevelSaveData> levelSaveDataList = new();
     internal Dictionary<string, bool> _firstCheck = new();
@@ -96,6 +98,7 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, ISaveable
 
         _updateTask["ModelManager"] = () => ModelManager.Instance?.UpdateTask();
         _updateTask["ParticleManager"] = () => ParticleManager.Instance?.UpdateTask();
+        _updateTaskOrder = _updateTask.Values.ToArray();
 
         SaveManager.Instance?.Register(this);
         InitializeGameAnalytics();
@@ -120,8 +123,7 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, ISaveable
     /// <summary>The frame task loop: every task once, in name order.</summary>
     protected override void Update()
     {
-        if (_updateTask.Count == 0) return;
-        foreach (var task in _updateTask.Values) task();
+        foreach (var task in _updateTaskOrder) task();
     }
 
     /// <summary>One content poll; re-schedules itself until the document is there or the offline dialog takes over.</summary>

@@ -73,14 +73,21 @@ public sealed class LocalNotifications(string path, TimeProvider clock, INotific
         bool any = false;
         foreach (var r in _pending) any |= r.Due <= now;
         if (!any) return;
-        var due = _pending.Where(r => r.Due <= now).OrderBy(r => r.Due).ToList();
-        _pending.RemoveAll(due.Contains);
+        var due = TakeDue(now);
         Write();
         foreach (var r in due)
         {
             Debug.Log("Reminder shown, due " + r.Due.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture) + " UTC");
             presenter.Show(r.Title, r.Message);
         }
+    }
+
+    // Apart from Poll, so that its per-frame check does not allocate the closure over "now".
+    private List<Reminder> TakeDue(DateTimeOffset now)
+    {
+        var due = _pending.Where(r => r.Due <= now).OrderBy(r => r.Due).ToList();
+        _pending.RemoveAll(due.Contains);
+        return due;
     }
 
     /// <summary>The reminders stored in <paramref name="path"/>; a missing or unreadable file holds none.</summary>
