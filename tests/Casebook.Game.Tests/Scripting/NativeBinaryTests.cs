@@ -5,7 +5,8 @@ namespace Casebook.Game.Tests.Scripting;
 
 /// <summary>
 /// A fact that needs the native binary (<c>dotnet publish src/Casebook -p:PublishProfile=native</c>); skipped, saying
-/// why, where it has not been published — unless CASEBOOK_REQUIRE_NATIVE_TEST is set (as CI does), where it must run.
+/// why, where it has not been published or is older than this build — unless CASEBOOK_REQUIRE_NATIVE_TEST is set (as
+/// CI does, right after publishing), where it must run.
 /// </summary>
 public sealed class NativeBinaryFactAttribute : FactAttribute
 {
@@ -13,6 +14,9 @@ public sealed class NativeBinaryFactAttribute : FactAttribute
     {
         if (Environment.GetEnvironmentVariable("CASEBOOK_REQUIRE_NATIVE_TEST") is { Length: > 0 }) return;
         if (!File.Exists(NativeBinaryTests.Binary)) Skip = $"No native binary at {NativeBinaryTests.Binary} (dotnet publish src/Casebook -p:PublishProfile=native; .ci/run does this)";
+        // A binary left from an earlier publish would be compared with code it was not built from.
+        else if (File.GetLastWriteTimeUtc(NativeBinaryTests.Binary) < File.GetLastWriteTimeUtc(CasebookProcess.Dll))
+            Skip = $"The native binary at {NativeBinaryTests.Binary} is older than this build: publish it again to test it";
     }
 }
 
