@@ -1,0 +1,57 @@
+using Casebook.Engine.Input;
+using Casebook.Game.Core;
+using Casebook.Game.Play;
+
+namespace Casebook.Game.Puzzles;
+
+/// <summary>
+/// The confirmation that opens when every slot holds a letter: OK judges the word and leads to the clear or miss
+/// screen once the dimming has faded; Close gives back the last letter and play goes on. It acts on the screen
+/// that raised it, the current one. Enter is OK; Backspace and Esc are Close.
+/// </summary>
+public sealed class MojiSelectionDialog : PlayDialogBase
+{
+    public const string DialogName = nameof(MojiSelectionDialog);
+
+    public override void Create()
+    {
+        base.Create();
+        SetButtonOnClickEvent("summary/btn_ok", OnPointerClickBtnOk);
+        SetButtonOnClickEvent("summary/btn_close", OnPointerClickBtnClose);
+    }
+
+    public void OnPointerClickBtnOk()
+    {
+        // A second press while the dialog slides away must not judge the word twice.
+        if (!IsShowing || Host() is not { } host) return;
+        PlayData.Sound("btn_click");
+        ReturnInputLater();
+        Hide(true);
+        bool cleared = host.MojiClearCheck();
+        FadeOutOverFade(() =>
+        {
+            if (cleared) host.ShowClearLayer();
+            else host.ShowMissLayer();
+        });
+    }
+
+    public void OnPointerClickBtnClose()
+    {
+        if (!IsShowing || Host() is not { } host) return;
+        PlayData.Sound("btn_click");
+        ReturnInputLater();
+        Hide(true);
+        host.MojiCancel();
+        FadeOutOverFade();
+    }
+
+    protected override void Update()
+    {
+        if (!IsShowing) return;
+        if (Input.GetKeyDown(Key.Enter)) OnPointerClickBtnOk();
+        else if (Input.GetKeyDown(Key.Backspace) || Input.GetKeyDown(Key.Escape)) OnPointerClickBtnClose();
+    }
+
+    private static IMojiireHost? Host() =>
+        LayerManager.Instance is { LayerNanme: { } current } layers ? layers.GetLayer(current) as IMojiireHost : null;
+}
