@@ -1,0 +1,226 @@
+#!/usr/bin/env python3
+"""Draws, renders and writes the content of the letter-entry builds.
+
+  art/letters/<name>.svg                 picture sources (tools/letters/scenes.py)
+  assets/illust/question_image/<name>.png  word pictures: the summary above the letter tiles
+  assets/illust/stage/<name>.png           tap pictures and letterscreen stage pictures (and the word pictures,
+                                           which the case play screen loads before it swaps in the letter panel)
+  assets/illust/answer/<name>.png          tap pictures with the answer ringed
+  assets/content/letters.json, letterscreen.json
+
+Texts live below; answer areas come from each tap picture's <rect id="answer"> (tools/svgrect.py), and
+tools/verify_answers.py checks them pixel by pixel:
+  python3 tools/letters/build.py && python3 tools/verify_answers.py assets/content/letters.json art/letters
+"""
+
+import copy
+import json
+import os
+import subprocess
+import sys
+import tempfile
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+ROOT = os.path.dirname(os.path.dirname(HERE))
+sys.path.insert(0, HERE)
+sys.path.insert(0, os.path.dirname(HERE))
+from artlib import Svg  # noqa: E402
+from derive_art import answer_overlay, inject  # noqa: E402
+from scenes import TAP, WORD  # noqa: E402
+from svgrect import answer_fields, read_answer_user  # noqa: E402
+
+ART = os.path.join(ROOT, "art", "letters")
+
+# One case: (picture, title, question, hint, answer text, word or None, letters)
+LETTERS = [
+    ("事件簿・一　暗号の朝", [
+        ("letters_1_1", "しりとりカード", "怪盗が事務所に残したカード。絵がしりとりで並んでいる。？に入る動物の名前を、ひらがなで答えよう。",
+         "りんごの最後の文字で始まり、らっぱの最初の文字で終わる動物だよ。",
+         "りんご→ごりら→らっぱ。「ご」で始まり「ら」で終わる動物はゴリラだ。",
+         "ごりら", "こりごらいすぱねかた"),
+        ("letters_1_2", "机のひみつ", "カードには「答えは引き出しの中」とある。六つの引き出しのうち、メモが入っているのはどれ？　タップしよう。",
+         "閉め方があまい引き出しはないかな？",
+         "右の真ん中の引き出しだけが少し飛び出していて、白い紙のはしがのぞいていた。あわてて閉めたのだろう。",
+         None, ""),
+        ("letters_1_3", "五十音の暗号", "引き出しのメモには数字が三つ。「行-列」で表の文字を選んで並べると、怪盗のねらう品物になる。何？",
+         "4-1は、4行目の1列目。表の左と上の数字を使おう。",
+         "4-1は「た」、1-2は「い」、2-5は「こ」。ねらいは、おまつりで使う太鼓（たいこ）だった。",
+         "たいこ", "かたすいきこなとあけ"),
+        ("letters_1_4", "チョークの手", "黒板に暗号を書いたのは、この四人の中の一人。書いた人をタップしよう。",
+         "黒板に字を書くと、手に何がつくかな？",
+         "ベレー帽の人の手だけが、チョークの粉で白くなっていた。黒板に暗号を書いたのはこの人だ。",
+         None, ""),
+        ("letters_1_5", "くもり窓の伝言", "くもった窓に、外から指で書かれた文字。部屋の中からは左右が逆に見える。怪盗の行き先はどこ？",
+         "窓の外に立って読むつもりで、左右を入れかえてみよう。",
+         "外から書いた字は、中からは鏡のように逆さまに見える。正しく読むと「みなと」。怪盗は港へ向かった。",
+         "みなと", "まみえなやとちきうさ"),
+    ]),
+    ("事件簿・二　宝石どろぼう", [
+        ("letters_2_1", "夜の合言葉", "宝石どろぼうの仲間の合言葉は、明かりのついた店の看板の、最初の文字を左から読んだもの。合言葉は？",
+         "明かりがついているのは、三つの店だけ。",
+         "明かりがついているのは「さかな」「くつや」「らーめん」。最初の文字を左から読むと「さくら」。",
+         "さくら", "はさめくならかたいつ"),
+        ("letters_2_2", "花だんの植木ばち", "どろぼうは宝石を植木ばちに埋めて隠した。どのはちに埋めた？　タップしよう。",
+         "土を掘り返したあとが残っているはちはどれ？",
+         "左から三つ目のはちだけ、花がなく、掘り返したばかりの黒い土が盛り上がっていた。そばにはスコップも落ちていた。",
+         None, ""),
+        ("letters_2_3", "木が三つ", "宝石店の主人が残したメモ。「木が三つと、田がひとつ」。犯人の名字は？",
+         "木が三つでできた漢字がある。四人の名札と見くらべよう。",
+         "木を三つ合わせると「森」。それに「田」で「森田」。林田さんの林は木が二つ、森本さんには田がない。",
+         "森田", "林森村本田木山川口目"),
+        ("letters_2_4", "ぬれたスーツケース", "外は雨。さっきまで外にいたどろぼうのスーツケースはどれ？　タップしよう。",
+         "雨の中を転がしてきたら、どこがぬれるかな？",
+         "左から二つ目のスーツケースだけ、しずくがついていて、車輪の下に水たまりができていた。",
+         None, ""),
+        ("letters_2_5", "時計のダイヤル", "金庫のダイヤルの番号を、三つの時計が指す時刻の順に読むと、盗まれた宝石の名前になる。何？",
+         "時計の短い針が指す数字を、ダイヤルの数字と見くらべよう。",
+         "時計は3時、7時、12時。ダイヤルの3は「ル」、7は「ビ」、12は「ー」。盗まれたのはルビーだった。",
+         "ルビー", "ダルイビヤサーパエト"),
+    ]),
+]
+
+# letterscreen: every case of a stage is asked about the stage picture.
+LETTERSCREEN = [
+    ("事件簿・一　博物館の夜", "letterscreen_stage_1", [
+        ("からっぽのケース", "ケースの札を見よう。盗まれた宝物は何？　ひらがなで答えよう。",
+         "ケースの下の白い札に、漢字で名前が書いてある。",
+         "札には「王冠」。盗まれたのは王冠（おうかん）だ。",
+         "おうかん", "おかくうこさんいまた"),
+        ("止まった時計", "どろぼうがぶつかって、壁の時計が止まった。それは何時？　ひらがなで答えよう。",
+         "短い針と長い針が、どこを指しているかな？",
+         "短い針が9、長い針が12。時計は9時（くじ）で止まっていた。",
+         "くじ", "はくちじごろさん"),
+        ("足あとの主", "床の足あとは、だれのもの？　ひらがなで答えよう。",
+         "足あとの先、カーテンの下を見てみよう。",
+         "丸い足あとはカーテンの下へ続き、しっぽがのぞいていた。犯人の一人目はねこだった。",
+         "ねこ", "いぬこねたきつ"),
+        ("開いた窓", "開いていた窓は、どの方角にある？　ひらがなで答えよう。",
+         "床の方位の印で、窓のある右側はどの方角かな？",
+         "方位の印では右が東。開いていた窓は東（ひがし）の壁にあった。",
+         "ひがし", "にしきたみなひがう"),
+        ("赤い手ぶくろ", "ケースのそばに落ちていた手ぶくろ。落としたのはだれ？　名前をひらがなで答えよう。",
+         "警備の係の表には、名前と手ぶくろの色が並んでいる。",
+         "落ちていたのは赤い手ぶくろ。表で赤いのは「あかね」さんだった。",
+         "あかね", "あみかどりしねろう"),
+    ]),
+    ("事件簿・二　港の倉庫", "letterscreen_stage_2", [
+        ("消えた船", "どろぼうが乗って逃げた船の名前は？　「丸」をのぞいて、ひらがなで答えよう。",
+         "ロープがはずれて、水がゆれている船はどれ？",
+         "真ん中の船だけロープがはずれ、波が立っていた。逃げたのは「かもめ丸」だ。",
+         "かもめ", "らっこかたもめくじ"),
+        ("木箱の順番", "倉庫の前の木箱。数字の小さい順に、箱の字を読むと何になる？",
+         "数字が書いてある箱は三つだけ。",
+         "1は「き」、2は「ん」、3は「か」。数字のない「ま」の箱はおとり。答えは金貨（きんか）。",
+         "きんか", "まかきんこたいな"),
+        ("三つの旗", "灯台の横の旗を上から順に、看板の色と字を合わせて読もう。何になる？",
+         "看板には、旗の色ごとに字が書いてある。",
+         "旗は上から赤、青、黄。赤は「さ」、青は「か」、黄は「な」。答えは「さかな」。",
+         "さかな", "さたかなあおき"),
+        ("鍵あなの形", "倉庫の扉の鍵あなは、ある形をしている。何の形？　ひらがなで答えよう。",
+         "扉の右下を、よく見てみよう。",
+         "鍵あなは五つのとがった角がある星（ほし）の形。星の形の鍵がないと開かない。",
+         "ほし", "つきはなほまるしか"),
+        ("最後の暗号", "三そうの船の名前の、最初の文字を右から順に読もう。どろぼうがねらった物は？",
+         "いちばん右の船から、左へ順に読もう。",
+         "右から「たこ丸」「かもめ丸」「らっこ丸」。最初の文字は「た」「か」「ら」。ねらいは宝（たから）だった。",
+         "たから", "らかたこもっめあ"),
+    ]),
+]
+
+
+def letter_fields(letters, count):
+    chars = list(letters)
+    assert len(chars) <= count, letters
+    return {f"w{i + 1}": (chars[i] if i < len(chars) else "") for i in range(14)}
+
+
+def base_case():
+    with open(os.path.join(ROOT, "assets", "content", "main.json"), encoding="utf-8") as f:
+        main = json.load(f)
+    return main, copy.deepcopy(main["data"][0]["section"][0])
+
+
+def case_record(template, n, picture, title, question, hint, answer, word, letters, fields, stage_picture=None):
+    c = copy.deepcopy(template)
+    png = picture + ".png"
+    c.update({"sectionId": n, "sectionName": title, "question": question, "hint": hint, "answer": answer,
+              "bad": "ちがうようだ。もう一度、絵をよく見よう。", "illust": png, "question_image": png, "bad_image": "",
+              "answer_image": "", "correct": word or "", "answer_x": 0, "answer_y": 0, "answer_w": 0, "answer_h": 0})
+    c.update(letter_fields(letters, fields))
+    if stage_picture:
+        c["illust"] = ""
+        c["question_image"] = ""
+    if word is None:
+        c["question_image"] = ""
+        c["answer_image"] = png
+        c["bad_image"] = png
+        c.update(answer_fields(os.path.join(ART, picture + ".svg")))
+    return c
+
+
+def document(main, stages):
+    doc = {k: copy.deepcopy(v) for k, v in main.items() if k not in ("data", "data_android")}
+    doc["data"] = stages
+    doc["data_android"] = copy.deepcopy(stages)
+    return doc
+
+
+def draw():
+    os.makedirs(ART, exist_ok=True)
+    for name, fn in WORD.items():
+        s = Svg(750, 500)
+        fn(s)
+        write(os.path.join(ART, name + ".svg"), s.render())
+    for name, fn in TAP.items():
+        s = Svg(750, 800, 750, 800, vx=25)
+        fn(s)
+        write(os.path.join(ART, name + ".svg"), s.render())
+
+
+def write(path, text):
+    with open(path, "w", encoding="utf-8") as f:
+        f.write(text)
+
+
+def render(svg, png):
+    os.makedirs(os.path.dirname(png), exist_ok=True)
+    subprocess.run(["rsvg-convert", svg, "-o", png + ".tmp"], check=True)
+    os.replace(png + ".tmp", png)
+
+
+def render_all():
+    assets = os.path.join(ROOT, "assets", "illust")
+    with tempfile.TemporaryDirectory() as tmp:
+        for name in list(WORD) + list(TAP):
+            svg = os.path.join(ART, name + ".svg")
+            render(svg, os.path.join(assets, "stage", name + ".png"))
+            if name in TAP:
+                (ux, uy, w, h), vb = read_answer_user(svg)
+                text = open(svg, encoding="utf-8").read()
+                marked = os.path.join(tmp, name + ".svg")
+                write(marked, inject(text, answer_overlay(ux, uy, w, h, vb)))
+                render(marked, os.path.join(assets, "answer", name + ".png"))
+            elif not name.startswith("letterscreen_"):
+                render(svg, os.path.join(assets, "question_image", name + ".png"))
+
+
+def main():
+    draw()
+    render_all()
+    main_doc, template = base_case()
+    stages = []
+    for i, (stage_name, cases) in enumerate(LETTERS):
+        secs = [case_record(template, k + 1, *c, fields=10) for k, c in enumerate(cases)]
+        stages.append({"stageId": i + 1, "stageName": stage_name, "section": secs})
+    write(os.path.join(ROOT, "assets", "content", "letters.json"), json.dumps(document(main_doc, stages), ensure_ascii=False, indent=1) + "\n")
+
+    stages = []
+    for i, (stage_name, picture, cases) in enumerate(LETTERSCREEN):
+        secs = [case_record(template, k + 1, picture, *c, fields=14, stage_picture=True) for k, c in enumerate(cases)]
+        stages.append({"stageId": i + 1, "stageName": stage_name, "illust": picture + ".png", "section": secs})
+    write(os.path.join(ROOT, "assets", "content", "letterscreen.json"), json.dumps(document(main_doc, stages), ensure_ascii=False, indent=1) + "\n")
+    print("wrote assets/content/letters.json and letterscreen.json")
+
+
+if __name__ == "__main__":
+    main()
