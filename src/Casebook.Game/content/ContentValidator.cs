@@ -15,6 +15,9 @@ public static class ContentValidator
     /// <summary>Answer buttons of the quiz screen, numbered from 1.</summary>
     public const int QuizButtons = 4;
 
+    /// <summary>Answer slots of the letter-entry panel: a longer word could never be spelled.</summary>
+    public const int LetterSlots = 7;
+
     /// <summary>Faults of the document at <paramref name="file"/>; empty when it is clean.</summary>
     public static List<string> ValidateFile(string file, string assetsRoot)
     {

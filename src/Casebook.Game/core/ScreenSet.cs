@@ -20,11 +20,15 @@ public enum Route
     MissNextNext,
     /// <summary>The paged stage list as the retry screen's list button reaches it.</summary>
     RetryListPage,
+    /// <summary>The letter-entry screen, where its letter tiles look their screen up.</summary>
+    LetterEntry,
     // Dialogs
     QuestionDialog, ReviewDialog, HintReviewDialog, HintDialog, ConfigDialog, TutorialDialog, HelpDialog, StartDialog,
     QuestionImageDialog, QandADialog, RestartDialog, OffLineDialog, NetworkDialog,
     /// <summary>The rank-change dialog.</summary>
     ClassDialog,
+    /// <summary>The confirmation of a spelled word.</summary>
+    LetterDialog,
 }
 
 /// <summary>
@@ -66,6 +70,7 @@ public sealed class ScreenSet
         [Route.HelpDialog] = "HelpDialog", [Route.StartDialog] = "StartDialog", [Route.QuestionImageDialog] = "QuestionImageDialog",
         [Route.QandADialog] = "QandADialog", [Route.RestartDialog] = "RestartDialog", [Route.OffLineDialog] = "OffLineDialog",
         [Route.NetworkDialog] = "NetworkDialog", [Route.ClassDialog] = "ClassDialog",
+        [Route.LetterEntry] = "MojiireLayer", [Route.LetterDialog] = "MojiSelectionDialog",
     };
 
     // The screens every alternative set has of its own, under its prefix.
@@ -86,6 +91,9 @@ public sealed class ScreenSet
     /// <summary>The main set with the cases played as quiz questions: the quiz screen and its answer screen.</summary>
     public static readonly ScreenSet Quiz = Main.With(
         (Route.Play, "QuizPlayLayer"), (Route.TitleCardPlay, "QuizPlayLayer"), (Route.Next, "QuizNextLayer"), (Route.MissNextNext, "QuizNextLayer"));
+
+    /// <summary>The main set with its play screen the letter-entry screen: the lists, the title and the results lead there.</summary>
+    public static readonly ScreenSet Letterscreen = Main.With((Route.Play, "MojiireLayer"), (Route.TitleCardPlay, "MojiireLayer"));
 
     /// <summary>This set with the given routes leading to other screens (a puzzle type's screens in place of the case mode's).</summary>
     public ScreenSet With(params (Route Route, string Name)[] changes)

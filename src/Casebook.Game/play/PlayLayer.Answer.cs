@@ -4,12 +4,14 @@ using Casebook.Engine.Scene;
 using Casebook.Engine.Tweening;
 using Casebook.Engine.Ui;
 using Casebook.Game.Core;
+using Casebook.Game.Content;
 using Casebook.Game.Platform;
+using Casebook.Game.Puzzles;
 
 namespace Casebook.Game.Play;
 
 // Taps, judging, the debug answer overlay, the header and panel buttons, flicks and the letter-entry hooks.
-public partial class PlayLayer
+public partial class PlayLayer : IMojiireHost
 {
     /// <summary>Seconds between judging a case and switching to the clear or miss screen.</summary>
     public const float JudgeDelay = 1.2f;
@@ -221,27 +223,39 @@ public partial class PlayLayer
     public List<GameObject> GetMojiAnswerList() => _mojiAnswerList;
     public List<GameObject> GetMojiSelectList() => _mojiSelectList;
 
+    /// <summary>Letter fields offered to the select tiles (W1 … W10 on this screen).</summary>
+    protected virtual int LetterFields => 10;
+
+    /// <summary>Whether a select tile whose letter is empty is hidden (this screen shows every tile that has a field).</summary>
+    protected virtual bool HidesEmptyLetters => false;
+
+    /// <summary>The picture above the tiles: the case's question picture.</summary>
+    protected virtual Sprite? LetterSummary(Section s) => PlayData.LoadPicture(Assets, "illust/question_image/", s.QuestionImage);
+
+    /// <summary>The case is being answered with letters: the panel is up in place of the picture.</summary>
+    public bool IsLetterCase => _mojiObj is { ActiveSelf: true };
+
+    /// <summary>Letters may be typed: the case is being answered, no title is running and no dialog is up.</summary>
+    public bool TakesLetters => GM.isPlaying && !_answerCheck && _touchBlock is not { ActiveSelf: true } && IsLetterCase;
+
     /// <summary>
-    /// Shows the letter-entry panel in place of the picture for a letter-entry case, and hides it for a tap case.
-    /// The tiles themselves are laid out by the letter-entry mechanism.
+    /// Shows the letter-entry panel in place of the picture for a case with an answer word and sets its tiles up;
+    /// any other case (or a word longer than the slots) is played on the picture.
     /// </summary>
-    public void CheckMojiire()
+    public virtual void CheckMojiire()
     {
         _mojiObj?.SetActive(false);
         var s = currentSectionData;
-        if (!_isMojiire || s == null || string.IsNullOrEmpty(s.Correct)) return;
+        if (!_isMojiire || !MojiireBoard.IsWordCase(s) || !MojiireBoard.Fits(s!, _mojiAnswerList.Count)) return;
         _stageImageObj?.SetActive(false);
         _mojiObj?.SetActive(true);
-        if (_mojiObj?.Find("summary")?.GetComponent<Image>() is { } summary)
-            summary.Sprite = PlayData.LoadPicture(Assets, "illust/question_image/", s.QuestionImage);
-        // Letter-entry call site: give the select tiles W1..W10, reset them, and lay out and empty
-        // Correct.Length answer tiles (PlayWordController, with the letter-entry mechanism).
-        Debug.Log("### Mojiire case: " + s.Correct.Length + " letters");
+        if (_mojiObj?.Find("summary")?.GetComponent<Image>() is { } summary) summary.Sprite = LetterSummary(s!);
+        MojiireBoard.SetUp(_mojiSelectList, _mojiAnswerList, s!, LetterFields, HidesEmptyLetters);
     }
 
-    /// <summary>The letter-entry confirmation dialog's close (letter-entry mechanism call site).</summary>
-    public void MojiCancel() { }
+    /// <summary>Gives back the letter of the last slot (the confirmation dialog's close).</summary>
+    public void MojiCancel() => MojiireBoard.CancelLast(_mojiAnswerList, currentSectionData?.Correct?.Length ?? 0);
 
-    /// <summary>The letter-entry confirmation dialog's OK (letter-entry mechanism call site).</summary>
-    public bool MojiClearCheck() => false;
+    /// <summary>True when the slots spell the case's word exactly (the confirmation dialog's OK).</summary>
+    public bool MojiClearCheck() => MojiireBoard.Judge(_mojiAnswerList, currentSectionData?.Correct);
 }

@@ -17,6 +17,9 @@ public interface IMojiireHost
     /// <summary>The select tiles, in letter order.</summary>
     List<GameObject> GetMojiSelectList();
 
+    /// <summary>Letters may be typed: the panel is up, the case is being answered, no title or dialog is over it.</summary>
+    bool TakesLetters { get; }
+
     /// <summary>Sets the panel up for the current case.</summary>
     void CheckMojiire();
 

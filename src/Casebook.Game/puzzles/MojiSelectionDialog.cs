@@ -11,13 +11,21 @@ namespace Casebook.Game.Puzzles;
 /// </summary>
 public sealed class MojiSelectionDialog : PlayDialogBase
 {
-    public const string DialogName = nameof(MojiSelectionDialog);
+    private Casebook.Engine.Ui.Text? _word;
 
     public override void Create()
     {
         base.Create();
         SetButtonOnClickEvent("summary/btn_ok", OnPointerClickBtnOk);
         SetButtonOnClickEvent("summary/btn_close", OnPointerClickBtnClose);
+        _word = GameObject.Find("summary/word")?.GetComponent<Casebook.Engine.Ui.Text>();
+    }
+
+    /// <summary>Shows the word as spelled.</summary>
+    public override void Initialize()
+    {
+        base.Initialize();
+        if (_word != null) _word.Value = Host() is { } host ? MojiireBoard.Spelled(host.GetMojiAnswerList()) : "";
     }
 
     public void OnPointerClickBtnOk()

@@ -8,8 +8,8 @@ namespace Casebook.Game.Puzzles;
 
 /// <summary>
 /// Keyboard play on the letter-entry panel (a component on the panel, a child of its screen): a typed letter that
-/// is on an available tile taps that tile; kana may be typed in Latin letters; a digit 1–9, 0 taps the tile at that
-/// place of the row when no tile carries the digit itself; Backspace gives back the last letter placed. It acts only
+/// is on an available tile taps that tile; kana may be typed in Latin letters; a digit 1–9, 0 taps the tile with
+/// that number (the first ten tiles show it) when no tile carries the digit itself; Backspace gives back the last letter placed. It acts only
 /// while the screen takes answers, not under a dialog or a title.
 /// </summary>
 public sealed class MojiireKeyboard : Component
@@ -18,9 +18,8 @@ public sealed class MojiireKeyboard : Component
 
     protected override void Update()
     {
-        if (GameManager.Instance is not { isPlaying: true }) return;
-        if (UIManager.Instance is { } ui && ui.IsDimmed) return;
-        if (GameObject.Parent?.GetComponent<IMojiireHost>() is not { } host) return;
+        if (GameObject.Parent?.GetComponent<IMojiireHost>() is not { TakesLetters: true } host) return;
+        if (UIManager.Instance is { IsDimmed: true }) return;
 
         if (Input.GetKeyDown(Key.Backspace))
         {
@@ -65,12 +64,11 @@ public sealed class MojiireKeyboard : Component
             ?? open.FirstOrDefault(t => Fold(t.GetWord()) == Fold(typed));
     }
 
-    /// <summary>The available tile at one-based <paramref name="place"/> among the shown select tiles, or null.</summary>
+    /// <summary>The select tile at one-based <paramref name="place"/> of the row (the digit on it), when it is shown and available.</summary>
     public static WordController? AtPlace(IReadOnlyList<GameObject> selects, int place)
     {
-        var shown = selects.Where(o => o.ActiveSelf).ToList();
-        if (place < 1 || place > shown.Count) return null;
-        var tile = shown[place - 1].GetComponent<WordController>();
+        if (place < 1 || place > selects.Count || !selects[place - 1].ActiveSelf) return null;
+        var tile = selects[place - 1].GetComponent<WordController>();
         return tile is { IsOff: false } && tile.GetWord().Length > 0 ? tile : null;
     }
 

@@ -31,8 +31,8 @@ public class WordController : Component
     private Image? _image;
     private bool _found;
 
-    /// <summary>The screen this tile acts in.</summary>
-    protected virtual string HostScreen => "MojiireLayer";
+    /// <summary>The screen this tile acts in: the letter-entry screen.</summary>
+    protected virtual string HostScreen => ScreenSet.Current[Route.LetterEntry];
 
     public bool IsOff => _isOff;
 
@@ -99,7 +99,7 @@ public class WordController : Component
         SetLook(UsedSprite, UsedColor, _usedLetterColor);
         slot.SetSelectId(GetId());
         slot.SetWord(_word);
-        if (MojiireBoard.IsFull(slots)) UIManager.Instance?.ShowDialog(MojiSelectionDialog.DialogName);
+        if (MojiireBoard.IsFull(slots)) UIManager.Instance?.ShowDialog(ScreenSet.Current[Route.LetterDialog]);
     }
 
     /// <summary>A tap on a filled slot: its letter goes back to the select tile it came from.</summary>

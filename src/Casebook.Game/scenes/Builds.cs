@@ -44,9 +44,23 @@ public static class Builds
         Play = new PlayPartsOptions { CaseScreens = false },
     };
 
+    /// <summary>Cases answered by a tap or by a word spelled from letter tiles, on the case play screen.</summary>
+    public static readonly BuildDefinition Letters = new("letters", "letter entry on the case play screen: tap the answer or spell it from tiles", ScreenSet.Main,
+        [CoreParts.Build, InputParts.Build, TitleParts.Build, LetterParts.BuildLetters, HintParts.Build, RankParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
+    {
+        Play = new PlayPartsOptions { IsMojiire = true },
+    };
+
+    /// <summary>Every case spelled from letter tiles under its stage's picture, on the letter-entry screen.</summary>
+    public static readonly BuildDefinition Letterscreen = new("letterscreen", "the letter-entry screen: spell every answer from tiles under the stage picture", ScreenSet.Letterscreen,
+        [CoreParts.Build, InputParts.Build, TitleParts.Build, LetterParts.BuildLetterScreen, HintParts.Build, RankParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
+    {
+        Play = new PlayPartsOptions { IsMojiire = true },
+    };
+
     /// <summary>Every build by name, in the order --help lists them.</summary>
     public static IReadOnlyDictionary<string, BuildDefinition> All { get; } = Index(
-        Main, Quiz);
+        Main, Quiz, Letters, Letterscreen);
 
     private static IReadOnlyDictionary<string, BuildDefinition> Index(params BuildDefinition[] builds)
     {

@@ -46,13 +46,19 @@ public static partial class PlayParts
     public static void Build(BuildContext ctx) => Build(ctx, ctx.Build.Play);
 
     /// <summary>Adds the play subsystem's objects with the given scene values.</summary>
-    public static void Build(BuildContext ctx, PlayPartsOptions o)
+    public static void Build(BuildContext ctx, PlayPartsOptions o) => Build<PlayLayer>(ctx, o);
+
+    /// <summary>
+    /// Adds the play subsystem's objects with <typeparamref name="TPlay"/> as the play screen, and returns that screen
+    /// for a variant builder to change (null when the build has no case screens).
+    /// </summary>
+    public static Built<TPlay>? Build<TPlay>(BuildContext ctx, PlayPartsOptions o) where TPlay : PlayLayer, new()
     {
         var assets = ctx.Scene.Assets;
         var particles = ctx.Service<ParticleManager>();
         particles._useParticles = ["clear"];
 
-        if (o.CaseScreens) BuildPlayLayer<PlayLayer>(ctx, o, assets);
+        var play = o.CaseScreens ? BuildPlayLayer<TPlay>(ctx, o, assets) : null;
         BuildClearLayer<ClearLayer>(ctx, o, assets);
         BuildMissLayer<MissLayer>(ctx, o, assets);
         BuildRetryLayer<RetryLayer>(ctx, assets);
@@ -61,6 +67,7 @@ public static partial class PlayParts
         if (o.IsScoreLayer) BuildScoreLayer<ScoreLayer>(ctx, o);
         BuildQuestionDialog<QuestionDialog>(ctx, o, assets);
         BuildQuestionImageDialog<QuestionImageDialog>(ctx, assets);
+        return play;
     }
 
     // ---- helpers ------------------------------------------------------------------------------------------

@@ -34,6 +34,8 @@ public class ScreenSetTests
         { Route.TitleCardPlay, "PlayLayer", "PlayLayer", "Fell_PlayLayer", "Moor_PlayLayer" },
         { Route.HintReviewDialog, "ReviewDialog", "ReviewDialog", "ReviewDialog", "ReviewDialog" },
         { Route.HintDialog, "HintDialog", "HintDialog", "HintDialog", "HintDialog" },
+        { Route.LetterEntry, "MojiireLayer", "MojiireLayer", "MojiireLayer", "MojiireLayer" },
+        { Route.LetterDialog, "MojiSelectionDialog", "MojiSelectionDialog", "MojiSelectionDialog", "MojiSelectionDialog" },
     };
 
     [Theory]
@@ -45,6 +47,13 @@ public class ScreenSetTests
         Assert.Equal(fell, Set("Fell")[route]);
         Assert.Equal(moor, Set("Moor")[route]);
     }
+
+    [Theory]
+    [InlineData(Route.Play, "MojiireLayer")]
+    [InlineData(Route.TitleCardPlay, "MojiireLayer")]
+    [InlineData(Route.StageList, "StageSelectLayer")]
+    [InlineData(Route.Clear, "ClearLayer")]
+    public void The_letterscreen_set_plays_on_the_letter_entry_screen(Route route, string name) => Assert.Equal(name, ScreenSet.Letterscreen[route]);
 
     [Fact]
     public void The_quiz_set_plays_and_explains_on_its_own_screens_and_keeps_every_other_main_name()
@@ -60,7 +69,7 @@ public class ScreenSetTests
     [Fact]
     public void Every_route_has_a_name_in_every_set()
     {
-        foreach (var set in new[] { ScreenSet.Main, ScreenSet.Tarn, ScreenSet.Fell, ScreenSet.Moor, ScreenSet.Quiz })
+        foreach (var set in new[] { ScreenSet.Main, ScreenSet.Tarn, ScreenSet.Fell, ScreenSet.Moor, ScreenSet.Quiz, ScreenSet.Letterscreen })
             foreach (var route in Enum.GetValues<Route>())
                 Assert.False(string.IsNullOrEmpty(set[route]), $"{set.Prefix}{route}");
     }

@@ -1,0 +1,99 @@
+using Casebook.Game.Play;
+using Casebook.Game.Puzzles;
+
+namespace Casebook.Game.Scenes;
+
+/// <summary>
+/// The letter-entry builds: the letter panel (summary picture, answer slots, select tiles) on their play screen,
+/// and the confirmation dialog. `letters` plays on the case play screen in its letter-entry mode, `letterscreen`
+/// on the letter-entry screen.
+/// </summary>
+public static class LetterParts
+{
+    /// <summary>Select tiles on the case play screen and on the letter-entry screen.</summary>
+    public const int PlayTiles = 10, ScreenTiles = 14;
+
+    private const float TileSize = 84, TileStep = 96, SlotSize = 80;
+
+    /// <summary>The case play screen in letter-entry mode, the result chain and the dialog.</summary>
+    public static void BuildLetters(BuildContext ctx)
+    {
+        var built = PlayParts.Build<PlayLayer>(ctx, ctx.Build.Play with { IsMojiire = true });
+        AddPanel<PlayWordController>(built!.Root, PlayTiles, perRow: 5);
+        BuildDialog(ctx);
+    }
+
+    /// <summary>The letter-entry screen as the play screen, the result chain and the dialog.</summary>
+    public static void BuildLetterScreen(BuildContext ctx)
+    {
+        var built = PlayParts.Build<MojiireLayer>(ctx, ctx.Build.Play with { IsMojiire = true });
+        AddPanel<WordController>(built!.Root, ScreenTiles, perRow: 7);
+        BuildDialog(ctx);
+    }
+
+    /// <summary>
+    /// Fills the play screen's panel "Mojiire": a larger summary picture, <see cref="ContentValidator.LetterSlots"/>
+    /// answer slots and <paramref name="tiles"/> select tiles in rows, every tile "Word_" and its number with a
+    /// child "Text"; the keyboard reader on the panel.
+    /// </summary>
+    public static void AddPanel<TTile>(GameObject playScreen, int tiles, int perRow) where TTile : WordController, new()
+    {
+        var assets = playScreen.Scene!.Assets;
+        var panel = playScreen.Get("Mojiire");
+        var summary = panel.Get<Image>("summary");
+        summary.Transform.AnchoredPosition = new(0, 165);
+        summary.Transform.SizeDelta = new(690, 460);
+        summary.PreserveAspect = true;
+
+        var slotSprite = assets.LoadSprite(WordController.UsedSprite);
+        var slots = panel.Get("AnswerWord");
+        slots.Transform.AnchoredPosition = new(0, -125);
+        for (int i = 0; i < ContentValidator.LetterSlots; i++)
+        {
+            var tile = Tile<TTile>(slots, i + 1, 0, 0, SlotSize, slotSprite, 48);
+            tile.GetComponent<Button>()!.AddListener(tile.GetComponent<TTile>()!.AnswerEvent);
+        }
+
+        var selectSprite = assets.LoadSprite(WordController.AvailableSprite);
+        var selects = panel.Get("SelectWord");
+        selects.Transform.AnchoredPosition = new(0, -272);
+        int rows = (tiles + perRow - 1) / perRow;
+        for (int i = 0; i < tiles; i++)
+        {
+            int row = i / perRow, col = i % perRow;
+            int inRow = Math.Min(perRow, tiles - row * perRow);
+            float x = TileStep * (col - (inRow - 1) / 2f), y = TileStep * ((rows - 1) / 2f - row) * 1.04f;
+            var tile = Tile<TTile>(selects, i + 1, x, y, TileSize, selectSprite, 50);
+            tile.GetComponent<Button>()!.AddListener(tile.GetComponent<TTile>()!.SelectEvent);
+            // The digit that picks this tile from the keyboard (1 … 9, then 0).
+            if (i < 10)
+                UiBuilder.Text(tile, "key", ((i + 1) % 10).ToString(), -TileSize / 2 + 13, TileSize / 2 - 13, 22, 22, 17, new Color(0.55f, 0.52f, 0.5f, 1));
+        }
+        panel.AddComponent<MojiireKeyboard>();
+    }
+
+    private static GameObject Tile<TTile>(GameObject parent, int number, float x, float y, float size, Sprite? sprite, int fontSize) where TTile : WordController, new()
+    {
+        var button = UiBuilder.Button(parent, WordController.NamePrefix + number, x, y, size, size, sprite, "", Color.White, fontSize, new Color(0.17f, 0.13f, 0.2f, 1));
+        button.TintOnPress = true;
+        button.GameObject.AddComponent<TTile>();
+        return button.GameObject;
+    }
+
+    /// <summary>The confirmation dialog: the spelled word, OK ("summary/btn_ok") and Close ("summary/btn_close").</summary>
+    public static Built<MojiSelectionDialog> BuildDialog(BuildContext ctx)
+    {
+        var assets = ctx.Scene.Assets;
+        var theme = ctx.Theme;
+        var dialog = ctx.Dialog<MojiSelectionDialog>();
+        var panel = UiBuilder.Image(dialog.GameObject, "summary", 0, 0, 660, 560, assets.LoadSprite("Image/layer/setting/popup_small"), theme.Paper).GameObject;
+        UiBuilder.Text(panel, "title", "この答えでいいですか？", 0, 205, 580, 60, 38, theme.Accent);
+        UiBuilder.Text(panel, "word", "", 0, 100, 600, 110, 76, theme.Ink).Wrap = false;
+        UiBuilder.Text(panel, "note", "閉じると、最後の1文字がもどります", 0, 10, 600, 50, 26, theme.Sepia);
+        var ok = UiBuilder.Button(panel, "btn_ok", 0, -105, 380, 110, assets.LoadSprite("Image/layer/play/btn_decide"), null, Color.White);
+        ok.TintOnPress = true;
+        var close = UiBuilder.Button(panel, "btn_close", 0, -215, 300, 100, assets.LoadSprite("Image/layer/setting/btn_close"), null, Color.White);
+        close.TintOnPress = true;
+        return new(dialog);
+    }
+}
