@@ -19,7 +19,7 @@ import sys
 HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, os.path.dirname(HERE))
 from artlib import *  # noqa: E402,F401,F403
-from draw_skins import darker, panel, pill  # noqa: E402
+from draw_skins import darker, ic_doc, ic_mag, panel, pill  # noqa: E402
 
 ROOT = os.path.dirname(os.path.dirname(HERE))
 ART = os.path.join(ROOT, "art", "quiz")
@@ -169,7 +169,23 @@ def skin_frame():
     return (rect(6, 6, 488, 392, fill="none", stroke=INK, sw=12, rx=16) + rect(6, 6, 488, 392, fill="none", stroke=MUSTARD, sw=5, rx=16))
 
 
-SKINS = [("choice", CHOICE_W, CHOICE_H, skin_choice), ("question", 690, 220, skin_question), ("frame", 500, 404, skin_frame)]
+def skin_tutorial():
+    """The how-to picture of the quiz build's tutorial dialog, in the main how-to's layout."""
+    o = [rect(0, 0, 600, 700, fill=PAPER, sw=5, rx=24), text(300, 70, "あそびかた", size=46, fill=NAVY2)]
+    steps = [("1", "問題を読む", ic_doc(70, INK)), ("2", "絵をよく見る", ic_mag(70, INK)),
+             ("3", "答えをタップ！", rect(-40, -22, 80, 44, fill=PAPER, sw=4, rx=22) + circle(-18, 0, 13, fill=MUSTARD, sw=3))]
+    for i, (n, label, icon) in enumerate(steps):
+        y = 130 + i * 185
+        o.append(rect(30, y, 540, 160, fill=WHITE, sw=4, rx=18))
+        o.append(circle(90, y + 80, 40, fill=MUSTARD, sw=4) + text(90, y + 96, n, size=44, fill=INK))
+        o.append(text(160, y + (74 if i == 2 else 91), label, size=30, fill=INK, anchor="start"))
+        o.append(translate(522, y + 80, icon))
+    o.append(text(160, 130 + 2 * 185 + 118, "キー 1〜4 でも答えられる", size=24, fill=GREY3, anchor="start"))
+    return "".join(o)
+
+
+SKINS = [("choice", CHOICE_W, CHOICE_H, skin_choice), ("question", 690, 220, skin_question), ("frame", 500, 404, skin_frame),
+         ("tutorial", 600, 700, skin_tutorial)]
 SKIN_ART = os.path.join(ROOT, "art", "skins", "Image", "layer", "quiz")
 SKIN_OUT = os.path.join(ROOT, "assets", "Image", "layer", "quiz")
 

@@ -39,7 +39,7 @@ public static class Builds
 
     /// <summary>The quiz: each case a question typed out, answered with one of four buttons or the keys 1–4.</summary>
     public static readonly BuildDefinition Quiz = new("quiz", "the quiz: answer each question with one of four buttons (or the keys 1-4)", ScreenSet.Quiz,
-        [CoreParts.Build, InputParts.Build, TitleParts.Build, PlayParts.Build, QuizParts.Build, HintParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
+        [CoreParts.Build, InputParts.Build, TitleParts.Build, PlayParts.Build, HintParts.Build, QuizParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
     {
         Play = new PlayPartsOptions { CaseScreens = false },
     };

@@ -30,6 +30,9 @@ public static class QuizParts
     {
         BuildQuizPlayLayer<QuizPlayLayer>(ctx, o);
         BuildQuizNextLayer<QuizNextLayer>(ctx);
+        // The how-to that opens before the first question speaks of answer buttons, not of tapping the picture.
+        if (ctx.Dialogs.FindOptional("TutorialDialog/bg")?.GetComponent<Image>() is { } howTo && ctx.Scene.Assets.LoadSprite(Skins + "tutorial") is { } quizHowTo)
+            howTo.Sprite = quizHowTo;
     }
 
     public static Built<T> BuildQuizPlayLayer<T>(BuildContext ctx, QuizPartsOptions o) where T : QuizPlayLayer, new()
@@ -48,9 +51,12 @@ public static class QuizParts
         // Own header row under the shared header bar, as on the case play screen.
         const float row = 492;
         HeaderButton(go, "btn_back", -305, row, skin.Load(assets, skin.BtnBack), "戻る", theme.Muted);
-        var clear = UiBuilder.Image(go, "stage_clear", -105, row, 280, 72, color: new Color(0, 0, 0, 0.35f));
+        var counter = skin.Load(assets, skin.StageClear);
+        var clear = UiBuilder.Image(go, "stage_clear", -115, row, counter != null ? counter.Rect.Width / 2 : 240, counter != null ? counter.Rect.Height / 2 : 72,
+            counter, counter == null ? new Color(0, 0, 0, 0.35f) : Color.White);
         clear.RaycastTarget = false;
-        UiBuilder.Text(clear.GameObject, "clear_text", "", 0, 0, 270, 72, 30, theme.Paper);
+        // Beside the skin's badge on the left, in the skin's ink.
+        UiBuilder.Text(clear.GameObject, "clear_text", "", counter != null ? 30 : 0, 0, counter != null ? 170 : 230, 72, 24, counter != null ? theme.Ink : theme.Paper);
         HeaderButton(go, "btn_hint", 75, row, skin.Load(assets, skin.BtnHint), "ヒント", theme.Brass);
         HeaderButton(go, "btn_question", 190, row, skin.Load(assets, skin.BntQuestion), "問題", theme.Teal);
         HeaderButton(go, "btn_setting", 305, row, skin.Load(assets, skin.BtnConfig), "設定", theme.Muted);
@@ -78,7 +84,7 @@ public static class QuizParts
         var panelSprite = assets.LoadSprite(Skins + "question");
         var panel = UiBuilder.Image(go, "question", 0, -70, 690, 220, panelSprite, panelSprite == null ? theme.Paper : Color.White);
         panel.GameObject.AddComponent<Button>().AddListener(quiz.OnClickQuestionText);
-        quiz.text = UiBuilder.Text(panel.GameObject, "questionText", "", 0, -4, 630, 180, 30, theme.Ink, TextAnchor.UpperLeft);
+        quiz.text = UiBuilder.Text(panel.GameObject, "questionText", "", 0, -8, 590, 150, 30, theme.Ink, TextAnchor.UpperLeft);
 
         var choiceSprite = assets.LoadSprite(Skins + "choice");
         var choices = UiBuilder.Node(go, "choice", 0, -360, 750, 400);

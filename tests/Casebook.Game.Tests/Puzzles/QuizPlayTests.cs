@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Casebook.Engine.Rendering;
 using Casebook.Game.Core;
 using Casebook.Game.Play;
+using Casebook.Game.Puzzles;
 
 namespace Casebook.Game.Tests.Puzzles;
 
@@ -216,6 +217,33 @@ public sealed class QuizPlayTests
         Assert.Equal(["靴", scene[1], "傘", scene[3]], Shown());
         q.Open(0, 1);
         Assert.Equal(scene, Shown());
+    }
+
+    [Theory]
+    [InlineData(true, "正解　2．鍵")]
+    [InlineData(false, "正解　2．2番")]
+    public void The_answer_screen_shows_the_stage_picture_and_the_right_answer_with_its_label(bool ownLabels, string expected)
+    {
+        using var q = new QuizHost([2], d =>
+        {
+            d["data"]![0]!["illust"] = "quiz_1.png";
+            if (ownLabels) Labels(Case(d, 0, 0), "靴", "鍵", "傘", "帽子");
+        });
+        q.Open(0, 0);
+        q.TapChoice(2);
+        q.Driver.UntilScreen("ClearLayer", 2);
+        q.Driver.Advance(3);
+        q.Driver.TapObject("ClearLayer/btn_next");
+        q.Driver.UntilScreen("QuizNextLayer", 3);
+        var (line, picture) = q.Driver.In(() =>
+        {
+            var next = q.Driver.Layer<QuizNextLayer>().GameObject;
+            return (next.Get("right_answer").GetComponent<Casebook.Engine.Ui.Text>()!.Value, next.Get("answerImage").GetComponent<Casebook.Engine.Ui.Image>()!.Sprite);
+        });
+        Assert.Equal(expected, line);
+        Assert.NotNull(picture);
+        Assert.Equal(800, picture.Texture.Width);
+        Assert.False(q.Driver.LogContains("Picture name is empty"));
     }
 
     [Fact]
