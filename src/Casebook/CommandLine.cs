@@ -25,6 +25,8 @@ public sealed record LaunchOptions
           --debug             start with the hidden debug mode on
           --headless          run without a window (needs --script)
           --script FILE       run a playthrough script; exit 0 when it completes, 1 at the first failed line
+          --stage N           open straight on stage N's play screen (with --case M: its case M; both from 1)
+          --case M            the case of --stage to open (default 1)
           --set KEY=VALUE     a setting override (repeatable), such as an ad simulation value
           --size WxH          window size in pixels (default 450x800)
           --help              show this help
@@ -36,6 +38,11 @@ public sealed record LaunchOptions
         var game = new GameOptions();
         var result = new LaunchOptions();
         var overrides = new Dictionary<string, string>(StringComparer.Ordinal);
+        int? stage = null, kase = null;
+        int Positive(string option, string v) =>
+            int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1
+                ? n
+                : throw new UsageException($"{option} needs a whole number from 1, not \"{v}\"");
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -64,6 +71,8 @@ public sealed record LaunchOptions
                     break;
                 }
                 case "--debug": game = game with { Debug = true }; break;
+                case "--stage": stage = Positive(arg, Value()); break;
+                case "--case": kase = Positive(arg, Value()); break;
                 case "--headless": game = game with { Headless = true }; break;
                 case "--script": result = result with { ScriptPath = Value() }; break;
                 case "--set":
@@ -90,6 +99,8 @@ public sealed record LaunchOptions
         }
         if (!Builds.All.ContainsKey(game.Build))
             throw new UsageException($"unknown build \"{game.Build}\"; the builds are: {string.Join(", ", Builds.All.Keys)}");
+        if (kase != null && stage == null) throw new UsageException("--case needs --stage");
+        if (stage != null) game = game with { StartCase = (stage.Value, kase ?? 1) };
         if (game.Headless && result.ScriptPath == null && !result.Help) throw new UsageException("--headless needs --script FILE");
         return result with { Game = game with { Overrides = overrides } };
     }

@@ -96,6 +96,14 @@ public static class Program
             return $"the run was stopped by {signal} before the script ended";
         });
         host.Quit();
-        return failure == null ? 0 : 1;
+        return ExitCode(host, failure == null ? 0 : 1);
+    }
+
+    /// <summary>2 when the run was stopped because it could not start as asked (the reason goes to stderr).</summary>
+    public static int ExitCode(GameHost host, int otherwise)
+    {
+        if (host.StartFault is not { } fault) return otherwise;
+        Console.Error.WriteLine("Casebook: " + fault);
+        return 2;
     }
 }

@@ -43,7 +43,7 @@ public static class WindowRunner
             var runner = script != null ? new ScriptRunner(script, host, new WindowShots(window)) : null;
             // A player's session loses only the callback that failed; a script fails at the fault instead.
             host.Scene.Faults.Isolate = runner == null;
-            int code = Loop(host, window, runner);
+            int code = Program.ExitCode(host, Loop(host, window, runner));
             host.Logger.Log($"Text: {window.Text.GlyphCount} glyphs rasterised for sizes {string.Join(", ", window.Text.AtlasSizes.Order())} px, {window.Text.BuildTime.TotalMilliseconds:0} ms rasterising in all");
             return code;
         }

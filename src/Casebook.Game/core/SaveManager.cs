@@ -20,6 +20,7 @@ public sealed class SaveManager : SceneSingleton<SaveManager>, IApplicationPause
     private bool _allowLower;
     private bool _toldNotReady;
     private int _failuresSeen;
+    private bool _held;
 
     /// <summary>True once the progress has been loaded or created in this run.</summary>
     public bool IsProgressReady => _ready;
@@ -35,6 +36,20 @@ public sealed class SaveManager : SceneSingleton<SaveManager>, IApplicationPause
         if (_dirty) QueueWrite();
     }
 
+    /// <summary>
+    /// Nothing is written until <see cref="Release"/>: a preview that opens a case directly leaves the player's
+    /// files as they were unless the case is played on.
+    /// </summary>
+    public void Hold() => _held = true;
+
+    /// <summary>Ends a <see cref="Hold"/>; what changed meanwhile is written at the end of the frame.</summary>
+    public void Release()
+    {
+        if (!_held) return;
+        _held = false;
+        if (_dirty && _ready) QueueWrite();
+    }
+
     /// <summary>The player asked to reset progress: the next write may lower what the backup holds.</summary>
     public void PlayerResetProgress()
     {
@@ -47,7 +62,7 @@ public sealed class SaveManager : SceneSingleton<SaveManager>, IApplicationPause
     {
         if (_writing) return;
         _dirty = true;
-        if (_ready) QueueWrite();
+        if (_ready && !_held) QueueWrite();
     }
 
     private void QueueWrite()
@@ -66,6 +81,7 @@ public sealed class SaveManager : SceneSingleton<SaveManager>, IApplicationPause
     /// <summary>Writes every registered party's snapshot, then the preferences, now.</summary>
     public void WriteAll()
     {
+        if (_held) return;
         if (!_ready)
         {
             if (!_toldNotReady) Debug.Log("### Progress is not loaded yet: nothing is written");

@@ -65,7 +65,11 @@ public sealed class GameHost : IDisposable
         Build = build;
         Scene.SetState(build.Screens);
         Scene.SetState(new Content.ContentSource(build.ContentAddress));
-        using (Scene.Enter()) build.Make(new BuildContext(Scene, options, build));
+        using (Scene.Enter())
+        {
+            build.Make(new BuildContext(Scene, options, build));
+            if (options.StartCase is { } at) Scene.Add(new GameObject(nameof(AuthorPreview))).AddComponent<AuthorPreview>().At = at;
+        }
     }
 
     public GameOptions Options { get; }
@@ -77,7 +81,10 @@ public sealed class GameHost : IDisposable
     public IClock RealClock { get; }
     /// <summary>Input queue used when the host was not given another source.</summary>
     public InjectedInput Injected { get; }
-    public bool HasQuit => _quit;
+    public bool HasQuit => _quit || Scene.TryState<StartFault>() != null;
+
+    /// <summary>Why the run cannot go on as asked (a preview case outside the document), or null.</summary>
+    public string? StartFault => Scene.TryState<StartFault>()?.Message;
 
     /// <summary>The current screen's name, or null before the first one.</summary>
     public string? CurrentScreen => Scene.FindComponent<IScreenTracker>(includeInactive: true)?.CurrentScreenName;

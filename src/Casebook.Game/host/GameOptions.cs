@@ -13,6 +13,11 @@ public sealed record GameOptions
     /// <summary>Starts with the hidden debug mode on.</summary>
     public bool Debug { get; init; }
     public bool Headless { get; init; }
+    /// <summary>
+    /// Opens the play screen straight on this case (stage and case counted from 1, as players count), skipping the
+    /// splash, title and opening; null starts the game as a player does.
+    /// </summary>
+    public (int Stage, int Case)? StartCase { get; init; }
     /// <summary>Extra settings from the command line, such as ad simulation overrides ("key=value").</summary>
     public IReadOnlyDictionary<string, string> Overrides { get; init; } = new Dictionary<string, string>();
 

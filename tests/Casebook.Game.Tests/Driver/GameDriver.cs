@@ -25,6 +25,8 @@ public sealed record DriverOptions
     public IReadOnlyDictionary<string, string>? Overrides { get; init; }
     public IAudioOutput? Audio { get; init; }
     public bool Headless { get; init; } = true;
+    /// <summary>Opens straight on this case (counted from 1), as --stage and --case do.</summary>
+    public (int Stage, int Case)? StartCase { get; init; }
     /// <summary>Steps until the content document has loaded.</summary>
     public bool WaitForLoad { get; init; } = true;
     /// <summary>Runs on the built scene before its first frame, as a builder setting scene values would.</summary>
@@ -59,7 +61,7 @@ public sealed class GameDriver : IDisposable
         Host = new GameHost(new GameOptions
         {
             Build = Options.Build, DataDir = DataDir, ContentAddress = address, Seed = Options.Seed, Debug = Options.Debug,
-            Headless = Options.Headless, Overrides = Options.Overrides ?? new Dictionary<string, string>(),
+            Headless = Options.Headless, StartCase = Options.StartCase, Overrides = Options.Overrides ?? new Dictionary<string, string>(),
         }, audio: Options.Audio);
         Options.BeforeStart?.Invoke(this);
         if (Options.WaitForLoad) Assert.True(Host.AdvanceUntil(() => In(() => GameManager.Instance!.LoadDone), 20), "the content document did not load");

@@ -14,14 +14,14 @@ namespace Casebook.Game.Tests.Play;
 /// </summary>
 public sealed class PlayHost : IDisposable
 {
-    public PlayHost(Action<JsonObject>? editDoc = null, bool debug = false, Action<PlayLayer>? scene = null, string build = "main")
+    public PlayHost(Action<JsonObject>? editDoc = null, bool debug = false, Action<PlayLayer>? scene = null, string build = "main", (int, int)? startCase = null)
     {
         var doc = GameDriver.Fixture("play_two_stages.json");
         editDoc?.Invoke(doc);
         // Scene values of another build, set before the scene loads as a builder would.
         Driver = new GameDriver(new DriverOptions
         {
-            Build = build, Document = doc, Seed = 3, Debug = debug, WaitForLoad = false,
+            Build = build, StartCase = startCase, Document = doc, Seed = 3, Debug = debug, WaitForLoad = false,
             BeforeStart = scene == null ? null : d => d.In(() => scene(d.Scene.FindComponent<PlayLayer>(includeInactive: true)!)),
         });
         Host = Driver.Host;
