@@ -213,8 +213,16 @@ public sealed class UIManager : SceneSingleton<UIManager>
         return null;
     }
 
-    /// <summary>Pages a dialog set by a flick; the page sets have no pictures of their own, so nothing moves.</summary>
-    public void FlickDialog(DialogType type, FlickDirection direction, int num) { _ = type; _ = direction; _ = num; }
+    /// <summary>
+    /// Turns the paged set to page <paramref name="num"/>: the current screen, when it shows the pages (the case
+    /// files), slides to it; elsewhere only the page number moves, and the pages open there next time.
+    /// </summary>
+    public void FlickDialog(DialogType type, FlickDirection direction, int num)
+    {
+        _ = type;
+        if (LayerManager.Instance is { LayerNanme: { } current } layers && layers.GetLayer(current) is IPagedScreen paged)
+            paged.TurnTo(num, direction);
+    }
 
     /// <summary>
     /// One page of the set for a flick: right goes back a page, left forward one, never past page 1 or

@@ -211,12 +211,6 @@ public partial class PlayLayer : IMojiireHost
         GM.IsTutorialPlayed = true;
     }
 
-    // ---- flicks -------------------------------------------------------------------------------------------
-
-    public void FlickRightCallback() => UIManager.Instance!.FlickPage(_selectDialog, FlickDirection.Right);
-
-    public void FlickLeftCallback() => UIManager.Instance!.FlickPage(_selectDialog, FlickDirection.Left);
-
     // ---- letter entry -------------------------------------------------------------------------------------
 
     public bool IsMojire() => _isMojiire;

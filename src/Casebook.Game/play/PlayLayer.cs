@@ -46,7 +46,6 @@ public partial class PlayLayer : LayerBase, IHeaderConfigTarget
     public Sprite? _progresOffImage, _progresOnImage;
     public Color _progresOffColor = Color.Gray, _progresOnColor = Color.White;
     public Func<GameObject>? _casePrefab, _frontispiecePrefab;
-    public UIManager.DialogType _selectDialog;
     public Timer? GameTimer;
 
     // ---- found when created -------------------------------------------------------------------------------
@@ -200,8 +199,7 @@ public partial class PlayLayer : LayerBase, IHeaderConfigTarget
         }
 
         UIManager.Instance!.CallbackBtnBack = OnPointerClickBtnBack;
-        ModelManager.Instance!.AddGestureCallback(FlickDirection.Right, FlickRightCallback);
-        ModelManager.Instance!.AddGestureCallback(FlickDirection.Left, FlickLeftCallback);
+        // No flick paging here: the pages flicks turn are the case files, which this screen does not show.
 
         OpenCase(titled);
     }

@@ -34,20 +34,16 @@ public static partial class TitleParts
             UiBuilder.Text(panel, "Body", body, 0, 200, 540, 160, 30, Ink).Wrap = true;
             panel.SetActive(i == 0);
             panels.Add(panel);
-            var shown = panel;
-            // The screen registers the tab's click itself; showing its panel is the scene's part.
-            var chosen = tabs[i];
-            tab.AddComponent<Button>().AddListener(() =>
-            {
-                foreach (var p in panels) p.SetActive(p == shown);
-                foreach (var t in tabs) t.Color = t == chosen ? Accent : Sepia;
-            });
         }
+        // The screen shows the chosen page and lights its tab.
+        layer._tabs = tabs.ToArray();
+        layer._tabOnColor = Accent;
+        layer._tabOffColor = Sepia;
         layer.CaseList = panels[0];
         layer.SiteList = panels[1];
         layer.SuspectList = panels[2];
         layer.SpecialList = panels[3];
-        // The header's back button does nothing here; this one leads back to the title.
+        // The screen's own way back to the title (the header's back leads where the player came from).
         var back = SkinnedButton(go, "btn_back", -305, 480, 96, 96, skin.Load(ctx.Scene.Assets, skin.BtnBack), "戻る", Sepia, 28);
         Bind(back, () => BackToTitle());
         return new(layer);

@@ -45,4 +45,57 @@ public class ListLayerTests
         t.Tap("ListLayer/btn_back");
         Assert.True(t.Host.AdvanceUntil(() => t.Screen == "TopLayer", 1));
     }
+
+    /// <summary>A real drag across the middle of the screen, from canvas x <paramref name="fromX"/> to <paramref name="toX"/>.</summary>
+    private static void Drag(TitleHost t, float fromX, float toX)
+    {
+        var viewport = t.Host.Scene.Screen.Viewport;
+        t.Host.Injected.Press(viewport.CanvasToScreen(new System.Numerics.Vector2(fromX, -150)));
+        t.Host.Step();
+        t.Host.Injected.Move(viewport.CanvasToScreen(new System.Numerics.Vector2((fromX + toX) / 2, -150)));
+        t.Host.Step();
+        t.Host.Injected.Release(viewport.CanvasToScreen(new System.Numerics.Vector2(toX, -150)));
+        t.Host.Step();
+    }
+
+    private static float PanelX(TitleHost t, string panel) => t.In(() => t.Host.Scene.FindByName(panel, includeInactive: true)!.Transform.LocalPosition.X);
+
+    [Fact]
+    public void A_flick_slides_the_files_to_the_next_page_and_the_tab_follows()
+    {
+        using var t = TitleHost.Stages(1);
+        t.Show("ListLayer");
+        Drag(t, 150, -150);
+        t.Host.Step(6);
+        Assert.InRange(PanelX(t, "SiteListPanel"), 1f, 749f); // sliding in from the right
+        t.Host.Advance(0.5f);
+        Assert.NotNull(t.Host.FindActive("ListLayer/SiteListPanel"));
+        Assert.Null(t.Host.FindActive("ListLayer/CaseListPanel"));
+        Assert.Equal(0f, PanelX(t, "SiteListPanel"), 1);
+        Assert.Equal(UIManager.DialogType.SiteCondition, t.Layer<ListLayer>()._selectDialog);
+
+        // A tab chooses the page the next flick turns from.
+        t.Tap("ListLayer/SuspectList");
+        Drag(t, -150, 150);
+        t.Host.Advance(0.5f);
+        Assert.NotNull(t.Host.FindActive("ListLayer/SiteListPanel"));
+        Assert.Null(t.Host.FindActive("ListLayer/SuspectListPanel"));
+        Assert.Equal(2, t.In(() => UIManager.Instance!.NowPage));
+    }
+
+    [Fact]
+    public void A_flick_on_the_play_screen_turns_no_page_out_of_sight()
+    {
+        using var p = new Casebook.Game.Tests.Play.PlayHost();
+        p.StartCase(0, 0);
+        var start = p.Host.Scene.Screen.Viewport.CanvasToScreen(new System.Numerics.Vector2(100, -100));
+        p.In(() =>
+        {
+            var model = ModelManager.Instance!;
+            model.touchStartPos = new System.Numerics.Vector3(start, 0);
+            model.touchEndPos = new System.Numerics.Vector3(start.X - 200, start.Y, 0);
+            model.GetDirection();
+        });
+        Assert.Equal(1, p.In(() => UIManager.Instance!.NowPage));
+    }
 }
