@@ -20,7 +20,7 @@ public static partial class AdParts
     };
 
     /// <summary>Canvas space a bottom medium rectangle takes: keep a screen's buttons above this height.</summary>
-    public const float RectangleTop = -Canvas.ReferenceHeight / 2 + 500;
+    public const float RectangleTop = Layout.RectangleTop;
 
     /// <summary>
     /// Adds the mediated-ad manager, the eight rectangle controllers and the three express-banner controllers
@@ -55,16 +55,14 @@ public static partial class AdParts
             if (Flag(ctx, "ads.debugger") is { } debugger) game.OnMaxDebugMode = debugger;
         }
 
-        var skin = new TrapResource();
-        var closeSprite = skin.Load(ctx.Scene.Assets, skin.BtnClose);
         foreach (var name in TrapScreens)
             if (ctx.Layers.Find(name) is { } screen)
             {
-                AddAdFrame(screen);
-                AddTrapOverlay(screen, closeSprite);
+                AddAdFrame(screen, ctx.Theme);
+                if (screen.Find("Trap") == null) Widgets.TrapOverlay(screen, ctx.Scene.Assets, ctx.Theme).GameObject.SetActive(false);
             }
         foreach (var name in FrameScreens)
-            if (ctx.Layers.Find(name) is { } screen) AddAdFrame(screen);
+            if (ctx.Layers.Find(name) is { } screen) AddAdFrame(screen, ctx.Theme);
     }
 
     private static bool? Flag(BuildContext ctx, string key)
@@ -84,29 +82,12 @@ public static partial class AdParts
         pangle.AndroidPlacementId = sdk.PANGLE_ANDROID_PLACEMENT_ID ?? "";
     }
 
-    /// <summary>The ad frame behind the bottom rectangle: a faint panel with a small "広告" tag.</summary>
-    private static void AddAdFrame(GameObject screen)
+    /// <summary>The ad frame behind the bottom rectangle, with its small "広告" tag, on a screen that has none.</summary>
+    private static void AddAdFrame(GameObject screen, Theme theme)
     {
         if (screen.Find("AD") != null) return;
-        var frame = UiBuilder.Image(screen, "AD", 0, RectangleTop - 255, 620, 520, color: Color.Black.WithAlpha(0.08f));
-        frame.RaycastTarget = false;
-        UiBuilder.Text(frame.GameObject, "Label", "広告", -270, 240, 80, 30, 20, Color.Black.WithAlpha(0.5f));
+        Widgets.AdFrame(screen, theme, RectangleTop - 255, 620, 520, tagged: true);
         // The trap overlay, when there is one, must stay the last child so it covers the frame too.
         if (screen.Find("Trap") is { } trap) trap.SetAsLastSibling();
-    }
-
-    /// <summary>
-    /// The trap overlay: a full-screen dark background that catches every tap on the screen beneath, a label,
-    /// and the close button above where the centred trap rectangle appears. Hidden until the screen opens it.
-    /// </summary>
-    private static void AddTrapOverlay(GameObject screen, Sprite? closeSprite)
-    {
-        if (screen.Find("Trap") != null) return;
-        var trap = UiBuilder.Image(screen, "Trap", 0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight, color: Color.Black.WithAlpha(0.85f));
-        trap.Transform.Stretch();
-        UiBuilder.Text(trap.GameObject, "Label", "広告", 0, 330, 600, 50, 30, Color.White);
-        if (closeSprite != null) UiBuilder.Button(trap.GameObject, "btn_close", 290, 400, 96, 96, closeSprite);
-        else UiBuilder.Button(trap.GameObject, "btn_close", 290, 400, 96, 96, label: "×", color: Color.From255(90, 90, 100), fontSize: 56);
-        trap.GameObject.SetActive(false);
     }
 }

@@ -13,14 +13,14 @@ public static partial class HouseAdParts
     {
         var code = ctx.Service<KVADCodeManager>();
 
-        var root = UiBuilder.Node(ctx.Overlays, "AdManager", ParkedX, 0, 750, 1334);
+        var root = UiBuilder.Node(ctx.Overlays, "AdManager", ParkedX, 0, Layout.Width, Layout.Height);
         var adCanvas = UiBuilder.Full(root, "AdCanvas");
         adCanvas.AddComponent<CanvasGroup>().Alpha = 0;
-        UiBuilder.FullImage(adCanvas, "AdBG", color: new Color(0, 0, 0, 0.85f));
+        UiBuilder.FullImage(adCanvas, "AdBG", color: ctx.Theme.Scrim);
         var picture = UiBuilder.Node(adCanvas, "AdImage", 0, 0, 600, 600);
         picture.AddComponent<RawImage>();
         picture.AddComponent<HouseAdTap>();
-        var close = UiBuilder.Button(adCanvas, "btn_close", 290, 590, 140, 64, label: "閉じる", color: new Color(0.15f, 0.15f, 0.2f, 0.9f), fontSize: 28);
+        var close = Widgets.Button(adCanvas, "btn_close", 290, 590, 140, 64, null, "閉じる", ctx.Theme.Dusk, 28);
         close.GameObject.AddComponent<HouseAdTap>().IsClose = true;
 
         var ad = root.AddComponent<AdManager>();

@@ -8,11 +8,6 @@ public static partial class InputParts
     // The dimming images are driven to 0.95 alpha; their groups keep the screen behind readable.
     private const float OverFadeStrength = 0.6f, DialogFadeStrength = 0.25f;
 
-    private static readonly Color PanelColor = Color.FromHex("#F4EEDC");
-    private static readonly Color HeaderColor = Color.FromHex("#23283C");
-    private static readonly Color ButtonColor = Color.FromHex("#B4463C");
-    private static readonly Color InkColor = Color.FromHex("#2A2A32");
-
     /// <summary>Adds this subsystem's services, the header bar, the dimming images and the network dialogs.</summary>
     public static void Build(BuildContext ctx)
     {
@@ -30,10 +25,10 @@ public static partial class InputParts
         BuildDimming(ctx, ui);
 
         var offline = new OfflineResource();
-        BuildNotice(ctx.Dialog<OffLineDialog>().GameObject, ctx.Scene.Assets, offline, offline.Bg, offline.BtnClose,
+        BuildNotice(ctx.Dialog<OffLineDialog>().GameObject, ctx.Scene.Assets, ctx.Theme, offline, offline.Bg, offline.BtnClose,
             "通信エラー", "データを取得できませんでした。\n通信環境の良い場所で\n閉じるを押して再度お試しください。");
         var network = new NetworkResource();
-        BuildNotice(ctx.Dialog<NetworkDialog>().GameObject, ctx.Scene.Assets, network, network.Bg, network.BtnClose,
+        BuildNotice(ctx.Dialog<NetworkDialog>().GameObject, ctx.Scene.Assets, ctx.Theme, network, network.Bg, network.BtnClose,
             "ネットワークエラー", "ネットワークに接続されていません。\n通信環境をご確認ください。");
     }
 
@@ -42,14 +37,15 @@ public static partial class InputParts
     {
         var assets = ctx.Scene.Assets;
         Sprite? Skin(string file) => assets.LoadSprite("Image/layer/header/" + file);
-        var bar = Skinned(ctx.HeaderRoot, "Header", 0, UIManager.HeaderOutY, 750, 116, Skin("bg"), HeaderColor);
+        var theme = ctx.Theme;
+        var bar = Widgets.Panel(ctx.HeaderRoot, "Header", 0, UIManager.HeaderOutY, Layout.Width, 116, Skin("bg"), theme.Dusk).GameObject;
         bar.AddComponent<Header>();
-        SkinnedButton(bar, "btn_back", -315, 4, 96, 96, Skin("btn_back"), "戻る");
-        SkinnedButton(bar, "btn_list", 205, 4, 96, 96, Skin("btn_list"), "一覧");
-        SkinnedButton(bar, "btn_config", 315, 4, 96, 96, Skin("btn_config"), "設定");
+        Widgets.Button(bar, "btn_back", -315, 4, 96, 96, Skin("btn_back"), "戻る", theme.Accent, skin: ButtonSkin.Face);
+        Widgets.Button(bar, "btn_list", 205, 4, 96, 96, Skin("btn_list"), "一覧", theme.Accent, skin: ButtonSkin.Face);
+        Widgets.Button(bar, "btn_config", 315, 4, 96, 96, Skin("btn_config"), "設定", theme.Accent, skin: ButtonSkin.Face);
         // The special pages and the question mark have no content of their own: present for lookups, never shown.
-        SkinnedButton(bar, "btn_special", 95, 4, 96, 96, null, "特別").SetActive(false);
-        SkinnedButton(bar, "btn_Q", -205, 4, 96, 96, Skin("btn_Q"), "?").SetActive(false);
+        Widgets.Button(bar, "btn_special", 95, 4, 96, 96, null, "特別", theme.Accent, skin: ButtonSkin.Face).GameObject.SetActive(false);
+        Widgets.Button(bar, "btn_Q", -205, 4, 96, 96, Skin("btn_Q"), "?", theme.Accent, skin: ButtonSkin.Face).GameObject.SetActive(false);
         return bar;
     }
 
@@ -71,26 +67,14 @@ public static partial class InputParts
     }
 
     /// <summary>A notice: the panel "bg", "Title", "Text" and the close button "btn_close", all children of the dialog.</summary>
-    private static void BuildNotice(GameObject dialog, AssetStore assets, SkinPathRecord skin, string bgFile, string closeFile, string title, string message)
+    private static void BuildNotice(GameObject dialog, AssetStore assets, Theme theme, SkinPathRecord skin, string bgFile, string closeFile, string title, string message)
     {
         // A notice is short: the low panel of the skin keeps the frame's proportions; the tall one is the fallback.
         var low = assets.Exists(skin.ResourcePath("popup_small.png"), ".png") ? skin.Load(assets, "popup_small.png") : null;
-        Skinned(dialog, "bg", 0, 0, 660, 560, low ?? skin.Load(assets, bgFile), PanelColor);
-        UiBuilder.Text(dialog, "Title", title, 0, 175, 560, 70, 44, InkColor);
-        var text = UiBuilder.Text(dialog, "Text", message, 0, 25, 560, 210, 30, InkColor);
+        Widgets.Panel(dialog, "bg", 0, 0, 660, 560, low ?? skin.Load(assets, bgFile), theme.Paper);
+        UiBuilder.Text(dialog, "Title", title, 0, 175, 560, 70, 44, theme.Ink);
+        var text = UiBuilder.Text(dialog, "Text", message, 0, 25, 560, 210, 30, theme.Ink);
         text.Wrap = true;
-        SkinnedButton(dialog, "btn_close", 0, -175, 300, 100, skin.Load(assets, closeFile), "閉じる");
-    }
-
-    /// <summary>An image showing <paramref name="sprite"/>, or a plain rect of <paramref name="fallback"/> when the picture is missing.</summary>
-    private static GameObject Skinned(GameObject parent, string name, float x, float y, float w, float h, Sprite? sprite, Color fallback)
-        => UiBuilder.Image(parent, name, x, y, w, h, sprite, sprite != null ? Color.White : fallback).GameObject;
-
-    /// <summary>A pressable image; without its picture it is a coloured rect with a label.</summary>
-    private static GameObject SkinnedButton(GameObject parent, string name, float x, float y, float w, float h, Sprite? sprite, string label)
-    {
-        var go = Skinned(parent, name, x, y, w, h, sprite, ButtonColor);
-        if (sprite == null) UiBuilder.Text(go, "Text", label, 0, 0, w, h, 30, Color.White).Transform.Stretch();
-        return go;
+        Widgets.Button(dialog, "btn_close", 0, -175, 300, 100, skin.Load(assets, closeFile), "閉じる", theme.Accent, skin: ButtonSkin.Face);
     }
 }

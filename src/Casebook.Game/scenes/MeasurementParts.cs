@@ -22,11 +22,11 @@ public static partial class MeasurementParts
 
         var debug = ctx.Service<DebugMode>();
         debug._canvas = ctx.Canvas;
-        debug._answerLayer = ctx.Layers.Find("PlayLayer/StageImage/AnswerLayer");
+        debug._answerLayer = ctx.Layers.Find(ctx.Screens[Route.Play] + "/StageImage/AnswerLayer");
 
         // The makers' counters sit on the case-file screen: its heading opens every stage after 31 taps,
         // its footer fires the Tenjin test event after 31 taps.
-        if (ctx.Layers.Find("ProfileLayer") is { } profile)
+        if (ctx.Layers.Find(ctx.Screens[Route.Profile]) is { } profile)
         {
             Hidden(profile, "debug_stages", 0, 480, 380, 80, () => GameManager.Instance?.SetDebugMode());
             Hidden(profile, "debug_tenjin", 0, -520, 500, 60, () => GameManager.Instance?.TenjinTest());
@@ -35,7 +35,7 @@ public static partial class MeasurementParts
 
     private static void Hidden(Engine.Scene.GameObject parent, string name, float x, float y, float w, float h, Action onTap)
     {
-        var image = UiBuilder.Image(parent, name, x, y, w, h, color: new Color(0, 0, 0, 0));
+        var image = UiBuilder.Image(parent, name, x, y, w, h, color: Color.Clear);
         image.GameObject.AddComponent<HiddenControl>().OnTap = onTap;
     }
 }

@@ -14,6 +14,7 @@ public static partial class PlayParts
 
     public static Built<T> BuildPlayLayer<T>(BuildContext ctx, PlayPartsOptions o, AssetStore assets) where T : PlayLayer, new()
     {
+        var theme = ctx.Theme;
         var skin = new PlayResource();
         var play = ctx.Layer<T>();
         var go = play.GameObject;
@@ -27,46 +28,38 @@ public static partial class PlayParts
         play._isShake = o.IsShake;
         play._comparisonMode = o.ComparisonMode;
 
-        Background(go, skin.Load(assets, skin.Bg), new Color(0.16f, 0.18f, 0.24f, 1f));
+        Widgets.Backdrop(go, theme, skin.Load(assets, skin.Bg), theme.Dusk);
 
         // Own header row under the shared header bar.
-        var row = 492f;
-        SkinButton(go, "btn_back", -305, row, 100, 90, skin.Load(assets, skin.BtnBack), "戻る", new Color(0.3f, 0.32f, 0.4f, 1));
-        var clear = UiBuilder.Image(go, "stage_clear", -115, row, 240, 72, skin.Load(assets, skin.StageClear), new Color(0, 0, 0, 0.35f));
+        const float row = Layout.PlayHeaderRowY;
+        Widgets.Button(go, "btn_back", -305, row, 100, 90, skin.Load(assets, skin.BtnBack), "戻る", theme.Slate, skin: ButtonSkin.Drawn);
+        var clear = UiBuilder.Image(go, "stage_clear", -115, row, 240, 72, skin.Load(assets, skin.StageClear), theme.Shade);
         clear.RaycastTarget = false;
-        UiBuilder.Text(clear.GameObject, "clear_text", "0/0", 30, 0, 160, 72, 34, Paper);
-        SkinButton(go, "btn_hint", 75, row, 100, 90, skin.Load(assets, skin.BtnHint), "ヒント", new Color(0.9f, 0.65f, 0.2f, 1));
-        SkinButton(go, "btn_question", 190, row, 100, 90, skin.Load(assets, skin.BntQuestion), "問題", new Color(0.25f, 0.55f, 0.85f, 1));
-        SkinButton(go, "btn_setting", 305, row, 100, 90, skin.Load(assets, skin.BtnConfig), "設定", new Color(0.4f, 0.42f, 0.5f, 1));
+        UiBuilder.Text(clear.GameObject, "clear_text", "0/0", 30, 0, 160, 72, 34, theme.Paper);
+        Widgets.Button(go, "btn_hint", 75, row, 100, 90, skin.Load(assets, skin.BtnHint), "ヒント", theme.Amber, skin: ButtonSkin.Drawn);
+        Widgets.Button(go, "btn_question", 190, row, 100, 90, skin.Load(assets, skin.BntQuestion), "問題", theme.Sky, skin: ButtonSkin.Drawn);
+        Widgets.Button(go, "btn_setting", 305, row, 100, 90, skin.Load(assets, skin.BtnConfig), "設定", theme.Slate, skin: ButtonSkin.Drawn);
 
-        var progress = UiBuilder.Node(go, "Progress", 0, -470, 750, 80);
-        var dots = new GameObject[DotCount];
-        for (int i = 0; i < DotCount; i++)
-        {
-            var dot = UiBuilder.Image(progress, "progress_" + i, 0, 0, 64, 64, ParticleBurst.DotSprite, new Color(0.5f, 0.5f, 0.55f, 1));
-            dot.RaycastTarget = false;
-            UiBuilder.Text(dot.GameObject, "Text", (i + 1).ToString(), 0, 0, 64, 64, 30, Ink).Transform.Stretch();
-            dots[i] = dot.GameObject;
-        }
-        play._progressList = dots;
+        var progress = UiBuilder.Node(go, "Progress", 0, -470, Layout.Width, 80);
+        play._progressList = Widgets.Dots(progress, "progress_", DotCount, 64, theme.Pewter, numberColor: theme.Ink).Select(d => d.GameObject).ToArray();
         play._progresOffImage = assets.LoadSprite("Image/layer/play/progress_off");
         play._progresOnImage = assets.LoadSprite("Image/layer/play/progress_on");
-        play._progresOffColor = new Color(0.55f, 0.55f, 0.6f, 1f);
-        play._progresOnColor = new Color(1f, 0.85f, 0.3f, 1f);
+        play._progresOffColor = theme.Pewter;
+        play._progresOnColor = theme.Gold;
 
         const float pictureY = PictureY;
         if (o.IsFadeStageImage)
-            UiBuilder.Image(go, "BeforeStageImage", 0, pictureY, 750, 800, color: Color.White).RaycastTarget = false;
-        var picture = UiBuilder.Image(go, "StageImage", 0, pictureY, 750, 800, color: Color.White);
+            UiBuilder.Image(go, "BeforeStageImage", 0, pictureY, Layout.Width, 800, color: Color.White).RaycastTarget = false;
+        var picture = UiBuilder.Image(go, "StageImage", 0, pictureY, Layout.Width, 800, color: Color.White);
         picture.Material = new Material("Dissolve");
         picture.Material.SetFloat(PlayLayer.EffectProperty, 0f);
         picture.GameObject.AddComponent<Button>().AddListener(play.OnClickStageImage);
-        var overlay = UiBuilder.Image(picture.GameObject, "AnswerLayer", 0, 0, 10, 10, color: new Color(1f, 0.1f, 0.1f, 0.45f));
+        var overlay = UiBuilder.Image(picture.GameObject, "AnswerLayer", 0, 0, 10, 10, color: theme.Alert);
         overlay.RaycastTarget = false;
 
         if (o.IsMojiire)
         {
-            var moji = UiBuilder.Node(go, "Mojiire", 0, pictureY, 750, 800);
+            var moji = UiBuilder.Node(go, "Mojiire", 0, pictureY, Layout.Width, 800);
             UiBuilder.Image(moji, "summary", 0, 150, 600, 420, color: Color.White).RaycastTarget = false;
             UiBuilder.Node(moji, "AnswerWord", 0, -120, 700, 100);
             UiBuilder.Node(moji, "SelectWord", 0, -280, 700, 200);
@@ -76,38 +69,38 @@ public static partial class PlayParts
         cover.RaycastTarget = false;
 
         var plateSprite = assets.LoadSprite("Image/layer/play/title_plate");
-        var plate = UiBuilder.Image(go, "Title", 0, 0, 650, 200, plateSprite, plateSprite == null ? new Color(0.05f, 0.05f, 0.08f, 0.88f) : Color.White);
+        var plate = UiBuilder.Image(go, "Title", 0, 0, 650, 200, plateSprite, plateSprite == null ? theme.Plate : Color.White);
         plate.RaycastTarget = false;
-        UiBuilder.Text(plate.GameObject, "txt_title", "", 0, -25, 600, 100, 48, plateSprite == null ? Paper : Ink);
+        UiBuilder.Text(plate.GameObject, "txt_title", "", 0, -25, 600, 100, 48, plateSprite == null ? theme.Paper : theme.Ink);
         var label = UiBuilder.Node(go, "StageText", 0, 95, 320, 84);
         if (assets.LoadSprite("Image/layer/play/stage_label") is { } labelSprite) label.AddComponent<Image>().Sprite = labelSprite;
         var labelText = label.AddComponent<Text>();
         labelText.Value = "CASE 1";
         labelText.FontSize = 44;
-        labelText.Color = new Color(1f, 0.85f, 0.3f, 1f);
+        labelText.Color = theme.Gold;
 
-        if (o.AnswerPattern == AnswerPattern.TapAnserButton) AddAnswerButton(play, assets);
+        if (o.AnswerPattern == AnswerPattern.TapAnserButton) AddAnswerButton(play, assets, theme);
 
-        var marker = UiBuilder.Image(go, "AnswerIcon", 0, 0, 110, 110, skin.Load(assets, skin.AnswerIcon) ?? ParticleBurst.DotSprite, new Color(1f, 0.9f, 0.2f, 0.85f));
+        var marker = UiBuilder.Image(go, "AnswerIcon", 0, 0, 110, 110, skin.Load(assets, skin.AnswerIcon) ?? ParticleBurst.DotSprite, theme.Gold.WithAlpha(0.85f));
         marker.RaycastTarget = false;
         play._answerIcon = marker.GameObject;
 
-        var confirm = UiBuilder.Image(go, "ConfirmDialog", 0, 0, 600, 360, color: Paper);
-        SkinButton(confirm.GameObject, "btn_yes", 130, -100, 200, 80, null, "はい");
-        SkinButton(confirm.GameObject, "btn_no", -130, -100, 200, 80, null, "いいえ", new Color(0.4f, 0.42f, 0.5f, 1));
+        var confirm = UiBuilder.Image(go, "ConfirmDialog", 0, 0, 600, 360, color: theme.Paper);
+        Widgets.Button(confirm.GameObject, "btn_yes", 130, -100, 200, 80, null, "はい", theme.Accent, skin: ButtonSkin.Drawn);
+        Widgets.Button(confirm.GameObject, "btn_no", -130, -100, 200, 80, null, "いいえ", theme.Slate, skin: ButtonSkin.Drawn);
         confirm.GameObject.SetActive(false);
         play._confirmDialog = confirm.GameObject;
 
-        var tutorial = UiBuilder.Image(go, "Scroll View", 0, 0, 640, 900, color: Paper);
-        SkinButton(tutorial.GameObject, "btn_close", 0, -380, 240, 80, null, "閉じる");
+        var tutorial = UiBuilder.Image(go, "Scroll View", 0, 0, 640, 900, color: theme.Paper);
+        Widgets.Button(tutorial.GameObject, "btn_close", 0, -380, 240, 80, null, "閉じる", theme.Accent, skin: ButtonSkin.Drawn);
         tutorial.GameObject.SetActive(false);
         play._tutorialDialog = tutorial.GameObject;
 
         var block = UiBuilder.FullImage(go, "TouchBlock", color: Color.Clear);
         play._touchBlock = block.GameObject;
 
-        if (o.TimeLimit is { } limit) AddTimeLimit(play, limit);
-        if (o.IsTitle || o.IsFrontispiece) AddTitleOverlays(play, assets, o.FrontispiecePictures);
+        if (o.TimeLimit is { } limit) AddTimeLimit(play, limit, theme);
+        if (o.IsTitle || o.IsFrontispiece) AddTitleOverlays(play, assets, o.FrontispiecePictures, theme);
         return new(play);
     }
 
@@ -115,7 +108,7 @@ public static partial class PlayParts
     /// The case title card and frontispiece templates, and "OverUI", the canvas child they are placed under: above
     /// the screens and below the dialogs.
     /// </summary>
-    public static void AddTitleOverlays(PlayLayer play, AssetStore assets, string[] frontispiecePictures)
+    public static void AddTitleOverlays(PlayLayer play, AssetStore assets, string[] frontispiecePictures, Theme? theme = null)
     {
         var canvas = play.GameObject.Parent!.Parent!;
         if (canvas.Find("OverUI") == null)
@@ -123,29 +116,31 @@ public static partial class PlayParts
             var over = UiBuilder.Full(canvas, "OverUI");
             over.SetSiblingIndex((canvas.Find("Layers")?.SiblingIndex ?? -1) + 1);
         }
-        play._casePrefab = () => TitleParts.CaseTitleTemplate(assets);
+        play._casePrefab = () => TitleParts.CaseTitleTemplate(assets, theme);
         play._frontispiecePrefab = () => TitleParts.FrontispieceTemplate(assets, frontispiecePictures);
     }
 
     /// <summary>The tap-then-confirm variant: "AnswerButton" under the picture, the dots moved up to make room.</summary>
-    public static void AddAnswerButton(PlayLayer play, AssetStore assets)
+    public static void AddAnswerButton(PlayLayer play, AssetStore assets, Theme? theme = null)
     {
+        theme ??= Theme.Default;
         play._answerPattern = AnswerPattern.TapAnserButton;
         var go = play.GameObject;
         if (go.Find("Progress") is { } progress) progress.Transform.AnchoredPosition = new Vector2(0, -425);
-        var button = SkinButton(go, "AnswerButton", 0, -515, 360, 90, assets.LoadSprite("Image/layer/play/btn_decide"), "これで回答");
+        var button = Widgets.Button(go, "AnswerButton", 0, -515, 360, 90, assets.LoadSprite("Image/layer/play/btn_decide"), "これで回答", theme.Accent, skin: ButtonSkin.Drawn);
         // Under the marker and the title's touch blocker, like the other controls of the screen.
         button.GameObject.SetSiblingIndex(go.Find("AnswerIcon")?.SiblingIndex ?? go.Children.Count);
     }
 
     /// <summary>The time limit: a gauge "timer" over the dots and the screen's <see cref="Timer"/>.</summary>
-    public static Timer AddTimeLimit(PlayLayer play, float seconds)
+    public static Timer AddTimeLimit(PlayLayer play, float seconds, Theme? theme = null)
     {
+        theme ??= Theme.Default;
         var go = play.GameObject;
         var gauge = UiBuilder.Node(go, "timer", 0, -390, 600, 16);
         var slider = gauge.AddComponent<Slider>();
-        UiBuilder.FullImage(gauge, "bg", color: new Color(0, 0, 0, 0.4f)).RaycastTarget = false;
-        var fill = UiBuilder.FullImage(gauge, "fill", color: Accent);
+        UiBuilder.FullImage(gauge, "bg", color: theme.Shade).RaycastTarget = false;
+        var fill = UiBuilder.FullImage(gauge, "fill", color: theme.Accent);
         fill.RaycastTarget = false;
         slider.FillRect = fill.Transform;
         slider.MaxValue = seconds;

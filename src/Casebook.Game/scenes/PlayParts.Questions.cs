@@ -7,26 +7,28 @@ public static partial class PlayParts
 {
     public static Built<T> BuildQuestionDialog<T>(BuildContext ctx, PlayPartsOptions o, AssetStore assets) where T : QuestionDialog, new()
     {
+        var theme = ctx.Theme;
         var skin = new QuestionResource();
         var dialog = ctx.Dialog<T>();
         dialog._isQuestionImage = o.IsQuestionImage;
         var go = dialog.GameObject;
         // Sized to the panel picture's proportions so its frame is not squeezed.
-        UiBuilder.Image(go, "bg", 0, 0, 640, 860, skin.Load(assets, skin.Bg), Paper);
-        UiBuilder.Text(go, "title", "問題", 0, 330, 560, 80, 48, Accent);
-        TextScroll(go, "explane", 0, 10, 540, 500, 34, Ink);
-        SkinButton(go, "btn_close", 0, -330, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる");
+        UiBuilder.Image(go, "bg", 0, 0, 640, 860, skin.Load(assets, skin.Bg), theme.Paper);
+        UiBuilder.Text(go, "title", "問題", 0, 330, 560, 80, 48, theme.Accent);
+        Widgets.TextScroll(go, "explane", 0, 10, 540, 500, 34, theme.Ink);
+        Widgets.Button(go, "btn_close", 0, -330, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Accent, skin: ButtonSkin.Drawn);
         return new(dialog);
     }
 
     public static Built<T> BuildQuestionImageDialog<T>(BuildContext ctx, AssetStore assets) where T : QuestionImageDialog, new()
     {
+        var theme = ctx.Theme;
         var skin = new QuestionResource();
         var dialog = ctx.Dialog<T>();
         var go = dialog.GameObject;
-        UiBuilder.Image(go, "bg", 0, 0, 700, 900, skin.Load(assets, skin.Bg), Paper);
+        UiBuilder.Image(go, "bg", 0, 0, 700, 900, skin.Load(assets, skin.Bg), theme.Paper);
         UiBuilder.Image(go, "summary", 0, 60, 620, 640, color: Color.White).PreserveAspect = true;
-        var close = SkinButton(go, "btn_close", 0, -360, 300, 96, skin.Load(assets, skin.BtnClose), "閉じる");
+        var close = Widgets.Button(go, "btn_close", 0, -360, 300, 96, skin.Load(assets, skin.BtnClose), "閉じる", theme.Accent, skin: ButtonSkin.Drawn);
         dialog._etokiCloseSplite = close.GetComponent<Image>()?.Sprite;
         return new(dialog);
     }

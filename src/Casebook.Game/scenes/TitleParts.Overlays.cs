@@ -6,8 +6,9 @@ namespace Casebook.Game.Scenes;
 public static partial class TitleParts
 {
     /// <summary>The case title card: "StageText" (prefix and two-digit number) and "Text" (the stage name).</summary>
-    public static GameObject CaseTitleTemplate(AssetStore assets)
+    public static GameObject CaseTitleTemplate(AssetStore assets, Theme? theme = null)
     {
+        theme ??= Theme.Default;
         var plate = LoadIfPresent(assets, "Image/layer/play/title_plate");
         var label = LoadIfPresent(assets, "Image/layer/play/stage_label");
         var root = new GameObject("PlayTitleLayer");
@@ -16,12 +17,12 @@ public static partial class TitleParts
         var card = root.AddComponent<PlayTitleLayer>();
         card.stageText = "事件ファイル ";
         card._isStartImage = true;
-        var bg = UiBuilder.FullImage(root, "Bg", color: Night with { A = 0.9f });
+        var bg = UiBuilder.FullImage(root, "Bg", color: theme.Night with { A = 0.9f });
         bg.GameObject.AddComponent<Button>().AddListener(card.Close);
-        Skinned(root, "Plate", 0, 0, 650, 200, plate, Brass with { A = 0.25f }).GetComponent<Image>()!.RaycastTarget = false;
-        Skinned(root, "Label", 0, 95, 320, 84, label, Color.Clear).GetComponent<Image>()!.RaycastTarget = false;
-        UiBuilder.Text(root, "StageText", "", 0, 95, 320, 84, label != null ? 32 : 44, Brass).Wrap = false;
-        UiBuilder.Text(root, "Text", "", 0, -10, 600, 110, 52, plate != null ? Ink : Color.White);
+        Widgets.Panel(root, "Plate", 0, 0, 650, 200, plate, theme.Brass with { A = 0.25f }).RaycastTarget = false;
+        Widgets.Panel(root, "Label", 0, 95, 320, 84, label, Color.Clear).RaycastTarget = false;
+        UiBuilder.Text(root, "StageText", "", 0, 95, 320, 84, label != null ? 32 : 44, theme.Brass).Wrap = false;
+        UiBuilder.Text(root, "Text", "", 0, -10, 600, 110, 52, plate != null ? theme.Ink : Color.White);
         var timeline = root.AddComponent<OverlayTimeline>();
         timeline.OnEnd = card.Close;
         return root;
@@ -51,14 +52,15 @@ public static partial class TitleParts
 
     public static Built<T> BuildStartDialog<T>(BuildContext ctx) where T : StartDialog, new()
     {
+        var theme = ctx.Theme;
         var screen = ctx.Dialog<T>();
         var dialog = screen.GameObject;
         var panel = new QuestionResource();
         // The low panel keeps the frame's proportions for this short card; the tall one is the fallback.
         var low = LoadIfPresent(ctx.Scene.Assets, panel.ResourcePath("popup_small.png"));
-        var bg = Skinned(dialog, "bg", 0, 0, 600, low != null ? 510 : 320, low ?? panel.Load(ctx.Scene.Assets, panel.Bg), Paper);
-        UiBuilder.Text(bg, "Title", "捜査開始！", 0, 40, 560, 90, 60, Accent);
-        UiBuilder.Text(bg, "Text", "絵の中から答えを探そう", 0, -60, 560, 60, 30, Ink);
+        var bg = Widgets.Panel(dialog, "bg", 0, 0, 600, low != null ? 510 : 320, low ?? panel.Load(ctx.Scene.Assets, panel.Bg), theme.Paper);
+        UiBuilder.Text(bg.GameObject, "Title", "捜査開始！", 0, 40, 560, 90, 60, theme.Accent);
+        UiBuilder.Text(bg.GameObject, "Text", "絵の中から答えを探そう", 0, -60, 560, 60, 30, theme.Ink);
         return new(screen);
     }
 }

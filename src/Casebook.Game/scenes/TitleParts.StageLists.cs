@@ -14,25 +14,26 @@ public static partial class TitleParts
 
     public static Built<T> BuildStageSelect<T>(BuildContext ctx) where T : StageSelectLayer, new()
     {
+        var theme = ctx.Theme;
         var assets = ctx.Scene.Assets;
         var skin = new StageResource();
         var layer = ctx.Layer<T>();
         var go = layer.GameObject;
-        layer._openTitleColor = Ink;
+        layer._openTitleColor = theme.Ink;
         layer._openIdColor = Color.White;
-        layer._clearTitleColor = Sepia;
-        layer._clearIdColor = Brass;
+        layer._clearTitleColor = theme.Sepia;
+        layer._clearIdColor = theme.Brass;
         // A locked row's name stays hidden under the locked panel, whose own words say how to open it.
         layer._closeTitleColor = Color.Clear;
-        layer._closeIdColor = Muted;
+        layer._closeIdColor = theme.Muted;
         layer._stageIdText = "No.";
         layer._useRestartDialog = false;
 
-        Skinned(go, "Bg", 0, 0, 750, 1334, skin.Load(assets, skin.Bg), Night);
-        BuildListBar(go, skin, assets);
-        SkinnedButton(go, "btn_help", 310, 500, 84, 84, LoadIfPresent(assets, skin.ResourcePath("btn_help.png")), "？", Sepia, 36);
-        UiBuilder.Text(go, "stage_label", "解決した事件", -60, 500, 240, 56, 30, Paper, TextAnchor.MiddleRight);
-        UiBuilder.Text(go, "stage_text", "0/0", 160, 500, 180, 56, 40, Brass, TextAnchor.MiddleLeft);
+        Widgets.Panel(go, "Bg", 0, 0, Layout.Width, Layout.Height, skin.Load(assets, skin.Bg), theme.Night);
+        BuildListBar(go, skin, assets, theme);
+        Widgets.Button(go, "btn_help", 310, 500, 84, 84, LoadIfPresent(assets, skin.ResourcePath("btn_help.png")), "？", theme.Sepia, 36, skin: ButtonSkin.Face);
+        UiBuilder.Text(go, "stage_label", "解決した事件", -60, 500, 240, 56, 30, theme.Paper, TextAnchor.MiddleRight);
+        UiBuilder.Text(go, "stage_text", "0/0", 160, 500, 180, 56, 40, theme.Brass, TextAnchor.MiddleLeft);
 
         // The list ends just above the banner (the bottom 100 units), so the last row scrolls fully into view.
         var scroll = UiBuilder.ScrollView(go, "ScrollView", 0, -75, 750, 980, 0);
@@ -41,7 +42,7 @@ public static partial class TitleParts
         scroll.Viewport.GameObject.AddComponent<SmoothWheelScroll>().Target = scroll;
         layer._contentRectTransform = scroll.Content;
         var rowSprites = new RowSprites(skin, assets);
-        layer.Listitem = () => RowTemplate(rowSprites);
+        layer.Listitem = () => RowTemplate(rowSprites, theme);
 
         // At rest it matches a thumbnail; grown to scale 2 it covers the play screen's picture.
         var select = UiBuilder.Image(go, "SelectImage", 0, 0, 375, 400, color: Color.White);
@@ -66,12 +67,12 @@ public static partial class TitleParts
     /// The list screens' own bar with back and settings, under the header bar: while the header is shown it covers
     /// this bar, and when a switch hides the header these buttons take its place.
     /// </summary>
-    private static GameObject BuildListBar(GameObject go, StageResource skin, AssetStore assets)
+    private static Image BuildListBar(GameObject go, StageResource skin, AssetStore assets, Theme theme)
     {
-        Skinned(go, "bar", 0, UIManager.HeaderInY, 750, 116, skin.Load(assets, skin.Header), Night, "ステージ選択", 36);
+        Widgets.Panel(go, "bar", 0, UIManager.HeaderInY, 750, 116, skin.Load(assets, skin.Header), theme.Night, "ステージ選択", 36);
         // Round buttons, placed like the header bar's own, so nothing moves when the bar slides away.
-        SkinnedButton(go, "btn_back", -315, UIManager.HeaderInY + 4, 96, 96, skin.Load(assets, skin.BtnBack), "戻る", Sepia, 28);
-        return SkinnedButton(go, "btn_setting", 315, UIManager.HeaderInY + 4, 96, 96, skin.Load(assets, skin.BtnConfig), "設定", Sepia, 28);
+        Widgets.Button(go, "btn_back", -315, UIManager.HeaderInY + 4, 96, 96, skin.Load(assets, skin.BtnBack), "戻る", theme.Sepia, 28, skin: ButtonSkin.Face);
+        return Widgets.Button(go, "btn_setting", 315, UIManager.HeaderInY + 4, 96, 96, skin.Load(assets, skin.BtnConfig), "設定", theme.Sepia, 28, skin: ButtonSkin.Face);
     }
 
     /// <summary>The row skins, loaded once for every row.</summary>
@@ -87,23 +88,23 @@ public static partial class TitleParts
     /// One row: "Button" (the panel) with "Image" (thumbnail in the panel's right slot), "stage_text" (in its badge),
     /// "title_text" (on its line), "open_icon", "clear" (the stamp) and "lock" (the locked panel over everything).
     /// </summary>
-    private static GameObject RowTemplate(RowSprites s)
+    private static GameObject RowTemplate(RowSprites s, Theme theme)
     {
         var row = new GameObject("Row");
         row.Transform.Place(0, 0, PanelWidth, RowHeight);
-        var button = Skinned(row, "Button", 0, 0, PanelWidth, PanelHeight, s.Panel, Paper);
+        var button = Widgets.Panel(row, "Button", 0, 0, PanelWidth, PanelHeight, s.Panel, theme.Paper).GameObject;
         var thumb = UiBuilder.Node(button, "Image", 262, -6, ThumbWidth, ThumbHeight).AddComponent<RawImage>();
         thumb.RaycastTarget = false;
         UiBuilder.Text(button, "stage_text", "", -257, -5, 100, 60, 44, Color.White).Wrap = false;
-        var title = UiBuilder.Text(button, "title_text", "", 8, -14, 360, 60, 32, Ink);
+        var title = UiBuilder.Text(button, "title_text", "", 8, -14, 360, 60, 32, theme.Ink);
         title.Wrap = false;
-        Skinned(button, "open_icon", 318, 48, 58, 58, s.IconOpen, Accent, "NEW", 18);
+        Widgets.Panel(button, "open_icon", 318, 48, 58, 58, s.IconOpen, theme.Accent, "NEW", 18);
         // Stamped on the thumbnail, clear of the stage name.
-        var stamp = Skinned(button, "clear", 262, -6, 124, 124, s.ClearStamp, Accent with { A = 0.85f }, "解決", 34);
+        var stamp = Widgets.Panel(button, "clear", 262, -6, 124, 124, s.ClearStamp, theme.Accent with { A = 0.85f }, "解決", 34);
         stamp.Transform.LocalRotation = 12;
-        var lockMark = Skinned(button, "lock", 0, -4, PanelWidth, PanelHeight - 8, s.LockPanel, Night with { A = 0.8f });
+        var lockMark = Widgets.Panel(button, "lock", 0, -4, PanelWidth, PanelHeight - 8, s.LockPanel, theme.Night with { A = 0.8f });
         // The locked panel carries its own words; without the picture they are written.
-        if (s.LockPanel == null) UiBuilder.Text(lockMark, "Text", "前のステージをクリアしよう", 0, 0, 600, 60, 30, Paper);
+        if (s.LockPanel == null) UiBuilder.Text(lockMark.GameObject, "Text", "前のステージをクリアしよう", 0, 0, 600, 60, 30, theme.Paper);
         return row;
     }
 
@@ -111,15 +112,16 @@ public static partial class TitleParts
 
     public static Built<T> BuildStageSelectPage<T>(BuildContext ctx) where T : StageSelectPageLayer, new()
     {
+        var theme = ctx.Theme;
         var assets = ctx.Scene.Assets;
         var skin = new StageResource();
         var layer = ctx.Layer<T>();
         var go = layer.GameObject;
-        Skinned(go, "Bg", 0, 0, 750, 1334, skin.Load(assets, skin.Bg), Night);
+        Widgets.Panel(go, "Bg", 0, 0, Layout.Width, Layout.Height, skin.Load(assets, skin.Bg), theme.Night);
         // The page screen's settings button is bound by the scene.
-        Bind(BuildListBar(go, skin, assets), layer.OnPointerBtnConfig);
-        UiBuilder.Text(go, "stage_label", "解決した事件", -60, 470, 240, 56, 30, Paper, TextAnchor.MiddleRight);
-        UiBuilder.Text(go, "stage_text", "0/0", 160, 470, 180, 56, 40, Brass, TextAnchor.MiddleLeft);
+        Bind(BuildListBar(go, skin, assets, theme), layer.OnPointerBtnConfig);
+        UiBuilder.Text(go, "stage_label", "解決した事件", -60, 470, 240, 56, 30, theme.Paper, TextAnchor.MiddleRight);
+        UiBuilder.Text(go, "stage_text", "0/0", 160, 470, 180, 56, 40, theme.Brass, TextAnchor.MiddleLeft);
 
         var viewport = UiBuilder.Node(go, "StageItemPage", 0, -20, 750, 780);
         // A row of six tiles is as wide as the canvas; drawn a little smaller it keeps a margin at both edges.
@@ -134,11 +136,11 @@ public static partial class TitleParts
             page.Transform.Place(0, 0, 750, 780);
             return page;
         };
-        layer.Listitem = () => TileTemplate(faces);
+        layer.Listitem = () => TileTemplate(faces, theme);
 
-        SkinnedButton(go, "btn_back_page", -250, -470, 110, 110, LoadIfPresent(assets, skin.ResourcePath("btn_back_page.png")), "◀", Sepia, 40);
-        SkinnedButton(go, "btn_next_page", 250, -470, 110, 110, LoadIfPresent(assets, skin.ResourcePath("btn_next_page.png")), "▶", Sepia, 40);
-        var select = UiBuilder.Image(go, "SelectImage", 0, 0, 375, 400, color: Paper);
+        Widgets.Button(go, "btn_back_page", -250, -470, 110, 110, LoadIfPresent(assets, skin.ResourcePath("btn_back_page.png")), "◀", theme.Sepia, 40, skin: ButtonSkin.Face);
+        Widgets.Button(go, "btn_next_page", 250, -470, 110, 110, LoadIfPresent(assets, skin.ResourcePath("btn_next_page.png")), "▶", theme.Sepia, 40, skin: ButtonSkin.Face);
+        var select = UiBuilder.Image(go, "SelectImage", 0, 0, 375, 400, color: theme.Paper);
         select.RaycastTarget = false;
         select.GameObject.SetActive(false);
         LandOnPlayPicture(select);
@@ -154,17 +156,17 @@ public static partial class TitleParts
     }
 
     /// <summary>One tile: "Button" with "clear" (open face), "icon_clear" (cleared face), "lock" and "stage_id".</summary>
-    private static GameObject TileTemplate(TileSprites s)
+    private static GameObject TileTemplate(TileSprites s, Theme theme)
     {
         var tile = new GameObject("Tile");
         tile.Transform.Place(0, 0, StageSelectPageLayer.TileSize, StageSelectPageLayer.TileSize);
         var button = UiBuilder.Image(tile, "Button", 0, 0, 110, 110, color: Color.Clear).GameObject;
-        Skinned(button, "clear", 0, 0, 110, 110, s.Open, Paper).GetComponent<Image>()!.RaycastTarget = false;
-        Skinned(button, "icon_clear", 0, 0, 110, 110, s.Clear, Teal).GetComponent<Image>()!.RaycastTarget = false;
+        Widgets.Panel(button, "clear", 0, 0, 110, 110, s.Open, theme.Paper).RaycastTarget = false;
+        Widgets.Panel(button, "icon_clear", 0, 0, 110, 110, s.Clear, theme.Teal).RaycastTarget = false;
         // The lock mark takes the tap itself, so a locked tile never starts play.
-        var lockMark = Skinned(button, "lock", 0, 0, 110, 110, s.Lock, Muted, "鍵", 36);
-        lockMark.AddComponent<TapBlocker>();
-        UiBuilder.Text(button, "stage_id", "", 0, -2, 110, 110, 42, Ink);
+        var lockMark = Widgets.Panel(button, "lock", 0, 0, 110, 110, s.Lock, theme.Muted, "鍵", 36);
+        lockMark.GameObject.AddComponent<TapBlocker>();
+        UiBuilder.Text(button, "stage_id", "", 0, -2, 110, 110, 42, theme.Ink);
         return tile;
     }
 }

@@ -7,6 +7,7 @@ public static partial class TitleParts
 {
     public static Built<T> BuildTop<T>(BuildContext ctx, IsOpening opening) where T : TopLayer, new()
     {
+        var theme = ctx.Theme;
         var assets = ctx.Scene.Assets;
         var skin = new TopResource();
         var top = ctx.Layer<T>();
@@ -14,27 +15,27 @@ public static partial class TitleParts
         top._isOpening = opening;
         top._bgmOn = skin.Load(assets, skin.BtnMusic_On);
         top._bgmOff = skin.Load(assets, skin.BtnMusic_Off);
-        top._openingLayer = () => OpeningTemplate(assets, opening == IsOpening.None ? IsOpening.Startup : opening);
+        top._openingLayer = () => OpeningTemplate(assets, opening == IsOpening.None ? IsOpening.Startup : opening, theme);
 
         var bg = skin.Load(assets, skin.Bg);
-        Skinned(go, "Bg", 0, 0, 750, 1334, bg, Night);
+        Widgets.Panel(go, "Bg", 0, 0, Layout.Width, Layout.Height, bg, theme.Night);
         // The title picture carries the logo; without it the screen writes its own.
         if (bg == null)
         {
             UiBuilder.Text(go, "Logo", "名探偵の事件簿", 0, 330, 700, 110, 76, Color.White);
-            UiBuilder.Text(go, "LogoSub", "Casebook", 0, 240, 700, 60, 40, Brass);
+            UiBuilder.Text(go, "LogoSub", "Casebook", 0, 240, 700, 60, 40, theme.Brass);
         }
 
-        SkinnedButton(go, "btn_start", 0, -95, 440, 130, skin.Load(assets, skin.StartButton), "スタート", Accent, 44);
-        var list = SkinnedButton(go, "btn_list", 0, -235, 440, 110, LoadIfPresent(assets, skin.ResourcePath("btn_list.png")), "ステージ選択", Teal, 38);
-        var profile = SkinnedButton(go, "btn_profile", 0, -350, 400, 100, LoadIfPresent(assets, skin.ResourcePath("btn_profile.png")), "探偵手帳", Paper, 34, Ink);
+        Widgets.Button(go, "btn_start", 0, -95, 440, 130, skin.Load(assets, skin.StartButton), "スタート", theme.Accent, 44, skin: ButtonSkin.Face);
+        var list = Widgets.Button(go, "btn_list", 0, -235, 440, 110, LoadIfPresent(assets, skin.ResourcePath("btn_list.png")), "ステージ選択", theme.Teal, 38, skin: ButtonSkin.Face);
+        var profile = Widgets.Button(go, "btn_profile", 0, -350, 400, 100, LoadIfPresent(assets, skin.ResourcePath("btn_profile.png")), "探偵手帳", theme.Paper, 34, theme.Ink, skin: ButtonSkin.Face);
 
         const float row = -485, size = 104;
-        SkinnedButton(go, "btn_music", -272, row, size, size, top._bgmOn, "音 ON", Sepia, 26);
-        SkinnedButton(go, "btn_review", -136, row, size, size, skin.Load(assets, skin.BtnReview), "レビュー", Sepia, 22);
-        var share = SkinnedButton(go, "btn_share", 0, row, size, size, LoadIfPresent(assets, skin.ResourcePath("btn_share.png")), "シェア", Sepia, 24);
-        SkinnedButton(go, "btn_i", 136, row, size, size, skin.Load(assets, skin.BtnI), "規約", Sepia, 26);
-        var replay = SkinnedButton(go, "btn_opening", 272, row, size, size, LoadIfPresent(assets, skin.ResourcePath("btn_opening.png")), "序章", Paper, 28, Ink);
+        Widgets.Button(go, "btn_music", -272, row, size, size, top._bgmOn, "音 ON", theme.Sepia, 26, skin: ButtonSkin.Face);
+        Widgets.Button(go, "btn_review", -136, row, size, size, skin.Load(assets, skin.BtnReview), "レビュー", theme.Sepia, 22, skin: ButtonSkin.Face);
+        var share = Widgets.Button(go, "btn_share", 0, row, size, size, LoadIfPresent(assets, skin.ResourcePath("btn_share.png")), "シェア", theme.Sepia, 24, skin: ButtonSkin.Face);
+        Widgets.Button(go, "btn_i", 136, row, size, size, skin.Load(assets, skin.BtnI), "規約", theme.Sepia, 26, skin: ButtonSkin.Face);
+        var replay = Widgets.Button(go, "btn_opening", 272, row, size, size, LoadIfPresent(assets, skin.ResourcePath("btn_opening.png")), "序章", theme.Paper, 28, theme.Ink, skin: ButtonSkin.Face);
 
         // The list, profile, opening and share handlers are bound by the scene.
         Bind(list, top.OnPointerBtnList);
@@ -45,8 +46,9 @@ public static partial class TitleParts
     }
 
     /// <summary>The opening overlay: its own image shows the frames, "OpeningText" the typed text, "Fade" the cover.</summary>
-    public static GameObject OpeningTemplate(AssetStore assets, IsOpening mode)
+    public static GameObject OpeningTemplate(AssetStore assets, IsOpening mode, Theme? theme = null)
     {
+        theme ??= Theme.Default;
         var root = new GameObject("OpeningLayer");
         root.Transform.Stretch();
         var picture = root.AddComponent<Image>();
@@ -57,7 +59,7 @@ public static partial class TitleParts
         opening._motionTime = 6f;
         opening._prorogueList = OpeningFrames(assets);
         // The picture opening starts transparent and becomes visible under the cover; the typed one is a dark page.
-        picture.Color = mode == IsOpening.Startup ? Color.Clear : Night with { A = 0.96f };
+        picture.Color = mode == IsOpening.Startup ? Color.Clear : theme.Night with { A = 0.96f };
         picture.PreserveAspect = true;
         var button = root.AddComponent<Button>();
         button.AddListener(opening.OnClickClose);
@@ -65,7 +67,7 @@ public static partial class TitleParts
         var text = UiBuilder.Text(root, "OpeningText", "", 0, 60, 620, 900, 36, Color.White, TextAnchor.UpperLeft);
         text.Wrap = true;
         text.LineSpacing = 1.25f;
-        if (mode == IsOpening.Playtap) UiBuilder.Text(root, "TapHint", "タップで進む", 0, -440, 600, 50, 28, Brass);
+        if (mode == IsOpening.Playtap) UiBuilder.Text(root, "TapHint", "タップで進む", 0, -440, 600, 50, 28, theme.Brass);
         var fade = UiBuilder.FullImage(root, "Fade", color: Color.Black with { A = 0 });
         fade.RaycastTarget = false;
         return root;
