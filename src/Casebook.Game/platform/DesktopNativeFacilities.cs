@@ -20,6 +20,9 @@ public sealed class DesktopNativeFacilities(Logger logger, IUrlLauncher launcher
     /// <summary>What starts the opener (the system's, or a recorder in headless runs).</summary>
     public IUrlLauncher Launcher => launcher;
 
+    /// <summary>Told the address when no browser could be started for it, so the player can be shown it.</summary>
+    public Action<string>? NotOpened { get; set; }
+
     public bool OpenUrl(string url)
     {
         if (!TryNormalise(url, out var address))
@@ -31,10 +34,13 @@ public sealed class DesktopNativeFacilities(Logger logger, IUrlLauncher launcher
         if (start == null)
         {
             logger.Warning("No browser opener on this platform for: " + address);
+            NotOpened?.Invoke(address);
             return false;
         }
         logger.Log("Open address: " + Quote.Text(address));
-        return launcher.Launch(start);
+        if (launcher.Launch(start)) return true;
+        NotOpened?.Invoke(address);
+        return false;
     }
 
     public void HapticMedium() { }
@@ -109,9 +115,12 @@ public sealed class RecordingUrlLauncher : IUrlLauncher
 
     public IReadOnlyList<ProcessStartInfo> Started => _started;
 
+    /// <summary>Whether a start is reported as done (false plays a machine with no browser).</summary>
+    public bool Succeeds { get; set; } = true;
+
     public bool Launch(ProcessStartInfo start)
     {
         _started.Add(start);
-        return true;
+        return Succeeds;
     }
 }

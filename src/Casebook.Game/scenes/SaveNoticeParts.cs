@@ -1,24 +1,36 @@
 using Casebook.Engine.Rendering;
 using Casebook.Engine.Ui;
 using Casebook.Game.Core;
+using Casebook.Game.Platform;
 
 namespace Casebook.Game.Scenes;
 
-/// <summary>The "cannot save" notice: a paper card with the accent rule at the top of the canvas, above everything.</summary>
+/// <summary>
+/// The notices over everything: "cannot save" and "the page could not be opened", each a paper card with the
+/// accent rule at the top of the canvas.
+/// </summary>
 public static class SaveNoticeParts
 {
     public static void Build(BuildContext ctx)
     {
+        Notice<CannotSaveNotice>(ctx, CannotSaveNotice.Title);
+        Notice<LinkNotice>(ctx, LinkNotice.Title);
+        // An address the desktop cannot open is shown to the player rather than only logged.
+        if (GamePlatform.Of(ctx.Scene).Native is DesktopNativeFacilities desktop) desktop.NotOpened = LinkNotice.Show;
+    }
+
+    private static void Notice<T>(BuildContext ctx, string title) where T : NoticeCard, new()
+    {
         var theme = ctx.Theme;
-        var root = UiBuilder.Node(ctx.Canvas, nameof(CannotSaveNotice), 0, 470, 690, 230);
+        var root = UiBuilder.Node(ctx.Canvas, typeof(T).Name, 0, 470, 690, 230);
         var group = root.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false; // taps go through to the game
         UiBuilder.Image(root, "shadow", 6, -6, 690, 230, color: theme.Shade);
         UiBuilder.Image(root, "bg", 0, 0, 690, 230, color: theme.Paper);
         UiBuilder.Image(root, "rule", 0, 107, 690, 16, color: theme.Accent);
-        UiBuilder.Text(root, "title", CannotSaveNotice.Title, 0, 55, 630, 60, 40, theme.Accent);
+        UiBuilder.Text(root, "title", title, 0, 55, 630, 60, 40, theme.Accent);
         var message = UiBuilder.Text(root, "message", "", 0, -45, 630, 120, 24, theme.Ink);
-        var notice = root.AddComponent<CannotSaveNotice>();
+        var notice = root.AddComponent<T>();
         notice._message = message;
         notice._group = group;
         root.SetActive(false);

@@ -1,3 +1,4 @@
+using Casebook.Game.Core;
 using System.Diagnostics;
 using Casebook.Engine.Logging;
 using Casebook.Game.Platform;
@@ -98,6 +99,34 @@ public class SoundAndAddressTests
 
         t.Tap("TopLayer/btn_i");
         Assert.Equal("https://casebook.example.org/privacy", Assert.Single(launcher.Started).ArgumentList[^1]);
+    }
+}
+
+public class LinkNoticeTests
+{
+    [Fact]
+    public void A_link_no_browser_can_open_is_shown_in_the_window_and_copied_and_an_opened_one_is_not()
+    {
+        using var t = new TitleHost([2]);
+        t.ToTitle();
+        var launcher = (RecordingUrlLauncher)((DesktopNativeFacilities)t.Host.Platform.Native).Launcher;
+        var clipboard = (RecordingClipboard)t.Host.Platform.Measurement.Clipboard;
+        var notice = t.In(() => t.Host.Scene.Get("Canvas/LinkNotice"));
+
+        t.Tap("TopLayer/btn_i");
+        Assert.Single(launcher.Started);
+        Assert.False(notice.ActiveSelf);
+        Assert.Null(clipboard.Text);
+
+        launcher.Succeeds = false;
+        t.Tap("TopLayer/btn_i");
+        Assert.True(notice.ActiveSelf);
+        var text = t.In(() => t.Host.Scene.Get<Casebook.Engine.Ui.Text>("Canvas/LinkNotice/message").Value);
+        Assert.StartsWith("https://casebook.example.org/privacy\n", text);
+        Assert.Equal("https://casebook.example.org/privacy", clipboard.Text);
+        // The notice lets taps through and goes away by itself.
+        t.Host.Advance(LinkNotice.ShowTime + 1);
+        Assert.False(notice.ActiveSelf);
     }
 }
 
