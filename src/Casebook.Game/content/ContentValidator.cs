@@ -75,6 +75,7 @@ public static class ContentValidator
                 if (IsQuizCase(sec)) CheckQuizCase(sec, at, faults);
                 else if (string.IsNullOrEmpty(sec.Correct) && !string.IsNullOrEmpty(picture))
                     CheckAnswerArea(sec, Size("illust/stage/", picture, pictures), at, faults);
+                if (!string.IsNullOrEmpty(sec.Correct)) CheckWord(sec, at, faults);
             }
         }
     }
@@ -107,6 +108,30 @@ public static class ContentValidator
         }
         if (sec.CorrectId is >= 1 and <= QuizButtons && !seen.Contains(sec.CorrectId))
             faults.Add($"{at}: correct_id {sec.CorrectId} names no label in \"choices\"");
+    }
+
+    /// <summary>
+    /// A word case must fit the answer slots and be spelled from its letters: one tile per character of the word,
+    /// each tile used once (a tile holds one letter, and the word is compared exactly).
+    /// </summary>
+    private static void CheckWord(Section sec, string at, List<string> faults)
+    {
+        var word = sec.Correct!;
+        if (word.Length > LetterSlots)
+        {
+            faults.Add($"{at}: the word \"{word}\" has {word.Length} letters, but the panel has {LetterSlots} answer slots");
+            return;
+        }
+        var tiles = new List<string?> { sec.W1, sec.W2, sec.W3, sec.W4, sec.W5, sec.W6, sec.W7, sec.W8, sec.W9, sec.W10, sec.W11, sec.W12, sec.W13, sec.W14 };
+        var missing = new List<char>();
+        foreach (var ch in word)
+        {
+            int k = tiles.FindIndex(t => t == ch.ToString());
+            if (k < 0) missing.Add(ch);
+            else tiles[k] = null;
+        }
+        if (missing.Count > 0)
+            faults.Add($"{at}: the word \"{word}\" cannot be spelled from its letters w1–w14 (no tile left for \"{string.Join("\", \"", missing)}\")");
     }
 
     private static void CheckAnswerArea(Section sec, (int W, int H)? size, string at, List<string> faults)

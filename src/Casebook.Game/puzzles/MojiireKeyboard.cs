@@ -91,9 +91,14 @@ public sealed class MojiireKeyboard : Component
 
     private static string Fold(string s)
     {
-        var sb = new StringBuilder(s.Normalize(NormalizationForm.FormKC).ToUpperInvariant());
+        var sb = new StringBuilder(s);
         for (int i = 0; i < sb.Length; i++)
-            if (sb[i] is >= '\u30A1' and <= '\u30F6') sb[i] = (char)(sb[i] - 0x60);
+        {
+            char c = sb[i];
+            if (c is >= '\uFF01' and <= '\uFF5E') c = (char)(c - 0xFEE0);       // full-width Latin and digits
+            else if (c is >= '\u30A1' and <= '\u30F6') c = (char)(c - 0x60);    // katakana to hiragana
+            sb[i] = char.ToUpperInvariant(c);
+        }
         return sb.ToString();
     }
 }

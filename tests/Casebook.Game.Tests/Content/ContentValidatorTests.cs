@@ -98,6 +98,37 @@ public class ContentValidatorTests
         Assert.Empty(Check(doc));
     }
 
+    /// <summary>Makes case 1 of stage 1 a word case with the given letters in w1, w2, ….</summary>
+    private static void Word(JsonObject doc, string word, params string[] letters)
+    {
+        var c = Case(doc, 0, 0);
+        c["correct"] = word;
+        for (int i = 0; i < letters.Length; i++) c["w" + (i + 1)] = letters[i];
+    }
+
+    public static TheoryData<string, string[], string?> Words() => new()
+    {
+        { "たいこ", ["か", "た", "い", "こ"], null },
+        { "ルビー", ["ダ", "ル", "イ", "ビ", "ー"], null },
+        { "ここ", ["こ", "こ"], null },
+        { "ここ", ["こ", "そ"], "stage 1 case 1: the word \"ここ\" cannot be spelled from its letters w1–w14 (no tile left for \"こ\")" },
+        { "ABC", ["a", "b", "c"], "cannot be spelled from its letters w1–w14 (no tile left for \"A\", \"B\", \"C\")" },
+        { "ねこ", ["ねこ", "い"], "no tile left for \"ね\", \"こ\"" },
+        { "あいうえおかき", ["あ", "い", "う", "え", "お", "か", "き"], null },
+        { "あいうえおかきく", ["あ", "い", "う", "え", "お", "か", "き", "く"], "stage 1 case 1: the word \"あいうえおかきく\" has 8 letters, but the panel has 7 answer slots" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Words))]
+    public void A_word_case_must_fit_the_slots_and_be_spelled_from_its_letters(string word, string[] letters, string? expected)
+    {
+        var doc = Clean();
+        Word(doc, word, letters);
+        var faults = Check(doc);
+        if (expected == null) Assert.Empty(faults);
+        else Assert.Contains(faults, f => f.Contains(expected));
+    }
+
     public static TheoryData<Action<JsonObject>, string> QuizFaults() => new()
     {
         { d => Quiz(d, 5), "stage 2 case 1: correct_id 5 names no answer button (buttons are 1–4)" },
