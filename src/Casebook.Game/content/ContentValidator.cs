@@ -68,6 +68,9 @@ public static class ContentValidator
                 CheckPicture(sec.Illust, "illust/stage/", "case picture", at, pictures, faults);
                 CheckPicture(sec.QuestionImage, "illust/question_image/", "question picture", at, pictures, faults);
                 CheckPicture(sec.AnswerImage, "illust/answer/", "answer picture", at, pictures, faults);
+                CheckPicture(sec.BadAnswerImage, "illust/answer/", "wrong-answer picture", at, pictures, faults);
+                CheckLink(sec.AnswerUrl, "answer link", at, faults);
+                CheckLink(sec.BadAnswerUrl, "wrong-answer link", at, faults);
                 if (sec.Hint is { } h && h.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     CheckPicture(h, "illust/hint/", "hint picture", at, pictures, faults);
                 foreach (var item in new[] { sec.ItemImage1st, sec.ItemImage2nd, sec.ItemImage3rd, sec.ItemImage4th, sec.ItemImage5th })
@@ -153,6 +156,13 @@ public static class ContentValidator
         if (string.IsNullOrEmpty(name)) return;
         if (Size(folder, name, pictures) == null)
             faults.Add($"{at}: the {what} \"{name}\" has no file {folder}{ContentDocument.PictureResource(name)}.png under assets/");
+    }
+
+    // A link button opens only absolute http or https addresses; anything else would leave the button dead.
+    private static void CheckLink(string? url, string what, string at, List<string> faults)
+    {
+        if (string.IsNullOrEmpty(url) || Casebook.Game.Platform.WebAddress.IsHttp(url)) return;
+        faults.Add($"{at}: the {what} \"{url}\" is not an http or https address");
     }
 
     private static (int W, int H)? Size(string folder, string name, AssetStore pictures) =>
