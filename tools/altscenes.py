@@ -59,7 +59,7 @@ def steam_table(s, people, hot, decoy, bg="inn", table_y=600):
         s.add(fn(int(xs[idx] - 70), table_y - 330, 140, 330))
 
 
-def clocks_wall(s, times, wrong, decoy, crooked=None, mirror=None, tower=None, bg="inn"):
+def clocks_wall(s, times, wrong, decoy, cracked=None, mirror=None, tower=None, bg="inn"):
     """Clocks on a wall showing times [(h, m)]; `mirror` is the index of a clock seen in a mirror (drawn mirrored);
     `tower` (h, m) is a trusted clock outside the window."""
     if bg == "inn":
@@ -80,9 +80,10 @@ def clocks_wall(s, times, wrong, decoy, crooked=None, mirror=None, tower=None, b
             s.add(path(f"M{cx - 60},{cy - 80} l30,-20 M{cx + 40},{cy + 70} l30,-20", fill="none", stroke=WHITE, sw=5, opacity=0.8))
             s.add(rect(cx - 14, cy + 112, 28, 120, fill=BROWN, sw=4))
         else:
-            rot = 22 if i == crooked else 0
-            s.add(group(clock_face(cx, cy, 70, h, m, rim=[BROWN, TEAL, BRICK, NAVY3, MUSTARD][i % 5]),
-                        transform=f"rotate({rot} {cx} {cy - 90})" if rot else None))
+            s.add(clock_face(cx, cy, 70, h, m, rim=[BROWN, TEAL, BRICK, NAVY3, MUSTARD][i % 5]))
+            if i == cracked:
+                s.add(polyline([(cx - 52, cy - 40), (cx - 20, cy - 12), (cx - 30, cy + 20), (cx + 8, cy + 50)], stroke=GREY3, sw=3),
+                      polyline([(cx - 20, cy - 12), (cx + 30, cy - 30), (cx + 50, cy - 10)], stroke=GREY3, sw=3))
             s.add(line(cx, cy - 84, cx, cy - 110, sw=3), circle(cx, cy - 112, 5, fill=INK, stroke=None))
     for idx, fn in ((wrong, answer_rect), (decoy, decoy_rect)):
         cx, cy = slots[idx]
@@ -141,7 +142,7 @@ def wet_trail(s, start, spots, target, decoy, open_window=None, mud=False, bg="i
         s.add(fn(*boxes[idx]))
 
 
-def tangled(s, holders, items, target, perm, decoy, kind="balloon", bg="lake", top=150, hand_y=None):
+def tangled(s, holders, items, target, perm, decoy, kind="balloon", bg="lake", top=150):
     """Holders at the bottom (person kwargs), items at the top (colours); holder i's string goes to item perm[i].
     The answer is the holder of item `target`; the decoy is the holder standing under it."""
     if bg == "lake":
@@ -154,20 +155,17 @@ def tangled(s, holders, items, target, perm, decoy, kind="balloon", bg="lake", t
     hx = [400 + (i - (n - 1) / 2) * (680 / n) for i in range(n)]
     ix = [400 + (i - (n - 1) / 2) * (640 / n) for i in range(len(items))]
     feet = 760
-    hy = hand_y or feet - 112 * 0.78
-    pairs = []
-    for i in range(n):
-        j = perm[i]
-        pairs.append((hx[i] + 58, hy - 20, ix[j], top + 60))
+    # each holder raises the string hand above the heads, so a string ends at exactly one hand
+    pairs = [(hx[i] - 96 * 0.78, feet - 336 * 0.78 - 8, ix[perm[i]], top + 60) for i in range(n)]
     for i, p in enumerate(holders):
-        s.add(person(hx[i], feet, 0.78, arms="up" if False else "down", **p))
+        s.add(person(hx[i], feet, 0.78, arms="up", **p))
     s.add(strings(pairs))
     for j, col in enumerate(items):
         s.add(balloon(ix[j], top, col) if kind == "balloon" else kite(ix[j], top, col, 0.8))
     holder = perm.index(target)
     w = min(140, int(680 / n) - 8) // 2 * 2
-    s.add(answer_rect(int(hx[holder] - w / 2), feet - 280, w, 280))
-    s.add(decoy_rect(int(hx[decoy] - w / 2), feet - 280, w, 280))
+    s.add(answer_rect(int(hx[holder] - w / 2 - 20) // 2 * 2, feet - 290, w, 290))
+    s.add(decoy_rect(int(hx[decoy] - w / 2 - 20) // 2 * 2, feet - 290, w, 290))
 
 
 def matching_vase(s, photo, shelf, answer, decoy, bg="shop"):
@@ -288,16 +286,16 @@ def tall_kites(s, H, holders, items, target, perm, decoy):
     hx = [400 + (i - (n - 1) / 2) * (680 / n) for i in range(n)]
     ix = [400 + (i - (n - 1) / 2) * (620 / len(items)) for i in range(len(items))]
     feet = H - 60
-    pairs = [(hx[i] + 58, feet - 150, ix[perm[i]], 230) for i in range(n)]
+    pairs = [(hx[i] - 96 * 0.78, feet - 336 * 0.78 - 8, ix[perm[i]], 230) for i in range(n)]
     s.add(tree(90, gy + 10, 1.1), tree(720, gy + 20, 0.9))
     for i, p in enumerate(holders):
-        s.add(person(hx[i], feet, 0.78, **p))
+        s.add(person(hx[i], feet, 0.78, arms="up", **p))
     s.add(strings(pairs, sw=3))
     for j, col in enumerate(items):
         s.add(kite(ix[j], 160, col, 0.9))
     w = min(140, int(680 / n) - 8) // 2 * 2
-    s.add(answer_rect(int(hx[perm.index(target)] - w / 2), feet - 280, w, 280))
-    s.add(decoy_rect(int(hx[decoy] - w / 2), feet - 280, w, 280))
+    s.add(answer_rect(int(hx[perm.index(target)] - w / 2 - 20) // 2 * 2, feet - 290, w, 290))
+    s.add(decoy_rect(int(hx[decoy] - w / 2 - 20) // 2 * 2, feet - 290, w, 290))
 
 
 def deep_water(s, H, rocks, hiding, decoy, boat_x=400):

@@ -15,9 +15,9 @@ def high_kites(s):
 
 @scene("fell_1_2", H)
 def fallen_pot(s):
-    # the striped teal pot lies below; teal saucers stand empty on 3F only, a brick saucer is empty on 6F
+    # the teal pot lies below; teal saucers stand empty on 3F only, a brick saucer is empty on 6F
     tall = [(BRICK, True), (MUSTARD, True), (BRICK, False), (TEAL, True), (MUSTARD, True), (TEAL, False), (BRICK, True)]
-    pot_tower(s, H, 7, tall, (TEAL, 2), answer=5, decoy=2)
+    pot_tower(s, H, 7, tall, (TEAL, 0), answer=5, decoy=2)
 
 
 @scene("fell_1_3", H)
@@ -55,7 +55,7 @@ def five_kites(s):
 @scene("fell_2_4", 2100)
 def eight_floors(s):
     tall = [(MUSTARD, True), (PLUM, False), (TEAL, True), (PLUM, True), (MUSTARD, True), (TEAL, True), (PLUM, True), (MUSTARD, False)]
-    pot_tower(s, 2100, 8, tall, (MUSTARD, 3), answer=7, decoy=1)
+    pot_tower(s, 2100, 8, tall, (MUSTARD, 0), answer=7, decoy=1)
 
 
 @scene("fell_2_5", 2100)

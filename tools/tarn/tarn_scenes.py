@@ -12,7 +12,7 @@ def just_arrived(s):
 
 @scene("tarn_1_2")
 def stopped_clock(s):
-    clocks_wall(s, [(3, 0), (3, 0), (10, 10), (3, 0), (3, 0)], wrong=2, decoy=3, crooked=3)
+    clocks_wall(s, [(3, 0), (3, 0), (10, 10), (3, 0), (3, 0)], wrong=2, decoy=3, cracked=3)
 
 
 @scene("tarn_1_3")
