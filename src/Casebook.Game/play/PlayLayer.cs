@@ -107,9 +107,9 @@ public partial class PlayLayer : LayerBase, IHeaderConfigTarget
         _touchBlock?.SetActive(false);
 
         _cover = GameObject.Find("Cover");
-        _stageImageObj = GameObject.Find("StageImage");
+        _stageImageObj = GameObject.Find(StageImagePath);
         _stageImage = _stageImageObj?.GetComponent<Image>();
-        _answerLayer = GameObject.Find("StageImage/AnswerLayer");
+        _answerLayer = GameObject.Find(StageImagePath + "/AnswerLayer");
         if (_isFadeStageImage) _beforeStageImage = GameObject.Find("BeforeStageImage")?.GetComponent<Image>();
         if (_isMojiire) _mojiObj = GameObject.Find("Mojiire");
         _titlePlate = GameObject.Find("Title");
@@ -151,6 +151,12 @@ public partial class PlayLayer : LayerBase, IHeaderConfigTarget
             GameTimer.TimeUpCallback = ShowMissLayer;
         }
     }
+
+    /// <summary>Where the case picture sits below the screen (a scrolling set keeps it inside its scroll view).</summary>
+    protected virtual string StageImagePath => "StageImage";
+
+    /// <summary>The case picture's object.</summary>
+    protected GameObject? StageImageObject => _stageImageObj;
 
     public override void PreInitialize()
     {
@@ -236,7 +242,12 @@ public partial class PlayLayer : LayerBase, IHeaderConfigTarget
 
         // Any other way in (a paged stage list, a start-up hand-over) still opens the case.
         if (!titled) ShowTitle();
+        ResetAnswerState();
+    }
 
+    /// <summary>The case is open for an answer: not judged yet, letter entry and time limit reset, no confirm button.</summary>
+    protected void ResetAnswerState()
+    {
         _answerCheck = false;
         CheckMojiire();
         GameTimer?.Initialize();
@@ -247,12 +258,18 @@ public partial class PlayLayer : LayerBase, IHeaderConfigTarget
     /// <summary>Space kept between the progress row and each side of the canvas.</summary>
     private const float ProgressMargin = 16f;
 
+    /// <summary>How many progress dots the stage shows: one per case.</summary>
+    protected virtual int ProgressDotCount => PlayData.CaseCount;
+
+    /// <summary>Distance between neighbouring progress dots while the row fits the canvas.</summary>
+    protected virtual float ProgressStep => 120f;
+
     protected virtual void LayOutProgress()
     {
-        int n = PlayData.CaseCount;
+        int n = ProgressDotCount;
         int current = GM.CurrentSection;
-        // 120 units apart while the row fits the canvas with a margin; closer together for longer stages.
-        float step = 120f;
+        // Evenly apart while the row fits the canvas with a margin; closer together for longer stages.
+        float step = ProgressStep;
         if (n > 1 && _progressList.Length > 0)
         {
             float room = Canvas.ReferenceWidth - 2 * ProgressMargin - _progressList[0].Transform.Size.X;

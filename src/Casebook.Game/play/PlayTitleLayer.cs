@@ -38,8 +38,8 @@ public sealed class PlayTitleLayer : Component
             ShowStartDialog();
             return;
         }
-        // The play screen is the sibling screen "Layers/PlayLayer" under the card's grandparent.
-        GameObject.Parent?.Parent?.Find("Layers/PlayLayer")?.GetComponent<PlayLayer>()?.ShowQuestion();
+        // The play screen the screen set names for the title card (a set's own, or the main set's name).
+        (LayerManager.Instance?.GetLayer(ScreenSet.Current[Route.TitleCardPlay]) as PlayLayer)?.ShowQuestion();
         Destroy(GameObject);
     }
 

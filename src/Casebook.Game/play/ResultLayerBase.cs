@@ -143,7 +143,7 @@ public abstract class ResultLayerBase : LayerBase
     }
 
     /// <summary>Leaving the next and retry screens: rectangles away, the banner back.</summary>
-    protected static void LeaveWithBanner()
+    protected void LeaveWithBanner()
     {
         var gm = GM;
         gm.HideRectangle();
@@ -213,20 +213,32 @@ public abstract class ResultLayerBase : LayerBase
 
     // ---- slot tables ------------------------------------------------------------------------------------
 
+    /// <summary>
+    /// Whether this screen uses the express banners (slot 4 and the banner reloads): the main set's screens do, the
+    /// alternative sets' (Tarn, Fell, Moor) do not, so there slot 4 shows nothing and no express banner is reloaded.
+    /// </summary>
+    protected virtual bool UsesExpressBanner => Screens.Prefix.Length == 0;
+
     /// <summary>Result slot table (clear, miss, cushion).</summary>
-    protected static void ShowResultSlot(int slot) => AdSlots.Show(SlotTable.Result, slot);
+    protected void ShowResultSlot(int slot) => AdSlots.Show(SlotTable.Result, slot, !UsesExpressBanner);
 
     /// <summary>Repeat slot table (next, retry).</summary>
-    protected static void ShowRepeatSlot(int slot) => AdSlots.Show(SlotTable.Repeat, slot);
+    protected void ShowRepeatSlot(int slot) => AdSlots.Show(SlotTable.Repeat, slot, !UsesExpressBanner);
 
     /// <summary>Trap slot table.</summary>
-    protected static void ShowTrapSlot(int slot) => AdSlots.Show(SlotTable.Trap, slot);
+    protected void ShowTrapSlot(int slot) => AdSlots.Show(SlotTable.Trap, slot, !UsesExpressBanner);
 
     /// <summary>Asks the first express banner controller for a fresh banner.</summary>
-    protected static void ReloadPangleBanner() => PangleManager.Instance?.LoadBannerAd(1);
+    protected void ReloadPangleBanner()
+    {
+        if (UsesExpressBanner) PangleManager.Instance?.LoadBannerAd(1);
+    }
 
     /// <summary>Asks the second express banner controller for a fresh banner.</summary>
-    protected static void ReloadPangleBanner2nd() => PangleManager2nd.Instance?.LoadBannerAd(1);
+    protected void ReloadPangleBanner2nd()
+    {
+        if (UsesExpressBanner) PangleManager2nd.Instance?.LoadBannerAd(1);
+    }
 
     // ---- particles ----------------------------------------------------------------------------------------
 

@@ -58,9 +58,17 @@ public static class Builds
         Play = new PlayPartsOptions { IsMojiire = true },
     };
 
+    /// <summary>The Tarn screens: the question printed on the play screen, right and wrong answers with their links.</summary>
+    public static readonly BuildDefinition Tarn = new("tarn", "the Tarn screens: the question on the play screen, right and wrong answers side by side",
+        ScreenSet.Tarn, [CoreParts.Build, InputParts.Build, TarnParts.Build, HintParts.Build, RankParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
+    {
+        // The title card and the animated title would leave the picture closed behind a question this screen never opens.
+        Play = new PlayPartsOptions { IsEffect = false, IsTitle = false },
+    };
+
     /// <summary>Every build by name, in the order --help lists them.</summary>
     public static IReadOnlyDictionary<string, BuildDefinition> All { get; } = Index(
-        Main, Quiz, Letters, Letterscreen);
+        Main, Quiz, Letters, Letterscreen, Tarn);
 
     private static IReadOnlyDictionary<string, BuildDefinition> Index(params BuildDefinition[] builds)
     {
