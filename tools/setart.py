@@ -351,7 +351,8 @@ def playthrough(build, src):
             lines.append("tap-object %sPlayLayer/StageImage %.4f %.4f" % (p, c["answer_x"] / w, (h - c["answer_y"]) / h))
             lines += ["wait-screen %sClearLayer 5" % p, "wait 3", "tap-if-object %sClearLayer/Trap/btn_close" % p, "wait 0.5",
                       "tap-object %sClearLayer/btn_next" % p, "wait-screen %sNextLayer 5" % p, "wait 3",
-                      "tap-if-object MaxInterstitial/btn_close", "tap-if-object %sNextLayer/Trap/btn_close" % p, "wait 0.5",
+                      "tap-if-object MaxInterstitial/btn_close", "tap-if-object %sNextLayer/Trap/btn_close" % p,
+                      "tap-if-object ClassDialog/btn_close", "wait 0.8",
                       "tap-object %sNextLayer/btn_next" % p]
             all_done = si == len(stages) - 1 and (ci == len(cases) - 1 or (build == "moor" and ci == len(cases) - 2))
             if build == "moor" and ci == len(cases) - 2:
