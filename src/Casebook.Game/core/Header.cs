@@ -2,6 +2,7 @@ using Casebook.Engine.Input;
 using Casebook.Engine.Scene;
 using Casebook.Game.Ads;
 using Casebook.Game.Content;
+using Casebook.Game.Platform;
 
 namespace Casebook.Game.Core;
 
@@ -41,7 +42,7 @@ public sealed class Header : DialogBase
         if (_btnBack != null && _btnBack.ActiveSelf != (BackCallback != null)) _btnBack.SetActive(BackCallback != null);
         if (!Input.GetKeyDown(Key.Escape) || BackCallback == null) return;
         var ui = UIManager.Instance;
-        if (ui == null || !ui.HeaderShown || ui.IsDimmed) return;
+        if (ui == null || !ui.HeaderShown || ui.IsDimmed || NativeLayer.TakesBackKey(Scene)) return;
         OnPointerClickBtnBack();
     }
 

@@ -192,7 +192,8 @@ public sealed class UIManager : SceneSingleton<UIManager>
     {
         KeepAdsOffDialogs();
         // The back key closes the top dialog as its close button does (the header's back waits while one is up).
-        if (Input.GetKeyDown(Key.Escape)) TopDialog?.OnBackKey();
+        // A device modal over the dialogs (share sheet, yes/no) takes the key itself.
+        if (Input.GetKeyDown(Key.Escape) && !NativeLayer.TakesBackKey(Scene)) TopDialog?.OnBackKey();
     }
 
     /// <summary>

@@ -52,6 +52,7 @@ public sealed class SceneYesNoDialog : IYesNoDialog
             .AddListener(() => Answer(true));
         UiBuilder.Button(panel.GameObject, "btn_close", 225, 150, 130, 56, label: _close, color: new Color(0.9f, 0.9f, 0.92f, 1f), fontSize: 24, labelColor: new Color(0.3f, 0.3f, 0.35f, 1f))
             .AddListener(() => Answer(false));
+        root.AddComponent<BackKeyCloses>();
         root.SetActive(false);
         return root;
     }

@@ -68,6 +68,7 @@ public sealed class SceneShareSheet(Func<IClipboard> clipboard) : IShareSheet
         UiBuilder.Button(p, "btn_open", 150, -160, 270, 80, label: "リンクを開く", color: grey, labelColor: accent).AddListener(Open);
         UiBuilder.Button(p, "btn_close", 0, -240, 270, 60, label: "閉じる", color: grey, fontSize: 24, labelColor: new Color(0.3f, 0.3f, 0.35f, 1f))
             .AddListener(Close);
+        root.AddComponent<BackKeyCloses>();
         root.SetActive(false);
         return root;
     }

@@ -136,4 +136,37 @@ public class AdsAndDialogsTests
         Assert.Empty(AdsDrawn(ads));
         Assert.True(ads.Count("onExpressAdError") > 0, "no reload failed"); // the case this covers
     }
+
+    [Fact]
+    public void Escape_under_the_yes_no_question_closes_only_the_question()
+    {
+        using var ads = OnResultScreen("RetryLayer");
+        ads.Host.TapObject("RetryLayer/btn_answer");
+        Assert.NotNull(ads.Host.FindActive("Canvas/Native/YesNoDialog"));
+
+        ads.Host.Injected.KeyPress(Key.Escape);
+        ads.Host.Advance(1f);
+        Assert.Null(ads.Host.FindActive("Canvas/Native/YesNoDialog"));
+        Assert.Equal("RetryLayer", ads.Host.CurrentScreen);
+    }
+
+    [Fact]
+    public void Escape_closes_the_share_sheet_over_the_settings_and_then_the_settings()
+    {
+        using var ads = OnResultScreen("ClearLayer");
+        ads.Host.TapObject("Header/btn_config");
+        ads.Host.Advance(0.7f);
+        ads.Host.TapObject("ConfigDialog/btn_share");
+        Assert.True(ads.Host.AdvanceUntil(() => ads.Host.FindActive("Canvas/Native/SharePanel") != null, 2), "no share sheet");
+
+        ads.Host.Injected.KeyPress(Key.Escape);
+        ads.Host.Advance(0.7f);
+        Assert.Null(ads.Host.FindActive("Canvas/Native/SharePanel"));
+        Assert.True(IsShown(ads, "ConfigDialog"));
+
+        ads.Host.Injected.KeyPress(Key.Escape);
+        ads.Host.Advance(0.7f);
+        Assert.False(IsShown(ads, "ConfigDialog"));
+        Assert.Equal("ClearLayer", ads.Host.CurrentScreen);
+    }
 }
