@@ -262,6 +262,39 @@ public sealed class QuizPlayTests
     }
 
     [Fact]
+    public void The_debug_mode_turned_on_while_playing_marks_the_right_answer_of_the_next_question()
+    {
+        using var q = new QuizHost([2]);
+        q.Open(0, 0);
+        var plain = q.Driver.In(() => q.Quiz.ChoiceText(2)!.Color);
+        q.Driver.In(() => q.Driver.Scene.FindComponent<Casebook.Game.Measurement.DebugMode>(includeInactive: true)!.OnDebugMode());
+        q.Open(0, 1);
+        var marked = q.Driver.In(() => q.Quiz.ChoiceText(2)!.Color);
+        Assert.NotEqual(plain, marked);
+        Assert.True(marked.R > 0.8f && marked.G < 0.2f);
+    }
+
+    [Fact]
+    public void A_missed_question_comes_back_from_the_retry_screen_typed_again()
+    {
+        using var q = new QuizHost([3]);
+        q.Open(0, 1);
+        q.TapChoice(4);
+        q.Driver.UntilScreen("MissLayer", 2);
+        q.Driver.Advance(3);
+        q.Driver.TapObject("MissLayer/btn_next");
+        q.Driver.UntilScreen("RetryLayer", 3);
+        q.Driver.Advance(2);
+        q.Driver.TapObject("RetryLayer/btn_retry");
+        q.Driver.UntilScreen(QuizHost.Screen, 3);
+        q.Driver.Until(() => q.Driver.In(() => q.Quiz.ChoicesOpen), "the question was not typed again", 5);
+        Assert.Equal("問1-2", q.Text);
+        q.Driver.Advance(0.5f);
+        q.TapChoice(2);
+        q.Driver.UntilScreen("ClearLayer", 2);
+    }
+
+    [Fact]
     public void Leaving_by_the_back_button_during_the_wait_brings_no_result_screen()
     {
         using var q = new QuizHost([3]);
