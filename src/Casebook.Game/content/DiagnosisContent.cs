@@ -14,6 +14,9 @@ public static class DiagnosisContent
     public static ShindanAnswer? AnswerOf(Section? question, int answer) =>
         question?.ShindanAnswers?.FirstOrDefault(a => a.AnswerID == answer);
 
+    /// <summary>A single-question stage: its first question lists answers with their own results.</summary>
+    public static bool IsSingleQuestion(StageData? stage) => stage?.Section is { Count: > 0 } cases && cases[0].ShindanAnswers is { Count: > 0 };
+
     /// <summary>The number of questions a series asks: its cases, capped by the setting when that is smaller.</summary>
     public static int QuestionCount(int caseCount, long stageCount) => (int)Math.Min(caseCount, stageCount);
 

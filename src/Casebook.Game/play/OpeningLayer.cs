@@ -132,7 +132,7 @@ public sealed class OpeningLayer : Component
     }
 
     /// <summary>Switches to the play screen.</summary>
-    public void SetLayer() => LayerManager.Instance?.SetLayer(ScreenSet.Current[Route.Play]);
+    public void SetLayer() => LayerManager.Instance?.SetLayer(PlayEntry.Screen());
 
     protected override void OnDisable()
     {

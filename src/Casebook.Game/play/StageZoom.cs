@@ -23,11 +23,12 @@ internal static class StageZoom
         var tweens = owner.Tweens;
         void Enter()
         {
-            LayerManager.Instance!.PreInitialize(ScreenSet.Current[Route.Play]);
+            var play = PlayEntry.Screen();
+            LayerManager.Instance!.PreInitialize(play);
             tweens.Sequence().AppendInterval(SwitchDelay).AppendCallback(() =>
             {
                 GameManager.Instance!.IsRetry = false;
-                LayerManager.Instance!.SetLayer(ScreenSet.Current[Route.Play]);
+                LayerManager.Instance!.SetLayer(play);
                 afterSwitch?.Invoke();
             });
         }

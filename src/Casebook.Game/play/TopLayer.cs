@@ -122,8 +122,9 @@ public class TopLayer : LayerBase
         gm.CurrentSection = gm.LastCompletedSection;
         gm.SelectStageName = gm.LastCompletedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Debug.Log("Data Check");
+        var play = PlayEntry.Screen();
         Tweens.Sequence()
-            .AppendCallback(() => LayerManager.Instance!.PreInitialize(Screens[Route.Play]))
+            .AppendCallback(() => LayerManager.Instance!.PreInitialize(play))
             .AppendInterval(0.1f)
             .AppendCallback(() =>
             {
@@ -134,7 +135,7 @@ public class TopLayer : LayerBase
                     ShowOpening();
                     _starting = false;
                 }
-                else LayerManager.Instance!.SetLayer(Screens[Route.Play]);
+                else LayerManager.Instance!.SetLayer(play);
             });
     }
 

@@ -8,7 +8,7 @@ using Casebook.Game.Play;
 namespace Casebook.Game.Puzzles;
 
 /// <summary>Before a diagnosis result: see it now, or after a rewarded video.</summary>
-public sealed class ConfirmLayer : ResultLayerBase
+public class ConfirmLayer : ResultLayerBase
 {
     /// <summary>Seconds between the movie button and the video.</summary>
     public const float MovieDelay = 0.5f;

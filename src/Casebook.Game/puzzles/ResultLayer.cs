@@ -6,7 +6,7 @@ using Casebook.Game.Play;
 namespace Casebook.Game.Puzzles;
 
 /// <summary>The diagnosis result, with share and the way back to the stage list.</summary>
-public sealed class ResultLayer : ResultLayerBase
+public class ResultLayer : ResultLayerBase
 {
     /// <summary>The share message; {0} is the result's title, {1} the stage name. Without a computed result it is shared as it stands.</summary>
     public string _shareText = "";
@@ -39,8 +39,9 @@ public sealed class ResultLayer : ResultLayerBase
         base.Initialize();
         GM.CheckNetwork();
         var gm = GM;
-        var stage = PlayData.CurrentStage;
-        Outcome = ShindanRule.Outcome(stage, PlayData.CurrentSection, gm.ShindanScore, gm.SelectedShindanNum);
+        var stage = ShindanSession.Current.PlayedStage;
+        var question = stage?.Section is { } cases && gm.CurrentSection >= 0 && gm.CurrentSection < cases.Count ? cases[gm.CurrentSection] : null;
+        Outcome = ShindanRule.Outcome(stage, question, gm.ShindanScore, gm.SelectedShindanNum);
         ShareMessage = _shareText;
         if (Outcome is { } o)
         {

@@ -8,7 +8,7 @@ using Casebook.Game.Play;
 namespace Casebook.Game.Puzzles;
 
 /// <summary>A single-question diagnosis: an answer shows its picture in a preview with yes/no before the confirm screen.</summary>
-public sealed class ShindanLayer : ShindanPlayLayerBase
+public class ShindanLayer : ShindanPlayLayerBase
 {
     /// <summary>The answer panel with the buttons A–D.</summary>
     public GameObject? _shindanSelect;

@@ -59,6 +59,7 @@ public abstract class ShindanPlayLayerBase : LayerBase
         gm.ReviewCount++;
         gm.SelectedShindanNum = -1;
         gm.ActiveLevelSaveData = gm.GetPlayData();
+        ShindanSession.Current.Stage = gm.SelectStageNumber;
     }
 
     /// <summary>The cover, fully transparent with its image off, and the picture hidden.</summary>
@@ -75,7 +76,15 @@ public abstract class ShindanPlayLayerBase : LayerBase
     /// <summary>The last step of every showing: back and flick handlers, input on, the switch sound.</summary>
     protected void EndShowing()
     {
-        UIManager.Instance!.CallbackBtnBack = OnPointerClickBtnBack;
+        var ui = UIManager.Instance!;
+        // The stage list's zoom leaves the clear dimming image up to block taps on the way; no question dialog
+        // follows here to take it down.
+        if (ui.OverFade is { Enabled: true } over)
+        {
+            over.Alpha = 0;
+            over.Enabled = false;
+        }
+        ui.CallbackBtnBack = OnPointerClickBtnBack;
         ModelManager.Instance?.AddGestureCallback(FlickDirection.Right, FlickRightCallback);
         ModelManager.Instance?.AddGestureCallback(FlickDirection.Left, FlickLeftCallback);
         GM.isPlaying = true;

@@ -7,7 +7,7 @@ using Casebook.Game.Play;
 namespace Casebook.Game.Puzzles;
 
 /// <summary>One question of a diagnosis series; an answer goes on to the cushion screen.</summary>
-public sealed class ShindanSummaryPlayLayer : ShindanPlayLayerBase
+public class ShindanSummaryPlayLayer : ShindanPlayLayerBase
 {
     /// <summary>"Q." and the question number.</summary>
     public Text? _stageText;

@@ -1,3 +1,4 @@
+using Casebook.Game.Play;
 namespace Casebook.Game.Scenes;
 
 /// <summary>
@@ -66,9 +67,21 @@ public static class Builds
         Play = new PlayPartsOptions { IsEffect = false, IsTitle = false },
     };
 
+    /// <summary>Personality diagnoses: a series of A–D questions and a single question with pictures, with the rank.</summary>
+    public static readonly BuildDefinition Diagnosis = new("diagnosis", "personality diagnoses: answer A–D and see your detective type",
+        ScreenSet.Main.With((Route.Play, "ShindanSummaryPlayLayer"), (Route.TitleCardPlay, "ShindanSummaryPlayLayer")),
+        [CoreParts.Build, InputParts.Build, DiagnosisTitle, DiagnosisParts.Build, HintParts.Build, RankParts.Build, AdParts.Build,
+         HouseAdParts.Build, MeasurementParts.Build])
+    {
+        Play = new PlayPartsOptions { UseCushionLayer = true },
+    };
+
+    /// <summary>The title, stage lists and profile of the case mode, without the case mode's opening story.</summary>
+    private static void DiagnosisTitle(BuildContext ctx) => TitleParts.Build(ctx, IsOpening.None);
+
     /// <summary>Every build by name, in the order --help lists them.</summary>
     public static IReadOnlyDictionary<string, BuildDefinition> All { get; } = Index(
-        Main, Quiz, Letters, Letterscreen, Tarn);
+        Main, Quiz, Letters, Letterscreen, Tarn, Diagnosis);
 
     private static IReadOnlyDictionary<string, BuildDefinition> Index(params BuildDefinition[] builds)
     {

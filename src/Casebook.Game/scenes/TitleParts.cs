@@ -13,9 +13,12 @@ public static partial class TitleParts
         "答えは、いつも絵の中にある。\nさあ、捜査をはじめよう。";
 
     /// <summary>Adds the splash (first, so it is the first screen), the title, the stage lists, the case files and the profile.</summary>
-    public static void Build(BuildContext ctx)
+    public static void Build(BuildContext ctx) => Build(ctx, null);
+
+    /// <summary>As <see cref="Build(BuildContext)"/> with the build's own opening mode (the command line still chooses).</summary>
+    public static void Build(BuildContext ctx, IsOpening? buildOpening)
     {
-        var opening = ApplyOverrides(ctx);
+        var opening = ApplyOverrides(ctx, buildOpening);
         BuildSplash<SplashLayer>(ctx);
         BuildTop<TopLayer>(ctx, opening);
         BuildStageSelect<StageSelectLayer>(ctx);
@@ -29,10 +32,10 @@ public static partial class TitleParts
     public const string OpeningOverride = "title.opening", PagedListOverride = "title.pagedList";
 
     /// <summary>Applies the command-line choices; the result is the title screen's opening mode.</summary>
-    private static IsOpening ApplyOverrides(BuildContext ctx)
+    private static IsOpening ApplyOverrides(BuildContext ctx, IsOpening? buildOpening)
     {
         // The picture opening plays by itself at the first launch; the typed one is the alternative.
-        var opening = IsOpening.Startup;
+        var opening = buildOpening ?? IsOpening.Startup;
         if (ctx.Options.Overrides.TryGetValue(OpeningOverride, out var o))
         {
             if (Enum.TryParse<IsOpening>(o, ignoreCase: true, out var mode) && Enum.IsDefined(mode)) opening = mode;

@@ -1,0 +1,233 @@
+using Casebook.Game.Content;
+using Casebook.Game.Play;
+using Casebook.Game.Puzzles;
+
+namespace Casebook.Game.Scenes;
+
+/// <summary>
+/// The diagnosis screens: the series question screen, the single-question screen with its preview, the cushion
+/// between questions, the confirm screen and the result screen; and the rule that opens each stage on its screen.
+/// </summary>
+public static class DiagnosisParts
+{
+    private static readonly Color Ink = Color.FromHex("#2B2233");
+    private static readonly Color Paper = Color.FromHex("#F3E7D3");
+    private static readonly Color Brass = Color.FromHex("#E3A72F");
+    private static readonly Color Accent = Color.FromHex("#C4503D");
+    private static readonly Color Calm = Color.FromHex("#4C5D8A");
+    private static readonly Color Dim = Color.FromHex("#1E2A45").WithAlpha(0.85f);
+    private static readonly Color[] LetterColours =
+        [Color.FromHex("#2E7F7B"), Color.FromHex("#C4503D"), Color.FromHex("#E3A72F"), Color.FromHex("#33436B")];
+
+    /// <summary>The screen a single-question stage opens on (named here, in the scene, not in code).</summary>
+    public const string SingleQuestionScreen = nameof(ShindanLayer);
+
+    /// <summary>Header row height of the question screens, under the shared header bar.</summary>
+    private const float Row = 492f;
+
+    /// <summary>Adds the diagnosis screens and the rule that opens a stage on the series or the single-question screen.</summary>
+    public static void Build(BuildContext ctx)
+    {
+        var assets = ctx.Scene.Assets;
+        ctx.Service<ParticleManager>()._useParticles = ["clear"];
+        BuildSummaryPlay<ShindanSummaryPlayLayer>(ctx, assets);
+        BuildSingle<ShindanLayer>(ctx, assets);
+        BuildCushion(ctx);
+        BuildConfirm<ConfirmLayer>(ctx, assets);
+        BuildResult<ResultLayer>(ctx, assets);
+        PlayParts.BuildQuestionDialog<QuestionDialog>(ctx, ctx.Build.Play, assets);
+        var series = ctx.Screens[Route.DiagnosisSummary];
+        // A diagnosis always starts at its first question: the series total lives only for one run through it.
+        ctx.Scene.State<PlayEntry>().Choose = gm =>
+        {
+            gm.CurrentSection = 0;
+            gm.ShindanScore = 0;
+            return DiagnosisContent.IsSingleQuestion(PlayData.CurrentStage) ? SingleQuestionScreen : series;
+        };
+    }
+
+    // ---- question screens -----------------------------------------------------------------------------------
+
+    /// <summary>What both question screens have: background, header row, question box, the hidden picture and cover.</summary>
+    private static void QuestionFrame(GameObject go, AssetStore assets, bool counter)
+    {
+        var skin = new PlayResource();
+        UiBuilder.FullImage(go, "bg", skin.Load(assets, skin.Bg), skin.Load(assets, skin.Bg) == null ? Color.FromHex("#283048") : Color.White).RaycastTarget = false;
+        RoundButton(go, "btn_back", -305, Row, skin.Load(assets, skin.BtnBack), "戻る");
+        if (counter)
+        {
+            var plate = UiBuilder.Image(go, "stage_clear", -115, Row, 240, 72, skin.Load(assets, skin.StageClear), Color.Black.WithAlpha(0.35f));
+            plate.RaycastTarget = false;
+            UiBuilder.Text(plate.GameObject, "clear_text", "1/1", 30, 0, 160, 72, 34, Paper);
+        }
+        RoundButton(go, "btn_hint", 75, Row, skin.Load(assets, skin.BtnHint), "ヒント");
+        RoundButton(go, "btn_question", 190, Row, skin.Load(assets, skin.BntQuestion), "問題");
+        RoundButton(go, "btn_setting", 305, Row, skin.Load(assets, skin.BtnConfig), "設定");
+        var picture = UiBuilder.Image(go, "StageImage", 0, 20, 375, 400, color: Color.White);
+        picture.RaycastTarget = false;
+        picture.GameObject.SetActive(false);
+    }
+
+    private static void QuestionBox(GameObject go, float y, float h)
+    {
+        var box = UiBuilder.Image(go, "QuestionBox", 0, y, 690, h, color: Paper);
+        box.RaycastTarget = false;
+        var text = UiBuilder.Text(box.GameObject, "Text", "", 0, 0, 630, h - 30, 36, Ink);
+        text.Wrap = true;
+        text.LineSpacing = 1.2f;
+    }
+
+    /// <summary>The transparent cover over the whole screen, drawn last (it never takes taps).</summary>
+    private static void Cover(GameObject go) => UiBuilder.FullImage(go, "Cover", color: Color.Clear).RaycastTarget = false;
+
+    public static Built<T> BuildSummaryPlay<T>(BuildContext ctx, AssetStore assets) where T : ShindanSummaryPlayLayer, new()
+    {
+        var screen = ctx.Layer<T>();
+        var go = screen.GameObject;
+        QuestionFrame(go, assets, counter: true);
+        screen._clearText = go.Get<Text>("stage_clear/clear_text");
+        screen._stageText = UiBuilder.Text(go, "StageText", "Q.1", 0, 395, 400, 80, 56, Brass);
+        QuestionBox(go, 230, 230);
+        var select = UiBuilder.Node(go, "ShindanSelect", 0, -170, 750, 560);
+        for (int k = 0; k < DiagnosisContent.Answers; k++)
+        {
+            var b = UiBuilder.Button(select, ButtonName(k), 0, 210 - 140 * k, 680, 120, color: Paper);
+            b.TintOnPress = true;
+            Badge(b.GameObject, k, -280, 0, 90, assets);
+            var label = UiBuilder.Text(b.GameObject, "Text", "ABCD"[k].ToString(), 50, 0, 540, 110, 32, Ink, TextAnchor.MiddleLeft);
+            label.Wrap = true;
+        }
+        UiBuilder.Text(go, "KeyNote", "キーボードの A・B・C・D でも答えられます", -105, -500, 500, 40, 22, Paper);
+        RoundButton(go, "btn_share", 250, -500, assets.LoadSprite("Image/layer/result/next/btn_share"), "シェア", 130, 60);
+        Cover(go);
+        return new(screen);
+    }
+
+    public static Built<T> BuildSingle<T>(BuildContext ctx, AssetStore assets) where T : ShindanLayer, new()
+    {
+        var screen = ctx.Layer<T>();
+        var go = screen.GameObject;
+        QuestionFrame(go, assets, counter: false);
+        var header = UiBuilder.Image(go, "play_header", -115, Row, 240, 72, new PlayResource().Load(assets, new PlayResource().StageClear), Color.Black.WithAlpha(0.35f));
+        header.RaycastTarget = false;
+        UiBuilder.Text(header.GameObject, "stageText", "001", 30, 0, 160, 72, 34, Paper);
+        QuestionBox(go, 330, 200);
+
+        var select = UiBuilder.Node(go, "ShindanSelect", 0, -150, 750, 700);
+        for (int k = 0; k < DiagnosisContent.Answers; k++)
+        {
+            float x = k % 2 == 0 ? -172 : 172, y = k < 2 ? 170 : -180;
+            var b = UiBuilder.Button(select, ButtonName(k), x, y, 330, 330, color: Paper);
+            b.TintOnPress = true;
+            UiBuilder.Image(b.GameObject, "resultImage", 0, 25, 240, 240, color: Color.White).RaycastTarget = false;
+            Badge(b.GameObject, k, -125, 125, 64, assets);
+            UiBuilder.Text(b.GameObject, "Text", "", 0, -128, 310, 56, 32, Ink);
+        }
+        screen._shindanSelect = select;
+
+        // Title plate and stage label: hidden on every showing, as on the case play screen.
+        var plate = UiBuilder.Image(go, "Title", 0, 0, 650, 200, assets.LoadSprite("Image/layer/play/title_plate"), Color.Black.WithAlpha(0.85f));
+        plate.RaycastTarget = false;
+        UiBuilder.Text(plate.GameObject, "txt_title", "", 0, -25, 600, 100, 48, Ink);
+        UiBuilder.Text(go, "StageText", "CASE 1", 0, 95, 320, 84, 44, Brass);
+        UiBuilder.Text(go, "KeyNote", "キーボードの A・B・C・D でも選べます", 0, -560, 600, 40, 24, Paper);
+
+        var confirm = UiBuilder.FullImage(go, "ShindanConfirm", color: Dim);
+        var panel = UiBuilder.Image(confirm.GameObject, "panel", 0, 20, 650, 900, color: Paper);
+        panel.RaycastTarget = false;
+        UiBuilder.Text(confirm.GameObject, "caption", "これにしますか？", 0, 400, 600, 70, 44, Ink);
+        var frame = UiBuilder.Node(confirm.GameObject, "ImageBg", 0, 60, 560, 560);
+        UiBuilder.Image(frame, "resultImage", 0, -20, 440, 440, color: Color.White).RaycastTarget = false;
+        var selected = UiBuilder.Image(frame, "SelectedImage", -215, 215, 110, 110, color: Color.White);
+        selected.RaycastTarget = false;
+        UiBuilder.Text(selected.GameObject, "Text", "", 270, -470, 500, 60, 38, Ink);
+        TextButton(confirm.GameObject, "btn_yes", 150, -330, 260, 100, "はい", Accent);
+        TextButton(confirm.GameObject, "btn_no", -150, -330, 260, 100, "いいえ", Calm);
+        screen._shindanConfirm = confirm.GameObject;
+        Cover(go);
+        return new(screen);
+    }
+
+    // ---- cushion, confirm and result -----------------------------------------------------------------------
+
+    /// <summary>The main cushion screen with the question it confirms: yes goes on, no asks again; no "next" in a diagnosis.</summary>
+    private static void BuildCushion(BuildContext ctx)
+    {
+        var built = PlayParts.BuildCushionLayer<CushionLayer>(ctx);
+        built.Node("btn_next").SetActive(false);
+        built.Node("btn_list").Transform.AnchoredPosition = new System.Numerics.Vector2(0, -450);
+        UiBuilder.Text(built.Root, "caption", "この答えで決定しますか？", 0, 450, 680, 70, 44, Paper);
+        var chosen = UiBuilder.Text(built.Root, "chosen", "", 0, 375, 680, 70, 34, Brass);
+        chosen.GameObject.AddComponent<ChosenAnswerText>();
+    }
+
+    public static Built<T> BuildConfirm<T>(BuildContext ctx, AssetStore assets) where T : ConfirmLayer, new()
+    {
+        var screen = ctx.Layer<T>();
+        var go = screen.GameObject;
+        Backdrop(go, assets);
+        UiBuilder.Text(go, "caption", "診断が終わりました", 0, 330, 660, 80, 52, Ink);
+        UiBuilder.Text(go, "sub", "あなたの結果を見てみよう", 0, 250, 660, 60, 34, Ink);
+        TextButton(go, "btn_result", 0, 40, 520, 120, "結果を見る", Accent);
+        TextButton(go, "btn_movie", 0, -120, 520, 120, "動画を見てから結果を見る", Calm, 32);
+        return new(screen);
+    }
+
+    public static Built<T> BuildResult<T>(BuildContext ctx, AssetStore assets) where T : ResultLayer, new()
+    {
+        var screen = ctx.Layer<T>();
+        screen._shareText = "わたしの探偵タイプは「{0}」でした！ #Casebook";
+        var go = screen.GameObject;
+        Backdrop(go, assets);
+        var picture = UiBuilder.Image(go, "answerImage", 0, 250, 640, 540, color: Color.Clear);
+        picture.RaycastTarget = false;
+        UiBuilder.Text(picture.GameObject, "Text", "", 0, 235, 640, 60, 34, Ink);
+        UiBuilder.Image(picture.GameObject, "resultImage", 0, -30, 600, 450, color: Color.White).RaycastTarget = false;
+        UiBuilder.Text(go, "resultSubject", "", 0, -70, 680, 90, 60, Accent);
+        Widgets.TextScroll(go, "explane", 0, -250, 640, 240, 32, Ink);
+        var next = TextButton(go, "btn_next", 0, -420, 260, 100, "次へ", Accent);
+        // The diagnosis ends here: the forward button stays in the scene but has nowhere to go.
+        next.GameObject.SetActive(false);
+        ImageButton(go, "btn_share", -150, -440, assets.LoadSprite("Image/layer/result/next/btn_share"), "シェア", Calm);
+        ImageButton(go, "btn_list", 150, -440, assets.LoadSprite("Image/layer/result/next/btn_list"), "一覧へ", Accent);
+        return new(screen);
+    }
+
+    // ---- shorthands -----------------------------------------------------------------------------------------
+
+    private static string ButtonName(int k) => ShindanPlayLayerBase.AnswerButtons[k]["ShindanSelect/".Length..];
+
+    /// <summary>The answer letter's badge picture ("illust/choice_A" …), or a coloured circle with the letter.</summary>
+    private static void Badge(GameObject parent, int k, float x, float y, float size, AssetStore assets)
+    {
+        var sprite = assets.LoadSprite(ShindanLayer.ChoicePicture(k + 1));
+        var badge = UiBuilder.Image(parent, "badge", x, y, size, size, sprite ?? ParticleBurst.DotSprite, sprite != null ? Color.White : LetterColours[k]);
+        badge.RaycastTarget = false;
+        if (sprite == null) UiBuilder.Text(badge.GameObject, "letter", "ABCD"[k].ToString(), 0, 0, size, size, (int)(size * 0.5f), Color.White);
+    }
+
+    private static void Backdrop(GameObject go, AssetStore assets)
+    {
+        var bg = assets.LoadSprite("Image/layer/result/next/bg");
+        UiBuilder.FullImage(go, "bg", bg, bg == null ? Paper : Color.White).RaycastTarget = false;
+    }
+
+    /// <summary>A header-row button: its skin at the drawn size, or a dark labelled square.</summary>
+    private static Button RoundButton(GameObject go, string name, float x, float y, Sprite? sprite, string label, float w = 100, float h = 90)
+    {
+        if (sprite != null) (w, h) = (sprite.Rect.Width / 2, sprite.Rect.Height / 2);
+        var b = UiBuilder.Button(go, name, x, y, w, h, sprite, sprite == null ? label : null, sprite == null ? Calm : Color.White, 28);
+        b.TintOnPress = true;
+        return b;
+    }
+
+    private static Button ImageButton(GameObject go, string name, float x, float y, Sprite? sprite, string label, Color plain) =>
+        sprite != null ? RoundButton(go, name, x, y, sprite, label) : TextButton(go, name, x, y, 240, 100, label, plain);
+
+    private static Button TextButton(GameObject go, string name, float x, float y, float w, float h, string label, Color color, int fontSize = 36)
+    {
+        var b = UiBuilder.Button(go, name, x, y, w, h, label: label, color: color, fontSize: fontSize);
+        b.TintOnPress = true;
+        return b;
+    }
+}
