@@ -84,6 +84,63 @@ public sealed class RaylibWindow : IDisposable
     public int Width => GetScreenWidth();
     public int Height => GetScreenHeight();
 
+    /// <summary>The window's place on the desktop (its client area's top-left corner) and size.</summary>
+    public (int X, int Y, int Width, int Height) Placement
+    {
+        get
+        {
+            var p = GetWindowPosition();
+            return ((int)p.X, (int)p.Y, Width, Height);
+        }
+    }
+
+    /// <summary>Puts the window at a place and size on the desktop.</summary>
+    public void Place(int x, int y, int width, int height)
+    {
+        SetWindowSize(width, height);
+        SetWindowPosition(x, y);
+    }
+
+    /// <summary>Every monitor's rectangle on the desktop.</summary>
+    public static List<(int X, int Y, int Width, int Height)> Monitors()
+    {
+        var list = new List<(int, int, int, int)>();
+        for (int i = 0; i < GetMonitorCount(); i++)
+        {
+            var p = GetMonitorPosition(i);
+            list.Add(((int)p.X, (int)p.Y, GetMonitorWidth(i), GetMonitorHeight(i)));
+        }
+        return list;
+    }
+
+    public bool IsMinimized => IsWindowMinimized();
+
+    /// <summary>True while the window covers the screen without borders.</summary>
+    public bool IsFullScreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>F11 and Alt+Enter were pressed this frame: the desktop's keys for full screen.</summary>
+    public static bool FullScreenKeyPressed() =>
+        IsKeyPressed(KeyboardKey.F11)
+        || ((IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)) && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)));
+
+    /// <summary>Switches between the window and a borderless window covering its monitor.</summary>
+    public void ToggleFullScreen()
+    {
+        ToggleBorderlessWindowed();
+        Logger.Log(IsFullScreen ? "Full screen" : "Window");
+    }
+
+    /// <summary>Sets the window's icon from a PNG file; a missing or broken file leaves the default icon.</summary>
+    public void SetIcon(string pngPath)
+    {
+        if (!File.Exists(pngPath)) return;
+        var image = LoadImage(pngPath);
+        if (image.Width == 0) return;
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        SetWindowIcon(image);
+        UnloadImage(image);
+    }
+
     /// <summary>True once the user asked to close the window.</summary>
     public bool CloseRequested => WindowShouldClose();
 

@@ -16,6 +16,8 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
     public int WindowWidth { get; init; } = 450;
     public int WindowHeight { get; init; } = 800;
+    /// <summary>The size was given with --size (it then wins over the size the window was last closed at).</summary>
+    public bool SizeGiven { get; init; }
 
     public const string OptionsHelp = """
           --build NAME        the build to open (default: main)
@@ -90,7 +92,7 @@ public sealed record LaunchOptions
                     if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w) || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var h)
                         || w < 100 || h < 100 || w > 8192 || h > 8192)
                         throw new UsageException($"--size needs WIDTHxHEIGHT in pixels (100 to 8192), not \"{v}\"");
-                    result = result with { WindowWidth = w, WindowHeight = h };
+                    result = result with { WindowWidth = w, WindowHeight = h, SizeGiven = true };
                     break;
                 }
                 case "--help" or "-h": result = result with { Help = true }; break;

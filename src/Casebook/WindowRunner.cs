@@ -35,6 +35,9 @@ public static class WindowRunner
         using (window)
         using (audio)
         {
+            window.SetIcon(Path.Combine(host.Scene.Assets.Root, "Image", "icon.png"));
+            var dataDir = options.Game.ResolvedDataDir;
+            var placement = RestorePlacement(window, options, dataDir);
             audio.Open(host.Logger);
             host.Scene.TextMeasurer = window.Text;
             host.Scene.Input.Source = new ScriptOrLiveInput(host.Injected, window.Input);
@@ -43,13 +46,43 @@ public static class WindowRunner
             var runner = script != null ? new ScriptRunner(script, host, new WindowShots(window)) : null;
             // A player's session loses only the callback that failed; a script fails at the fault instead.
             host.Scene.Faults.Isolate = runner == null;
-            int code = Program.ExitCode(host, Loop(host, window, runner));
+            int code = Program.ExitCode(host, Loop(host, window, runner, placement));
+            placement.Save(dataDir);
             host.Logger.Log($"Text: {window.Text.GlyphCount} glyphs rasterised for sizes {string.Join(", ", window.Text.AtlasSizes.Order())} px, {window.Text.BuildTime.TotalMilliseconds:0} ms rasterising in all");
             return code;
         }
     }
 
-    private static int Loop(GameHost host, RaylibWindow window, ScriptRunner? runner)
+    /// <summary>
+    /// Puts the window where the player last left it, unless --size asked for a size or that place is off every
+    /// monitor now; returns the tracker that keeps the windowed place up to date.
+    /// </summary>
+    private static PlacementTracker RestorePlacement(RaylibWindow window, LaunchOptions options, string dataDir)
+    {
+        if (!options.SizeGiven && WindowPlacement.Load(dataDir) is { } stored)
+        {
+            var monitors = RaylibWindow.Monitors().Select(m => new DesktopRect(m.X, m.Y, m.Width, m.Height)).ToList();
+            if (stored.OnScreen(monitors) is { } p) window.Place(p.X, p.Y, p.Width, p.Height);
+            else window.Logger.Log("The window's last place is off every screen: it opens at its default place");
+        }
+        return new PlacementTracker(window);
+    }
+
+    /// <summary>The window's last place and size while it was a window (not full screen), stored when it closes.</summary>
+    private sealed class PlacementTracker(RaylibWindow window)
+    {
+        // Kept as a tuple: read every frame without allocating.
+        private (int X, int Y, int Width, int Height) _last = window.Placement;
+
+        public void Update()
+        {
+            if (!window.IsFullScreen && !window.IsMinimized) _last = window.Placement;
+        }
+
+        public void Save(string dataDir) => new WindowPlacement(_last.X, _last.Y, _last.Width, _last.Height).Save(dataDir);
+    }
+
+    private static int Loop(GameHost host, RaylibWindow window, ScriptRunner? runner, PlacementTracker placement)
     {
         using var signals = new StopSignals();
         // A fault that repeats every frame is logged once, not sixty times a second.
@@ -81,6 +114,8 @@ public static class WindowRunner
                 if (minimized) host.Background();
                 else host.Foreground();
             }
+            if (RaylibWindow.FullScreenKeyPressed()) window.ToggleFullScreen();
+            placement.Update();
             host.Scene.Screen.Width = window.Width;
             host.Scene.Screen.Height = window.Height;
             // The game asks for its frame rate at start; the window paces itself by it.
