@@ -12,16 +12,21 @@ using Casebook.Game.Platform;
 namespace Casebook.Bench;
 
 /// <summary>
-/// Start-up cost of a large content document: decode, map, check and number every case, beside a plain
-/// JsonDocument parse of the same bytes.
+/// Start-up cost of a large content document as a window player gets it: map, check and number every case, with the
+/// game's own log sinks on (the console's output goes to /dev/null, written as a terminal is; the log file to a
+/// temporary folder), beside JsonDocument parses of the same bytes. "Allocated" divided by the stage count shows
+/// whether memory grows linearly with the document.
 /// </summary>
 [MemoryDiagnoser]
 public class ContentParseBench
 {
     private byte[] _bytes = [];
     private Scene _scene = null!;
+    private string _dir = "";
+    private TextWriter _console = null!;
+    private readonly List<IDisposable> _sinks = new();
 
-    [Params(1000)]
+    [Params(100, 1000, 10000)]
     public int Stages;
 
     [Params(10)]
@@ -31,22 +36,59 @@ public class ContentParseBench
     public void Setup()
     {
         _bytes = Encoding.UTF8.GetBytes(LargeDocument(Stages, CasesPerStage).ToJsonString());
-        _scene = new Scene(new ManualClock(), 1, new Logger());
+        _dir = Path.Combine(Path.GetTempPath(), "casebook-bench-parse-" + Guid.NewGuid().ToString("N"));
+        _console = Console.Out;
+        Console.SetOut(new StreamWriter(new FileStream("/dev/null", FileMode.Open, FileAccess.Write)) { AutoFlush = true });
+        var logger = new Logger();
+        var console = new ConsoleLogSink();
+        var file = new FileLogSink(Path.Combine(_dir, "casebook.log"));
+        logger.AddSink(console);
+        logger.AddSink(file);
+        _sinks.Add(console);
+        _sinks.Add(file);
+        _scene = new Scene(new ManualClock(), 1, logger);
     }
 
-    [Benchmark(Baseline = true)]
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        foreach (var s in _sinks) s.Dispose();
+        Console.SetOut(_console);
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    [Benchmark(Baseline = true, Description = "JsonDocument.Parse")]
     public int JsonDocumentParse()
     {
         using var doc = JsonDocument.Parse(_bytes);
         return doc.RootElement.GetProperty("data_android").GetArrayLength();
     }
 
-    [Benchmark]
+    [Benchmark(Description = "JsonDocument.Parse + every string read")]
+    public int JsonDocumentParseAndStrings()
+    {
+        using var doc = JsonDocument.Parse(_bytes);
+        return Strings(doc.RootElement);
+
+        static int Strings(JsonElement e)
+        {
+            switch (e.ValueKind)
+            {
+                case JsonValueKind.String: return e.GetString()!.Length;
+                case JsonValueKind.Object: { int n = 0; foreach (var p in e.EnumerateObject()) n += Strings(p.Value); return n; }
+                case JsonValueKind.Array: { int n = 0; foreach (var v in e.EnumerateArray()) n += Strings(v); return n; }
+                default: return 0;
+            }
+        }
+    }
+
+    [Benchmark(Description = "game: parse + map + check + number, log sinks on")]
     public int ParseAndNumber()
     {
         using var _ = _scene.Enter(); // the numbering logs one line per case into the scene's logger
         var data = ContentDocument.Parse(_bytes);
         GameManager.NumberCases(data.Stages);
+        _scene.Logger.Flush(); // the end of the frame that did it
         return data.Stages[^1].Section![^1].TurnID;
     }
 

@@ -1,7 +1,14 @@
 using BenchmarkDotNet.Running;
+using Casebook.Bench;
 
-// `--frame-alloc` prints the bytes each screen allocates per frame (a quick check without the harness); anything
-// else runs the benchmarks chosen on the command line, e.g. `--filter *EngineFrame*` (all of them with `--filter *`).
-if (args is ["--frame-alloc"]) Casebook.Bench.ScreenFrameBench.Report();
-else if (args is ["--frame-alloc", "--types"]) Casebook.Bench.ScreenFrameBench.Report(100_000, types: true);
-else BenchmarkSwitcher.FromAssembly(typeof(Casebook.Bench.EngineFrameBench).Assembly).Run(args);
+// `--frame-alloc` prints the bytes each screen allocates per frame (a quick check without the harness); the process
+// benchmark starts this program as its baselines (`--trivial`, `--empty-window N`); anything else runs the benchmarks
+// chosen on the command line, e.g. `--filter *EngineFrame*` (all of them with `--filter *`).
+switch (args)
+{
+    case [ProcessBench.TrivialArg]: return;
+    case [ProcessBench.EmptyWindowArg, var frames]: ProcessBench.EmptyWindow(int.Parse(frames)); return;
+    case ["--frame-alloc"]: ScreenFrameBench.Report(); return;
+    case ["--frame-alloc", "--types"]: ScreenFrameBench.Report(100_000, types: true); return;
+    default: BenchmarkSwitcher.FromAssembly(typeof(EngineFrameBench).Assembly).Run(args); return;
+}

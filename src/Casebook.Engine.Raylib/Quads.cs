@@ -7,6 +7,9 @@ namespace Casebook.Engine.Raylib;
 /// <summary>Textured quads through Rlgl's batch, so any affine transform (rotation, scale, mirror) is drawn exactly.</summary>
 internal static class Quads
 {
+    /// <summary>The clipping of the frame being drawn (set by the renderer; null draws unclipped).</summary>
+    public static ClipState? Clip;
+
     public static Color ToRaylib(EColor c) => new(
         (byte)Math.Clamp((int)MathF.Round(c.R * 255), 0, 255),
         (byte)Math.Clamp((int)MathF.Round(c.G * 255), 0, 255),
@@ -19,6 +22,9 @@ internal static class Quads
     /// </summary>
     public static void Emit(uint textureId, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, float u0, float v0, float u1, float v1, Color c)
     {
+        Clip?.Ensure(
+            MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X)), MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y)),
+            MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X)), MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y)));
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);

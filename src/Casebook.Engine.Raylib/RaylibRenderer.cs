@@ -17,7 +17,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly Logger _logger;
     private readonly Dictionary<string, Uploaded> _byKey = new(StringComparer.Ordinal);
-    private readonly Stack<(int X, int Y, int W, int H)> _clips = new();
+    private readonly Stack<ClipState.Rect> _clips = new();
+    private readonly ClipState _clip = new();
     private readonly EffectShaders _effects;
     private Matrix3x2 _canvasToWindow = Matrix3x2.Identity;
     private int _windowWidth, _windowHeight;
@@ -27,7 +28,22 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         public Texture2D Texture;
         public bool Failed;
+        /// <summary>Unloaded after going unseen; the next draw uploads the picture again.</summary>
+        public bool Released;
+        public bool Mipmapped;
+        public long LastDrawn;
     }
+
+    /// <summary>
+    /// Largest size a picture is kept at on the GPU: 1.5 × the canvas, a little more than the largest supported
+    /// window (1080 × 1920, 1.44 × the canvas) shows it at. Larger pictures are scaled down once when uploaded.
+    /// </summary>
+    public const int MaxTextureWidth = (int)(CanvasViewport.CanvasWidth * 1.5f), MaxTextureHeight = (int)(CanvasViewport.CanvasHeight * 1.5f);
+
+    /// <summary>Frames a picture may go undrawn before its texture is released (a screen left for half a minute).</summary>
+    public const int ReleaseAfterFrames = 30 * 60;
+
+    private long _frame;
 
     public RaylibRenderer(TextRenderer text, Logger logger)
     {
@@ -38,8 +54,20 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public TextRenderer Text { get; }
 
-    /// <summary>Pictures uploaded so far.</summary>
+    /// <summary>Pictures on the GPU now.</summary>
     public int TextureCount => _byKey.Count;
+
+    /// <summary>Bytes of the textures on the GPU now (mipmaps included).</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long n = 0;
+            foreach (var up in _byKey.Values)
+                if (!up.Failed) n = n + (long)up.Texture.Width * up.Texture.Height * 4 * (up.Mipmapped ? 4 : 3) / 3;
+            return n;
+        }
+    }
 
     /// <summary>Canvas units to window pixels for this frame.</summary>
     public Matrix3x2 CanvasToWindow => _canvasToWindow;
@@ -56,13 +84,41 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             * Matrix3x2.CreateScale(s, -s)
             * Matrix3x2.CreateTranslation(o.X, windowHeight - o.Y);
         _clips.Clear();
+        _clip.Reset();
+        _clip.Changes = 0;
+        Quads.Clip = _clip;
+        _frame++;
     }
 
-    /// <summary>Ends the frame's clipping and lets the text atlases age.</summary>
+    /// <summary>Scissor changes (each a flush of Raylib's batch) in the frame so far.</summary>
+    public int ScissorChanges => _clip.Changes;
+
+    /// <summary>Ends the frame's clipping, lets the text atlases age and releases textures unseen for a while.</summary>
     public void EndFrame()
     {
-        if (_clips.Count > 0) { EndScissorMode(); _clips.Clear(); }
+        _clips.Clear();
+        _clip.Reset();
         Text.EndFrame();
+        if (_frame % 60 == 0) ReleaseUnseen(_frame - ReleaseAfterFrames);
+    }
+
+    /// <summary>Unloads every texture last drawn before <paramref name="frame"/>; returns how many.</summary>
+    internal int ReleaseUnseen(long frame)
+    {
+        List<string>? gone = null;
+        foreach (var (key, up) in _byKey)
+            if (!up.Failed && up.LastDrawn < frame) (gone ??= new()).Add(key);
+        if (gone == null) return 0;
+        // Whatever is queued may still use them.
+        Rlgl.DrawRenderBatchActive();
+        foreach (var key in gone)
+        {
+            var up = _byKey[key];
+            UnloadTexture(up.Texture);
+            up.Released = true;
+            _byKey.Remove(key);
+        }
+        return gone.Count;
     }
 
     /// <summary>The canvas rectangle in window pixels (top-left origin).</summary>
@@ -82,9 +138,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var up = Upload(texture);
         if (up == null) return;
         var tex = up.Texture;
+        up.LastDrawn = _frame;
         var m = transform * _canvasToWindow;
-        float u0 = source.X / tex.Width, v0 = source.Y / tex.Height;
-        float u1 = (source.X + source.Width) / tex.Width, v1 = (source.Y + source.Height) / tex.Height;
+        // Source rects are in the picture's own pixels, whatever size its texture was uploaded at.
+        float u0 = source.X / texture.Width, v0 = source.Y / texture.Height;
+        float u1 = (source.X + source.Width) / texture.Width, v1 = (source.Y + source.Height) / texture.Height;
+        if (!up.Mipmapped && DrawnSmaller(m, rect, source, texture, tex)) AddMipmaps(up);
 
         EffectShaders.Effect? effect = null;
         float amount = 0;
@@ -126,27 +185,45 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var b = Vector2.Transform(new Vector2(canvasRect.XMax, canvasRect.YMin), _canvasToWindow);
         int x0 = (int)MathF.Floor(MathF.Min(a.X, b.X)), y0 = (int)MathF.Floor(MathF.Min(a.Y, b.Y));
         int x1 = (int)MathF.Ceiling(MathF.Max(a.X, b.X)), y1 = (int)MathF.Ceiling(MathF.Max(a.Y, b.Y));
-        var r = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        var r = new ClipState.Rect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         _clips.Push(r);
-        BeginScissorMode(r.Item1, r.Item2, r.Item3, r.Item4);
+        _clip.Desired = r;
     }
 
     public void PopClip()
     {
         if (_clips.Count == 0) return;
         _clips.Pop();
-        if (_clips.TryPeek(out var r)) BeginScissorMode(r.X, r.Y, r.W, r.H);
-        else EndScissorMode();
+        _clip.Desired = _clips.TryPeek(out var r) ? r : null;
+    }
+
+    // True when the texture's pixels are shown at less than three quarters of their size: then it needs mipmaps.
+    private static bool DrawnSmaller(in Matrix3x2 m, RectF rect, RectF source, Texture texture, Texture2D tex)
+    {
+        float shownW = rect.Width * new Vector2(m.M11, m.M12).Length();
+        float shownH = rect.Height * new Vector2(m.M21, m.M22).Length();
+        float texW = MathF.Abs(source.Width) * tex.Width / texture.Width;
+        float texH = MathF.Abs(source.Height) * tex.Height / texture.Height;
+        return MathF.Abs(shownW) < 0.75f * texW || MathF.Abs(shownH) < 0.75f * texH;
+    }
+
+    private static void AddMipmaps(Uploaded up)
+    {
+        // Queued quads drawn with the texture so far keep their look.
+        Rlgl.DrawRenderBatchActive();
+        GenTextureMipmaps(ref up.Texture);
+        SetTextureFilter(up.Texture, TextureFilter.Trilinear);
+        up.Mipmapped = true;
     }
 
     /// <summary>The picture on the GPU; null (logged once) when it cannot be read.</summary>
     private Uploaded? Upload(Texture texture)
     {
-        if (texture.BackendHandle is Uploaded cached) return cached.Failed ? null : cached;
+        if (texture.BackendHandle is Uploaded { Released: false } cached) return cached.Failed ? null : cached;
         var key = texture.FilePath ?? texture.Key;
         if (!_byKey.TryGetValue(key, out var up))
         {
-            up = new Uploaded();
+            up = new Uploaded { LastDrawn = _frame };
             Image image = default;
             if (texture.FilePath != null && File.Exists(texture.FilePath)) image = LoadImage(texture.FilePath);
             else if (texture.Bytes is { Length: > 0 } bytes)
@@ -158,14 +235,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             }
             else
             {
+                FitForCanvas(ref image);
                 up.Texture = LoadTextureFromImage(image);
                 UnloadImage(image);
                 if (up.Texture.Id == 0) { up.Failed = true; _logger.Error($"Picture could not be uploaded: {key}"); }
                 else
                 {
-                    // Pictures are mostly drawn smaller than their pixels: mipmaps keep them smooth.
-                    GenTextureMipmaps(ref up.Texture);
-                    SetTextureFilter(up.Texture, TextureFilter.Trilinear);
+                    // Mipmaps come with the first draw that shows the picture smaller than its pixels.
+                    SetTextureFilter(up.Texture, TextureFilter.Bilinear);
                     SetTextureWrap(up.Texture, TextureWrap.Clamp);
                 }
             }
@@ -173,6 +250,21 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         texture.BackendHandle = up;
         return up.Failed ? null : up;
+    }
+
+    /// <summary>Scales a picture larger than <see cref="MaxTextureWidth"/> × <see cref="MaxTextureHeight"/> down to fit, keeping its shape.</summary>
+    private static void FitForCanvas(ref Image image)
+    {
+        var (w, h) = FittedSize(image.Width, image.Height);
+        if (w != image.Width || h != image.Height) ImageResize(ref image, w, h);
+    }
+
+    /// <summary>The size a picture of <paramref name="width"/> × <paramref name="height"/> is uploaded at.</summary>
+    public static (int Width, int Height) FittedSize(int width, int height)
+    {
+        float scale = MathF.Min(1f, MathF.Min(MaxTextureWidth / (float)width, MaxTextureHeight / (float)height));
+        if (scale >= 1f) return (width, height);
+        return (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
     }
 
     public void Dispose()
