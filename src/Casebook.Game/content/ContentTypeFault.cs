@@ -15,11 +15,16 @@ public static partial class ContentTypeFault
     /// The fault of a mapping error in well-formed JSON, e.g. "\"data\" stage 1 case 2, \"question\": expected
     /// text, found the number 5"; null when the error carries no path or the text is not well-formed JSON.
     /// </summary>
-    public static string? Describe(JsonException error, string json)
+    public static string? Describe(JsonException error, string json) => Describe(error, () => JsonDocument.Parse(json));
+
+    /// <summary>The same for a document held as UTF-8 bytes.</summary>
+    public static string? Describe(JsonException error, ReadOnlyMemory<byte> utf8) => Describe(error, () => JsonDocument.Parse(utf8));
+
+    private static string? Describe(JsonException error, Func<JsonDocument> parse)
     {
         if (error.Path is not { } path || Segments(path) is not { } segments) return null;
         JsonDocument doc;
-        try { doc = JsonDocument.Parse(json); }
+        try { doc = parse(); }
         catch (JsonException) { return null; }
         return Describe(error, segments, doc);
     }
