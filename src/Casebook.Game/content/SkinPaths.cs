@@ -4,9 +4,12 @@ using Casebook.Engine.Scene;
 namespace Casebook.Game.Content;
 
 /// <summary>A screen skin's folder pattern ({0} is a picture file name) and its picture files.</summary>
-public abstract class SkinPathRecord
+public abstract class SkinPathRecord(string path)
 {
-    public string Path { get; set; } = "";
+    public string Path { get; set; } = path;
+
+    /// <summary>A record whose constructor sets <see cref="Path"/> itself.</summary>
+    protected SkinPathRecord() : this("") { }
 
     /// <summary>The resource path of a picture file of this skin: the pattern filled in, ".png" removed.</summary>
     public string ResourcePath(string file) => string.Format(Path, file).Replace(".png", "", StringComparison.Ordinal);
@@ -15,10 +18,8 @@ public abstract class SkinPathRecord
     public Sprite? Load(AssetStore assets, string file) => assets.LoadSprite(ResourcePath(file));
 }
 
-public sealed class TopResource : SkinPathRecord
+public sealed class TopResource() : SkinPathRecord("Image/layer/top/{0}")
 {
-    public TopResource() { Path = "Image/layer/top/{0}"; }
-
     public string Bg { get; set; } = "bg.png";
     public string StartButton { get; set; } = "btn_start.png";
     public string BtnReview { get; set; } = "btn_review.png";
@@ -28,14 +29,13 @@ public sealed class TopResource : SkinPathRecord
     public string BtnI { get; set; } = "btn_privacy.png";
 }
 
-public sealed class StageResource : SkinPathRecord
+public sealed class StageResource() : SkinPathRecord("Image/layer/stage/{0}")
 {
-    public StageResource() { Path = "Image/layer/stage/{0}"; }
-
     public string Bg { get; set; } = "bg.png";
     public string BtnBack { get; set; } = "btn_back.png";
     public string BtnConfig { get; set; } = "btn_setting.png";
     public string Header { get; set; } = "header.png";
+    // The row panels and their marks.
     public string StageOpen { get; set; } = "open.png";
     public string StageLock { get; set; } = "lock.png";
     public string StageClear { get; set; } = "clear.png";
@@ -44,13 +44,12 @@ public sealed class StageResource : SkinPathRecord
     public string IconClear { get; set; } = "icon_clear.png";
 }
 
-public sealed class PlayResource : SkinPathRecord
+public sealed class PlayResource() : SkinPathRecord("Image/layer/play/{0}")
 {
-    public PlayResource() { Path = "Image/layer/play/{0}"; }
-
     public string Bg { get; set; } = "bg.png";
     public string Header { get; set; } = "header.png";
     public string StageClear { get; set; } = "stage_clear.png";
+    // The screen's own header row.
     public string BtnBack { get; set; } = "btn_back.png";
     public string BtnHint { get; set; } = "btn_hint.png";
     public string BntQuestion { get; set; } = "btn_question.png";
@@ -58,109 +57,75 @@ public sealed class PlayResource : SkinPathRecord
     public string AnswerIcon { get; set; } = "touch.png";
 }
 
-public sealed class MissResource : SkinPathRecord
+/// <summary>A result screen's skin under Image/layer/result/FOLDER/: its backdrop and its buttons.</summary>
+public abstract class ResultResource(string folder) : SkinPathRecord("Image/layer/result/" + folder + "/{0}")
 {
-    public MissResource() { Path = "Image/layer/result/miss/{0}"; }
-
     public string Bg { get; set; } = "bg.png";
+}
+
+public sealed class MissResource() : ResultResource("miss")
+{
     public string BtnNext { get; set; } = "btn_close.png";
 }
 
-public sealed class RetryResource : SkinPathRecord
+public sealed class ClearResource() : ResultResource("clear")
 {
-    public RetryResource() { Path = "Image/layer/result/retry/{0}"; }
+    public string BtnNext { get; set; } = "btn_close.png";
+}
 
-    public string Bg { get; set; } = "bg.png";
+public sealed class RetryResource() : ResultResource("retry")
+{
     public string BtnRetry { get; set; } = "btn_again.png";
     public string BtnList { get; set; } = "btn_list.png";
     public string BtnAnswer { get; set; } = "btn_answer.png";
 }
 
-public sealed class ClearResource : SkinPathRecord
+public sealed class NextResource() : ResultResource("next")
 {
-    public ClearResource() { Path = "Image/layer/result/clear/{0}"; }
-
-    public string Bg { get; set; } = "bg.png";
-    public string BtnNext { get; set; } = "btn_close.png";
-}
-
-public sealed class NextResource : SkinPathRecord
-{
-    public NextResource() { Path = "Image/layer/result/next/{0}"; }
-
-    public string Bg { get; set; } = "bg.png";
     public string BtnList { get; set; } = "btn_list.png";
     public string BtnShare { get; set; } = "btn_share.png";
     public string BtnNext { get; set; } = "btn_next.png";
 }
 
-public sealed class TrapResource : SkinPathRecord
+/// <summary>The dialogs' skin under Image/layer/setting/: the paper panel and the close button.</summary>
+public class PopupResource() : SkinPathRecord("Image/layer/setting/{0}")
 {
-    public TrapResource() { Path = "Image/layer/setting/{0}"; }
-
-    public string BtnClose { get; set; } = "btn_close.png";
-}
-
-public sealed class QuestionResource : SkinPathRecord
-{
-    public QuestionResource() { Path = "Image/layer/setting/{0}"; }
-
     public string Bg { get; set; } = "popup.png";
     public string BtnClose { get; set; } = "btn_close.png";
 }
 
-public sealed class ConfigResource : SkinPathRecord
-{
-    public ConfigResource() { Path = "Image/layer/setting/{0}"; }
+public sealed class TrapResource : PopupResource;
 
-    public string Bg { get; set; } = "popup.png";
+public sealed class QuestionResource : PopupResource;
+
+public sealed class OfflineResource : PopupResource;
+
+public sealed class NetworkResource : PopupResource;
+
+public sealed class ConfigResource : PopupResource
+{
     public string BtnReview { get; set; } = "btn_review.png";
     public string BtnMusic_On { get; set; } = "btn_music_on.png";
     public string BtnMusic_Off { get; set; } = "btn_music_off.png";
     public string BtnShare { get; set; } = "btn_share.png";
     public string BtnRecruit { get; set; } = "btn_staff.png";
-    public string BtnClose { get; set; } = "btn_close.png";
 }
 
-public sealed class HintResource : SkinPathRecord
+public sealed class HintResource : PopupResource
 {
-    public HintResource() { Path = "Image/layer/setting/{0}"; }
-
-    public string Bg { get; set; } = "popup.png";
     public string BgCover { get; set; } = "popup.png";
     public string BtnSee { get; set; } = "btn_see.png";
-    public string BtnClose { get; set; } = "btn_close.png";
 }
 
-public sealed class ReviewResource : SkinPathRecord
+public sealed class ReviewResource() : SkinPathRecord("Image/layer/review/{0}")
 {
-    public ReviewResource() { Path = "Image/layer/review/{0}"; }
-
     public string Bg { get; set; } = "bg_review.png";
     public string BtnReview { get; set; } = "btn_review.png";
     public string BtnNotReview { get; set; } = "btn_nothanks.png";
 }
 
-public sealed class OfflineResource : SkinPathRecord
+public sealed class QandAResource() : SkinPathRecord("Image/layer/qa/{0}")
 {
-    public OfflineResource() { Path = "Image/layer/setting/{0}"; }
-
-    public string Bg { get; set; } = "popup.png";
-    public string BtnClose { get; set; } = "btn_close.png";
-}
-
-public sealed class NetworkResource : SkinPathRecord
-{
-    public NetworkResource() { Path = "Image/layer/setting/{0}"; }
-
-    public string Bg { get; set; } = "popup.png";
-    public string BtnClose { get; set; } = "btn_close.png";
-}
-
-public sealed class QandAResource : SkinPathRecord
-{
-    public QandAResource() { Path = "Image/layer/qa/{0}"; }
-
     public string Bg { get; set; } = "bg.png";
     public string Bgcount { get; set; } = "qa_count.png";
     public string BtnAnswer { get; set; } = "btn_qa.png";

@@ -133,17 +133,8 @@ public sealed class SimulatedMaxSdk
 
     public void ShowInterstitial(string unit)
     {
-        if (!IsInterstitialReady(unit)) return;
-        if (Net.Settings.DisplayFail)
-        {
-            _interstitials[unit] = FullState.None;
-            Net.LastEvent = "interstitial display failed";
-            _ads.After(0, () => OnInterstitialDisplayFailedEvent?.Invoke(unit, -23));
-            return;
-        }
-        _interstitials[unit] = FullState.Showing;
-        Net.Shows++;
-        Net.LastEvent = "showing interstitial";
+        if (!BeginShow(_interstitials, unit, "interstitial display failed", "showing interstitial",
+                () => OnInterstitialDisplayFailedEvent?.Invoke(unit, -23))) return;
         GameObject? view = null;
         view = AdCreatives.FullScreen(_ads.FullScreenRoot, "MaxInterstitial", "max", Net.Name, "Interstitial", unit, () =>
         {
@@ -173,17 +164,8 @@ public sealed class SimulatedMaxSdk
     /// </summary>
     public void ShowRewardedAd(string unit)
     {
-        if (!IsRewardedAdReady(unit)) return;
-        if (Net.Settings.DisplayFail)
-        {
-            _rewarded[unit] = FullState.None;
-            Net.LastEvent = "rewarded display failed";
-            _ads.After(0, () => OnRewardedAdDisplayFailedEvent?.Invoke(unit, -23));
-            return;
-        }
-        _rewarded[unit] = FullState.Showing;
-        Net.Shows++;
-        Net.LastEvent = "showing rewarded video";
+        if (!BeginShow(_rewarded, unit, "rewarded display failed", "showing rewarded video",
+                () => OnRewardedAdDisplayFailedEvent?.Invoke(unit, -23))) return;
         GameObject? view = null;
         view = AdCreatives.FullScreen(_ads.FullScreenRoot, "MaxRewarded", "max", Net.Name, "Rewarded video", unit, () => Close(rewarded: false));
         var video = view.AddComponent<RewardedVideoCreative>();
@@ -205,6 +187,26 @@ public sealed class SimulatedMaxSdk
             Net.LastEvent = rewarded ? "rewarded video closed" : "rewarded video closed early";
             OnRewardedAdHiddenEvent?.Invoke(unit);
         }
+    }
+
+    /// <summary>
+    /// The start of showing a ready full-screen ad: a forced display failure drops it and reports that on the next
+    /// step (false); otherwise the unit is on screen (true).
+    /// </summary>
+    private bool BeginShow(Dictionary<string, FullState> states, string unit, string failedEvent, string showingEvent, Action displayFailed)
+    {
+        if (states.GetValueOrDefault(unit) != FullState.Ready) return false;
+        if (Net.Settings.DisplayFail)
+        {
+            states[unit] = FullState.None;
+            Net.LastEvent = failedEvent;
+            _ads.After(0, displayFailed);
+            return false;
+        }
+        states[unit] = FullState.Showing;
+        Net.Shows++;
+        Net.LastEvent = showingEvent;
+        return true;
     }
 
     private void LoadFull(string unit, Dictionary<string, FullState> states, string format, Action loaded, Action<int> failed)

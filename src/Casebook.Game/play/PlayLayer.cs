@@ -1,12 +1,6 @@
 using System.Numerics;
-using Casebook.Engine.Assets;
 using Casebook.Engine.Logging;
-using Casebook.Engine.Rendering;
-using Casebook.Engine.Scene;
 using Casebook.Engine.Tweening;
-using Casebook.Engine.Ui;
-using Casebook.Game.Content;
-using Casebook.Game.Core;
 
 namespace Casebook.Game.Play;
 

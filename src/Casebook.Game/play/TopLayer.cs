@@ -1,11 +1,6 @@
 using System.Collections;
-using Casebook.Engine.Assets;
 using Casebook.Engine.Logging;
-using Casebook.Engine.Scene;
 using Casebook.Engine.Timing;
-using Casebook.Engine.Ui;
-using Casebook.Game.Content;
-using Casebook.Game.Core;
 using Casebook.Game.Platform;
 
 namespace Casebook.Game.Play;
