@@ -258,17 +258,22 @@ public partial class PlayLayer : LayerBase, IHeaderConfigTarget
     /// <summary>Distance between neighbouring progress dots while the row fits the canvas.</summary>
     protected virtual float ProgressStep => 120f;
 
+    /// <summary>
+    /// <paramref name="step"/> while a row of <paramref name="n"/> dots fits the canvas with a margin; closer
+    /// together for longer stages, so every case keeps its dot on screen.
+    /// </summary>
+    protected float FittedProgressStep(int n, float step)
+    {
+        if (n <= 1 || _progressList.Length == 0) return step;
+        float room = Canvas.ReferenceWidth - 2 * ProgressMargin - _progressList[0].Transform.Size.X;
+        return MathF.Min(step, room / (n - 1));
+    }
+
     protected virtual void LayOutProgress()
     {
         int n = ProgressDotCount;
         int current = GM.CurrentSection;
-        // Evenly apart while the row fits the canvas with a margin; closer together for longer stages.
-        float step = ProgressStep;
-        if (n > 1 && _progressList.Length > 0)
-        {
-            float room = Canvas.ReferenceWidth - 2 * ProgressMargin - _progressList[0].Transform.Size.X;
-            step = MathF.Min(step, room / (n - 1));
-        }
+        float step = FittedProgressStep(n, ProgressStep);
         for (int i = 0; i < _progressList.Length; i++)
         {
             var dot = _progressList[i];

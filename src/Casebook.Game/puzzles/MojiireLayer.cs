@@ -59,11 +59,12 @@ public class MojiireLayer : PlayLayer
         Invoke(OnPointerClickQuestion, QuestionDelay);
     }
 
-    /// <summary>Dots 125 units apart from −63·(N − 1); the current case's dot lit.</summary>
+    /// <summary>Dots 125 units apart from −63·(N − 1), closer where that would leave the canvas; the current case's dot lit.</summary>
     protected override void LayOutProgress()
     {
         int n = PlayData.CaseCount;
         int current = GameManager.Instance!.CurrentSection;
+        float step = FittedProgressStep(n, 125f);
         for (int i = 0; i < _progressList.Length; i++)
         {
             var dot = _progressList[i];
@@ -73,7 +74,7 @@ public class MojiireLayer : PlayLayer
                 continue;
             }
             dot.SetActive(true);
-            dot.Transform.LocalPosition = new Vector3(-63f * (n - 1) + 125f * i, 0, 0);
+            dot.Transform.LocalPosition = new Vector3(-63f * (n - 1) * (step / 125f) + step * i, 0, 0);
             bool on = i == current;
             if (dot.GetComponent<Image>() is { } face && (on ? _progresOnImage : _progresOffImage) is { } sprite) face.Sprite = sprite;
             if (dot.Find("Text")?.GetComponent<Text>() is { } label) label.Color = on ? _progresOnColor : _progresOffColor;
