@@ -26,7 +26,8 @@ public sealed class GameHost : IDisposable
     private bool _quit;
 
     /// <param name="captureLog">Keep every log line in memory (tests and scripts read them); a plain window session does not.</param>
-    public GameHost(GameOptions options, GamePlatform? platform = null, IClock? realClock = null, IInputSource? input = null, bool logToConsole = false, IAudioOutput? audio = null, bool captureLog = true)
+    /// <param name="build">The build to make; by default the one <paramref name="options"/> names in <see cref="Builds.All"/>.</param>
+    public GameHost(GameOptions options, GamePlatform? platform = null, IClock? realClock = null, IInputSource? input = null, bool logToConsole = false, IAudioOutput? audio = null, bool captureLog = true, BuildDefinition? build = null)
     {
         Options = options;
         Logger = new Logger { Capture = captureLog };
@@ -60,7 +61,7 @@ public sealed class GameHost : IDisposable
         Scene.SetState(Platform);
         Scene.SetState(options);
 
-        if (!Builds.All.TryGetValue(options.Build, out var build))
+        if (build == null && !Builds.All.TryGetValue(options.Build, out build))
             throw new ArgumentException($"Unknown build '{options.Build}'. Builds: {string.Join(", ", Builds.All.Keys)}");
         Build = build;
         Scene.SetState(build.Screens);

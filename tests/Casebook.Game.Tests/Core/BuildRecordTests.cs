@@ -1,0 +1,57 @@
+using Casebook.Engine.Rendering;
+using Casebook.Engine.Ui;
+using Casebook.Game.Core;
+using Casebook.Game.Host;
+using Casebook.Game.Play;
+using Casebook.Game.Scenes;
+using Casebook.Game.Tests.Driver;
+
+namespace Casebook.Game.Tests.Core;
+
+/// <summary>A clear screen of a variant set: the main clear screen with nothing of its own.</summary>
+public sealed class Probe_ClearLayer : ClearLayer;
+
+public class BuildRecordTests
+{
+    private static GameHost Start(BuildDefinition build, TempFolder dir)
+    {
+        var host = new GameHost(new GameOptions { DataDir = dir.Path, Seed = 1 }, build: build);
+        // The first frame runs the start steps: the screens are registered.
+        host.Step();
+        return host;
+    }
+
+    [Fact]
+    public void Another_theme_restyles_what_the_builders_draw()
+    {
+        var violet = Color.FromHex("#7A3CB4");
+        using var dir = new TempFolder("casebook-theme-");
+        using var host = Start(Builds.Main with { Name = "restyled", Theme = Theme.Default with { Accent = violet } }, dir);
+        using (host.Scene.Enter())
+        {
+            // A button drawn without a picture takes the theme's colour; one of the main build keeps the default.
+            var face = host.Scene.Root.Get<Image>("Canvas/Dialogs/RestartDialog/btn_continue");
+            Assert.Equal(violet, face.Color);
+        }
+        using var mainDir = new TempFolder("casebook-theme-");
+        using var main = Start(Builds.Main, mainDir);
+        using (main.Scene.Enter())
+            Assert.Equal(Theme.Default.Accent, main.Scene.Root.Get<Image>("Canvas/Dialogs/RestartDialog/btn_continue").Color);
+    }
+
+    [Fact]
+    public void A_variant_screen_is_registered_and_reached_under_its_class_name()
+    {
+        static void Variant(BuildContext ctx) => PlayParts.BuildClearLayer<Probe_ClearLayer>(ctx, ctx.Build.Play, ctx.Scene.Assets);
+        using var dir = new TempFolder("casebook-variant-");
+        using var host = Start(Builds.Main with { Name = "variant", Parts = [.. Builds.Main.Parts, Variant] }, dir);
+        using (host.Scene.Enter())
+        {
+            var layers = LayerManager.Instance!;
+            Assert.IsType<Probe_ClearLayer>(layers.GetLayer(nameof(Probe_ClearLayer)));
+            Assert.IsType<ClearLayer>(layers.GetLayer("ClearLayer"));
+            layers.SetLayer(nameof(Probe_ClearLayer));
+        }
+        Assert.Equal(nameof(Probe_ClearLayer), host.CurrentScreen);
+    }
+}
