@@ -29,6 +29,7 @@ public sealed record LaunchOptions
           --script FILE       run a playthrough script; exit 0 when it completes, 1 at the first failed line
           --stage N           open straight on stage N's play screen (with --case M: its case M; both from 1)
           --case M            the case of --stage to open (default 1)
+          --watch             reload the content document (a file: address) and the pictures when they change
           --set KEY=VALUE     a setting override (repeatable), such as an ad simulation value
           --size WxH          window size in pixels (default 450x800)
           --help              show this help
@@ -73,6 +74,7 @@ public sealed record LaunchOptions
                     break;
                 }
                 case "--debug": game = game with { Debug = true }; break;
+                case "--watch": game = game with { Watch = true }; break;
                 case "--stage": stage = Positive(arg, Value()); break;
                 case "--case": kase = Positive(arg, Value()); break;
                 case "--headless": game = game with { Headless = true }; break;

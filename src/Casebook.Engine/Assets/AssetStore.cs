@@ -191,6 +191,19 @@ public sealed class AssetStore
         _logger.Error($"Resource not found: \"{resourcePath}\"");
     }
 
+    /// <summary>
+    /// Drops every cached sprite and missing-file report, so pictures are read from disk again when next asked
+    /// for (after an author edited them).
+    /// </summary>
+    public void ForgetPictures()
+    {
+        lock (_gate)
+        {
+            _sprites.Clear();
+            _reportedMissing.Clear();
+        }
+    }
+
     /// <summary>A sprite from a PNG (extension optional); cached by path; null (logged once) when missing.</summary>
     public Sprite? LoadSprite(string resourcePath)
     {

@@ -105,12 +105,19 @@ public sealed partial class RemoteDataManager
         {
             var path = ContentAddress.ResolveFile(url, Assets.Root, _urlFromCommandLine, out var refusal);
             if (path == null) return Task.FromResult(HttpResult.NetworkError(refusal!));
+            ContentFile = path;
             url = new Uri(path).AbsoluteUri;
         }
         else if (!WebAddress.IsHttp(url))
             return Task.FromResult(HttpResult.NetworkError($"Content address refused (only http, https and file are allowed): \"{Quote.Text(url)}\""));
         return platform.Http.GetAsync(url, DefaultTimeout, MaxContentBytes());
     }
+
+    /// <summary>The file the document is read from when its address is a <c>file:</c> one, else null.</summary>
+    public string? ContentFile { get; private set; }
+
+    /// <summary>Puts an edited document in place of the loaded one (the content watcher of an author's session).</summary>
+    public void Replace(RemoteData edited) => remoteData = edited;
 
     /// <summary>The setting that bounds the content document's size in bytes (<c>--set content.maxBytes=N</c>).</summary>
     public const string MaxBytesOverride = "content.maxBytes";

@@ -27,7 +27,7 @@ public sealed class GameHost : IDisposable
 
     /// <param name="captureLog">Keep every log line in memory (tests and scripts read them); a plain window session does not.</param>
     /// <param name="build">The build to make; by default the one <paramref name="options"/> names in <see cref="Builds.All"/>.</param>
-    public GameHost(GameOptions options, GamePlatform? platform = null, IClock? realClock = null, IInputSource? input = null, bool logToConsole = false, IAudioOutput? audio = null, bool captureLog = true, BuildDefinition? build = null)
+    public GameHost(GameOptions options, GamePlatform? platform = null, IClock? realClock = null, IInputSource? input = null, bool logToConsole = false, IAudioOutput? audio = null, bool captureLog = true, BuildDefinition? build = null, string? assetsRoot = null)
     {
         Options = options;
         Logger = new Logger { Capture = captureLog };
@@ -51,7 +51,8 @@ public sealed class GameHost : IDisposable
         }
 
         RealClock = realClock ?? new ManualClock();
-        Scene = new Scene(RealClock, options.Seed ?? 12345, Logger);
+        // Another assets folder than the bundled one: a copy an author's tools edit, in tests.
+        Scene = new Scene(RealClock, options.Seed ?? 12345, Logger, assetsRoot != null ? new AssetStore(assetsRoot, Logger) : null);
         // Lay text out by the shipped font's advances, as the window does (the window installs its own measurer).
         if (FontTextMeasurer.LoadShared(Path.Combine(Scene.Assets.Root, "fonts", "ipag.ttf")) is { } font)
             Scene.TextMeasurer = new FontTextMeasurer(font);
@@ -70,6 +71,7 @@ public sealed class GameHost : IDisposable
         {
             build.Make(new BuildContext(Scene, options, build));
             if (options.StartCase is { } at) Scene.Add(new GameObject(nameof(AuthorPreview))).AddComponent<AuthorPreview>().At = at;
+            if (options.Watch) Scene.Add(new GameObject(nameof(ContentWatcher))).AddComponent<ContentWatcher>();
         }
     }
 

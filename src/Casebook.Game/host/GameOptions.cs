@@ -18,6 +18,8 @@ public sealed record GameOptions
     /// splash, title and opening; null starts the game as a player does.
     /// </summary>
     public (int Stage, int Case)? StartCase { get; init; }
+    /// <summary>Reloads the content document and pictures when their files change (an author's session).</summary>
+    public bool Watch { get; init; }
     /// <summary>Extra settings from the command line, such as ad simulation overrides ("key=value").</summary>
     public IReadOnlyDictionary<string, string> Overrides { get; init; } = new Dictionary<string, string>();
 
