@@ -30,15 +30,7 @@ public static partial class PlayParts
 
         Widgets.Backdrop(go, theme, skin.Load(assets, skin.Bg), theme.Dusk);
 
-        // Own header row under the shared header bar.
-        const float row = Layout.PlayHeaderRowY;
-        Widgets.Button(go, "btn_back", -305, row, 100, 90, skin.Load(assets, skin.BtnBack), "戻る", theme.Slate, skin: ButtonSkin.Drawn);
-        var clear = UiBuilder.Image(go, "stage_clear", -115, row, 240, 72, skin.Load(assets, skin.StageClear), theme.Shade);
-        clear.RaycastTarget = false;
-        UiBuilder.Text(clear.GameObject, "clear_text", "0/0", 30, 0, 160, 72, 34, theme.Paper);
-        Widgets.Button(go, "btn_hint", 75, row, 100, 90, skin.Load(assets, skin.BtnHint), "ヒント", theme.Amber, skin: ButtonSkin.Drawn);
-        Widgets.Button(go, "btn_question", 190, row, 100, 90, skin.Load(assets, skin.BntQuestion), "問題", theme.Sky, skin: ButtonSkin.Drawn);
-        Widgets.Button(go, "btn_setting", 305, row, 100, 90, skin.Load(assets, skin.BtnConfig), "設定", theme.Slate, skin: ButtonSkin.Drawn);
+        HeaderRow(go, theme, assets);
 
         var progress = UiBuilder.Node(go, "Progress", 0, -470, Layout.Width, 80);
         play._progressList = Widgets.Dots(progress, "progress_", DotCount, 64, theme.Pewter, numberColor: theme.Ink).Select(d => d.GameObject).ToArray();
@@ -102,6 +94,24 @@ public static partial class PlayParts
         if (o.TimeLimit is { } limit) AddTimeLimit(play, limit, theme);
         if (o.IsTitle || o.IsFrontispiece) AddTitleOverlays(play, assets, o.FrontispiecePictures, theme);
         return new(play);
+    }
+
+    /// <summary>
+    /// The play screens' own header row under the shared header bar: "btn_back", the counter
+    /// "stage_clear/clear_text", "btn_hint", "btn_question" and "btn_setting".
+    /// </summary>
+    public static Text HeaderRow(GameObject go, Theme theme, AssetStore assets)
+    {
+        var skin = new PlayResource();
+        const float row = Layout.PlayHeaderRowY;
+        Widgets.Button(go, "btn_back", -305, row, 100, 90, skin.Load(assets, skin.BtnBack), "戻る", theme.Slate, skin: ButtonSkin.Drawn);
+        var clear = UiBuilder.Image(go, "stage_clear", -115, row, 240, 72, skin.Load(assets, skin.StageClear), theme.Shade);
+        clear.RaycastTarget = false;
+        var counter = UiBuilder.Text(clear.GameObject, "clear_text", "0/0", 30, 0, 160, 72, 34, theme.Paper);
+        Widgets.Button(go, "btn_hint", 75, row, 100, 90, skin.Load(assets, skin.BtnHint), "ヒント", theme.Amber, skin: ButtonSkin.Drawn);
+        Widgets.Button(go, "btn_question", 190, row, 100, 90, skin.Load(assets, skin.BntQuestion), "問題", theme.Sky, skin: ButtonSkin.Drawn);
+        Widgets.Button(go, "btn_setting", 305, row, 100, 90, skin.Load(assets, skin.BtnConfig), "設定", theme.Slate, skin: ButtonSkin.Drawn);
+        return counter;
     }
 
     /// <summary>

@@ -45,21 +45,10 @@ public static class QuizParts
         quiz.novelSpeed = o.NovelSpeed;
         quiz._headerText = o.HeaderText;
 
-        var bg = UiBuilder.FullImage(go, "bg", skin.Load(assets, skin.Bg), theme.Night);
-        bg.RaycastTarget = false;
+        Widgets.Backdrop(go, theme, skin.Load(assets, skin.Bg), theme.Dusk);
 
-        // Own header row under the shared header bar, as on the case play screen.
-        const float row = 492;
-        HeaderButton(go, "btn_back", -305, row, skin.Load(assets, skin.BtnBack), "戻る", theme.Muted);
-        var counter = skin.Load(assets, skin.StageClear);
-        var clear = UiBuilder.Image(go, "stage_clear", -115, row, counter != null ? counter.Rect.Width / 2 : 240, counter != null ? counter.Rect.Height / 2 : 72,
-            counter, counter == null ? new Color(0, 0, 0, 0.35f) : Color.White);
-        clear.RaycastTarget = false;
-        // Beside the skin's badge on the left, in the skin's ink.
-        UiBuilder.Text(clear.GameObject, "clear_text", "", counter != null ? 30 : 0, 0, counter != null ? 170 : 230, 72, 24, counter != null ? theme.Ink : theme.Paper);
-        HeaderButton(go, "btn_hint", 75, row, skin.Load(assets, skin.BtnHint), "ヒント", theme.Brass);
-        HeaderButton(go, "btn_question", 190, row, skin.Load(assets, skin.BntQuestion), "問題", theme.Teal);
-        HeaderButton(go, "btn_setting", 305, row, skin.Load(assets, skin.BtnConfig), "設定", theme.Muted);
+        // The header line is longer than a count: a smaller size.
+        PlayParts.HeaderRow(go, theme, assets).FontSize = 22;
 
         // The stage picture; a tap on it, like one on the question, shows a question being typed at once.
         var picture = UiBuilder.Image(go, "StageImage", 0, PictureY, 480, 384, color: Color.White);
@@ -69,20 +58,11 @@ public static class QuizParts
             UiBuilder.Image(go, "StageImageFrame", 0, PictureY, frame.Rect.Width / 2, frame.Rect.Height / 2, frame).RaycastTarget = false;
 
         var progress = UiBuilder.Node(go, "Progress", 0, 40, 400, 30);
-        var dots = new GameObject[o.Dots];
-        for (int i = 0; i < dots.Length; i++)
-        {
-            var dot = UiBuilder.Image(progress, "progress_" + i, 0, 0, 24, 24, ParticleBurst.DotSprite, theme.Muted);
-            dot.RaycastTarget = false;
-            UiBuilder.Text(dot.GameObject, "Text", "", 0, 0, 24, 24, 14, theme.Ink).Transform.Stretch();
-            dots[i] = dot.GameObject;
-        }
-        quiz._progressList = dots;
-        quiz._progresOffColor = theme.Muted;
-        quiz._progresOnColor = theme.Brass;
+        quiz._progressList = Widgets.Dots(progress, "progress_", o.Dots, 24, theme.Pewter).Select(d => d.GameObject).ToArray();
+        quiz._progresOffColor = theme.Pewter;
+        quiz._progresOnColor = theme.Gold;
 
-        var panelSprite = assets.LoadSprite(Skins + "question");
-        var panel = UiBuilder.Image(go, "question", 0, -70, 690, 220, panelSprite, panelSprite == null ? theme.Paper : Color.White);
+        var panel = Widgets.Panel(go, "question", 0, -70, 690, 220, assets.LoadSprite(Skins + "question"), theme.Paper);
         panel.GameObject.AddComponent<Button>().AddListener(quiz.OnClickQuestionText);
         quiz.text = UiBuilder.Text(panel.GameObject, "questionText", "", 0, -8, 590, 150, 30, theme.Ink, TextAnchor.UpperLeft);
 
@@ -90,7 +70,7 @@ public static class QuizParts
         var choices = UiBuilder.Node(go, "choice", 0, -360, 750, 400);
         for (int k = 1; k <= QuizPlayLayer.AnimatedChoices; k++)
         {
-            var button = UiBuilder.Image(choices, "choice" + k, 0, 147 - (k - 1) * 98, 660, 92, choiceSprite, choiceSprite == null ? theme.Paper : Color.White);
+            var button = Widgets.Panel(choices, "choice" + k, 0, 147 - (k - 1) * 98, 660, 92, choiceSprite, theme.Paper);
             UiBuilder.Text(button.GameObject, "num", k.ToString(), -272, 4, 60, 60, 34, theme.Ink);
             UiBuilder.Text(button.GameObject, "Text", k <= o.Labels.Length ? o.Labels[k - 1] : "", 50, 2, 520, 84, 30, theme.Ink, TextAnchor.MiddleLeft);
         }
@@ -110,11 +90,5 @@ public static class QuizParts
         var line = UiBuilder.Text(built.Root, "right_answer", "", 0, 10, 640, 70, 36, ctx.Theme.Accent);
         line.GameObject.SetSiblingIndex(picture.GameObject.SiblingIndex + 1);
         return built;
-    }
-
-    private static void HeaderButton(GameObject parent, string name, float x, float y, Sprite? sprite, string label, Color fallback)
-    {
-        float w = sprite != null ? sprite.Rect.Width / 2 : 100, h = sprite != null ? sprite.Rect.Height / 2 : 90;
-        UiBuilder.Button(parent, name, x, y, w, h, sprite, sprite == null ? label : null, sprite == null ? fallback : Color.White, 30).TintOnPress = true;
     }
 }

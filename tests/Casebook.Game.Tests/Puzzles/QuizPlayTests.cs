@@ -176,11 +176,11 @@ public sealed class QuizPlayTests
         {
             var dots = q.Quiz._progressList;
             return (dots.Take(4).Select(d => d.Transform.LocalPosition.X).ToArray(), dots.Count(d => d.ActiveSelf),
-                dots[2].Find("Text")!.GetComponent<Casebook.Engine.Ui.Text>()!.Color == q.Quiz._progresOnColor);
+                dots.Take(4).Select(d => d.GetComponent<Casebook.Engine.Ui.Image>()!.Color == q.Quiz._progresOnColor).ToArray());
         });
         Assert.Equal([-45f, -15f, 15f, 45f], xs);
         Assert.Equal(4, shown);
-        Assert.True(on);
+        Assert.Equal([false, false, true, false], on);
     }
 
     [Theory]
