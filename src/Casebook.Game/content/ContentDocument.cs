@@ -33,6 +33,7 @@ public static class ContentDocument
         RemoteData? data;
         try { data = JsonSerializer.Deserialize(utf8, ContentJsonContext.Default.RemoteData); }
         catch (JsonException e) { throw Invalid(e, ContentTypeFault.Describe(e, utf8)); }
+        catch (InvalidOperationException e) { throw NotText(e); }
         return Checked(data);
     }
 
@@ -42,8 +43,12 @@ public static class ContentDocument
         RemoteData? data;
         try { data = JsonSerializer.Deserialize(json, ContentJsonContext.Default.RemoteData); }
         catch (JsonException e) { throw Invalid(e, ContentTypeFault.Describe(e, json)); }
+        catch (InvalidOperationException e) { throw NotText(e); }
         return Checked(data);
     }
+
+    // A string escape that is no text, such as a lone surrogate ("\ud800"), is valid JSON but not a text value.
+    private static ContentFormatException NotText(InvalidOperationException e) => new("the document holds a string that is not valid text: " + e.Message, e);
 
     private static ContentFormatException Invalid(JsonException e, string? fault) => new("the document is not valid: " + (fault ?? e.Message), e);
 

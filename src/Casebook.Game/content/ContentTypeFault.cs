@@ -135,9 +135,16 @@ public static partial class ContentTypeFault
         }
         : "another kind of value";
 
+    // A string that holds no valid text (a lone surrogate escape) is shown as it is written.
+    private static string TextOf(JsonElement e)
+    {
+        try { return e.GetString() ?? ""; }
+        catch (InvalidOperationException) { return e.GetRawText().Trim('"'); }
+    }
+
     private static string Found(JsonElement e) => e.ValueKind switch
     {
-        JsonValueKind.String => $"the text \"{Clip(e.GetString() ?? "")}\"",
+        JsonValueKind.String => $"the text \"{Clip(TextOf(e))}\"",
         JsonValueKind.Number => "the number " + Clip(e.GetRawText()),
         JsonValueKind.True => "true",
         JsonValueKind.False => "false",
