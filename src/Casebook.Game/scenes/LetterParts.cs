@@ -19,7 +19,7 @@ public static class LetterParts
     public static void BuildLetters(BuildContext ctx)
     {
         var built = PlayParts.Build<PlayLayer>(ctx, ctx.Build.Play with { IsMojiire = true });
-        AddPanel<PlayWordController>(built!.Root, PlayTiles, perRow: 5);
+        AddPanel<PlayWordController>(built!.Root, PlayTiles, perRow: 5, ctx.Theme);
         BuildDialog(ctx);
     }
 
@@ -27,7 +27,7 @@ public static class LetterParts
     public static void BuildLetterScreen(BuildContext ctx)
     {
         var built = PlayParts.Build<MojiireLayer>(ctx, ctx.Build.Play with { IsMojiire = true });
-        AddPanel<WordController>(built!.Root, ScreenTiles, perRow: 7);
+        AddPanel<WordController>(built!.Root, ScreenTiles, perRow: 7, ctx.Theme);
         BuildDialog(ctx);
     }
 
@@ -36,7 +36,7 @@ public static class LetterParts
     /// answer slots and <paramref name="tiles"/> select tiles in rows, every tile "Word_" and its number with a
     /// child "Text"; the keyboard reader on the panel.
     /// </summary>
-    public static void AddPanel<TTile>(GameObject playScreen, int tiles, int perRow) where TTile : WordController, new()
+    public static void AddPanel<TTile>(GameObject playScreen, int tiles, int perRow, Theme theme) where TTile : WordController, new()
     {
         var assets = playScreen.Scene!.Assets;
         var panel = playScreen.Get("Mojiire");
@@ -50,7 +50,7 @@ public static class LetterParts
         slots.Transform.AnchoredPosition = new(0, -125);
         for (int i = 0; i < ContentValidator.LetterSlots; i++)
         {
-            var tile = Tile<TTile>(slots, i + 1, 0, 0, SlotSize, slotSprite, 48);
+            var tile = Tile<TTile>(slots, i + 1, 0, 0, SlotSize, slotSprite, 48, theme);
             tile.GetComponent<Button>()!.AddListener(tile.GetComponent<TTile>()!.AnswerEvent);
         }
 
@@ -63,21 +63,22 @@ public static class LetterParts
             int row = i / perRow, col = i % perRow;
             int inRow = Math.Min(perRow, tiles - row * perRow);
             float x = TileStep * (col - (inRow - 1) / 2f), y = TileStep * ((rows - 1) / 2f - row) * 1.04f;
-            var tile = Tile<TTile>(selects, i + 1, x, y, TileSize, selectSprite, 50);
+            var tile = Tile<TTile>(selects, i + 1, x, y, TileSize, selectSprite, 50, theme);
             tile.GetComponent<Button>()!.AddListener(tile.GetComponent<TTile>()!.SelectEvent);
             // The digit that picks this tile from the keyboard (1 … 9, then 0).
             if (i < 10)
-                UiBuilder.Text(tile, "key", ((i + 1) % 10).ToString(), -TileSize / 2 + 13, TileSize / 2 - 13, 22, 22, 17, new Color(0.55f, 0.52f, 0.5f, 1));
+                UiBuilder.Text(tile, "key", ((i + 1) % 10).ToString(), -TileSize / 2 + 13, TileSize / 2 - 13, 22, 22, 17, theme.Pewter);
         }
         panel.AddComponent<MojiireKeyboard>();
     }
 
-    private static GameObject Tile<TTile>(GameObject parent, int number, float x, float y, float size, Sprite? sprite, int fontSize) where TTile : WordController, new()
+    private static GameObject Tile<TTile>(GameObject parent, int number, float x, float y, float size, Sprite? sprite, int fontSize, Theme theme) where TTile : WordController, new()
     {
-        var button = UiBuilder.Button(parent, WordController.NamePrefix + number, x, y, size, size, sprite, "", Color.White, fontSize, new Color(0.17f, 0.13f, 0.2f, 1));
-        button.TintOnPress = true;
-        button.GameObject.AddComponent<TTile>();
-        return button.GameObject;
+        var face = Widgets.Button(parent, WordController.NamePrefix + number, x, y, size, size, sprite, "", theme.Paper, fontSize, theme.Ink,
+            ButtonSkin.TintOnPress | ButtonSkin.KeepLabel);
+        var tile = face.GameObject.AddComponent<TTile>();
+        tile._letterColor = theme.Ink;
+        return face.GameObject;
     }
 
     /// <summary>The confirmation dialog: the spelled word, OK ("summary/btn_ok") and Close ("summary/btn_close").</summary>
@@ -86,14 +87,12 @@ public static class LetterParts
         var assets = ctx.Scene.Assets;
         var theme = ctx.Theme;
         var dialog = ctx.Dialog<MojiSelectionDialog>();
-        var panel = UiBuilder.Image(dialog.GameObject, "summary", 0, 0, 660, 560, assets.LoadSprite("Image/layer/setting/popup_small"), theme.Paper).GameObject;
+        var panel = Widgets.Panel(dialog.GameObject, "summary", 0, 0, 660, 560, assets.LoadSprite("Image/layer/setting/popup_small"), theme.Paper).GameObject;
         UiBuilder.Text(panel, "title", "この答えでいいですか？", 0, 205, 580, 60, 38, theme.Accent);
         UiBuilder.Text(panel, "word", "", 0, 100, 600, 110, 76, theme.Ink).Wrap = false;
         UiBuilder.Text(panel, "note", "閉じると、最後の1文字がもどります", 0, 10, 600, 50, 26, theme.Sepia);
-        var ok = UiBuilder.Button(panel, "btn_ok", 0, -105, 380, 110, assets.LoadSprite("Image/layer/play/btn_decide"), null, Color.White);
-        ok.TintOnPress = true;
-        var close = UiBuilder.Button(panel, "btn_close", 0, -215, 300, 100, assets.LoadSprite("Image/layer/setting/btn_close"), null, Color.White);
-        close.TintOnPress = true;
+        Widgets.Button(panel, "btn_ok", 0, -105, 380, 110, assets.LoadSprite("Image/layer/play/btn_decide"), "これで決定", theme.Accent, skin: ButtonSkin.Drawn);
+        Widgets.Button(panel, "btn_close", 0, -215, 300, 100, assets.LoadSprite("Image/layer/setting/btn_close"), "閉じる", theme.Calm, skin: ButtonSkin.Drawn);
         return new(dialog);
     }
 }

@@ -192,6 +192,24 @@ public class LetterEntryTests
     }
 
     [Fact]
+    public void The_letter_entry_screen_traces_the_pointer_and_notes_a_release_outside_the_play_area()
+    {
+        using var h = new LetterHost("letterscreen");
+        h.Open(0);
+        int began = h.Driver.LogCount("$$$ Began"), outside = h.Driver.LogCount("### 範囲外");
+        h.Driver.Tap(0, 0);
+        Assert.Equal(began + 1, h.Driver.LogCount("$$$ Began"));
+        Assert.True(h.Driver.LogContains("$$$ Ended"));
+        Assert.Equal(outside, h.Driver.LogCount("### 範囲外"));
+        // The top-left corner of the canvas lies left of and above the play area.
+        h.Driver.Tap(-370, 660);
+        Assert.Equal(outside + 1, h.Driver.LogCount("### 範囲外"));
+        var screen = h.Driver.Scene.Screen.Viewport.CanvasToScreen(new Vector2(-370, 660));
+        var x = h.Driver.Host.Logger.Lines.Last(l => l.Text.StartsWith("$$$ x = ", StringComparison.Ordinal)).Text;
+        Assert.Equal("$$$ x = " + screen.X.ToString(System.Globalization.CultureInfo.InvariantCulture), x);
+    }
+
+    [Fact]
     public void Tiles_beyond_the_letter_fields_stay_hidden()
     {
         using var h = new LetterHost("letters");
