@@ -358,7 +358,7 @@ def playthrough(build, src):
             if build == "moor" and ci == len(cases) - 2:
                 lines += ["wait-screen Moor_ResultLayer 5", "wait 3", "tap-object Moor_ResultLayer/NextPlayLayer"]
             if all_done:
-                lines.append("wait-screen %s 5" % ("Moor_PlayLayer" if build == "moor" else p + "StageSelectLayer"))
+                lines.append("wait-screen %sStageSelectLayer 5" % p)
             else:
                 lines.append("wait-screen %sPlayLayer 5" % p)
     lines += ["", "quit"]

@@ -159,22 +159,29 @@ public class NextLayer : ResultLayerBase
         else if (gm.SelectStageNumber == PlayData.Stages.Length)
         {
             Debug.Log("check");
-            gm.IsNext = true;
-            gm.IsRetry = false;
-            gm.LastCompletedLevel = 0;
-            gm.LastCompletedSection = 0;
-            gm.SelectStageNumber = 0;
-            gm.SelectStageName = "0";
-            gm.SaveLastStage();
-            gm.SaveLastSection();
-            gm.Save();
-            LayerManager.Instance!.ChangeLayer(Screens[Route.StageList], true);
+            ToStageListAfterLastStage();
             return;
         }
         else destination = Screens[Route.Play];
         gm.IsNext = true;
         gm.IsRetry = false;
         LayerManager.Instance!.ChangeLayer(destination, true);
+    }
+
+    /// <summary>Every stage is done: the continue point and the selection go back to the first case, then the list.</summary>
+    public static void ToStageListAfterLastStage()
+    {
+        var gm = GM;
+        gm.IsNext = true;
+        gm.IsRetry = false;
+        gm.LastCompletedLevel = 0;
+        gm.LastCompletedSection = 0;
+        gm.SelectStageNumber = 0;
+        gm.SelectStageName = "0";
+        gm.SaveLastStage();
+        gm.SaveLastSection();
+        gm.Save();
+        LayerManager.Instance!.ChangeLayer(Screens[Route.StageList], true);
     }
 
     /// <summary>The score or result screen that next leads to instead of a case, or null.</summary>

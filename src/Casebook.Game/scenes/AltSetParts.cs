@@ -22,7 +22,7 @@ public static class AltSetParts
         TitleParts.BuildSplash<SplashLayer>(ctx);
         var top = TitleParts.BuildTop<TTop>(ctx, IsOpening.None);
         top.Screen._openingLayer = null;
-        if (!hub) LeaveOnlyStartAndSettings(top);
+        LeaveOut(top, hub ? ["btn_opening"] : ["btn_list", "btn_profile", "btn_share", "btn_opening"]);
         TitleParts.BuildStageSelect<TList>(ctx);
         TitleParts.BuildStageSelectPage<TPage>(ctx);
         TitleParts.BuildStageSelect<StageSelectLayer>(ctx);
@@ -33,16 +33,17 @@ public static class AltSetParts
         return top;
     }
 
-    // A title without list, profile, opening and share: those buttons go, the small row closes up.
-    private static void LeaveOnlyStartAndSettings<T>(Built<T> top) where T : TopLayer
+    // The title's buttons a set has no handler for go; the small row closes up and, without the hub, start moves down.
+    private static void LeaveOut<T>(Built<T> top, string[] names) where T : TopLayer
     {
-        foreach (var name in new[] { "btn_list", "btn_profile", "btn_share", "btn_opening" }) top.Node(name).SetActive(false);
-        var row = new[] { "btn_music", "btn_review", "btn_i" };
+        foreach (var name in names) top.Node(name).SetActive(false);
+        var row = new[] { "btn_music", "btn_review", "btn_share", "btn_i" }.Where(n => top.Node(n).ActiveSelf).ToArray();
         for (int i = 0; i < row.Length; i++)
         {
             var t = top.Node(row[i]).Transform;
-            t.AnchoredPosition = new Vector2(150 * (i - 1), t.AnchoredPosition.Y);
+            t.AnchoredPosition = new Vector2(150 * (i - (row.Length - 1) / 2f), t.AnchoredPosition.Y);
         }
+        if (top.Node("btn_list").ActiveSelf) return;
         var start = top.Node("btn_start").Transform;
         start.AnchoredPosition = start.AnchoredPosition with { Y = -200 };
     }

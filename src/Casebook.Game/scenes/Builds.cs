@@ -79,9 +79,17 @@ public static class Builds
     /// <summary>The title, stage lists and profile of the case mode, without the case mode's opening story.</summary>
     private static void DiagnosisTitle(BuildContext ctx) => TitleParts.Build(ctx, IsOpening.None);
 
+    /// <summary>The Moor screens: early stages end on a result screen in place of their last case.</summary>
+    public static readonly BuildDefinition Moor = new("moor", "the Moor screens: each early stage ends on its result picture",
+        ScreenSet.Moor, [CoreParts.Build, InputParts.Build, MoorParts.Build, HintParts.Build, RankParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
+    {
+        // No animated title or frontispiece on this set; each case fades in over the one before it.
+        Play = new PlayPartsOptions { IsEffect = false, IsFadeStageImage = true },
+    };
+
     /// <summary>Every build by name, in the order --help lists them.</summary>
     public static IReadOnlyDictionary<string, BuildDefinition> All { get; } = Index(
-        Main, Quiz, Letters, Letterscreen, Tarn, Diagnosis);
+        Main, Quiz, Letters, Letterscreen, Tarn, Diagnosis, Moor);
 
     private static IReadOnlyDictionary<string, BuildDefinition> Index(params BuildDefinition[] builds)
     {

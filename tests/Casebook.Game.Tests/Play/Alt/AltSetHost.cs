@@ -36,6 +36,7 @@ public sealed class AltSetHost : IDisposable
     public GameManager Game => In(() => GameManager.Instance!);
     public PlayLayer Play => In(() => (PlayLayer)LayerManager.Instance!.GetLayer(P + "PlayLayer")!);
     public string? Screen => Host.CurrentScreen;
+    public T Layer<T>() where T : LayerBase => In(() => (T)LayerManager.Instance!.GetLayer(typeof(T).Name)!);
 
     /// <summary>
     /// The build's document with its cases regrouped: stage 1 the first five, stage 2 the next four, stage 3 the
@@ -94,7 +95,7 @@ public sealed class AltSetHost : IDisposable
     {
         if (Build != "tarn")
         {
-            var question = ScreenSet.Current[Route.QuestionDialog];
+            var question = In(() => ScreenSet.Current[Route.QuestionDialog]);
             Assert.True(Host.AdvanceUntil(() => Driver.IsShown(question), 10), "the question did not open");
             Host.TapObject(question + "/btn_close");
         }

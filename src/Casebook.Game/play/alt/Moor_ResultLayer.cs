@@ -1,0 +1,137 @@
+using Casebook.Engine.Tweening;
+using Casebook.Engine.Ui;
+using Casebook.Game.Core;
+
+namespace Casebook.Game.Play.Alt;
+
+/// <summary>
+/// The Moor result screen, shown in place of a stage's last case: the stage's result picture (faded in over the
+/// case before it), a blinking prompt, and the stage recorded as completed.
+/// </summary>
+public class Moor_ResultLayer : LayerBase
+{
+    private const string StageFolder = "illust/stage/";
+
+    /// <summary>The result picture fades in over the previous case's picture.</summary>
+    public bool _isFadeStageImage;
+    public UIManager.DialogType _selectDialog;
+
+    private Image? _stageImage;
+    private Image? _beforeStageImage;
+    private Text? _inductionText;
+    private Tween? _myAction;
+
+    public bool IsFadeStageImage => _isFadeStageImage;
+
+    private static GameManager GM => GameManager.Instance!;
+
+    public override void Create()
+    {
+        base.Create();
+        _stageImage = GameObject.Find("StageImage")?.GetComponent<Image>();
+        if (_isFadeStageImage) _beforeStageImage = GameObject.Find("BeforeStageImage")?.GetComponent<Image>();
+        _inductionText = GameObject.Find("InductionText")?.GetComponent<Text>();
+        SetButtonOnClickEvent("btn_back", OnPointerClickBtnBack);
+        SetButtonOnClickEvent("btn_setting", OnPointerBtnConfig);
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        var gm = GM;
+        gm.CheckNetwork();
+        gm.HideRectangle();
+        gm.HideTrapRectangle();
+        gm.ReviewCount++;
+        gm.GetPlayData();
+
+        bool fade = ShowPicture();
+        if (_inductionText != null) _inductionText.Color = _inductionText.Color with { A = 0 };
+        UIManager.Instance!.CallbackBtnBack = OnPointerClickBtnBack;
+        GameObject.Find("IamgeBackGround")?.SetActive(false);
+
+        if (fade && _stageImage != null)
+            _stageImage.DOFade(1f, 2f).OnComplete(() =>
+            {
+                _myAction?.Kill();
+                _myAction = _inductionText?.DOFade(1f, 0.4f).SetEase(Ease.Flash).SetLoops(-1, LoopType.Yoyo);
+            });
+
+        RecordStageCompleted();
+    }
+
+    // The stage's picture, else the fade pair (the case before behind, this one in front and transparent), else this
+    // case's picture. True when the fade pair is shown.
+    private bool ShowPicture()
+    {
+        var stage = PlayData.CurrentStage;
+        var cases = stage?.Section;
+        int c = GM.CurrentSection;
+        if (_stageImage == null) return false;
+        _stageImage.Color = Color.White;
+        if (_beforeStageImage != null) _beforeStageImage.Sprite = null;
+        if (stage?.Illust != null)
+        {
+            _stageImage.Sprite = PlayData.LoadPicture(Assets, StageFolder, stage.Illust);
+            return false;
+        }
+        _stageImage.Sprite = PlayData.LoadPicture(Assets, StageFolder, PlayData.CurrentSection?.Illust);
+        if (!(_isFadeStageImage && c > 0 && cases != null && c - 1 < cases.Count)) return false;
+        if (_beforeStageImage != null) _beforeStageImage.Sprite = PlayData.LoadPicture(Assets, StageFolder, cases[c - 1].Illust);
+        _stageImage.Color = new Color(1, 1, 1, 0);
+        return true;
+    }
+
+    private static void RecordStageCompleted()
+    {
+        var gm = GM;
+        if (gm.LastCompletedLevel == gm.SelectStageNumber && gm.LastCompletedSection == gm.CurrentSection) gm.LastCompletedSection++;
+        gm.AddClearCount(gm.SelectStageNumber, gm.CurrentSection);
+        int completed = gm.SelectStageNumber;
+        gm.SelectStageNumber = completed + 1;
+        gm.SelectStageName = gm.SelectStageNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        gm.CurrentSection = 0;
+        gm.LevelCompleted(completed);
+        gm.SaveLastStage();
+        gm.SaveLastSection();
+        gm.Save();
+    }
+
+    public virtual void OnPointerClickBtnBack()
+    {
+        PlayData.Sound("btn_click");
+        GM.isPlaying = false;
+        LayerManager.Instance!.ChangeLayer(Screens[Route.StageList], true);
+    }
+
+    public virtual void OnPointerBtnConfig()
+    {
+        PlayData.Sound("btn_click");
+        GM.isPlaying = false;
+        var ui = UIManager.Instance!;
+        ui.DialogDispTime = 0.5f;
+        ui.ShowDialog(Screens[Route.ConfigDialog]);
+    }
+
+    /// <summary>On to the next stage's first case; after the last stage, back to the list as the next screen does.</summary>
+    public virtual void OnPointerClickNextPlayLayer()
+    {
+        PlayData.Sound("btn_click");
+        var gm = GM;
+        gm.isPlaying = false;
+        if (gm.SelectStageNumber >= PlayData.Stages.Length)
+        {
+            NextLayer.ToStageListAfterLastStage();
+            return;
+        }
+        gm.IsNext = true;
+        gm.IsRetry = false;
+        LayerManager.Instance!.ChangeLayer(Screens[Route.Play], true);
+    }
+
+    protected override void OnDisable()
+    {
+        _myAction?.Kill();
+        _myAction = null;
+    }
+}

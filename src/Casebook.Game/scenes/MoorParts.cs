@@ -1,0 +1,63 @@
+using System.Numerics;
+using Casebook.Game.Play;
+using Casebook.Game.Play.Alt;
+
+namespace Casebook.Game.Scenes;
+
+/// <summary>
+/// The Moor screen set: the main play chain with its own question and review dialogs, and a result screen that ends
+/// each early stage on its result picture.
+/// </summary>
+public static class MoorParts
+{
+    public static void Build(BuildContext ctx)
+    {
+        var o = ctx.Build.Play;
+        var assets = ctx.Scene.Assets;
+        AltSetParts.BuildTitle<Moor_TopLayer, Moor_StageSelectLayer, Moor_StageSelectPageLayer>(ctx, hub: true);
+        PlayParts.BuildPlayLayer<Moor_PlayLayer>(ctx, o, assets);
+        AltSetParts.BuildResults<Moor_ClearLayer, Moor_MissLayer, Moor_RetryLayer>(ctx, o);
+        PlayParts.BuildNextLayer<Moor_NextLayer>(ctx, o, assets);
+        BuildResultLayer(ctx);
+        PlayParts.BuildQuestionDialog<Moor_QuestionDialog>(ctx, o, assets);
+        PlayParts.BuildQuestionImageDialog<QuestionImageDialog>(ctx, assets);
+        HintParts.BuildReviewDialog<Moor_ReviewDialog>(ctx, assets);
+    }
+
+    /// <summary>The result screen: the picture pair of the play screen, the blinking prompt, back, settings and next.</summary>
+    public static Built<Moor_ResultLayer> BuildResultLayer(BuildContext ctx)
+    {
+        var assets = ctx.Scene.Assets;
+        var skin = new PlayResource();
+        var theme = ctx.Theme;
+        var result = ctx.Layer<Moor_ResultLayer>();
+        result._isFadeStageImage = true;
+        var go = result.GameObject;
+        var bg = skin.Load(assets, skin.Bg);
+        UiBuilder.FullImage(go, "bg", bg, bg == null ? theme.Night : Color.White).RaycastTarget = false;
+
+        const float row = 492;
+        Button(go, "btn_back", -305, row, skin.Load(assets, skin.BtnBack), "戻る", theme);
+        Button(go, "btn_setting", 305, row, skin.Load(assets, skin.BtnConfig), "設定", theme);
+        foreach (var name in new[] { "BeforeStageImage", "StageImage" })
+        {
+            var picture = UiBuilder.Image(go, name, 0, PlayParts.PictureY, 750, 800, color: Color.White);
+            picture.PreserveAspect = true;
+            picture.RaycastTarget = false;
+        }
+        var prompt = UiBuilder.Text(go, "InductionText", "次の章へ進もう", 0, -425, 700, 60, 40, theme.Brass);
+        prompt.Color = theme.Brass with { A = 0 };
+        var next = UiBuilder.Button(go, "NextPlayLayer", 0, -515, 400, 100, null, "次の章へ", theme.Accent, 40);
+        next.TintOnPress = true;
+        next.AddListener(result.OnPointerClickNextPlayLayer);
+        return new(result);
+    }
+
+    // A header-row button with its skin picture at its drawn size, or a labelled square.
+    private static void Button(GameObject parent, string name, float x, float y, Sprite? sprite, string label, Theme theme)
+    {
+        var size = sprite != null ? new Vector2(sprite.Rect.Width / 2, sprite.Rect.Height / 2) : new Vector2(100, 90);
+        UiBuilder.Button(parent, name, x, y, size.X, size.Y, sprite, sprite == null ? label : null, sprite == null ? theme.Sepia : Color.White, 28)
+            .TintOnPress = true;
+    }
+}
