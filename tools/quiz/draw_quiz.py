@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Writes the quiz build's stage pictures to art/quiz/ and renders them to assets/illust/stage/.
 
-  art/quiz/quiz_<n>.svg -> assets/illust/stage/quiz_<n>.png   (800 x 640 px, no text)
+  art/quiz/quiz_<n>.svg -> assets/illust/stage/quiz_<n>.png   (800 x 640 px, no text), and the same picture as
+                          assets/illust/question_image/quiz_<n>.png, the question picture a tap shows large
   art/skins/Image/layer/quiz/<name>.svg -> assets/Image/layer/quiz/<name>.png   the quiz screen's skins, drawn in
                           canvas units and rendered at 2x like every skin (labels are drawn by the game)
 
@@ -24,6 +25,7 @@ from draw_skins import darker, ic_doc, ic_mag, panel, pill  # noqa: E402
 ROOT = os.path.dirname(os.path.dirname(HERE))
 ART = os.path.join(ROOT, "art", "quiz")
 OUT = os.path.join(ROOT, "assets", "illust", "stage")
+QUESTION_OUT = os.path.join(ROOT, "assets", "illust", "question_image")
 W, H = 800, 640
 
 
@@ -213,6 +215,9 @@ def main():
         tmp = os.path.join(OUT, name + ".png.tmp")
         subprocess.run(["rsvg-convert", os.path.join(ART, name + ".svg"), "-o", tmp], check=True)
         os.replace(tmp, os.path.join(OUT, name + ".png"))
+        # The same picture is each question's picture, which a tap on it shows large.
+        os.makedirs(QUESTION_OUT, exist_ok=True)
+        shutil.copyfile(os.path.join(OUT, name + ".png"), os.path.join(QUESTION_OUT, name + ".png"))
         print("rendered", name)
     os.makedirs(SKIN_OUT, exist_ok=True)
     for name, *_ in SKINS:

@@ -303,6 +303,21 @@ public class QuizPlayLayer : LayerBase, IHeaderConfigTarget
         novelCallback?.Invoke();
     }
 
+    /// <summary>
+    /// A tap on the picture: while the question is typed it shows the whole question; once the answers are open
+    /// it shows the question's picture large (when the case names one), for questions about what it shows.
+    /// </summary>
+    public void OnClickStageImage()
+    {
+        if (IsTyping)
+        {
+            OnClickQuestionText();
+            return;
+        }
+        if (!_choicesOpen || string.IsNullOrEmpty(currentSectionData?.QuestionImage)) return;
+        OpenDialog(Screens[Route.QuestionImageDialog], 0.5f);
+    }
+
     private void StopNovel()
     {
         StopCoroutine(_novel);

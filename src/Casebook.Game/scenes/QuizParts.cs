@@ -50,10 +50,10 @@ public static class QuizParts
         // The header line is longer than a count: a smaller size.
         PlayParts.HeaderRow(go, theme, assets).FontSize = 22;
 
-        // The stage picture; a tap on it, like one on the question, shows a question being typed at once.
+        // The stage picture: a tap shows a question being typed at once, or the picture large once it is typed.
         var picture = UiBuilder.Image(go, "StageImage", 0, PictureY, 480, 384, color: Color.White);
         picture.PreserveAspect = true;
-        picture.GameObject.AddComponent<Button>().AddListener(quiz.OnClickQuestionText);
+        picture.GameObject.AddComponent<Button>().AddListener(quiz.OnClickStageImage);
         if (assets.LoadSprite(Skins + "frame") is { } frame)
             UiBuilder.Image(go, "StageImageFrame", 0, PictureY, frame.Rect.Width / 2, frame.Rect.Height / 2, frame).RaycastTarget = false;
 

@@ -97,6 +97,29 @@ public sealed class QuizPlayTests
     }
 
     [Fact]
+    public void A_tap_on_the_typed_out_question_picture_shows_it_large_and_the_answer_waits_for_its_close()
+    {
+        using var q = new QuizHost([2], d => { d["data"]![0]!["illust"] = "quiz_3.png"; Case(d, 0, 0)["question_image"] = "quiz_3.png"; });
+        q.Open(0, 0);
+        q.Driver.TapObject(QuizHost.Screen + "/StageImage");
+        q.Driver.Until(() => q.Driver.IsShown("QuestionImageDialog"), "the picture did not open large", 2);
+        q.PressKey(2);
+        Assert.Equal(0, q.Driver.LogCount("num = "));
+        q.Driver.TapObject("QuestionImageDialog/btn_close");
+        q.Driver.Until(() => q.Game.isPlaying, "input did not come back", 2);
+        q.Driver.Advance(0.5f);
+        q.TapChoice(2);
+        q.Driver.UntilScreen("ClearLayer", 2);
+
+        // A question without a picture of its own opens nothing.
+        q.Open(0, 1);
+        q.Driver.TapObject(QuizHost.Screen + "/StageImage");
+        q.Driver.Advance(1);
+        Assert.False(q.Driver.IsShown("QuestionImageDialog"));
+        Assert.True(q.Game.isPlaying);
+    }
+
+    [Fact]
     public void The_first_question_of_a_new_player_waits_for_the_tutorial_which_opens_only_once()
     {
         using var q = new QuizHost([3], tutorialPlayed: false);
