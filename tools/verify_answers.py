@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""End-to-end check of every answer rectangle in assets/content/main.json.
+"""End-to-end check of every answer rectangle in assets/content/main.json (or the document given).
 
 For each case it renders the case SVG twice with rsvg-convert, once as is and once
 with the answer rect painted solid magenta, and lets ImageMagick find the bounding
@@ -7,6 +7,7 @@ box of the pixels that differ. That box, in rendered picture pixels, must equal
 centre +- size / 2 of the case's answer_x/answer_y/answer_w/answer_h, and the
 rendered picture must have the size the PNG under assets/illust/stage/ has.
 Needs rsvg-convert and ImageMagick's convert. Exit status 1 on any mismatch.
+Usage: verify_answers.py [DOCUMENT [SVG_FOLDER]]
 """
 
 import json
@@ -26,15 +27,20 @@ def png_size(path):
 
 
 def main():
-    with open(os.path.join(ROOT, "assets", "content", "main.json"), encoding="utf-8") as f:
+    # Optional: another build's document and the folder of its picture sources (default main's).
+    document = sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "assets", "content", "main.json")
+    sources = sys.argv[2] if len(sys.argv) > 2 else os.path.join(ROOT, "art", "cases")
+    with open(document, encoding="utf-8") as f:
         doc = json.load(f)
     stages = doc.get("data_android") or doc["data"]
     bad = 0
     with tempfile.TemporaryDirectory() as tmp:
         for st in stages:
             for c in st["section"]:
+                if c.get("correct") or not c.get("illust"):
+                    continue  # a word case has no answer area
                 name = c["illust"].replace(".png", "")
-                svg = os.path.join(ROOT, "art", "cases", name + ".svg")
+                svg = os.path.join(sources, name + ".svg")
                 text = open(svg, encoding="utf-8").read()
                 m = re.search(r'<rect id="answer"([^>]*)fill="none" stroke="none"/>', text)
                 painted = text[:text.rindex("</svg>")] + '<rect%s fill="#ff00ff"/>' % m.group(1) + "</svg>\n"

@@ -191,6 +191,25 @@ public class LetterEntryTests
         Assert.Equal("B", h.Used);
     }
 
+    [Theory]
+    [InlineData("letters")]
+    [InlineData("letterscreen")]
+    public void A_retry_starts_with_an_empty_row(string build)
+    {
+        using var h = new LetterHost(build);
+        h.Open(0);
+        foreach (var n in new[] { 2, 1, 3 }) h.Select(n);
+        h.Driver.Until(() => h.DialogUp, "the dialog is up once the row is full", 1);
+        h.Driver.TapObject("MojiSelectionDialog/summary/btn_ok");
+        h.Driver.UntilScreen("MissLayer", 2);
+        h.Driver.Advance(1);
+        h.Driver.Press("MissLayer/btn_next", "RetryLayer");
+        h.Driver.Press("RetryLayer/btn_retry", h.Screen);
+        h.Driver.Until(() => h.Driver.IsShown("QuestionDialog"), "the question did not open on the retry");
+        Assert.Equal("___", h.Slots);
+        Assert.Equal("", h.Used);
+    }
+
     [Fact]
     public void The_letter_entry_screen_traces_the_pointer_and_notes_a_release_outside_the_play_area()
     {
