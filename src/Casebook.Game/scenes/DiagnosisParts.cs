@@ -140,7 +140,8 @@ public static class DiagnosisParts
         UiBuilder.Image(frame, "resultImage", 0, -20, 440, 440, color: Color.White).RaycastTarget = false;
         var selected = UiBuilder.Image(frame, "SelectedImage", -215, 215, 110, 110, color: Color.White);
         selected.RaycastTarget = false;
-        UiBuilder.Text(selected.GameObject, "Text", "", 270, -470, 500, 60, 38, Ink);
+        // The label sits under the picture, centred on the frame.
+        UiBuilder.Text(selected.GameObject, "Text", "", 215, -475, 500, 60, 38, Ink);
         TextButton(confirm.GameObject, "btn_yes", 150, -330, 260, 100, "はい", Accent);
         TextButton(confirm.GameObject, "btn_no", -150, -330, 260, 100, "いいえ", Calm);
         screen._shindanConfirm = confirm.GameObject;
@@ -182,7 +183,9 @@ public static class DiagnosisParts
         var picture = UiBuilder.Image(go, "answerImage", 0, 250, 640, 540, color: Color.Clear);
         picture.RaycastTarget = false;
         UiBuilder.Text(picture.GameObject, "Text", "", 0, 235, 640, 60, 34, Ink);
-        UiBuilder.Image(picture.GameObject, "resultImage", 0, -30, 600, 450, color: Color.White).RaycastTarget = false;
+        var image = UiBuilder.Image(picture.GameObject, "resultImage", 0, -30, 600, 450, color: Color.White);
+        image.RaycastTarget = false;
+        image.PreserveAspect = true;
         UiBuilder.Text(go, "resultSubject", "", 0, -70, 680, 90, 60, Accent);
         Widgets.TextScroll(go, "explane", 0, -250, 640, 240, 32, Ink);
         var next = TextButton(go, "btn_next", 0, -420, 260, 100, "次へ", Accent);
@@ -206,10 +209,12 @@ public static class DiagnosisParts
         if (sprite == null) UiBuilder.Text(badge.GameObject, "letter", "ABCD"[k].ToString(), 0, 0, size, size, (int)(size * 0.5f), Color.White);
     }
 
+    /// <summary>The paper backdrop of the confirm and result screens, and their ad frame, kept hidden: they show no rectangle.</summary>
     private static void Backdrop(GameObject go, AssetStore assets)
     {
         var bg = assets.LoadSprite("Image/layer/result/next/bg");
         UiBuilder.FullImage(go, "bg", bg, bg == null ? Paper : Color.White).RaycastTarget = false;
+        UiBuilder.Node(go, "AD", 0, 0, 10, 10).SetActive(false);
     }
 
     /// <summary>A header-row button: its skin at the drawn size, or a dark labelled square.</summary>

@@ -1,0 +1,204 @@
+using System.Text.Json.Nodes;
+using Casebook.Engine.Ui;
+using Casebook.Game.Core;
+using Casebook.Game.Puzzles;
+using Casebook.Game.Tests.Driver;
+
+namespace Casebook.Game.Tests.Diagnosis;
+
+/// <summary>The diagnosis build played through its screens: the series, the single question and the confirm screen.</summary>
+public class DiagnosisFlowTests
+{
+    /// <summary>The bundled document without trap overlays, interstitials or rectangles, so every tap goes through.</summary>
+    private static JsonObject Quiet(JsonObject doc)
+    {
+        foreach (var key in new[] { "status", "status_android" })
+        {
+            var s = doc[key]!.AsObject();
+            s["trap_on"] = 0;
+            s["interstitial_count"] = 1000;
+            s["rectangle_on"] = 0;
+        }
+        return doc;
+    }
+
+    private static JsonObject Bundled() => Quiet(GameDriver.BundledDocument("diagnosis"));
+
+    /// <summary>A series of <paramref name="questions"/> questions where answer A scores 0, B 1, C 2 and D 3; results T0…T3 from 0, 3, 6, 9.</summary>
+    private static JsonObject Series(int questions, int stageCount = 10)
+    {
+        var doc = Bundled();
+        var stage = doc["data"]![0]!.AsObject();
+        var cases = new JsonArray();
+        for (int i = 0; i < questions; i++)
+        {
+            var answers = new JsonArray();
+            for (int k = 0; k < 4; k++) answers.Add(new JsonObject { ["choice_id"] = k + 1, ["choice"] = "答え" + "ABCD"[k], ["score"] = k });
+            cases.Add(new JsonObject { ["sectionId"] = i + 1, ["question"] = "質問" + (i + 1), ["hint"] = "直感で", ["summary_answers"] = answers });
+        }
+        stage["section"] = cases;
+        var results = new JsonArray();
+        for (int r = 0; r < 4; r++) results.Add(new JsonObject { ["id"] = r + 1, ["text"] = "T" + r + "\n説明" + r, ["threshold"] = 3 * r, ["image"] = "diagnosis_type_" + (r + 1) + ".png" });
+        stage["results"] = results;
+        doc["status_android"]!["stage_count"] = stageCount;
+        return doc;
+    }
+
+    private static GameDriver Start(JsonObject doc, IReadOnlyDictionary<string, string>? overrides = null)
+    {
+        var d = new GameDriver(new DriverOptions { Build = "diagnosis", Document = doc, Overrides = overrides });
+        d.UntilScreen("TopLayer", 10);
+        return d;
+    }
+
+    /// <summary>Opens a stage as the stage list does.</summary>
+    private static void Open(GameDriver d, int stage, string screen)
+    {
+        d.In(() =>
+        {
+            var gm = GameManager.Instance!;
+            gm.SelectStageNumber = stage;
+            gm.SelectStageName = stage.ToString();
+            LayerManager.Instance!.SetLayer(PlayEntry.Screen());
+        });
+        d.UntilScreen(screen, 3);
+        d.Advance(0.3f);
+    }
+
+    private static string TextAt(GameDriver d, string path) => d.In(() => d.Scene.Get<Text>(path).Value);
+
+    [Fact]
+    public void A_series_of_twelve_questions_capped_at_ten_counts_one_of_ten_to_ten_of_ten_and_ends_on_the_confirm_screen()
+    {
+        using var d = Start(Series(12, stageCount: 10));
+        Open(d, 0, "ShindanSummaryPlayLayer");
+        for (int i = 1; i <= 10; i++)
+        {
+            Assert.Equal(i + "/10", TextAt(d, "Canvas/Layers/ShindanSummaryPlayLayer/stage_clear/clear_text"));
+            Assert.Equal("Q." + i, TextAt(d, "Canvas/Layers/ShindanSummaryPlayLayer/StageText"));
+            Assert.Equal("質問" + i, TextAt(d, "Canvas/Layers/ShindanSummaryPlayLayer/QuestionBox/Text"));
+            Assert.Equal(-1, d.Game.SelectedShindanNum);
+            d.TapObject("ShindanSummaryPlayLayer/ShindanSelect/btn_B");
+            d.UntilScreen("CushionLayer", 2);
+            d.Advance(0.3f);
+            d.TapObject("CushionLayer/btn_yes");
+            d.UntilScreen(i < 10 ? "ShindanSummaryPlayLayer" : "ConfirmLayer", 3);
+            d.Advance(0.3f);
+        }
+        var gm = d.Game;
+        Assert.Equal(StageStatus.Clear, (StageStatus)d.In(() => gm.levelSaveDataList[0].status));
+        Assert.Equal(0, gm.CurrentSection);
+        Assert.Equal(10, gm.ShindanScore);
+    }
+
+    [Theory]
+    [InlineData("AAAA", "T0")]
+    [InlineData("BBBA", "T1")]
+    [InlineData("DDAA", "T2")]
+    [InlineData("DDDD", "T3")]
+    [InlineData("D-AAAA", "T0")] // "-": no on the cushion, and the question is asked again
+    [InlineData("A-DDDD", "T3")]
+    public void The_result_is_the_one_whose_threshold_the_confirmed_answers_reach(string path, string title)
+    {
+        using var d = Start(Series(4));
+        Open(d, 0, "ShindanSummaryPlayLayer");
+        for (int i = 0; i < path.Length; i++)
+        {
+            bool rejected = i + 1 < path.Length && path[i + 1] == '-';
+            d.TapObject("ShindanSummaryPlayLayer/ShindanSelect/btn_" + path[i]);
+            d.UntilScreen("CushionLayer", 2);
+            d.Advance(0.3f);
+            d.TapObject(rejected ? "CushionLayer/btn_no" : "CushionLayer/btn_yes");
+            if (rejected) i++;
+            d.Until(() => d.Screen is "ShindanSummaryPlayLayer" or "ConfirmLayer", "the cushion did not go on", 3);
+            d.Advance(0.3f);
+        }
+        d.UntilScreen("ConfirmLayer", 1);
+        d.Press("ConfirmLayer/btn_result", "ResultLayer");
+        Assert.Equal(title, TextAt(d, "Canvas/Layers/ResultLayer/resultSubject"));
+        Assert.Equal("説明" + title[1], TextAt(d, "Canvas/Layers/ResultLayer/explane/Text"));
+        Assert.NotNull(d.In(() => d.Scene.Get<Image>("Canvas/Layers/ResultLayer/answerImage/resultImage").Sprite));
+        Assert.Equal($"わたしの探偵タイプは「{title}」でした！ #Casebook", d.Layer<ResultLayer>().ShareMessage);
+    }
+
+    [Fact]
+    public void Answer_keys_answer_the_series_as_the_buttons_do_and_only_the_first_answer_counts()
+    {
+        using var d = Start(Series(4));
+        Open(d, 0, "ShindanSummaryPlayLayer");
+        d.Host.Injected.KeyPress(Casebook.Engine.Input.Key.C);
+        d.Step(2);
+        d.TapObject("ShindanSummaryPlayLayer/ShindanSelect/btn_A");
+        Assert.Equal(3, d.Game.SelectedShindanNum);
+        d.UntilScreen("CushionLayer", 1);
+        Assert.Equal("C：答えC", TextAt(d, "Canvas/Layers/CushionLayer/chosen"));
+    }
+
+    [Fact]
+    public void On_the_single_question_no_forgets_the_answer_and_yes_leads_to_the_confirm_screen_with_it()
+    {
+        using var d = Start(Bundled());
+        Open(d, 1, "ShindanLayer");
+        var screen = d.Layer<ShindanLayer>();
+        Assert.Equal("CASE 2", TextAt(d, "Canvas/Layers/ShindanLayer/StageText"));
+        Assert.Equal("002", TextAt(d, "Canvas/Layers/ShindanLayer/play_header/stageText"));
+        Assert.Equal("懐中電灯", TextAt(d, "Canvas/Layers/ShindanLayer/ShindanSelect/btn_B/Text"));
+
+        d.TapObject("ShindanLayer/ShindanSelect/btn_B");
+        d.Advance(0.3f);
+        Assert.True(d.In(() => d.Scene.Find("Canvas/Layers/ShindanLayer/ShindanConfirm")!.ActiveSelf));
+        Assert.Equal("懐中電灯", TextAt(d, "Canvas/Layers/ShindanLayer/ShindanConfirm/ImageBg/SelectedImage/Text"));
+        Assert.Equal("diagnosis_pick_2", d.In(() => d.Scene.Get<Image>("Canvas/Layers/ShindanLayer/ShindanConfirm/ImageBg/resultImage").Sprite!.Name));
+        d.TapObject("ShindanLayer/ShindanConfirm/btn_no");
+        d.Advance(0.3f);
+        Assert.Equal(-1, d.Game.SelectedShindanNum);
+        Assert.Equal(-1, screen.PendingAnswer);
+        Assert.False(d.In(() => d.Scene.Find("Canvas/Layers/ShindanLayer/ShindanConfirm")!.ActiveSelf));
+        Assert.Equal("ShindanLayer", d.Screen);
+
+        d.TapObject("ShindanLayer/ShindanSelect/btn_C");
+        d.Advance(0.3f);
+        d.TapObject("ShindanLayer/ShindanConfirm/btn_yes");
+        d.UntilScreen("ConfirmLayer", 1);
+        Assert.Equal(3, d.Game.SelectedShindanNum);
+        d.Press("ConfirmLayer/btn_result", "ResultLayer");
+        Assert.Equal("記録の探偵", TextAt(d, "Canvas/Layers/ResultLayer/resultSubject"));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_movie_button_shows_the_result_after_the_video_at_once_without_one_and_not_after_a_video_closed_early(bool ready, bool closeEarly)
+    {
+        var overrides = new Dictionary<string, string> { ["ads.max.videoLength"] = "2" };
+        if (!ready) overrides["ads.max.fill"] = "0";
+        using var d = Start(Bundled(), overrides);
+        d.Advance(3);
+        Open(d, 1, "ShindanLayer");
+        d.TapObject("ShindanLayer/ShindanSelect/btn_A");
+        d.Advance(0.3f);
+        d.TapObject("ShindanLayer/ShindanConfirm/btn_yes");
+        d.UntilScreen("ConfirmLayer", 1);
+        d.Advance(0.5f);
+        d.TapObject("ConfirmLayer/btn_movie");
+        if (!ready)
+        {
+            d.UntilScreen("ResultLayer", 1);
+            Assert.False(d.LogContains("### Shindan Result Completed"));
+            return;
+        }
+        d.Until(() => d.Host.FindActive("MaxRewarded") != null, "no video", 1);
+        if (closeEarly)
+        {
+            d.TapObject("MaxRewarded/btn_close");
+            d.Advance(1);
+            Assert.Equal("ConfirmLayer", d.Screen);
+            Assert.False(d.LogContains("### Shindan Result Completed"));
+            d.Press("ConfirmLayer/btn_result", "ResultLayer");
+            return;
+        }
+        d.UntilLog("### Shindan Result Completed", 5);
+        d.UntilScreen("ResultLayer", 3);
+    }
+}
