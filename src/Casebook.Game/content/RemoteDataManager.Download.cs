@@ -70,9 +70,17 @@ public sealed partial class RemoteDataManager
             Debug.Log("A later download finished; the loaded content document is kept");
             yield break;
         }
+        var body = result.Body;
+        var cache = WebAddress.IsHttp(sURL) ? new ContentCache(GamePlatform.Current.DataDir) : null;
+        if (result.IsNotModified && cache?.Body(sURL) is { } kept)
+        {
+            Debug.Log("### Content not modified since the last download: the kept copy is used");
+            body = kept;
+        }
         try
         {
-            SaveMsgData(result.Body);
+            SaveMsgData(body);
+            if (!result.IsNotModified) cache?.Keep(sURL, body, result.ETag, result.LastModified);
         }
         catch (ContentFormatException e)
         {
@@ -110,6 +118,9 @@ public sealed partial class RemoteDataManager
         }
         else if (!WebAddress.IsHttp(url))
             return Task.FromResult(HttpResult.NetworkError($"Content address refused (only http, https and file are allowed): \"{Quote.Text(url)}\""));
+        else
+            // The server answers 304 without a body when the copy kept from the last download is still current.
+            return platform.Http.GetAsync(url, DefaultTimeout, MaxContentBytes(), new ContentCache(platform.DataDir).ConditionsFor(url));
         return platform.Http.GetAsync(url, DefaultTimeout, MaxContentBytes());
     }
 

@@ -5,32 +5,47 @@ namespace Casebook.Game.Platform;
 /// <summary>
 /// GET requests over the network (http, https) or from disk (file:// addresses), completed on the thread pool.
 /// While the device is offline every request ends as a network error. Bodies are read in chunks up to the
-/// caller's limit, from the network and from files alike (a file may be a device that never ends).
+/// caller's limit, from the network and from files alike (a file may be a device that never ends). Answers may come
+/// compressed (gzip, Brotli); the limit counts the bytes as they are once unpacked.
 /// </summary>
 public sealed class DesktopHttpClient(NetworkReachability network) : IHttpClient
 {
-    private static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
+    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    {
+        // Sends Accept-Encoding for both and unpacks the answer as it streams in.
+        AutomaticDecompression = System.Net.DecompressionMethods.GZip | System.Net.DecompressionMethods.Brotli,
+    }) { Timeout = Timeout.InfiniteTimeSpan };
 
-    public Task<HttpResult> GetAsync(string url, TimeSpan timeout, long maxBytes)
+    public Task<HttpResult> GetAsync(string url, TimeSpan timeout, long maxBytes) => GetAsync(url, timeout, maxBytes, null);
+
+    public Task<HttpResult> GetAsync(string url, TimeSpan timeout, long maxBytes, CachedCopy? unlessCurrent)
     {
         if (!network.IsReachable) return Task.FromResult(HttpResult.NetworkError("The device has no internet connection"));
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return Task.FromResult(HttpResult.NetworkError($"Invalid address: \"{Quote.Text(url)}\""));
         if (uri.IsFile) return Task.Run(() => ReadFile(uri.LocalPath, timeout, maxBytes));
         if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
             return Task.FromResult(HttpResult.NetworkError($"Unsupported address scheme: \"{Quote.Text(uri.Scheme)}\""));
-        return Task.Run(() => FetchAsync(uri, timeout, maxBytes));
+        return Task.Run(() => FetchAsync(uri, timeout, maxBytes, unlessCurrent));
     }
 
-    private static async Task<HttpResult> FetchAsync(Uri uri, TimeSpan timeout, long maxBytes)
+    private static async Task<HttpResult> FetchAsync(Uri uri, TimeSpan timeout, long maxBytes, CachedCopy? unlessCurrent)
     {
         using var cts = new CancellationTokenSource(timeout);
         try
         {
-            using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
-            if (response.Content.Headers.ContentLength > maxBytes) return HttpResult.TooLarge(maxBytes);
+            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+            if (unlessCurrent?.ETag is { Length: > 0 } tag) request.Headers.TryAddWithoutValidation("If-None-Match", tag);
+            if (unlessCurrent?.LastModified is { Length: > 0 } date) request.Headers.TryAddWithoutValidation("If-Modified-Since", date);
+            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+            // A compressed answer's length is that of the packed bytes: only the unpacked count is held to the limit.
+            if (response.Content.Headers.ContentEncoding.Count == 0 && response.Content.Headers.ContentLength > maxBytes) return HttpResult.TooLarge(maxBytes);
             await using var stream = await response.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
             var body = await ReadBoundedAsync(stream, maxBytes, cts.Token).ConfigureAwait(false);
-            return body == null ? HttpResult.TooLarge(maxBytes) : new HttpResult((int)response.StatusCode, body, false, null);
+            return body == null ? HttpResult.TooLarge(maxBytes) : new HttpResult((int)response.StatusCode, body, false, null)
+            {
+                ETag = response.Headers.ETag?.ToString(),
+                LastModified = response.Content.Headers.LastModified?.ToString("R"),
+            };
         }
         catch (HttpRequestException e) { return HttpResult.NetworkError(e.Message); }
         catch (IOException e) { return HttpResult.NetworkError(e.Message); }

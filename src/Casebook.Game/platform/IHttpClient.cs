@@ -6,6 +6,13 @@ public sealed record HttpResult(int StatusCode, byte[] Body, bool IsNetworkError
     /// <summary>The answer was refused because its body passed the caller's limit.</summary>
     public bool IsTooLarge { get; init; }
 
+    /// <summary>The answer's entity tag and modification date, for a later conditional request (null when not sent).</summary>
+    public string? ETag { get; init; }
+    public string? LastModified { get; init; }
+
+    /// <summary>The server answered 304: the copy the request named is still current.</summary>
+    public bool IsNotModified => StatusCode == 304;
+
     public static HttpResult NetworkError(string error) => new(0, Array.Empty<byte>(), true, error);
 
     public static HttpResult TooLarge(long maxBytes) =>
@@ -20,7 +27,16 @@ public interface IHttpClient
     /// as soon as it passes <paramref name="maxBytes"/>, so no answer is ever held whole beyond that.
     /// </summary>
     Task<HttpResult> GetAsync(string url, TimeSpan timeout, long maxBytes);
+
+    /// <summary>
+    /// The same, asking the server to answer 304 without a body when the copy described by
+    /// <paramref name="unlessCurrent"/> is still current. A client that cannot ask fetches the whole answer.
+    /// </summary>
+    Task<HttpResult> GetAsync(string url, TimeSpan timeout, long maxBytes, CachedCopy? unlessCurrent) => GetAsync(url, timeout, maxBytes);
 }
+
+/// <summary>What a kept copy of an answer was sent with: its entity tag and its modification date.</summary>
+public sealed record CachedCopy(string? ETag, string? LastModified);
 
 /// <summary>The one rule for addresses from settings, content or servers that the game requests or opens.</summary>
 public static class WebAddress

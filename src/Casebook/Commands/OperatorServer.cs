@@ -2,6 +2,7 @@ using System.Net;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.ResponseCompression;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.FileProviders;
@@ -12,7 +13,8 @@ namespace Casebook.Commands;
 /// <summary>
 /// The operator's server on 127.0.0.1: serves the files of a folder (the content documents under content/,
 /// the house-ad picture under server/) and answers the house-ad request at /api/index from server/house_ad.json,
-/// in which "{base}" becomes this server's own address.
+/// in which "{base}" becomes this server's own address. Files carry ETag and Last-Modified and answer a conditional
+/// request with 304; JSON and text answers are compressed (Brotli or gzip) when the client accepts it.
 /// </summary>
 public sealed class OperatorServer : IAsyncDisposable
 {
@@ -35,6 +37,15 @@ public sealed class OperatorServer : IAsyncDisposable
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, port));
+        builder.Services.AddResponseCompression(o =>
+        {
+            o.Providers.Add<BrotliCompressionProvider>();
+            o.Providers.Add<GzipCompressionProvider>();
+            o.MimeTypes = ["application/json", "text/plain"];
+        });
+        // Documents are fetched far more often than they change: pack them well rather than fast.
+        builder.Services.Configure<BrotliCompressionProviderOptions>(o => o.Level = System.IO.Compression.CompressionLevel.Optimal);
+        builder.Services.Configure<GzipCompressionProviderOptions>(o => o.Level = System.IO.Compression.CompressionLevel.Optimal);
         var app = builder.Build();
         var files = new PhysicalFileProvider(root);
         // The answer names this server's own address, never the Host header a client sends.
@@ -45,6 +56,7 @@ public sealed class OperatorServer : IAsyncDisposable
             await next();
             log?.Invoke($"{context.Request.Method} {context.Request.Path}{context.Request.QueryString} {context.Response.StatusCode}");
         });
+        app.UseResponseCompression();
         app.MapGet("/api/index", (HttpContext context) => self == null ? Results.StatusCode(503) : HouseAdAnswer(context, root, self));
         app.UseStaticFiles(new StaticFileOptions
         {
