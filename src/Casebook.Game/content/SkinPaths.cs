@@ -29,6 +29,12 @@ public sealed class TopResource() : SkinPathRecord("Image/layer/top/{0}")
     public string BtnI { get; set; } = "btn_privacy.png";
 }
 
+/// <summary>A result screen's skin under Image/layer/result/FOLDER/: its backdrop and its buttons.</summary>
+public abstract class ResultResource(string folder) : SkinPathRecord("Image/layer/result/" + folder + "/{0}")
+{
+    public string Bg { get; set; } = "bg.png";
+}
+
 public sealed class StageResource() : SkinPathRecord("Image/layer/stage/{0}")
 {
     public string Bg { get; set; } = "bg.png";
@@ -44,6 +50,13 @@ public sealed class StageResource() : SkinPathRecord("Image/layer/stage/{0}")
     public string IconClear { get; set; } = "icon_clear.png";
 }
 
+/// <summary>The dialogs' skin under Image/layer/setting/: the paper panel and the close button.</summary>
+public class PopupResource() : SkinPathRecord("Image/layer/setting/{0}")
+{
+    public string Bg { get; set; } = "popup.png";
+    public string BtnClose { get; set; } = "btn_close.png";
+}
+
 public sealed class PlayResource() : SkinPathRecord("Image/layer/play/{0}")
 {
     public string Bg { get; set; } = "bg.png";
@@ -55,12 +68,6 @@ public sealed class PlayResource() : SkinPathRecord("Image/layer/play/{0}")
     public string BntQuestion { get; set; } = "btn_question.png";
     public string BtnConfig { get; set; } = "btn_setting.png";
     public string AnswerIcon { get; set; } = "touch.png";
-}
-
-/// <summary>A result screen's skin under Image/layer/result/FOLDER/: its backdrop and its buttons.</summary>
-public abstract class ResultResource(string folder) : SkinPathRecord("Image/layer/result/" + folder + "/{0}")
-{
-    public string Bg { get; set; } = "bg.png";
 }
 
 public sealed class MissResource() : ResultResource("miss")
@@ -85,13 +92,6 @@ public sealed class NextResource() : ResultResource("next")
     public string BtnList { get; set; } = "btn_list.png";
     public string BtnShare { get; set; } = "btn_share.png";
     public string BtnNext { get; set; } = "btn_next.png";
-}
-
-/// <summary>The dialogs' skin under Image/layer/setting/: the paper panel and the close button.</summary>
-public class PopupResource() : SkinPathRecord("Image/layer/setting/{0}")
-{
-    public string Bg { get; set; } = "popup.png";
-    public string BtnClose { get; set; } = "btn_close.png";
 }
 
 public sealed class TrapResource : PopupResource;
