@@ -48,7 +48,10 @@ public sealed record FuzzResult(string Target, int Tries, int Accepted, int Reje
 /// </summary>
 public static class Fuzz
 {
-    public static readonly string[] Targets = ["content", "save", "lookup", "script"];
+    public static readonly string[] Targets = ["content", "save", "game", "lookup", "script"];
+
+    /// <summary>The whole game is started once per input of "game": it gets this share of the tries of the others.</summary>
+    public const int GameTryShare = 200;
 
     /// <summary>The folder of the kept corpus: one sub-folder per target with the faults found so far.</summary>
     public static string CorpusDir => Path.Combine(RepositoryRoot(), "tests", "Casebook.Game.Tests", "Fixtures", "fuzz");
@@ -74,6 +77,7 @@ public static class Fuzz
                 seeds.Add(Encoding.UTF8.GetBytes("""{"status":{},"status_android":{"trap_count":3},"data_android":[{"stageId":1,"stageName":"S","section":[{"illust":"a.png","sectionId":1,"question":"Q","answer_x":1,"answer_y":2,"answer_w":3,"answer_h":4}]}]}"""));
                 break;
             case "save":
+            case "game":
                 seeds.Add(Encoding.UTF8.GetBytes(GoodSave));
                 break;
             case "lookup":
@@ -86,7 +90,7 @@ public static class Fuzz
                 break;
             default: throw new ArgumentException("no fuzz target " + target);
         }
-        var kept = Path.Combine(CorpusDir, target);
+        var kept = Path.Combine(CorpusDir, target == "game" ? "save" : target);
         if (Directory.Exists(kept))
             foreach (var f in Directory.GetFiles(kept).Where(f => !f.EndsWith(".md", StringComparison.Ordinal)).Order(StringComparer.Ordinal)) seeds.Add(File.ReadAllBytes(f));
         return seeds;
@@ -158,6 +162,7 @@ public static class Fuzz
     {
         "content" => Content(input),
         "save" => Save(input),
+        "game" => Game(input),
         "lookup" => Lookup(input),
         "script" => ScriptParse(input),
         _ => throw new ArgumentException("no fuzz target " + target),
@@ -206,6 +211,34 @@ public static class Fuzz
         return fromMain ? FuzzOutcome.Accepted : FuzzOutcome.Rejected;
     }
 
+    // The mutated file as save.json beside a good backup, through the whole game: the start must reach the title
+    // screen, and quitting must leave a backup that still holds everything the good one held.
+    private static FuzzOutcome Game(byte[] input)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllBytes(Path.Combine(dir.Path, FileSaveStore.FileName), input);
+        File.WriteAllText(Path.Combine(dir.Path, FileSaveStore.BackupFileName), GoodSave);
+        bool fromMain;
+        using (var host = new Casebook.Game.Host.GameHost(new Casebook.Game.Host.GameOptions { DataDir = dir.Path, Seed = 1, Headless = true }))
+        {
+            bool Ready() { using (host.Scene.Enter()) return GameManager.Instance!.LoadDone && host.CurrentScreen is not (null or "SplashLayer"); }
+            if (!host.AdvanceUntil(Ready, 20)) throw new BrokenPromise("the start did not reach the title screen");
+            fromMain = host.LogContains("セーブデータを読み込み") && !host.LogContains("progress loaded from save_backup.json");
+            host.Quit();
+        }
+        var backup = StrictJson.ParseObject(File.ReadAllBytes(Path.Combine(dir.Path, FileSaveStore.BackupFileName)), out _)?["game_manager"] as JsonObject
+                     ?? throw new BrokenPromise("the backup is gone or torn");
+        var good = (JsonObject)JsonNode.Parse(GoodSave)!["game_manager"]!;
+        if (!SnapshotRules.Covers(backup, good)) throw new BrokenPromise("the backup was lowered");
+        return fromMain ? FuzzOutcome.Accepted : FuzzOutcome.Rejected;
+    }
+
+    private sealed class TempFolder : IDisposable
+    {
+        public string Path { get; } = Directory.CreateTempSubdirectory("casebook-fuzz-game").FullName;
+        public void Dispose() { try { Directory.Delete(Path, true); } catch (IOException) { } }
+    }
+
     [ThreadStatic] private static Casebook.Engine.Scene.Scene? t_scene;
 
     private static readonly Type[] LookupTypes = [typeof(string), typeof(int), typeof(long), typeof(double), typeof(float), typeof(bool), typeof(char), typeof(byte), typeof(int?), typeof(List<object?>), typeof(Dictionary<string, object?>), typeof(object)];
@@ -240,7 +273,8 @@ public static class Fuzz
     /// Runs <paramref name="tries"/> generated inputs through every target and counts what happened; with
     /// <paramref name="keep"/>, the first input of every new kind of fault is written into the kept corpus.
     /// </summary>
-    public static IReadOnlyList<FuzzResult> RunAll(int tries, int seed, bool keep = false) => Targets.Select(t => RunTarget(t, tries, seed, keep)).ToList();
+    public static IReadOnlyList<FuzzResult> RunAll(int tries, int seed, bool keep = false, IEnumerable<string>? targets = null) =>
+        (targets ?? Targets).Select(t => RunTarget(t, t == "game" ? Math.Max(1, tries / GameTryShare) : tries, seed, keep)).ToList();
 
     public static FuzzResult RunTarget(string target, int tries, int seed, bool keep = false)
     {

@@ -5,7 +5,7 @@ namespace Casebook.Faults;
 
 /// <summary>
 /// The long fault runs: <c>kill [--kills N] [--lanes N] [--seed N]</c> SIGKILLs the real game N times and
-/// <c>fuzz [--tries N] [--seed N] [--keep]</c> feeds N mutated inputs to every fuzz target (--keep writes the first input
+/// <c>fuzz [--tries N] [--seed N] [--target NAME] [--keep]</c> feeds N mutated inputs to every fuzz target (or one) (--keep writes the first input
 /// of every new kind of fault into the tests' kept corpus). Both print what they found and
 /// exit 1 when anything was lost, corrupted or unhandled.
 /// </summary>
@@ -15,7 +15,7 @@ public static class Program
     {
         if (args.Length == 0 || args[0] is not ("kill" or "fuzz"))
         {
-            Console.Error.WriteLine("usage: Casebook.Faults kill [--kills N] [--lanes N] [--seed N]\n       Casebook.Faults fuzz [--tries N] [--seed N] [--keep]");
+            Console.Error.WriteLine("usage: Casebook.Faults kill [--kills N] [--lanes N] [--seed N]\n       Casebook.Faults fuzz [--tries N] [--seed N] [--target NAME] [--keep]");
             return 2;
         }
         int Option(string name, int fallback)
@@ -33,7 +33,9 @@ public static class Program
             Console.Out.WriteLine($"Kill run ({timer.Elapsed.TotalSeconds:0} s): {report}");
             return report.Losses + report.Corruptions + report.Unhandled == 0 ? 0 : 1;
         }
-        var fuzz = Fuzz.RunAll(Option("--tries", 1_000_000), Option("--seed", 1), keep: args.Contains("--keep"));
+        int at = Array.IndexOf(args, "--target");
+        var targets = at > 0 && at + 1 < args.Length ? [args[at + 1]] : Fuzz.Targets;
+        var fuzz = Fuzz.RunAll(Option("--tries", 1_000_000), Option("--seed", 1), keep: args.Contains("--keep"), targets);
         foreach (var t in fuzz) Console.Out.WriteLine(t);
         Console.Out.WriteLine($"Fuzz run ({timer.Elapsed.TotalSeconds:0} s)");
         return fuzz.All(t => t.Unhandled == 0 && t.Broken == 0) ? 0 : 1;

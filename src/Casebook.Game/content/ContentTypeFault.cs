@@ -47,8 +47,11 @@ public static partial class ContentTypeFault
     {
         using (doc)
         {
-            var found = Find(doc.RootElement, segments);
-            return $"{Place(segments)}: expected {Expected(error.Message)}, found {(found is { } f ? Found(f) : "nothing")}";
+            // A key or a text on the way that holds no valid text (a lone surrogate escape) cannot be read back.
+            string found;
+            try { found = Find(doc.RootElement, segments) is { } f ? Found(f) : "nothing"; }
+            catch (InvalidOperationException) { found = "text that is not valid"; }
+            return $"{Place(segments)}: expected {Expected(error.Message)}, found {found}";
         }
     }
 
@@ -135,16 +138,9 @@ public static partial class ContentTypeFault
         }
         : "another kind of value";
 
-    // A string that holds no valid text (a lone surrogate escape) is shown as it is written.
-    private static string TextOf(JsonElement e)
-    {
-        try { return e.GetString() ?? ""; }
-        catch (InvalidOperationException) { return e.GetRawText().Trim('"'); }
-    }
-
     private static string Found(JsonElement e) => e.ValueKind switch
     {
-        JsonValueKind.String => $"the text \"{Clip(TextOf(e))}\"",
+        JsonValueKind.String => $"the text \"{Clip(e.GetString() ?? "")}\"",
         JsonValueKind.Number => "the number " + Clip(e.GetRawText()),
         JsonValueKind.True => "true",
         JsonValueKind.False => "false",

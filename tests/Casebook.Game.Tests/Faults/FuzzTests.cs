@@ -11,6 +11,7 @@ public class FuzzTests
     [Theory]
     [InlineData("content", 400)]
     [InlineData("save", 300)]
+    [InlineData("game", 12)]
     [InlineData("lookup", 1500)]
     [InlineData("script", 1500)]
     public void Mutated_inputs_are_read_or_refused_never_thrown(string target, int tries)
@@ -26,7 +27,11 @@ public class FuzzTests
         var data = new TheoryData<string, string>();
         foreach (var dir in Directory.GetDirectories(Fuzz.CorpusDir))
             foreach (var file in Directory.GetFiles(dir).Where(f => !f.EndsWith(".md", StringComparison.Ordinal)))
+            {
                 data.Add(Path.GetFileName(dir), Path.GetFileName(file));
+                // A save is also started through the whole game.
+                if (Path.GetFileName(dir) == "save") data.Add("game", Path.GetFileName(file));
+            }
         return data;
     }
 
@@ -34,6 +39,7 @@ public class FuzzTests
     [MemberData(nameof(KeptFaults))]
     public void Every_kept_fault_is_refused(string target, string file)
     {
-        Assert.Equal(FuzzOutcome.Rejected, Fuzz.Run(target, File.ReadAllBytes(Path.Combine(Fuzz.CorpusDir, target, file))));
+        var folder = target == "game" ? "save" : target;
+        Assert.Equal(FuzzOutcome.Rejected, Fuzz.Run(target, File.ReadAllBytes(Path.Combine(Fuzz.CorpusDir, folder, file))));
     }
 }
