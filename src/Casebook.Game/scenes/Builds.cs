@@ -47,14 +47,14 @@ public static class Builds
 
     /// <summary>Cases answered by a tap or by a word spelled from letter tiles, on the case play screen.</summary>
     public static readonly BuildDefinition Letters = new("letters", "letter entry on the case play screen: tap the answer or spell it from tiles", ScreenSet.Main,
-        [CoreParts.Build, InputParts.Build, TitleParts.Build, LetterParts.BuildLetters, HintParts.Build, RankParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
+        [CoreParts.Build, InputParts.Build, TitleParts.Build, LetterParts.BuildLetters, HintParts.Build, LetterParts.WordLetters, RankParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
     {
         Play = new PlayPartsOptions { IsMojiire = true },
     };
 
     /// <summary>Every case spelled from letter tiles under its stage's picture, on the letter-entry screen.</summary>
     public static readonly BuildDefinition Letterscreen = new("letterscreen", "the letter-entry screen: spell every answer from tiles under the stage picture", ScreenSet.Letterscreen,
-        [CoreParts.Build, InputParts.Build, TitleParts.Build, LetterParts.BuildLetterScreen, HintParts.Build, RankParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
+        [CoreParts.Build, InputParts.Build, TitleParts.Build, LetterParts.BuildLetterScreen, HintParts.Build, LetterParts.WordLetterScreen, RankParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
     {
         Play = new PlayPartsOptions { IsMojiire = true },
     };

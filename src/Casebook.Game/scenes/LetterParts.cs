@@ -31,6 +31,20 @@ public static class LetterParts
         BuildDialog(ctx);
     }
 
+    /// <summary>The title's tagline and the how-to picture of the letters build, which say how its cases are answered.</summary>
+    public static void WordLetters(BuildContext ctx) => Words(ctx, "Image/layer/top/letters_bg", "Image/layer/letters/tutorial");
+
+    /// <summary>The same for the letterscreen build.</summary>
+    public static void WordLetterScreen(BuildContext ctx) => Words(ctx, "Image/layer/top/letterscreen_bg", "Image/layer/letters/tutorial_screen");
+
+    // Runs after the title and hint parts: the title background and the how-to picture exist by then.
+    private static void Words(BuildContext ctx, string title, string howTo)
+    {
+        var assets = ctx.Scene.Assets;
+        if (ctx.Layers.Find("TopLayer/Bg")?.GetComponent<Image>() is { } bg && assets.LoadSprite(title) is { } tagline) bg.Sprite = tagline;
+        if (ctx.Dialogs.FindOptional("TutorialDialog/bg")?.GetComponent<Image>() is { } panel && assets.LoadSprite(howTo) is { } steps) panel.Sprite = steps;
+    }
+
     /// <summary>
     /// Fills the play screen's panel "Mojiire": a larger summary picture, <see cref="ContentValidator.LetterSlots"/>
     /// answer slots and <paramref name="tiles"/> select tiles in rows, every tile "Word_" and its number with a
