@@ -6,7 +6,8 @@ Two diagnoses:
            results by threshold ("results"): the result is the one with the highest threshold not above the total.
   stage 2  a single question whose four answers each carry their result and picture ("answers").
 A result text's first line is its title (shown large and named in the share text), the rest its explanation.
-Pictures: illust/result/diagnosis_*.png (tools/diagnosis/draw_art.py), illust/stage/diagnosis_<n>.png (stage list).
+Pictures: illust/result/diagnosis_*.png (tools/diagnosis/draw_art.py), illust/stage/diagnosis_<n>.png (the stages'
+"illust": their stage list pictures; the diagnosis screens show no case picture).
 
 Usage: python3 tools/diagnosis/build_content.py [--check]
 """
@@ -104,10 +105,10 @@ def document():
     status = dict(main_content.STATUS)
     status["share_msg"] = "名探偵の事件簿で探偵タイプを診断中！"
     stages = [
-        {"stageId": 1, "stageName": "あなたの探偵タイプ", "section": series,
+        {"stageId": 1, "stageName": "あなたの探偵タイプ", "illust": "diagnosis_1.png", "section": series,
          "results": [{"id": i, "threshold": t, "text": title + "\n" + text, "image": "diagnosis_type_%d.png" % i}
                      for i, t, title, text in RESULTS]},
-        {"stageId": 2, "stageName": "探偵の道具えらび", "section": single},
+        {"stageId": 2, "stageName": "探偵の道具えらび", "illust": "diagnosis_2.png", "section": single},
     ]
     return {"status": status, "status_android": status, "data": stages, "trap": main_content.TRAP,
             "trap_android": main_content.TRAP}

@@ -8,6 +8,7 @@
   art/rank/class_<n>.svg                        rank title pictures (300 x 300, shown at native size)
   art/rank/bg_rise.svg, bg_fall.svg             rank dialog backgrounds (620 x 760 canvas units, 2x)
   art/rank/mater_base.svg, mater_hands.svg      the point meter's dial and needle (canvas units, 2x)
+  art/diagnosis/top/diagnosis_bg.svg            the build's title background (the main title's, with its own line)
 tools/diagnosis/render_art.sh renders them to assets/.
 """
 import math
@@ -17,6 +18,7 @@ import sys
 ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 sys.path.insert(0, os.path.join(ROOT, "tools"))
 from artlib import *  # noqa: E402,F401,F403
+import draw_skins  # noqa: E402  (the main title's pieces)
 
 ART = os.path.join(ROOT, "art")
 
@@ -191,6 +193,20 @@ def mater_hands():
     return s
 
 
+def title_bg():
+    w, h = draw_skins.W, draw_skins.H
+    s = Svg(w * 2, h * 2, vw=w, vh=h)
+    s.add(rect(0, 0, w, h, fill=NAVY, stroke=None))
+    for x, y in ((60, 90), (170, 230), (320, 60), (520, 140), (680, 250), (60, 560), (690, 560)):
+        s.add(poly(star_pts(x, y, 10, 4), fill="#f6edc4", stroke=None))
+    s.add(draw_skins.rays(w / 2, 380, "#3a4a78", n=20, opacity=0.35), draw_skins.city(1120, "#16203a", 1.3),
+          draw_skins.city(1230, "#0f1628", 0.9), rect(0, 1230, w, 110, fill="#0f1628", stroke=None))
+    s.add(draw_skins.logo(w / 2, 380, 1.05))
+    s.add(text(w / 2, 620, "探偵タイプ診断", size=48, fill=MUSTARD2))
+    s.add(text(w / 2, 680, "A〜Dで答えて、あなたの探偵タイプを知ろう", size=30, fill=WHITE))
+    return s
+
+
 def main():
     for n in range(4):
         save(f"diagnosis/result/diagnosis_type_{n + 1}.svg", type_picture(n))
@@ -199,6 +215,7 @@ def main():
         save(f"rank/class_{n}.svg", class_picture(n))
     for n in range(2):
         save(f"diagnosis/stage/diagnosis_{n + 1}.svg", cover(n))
+    save("diagnosis/top/diagnosis_bg.svg", title_bg())
     save("rank/bg_rise.svg", dialog_bg(True))
     save("rank/bg_fall.svg", dialog_bg(False))
     save("rank/mater_base.svg", mater_base())

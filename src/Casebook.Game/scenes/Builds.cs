@@ -1,4 +1,3 @@
-using Casebook.Game.Play;
 namespace Casebook.Game.Scenes;
 
 /// <summary>
@@ -70,14 +69,11 @@ public static class Builds
     /// <summary>Personality diagnoses: a series of A–D questions and a single question with pictures, with the rank.</summary>
     public static readonly BuildDefinition Diagnosis = new("diagnosis", "personality diagnoses: answer A–D and see your detective type",
         ScreenSet.Main.With((Route.Play, "ShindanSummaryPlayLayer"), (Route.TitleCardPlay, "ShindanSummaryPlayLayer")),
-        [CoreParts.Build, InputParts.Build, DiagnosisTitle, DiagnosisParts.Build, HintParts.Build, RankParts.Build, AdParts.Build,
+        [CoreParts.Build, InputParts.Build, DiagnosisParts.BuildTitle, DiagnosisParts.Build, HintParts.Build, RankParts.Build, AdParts.Build,
          HouseAdParts.Build, MeasurementParts.Build])
     {
         Play = new PlayPartsOptions { UseCushionLayer = true },
     };
-
-    /// <summary>The title, stage lists and profile of the case mode, without the case mode's opening story.</summary>
-    private static void DiagnosisTitle(BuildContext ctx) => TitleParts.Build(ctx, IsOpening.None);
 
     /// <summary>The Moor screens: early stages end on a result screen in place of their last case.</summary>
     public static readonly BuildDefinition Moor = new("moor", "the Moor screens: each early stage ends on its result picture",

@@ -46,6 +46,18 @@ public static class DiagnosisParts
         };
     }
 
+    /// <summary>
+    /// The case mode's title, stage lists and profile with the build's own title picture; without the case mode's
+    /// opening story and its replay button.
+    /// </summary>
+    public static void BuildTitle(BuildContext ctx)
+    {
+        TitleParts.Build(ctx, IsOpening.None);
+        var top = ctx.Layers.Get("TopLayer");
+        if (ctx.Scene.Assets.LoadSprite("Image/layer/top/diagnosis_bg") is { } bg) top.Get<Image>("Bg").Sprite = bg;
+        top.Get("btn_opening").SetActive(false);
+    }
+
     // ---- question screens -----------------------------------------------------------------------------------
 
     /// <summary>What both question screens have: background, header row, question box, the hidden picture and cover.</summary>
