@@ -76,7 +76,8 @@ public static class ContentValidator
                 foreach (var item in new[] { sec.ItemImage1st, sec.ItemImage2nd, sec.ItemImage3rd, sec.ItemImage4th, sec.ItemImage5th })
                     CheckPicture(item, "illust/item/", "item picture", at, pictures, faults);
                 if (IsQuizCase(sec)) CheckQuizCase(sec, at, faults);
-                else if (string.IsNullOrEmpty(sec.Correct) && !string.IsNullOrEmpty(picture))
+                // A diagnosis question is answered with A–D, not on the picture.
+                else if (string.IsNullOrEmpty(sec.Correct) && !string.IsNullOrEmpty(picture) && !DiagnosisContent.IsDiagnosisQuestion(sec))
                     CheckAnswerArea(sec, Size("illust/stage/", picture, pictures), at, faults);
                 if (!string.IsNullOrEmpty(sec.Correct)) CheckWord(sec, at, faults);
             }

@@ -14,6 +14,9 @@ public static class DiagnosisContent
     public static ShindanAnswer? AnswerOf(Section? question, int answer) =>
         question?.ShindanAnswers?.FirstOrDefault(a => a.AnswerID == answer);
 
+    /// <summary>A question of a diagnosis (a series question with scores or a single question with results).</summary>
+    public static bool IsDiagnosisQuestion(Section question) => question.SummaryAnswers is { Count: > 0 } || question.ShindanAnswers is { Count: > 0 };
+
     /// <summary>A single-question stage: its first question lists answers with their own results.</summary>
     public static bool IsSingleQuestion(StageData? stage) => stage?.Section is { Count: > 0 } cases && cases[0].ShindanAnswers is { Count: > 0 };
 
