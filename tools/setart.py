@@ -8,6 +8,8 @@ registered by picture name, drawn with tools/artlib.py on an 800-unit-wide stage
   render   renders assets/illust/stage/<picture>.png, question_image/, answer/ (the answer ringed; on tall
            pictures a 750 x 800 window around it) and, for cases with a <rect id="decoy">, answer/<picture>_bad.png
            (the tempting wrong place crossed out)
+  extras   (fell) the scroll prompt skin, art/fell/skins/ -> assets/Image/layer/fell/, and the frontispiece of
+           stage 2, art/fell/covers/ -> assets/illust/stage/fell_stage_2.png
   content  writes assets/content/<build>.json (answer areas from the SVG's <rect id="answer">)
   playthrough  writes tests/playthroughs/<build>.txt: from a new player's first start it solves every case
            (taps the centre of the answer area; on tall pictures it first turns the wheel to bring it into view)
@@ -242,6 +244,40 @@ def render(build, src):
     print("rendered %d cases of %s" % (n, build))
 
 
+def rsvg_file(svg_text, svg_out, png_out, zoom=1):
+    os.makedirs(os.path.dirname(svg_out), exist_ok=True)
+    os.makedirs(os.path.dirname(png_out), exist_ok=True)
+    with open(svg_out, "w", encoding="utf-8") as f:
+        f.write(svg_text)
+    subprocess.run(["rsvg-convert", "-z", str(zoom), svg_out, "-o", png_out + ".tmp"], check=True)
+    os.replace(png_out + ".tmp", png_out)
+
+
+def extras(build, src):
+    if build != "fell":
+        return
+    # the scroll prompt: one picture (it fades as a whole), 360 x 96 canvas units drawn at twice the resolution
+    s = Svg(360, 96)
+    s.add(rect(4, 4, 352, 88, fill=NAVY, stroke=WHITE, sw=4, rx=44),
+          text(160, 62, "下へスクロール", size=34, fill=WHITE),
+          polyline([(282, 36), (306, 60), (330, 36)], stroke=MUSTARD2, sw=9))
+    rsvg_file(s.render(), os.path.join(ROOT, "art", "fell", "skins", "scroll_prompt.svg"),
+              os.path.join(ROOT, "assets", "Image", "layer", "fell", "scroll_prompt.png"), zoom=2)
+    # the frontispiece of stage 2: the deep valley under its chapter band
+    c = Svg(800, 800)
+    c.add(rect(0, 0, 800, 800, fill=SKY, stroke=None),
+          poly([(0, 800), (0, 180), (180, 90), (300, 260), (330, 800)], fill=GREY3, sw=5),
+          poly([(800, 800), (800, 140), (620, 70), (480, 300), (460, 800)], fill=GREY3, sw=5),
+          rect(330, 560, 130, 240, fill="#3f7f8c", stroke=None),
+          path("M330,800 Q380,560 400,420 Q420,300 470,260", fill="none", stroke=SNOWSH, sw=26),
+          tree(120, 420, 0.8, snow=True), tree(700, 400, 0.7, snow=True), tree(250, 620, 0.9, snow=True))
+    c.add(rect(60, 600, 680, 150, fill=NAVY, stroke=WHITE, sw=6, rx=30),
+          text(400, 660, "第2章", size=44, fill=MUSTARD2), text(400, 722, "深い谷", size=56, fill=WHITE))
+    rsvg_file(c.render(), os.path.join(ROOT, "art", "fell", "covers", "fell_stage_2.svg"),
+              os.path.join(ROOT, "assets", "illust", "stage", "fell_stage_2.png"))
+    print("drew the fell scroll prompt and the stage 2 frontispiece")
+
+
 def content(build, src):
     build_content.CASES_DIR = os.path.join(ROOT, "art", build, "cases")
     stages = []
@@ -348,7 +384,8 @@ def playthrough(build, src):
             if h > FIRST_SCREEN:
                 offset = min(max(c["answer_y"] - FELL_VIEW_H / 2, 0), h - FELL_VIEW_H)
                 lines += ["scroll 0 %d %d" % (FELL_VIEW_Y, -round(offset / WHEEL_UNITS)), "wait 1.5"]
-            lines.append("tap-object %sPlayLayer/StageImage %.4f %.4f" % (p, c["answer_x"] / w, (h - c["answer_y"]) / h))
+            picture = p + ("PlayLayer/ScrollView/Viewport/Content/StageImage" if build == "fell" else "PlayLayer/StageImage")
+            lines.append("tap-object %s %.4f %.4f" % (picture, c["answer_x"] / w, (h - c["answer_y"]) / h))
             lines += ["wait-screen %sClearLayer 5" % p, "wait 3", "tap-if-object %sClearLayer/Trap/btn_close" % p, "wait 0.5",
                       "tap-object %sClearLayer/btn_next" % p, "wait-screen %sNextLayer 5" % p, "wait 3",
                       "tap-if-object MaxInterstitial/btn_close", "tap-if-object %sNextLayer/Trap/btn_close" % p,
@@ -385,7 +422,7 @@ def main(argv):
     build = argv[0]
     steps = argv[1:] or ["all"]
     src = load_build(build)
-    for step in ("draw", "render", "content", "playthrough", "verify"):
+    for step in ("draw", "render", "extras", "content", "playthrough", "verify"):
         if step in steps or "all" in steps:
             globals()[step](build, src)
 

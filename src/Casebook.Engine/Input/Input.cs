@@ -90,6 +90,9 @@ public sealed class InjectedInput : IInputSource
 
     public void Wheel(float notches) => _steps.Enqueue(f => f.Wheel = notches);
 
+    /// <summary>One frame in which the wheel turns by <paramref name="notches"/> with the pointer hovering at <paramref name="screen"/>.</summary>
+    public void WheelAt(Vector2 screen, float notches) => _steps.Enqueue(f => { _last = screen; f.HoverPosition = screen; f.Wheel = notches; });
+
     public void KeyPress(Key key) => _steps.Enqueue(f => f.KeysPressed.Add(key));
 
     /// <summary>One frame in which <paramref name="text"/> is typed, with <paramref name="key"/> pressed when given.</summary>

@@ -83,9 +83,20 @@ public static class Builds
         Play = new PlayPartsOptions { IsEffect = false, IsFadeStageImage = true },
     };
 
+    /// <summary>The Fell screens: tall pictures scrolled on the play screen, a frontispiece for the second stage.</summary>
+    public static readonly BuildDefinition Fell = new("fell", "the Fell screens: tall pictures to scroll through for the answer",
+        ScreenSet.Fell, [CoreParts.Build, InputParts.Build, FellParts.Build, HintParts.Build, RankParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
+    {
+        // No animated title; from the second stage on the dots give way to the scroll prompt, and it opens with its frontispiece.
+        Play = new PlayPartsOptions
+        {
+            IsEffect = false, IsFrontispiece = true, FrontispieceNum = [2], FrontispiecePictures = ["illust/stage/fell_stage_2"],
+        },
+    };
+
     /// <summary>Every build by name, in the order --help lists them.</summary>
     public static IReadOnlyDictionary<string, BuildDefinition> All { get; } = Index(
-        Main, Quiz, Letters, Letterscreen, Tarn, Diagnosis, Moor);
+        Main, Quiz, Letters, Letterscreen, Tarn, Diagnosis, Moor, Fell);
 
     private static IReadOnlyDictionary<string, BuildDefinition> Index(params BuildDefinition[] builds)
     {

@@ -39,6 +39,8 @@ public sealed record WaitObjectCommand(string Path, float Seconds) : ScriptComma
 /// <summary>A key press for one frame: a named key and/or the text it types (a letter, a digit, a kana, a space).</summary>
 public sealed record KeyCommand(Casebook.Engine.Input.Key? Key, string Text) : ScriptCommand;
 public sealed record QuitCommand : ScriptCommand;
+/// <summary>Turns the mouse wheel by <see cref="Notches"/> over a canvas point (negative scrolls the content down).</summary>
+public sealed record ScrollCommand(Vector2 Point, float Notches) : ScriptCommand;
 
 /// <summary>A line that could not be understood, or a command that did not hold.</summary>
 public sealed class ScriptError : Exception
@@ -78,6 +80,7 @@ public sealed class Script
         ("expect-object PATH", "fail unless an active object's path ends with PATH"),
         ("wait-object PATH [SECONDS]", "advance until an active object's path ends with PATH (default at most 10 s)"),
         ("dump-tree [PATH]", "log the paths of the active objects (under the object at PATH), one per line"),
+        ("scroll X Y NOTCHES", "turn the mouse wheel over a canvas point by NOTCHES (negative moves a scroll view down, as the wheel turned towards you)"),
         ("key NAME", "press a key for one frame: a digit 0-9 or a letter a-z (typing it), escape, enter, space, backspace, f1-f3; any other single character (a kana) is typed"),
         ("network on|off", "switch the device's reachability"),
         ("background", "the app goes to the background"),
@@ -158,6 +161,12 @@ public sealed class Script
                 return new ExpectScreenCommand(Single(rest, "NAME"));
             case "expect-log":
                 return new ExpectLogCommand(Unquote(rest, "TEXT"));
+            case "scroll":
+            {
+                var t = Tokens(rest);
+                if (t.Count != 3) throw new FormatException("expected: scroll X Y NOTCHES");
+                return new ScrollCommand(new Vector2(Number(t[0], "X"), Number(t[1], "Y")), Number(t[2], "NOTCHES"));
+            }
             case "key":
             {
                 var name = Single(rest, "NAME");

@@ -230,6 +230,10 @@ public sealed class ScriptRunner
             case QuitCommand:
                 _host.Quit();
                 break;
+            case ScrollCommand w:
+                _host.Injected.WheelAt(_host.Scene.Screen.Viewport.CanvasToScreen(w.Point), w.Notches);
+                yield return true;
+                break;
             case KeyCommand k:
                 _host.Injected.Type(k.Text, k.Key);
                 yield return true;

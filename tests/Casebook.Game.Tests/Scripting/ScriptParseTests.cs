@@ -39,6 +39,7 @@ public class ScriptParseTests
         { "wait-object MaxInterstitial/btn_close 4", new WaitObjectCommand("MaxInterstitial/btn_close", 4f) },
         { "wait-object Trap/btn_close", new WaitObjectCommand("Trap/btn_close", 10f) },
         { "key あ", new KeyCommand(null, "あ") },
+        { "scroll 0 15 -4", new ScrollCommand(new Vector2(0, 15), -4) },
         { "key Backspace", new KeyCommand(Key.Backspace, "") },
         { "key enter", new KeyCommand(Key.Enter, "") },
         { "key Space", new KeyCommand(Key.Space, " ") },
@@ -76,6 +77,8 @@ public class ScriptParseTests
     [InlineData("quit now", 1, "no arguments")]
     [InlineData("screenshot", 1, "missing FILE")]
     [InlineData("key ab", 1, "unknown key \"ab\"")]
+    [InlineData("scroll 0 15", 1, "scroll X Y NOTCHES")]
+    [InlineData("scroll 0 15 down", 1, "not a number")]
     [InlineData("key A B", 1, "expected one NAME")]
     public void An_unreadable_line_fails_with_its_number(string text, int line, string reason)
     {

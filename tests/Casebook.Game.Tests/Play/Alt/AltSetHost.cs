@@ -105,6 +105,11 @@ public sealed class AltSetHost : IDisposable
     /// <summary>Taps a source pixel of the case picture (a scrolling picture is first scrolled to it).</summary>
     public void TapPixel(Vector2 pixel)
     {
+        if (Play is Casebook.Game.Play.Alt.Fell_PlayLayer fell)
+        {
+            In(() => fell.ScrollToPixel(pixel.Y));
+            Host.Step();
+        }
         Host.Tap(In(() => Play.PictureToCanvas(pixel)));
     }
 

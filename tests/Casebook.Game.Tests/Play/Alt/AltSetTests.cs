@@ -5,7 +5,7 @@ namespace Casebook.Game.Tests.Play.Alt;
 /// <summary>The result chain of the Tarn, Fell and Moor sets, where the three agree.</summary>
 public class AltSetTests
 {
-    public static TheoryData<string> Sets() => new("tarn", "moor");
+    public static TheoryData<string> Sets() => new("tarn", "fell", "moor");
 
     [Theory]
     [MemberData(nameof(Sets))]

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Casebook.Engine.Tweening;
+using Casebook.Engine.Ui;
+using Casebook.Game.Core;
+
+namespace Casebook.Game.Play.Alt;
+
+/// <summary>
+/// The Fell play screen: the case picture at its native size in a vertical scroll view (drag, wheel, inertia). A
+/// tap maps through the picture's own transform, scroll included, to the source pixel under the pointer. From the
+/// first stage listed in <see cref="PlayLayer._frontispieceNum"/> on, the progress dots give way to a blinking
+/// prompt to scroll, shown once per run.
+/// </summary>
+public class Fell_PlayLayer : PlayLayer
+{
+    public const float PromptHideScroll = 20f;
+
+    // ---- set in the scene ---------------------------------------------------------------------------------
+    /// <summary>The scroll view's rectangle.</summary>
+    public RectTransform? _scrollViewRect;
+    /// <summary>The scroll content: as tall as the picture.</summary>
+    public RectTransform? _scrollContent;
+    public ScrollRect? _scrollRect;
+    /// <summary>The panel behind the progress dots.</summary>
+    public GameObject? _progressBG;
+    public Image? _scrollPromptImage;
+    public bool _useShowScrollPrompt = true;
+
+    private Tween? _myAction;
+    private bool _hidePromptAtBlink;
+
+    protected override string StageImagePath => "ScrollView/Viewport/Content/StageImage";
+
+    /// <summary>True from the first stage that has a frontispiece number on: no dots, and the scroll prompt.</summary>
+    private bool IsScrollStage => _frontispieceNum.Length > 0 && GameManager.Instance!.SelectStageNumber + 1 >= _frontispieceNum[0];
+
+    public override void Create()
+    {
+        base.Create();
+        _scrollPromptImage?.GameObject.SetActive(false);
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        if (_useShowScrollPrompt && IsScrollStage && _scrollPromptImage != null)
+        {
+            _scrollPromptImage.GameObject.SetActive(true);
+            _scrollPromptImage.Color = _scrollPromptImage.Color with { A = 1 };
+            _hidePromptAtBlink = false;
+            _myAction?.Kill();
+            _myAction = _scrollPromptImage.DOFade(0f, 1f).SetEase(Ease.Flash).SetLoops(-1, LoopType.Yoyo).OnStepComplete(HidePromptAtBlinkEnd);
+            _useShowScrollPrompt = false;
+        }
+    }
+
+    /// <summary>Loads the picture at its native size, makes the scroll content as tall as it, and scrolls to the top.</summary>
+    public override void SetStageImage()
+    {
+        base.SetStageImage();
+        if (StageImageObject is not { } picture || _scrollContent == null) return;
+        var t = picture.Transform;
+        float height = t.Size.Y;
+        t.AnchorMin = t.AnchorMax = new Vector2(0.5f, 1f);
+        t.Pivot = new Vector2(0.5f, 0.5f);
+        t.AnchoredPosition = new Vector2(t.AnchoredPosition.X, -height * 0.5f);
+        _scrollContent.SizeDelta = _scrollContent.SizeDelta with { Y = height };
+        _scrollRect?.StopMovement();
+        _scrollContent.AnchoredPosition = Vector2.Zero;
+    }
+
+    protected override int ProgressDotCount => IsScrollStage ? 0 : PlayData.CaseCount;
+
+    protected override float ProgressStep => 130f;
+
+    protected override void LayOutProgress()
+    {
+        _progressBG?.SetActive(!IsScrollStage);
+        base.LayOutProgress();
+    }
+
+    /// <summary>No in-screen animated title: the frontispiece, then the title card or the question.</summary>
+    public override void ShowTitle() => ShowPlainTitle();
+
+    /// <summary>How far the content is scrolled down from the top, in canvas units.</summary>
+    public float ScrollOffset => _scrollContent?.AnchoredPosition.Y ?? 0;
+
+    /// <summary>Scrolls so that picture row <paramref name="pictureY"/> is in the middle of the view (as far as it goes).</summary>
+    public void ScrollToPixel(float pictureY)
+    {
+        if (_scrollContent == null || _scrollViewRect == null || _scrollRect == null) return;
+        _scrollRect.StopMovement();
+        float y = pictureY * SpriteMagnification - _scrollViewRect.Size.Y / 2;
+        _scrollContent.AnchoredPosition = _scrollContent.AnchoredPosition with { Y = Math.Clamp(y, 0, _scrollRect.ScrollRange.Y) };
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (GameManager.Instance is not { isPlaying: true }) return;
+        if (_scrollPromptImage is { GameObject.ActiveSelf: true } && ScrollOffset >= PromptHideScroll) _hidePromptAtBlink = true;
+    }
+
+    // At the end of a blink step after the player has scrolled, the faded-out prompt goes.
+    private void HidePromptAtBlinkEnd()
+    {
+        if (!_hidePromptAtBlink || _scrollPromptImage == null || _scrollPromptImage.Color.A >= 0.02f) return;
+        HidePrompt();
+    }
+
+    private void HidePrompt()
+    {
+        _myAction?.Kill();
+        _myAction = null;
+        _hidePromptAtBlink = false;
+        _scrollPromptImage?.GameObject.SetActive(false);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (_scrollPromptImage is { GameObject.ActiveSelf: true }) HidePrompt();
+    }
+}

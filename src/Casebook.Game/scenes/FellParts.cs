@@ -1,0 +1,65 @@
+using System.Numerics;
+using Casebook.Game.Play;
+using Casebook.Game.Play.Alt;
+
+namespace Casebook.Game.Scenes;
+
+/// <summary>
+/// The Fell screen set: the case picture at its native size in a vertical scroll view, a blinking scroll prompt on
+/// later stages, and its own frontispiece.
+/// </summary>
+public static class FellParts
+{
+    /// <summary>Centre height and height of the scroll view on the play screen (canvas units).</summary>
+    public const float ViewY = 15, ViewHeight = 850;
+
+    public static void Build(BuildContext ctx)
+    {
+        var o = ctx.Build.Play;
+        var assets = ctx.Scene.Assets;
+        AltSetParts.BuildTitle<Fell_TopLayer, Fell_StageSelectLayer, Fell_StageSelectPageLayer>(ctx, hub: false);
+        BuildPlayLayer(ctx, o);
+        AltSetParts.BuildResults<Fell_ClearLayer, Fell_MissLayer, Fell_RetryLayer>(ctx, o);
+        PlayParts.BuildNextLayer<Fell_NextLayer>(ctx, o, assets);
+        // The main-set screens this set's clear, miss and next screens lead to when the scene asks for them.
+        if (o.UseCushionLayer) PlayParts.BuildCushionLayer<CushionLayer>(ctx);
+        if (o.NextNextLayer) PlayParts.BuildNextLayer<NextLayer>(ctx, o, assets);
+        if (o.IsScoreLayer) PlayParts.BuildScoreLayer<ScoreLayer>(ctx, o);
+        PlayParts.BuildQuestionDialog<QuestionDialog>(ctx, o, assets);
+        PlayParts.BuildQuestionImageDialog<QuestionImageDialog>(ctx, assets);
+    }
+
+    public static Built<Fell_PlayLayer> BuildPlayLayer(BuildContext ctx, PlayPartsOptions o)
+    {
+        var assets = ctx.Scene.Assets;
+        var built = PlayParts.BuildPlayLayer<Fell_PlayLayer>(ctx, o, assets);
+        var play = built.Screen;
+        play.PictureArea = new Vector2(750, float.PositiveInfinity);
+        var picture = built.Node("StageImage");
+
+        // The picture moves into a scroll view in its place: drag with inertia, and a wheel that glides.
+        var scroll = UiBuilder.ScrollView(built.Root, "ScrollView", 0, ViewY, 750, ViewHeight, 800);
+        scroll.GameObject.SetSiblingIndex(picture.SiblingIndex);
+        var viewport = built.Node("ScrollView/Viewport");
+        viewport.AddComponent<SmoothWheelScroll>().Target = scroll;
+        picture.SetParent(built.Node("ScrollView/Viewport/Content"));
+        play._scrollRect = scroll;
+        play._scrollViewRect = scroll.Transform;
+        play._scrollContent = scroll.Content;
+
+        var progress = built.Node("Progress");
+        var bg = UiBuilder.Image(built.Root, "ProgressBG", 0, progress.Transform.AnchoredPosition.Y, 720, 84, color: ctx.Theme.Night with { A = 0.55f });
+        bg.RaycastTarget = false;
+        bg.GameObject.SetSiblingIndex(progress.SiblingIndex);
+        play._progressBG = bg.GameObject;
+
+        var promptSprite = assets.LoadSprite("Image/layer/fell/scroll_prompt");
+        var prompt = UiBuilder.Image(built.Root, "ScrollPrompt", 0, ViewY - ViewHeight / 2 + 70, 360, 96, promptSprite, promptSprite == null ? ctx.Theme.Night : Color.White);
+        prompt.RaycastTarget = false;
+        prompt.GameObject.SetSiblingIndex(built.Node("Cover").SiblingIndex);
+        play._scrollPromptImage = prompt;
+
+        if (o.IsFrontispiece) play._frontispiecePrefab = () => TitleParts.FrontispieceTemplate<Fell_FrontispieceLayer>(assets, o.FrontispiecePictures);
+        return built;
+    }
+}
