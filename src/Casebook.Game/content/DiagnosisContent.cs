@@ -42,6 +42,8 @@ public static class DiagnosisContent
     {
         if (stage.Results is { Count: > 0 } results)
         {
+            if (stageCount < 1)
+                faults.Add($"{where}: the setting stage_count is {stageCount}, so the series asks only its first question (it counts the questions a series asks)");
             int lowest = MinimumScore(stage, stageCount), threshold = results.Min(r => r.Threshold);
             if (lowest < threshold)
                 faults.Add($"{where}: a total score of {lowest} can be reached, but the lowest result threshold is {threshold}, so it has no result");

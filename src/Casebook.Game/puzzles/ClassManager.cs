@@ -33,11 +33,17 @@ public sealed class ClassManager : SceneSingleton<ClassManager>, IClassAnimator
         return c;
     }
 
+    /// <summary>
+    /// <see cref="ClassIndex"/> kept within the titles there are: a list shorter than four cannot hold the default
+    /// index, so such points take the last title instead of failing.
+    /// </summary>
+    public static int TitleIndex(IReadOnlyList<int> bounds, int titles, int point) => Math.Min(ClassIndex(bounds, point), titles - 1);
+
     /// <summary>Brings <see cref="NowClass"/> up to the points; with <paramref name="animation"/> 1 a change opens the rank dialog.</summary>
     public void SetClass(int animation)
     {
         if (_className.Length == 0) return;
-        int c = Math.Min(ClassIndex(_classPoint, GameManager.Instance?.ClassPoint ?? 0), _className.Length - 1);
+        int c = TitleIndex(_classPoint, _className.Length, GameManager.Instance?.ClassPoint ?? 0);
         var title = _className[c];
         if (animation != 0 && NowClass != title)
         {

@@ -71,6 +71,7 @@ public class ContentValidatorTests
         { "empty question", d => Case(d, 0, 0)["question"] = " ", "stage 1 case 1: the question is empty" },
         { "empty hint", d => Case(d, 1, 0)["hint"] = "", "stage 2 case 1: the hint is empty" },
         { "diagnosis total without a result", d => Diagnosis(d, threshold: 3, "none.png"), "stage 1: a total score of 2 can be reached, but the lowest result threshold is 3" },
+        { "series without a question count", d => Diagnosis(d, threshold: 2, "none.png"), "stage 1: the setting stage_count is 0, so the series asks only its first question" },
         { "missing result picture", d => Diagnosis(d, threshold: 2, "gone.png"), "stage 1: the picture of result 1 \"gone.png\" has no file illust/result/gone.png" },
         { "too many cases", d => { var s = d["data"]![1]!["section"]!.AsArray(); for (int i = 0; i < 10; i++) s.Add(s[0]!.DeepClone()); }, "stage 2: 11 cases, but the hint record covers only 10" },
     };

@@ -18,6 +18,15 @@ public class RankTests
     }
 
     [Theory]
+    [InlineData(0, 0)]
+    [InlineData(15, 1)]
+    [InlineData(400, 1)] // the default index 3 does not exist: the last title
+    public void Points_outside_every_band_take_the_last_title_of_a_list_shorter_than_four(int points, int index)
+    {
+        Assert.Equal(index, ClassManager.TitleIndex([0, 10], 2, points));
+    }
+
+    [Theory]
     [InlineData(0, 90f)]
     [InlineData(50, 40f)]
     [InlineData(90, 0f)]
