@@ -134,12 +134,15 @@ public sealed class KillDriver
     {
         var problems = new List<string>();
         for (int s = 0; s < _cases.Length; s++)
+        {
             if (p.ClearLevel[s] < shownClear[s]) problems.Add($"stage {s} holds {p.ClearLevel[s]} cleared cases, the answer screen showed {shownClear[s]}");
+            if (shownClear[s] == _cases[s] && p.Status[s] != (int)StageStatus.Clear) problems.Add($"stage {s} is not cleared, though the answer screen showed its last case");
+        }
         int resume = Index(p.Stage, p.Section);
         if (shownNext >= 0 && resume != shownNext && resume != (shownNext + 1) % Total)
             problems.Add($"the continue point is case {resume} in play order, the answer screen last led to case {shownNext}");
         for (int s = 0; s < p.Stage; s++)
-            if (p.ClearLevel[s] < _cases[s] && p.Status[s] != (int)StageStatus.Clear) problems.Add($"the continue point stage {p.Stage} case {p.Section} passes stage {s}, which is not cleared");
+            if (p.Status[s] != (int)StageStatus.Clear) problems.Add($"the continue point stage {p.Stage} case {p.Section} passes stage {s}, which is not cleared");
         if (p.ClearLevel[p.Stage] < p.Section && p.Status[p.Stage] != (int)StageStatus.Clear)
             problems.Add($"the continue point stage {p.Stage} case {p.Section} passes cases not saved as cleared ({p.ClearLevel[p.Stage]})");
         if (problems.Count == 0) return;

@@ -63,10 +63,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
         byte[] bytes;
         try
         {
-            var info = new FileInfo(_path);
-            if (!info.Exists) return;
-            if (info.Length > FileSaveStore.MaxFileBytes) { SetAside("larger than the largest preference file"); return; }
-            bytes = File.ReadAllBytes(_path);
+            if (!File.Exists(_path)) return;
+            var read = AtomicFile.ReadAllBytes(_path, FileSaveStore.MaxFileBytes);
+            if (read == null) { SetAside("larger than the largest preference file"); return; }
+            bytes = read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -27,6 +27,7 @@ public sealed class FileSaveStore : ISaveStore
     private readonly List<ISaveable> _parties = new();
     private readonly Dictionary<string, JsonObject?> _loaded = new(StringComparer.Ordinal);
     private FileState? _main, _backup;
+    private bool _toldKept;
 
     public FileSaveStore(string dataDir, Logger? logger = null, StorageHealth? health = null)
     {
@@ -90,6 +91,9 @@ public sealed class FileSaveStore : ISaveStore
         // A backup that holds more than this snapshot stays: only the player's reset may lower it.
         _backup ??= FileState.Read(_backupPath);
         bool keepBackup = !allowLower && _backup.Root != null && !CoversAll(root, _backup.Root);
+        if (keepBackup && !_toldKept)
+            _logger?.Warning($"{BackupFileName} holds progress that this snapshot does not; it is kept as it is");
+        _toldKept |= keepBackup;
         try
         {
             // The main file first: a crash between the two writes leaves the new main file and the old backup.
@@ -149,10 +153,10 @@ public sealed class FileSaveStore : ISaveStore
             byte[] bytes;
             try
             {
-                var info = new FileInfo(path);
-                if (!info.Exists) { state.Kind = FileKind.Missing; return state; }
-                if (info.Length > MaxFileBytes) return Bad(state, $"larger than {MaxFileBytes / (1024 * 1024)} MB");
-                bytes = File.ReadAllBytes(path);
+                if (!File.Exists(path)) { state.Kind = FileKind.Missing; return state; }
+                var read = AtomicFile.ReadAllBytes(path, MaxFileBytes);
+                if (read == null) return Bad(state, $"larger than {MaxFileBytes / (1024 * 1024)} MB");
+                bytes = read;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Bad(state, "not readable: " + e.Message); }
             if (bytes.AsSpan().Trim(" \r\n\t"u8).IsEmpty) { state.Kind = FileKind.Empty; return state; }

@@ -95,6 +95,21 @@ public class StoreTests
     }
 
     [Fact]
+    public void A_save_that_never_ends_is_refused_at_the_limit_and_the_backup_is_loaded()
+    {
+        using var dir = new TempDir();
+        var store = new FileSaveStore(dir.Path);
+        store.Register(new CounterParty { Counter = 8 });
+        store.WriteAll();
+        File.Delete(dir.File(FileSaveStore.FileName));
+        File.CreateSymbolicLink(dir.File(FileSaveStore.FileName), "/dev/zero");
+
+        var logger = new Logger { Capture = true };
+        Assert.Equal(8, CounterParty.Read(new FileSaveStore(dir.Path, logger)));
+        Assert.True(logger.Contains("save.json is larger than 64 MB; progress loaded from save_backup.json"));
+    }
+
+    [Fact]
     public void When_neither_file_parses_progress_is_fresh_and_the_files_are_kept_aside()
     {
         using var dir = new TempDir();
