@@ -55,9 +55,10 @@ public enum KillMode
 
 /// <summary>
 /// SIGKILLs the real executable while it plays the main build headless, and after every kill reads the data
-/// folder as the next start would: the progress must hold every case an answer screen has shown, the continue
-/// point must be the case after the last one shown (or one case later, for a clear written but not yet
-/// reported), no case before the continue point may be missing from the saves, and no file may be torn.
+/// folder as the next start would: the progress must hold every case an answer screen has shown (and a stage whose
+/// last case was shown must be cleared), the continue point must not lie before the case after the last one shown,
+/// no case before the continue point may be missing from the saves, and no file may be torn. A folder whose game
+/// has been played to the end is given to a new player.
 /// </summary>
 public sealed class KillDriver
 {
@@ -125,6 +126,13 @@ public sealed class KillDriver
             var after = ReadDisk(dir, report, $"after run {run} ({mode})");
             if (after != null) Check(after, shownClear, shownNext, report, $"{dir} run {run} ({mode})");
             else if (shownNext >= 0) { report.Losses++; report.Problems.Add($"{dir} run {run} ({mode}): no progress on disk after an answer screen was shown"); }
+            if (after?.Completed == true)
+            {
+                // The game has been played to its end: a new player takes the folder, so that every check stays strict.
+                foreach (var f in Directory.GetFiles(dir)) File.Delete(f);
+                Array.Clear(shownClear);
+                shownNext = -1;
+            }
             if (outcome.Killed) progress?.Invoke($"{Path.GetFileName(dir)} kill {report.Kills}/{kills} ({mode})");
         }
         return report;
@@ -138,8 +146,11 @@ public sealed class KillDriver
             if (p.ClearLevel[s] < shownClear[s]) problems.Add($"stage {s} holds {p.ClearLevel[s]} cleared cases, the answer screen showed {shownClear[s]}");
             if (shownClear[s] == _cases[s] && p.Status[s] != (int)StageStatus.Clear) problems.Add($"stage {s} is not cleared, though the answer screen showed its last case");
         }
+        // Lines of the run arrive after the fact, so the run may have shown more than was seen; a point ahead of
+        // the last one seen is right as long as it passes no case that is not saved (below). Once every stage is
+        // cleared the game starts over at the first case.
         int resume = Index(p.Stage, p.Section);
-        if (shownNext >= 0 && resume != shownNext && resume != (shownNext + 1) % Total)
+        if (shownNext >= 0 && resume < shownNext && !p.Completed)
             problems.Add($"the continue point is case {resume} in play order, the answer screen last led to case {shownNext}");
         for (int s = 0; s < p.Stage; s++)
             if (p.Status[s] != (int)StageStatus.Clear) problems.Add($"the continue point stage {p.Stage} case {p.Section} passes stage {s}, which is not cleared");
@@ -150,7 +161,10 @@ public sealed class KillDriver
         report.Problems.Add(where + ": " + string.Join("; ", problems));
     }
 
-    private sealed record Progress(int[] ClearLevel, int[] Status, int Stage, int Section);
+    private sealed record Progress(int[] ClearLevel, int[] Status, int Stage, int Section)
+    {
+        public bool Completed => Status.All(st => st == (int)StageStatus.Clear);
+    }
 
     private sealed class Reader : ISaveable
     {
