@@ -106,4 +106,23 @@ public class FellTests
         a.Enter(1, 1);
         Assert.Null(a.Host.FindActive("Fell_PlayLayer/ScrollPrompt"));
     }
+
+    [Fact]
+    public void The_music_switch_of_the_title_survives_a_restart_with_its_button_face()
+    {
+        using var a = new AltSetHost("fell");
+        a.In(() => LayerManager.Instance!.SetLayer("Fell_TopLayer"));
+        a.Host.Advance(0.5f);
+        a.Host.TapObject("Fell_TopLayer/btn_music");
+        a.Host.Step(2);
+        Assert.False(a.Game.IsBGM);
+
+        using var again = a.Driver.Restart();
+        Assert.True(again.Host.AdvanceUntil(() => again.Screen == "Fell_TopLayer", 10), $"no title screen (at {again.Screen})");
+        Assert.False(again.Game.IsBGM);
+        var top = again.Layer<Fell_TopLayer>();
+        var face = again.In(() => again.Scene.Get<Image>("Canvas/Layers/Fell_TopLayer/btn_music").Sprite);
+        Assert.NotNull(face);
+        Assert.Same(top._bgmOff, face);
+    }
 }

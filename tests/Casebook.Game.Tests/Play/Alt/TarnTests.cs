@@ -64,4 +64,19 @@ public class TarnTests
         Assert.NotNull(wrongPic);
         Assert.NotSame(rightPic, wrongPic);
     }
+
+    [Fact]
+    public void The_review_prompt_on_the_question_cadence_opens_no_question_and_the_picture_answers_after_it()
+    {
+        using var a = new AltSetHost("tarn", doc =>
+        {
+            foreach (var key in new[] { "status", "status_android" }) doc[key]!["review_count"] = 0;
+        });
+        a.Enter(0, 0);
+        Assert.True(a.Host.AdvanceUntil(() => a.Driver.IsShown("ReviewDialog"), 3), "the review prompt did not open");
+        a.Host.TapObject("ReviewDialog/btn_close");
+        a.Host.Advance(1);
+        Assert.False(a.Driver.IsShown("QuestionDialog"));
+        a.AnswerRight();
+    }
 }
