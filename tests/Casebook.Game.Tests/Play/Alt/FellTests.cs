@@ -125,4 +125,27 @@ public class FellTests
         Assert.NotNull(face);
         Assert.Same(top._bgmOff, face);
     }
+
+    [Fact]
+    public void A_drag_over_the_picture_scrolls_it_with_inertia_and_answers_nothing()
+    {
+        using var a = new AltSetHost("fell");
+        a.Enter(0, 1);
+        a.OpenForAnswer();
+        var from = ScreenOf(a, new Vector2(0, -200));
+        a.Host.Injected.Press(from);
+        a.Host.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            a.Host.Injected.Move(from + new Vector2(0, 30 * i));
+            a.Host.Step();
+        }
+        float released = a.In(() => Fell(a).ScrollOffset);
+        a.Host.Injected.Release(from + new Vector2(0, 300));
+        a.Host.Advance(1);
+        Assert.True(released > 200, $"the drag moved the picture by {released}");
+        Assert.True(a.In(() => Fell(a).ScrollOffset) > released + 20, "no glide after the release");
+        Assert.False(a.Play.AnswerChecked);
+        Assert.Equal("Fell_PlayLayer", a.Screen);
+    }
 }
