@@ -48,7 +48,7 @@ public static class DiagnosisParts
 
     /// <summary>
     /// The case mode's title, stage lists and profile with the build's own title picture; without the case mode's
-    /// opening story and its replay button.
+    /// opening story and its replay button, and without the lists' solved-case counter.
     /// </summary>
     public static void BuildTitle(BuildContext ctx)
     {
@@ -56,6 +56,10 @@ public static class DiagnosisParts
         var top = ctx.Layers.Get("TopLayer");
         if (ctx.Scene.Assets.LoadSprite("Image/layer/top/diagnosis_bg") is { } bg) top.Get<Image>("Bg").Sprite = bg;
         top.Get("btn_opening").SetActive(false);
+        // The lists' solved-case counter has nothing to count here: a diagnosis has no right answers.
+        foreach (var list in new[] { "StageSelectLayer", "StageSelectPageLayer" })
+            foreach (var node in new[] { "stage_label", "stage_text" })
+                ctx.Layers.Get(list).Get(node).SetActive(false);
     }
 
     // ---- question screens -----------------------------------------------------------------------------------
