@@ -59,7 +59,7 @@ public static class Builds
     };
 
     /// <summary>The Tarn screens: the question printed on the play screen, right and wrong answers with their links.</summary>
-    public static readonly BuildDefinition Tarn = new("tarn", "the Tarn screens: the question on the play screen, right and wrong answers side by side",
+    public static readonly BuildDefinition Tarn = new("tarn", "the Tarn screens: the question on the play screen, the right and the wrong answer with their links",
         ScreenSet.Tarn, [CoreParts.Build, InputParts.Build, TarnParts.Build, HintParts.Build, RankParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
     {
         // The title card and the animated title would leave the picture closed behind a question this screen never opens.
