@@ -287,6 +287,10 @@ def content(build, src):
             rec = build_content.section_record(si, ci, c, False)
             if c.get("bad_picture"):
                 rec["bad_image"] = c["picture"] + "_bad.png"
+            if "items" in c:
+                rec.update(item_fields(c, build))
+            if c.get("bad_image"):
+                rec["bad_image"] = c["bad_image"]
             if c.get("links"):
                 page = "%s/%s/%d-%d" % (SITE, build, si + 1, ci + 1)
                 rec["answer_url"] = page + "/answer"
@@ -303,6 +307,14 @@ def content(build, src):
         f.write(build_content.dump(doc))
     os.replace(out + ".tmp", out)
     print("wrote assets/content/%s.json: %d stages, %d cases" % (build, len(stages), sum(len(s["section"]) for s in stages)))
+
+
+def item_fields(c, build):
+    """An item-puzzle case's items ("items": tool names, pictures BUILD_NAME.png; "correct": the right one's number from 1)."""
+    names = ["%s_%s.png" % (build, n) for n in c["items"]] + [""] * (5 - len(c["items"]))
+    rec = {"correct_img_num": c["correct"], "item_zoom": c.get("zoom", 0)}
+    rec.update({"item_img%d" % (i + 1): n for i, n in enumerate(names)})
+    return rec
 
 
 def verify(build, src):
@@ -417,7 +429,7 @@ def verify_png_size(path):
 
 
 def main(argv):
-    if not argv or argv[0] not in ("tarn", "fell", "moor"):
+    if not argv or argv[0] not in ("tarn", "fell", "moor", "itemtool", "items"):
         raise SystemExit(__doc__)
     build = argv[0]
     steps = argv[1:] or ["all"]

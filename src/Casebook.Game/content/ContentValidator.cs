@@ -73,8 +73,10 @@ public static class ContentValidator
                 CheckLink(sec.BadAnswerUrl, "wrong-answer link", at, faults);
                 if (sec.Hint is { } h && h.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     CheckPicture(h, "illust/hint/", "hint picture", at, pictures, faults);
-                foreach (var item in new[] { sec.ItemImage1st, sec.ItemImage2nd, sec.ItemImage3rd, sec.ItemImage4th, sec.ItemImage5th })
+                string?[] items = [sec.ItemImage1st, sec.ItemImage2nd, sec.ItemImage3rd, sec.ItemImage4th, sec.ItemImage5th];
+                foreach (var item in items)
                     CheckPicture(item, "illust/item/", "item picture", at, pictures, faults);
+                CheckRightItem(sec.CorrectNumber, items, at, faults);
                 if (IsQuizCase(sec)) CheckQuizCase(sec, at, faults);
                 // A diagnosis question is answered with A–D, not on the picture.
                 else if (string.IsNullOrEmpty(sec.Correct) && !string.IsNullOrEmpty(picture) && !DiagnosisContent.IsDiagnosisQuestion(sec))
@@ -82,6 +84,14 @@ public static class ContentValidator
                 if (!string.IsNullOrEmpty(sec.Correct)) CheckWord(sec, at, faults);
             }
         }
+    }
+
+    /// <summary>An item case (one with an item picture) names its right item by a number whose picture is given.</summary>
+    private static void CheckRightItem(int correct, string?[] items, string at, List<string> faults)
+    {
+        if (items.All(string.IsNullOrEmpty)) return;
+        if (correct < 1 || correct > items.Length || string.IsNullOrEmpty(items[correct - 1]))
+            faults.Add($"{at}: correct_img_num {correct} names no item picture (item_img{Math.Clamp(correct, 1, items.Length)} is empty)");
     }
 
     // The game reads this platform's stages and settings record.

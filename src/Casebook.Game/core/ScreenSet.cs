@@ -95,6 +95,19 @@ public sealed class ScreenSet
     /// <summary>The main set with its play screen the letter-entry screen: the lists, the title and the results lead there.</summary>
     public static readonly ScreenSet Letterscreen = Main.With((Route.Play, "MojiireLayer"), (Route.TitleCardPlay, "MojiireLayer"));
 
+    /// <summary>
+    /// The main set with the two-item play screen and the item mode's own result chain and stage list (the debug
+    /// unlock redraws that list, the one this set shows).
+    /// </summary>
+    public static readonly ScreenSet ItemTool = Main.With(
+        (Route.Play, "ItemToolPlayLayer"), (Route.TitleCardPlay, "ItemToolPlayLayer"), (Route.Clear, "ItemToolClearLayer"),
+        (Route.Miss, "ItemToolMissLayer"), (Route.Retry, "ItemToolRetryLayer"), (Route.Next, "ItemToolNextLayer"),
+        (Route.MissNextNext, "ItemToolNextLayer"), (Route.StageList, "ItemToolStageSelectLayer"),
+        (Route.TitleList, "ItemToolStageSelectLayer"), (Route.DebugRedraw, "ItemToolStageSelectLayer"));
+
+    /// <summary>The main set with the item placement screen as its play screen.</summary>
+    public static readonly ScreenSet Items = Main.With((Route.Play, "ItemPlayLayer"), (Route.TitleCardPlay, "ItemPlayLayer"));
+
     /// <summary>This set with the given routes leading to other screens (a puzzle type's screens in place of the case mode's).</summary>
     public ScreenSet With(params (Route Route, string Name)[] changes)
     {

@@ -31,11 +31,14 @@ public class ClearLayer : ResultLayerBase
         if (useParticle) Invoke(PlayClearParticle, 0.1f);
         PlayData.Sound("stage_clear");
 
-        if (gm.GetPlayData().status == (int)StageStatus.Open)
-        {
-            gm.ClassPoint++;
-            gm.Save();
-        }
+        if (gm.GetPlayData().status == (int)StageStatus.Open) ScoreOnOpenStage(gm);
+    }
+
+    /// <summary>A clear on a stage not yet cleared: one rank point more, saved.</summary>
+    protected virtual void ScoreOnOpenStage(GameManager gm)
+    {
+        gm.ClassPoint++;
+        gm.Save();
     }
 
     public virtual void OnPointerClickBtnNext()

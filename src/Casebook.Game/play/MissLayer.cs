@@ -26,11 +26,14 @@ public class MissLayer : ResultLayerBase
         gm.StageMissCount++;
         PlayData.Sound("stage_failure");
 
-        if (gm.GetPlayData().status == (int)StageStatus.Open)
-        {
-            gm.ClassPoint = Math.Max(0, gm.ClassPoint - 1);
-            gm.Save();
-        }
+        if (gm.GetPlayData().status == (int)StageStatus.Open) ScoreOnOpenStage(gm);
+    }
+
+    /// <summary>A miss on a stage not yet cleared: one rank point less (not below 0), saved.</summary>
+    protected virtual void ScoreOnOpenStage(GameManager gm)
+    {
+        gm.ClassPoint = Math.Max(0, gm.ClassPoint - 1);
+        gm.Save();
     }
 
     /// <summary>The miss overlay only blocks the next button until it has opened.</summary>

@@ -69,8 +69,11 @@ public class NextLayer : ResultLayerBase
 
         EnterNextAds();
         _explane?.ScrollToTop();
-        gm.SetClass(1);
+        if (UpdatesRank) gm.SetClass(1);
     }
+
+    /// <summary>Whether the screen updates the rank display on arrival.</summary>
+    protected virtual bool UpdatesRank => true;
 
     /// <summary>Moves on to the stage's next case, or completes the stage and opens the next one.</summary>
     protected virtual void Advance(Casebook.Game.Content.StageData? stage)

@@ -80,6 +80,9 @@ public partial class PlayLayer : IMojiireHost
         if (GameTimer != null) GameTimer.IsCount = false;
     }
 
+    /// <summary>The case has been judged by a way of the screen's own: the picture and the header dialogs stop answering.</summary>
+    protected void MarkJudged() => _answerCheck = true;
+
     /// <summary>
     /// The answer test: centre ± half size with the halves as integer divisions truncating toward zero, bounds
     /// inclusive, compared as real numbers.
@@ -159,9 +162,12 @@ public partial class PlayLayer : IMojiireHost
         // Leaving during the judgement delay must not pull the result screen up over the stage list.
         CancelInvoke(nameof(ShowClearLayer));
         CancelInvoke(nameof(ShowMissLayer));
-        LayerManager.Instance!.ChangeLayer(Screens[Route.StageList], true);
+        LayerManager.Instance!.ChangeLayer(BackDestination, true);
         if (GameTimer != null) GameTimer.IsCount = false;
     }
+
+    /// <summary>The stage list the back button leads to.</summary>
+    protected virtual string BackDestination => Screens[Route.StageList];
 
     public virtual void OnPointerClickHint()
     {

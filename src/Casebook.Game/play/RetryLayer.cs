@@ -40,7 +40,7 @@ public class RetryLayer : ResultLayerBase
         else if (Status.RectangleOn == 1)
         {
             _AD?.SetActive(true);
-            RetryShowRectangle();
+            ShowRectangleOnEntry();
         }
         else
         {
@@ -48,8 +48,14 @@ public class RetryLayer : ResultLayerBase
             _isShownRectangle = true;
         }
 
-        gm.SetClass(1);
+        FinishEntry();
     }
+
+    /// <summary>The entry's rectangle step: the repeated slot, at once.</summary>
+    protected virtual void ShowRectangleOnEntry() => RetryShowRectangle();
+
+    /// <summary>The entry's last step: the rank display.</summary>
+    protected virtual void FinishEntry() => GameManager.Instance!.SetClass(1);
 
     public void RetryShowRectangle()
     {

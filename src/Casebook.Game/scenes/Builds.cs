@@ -94,9 +94,20 @@ public static class Builds
         },
     };
 
+    /// <summary>Two items per case: choose A or B; misses show the case's bad ending, and the list marks stages seen to the end.</summary>
+    public static readonly BuildDefinition ItemTool = new("itemtool", "item puzzles: choose the right one of two items (A or B)", ScreenSet.ItemTool,
+        [CoreParts.Build, InputParts.Build, TitleParts.Build, ItemParts.BuildItemTool, HintParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build]);
+
+    /// <summary>Up to five items per case: drag the right one onto the right spot of the picture.</summary>
+    public static readonly BuildDefinition Items = new("items", "item puzzles: drag the right item onto the right spot of the picture", ScreenSet.Items,
+        [CoreParts.Build, InputParts.Build, TitleParts.Build, ItemParts.BuildItems, HintParts.Build, RankParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
+    {
+        Play = new PlayPartsOptions { UseCushionLayer = true },
+    };
+
     /// <summary>Every build by name, in the order --help lists them.</summary>
     public static IReadOnlyDictionary<string, BuildDefinition> All { get; } = Index(
-        Main, Quiz, Letters, Letterscreen, Tarn, Diagnosis, Moor, Fell);
+        Main, Quiz, Letters, Letterscreen, Tarn, Diagnosis, Moor, Fell, ItemTool);
 
     private static IReadOnlyDictionary<string, BuildDefinition> Index(params BuildDefinition[] builds)
     {

@@ -1,0 +1,24 @@
+using Casebook.Game.Play;
+
+namespace Casebook.Game.Puzzles;
+
+/// <summary>
+/// The item mode's stage list: an open stage shows no "new" mark, and a cleared stage carries the complete icon
+/// once every one of its bad endings has been seen, the plain clear icon otherwise.
+/// </summary>
+public class ItemToolStageSelectLayer : StageSelectLayer
+{
+    public override void Initialize()
+    {
+        base.Initialize();
+        var stages = PlayData.Stages;
+        for (int i = 0; i < Rows.Count && i < stages.Length; i++)
+        {
+            var row = Rows[i];
+            row.OpenIcon?.SetActive(false);
+            bool complete = GameManager.GetItemToolCompleteData(stages[i].StageId);
+            row.Root.FindOptional("Button/clear/complete_icon")?.SetActive(complete);
+            row.Root.FindOptional("Button/clear/chear_icon")?.SetActive(!complete);
+        }
+    }
+}

@@ -1,0 +1,233 @@
+using System.Numerics;
+using Casebook.Game.Play;
+using Casebook.Game.Puzzles;
+
+namespace Casebook.Game.Scenes;
+
+/// <summary>
+/// The item-puzzle builds: `itemtool` answers with one of two items on its own play screen and runs the item
+/// result chain and stage list; `items` places one of up to five items on the picture and hands its answer to the
+/// main result chain through the cushion screen.
+/// </summary>
+public static class ItemParts
+{
+    /// <summary>The picture area of the item play screens: the case picture's proportions, leaving room for the items.</summary>
+    public static readonly Vector2 PictureArea = new(600, 640);
+    private const float PictureY = 112, ProgressY = -246, PanelY = -420, PanelWidth = 700, PanelHeight = 270;
+    /// <summary>Item slots of the placement screen.</summary>
+    public const int Slots = 5;
+    private const float SlotSize = 120;
+
+    // ---- itemtool ---------------------------------------------------------------------------------------------
+
+    /// <summary>The two-item play screen, the item result chain, the item stage list and the question dialogs.</summary>
+    public static void BuildItemTool(BuildContext ctx)
+    {
+        var o = ctx.Build.Play;
+        var assets = ctx.Scene.Assets;
+        ctx.Service<ParticleManager>()._useParticles = ["clear"];
+        BuildItemToolPlay(ctx, o);
+        PlayParts.BuildClearLayer<ItemToolClearLayer>(ctx, o, assets);
+        PlayParts.BuildMissLayer<ItemToolMissLayer>(ctx, o, assets);
+        BuildItemToolRetry(ctx);
+        BuildItemToolNext(ctx, o);
+        BuildItemToolStageSelect(ctx);
+        PlayParts.BuildQuestionDialog<QuestionDialog>(ctx, o, assets);
+        PlayParts.BuildQuestionImageDialog<QuestionImageDialog>(ctx, assets);
+    }
+
+    public static Built<ItemToolPlayLayer> BuildItemToolPlay(BuildContext ctx, PlayPartsOptions o)
+    {
+        var theme = ctx.Theme;
+        var built = PlayScreen<ItemToolPlayLayer>(ctx, o);
+        var root = built.Root;
+        int at = built.Node("Cover").SiblingIndex;
+
+        var select = Panel(root, "ItemSelect", theme, "どちらを使う？");
+        ItemButton(select, "btn_A", "A", -170, theme);
+        ItemButton(select, "btn_B", "B", 170, theme);
+        select.SetSiblingIndex(at++);
+
+        var confirm = Panel(root, "ItemConfirm", theme, null);
+        var frame = UiBuilder.Image(confirm, "ImageBg", -200, 0, 210, 210, color: theme.Mist);
+        frame.RaycastTarget = false;
+        var chosen = UiBuilder.Image(frame.GameObject, "SelectedImage", 0, 0, 190, 190, color: Color.White);
+        chosen.PreserveAspect = true;
+        chosen.RaycastTarget = false;
+        UiBuilder.Text(confirm, "text", "これを使いますか？", 120, 60, 420, 70, theme.BodyFontSize + 4, theme.Ink);
+        Widgets.Button(confirm, "btn_no", 25, -55, 180, 90, null, "いいえ", theme.Slate, skin: ButtonSkin.Drawn);
+        Widgets.Button(confirm, "btn_yes", 225, -55, 180, 90, null, "はい", theme.Accent, skin: ButtonSkin.Drawn);
+        confirm.SetActive(false);
+        confirm.SetSiblingIndex(at);
+        return built;
+    }
+
+    /// <summary>
+    /// The main play screen's objects laid out for items: a smaller picture, the dots under it and room below for
+    /// the item panel. In debug mode the answer overlay takes taps as the answer area.
+    /// </summary>
+    private static Built<T> PlayScreen<T>(BuildContext ctx, PlayPartsOptions o) where T : PlayLayer, new()
+    {
+        var built = PlayParts.BuildPlayLayer<T>(ctx, o, ctx.Scene.Assets);
+        built.Screen.PictureArea = PictureArea;
+        built.Node("StageImage").Transform.AnchoredPosition = new Vector2(0, PictureY);
+        built.Node("Progress").Transform.AnchoredPosition = new Vector2(0, ProgressY);
+        var overlay = built.Node("StageImage/AnswerLayer");
+        overlay.GetComponent<Image>()!.RaycastTarget = true;
+        overlay.AddComponent<Button>().AddListener(built.Screen.OnClickAnswer);
+        return built;
+    }
+
+    /// <summary>The paper panel under the picture that carries the items or the confirmation.</summary>
+    private static GameObject Panel(GameObject screen, string name, Theme theme, string? caption)
+    {
+        var panel = UiBuilder.Image(screen, name, 0, PanelY, PanelWidth, PanelHeight, color: theme.Paper);
+        if (caption != null)
+            UiBuilder.Text(panel.GameObject, "caption", caption, 0, PanelHeight / 2 - 26, PanelWidth - 40, 40, 26, theme.Sepia);
+        return panel.GameObject;
+    }
+
+    /// <summary>An item button: its picture fills the face; a letter badge in the corner names it.</summary>
+    private static void ItemButton(GameObject panel, string name, string letter, float x, Theme theme)
+    {
+        var face = Widgets.Button(panel, name, x, -14, 200, 200, null, "", theme.Mist, skin: ButtonSkin.TintOnPress);
+        face.Color = Color.White;
+        face.PreserveAspect = true;
+        var badge = UiBuilder.Image(face.GameObject, "badge", -86, 86, 52, 52, Casebook.Game.Puzzles.ParticleBurst.DotSprite, theme.Accent);
+        badge.RaycastTarget = false;
+        UiBuilder.Text(badge.GameObject, "Text", letter, 0, 0, 52, 52, 30, theme.Paper).Transform.Stretch();
+    }
+
+    /// <summary>The item retry screen: the wrong-answer picture and explanation above the buttons.</summary>
+    public static Built<ItemToolRetryLayer> BuildItemToolRetry(BuildContext ctx)
+    {
+        var theme = ctx.Theme;
+        var built = PlayParts.BuildRetryLayer<ItemToolRetryLayer>(ctx, ctx.Scene.Assets);
+        var root = built.Root;
+        if (root.FindOptional("caption")?.GetComponent<Text>() is { } caption) caption.GameObject.SetActive(false);
+        var card = UiBuilder.Image(root, "badCard", 0, 270, 700, 520, color: theme.Paper);
+        card.RaycastTarget = false;
+        UiBuilder.Text(card.GameObject, "title", "まちがいの結末", 0, 228, 640, 50, 32, theme.Accent);
+        var picture = UiBuilder.Image(root, "answerImage", 0, 312, 560, 300, color: Color.White);
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        Widgets.TextScroll(root, "explane", 0, 90, 640, 140, 26, theme.Ink);
+        // Two rows of buttons between the card and the ad below.
+        Place(built.Node("btn_retry"), -170, -50);
+        Place(built.Node("btn_answer"), 170, -50);
+        Place(built.Node("btn_list"), -170, -150);
+        Place(built.Node("btn_share"), 170, -150);
+        return built;
+    }
+
+    private static void Place(GameObject button, float x, float y, float width = 320)
+    {
+        var t = button.Transform;
+        t.AnchoredPosition = new Vector2(x, y);
+        float s = MathF.Min(1, width / MathF.Max(1, t.Size.X));
+        t.LocalScale = new Vector3(s, s, 1);
+    }
+
+    /// <summary>The item next screen: "again" in place of the share button.</summary>
+    public static Built<ItemToolNextLayer> BuildItemToolNext(BuildContext ctx, PlayPartsOptions o)
+    {
+        var theme = ctx.Theme;
+        var built = PlayParts.BuildNextLayer<ItemToolNextLayer>(ctx, o, ctx.Scene.Assets);
+        var share = built.Node("btn_share");
+        share.SetActive(false);
+        var again = Widgets.Button(built.Root, "btn_again", 0, 0, 210, 100, null, "もう一度", theme.Teal, skin: ButtonSkin.Drawn);
+        again.Transform.AnchoredPosition = share.Transform.AnchoredPosition;
+        again.Transform.Size = share.Transform.Size;
+        return built;
+    }
+
+    /// <summary>The item stage list: every cleared row's stamp carries the complete icon and the plain clear icon.</summary>
+    public static Built<ItemToolStageSelectLayer> BuildItemToolStageSelect(BuildContext ctx)
+    {
+        var theme = ctx.Theme;
+        var built = TitleParts.BuildStageSelect<ItemToolStageSelectLayer>(ctx);
+        built.Node("btn_help").SetActive(false);
+        var row = built.Screen.Listitem!;
+        built.Screen.Listitem = () =>
+        {
+            var item = row();
+            var stamp = item.Get("Button/clear");
+            Badge(stamp, "complete_icon", "完", theme.Gold, theme.Ink);
+            Badge(stamp, "chear_icon", "済", theme.Teal, theme.Paper);
+            return item;
+        };
+        return built;
+    }
+
+    private static void Badge(GameObject stamp, string name, string label, Color fill, Color ink)
+    {
+        var badge = UiBuilder.Image(stamp, name, 44, -44, 52, 52, Casebook.Game.Puzzles.ParticleBurst.DotSprite, fill);
+        badge.RaycastTarget = false;
+        UiBuilder.Text(badge.GameObject, "Text", label, 0, 0, 52, 52, 28, ink).Transform.Stretch();
+    }
+
+    // ---- items ------------------------------------------------------------------------------------------------
+
+    /// <summary>The placement play screen with the main result chain and the cushion screen between cases.</summary>
+    public static void BuildItems(BuildContext ctx)
+    {
+        var o = ctx.Build.Play with { UseCushionLayer = true };
+        PlayParts.Build<ItemPlayLayer>(ctx, o with { CaseScreens = false });
+        BuildItemsPlay(ctx, o);
+        PlayParts.BuildNextLayer<NextLayer>(ctx, o, ctx.Scene.Assets);
+        ShapeCushion(ctx);
+    }
+
+    public static Built<ItemPlayLayer> BuildItemsPlay(BuildContext ctx, PlayPartsOptions o)
+    {
+        var theme = ctx.Theme;
+        var built = PlayScreen<ItemPlayLayer>(ctx, o);
+        var play = built.Screen;
+        var root = built.Root;
+        play._useAnswerLocation = true;
+        int at = built.Node("Cover").SiblingIndex;
+
+        var select = Panel(root, "ItemSelect", theme, "アイテムを絵の上へドラッグ");
+        play._items = new GameObject[Slots];
+        play._itemImage = new Image[Slots];
+        for (int i = 0; i < Slots; i++)
+        {
+            var slot = Widgets.Button(select, "item_" + (i + 1), 0, 0, SlotSize + 12, SlotSize + 12, null, "", theme.Mist, skin: ButtonSkin.TintOnPress);
+            slot.GameObject.AddComponent<ItemDrag>();
+            var picture = UiBuilder.Image(slot.GameObject, "Image", 0, 0, SlotSize, SlotSize, color: Color.White);
+            picture.PreserveAspect = true;
+            picture.RaycastTarget = false;
+            play._items[i] = slot.GameObject;
+            play._itemImage[i] = picture;
+        }
+        Widgets.Button(select, "btn_giveup", 250, -95, 170, 60, null, "ギブアップ", theme.Slate, 24, skin: ButtonSkin.Drawn);
+        UiBuilder.Text(select, "note", "タップすると絵のまん中に置けます", -90, -95, 480, 50, 22, theme.Sepia);
+        select.SetSiblingIndex(at++);
+
+        var placed = UiBuilder.Image(root, "AnswerImage", 0, 0, SlotSize, SlotSize, color: Color.White);
+        placed.PreserveAspect = true;
+        placed.GameObject.AddComponent<ItemDrag>();
+        placed.GameObject.SetActive(false);
+        placed.GameObject.SetSiblingIndex(at++);
+
+        var frame = Panel(root, "frame_answer", theme, null);
+        UiBuilder.Text(frame, "text", "ここでいいですか？", 0, 70, 640, 60, theme.BodyFontSize + 4, theme.Ink);
+        UiBuilder.Text(frame, "note", "絵の上で動かせます。外へ出すと戻ります", 0, 20, 640, 40, 22, theme.Sepia);
+        Widgets.Button(frame, "btn_no", -130, -65, 220, 90, null, "いいえ", theme.Slate, skin: ButtonSkin.Drawn);
+        Widgets.Button(frame, "btn_yes", 130, -65, 220, 90, null, "はい", theme.Accent, skin: ButtonSkin.Drawn);
+        frame.SetActive(false);
+        frame.SetSiblingIndex(at);
+        return built;
+    }
+
+    /// <summary>The cushion screen of the item mode: "next" and "list" only, under a clear caption.</summary>
+    private static void ShapeCushion(BuildContext ctx)
+    {
+        var cushion = ctx.LayerList.First(l => l.Name == nameof(CushionLayer));
+        cushion.Get("btn_yes").SetActive(false);
+        cushion.Get("btn_no").SetActive(false);
+        UiBuilder.Text(cushion, "caption", "正解！", 0, 440, Layout.InnerWidth, 160, ctx.Theme.CaptionFontSize, ctx.Theme.Paper);
+        cushion.Get("btn_next").Transform.AnchoredPosition = new Vector2(170, -330);
+        cushion.Get("btn_list").Transform.AnchoredPosition = new Vector2(-170, -330);
+    }
+}
