@@ -38,13 +38,17 @@ public sealed class Header : DialogBase
 
     protected override void Update()
     {
-        // The back button shows once a screen has given it something to do.
-        if (_btnBack != null && _btnBack.ActiveSelf != (BackCallback != null)) _btnBack.SetActive(BackCallback != null);
+        // The back button shows once a screen has given it something to do, unless the screen's own row has one.
+        bool showBack = BackCallback != null && CurrentScreen()?.ShowsHeaderBack != false;
+        if (_btnBack != null && _btnBack.ActiveSelf != showBack) _btnBack.SetActive(showBack);
         if (!Input.GetKeyDown(Key.Escape) || BackCallback == null) return;
         var ui = UIManager.Instance;
         if (ui == null || !ui.HeaderShown || ui.IsDimmed || NativeLayer.TakesBackKey(Scene)) return;
         OnPointerClickBtnBack();
     }
+
+    private static LayerBase? CurrentScreen() =>
+        LayerManager.Instance is { LayerNanme: { } name } layers ? layers.GetLayer(name) : null;
 
     public void OnPointerClickBtnList()
     {

@@ -44,6 +44,17 @@ public abstract class LayerBase : Component
     }
 
     /// <summary>
+    /// False for a screen that carries its own back and settings row: the header bar stays out of sight on it.
+    /// </summary>
+    public virtual bool ShowsHeaderBar => true;
+
+    /// <summary>
+    /// False for a screen whose own row already has the way back (a list button): the bar's back button is not
+    /// shown beside it, and the back key still does what the bar's back would.
+    /// </summary>
+    public virtual bool ShowsHeaderBack => true;
+
+    /// <summary>
     /// Runs when the header bar takes the player off this screen by a way that is not the screen's own (the list
     /// button): a screen that shows ads takes them away here as its own buttons would.
     /// </summary>

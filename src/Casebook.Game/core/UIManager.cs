@@ -35,6 +35,7 @@ public sealed class UIManager : SceneSingleton<UIManager>
     private readonly SortedDictionary<string, GameObject> _dialogsDictionary = new(StringComparer.Ordinal);
     private Tween? _overFadeTween, _dialogFadeTween, _headerTween;
     private bool _headerShown;
+    private float? _headerTarget;
 
     public float HeaderDispTime { get; set; } = 0.25f;
     public float DialogDispTime { get; set; } = 0.5f;
@@ -42,17 +43,34 @@ public sealed class UIManager : SceneSingleton<UIManager>
     public int NowPage { get; set; } = 1;
     public int MaxPage { get; set; } = 4;
 
-    /// <summary>Slides the header bar in (true) or out (false) over <see cref="HeaderDispTime"/>.</summary>
+    /// <summary>
+    /// Slides the header bar in (true) or out (false) over <see cref="HeaderDispTime"/>. A screen that carries its
+    /// own row of controls (<see cref="LayerBase.ShowsHeaderBar"/> false) keeps the bar out of sight while it is
+    /// current, so no screen shows two back or settings buttons; the bar's back key still works there.
+    /// </summary>
     public bool IsHeader
     {
         set
         {
             _headerShown = value;
-            if (_header == null) return;
-            _headerTween?.Kill();
-            _headerTween = _header.Transform.DOLocalMoveY(value ? HeaderInY : HeaderOutY, HeaderDispTime);
+            _headerTarget = null;
+            SlideHeader();
         }
     }
+
+    private void SlideHeader()
+    {
+        if (_header == null) return;
+        var current = LayerManager.Instance is { LayerNanme: { } name } layers ? layers.GetLayer(name) : null;
+        float target = _headerShown && (current?.ShowsHeaderBar ?? true) ? HeaderInY : HeaderOutY;
+        if (_headerTarget == target) return;
+        _headerTarget = target;
+        _headerTween?.Kill();
+        _headerTween = _header.Transform.DOLocalMoveY(target, HeaderDispTime);
+    }
+
+    /// <summary>True while the bar is on screen (told to slide in, on a screen that shows it).</summary>
+    public bool HeaderVisible => _headerTarget == HeaderInY;
 
     /// <summary>True after the header bar was last told to slide in.</summary>
     public bool HeaderShown => _headerShown;
@@ -96,8 +114,8 @@ public sealed class UIManager : SceneSingleton<UIManager>
         if (Header != null) using (Scene.CreationOf(Header)) Header.Create();
     }
 
-    /// <summary>Looks up the header; the bar's buttons are the same on every screen.</summary>
-    public void SetHeaderItem() { _ = Header; }
+    /// <summary>Fits the header bar to the screen that has just become current: in where it shows, else out.</summary>
+    public void SetHeaderItem() => SlideHeader();
 
     /// <summary>Shows the dialog registered under <paramref name="name"/> over the dimming.</summary>
     public void ShowDialog(string name) => Show(name, DimAlpha, 0.3f, 0.5f);

@@ -12,6 +12,9 @@ namespace Casebook.Game.Play;
 /// </summary>
 public class ListLayer : LayerBase, IPagedScreen
 {
+    /// <summary>The screen carries its own back and settings row.</summary>
+    public override bool ShowsHeaderBar => false;
+
     /// <summary>Seconds a page takes to slide in or out.</summary>
     public const float PageSlideTime = 0.3f;
 

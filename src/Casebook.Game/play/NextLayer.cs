@@ -11,6 +11,9 @@ namespace Casebook.Game.Play;
 /// </summary>
 public class NextLayer : ResultLayerBase
 {
+    /// <summary>The screen's own list button is its way back.</summary>
+    public override bool ShowsHeaderBack => false;
+
     /// <summary>Format of the "title" text; {0} is the one-based stage number.</summary>
     public string _titleText = "";
     public bool _useIllust = true;

@@ -19,6 +19,9 @@ public enum AnswerPattern
 /// </summary>
 public partial class PlayLayer : LayerBase, IHeaderConfigTarget
 {
+    /// <summary>The screen carries its own back and settings row.</summary>
+    public override bool ShowsHeaderBar => false;
+
     public const string EffectProperty = "_EffectAmount";
     private const string StageFolder = "illust/stage/";
 

@@ -7,6 +7,9 @@ namespace Casebook.Game.Play;
 /// <summary>The profile screen; its content is made in the scene and it has no behaviour of its own.</summary>
 public class ProfileLayer : LayerBase
 {
+    /// <summary>The screen carries its own back and settings row.</summary>
+    public override bool ShowsHeaderBar => false;
+
     public const string CANVAS_SCROLLVIEW_PATH = "ScrollView/Viewport/Content/";
 
     public RectTransform? _contentRectTransform;

@@ -8,6 +8,9 @@ namespace Casebook.Game.Play;
 /// <summary>After a miss: try the case again, unlock the answer with a rewarded video, share, or go to the list.</summary>
 public class RetryLayer : ResultLayerBase
 {
+    /// <summary>The screen's own list button is its way back.</summary>
+    public override bool ShowsHeaderBack => false;
+
     public const string AnswerVideoMessage = "動画を再生すると答えを見ることができます。動画をみますか?";
 
     /// <summary>The buttons work once the screen's ad decision is made.</summary>

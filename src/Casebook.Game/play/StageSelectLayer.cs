@@ -16,6 +16,9 @@ namespace Casebook.Game.Play;
 /// </summary>
 public class StageSelectLayer : LayerBase
 {
+    /// <summary>The screen carries its own back and settings row.</summary>
+    public override bool ShowsHeaderBar => false;
+
     public const string CANVAS_SCROLLVIEW_PATH = "ScrollView/Viewport/Content/";
 
     public RectTransform? _contentRectTransform;

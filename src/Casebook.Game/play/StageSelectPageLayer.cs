@@ -16,6 +16,9 @@ namespace Casebook.Game.Play;
 /// </summary>
 public class StageSelectPageLayer : LayerBase
 {
+    /// <summary>The screen carries its own back and settings row.</summary>
+    public override bool ShowsHeaderBar => false;
+
     public const string CANVAS_STAGEITEMPAGE_PATH = "StageItemPage/Content/";
 
     /// <summary>Edge length of a tile before the gaps.</summary>

@@ -22,6 +22,9 @@ public enum IsOpening
 /// </summary>
 public class TopLayer : LayerBase
 {
+    /// <summary>The screen carries its own back and settings row.</summary>
+    public override bool ShowsHeaderBar => false;
+
     public Sprite? _bgmOn, _bgmOff;
     public IsOpening _isOpening;
     /// <summary>Template of the opening overlay.</summary>

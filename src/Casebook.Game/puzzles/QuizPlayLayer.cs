@@ -21,6 +21,9 @@ namespace Casebook.Game.Puzzles;
 /// </summary>
 public class QuizPlayLayer : LayerBase, IHeaderConfigTarget
 {
+    /// <summary>The screen carries its own back and settings row.</summary>
+    public override bool ShowsHeaderBar => false;
+
     /// <summary>Seconds between the answer and the switch to the clear or miss screen.</summary>
     public const float JudgeDelay = 1.2f;
     /// <summary>Answer buttons that are animated and answered by keys.</summary>

@@ -97,7 +97,7 @@ public static partial class PlayParts
     }
 
     /// <summary>
-    /// The play screens' own header row under the shared header bar: "btn_back", the counter
+    /// The play screens' own row of controls, in place of the shared header bar: "btn_back", the counter
     /// "stage_clear/clear_text", "btn_hint", "btn_question" and "btn_setting".
     /// </summary>
     public static Text HeaderRow(GameObject go, Theme theme, AssetStore assets)

@@ -74,6 +74,6 @@ public static class Layout
     public const float AdFrameY = -405;
     /// <summary>The trap overlay's close button: centred below the trap rectangle, at its picture's size.</summary>
     public const float TrapCloseY = -420, TrapCloseWidth = 240, TrapCloseHeight = 84;
-    /// <summary>Row of the play screen's own header buttons, under the shared header bar.</summary>
-    public const float PlayHeaderRowY = 492;
+    /// <summary>Row of the play screens' own header buttons, where the shared header bar would be (it stays out on them).</summary>
+    public const float PlayHeaderRowY = 590;
 }

@@ -23,15 +23,19 @@ public class HeaderBackTests
     [InlineData("StageSelectLayer", "ListLayer", "StageSelectLayer")]
     [InlineData("TopLayer", "StageSelectLayer", "TopLayer")]
     [InlineData("TopLayer", "ClearLayer", "StageSelectLayer")]
-    [InlineData("TopLayer", "RetryLayer", "StageSelectLayer")]
-    public void The_header_shows_back_only_where_it_leads_somewhere_and_never_with_another_screens_callback(string from, string screen, string? back)
+    [InlineData("TopLayer", "RetryLayer", "StageSelectLayer", false)]
+    [InlineData("TopLayer", "NextLayer", "StageSelectLayer", false)]
+    public void The_header_shows_back_only_where_it_leads_somewhere_and_never_with_another_screens_callback(string from, string screen, string? back, bool? shown = null)
     {
         using var p = new PlayHost();
         Arrive(p, from, screen);
-        Assert.Equal(back != null, BackShown(p));
+        // A screen whose own row has its list button shows no second way back; the back key still leads there.
+        Assert.Equal(shown ?? back != null, BackShown(p));
         if (back == null) return;
 
-        p.Host.TapObject("Header/btn_back");
+        // Where the screen carries its own row the bar stays out of sight and the back key is its back button.
+        if (p.In(() => UIManager.Instance!.HeaderVisible) && BackShown(p)) p.Host.TapObject("Header/btn_back");
+        else p.Host.Injected.KeyPress(Casebook.Engine.Input.Key.Escape);
         Assert.True(p.Host.AdvanceUntil(() => p.Screen == back, 3), $"back from {screen} led to {p.Screen}, not {back}");
     }
 }

@@ -1,3 +1,4 @@
+using Casebook.Game.Core;
 using System.Numerics;
 using Casebook.Game.Play;
 using Casebook.Game.Host;
@@ -98,7 +99,8 @@ public class LeavingDuringJudgementTests
         using var p = new PlayHost();
         p.StartCase(0, 0);
         p.TapPixel(100, 200);
-        p.Host.TapObject("Header/btn_list");
+        // The play screen keeps the bar out of sight; its list button is pressed as the back key would reach it.
+        p.In(() => UIManager.Instance!.Header!.OnPointerClickBtnList());
         p.Host.Advance(2f);
         Assert.Equal("ListLayer", p.Screen);
     }
@@ -111,16 +113,22 @@ public class LeavingDuringJudgementTests
     public void A_header_dialog_opens_while_answering_but_not_once_the_case_is_judged(string button, string dialog)
     {
         var path = button.Contains('/') ? button : "PlayLayer/" + button;
+        // The play screen keeps the header bar out of sight: its settings button is pressed as a handler.
+        void Press(PlayHost h)
+        {
+            if (path.StartsWith("Header/", StringComparison.Ordinal)) h.In(() => UIManager.Instance!.Header!.OnPointerBtnConfig());
+            else h.Host.TapObject(path);
+        }
         using var p = new PlayHost();
         p.StartCase(0, 0);
-        p.Host.TapObject(path);
+        Press(p);
         Assert.True(p.Host.AdvanceUntil(() => p.IsShown(dialog), 1.5f));
         Assert.False(p.Game.isPlaying);
 
         using var q = new PlayHost();
         q.StartCase(0, 0);
         q.TapPixel(100, 200);
-        q.Host.TapObject(path);
+        Press(q);
         q.Host.Advance(1.5f);
         Assert.False(q.IsShown(dialog));
         Assert.Equal("ClearLayer", q.Screen);

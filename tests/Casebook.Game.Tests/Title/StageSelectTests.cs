@@ -152,14 +152,10 @@ public class ListBackTests
         t.ToTitle();
         t.Host.Advance(0.5f);
         t.Show(list);
-        if (own)
-        {
-            // The screen's own button is under the header bar; it is reached when the header is out.
-            t.In(() => UIManager.Instance!.IsHeader = false);
-            t.Host.Advance(0.5f);
-            t.Tap(list + "/btn_back");
-        }
-        else t.Tap("Header/btn_back");
+        // The list carries its own row, so the header bar stays out and the back key is the header's back.
+        Assert.False(t.In(() => UIManager.Instance!.HeaderVisible));
+        if (own) t.Tap(list + "/btn_back");
+        else t.Host.Injected.KeyPress(Casebook.Engine.Input.Key.Escape);
         Assert.True(t.Host.AdvanceUntil(() => t.Screen == "TopLayer", 1));
         t.Host.Advance(0.5f);
         Assert.Equal(own, t.In(() => UIManager.Instance!.HeaderShown));
