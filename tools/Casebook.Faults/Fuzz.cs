@@ -50,7 +50,7 @@ public static class Fuzz
 {
     public static readonly string[] Targets = ["content", "save", "game", "lookup", "script"];
 
-    /// <summary>The whole game is started once per input of "game": it gets this share of the tries of the others.</summary>
+    /// <summary>The whole game is started once per input of "game": in a run of every target it gets this share of the tries.</summary>
     public const int GameTryShare = 200;
 
     /// <summary>The folder of the kept corpus: one sub-folder per target with the faults found so far.</summary>
@@ -129,13 +129,30 @@ public static class Fuzz
                 case 3: bytes.RemoveRange(pos, Math.Max(0, len)); break;
                 case 4 when len > 0: bytes.InsertRange(Math.Min(bytes.Count, m.Value % (bytes.Count + 1)), bytes.GetRange(pos, len)); break;
                 case 5: bytes.RemoveRange(pos, bytes.Count - pos); break;
+                case 6: ReplaceNumber(bytes, pos, Numbers[m.Value % Numbers.Length]); break;
             }
         }
         return bytes.ToArray();
     }
 
+    // Values that keep a document well-formed but test its ranges: edges of counts, states and indexes.
+    private static readonly byte[][] Numbers = new[] { "-1", "0", "1", "2", "3", "4", "5", "9", "10", "999999", "1000000", "1000001", "2147483647", "-2147483648", "0.5", "1e3" }
+        .Select(Encoding.UTF8.GetBytes).ToArray();
+
+    // The first run of digits from pos on becomes another number.
+    private static void ReplaceNumber(List<byte> bytes, int pos, byte[] number)
+    {
+        int start = bytes.FindIndex(pos, b => b is >= (byte)'0' and <= (byte)'9');
+        if (start < 0) return;
+        if (start > 0 && bytes[start - 1] == '-') start--;
+        int end = start;
+        while (end < bytes.Count && (bytes[end] is >= (byte)'0' and <= (byte)'9' || bytes[end] == '-' && end == start)) end++;
+        bytes.RemoveRange(start, end - start);
+        bytes.InsertRange(start, number);
+    }
+
     private static readonly Gen<Mutation> MutationGen =
-        from kind in Gen.Frequency((4, Gen.Constant(0)), (3, Gen.Constant(1)), (4, Gen.Constant(2)), (2, Gen.Constant(3)), (2, Gen.Constant(4)), (1, Gen.Constant(5)))
+        from kind in Gen.Frequency((4, Gen.Constant(0)), (3, Gen.Constant(1)), (4, Gen.Constant(2)), (2, Gen.Constant(3)), (2, Gen.Constant(4)), (1, Gen.Constant(5)), (6, Gen.Constant(6)))
         from pos in Gen.Choose(0, int.MaxValue)
         from len in Gen.Choose(1, 64)
         from value in Gen.Choose(0, 255)
@@ -143,7 +160,8 @@ public static class Fuzz
 
     /// <summary>Inputs for a target with <paramref name="seeds"/> seeds: up to eight mutations of one seed.</summary>
     public static Gen<FuzzInput> Inputs(int seeds) =>
-        from seed in Gen.Choose(0, seeds - 1)
+        // The game's own valid inputs come first among the seeds and are picked more often than the kept faults.
+        from seed in Gen.Frequency((3, Gen.Choose(0, Math.Min(1, seeds - 1))), (2, Gen.Choose(0, seeds - 1)))
         from count in Gen.Choose(0, 8)
         from mutations in Gen.ArrayOf(MutationGen, count)
         select new FuzzInput(seed, mutations);
@@ -212,7 +230,8 @@ public static class Fuzz
     }
 
     // The mutated file as save.json beside a good backup, through the whole game: the start must reach the title
-    // screen, and quitting must leave a backup that still holds everything the good one held.
+    // screen, its start button must lead on without a fault, and quitting must leave a backup that still holds
+    // everything the good one held.
     private static FuzzOutcome Game(byte[] input)
     {
         using var dir = new TempFolder();
@@ -224,6 +243,10 @@ public static class Fuzz
             bool Ready() { using (host.Scene.Enter()) return GameManager.Instance!.LoadDone && host.CurrentScreen is not (null or "SplashLayer"); }
             if (!host.AdvanceUntil(Ready, 20)) throw new BrokenPromise("the start did not reach the title screen");
             fromMain = host.LogContains("セーブデータを読み込み") && !host.LogContains("progress loaded from save_backup.json");
+            // Play on from the continue point the snapshot gave: whatever screen comes, nothing may throw.
+            host.Advance(1);
+            host.TapObject("TopLayer/btn_start");
+            host.Advance(6);
             host.Quit();
         }
         var backup = StrictJson.ParseObject(File.ReadAllBytes(Path.Combine(dir.Path, FileSaveStore.BackupFileName)), out _)?["game_manager"] as JsonObject
@@ -274,7 +297,7 @@ public static class Fuzz
     /// <paramref name="keep"/>, the first input of every new kind of fault is written into the kept corpus.
     /// </summary>
     public static IReadOnlyList<FuzzResult> RunAll(int tries, int seed, bool keep = false, IEnumerable<string>? targets = null) =>
-        (targets ?? Targets).Select(t => RunTarget(t, t == "game" ? Math.Max(1, tries / GameTryShare) : tries, seed, keep)).ToList();
+        (targets ?? Targets).Select(t => RunTarget(t, t == "game" && targets == null ? Math.Max(1, tries / GameTryShare) : tries, seed, keep)).ToList();
 
     public static FuzzResult RunTarget(string target, int tries, int seed, bool keep = false)
     {

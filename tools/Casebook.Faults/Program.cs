@@ -34,7 +34,7 @@ public static class Program
             return report.Losses + report.Corruptions + report.Unhandled == 0 ? 0 : 1;
         }
         int at = Array.IndexOf(args, "--target");
-        var targets = at > 0 && at + 1 < args.Length ? [args[at + 1]] : Fuzz.Targets;
+        string[]? targets = at > 0 && at + 1 < args.Length ? [args[at + 1]] : null;
         var fuzz = Fuzz.RunAll(Option("--tries", 1_000_000), Option("--seed", 1), keep: args.Contains("--keep"), targets);
         foreach (var t in fuzz) Console.Out.WriteLine(t);
         Console.Out.WriteLine($"Fuzz run ({timer.Elapsed.TotalSeconds:0} s)");
