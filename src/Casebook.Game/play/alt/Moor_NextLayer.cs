@@ -10,6 +10,13 @@ public class Moor_NextLayer : NextLayer
     public int _mode_UntilNumber = 30;
     public bool _showResultMode;
 
+    public override void Create()
+    {
+        base.Create();
+        // This set always shows the banner here, whatever the scene asks of the main screen.
+        _useRectangle = false;
+    }
+
     protected override void Advance(StageData? stage)
     {
         _showResultMode = false;

@@ -19,6 +19,8 @@ public class Tarn_NextLayer : NextLayer
     public override void Create()
     {
         base.Create();
+        // This set always shows the banner here, whatever the scene asks of the main screen.
+        _useRectangle = false;
         _answerImage = GameObject.Find("answerImage")?.GetComponent<Image>();
         _answerText = GameObject.Find("answerImage/Text")?.GetComponent<Text>();
         _badAnswerImage = GameObject.Find("badAnswerImage")?.GetComponent<Image>();

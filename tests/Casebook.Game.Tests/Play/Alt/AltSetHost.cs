@@ -14,12 +14,16 @@ namespace Casebook.Game.Tests.Play.Alt;
 /// </summary>
 public sealed class AltSetHost : IDisposable
 {
-    public AltSetHost(string build, Action<JsonObject>? editDoc = null, bool debug = false, IReadOnlyDictionary<string, string>? overrides = null)
+    public AltSetHost(string build, Action<JsonObject>? editDoc = null, bool debug = false, IReadOnlyDictionary<string, string>? overrides = null,
+        Action<GameDriver>? beforeStart = null)
     {
         Build = build;
         var doc = ThreeStages(build);
         editDoc?.Invoke(doc);
-        Driver = new GameDriver(new DriverOptions { Build = build, Document = doc, Debug = debug, Overrides = overrides, WaitForLoad = false });
+        Driver = new GameDriver(new DriverOptions
+        {
+            Build = build, Document = doc, Debug = debug, Overrides = overrides, WaitForLoad = false, BeforeStart = beforeStart,
+        });
         Host = Driver.Host;
         Assert.True(Host.AdvanceUntil(() => In(() => GameManager.Instance!.LoadDone) && Host.CurrentScreen != "SplashLayer", 20), "content did not load");
         Host.Advance(0.5f);

@@ -85,4 +85,21 @@ public class AltSetTests
         a.Host.Advance(0.5f);
         Assert.Equal(loads, Loads());
     }
+
+    [Theory]
+    [InlineData("tarn", true)]
+    [InlineData("moor", true)]
+    [InlineData("fell", false)]
+    public void The_tarn_and_moor_next_screens_keep_to_the_banner_where_fell_repeats_the_rectangle_when_asked(string build, bool banner)
+    {
+        // The scene asks the next screen for the repeated rectangle.
+        using var a = new AltSetHost(build, beforeStart: d => d.In(() =>
+            d.Scene.FindComponent<Casebook.Game.Play.NextLayer>(includeInactive: true)!._useRectangle = true));
+        a.Enter(0, 0);
+        a.OpenForAnswer();
+        a.AnswerRight();
+        a.Press(a.P + "ClearLayer/btn_next", a.P + "NextLayer");
+        Assert.Equal(banner, a.In(() => Casebook.Game.Ads.MaxAdManager.Instance!.ShownBanner));
+        Assert.Equal(!banner, a.Host.FindActive(a.P + "NextLayer/AD") != null);
+    }
 }
