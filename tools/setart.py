@@ -8,7 +8,7 @@ registered by picture name, drawn with tools/artlib.py on an 800-unit-wide stage
   render   renders assets/illust/stage/<picture>.png, question_image/, answer/ (the answer ringed; on tall
            pictures a 750 x 800 window around it) and, for cases with a <rect id="decoy">, answer/<picture>_bad.png
            (the tempting wrong place crossed out)
-  extras   (fell) the scroll prompt skin, art/fell/skins/ -> assets/Image/layer/fell/, and the frontispiece of
+  extras   (tarn) the answer panels' skin, art/tarn/skins/ -> assets/Image/layer/tarn/; (fell) the scroll prompt skin, art/fell/skins/ -> assets/Image/layer/fell/, and the frontispiece of
            stage 2, art/fell/covers/ -> assets/illust/stage/fell_stage_2.png
   content  writes assets/content/<build>.json (answer areas from the SVG's <rect id="answer">)
   playthrough  writes tests/playthroughs/<build>.txt: from a new player's first start it solves every case
@@ -254,6 +254,15 @@ def rsvg_file(svg_text, svg_out, png_out, zoom=1):
 
 
 def extras(build, src):
+    if build == "tarn":
+        import draw_skins
+        # a paper panel in the main skins' style, 710 x 430 canvas units drawn at twice the resolution
+        s = Svg(710, 430)
+        s.add(draw_skins.panel(710, 430, title_band=False))
+        rsvg_file(s.render(), os.path.join(ROOT, "art", "tarn", "skins", "answer_panel.svg"),
+                  os.path.join(ROOT, "assets", "Image", "layer", "tarn", "answer_panel.png"), zoom=2)
+        print("drew the tarn answer panel")
+        return
     if build != "fell":
         return
     # the scroll prompt: one picture (it fades as a whole), 360 x 96 canvas units drawn at twice the resolution

@@ -45,37 +45,37 @@ public static class TarnParts
 
     public static Built<Tarn_NextLayer> BuildNextLayer(BuildContext ctx, PlayPartsOptions o)
     {
-        var built = PlayParts.BuildNextLayer<Tarn_NextLayer>(ctx, o, ctx.Scene.Assets);
+        var assets = ctx.Scene.Assets;
+        var built = PlayParts.BuildNextLayer<Tarn_NextLayer>(ctx, o, assets);
         var theme = ctx.Theme;
-        // The two panels replace the main screen's picture frame and explanation.
-        built.Node("bg").GetComponent<Image>()!.Sprite = null;
-        built.Node("bg").GetComponent<Image>()!.Color = theme.Night;
+        // The two panels replace the main screen's picture and explanation, on the main screen's paper.
         built.Node("explane").SetActive(false);
+        var skin = assets.LoadSprite("Image/layer/tarn/answer_panel");
         var right = built.Node("answerImage");
-        AnswerPanel(built.Root, right, "answerPanel", 250, "正解", theme.Teal, theme);
+        AnswerPanel(built.Root, right, "answerPanel", 250, "正解", theme.Teal, skin, theme);
         var wrong = UiBuilder.Image(built.Root, "badAnswerImage", 0, 0, 10, 10, color: Color.White);
         wrong.PreserveAspect = true;
         wrong.RaycastTarget = false;
-        AnswerPanel(built.Root, wrong.GameObject, "badAnswerPanel", -200, "まちがい", theme.Accent, theme);
+        AnswerPanel(built.Root, wrong.GameObject, "badAnswerPanel", -200, "まちがい", theme.Accent, skin, theme);
         return built;
     }
 
     // A paper panel at height y: a caption strip, the picture on the left, its explanation and link on the right.
-    private static void AnswerPanel(GameObject screen, GameObject picture, string name, float y, string caption, Color strip, Theme theme)
+    private static void AnswerPanel(GameObject screen, GameObject picture, string name, float y, string caption, Color strip, Sprite? skin, Theme theme)
     {
-        var panel = UiBuilder.Image(screen, name, 0, y, 710, 430, color: theme.Paper);
+        var panel = UiBuilder.Image(screen, name, 0, y, 710, 430, skin, skin == null ? theme.Paper : Color.White);
         panel.RaycastTarget = false;
         panel.GameObject.SetSiblingIndex(picture.SiblingIndex);
-        var label = UiBuilder.Image(panel.GameObject, "caption", -250, 185, 190, 50, color: strip);
+        var label = UiBuilder.Image(panel.GameObject, "caption", -230, 168, 190, 50, color: strip);
         label.RaycastTarget = false;
         UiBuilder.Text(label.GameObject, "Text", caption, 0, 0, 190, 50, 28, Color.White);
 
         var t = picture.Transform;
-        t.AnchoredPosition = new Vector2(-180, y - 25);
-        t.Size = new Vector2(320, 341);
-        var text = UiBuilder.Text(picture, "Text", "", 355, 45, 350, 260, 24, theme.Ink, TextAnchor.UpperLeft);
+        t.AnchoredPosition = new Vector2(-170, y - 30);
+        t.Size = new Vector2(300, 320);
+        var text = UiBuilder.Text(picture, "Text", "", 340, 50, 330, 250, 24, theme.Ink, TextAnchor.UpperLeft);
         text.Wrap = true;
-        var link = UiBuilder.Button(picture, "btn_search", 355, -125, 230, 64, null, "くわしく見る", strip, 26);
+        var link = UiBuilder.Button(picture, "btn_search", 340, -115, 230, 64, null, "くわしく見る", strip, 26);
         link.TintOnPress = true;
     }
 }
