@@ -148,4 +148,19 @@ public class FellTests
         Assert.False(a.Play.AnswerChecked);
         Assert.Equal("Fell_PlayLayer", a.Screen);
     }
+
+    [Fact]
+    public void The_stage_frontispiece_is_the_fell_one_and_its_close_opens_the_question()
+    {
+        using var a = new AltSetHost("fell");
+        a.Enter(1, 0);
+        a.Host.Step(2);
+        var front = a.Host.FindActive("OverUI/Fell_FrontispieceLayer");
+        Assert.NotNull(front);
+        Assert.NotNull(a.In(() => front!.GetComponent<Fell_FrontispieceLayer>()));
+        Assert.False(a.Driver.IsShown("QuestionDialog"));
+        // It closes by itself after its hold and opens the question of the Fell play screen.
+        Assert.True(a.Host.AdvanceUntil(() => a.Driver.IsShown("QuestionDialog"), 6), "the question did not open");
+        Assert.Null(a.Host.FindActive("OverUI/Fell_FrontispieceLayer"));
+    }
 }

@@ -114,4 +114,18 @@ public class MoorTests
         a.Host.Advance(1);
         Assert.False(a.Driver.IsShown("Moor_ReviewDialog"));
     }
+
+    [Fact]
+    public void A_case_fades_in_over_the_one_before_once_its_question_is_closed()
+    {
+        using var a = new AltSetHost("moor");
+        a.Enter(0, 1);
+        float Alpha() => a.In(() => a.Host.Scene.Get<Casebook.Engine.Ui.Image>("Canvas/Layers/Moor_PlayLayer/StageImage").Color.A);
+        var before = a.In(() => a.Host.Scene.Get<Casebook.Engine.Ui.Image>("Canvas/Layers/Moor_PlayLayer/BeforeStageImage").Sprite?.Texture.Key);
+        Assert.Contains("moor_1_1", before);
+        Assert.Equal(0, Alpha());
+        a.OpenForAnswer();
+        a.Host.Advance(2.6f);
+        Assert.Equal(1, Alpha(), 2);
+    }
 }
