@@ -451,3 +451,76 @@ def snow_trail(s, H, huts, target, decoy, forks_y=None):
         boxes.append((int(hx - bw / 2) // 2 * 2, y - 206, bw, 210))
     for idx, fn in ((target, answer_rect), (decoy, decoy_rect)):
         s.add(fn(*boxes[idx]))
+
+
+def candle_row(s, heights, lit, answer, decoy, new_h=110):
+    """Candles lit at dusk burn down alike; a box of new ones shows their full length. heights, lit: per candle."""
+    room(s, wall="#d9cbb0", wall_stripe="#cdbd9f", floor="#7a5a3c", floor_y=600)
+    s.add(window(520, 70, 200, 170, sky="#2c3340", moon=None, curtains=PLUM))
+    s.add(rect(40, 500, 720, 26, fill=BROWN2, sw=5, rx=4), rect(60, 524, 680, 80, fill=BROWN, sw=4))
+    # the box of new candles, for comparison
+    s.add(rect(70, 370, 130, 130, fill=WOOD, sw=5, rx=6))
+    for k, x in enumerate((100, 135, 170)):
+        s.add(rect(x - 12, 500 - new_h * 0.95, 24, new_h * 0.95 - 10, fill=WHITE, sw=4, rx=3))
+    s.add(rect(70, 440, 130, 60, fill=WOOD, sw=5), text(135, 482, "新品", size=28, fill=INK))
+    xs = [290 + i * 110 for i in range(len(heights))]
+    for i, (x, h) in enumerate(zip(xs, heights)):
+        s.add(candle(x, 500, h=h, lit=lit[i]))
+        if lit[i] and h < new_h * 0.6:
+            s.add(path(f"M{x - 14},{500 - 30 - h + 6} q-6,20 -2,34 M{x + 14},{500 - 30 - h + 4} q6,16 2,28", fill="none", stroke=WHITE, sw=6))
+    for idx, fn in ((answer, answer_rect), (decoy, decoy_rect)):
+        s.add(fn(int(xs[idx] - 50) // 2 * 2, 500 - 30 - heights[idx] - 90, 100, int(heights[idx] + 130) // 2 * 2))
+
+
+def treasure_map(s, start, marks, answer, decoy, cols=6, rows=6):
+    """A squared map with a compass: the stone ring at cell start (col, row from the top), X marks at cells."""
+    s.add(rect(0, 0, 800, 800, fill="#9b7b55", stroke=None))
+    x0, y0, cell = 85, 110, 100
+    w, h = cols * cell, rows * cell
+    s.add(path(f"M{x0 - 30},{y0 - 40} L{x0 + w + 30},{y0 - 30} L{x0 + w + 20},{y0 + h + 40} L{x0 - 20},{y0 + h + 30} Z", fill=PAPER, sw=6))
+    for i in range(cols + 1):
+        s.add(line(x0 + i * cell, y0, x0 + i * cell, y0 + h, stroke=BROWN2, sw=3))
+    for j in range(rows + 1):
+        s.add(line(x0, y0 + j * cell, x0 + w, y0 + j * cell, stroke=BROWN2, sw=3))
+    # compass: north up
+    s.add(poly([(x0 + 20, y0 - 8), (x0 + 32, y0 - 36), (x0 + 44, y0 - 8), (x0 + 32, y0 - 16)], fill=BRICK, sw=3),
+          text(x0 + 56, y0 - 8, "北", size=30, fill=BRICK, anchor="start"))
+    # landmarks that are not the answer: trees and a pond
+    for c, r in ((0, 0), (4, 1), (2, 0), (5, 5)):
+        s.add(tree(x0 + c * cell + 50, y0 + r * cell + 92, 0.35))
+    s.add(ellipse(x0 + 3 * cell + 50, y0 + 5 * cell + 50, 40, 24, fill="#5b9bb0", sw=3))
+    sc, sr = start
+    cx, cy = x0 + sc * cell + 50, y0 + sr * cell + 50
+    for k in range(8):
+        a = math.radians(k * 45)
+        s.add(rect(cx + 30 * math.cos(a) - 8, cy + 30 * math.sin(a) - 13, 16, 26, fill=GREY, sw=3, rx=3))
+    for c, r in marks:
+        mx, my = x0 + c * cell + 50, y0 + r * cell + 50
+        s.add(line(mx - 26, my - 26, mx + 26, my + 26, stroke=BRICK, sw=9), line(mx + 26, my - 26, mx - 26, my + 26, stroke=BRICK, sw=9))
+    for idx, fn in ((answer, answer_rect), (decoy, decoy_rect)):
+        c, r = marks[idx]
+        s.add(fn(x0 + c * cell + 2, y0 + r * cell + 2, cell - 4, cell - 4))
+
+
+def broken_windows(s, holes, shards, answer, decoy):
+    """A row of shop windows, broken; glass lies on the pavement under the ones broken from inside."""
+    s.add(rect(0, 0, 800, 800, fill="#c9d3d6", stroke=None))
+    s.add(rect(40, 120, 720, 480, fill=GREY, sw=5), poly([(20, 124), (400, 40), (780, 124)], fill=GREY3, sw=5))
+    s.add(rect(0, 600, 800, 200, fill=GREY2, stroke=None), line(0, 600, 800, 600, sw=4))
+    xs = [150, 400, 650]
+    for i, x in enumerate(xs):
+        s.add(rect(x - 95, 220, 190, 250, fill="#2c3340", sw=6), rect(x - 95, 470, 190, 20, fill=WHITE, sw=4))
+        r = holes[i]
+        pts = [(x + r * math.cos(math.radians(a)) * (0.6 + 0.4 * ((k * 7) % 3) / 2), 330 + r * math.sin(math.radians(a)) * (0.6 + 0.4 * ((k * 5) % 3) / 2))
+               for k, a in enumerate(range(0, 360, 30))]
+        s.add(poly(pts, fill="#9fb7c9", sw=3))
+        for a in range(0, 360, 45):
+            s.add(line(x + r * 0.9 * math.cos(math.radians(a)), 330 + r * 0.9 * math.sin(math.radians(a)),
+                       x + (r + 40) * math.cos(math.radians(a)), 330 + (r + 40) * math.sin(math.radians(a)), stroke=WHITE, sw=3))
+        if shards[i]:
+            for k in range(7):
+                sx, sy = x - 80 + (k * 37) % 160, 640 + (k * 23) % 90
+                s.add(poly([(sx, sy), (sx + 30, sy + 8), (sx + 8, sy + 26)], fill="#dfe8ee", stroke=GREY3, sw=3))
+    s.add(person(700, 760, 0.55, coat=NAVY3, hat="cap", mouth="o"))
+    for idx, fn in ((answer, answer_rect), (decoy, decoy_rect)):
+        s.add(fn(xs[idx] - 100, 210, 200, 290))

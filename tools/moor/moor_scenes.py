@@ -11,10 +11,9 @@ def muddy_guest(s):
 
 
 @scene("moor_1_2")
-def hot_tea(s):
-    steam_table(s, [dict(coat=SAGE, hat="tophat", hat_color=INK), dict(coat=PLUM, dress=True), dict(coat=BROWN2, glasses=True),
-                    dict(coat=NAVY3, hat="cap", skin=1)], hot=1, decoy=3, bg="moor")
-
+def last_candle(s):
+    # lit at dusk and burnt low, except the third (lit just now); the fifth is tall but was never lit
+    candle_row(s, [40, 34, 100, 46, 112], [True, True, True, True, False], answer=2, decoy=4)
 
 @scene("moor_1_3")
 def morning_hedge(s):
@@ -38,17 +37,14 @@ def green_kite(s):
 
 
 @scene("moor_2_2")
-def silver_urn(s):
-    matching_vase(s, dict(color=GREY, stripes=2, handles=1, neck=1.6),
-                  [dict(color=GREY, stripes=2, handles=1, neck=1.0), dict(color=GREY, stripes=2, handles=1, neck=1.6),
-                   dict(color=GREY, stripes=1, handles=1, neck=1.6), dict(color=GREY2, stripes=3, handles=2, neck=1.6)],
-                  answer=1, decoy=0, bg="moor")
-
+def stone_map(s):
+    # from the stone ring (col 1, row 4): north 3, east 2 -> (3, 1); the swapped reading east 3, north 2 -> (4, 2)
+    treasure_map(s, (1, 4), [(3, 1), (4, 2), (0, 2), (5, 3)], answer=0, decoy=1)
 
 @scene("moor_2_3")
-def stone_clock(s):
-    clocks_wall(s, [(11, 0), (11, 0), (11, 0), (10, 30)], wrong=3, decoy=1, mirror=1, tower=(11, 0), bg="moor")
-
+def broken_glass(s):
+    # glass under the first and third windows (broken from inside); none under the middle one (broken from outside)
+    broken_windows(s, [40, 46, 70], [True, False, True], answer=1, decoy=2)
 
 @scene("moor_2_4")
 def ring_photos(s):
