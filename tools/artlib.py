@@ -129,8 +129,20 @@ def polyline(points, stroke=INK, sw=SW, fill="none", **kw):
     return f'<polyline {attrs(points=pts, fill=fill, stroke=stroke, stroke_width=sw, stroke_linejoin="round", stroke_linecap="round", **kw)}/>'
 
 
+# Outline width, as a share of the font size, that stands in for a bold face.
+BOLD_OUTLINE = 0.02
+# Below this size the outline would close the gap between a letter and its dakuten.
+BOLD_MIN_SIZE = 48
+
+
 def text(x, y, s, size=32, fill=INK, anchor="middle", weight="bold", stroke=None, sw=0, family=FONT, **kw):
     extra = ""
+    if weight == "bold":
+        # IPA Gothic has no bold face and the renderer's emboldening fuses dakuten into their letters (ざ -> さ):
+        # the regular face is drawn instead, large sizes with a thin outline of its own colour.
+        weight = "normal"
+    if weight == "normal" and size >= BOLD_MIN_SIZE and not stroke:
+        extra += f' stroke="{fill}" stroke-width="{fmt(size * BOLD_OUTLINE)}" stroke-linejoin="round"'
     if stroke:
         extra = f' stroke="{stroke}" stroke-width="{fmt(sw)}" stroke-linejoin="round" paint-order="stroke"'
     return (f'<text {attrs(x=x, y=y, font_family=family, font_size=size, font_weight=weight, text_anchor=anchor, fill=fill, **kw)}{extra}>'

@@ -39,18 +39,42 @@ def label(cx, y, s, fill=RED, color=WHITE, size=34):
             f'text-anchor="middle" fill="{color}">{s}</text>')
 
 
-def answer_overlay(x, y, w, h, box):
+# Half the width of the ring's white outline: the part of the stroke that lies outside the ellipse.
+RING_HALF = 11
+LABEL_SIZE = 34
+
+
+def ring_geometry(x, y, w, h, box):
+    """Centre and radii of the answer ring: around the area, pulled in where it would cross the picture's edge."""
     bx, by, pw, ph = box
     cx, cy = x + w / 2, y + h / 2
     rx, ry = w / 2 * 1.12 + 20, h / 2 * 1.12 + 20
+    left, right = max(cx - rx, bx + RING_HALF + 2), min(cx + rx, bx + pw - RING_HALF - 2)
+    top, bottom = max(cy - ry, by + RING_HALF + 2), min(cy + ry, by + ph - RING_HALF - 2)
+    return (left + right) / 2, (top + bottom) / 2, (right - left) / 2, (bottom - top) / 2
+
+
+def check_ring(name, ring, box):
+    """Fails the render when a ring (with its outline) leaves its picture."""
+    cx, cy, rx, ry = ring
+    bx, by, pw, ph = box
+    if cx - rx - RING_HALF < bx or cx + rx + RING_HALF > bx + pw or cy - ry - RING_HALF < by or cy + ry + RING_HALF > by + ph:
+        sys.exit(f"{name}: the answer ring leaves the picture")
+
+
+def answer_overlay(x, y, w, h, box, name="?"):
+    bx, by, pw, ph = box
+    ring = ring_geometry(x, y, w, h, box)
+    check_ring(name, ring, box)
+    cx, cy, rx, ry = ring
     o = [f'<g id="answer-mark">',
-         f'<ellipse cx="{cx}" cy="{cy}" rx="{rx:.1f}" ry="{ry:.1f}" fill="none" stroke="{WHITE}" stroke-width="22"/>',
-         f'<ellipse cx="{cx}" cy="{cy}" rx="{rx:.1f}" ry="{ry:.1f}" fill="none" stroke="{RED}" stroke-width="12"/>']
-    lx = min(max(cx, bx + 110), bx + pw - 110)
-    if cy - ry - 70 > by + 20:
-        o.append(label(lx, cy - ry - 34, "ここ！"))
-    else:
-        o.append(label(lx, min(cy + ry + 60, by + ph - 30), "ここ！"))
+         f'<ellipse cx="{cx:.1f}" cy="{cy:.1f}" rx="{rx:.1f}" ry="{ry:.1f}" fill="none" stroke="{WHITE}" stroke-width="{RING_HALF * 2}"/>',
+         f'<ellipse cx="{cx:.1f}" cy="{cy:.1f}" rx="{rx:.1f}" ry="{ry:.1f}" fill="none" stroke="{RED}" stroke-width="12"/>']
+    # 「ここ！」 always hangs on the top of the ring, kept inside the picture.
+    half = (len("ここ！") * LABEL_SIZE + 36) / 2
+    lx = min(max(cx, bx + half + 8), bx + pw - half - 8)
+    ly = max(cy - ry, by + LABEL_SIZE * 0.95 + 8)
+    o.append(label(lx, ly, "ここ！", size=LABEL_SIZE))
     o.append("</g>")
     return "".join(o)
 
@@ -133,7 +157,7 @@ def main(out_dir, cases_dir, hints):
         with open(src, encoding="utf-8") as f:
             text = f.read()
         with open(os.path.join(out_dir, "answer", fn), "w", encoding="utf-8") as f:
-            f.write(inject(text, answer_overlay(x, y, w, h, box)))
+            f.write(inject(text, answer_overlay(x, y, w, h, box, name)))
         with open(os.path.join(out_dir, "hint", fn), "w", encoding="utf-8") as f:
             hint, spot = hints.get(name, ("このあたりをよく見よう", True))
             f.write(inject(text, hint_overlay(name, x, y, w, h, box, hint, spot)))

@@ -547,7 +547,8 @@ def clear_bg():
 
 def stamp(label, color, r):
     return group(circle(0, 0, r, fill=WHITE, stroke=color, sw=16) + circle(0, 0, r - 24, fill="none", stroke=color, sw=5) +
-                 text(0, r * 0.2, label, size=r * 0.62 if len(label) <= 3 else r * 0.46, fill=color) +
+                 # The label keeps a margin inside the inner ring, whatever its length.
+                 text(0, r * 0.2, label, size=min(r * 0.62, (r - 24) * 2 * 0.82 / len(label)), fill=color) +
                  "".join(poly(star_pts(r * 0.62 * math.cos(math.radians(a)), r * 0.62 * math.sin(math.radians(a)), 12, 5), fill=color, stroke=None)
                          for a in (-130, -50)), transform="rotate(-10)")
 

@@ -26,6 +26,7 @@ public class NextLayer : ResultLayerBase
     public bool _isLastSection;
 
     private Text? _title;
+    private Text? _heading;
     private Image? _answerImage;
     private Text? _mojiireText;
     private ScrollRect? _explane;
@@ -38,6 +39,7 @@ public class NextLayer : ResultLayerBase
         SetButtonOnClickEvent("btn_share", OnPointerClickBtnShare);
         SetButtonOnClickEvent("btn_list", OnPointerClickBtnList);
         _title = GameObject.FindOptional("title")?.GetComponent<Text>();
+        _heading = GameObject.FindOptional("heading")?.GetComponent<Text>();
         if (_useIllust) _answerImage = GameObject.Find("answerImage")?.GetComponent<Image>();
         _mojiireText = GameObject.FindOptional("mojiire_text")?.GetComponent<Text>();
         _explane = GameObject.Find("explane")?.GetComponent<ScrollRect>();
@@ -107,6 +109,7 @@ public class NextLayer : ResultLayerBase
     {
         if (_title != null)
             _title.Value = PlayData.SafeFormat(_titleText, PlayData.StageNumber);
+        if (_heading != null) _heading.Value = Heading(section);
         if (_explaneText != null) _explaneText.Value = section?.Answer ?? "";
         _explane?.ScrollToTop();
 
@@ -127,6 +130,13 @@ public class NextLayer : ResultLayerBase
             _answerImage.GameObject.SetActive(true);
             _answerImage.Sprite = AnswerPicture(section);
         }
+    }
+
+    /// <summary>The answer's heading: the stage label and case number as the play screen shows them, and the case's name.</summary>
+    public static string Heading(Casebook.Game.Content.Section? section)
+    {
+        var number = $"CASE {PlayData.StageNumber}-{GM.CurrentSection + 1}";
+        return string.IsNullOrEmpty(section?.SectionName) ? number : number + "　" + section.SectionName;
     }
 
     /// <summary>The picture the answer view shows: the case's answer picture.</summary>

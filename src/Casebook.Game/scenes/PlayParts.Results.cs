@@ -61,13 +61,15 @@ public static partial class PlayParts
         next._useRectangle = o.UseRectangle;
         var go = next.GameObject;
         Widgets.Backdrop(go, theme, skin.Load(assets, skin.Bg), theme.Paper);
-        // Laid over the skin's two frames: the answer picture and its explanation, then the ad box.
+        // Under the header bar: the case's heading, the answer picture as wide as the frame allows (the case
+        // pictures' 750 × 800 shape), the explanation with a margin above the buttons, then the ad box.
         if (o.NextTitleText.Length > 0) UiBuilder.Text(go, "title", "", 0, 477, 500, 70, 40, theme.Paper);
-        var answer = UiBuilder.Image(go, "answerImage", 0, 195, 640, 500, color: Color.White);
+        else UiBuilder.Text(go, "heading", "", 0, 508, Layout.InnerWidth - 40, 64, 36, theme.Ink);
+        var answer = UiBuilder.Image(go, "answerImage", 0, 112, 660, 704, color: Color.White);
         answer.PreserveAspect = true;
         answer.RaycastTarget = false;
         if (o.IsMojiire) UiBuilder.Text(go, "mojiire_text", "", 0, 172, 640, 200, 72, theme.Ink);
-        Widgets.TextScroll(go, "explane", 0, -150, 620, 220, 30, theme.Ink);
+        Widgets.TextScroll(go, "explane", 0, -364, 640, 184, 30, theme.Ink);
         Widgets.AdFrame(go, theme, -392, 650, 190).GameObject.SetActive(false);
         Widgets.Button(go, "btn_list", -250, -510, 210, 100, skin.Load(assets, skin.BtnList), "事件簿", theme.Slate, skin: ButtonSkin.Drawn);
         Widgets.Button(go, "btn_share", -20, -510, 210, 100, skin.Load(assets, skin.BtnShare), "シェア", theme.Leaf, skin: ButtonSkin.Drawn);

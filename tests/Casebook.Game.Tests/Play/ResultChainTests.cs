@@ -1,3 +1,4 @@
+using Casebook.Game.Content;
 using Casebook.Engine.Ui;
 using Casebook.Game.Ads;
 using Casebook.Game.Core;
@@ -56,6 +57,26 @@ public class ResultChainTests
         p.Press("NextLayer/btn_next", "PlayLayer");
         Assert.True(p.Host.AdvanceUntil(() => p.IsShown("QuestionDialog"), 1.0f));
         Assert.Equal((0, 1), (p.Game.SelectStageNumber, p.Game.CurrentSection));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void The_answer_screen_heads_the_solved_case_with_its_stage_and_case_number(int solvedCase)
+    {
+        using var p = new PlayHost();
+        for (int c = 0; c <= solvedCase; c++)
+        {
+            if (c == 0) p.StartCase(0, 0); else p.CloseQuestion();
+            p.AnswerRight();
+            p.Press("ClearLayer/btn_next", "NextLayer");
+            if (c < solvedCase) p.Press("NextLayer/btn_next", "PlayLayer");
+        }
+        // The heading names the case just solved, even after the last case moved the selection to the next stage.
+        var name = p.In(() => RemoteDataManager.Instance!.GetData()[0].Section![solvedCase].SectionName);
+        var heading = p.In(() => p.Host.Scene.Get<Text>("Canvas/Layers/NextLayer/heading").Value);
+        Assert.StartsWith($"CASE 1-{solvedCase + 1}", heading);
+        Assert.EndsWith(name ?? "", heading);
     }
 
     [Fact]
