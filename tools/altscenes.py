@@ -363,7 +363,8 @@ def pot_tower(s, H, floors, saucers, fallen, answer, decoy):
         if has:
             s.add(path(f"M{sx - 28},{by - 8} L{sx - 22},{by - 60} L{sx + 22},{by - 60} L{sx + 28},{by - 8} Z", fill=col, sw=4),
                   path(f"M{sx},{by - 60} q-20,-40 -4,-70 M{sx},{by - 60} q22,-30 10,-64", fill="none", stroke=GREEN, sw=6))
-        boxes.append((int(sx - 70) // 2 * 2, int(by - 90) // 2 * 2, 140, 110))
+        # the question asks for the floor: the whole balcony counts
+        boxes.append((180, int(by - 90) // 2 * 2, 440, 110))
     s.add(rect(0, street, 800, H - street, fill=GREY2, stroke=None), line(0, street, 800, street, sw=4))
     col, stripes = fallen
     fx, fy = 560, street + 110
