@@ -97,7 +97,7 @@ def playthrough(build, src):
         for ci, c in enumerate(st["section"]):
             lines += ["", "# case %d-%d %s" % (si + 1, ci + 1, c["sectionName"]),
                       "wait %s" % ("5" if ci == 0 else "1.5"), "tap-if-object MediationDebugger/btn_close",
-                      "tap-if-object ReviewDialog/btn_close", "wait 1", "tap-object QuestionDialog/btn_close", "wait 1.2"]
+                      "tap-if-object ReviewDialog/btn_close", "wait 1.5", "tap-object QuestionDialog/btn_close", "wait 1.2"]
             if build == "itemtool":
                 lines += ["tap-object %s/ItemSelect/btn_%s" % (play, "AB"[c["correct_img_num"] - 1]), "wait 0.5",
                           "tap-object %s/ItemConfirm/btn_yes" % play,
@@ -117,7 +117,7 @@ def playthrough(build, src):
                           "tap-object %s/frame_answer/btn_yes" % play,
                           "wait-screen ClearLayer 3", "wait 3", "tap-if-object ClearLayer/Trap/btn_close", "wait 0.5",
                           "tap-object ClearLayer/btn_next", "wait-screen CushionLayer 5", "wait 3",
-                          "tap-if-object MaxInterstitial/btn_close", "tap-if-object CushionLayer/Trap/btn_close", "wait 0.8",
+                          "tap-if-object MaxInterstitial/btn_close", "wait 1", "tap-if-object CushionLayer/Trap/btn_close", "wait 0.8",
                           "tap-object CushionLayer/btn_next"]
                 if ci == len(st["section"]) - 1:
                     lines += ["wait-screen NextLayer 5", "wait 3", "tap-if-object MaxInterstitial/btn_close",

@@ -136,6 +136,8 @@ public class CushionLayer : ResultLayerBase
         gm.ShowBanner();
         if ((PlayData.CurrentSection?.SectionID ?? int.MaxValue) < PlayData.CaseCount)
         {
+            // The case was answered right: it counts as cleared now, not only once the stage's last case is.
+            gm.AddClearCount(gm.SelectStageNumber, gm.CurrentSection);
             gm.CurrentSection++;
             gm.SaveLastStage();
             gm.SaveLastSection();

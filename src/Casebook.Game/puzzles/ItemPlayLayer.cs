@@ -63,7 +63,7 @@ public class ItemPlayLayer : PlayLayer
         _btnYes = GameObject.Find("frame_answer/btn_yes");
         SetButtonOnClickEvent("frame_answer/btn_yes", OnPointerBtnItemYes);
         SetButtonOnClickEvent("frame_answer/btn_no", OnPointerBtnItemNo);
-        SetButtonOnClickEvent("btn_giveup", OnPointerClickBtnGiveUp);
+        SetButtonOnClickEvent("ItemSelect/btn_giveup", OnPointerClickBtnGiveUp);
         if (GameObject.FindOptional("btn_howto") != null) SetButtonOnClickEvent("btn_howto", OnPointerBtnHowTo);
 
         for (int i = 0; i < _items.Length; i++)

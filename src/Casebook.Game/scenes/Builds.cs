@@ -107,7 +107,7 @@ public static class Builds
 
     /// <summary>Every build by name, in the order --help lists them.</summary>
     public static IReadOnlyDictionary<string, BuildDefinition> All { get; } = Index(
-        Main, Quiz, Letters, Letterscreen, Tarn, Diagnosis, Moor, Fell, ItemTool);
+        Main, Quiz, Letters, Letterscreen, Tarn, Diagnosis, Moor, Fell, ItemTool, Items);
 
     private static IReadOnlyDictionary<string, BuildDefinition> Index(params BuildDefinition[] builds)
     {

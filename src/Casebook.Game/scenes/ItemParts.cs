@@ -226,8 +226,12 @@ public static class ItemParts
         var cushion = ctx.LayerList.First(l => l.Name == nameof(CushionLayer));
         cushion.Get("btn_yes").SetActive(false);
         cushion.Get("btn_no").SetActive(false);
-        UiBuilder.Text(cushion, "caption", "正解！", 0, 440, Layout.InnerWidth, 160, ctx.Theme.CaptionFontSize, ctx.Theme.Paper);
-        cushion.Get("btn_next").Transform.AnchoredPosition = new Vector2(170, -330);
-        cushion.Get("btn_list").Transform.AnchoredPosition = new Vector2(-170, -330);
+        UiBuilder.Text(cushion, "caption", "正解！", 0, 360, Layout.InnerWidth, 160, ctx.Theme.CaptionFontSize, ctx.Theme.Paper);
+        UiBuilder.Text(cushion, "note", "その道具で、その場所。名推理です", 0, 220, Layout.InnerWidth, 60, ctx.Theme.BodyFontSize, ctx.Theme.Mist);
+        // The rectangle of the clear screen may still be up under the banner line: the ad frame and the buttons
+        // sit where neither that one nor this screen's own covers them.
+        cushion.Get("AD").Transform.AnchoredPosition = new Vector2(0, Layout.AdFrameY);
+        cushion.Get("btn_next").Transform.AnchoredPosition = new Vector2(170, -40);
+        cushion.Get("btn_list").Transform.AnchoredPosition = new Vector2(-170, -40);
     }
 }

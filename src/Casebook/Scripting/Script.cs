@@ -39,6 +39,10 @@ public sealed record WaitObjectCommand(string Path, float Seconds) : ScriptComma
 /// <summary>A key press for one frame: a named key and/or the text it types (a letter, a digit, a kana, a space).</summary>
 public sealed record KeyCommand(Casebook.Engine.Input.Key? Key, string Text) : ScriptCommand;
 public sealed record QuitCommand : ScriptCommand;
+/// <summary>Presses at <see cref="From"/>, moves the pointer evenly to <see cref="To"/> over <see cref="Seconds"/>, releases there.</summary>
+public sealed record DragCommand(Vector2 From, Vector2 To, float Seconds) : ScriptCommand;
+/// <summary>A drag from the centre of the active object whose path ends with <see cref="Path"/> to a canvas point.</summary>
+public sealed record DragObjectCommand(string Path, Vector2 To, float Seconds) : ScriptCommand;
 /// <summary>Turns the mouse wheel by <see cref="Notches"/> over a canvas point (negative scrolls the content down).</summary>
 public sealed record ScrollCommand(Vector2 Point, float Notches) : ScriptCommand;
 
@@ -65,6 +69,8 @@ public sealed class ScriptError : Exception
 public sealed class Script
 {
     public const float DefaultTimeout = 10f;
+    /// <summary>Seconds a drag takes when the line gives none.</summary>
+    public const float DefaultDragTime = 0.3f;
 
     /// <summary>Every command with its syntax, for help texts.</summary>
     public static readonly (string Syntax, string Meaning)[] Commands =
@@ -73,6 +79,8 @@ public sealed class Script
         ("tap X Y", "press and release at a canvas point (canvas units, origin at the centre, y up)"),
         ("tap-object PATH [FX FY]", "press and release on the active object whose path ends with PATH, at its centre or at fractions FX, FY (0 to 1) of its rect from the lower-left corner"),
         ("tap-if-object PATH [FX FY]", "as tap-object when such an object is active; otherwise nothing (for ads and prompts that come only sometimes)"),
+        ("drag X1 Y1 X2 Y2 [SECONDS]", "press at a canvas point, move to another over SECONDS (default 0.3) and release there"),
+        ("drag-object PATH X Y [SECONDS]", "drag from the centre of the active object whose path ends with PATH to the canvas point X Y"),
         ("wait-screen NAME [SECONDS]", "advance until the current screen is NAME (default at most 10 s)"),
         ("wait-log TEXT [SECONDS]", "advance until a log line since the start contains TEXT (default at most 10 s)"),
         ("expect-screen NAME", "fail unless the current screen is NAME"),
@@ -145,6 +153,20 @@ public sealed class Script
                     if (fx is < 0 or > 1 || fy is < 0 or > 1) throw new FormatException("FX and FY are fractions from 0 to 1");
                 }
                 return new TapObjectCommand(path, fx, fy, verb == "tap-if-object");
+            }
+            case "drag":
+            {
+                var t = Tokens(rest);
+                if (t.Count is < 4 or > 5) throw new FormatException("expected: drag X1 Y1 X2 Y2 [SECONDS]");
+                return new DragCommand(new Vector2(Number(t[0], "X1"), Number(t[1], "Y1")), new Vector2(Number(t[2], "X2"), Number(t[3], "Y2")),
+                    t.Count == 5 ? Seconds(t[4]) : DefaultDragTime);
+            }
+            case "drag-object":
+            {
+                var (path, numbers) = TextAndNumbers(rest, "PATH", 3);
+                if (numbers.Count < 2) throw new FormatException("expected: drag-object PATH X Y [SECONDS]");
+                return new DragObjectCommand(path, new Vector2(Number(numbers[0], "X"), Number(numbers[1], "Y")),
+                    numbers.Count == 3 ? Seconds(numbers[2]) : DefaultDragTime);
             }
             case "wait-screen":
             {

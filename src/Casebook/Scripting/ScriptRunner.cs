@@ -165,6 +165,18 @@ public sealed class ScriptRunner
                 foreach (var f in TapAt(_host.PointOf(o.Path, o.Fx, o.Fy))) yield return f;
                 break;
             }
+            case DragCommand d:
+                foreach (var f in DragAlong(d.From, d.To, d.Seconds)) yield return f;
+                break;
+            case DragObjectCommand d:
+            {
+                var matches = _host.FindAllActive(d.Path);
+                if (matches.Count != 1)
+                    throw new StepFailed(matches.Count == 0 ? $"no active object whose path ends with \"{d.Path}\""
+                        : $"{matches.Count} active objects have paths ending with \"{d.Path}\"; name one of them fully: " + string.Join(", ", matches.Select(m => m.Path)));
+                foreach (var f in DragAlong(_host.PointOf(d.Path, 0.5f, 0.5f), d.To, d.Seconds)) yield return f;
+                break;
+            }
             case WaitScreenCommand s:
             {
                 double until = Now + s.Seconds;
@@ -250,6 +262,22 @@ public sealed class ScriptRunner
         _host.Injected.Press(screen);
         yield return true;
         _host.Injected.Release(screen);
+        yield return true;
+    }
+
+    /// <summary>A press, the pointer moved a step each frame (at least two) over the time, a release at the end.</summary>
+    private IEnumerable<bool> DragAlong(Vector2 from, Vector2 to, float seconds)
+    {
+        var viewport = _host.Scene.Screen.Viewport;
+        _host.Injected.Press(viewport.CanvasToScreen(from));
+        yield return true;
+        int steps = Math.Max(2, (int)MathF.Ceiling(seconds * 60));
+        for (int i = 1; i <= steps; i++)
+        {
+            _host.Injected.Move(viewport.CanvasToScreen(Vector2.Lerp(from, to, (float)i / steps)));
+            yield return true;
+        }
+        _host.Injected.Release(viewport.CanvasToScreen(to));
         yield return true;
     }
 

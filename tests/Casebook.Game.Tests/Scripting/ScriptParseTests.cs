@@ -44,6 +44,10 @@ public class ScriptParseTests
         { "key enter", new KeyCommand(Key.Enter, "") },
         { "key Space", new KeyCommand(Key.Space, " ") },
         { "key \"が\"", new KeyCommand(null, "が") },
+        { "drag -100 -400 20.5 150", new DragCommand(new Vector2(-100, -400), new Vector2(20.5f, 150), 0.3f) },
+        { "drag 0 0 10 10 1.5", new DragCommand(Vector2.Zero, new Vector2(10, 10), 1.5f) },
+        { "drag-object ItemSelect/item_2 40 -120", new DragObjectCommand("ItemSelect/item_2", new Vector2(40, -120), 0.3f) },
+        { "drag-object \"Scroll View/Handle\" 0 300 2", new DragObjectCommand("Scroll View/Handle", new Vector2(0, 300), 2f) },
     };
 
     [Theory]
@@ -80,6 +84,12 @@ public class ScriptParseTests
     [InlineData("scroll 0 15", 1, "scroll X Y NOTCHES")]
     [InlineData("scroll 0 15 down", 1, "not a number")]
     [InlineData("key A B", 1, "expected one NAME")]
+    [InlineData("drag 0 0 10", 1, "drag X1 Y1 X2 Y2")]
+    [InlineData("drag 0 0 10 10 1 2", 1, "drag X1 Y1 X2 Y2")]
+    [InlineData("drag 0 0 10 10 -1", 1, "negative")]
+    [InlineData("drag 0 0 left 10", 1, "X2 is not a number")]
+    [InlineData("drag-object item_1 40", 1, "drag-object PATH X Y")]
+    [InlineData("drag-object", 1, "missing PATH")]
     public void An_unreadable_line_fails_with_its_number(string text, int line, string reason)
     {
         var e = Assert.Throws<ScriptError>(() => Script.Parse(text));
