@@ -23,7 +23,7 @@ public class ItemToolPlayLayer : PlayLayer
     /// <summary>From the judgement (at the end of the yes animation) to the result screen.</summary>
     public const float ResultDelay = 0.26f;
     /// <summary>From a tap on yes to the result screen: the pulse, a pause of 0.1 s, then <see cref="ResultDelay"/>.</summary>
-    public const float YesToResult = 0.01f + 6 * YesPulseStep + 0.1f + ResultDelay;
+    public const float YesToResult = 0.01f + 5 * YesPulseStep + 0.1f + ResultDelay;
     private const float YesPulseStep = 0.2f;
     private static readonly float[] YesPulse = [1.3f, 1.1f, 1.3f, 1.1f, 1.2f];
 

@@ -66,10 +66,28 @@ public class ScreenSetTests
             Assert.Equal(changed.GetValueOrDefault(route, ScreenSet.Main[route]), ScreenSet.Quiz[route]);
     }
 
+    [Theory]
+    [InlineData("itemtool", Route.Play, "ItemToolPlayLayer")]
+    [InlineData("itemtool", Route.Clear, "ItemToolClearLayer")]
+    [InlineData("itemtool", Route.Miss, "ItemToolMissLayer")]
+    [InlineData("itemtool", Route.Retry, "ItemToolRetryLayer")]
+    [InlineData("itemtool", Route.Next, "ItemToolNextLayer")]
+    [InlineData("itemtool", Route.StageList, "ItemToolStageSelectLayer")]
+    [InlineData("itemtool", Route.TitleList, "ItemToolStageSelectLayer")]
+    [InlineData("itemtool", Route.DebugRedraw, "ItemToolStageSelectLayer")]
+    [InlineData("itemtool", Route.RetryListPage, "StageSelectPageLayer")]
+    [InlineData("items", Route.Play, "ItemPlayLayer")]
+    [InlineData("items", Route.ItemPlay, "ItemPlayLayer")]
+    [InlineData("items", Route.Clear, "ClearLayer")]
+    [InlineData("items", Route.Cushion, "CushionLayer")]
+    [InlineData("items", Route.StageList, "StageSelectLayer")]
+    public void The_item_sets_play_and_judge_on_their_screens(string set, Route route, string name) =>
+        Assert.Equal(name, (set == "items" ? ScreenSet.Items : ScreenSet.ItemTool)[route]);
+
     [Fact]
     public void Every_route_has_a_name_in_every_set()
     {
-        foreach (var set in new[] { ScreenSet.Main, ScreenSet.Tarn, ScreenSet.Fell, ScreenSet.Moor, ScreenSet.Quiz, ScreenSet.Letterscreen })
+        foreach (var set in new[] { ScreenSet.Main, ScreenSet.Tarn, ScreenSet.Fell, ScreenSet.Moor, ScreenSet.Quiz, ScreenSet.Letterscreen, ScreenSet.ItemTool, ScreenSet.Items })
             foreach (var route in Enum.GetValues<Route>())
                 Assert.False(string.IsNullOrEmpty(set[route]), $"{set.Prefix}{route}");
     }

@@ -1,0 +1,111 @@
+using Casebook.Engine.Ui;
+using Casebook.Game.Core;
+using Casebook.Game.Puzzles;
+
+namespace Casebook.Game.Tests.Items;
+
+public sealed class ItemResultTests
+{
+    private static int? Pref(ItemHost h, string key) => h.Driver.In(() => Casebook.Game.Platform.GamePlatform.Current.Prefs.HasKey(key)
+        ? Casebook.Game.Platform.GamePlatform.Current.Prefs.GetInt(key, 0) : (int?)null);
+
+    private static void ShowRetry(ItemHost h, int section)
+    {
+        h.Enter("ItemToolRetryLayer", 0, section, retry: false);
+        h.Driver.Advance(0.1f);
+    }
+
+    [Fact]
+    public void Each_bad_ending_seen_is_kept_by_stage_id_and_case_id_and_the_last_one_completes_the_stage()
+    {
+        using var h = new ItemHost("itemtool", ItemHost.Document("itemtool", [3], firstStageId: 7));
+        ShowRetry(h, 0);
+        ShowRetry(h, 2);
+        Assert.Equal(1, Pref(h, "bad_clear_7_1"));
+        Assert.Null(Pref(h, "bad_clear_7_2"));
+        Assert.Equal(1, Pref(h, "bad_clear_7_3"));
+        Assert.Null(Pref(h, "bad_complete_7"));
+        ShowRetry(h, 2);
+        Assert.Null(Pref(h, "bad_complete_7"));
+        ShowRetry(h, 1);
+        Assert.Equal(1, Pref(h, "bad_clear_7_2"));
+        Assert.Equal(1, Pref(h, "bad_complete_7"));
+        // Written at once: the preference file already holds them.
+        Assert.Equal(1, (int?)h.Driver.Prefs()?["bad_complete_7"]);
+    }
+
+    [Fact]
+    public void The_retry_screen_shows_the_wrong_answer_and_its_buttons_wait_half_a_second()
+    {
+        using var h = new ItemHost("itemtool", ItemHost.Document("itemtool", [3]));
+        h.Driver.In(() => Casebook.Game.Play.PlayData.Status.RectangleOn = 1);
+        h.Enter("ItemToolRetryLayer", 0, 1, retry: false);
+        h.Driver.Step(2);
+        var retry = h.Driver.Layer<ItemToolRetryLayer>();
+        Assert.Equal("まちがい1-2", h.Driver.In(() => retry.GameObject.Get<Text>("explane/Text").Value));
+        Assert.NotNull(h.Driver.In(() => retry.GameObject.Get<Image>("answerImage").Sprite));
+        h.Driver.TapObject("ItemToolRetryLayer/btn_retry");
+        Assert.Equal("ItemToolRetryLayer", h.Driver.Screen);
+        h.Driver.Advance(ItemToolRetryLayer.RectangleDelay);
+        h.Driver.Press("ItemToolRetryLayer/btn_retry", "ItemToolPlayLayer");
+    }
+
+    [Fact]
+    public void Each_arrival_at_the_retry_screen_counts_twice_towards_the_interstitial()
+    {
+        using var h = new ItemHost("itemtool", ItemHost.Document("itemtool", [3]));
+        h.Driver.In(() => h.Game.InterstitialCount = 0);
+        ShowRetry(h, 0);
+        Assert.Equal(2, h.Driver.In(() => h.Game.InterstitialCount));
+    }
+
+    [Theory]
+    [InlineData("ItemToolClearLayer")]
+    [InlineData("ItemToolMissLayer")]
+    public void The_item_clear_and_miss_screens_leave_the_rank_points_alone(string screen)
+    {
+        using var h = new ItemHost("itemtool", ItemHost.Document("itemtool", [3]));
+        h.Driver.In(() => h.Game.ClassPoint = 4);
+        h.Enter(screen, 0, 0, retry: false);
+        h.Driver.Advance(0.2f);
+        Assert.Equal(4, h.Driver.In(() => h.Game.ClassPoint));
+    }
+
+    [Theory]
+    [InlineData(false, false, false, false, false)]
+    [InlineData(false, true, false, false, false)]
+    [InlineData(true, false, true, false, true)]
+    [InlineData(true, true, true, true, false)]
+    public void A_cleared_stage_carries_the_complete_icon_once_all_its_bad_endings_are_seen(bool cleared, bool complete,
+        bool clearMark, bool completeIcon, bool clearIcon)
+    {
+        using var h = new ItemHost("itemtool", ItemHost.Document("itemtool", [3, 3]));
+        h.Driver.In(() =>
+        {
+            if (cleared) h.Game.LevelCompleted(0);
+            if (complete) GameManager.SetItemToolCompleteData(1);
+            LayerManager.Instance!.SetLayer("ItemToolStageSelectLayer");
+        });
+        h.Driver.Advance(0.2f);
+        var row = h.Driver.In(() => h.Driver.Layer<ItemToolStageSelectLayer>().GameObject.Get("ScrollView/Viewport/Content/0/Button"));
+        bool Active(string path) => h.Driver.In(() => row.Get(path).ActiveInHierarchy);
+        Assert.Equal(clearMark, Active("clear"));
+        Assert.Equal(completeIcon, Active("clear/complete_icon"));
+        Assert.Equal(clearIcon, Active("clear/chear_icon"));
+        Assert.False(Active("open_icon"));
+    }
+
+    [Fact]
+    public void Again_after_the_last_case_of_a_stage_plays_that_case_once_more()
+    {
+        using var h = new ItemHost("itemtool", ItemHost.Document("itemtool", [2, 2]));
+        h.Enter("ItemToolNextLayer", 0, 1, retry: false);
+        h.Driver.Advance(0.3f);
+        Assert.Equal((1, 0), h.Driver.In(() => (h.Game.SelectStageNumber, h.Game.CurrentSection)));
+        Assert.Equal(1, h.Driver.Prefs()?["LAST_PLAYED_STAGE"]?.GetValue<int>());
+        h.Driver.Press("ItemToolNextLayer/btn_again", "ItemToolPlayLayer");
+        Assert.Equal((0, "0", 1), h.Driver.In(() => (h.Game.SelectStageNumber, h.Game.SelectStageName, h.Game.CurrentSection)));
+        h.Driver.Until(() => h.Driver.IsShown("QuestionDialog"), "the question of the case did not open", 3);
+        Assert.Equal("問1-2", h.Driver.In(() => h.Driver.Dialog<Casebook.Game.Play.QuestionDialog>().GameObject.Get<Text>("explane/Text").Value));
+    }
+}
