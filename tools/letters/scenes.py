@@ -76,7 +76,7 @@ def open_drawer(s: Svg):
         else:
             s.add(rect(x, y, 220, 80, fill=WOOD2, sw=5, rx=4), circle(x + 110, y + 40, 8, fill=MUSTARD, sw=3))
     s.add(plant(90, 640, 1.0), cup(560, 300, s=0.6), candle(240, 300, h=60))
-    s.add(answer_rect(400, 300, 260, 130))
+    s.add(answer_rect(400, 396, 260, 114))
 
 
 @word("letters_1_3")

@@ -4,7 +4,8 @@
   art/quiz/quiz_<n>.svg -> assets/illust/stage/quiz_<n>.png   (800 x 640 px, no text), and the same picture as
                           assets/illust/question_image/quiz_<n>.png, the question picture a tap shows large
   art/skins/Image/layer/quiz/<name>.svg -> assets/Image/layer/quiz/<name>.png   the quiz screen's skins, drawn in
-                          canvas units and rendered at 2x like every skin (labels are drawn by the game)
+                          canvas units and rendered at 2x like every skin (labels are drawn by the game), the
+                          how-to picture and the title background with the quiz's own tagline
 
 The quiz screen shows the stage's picture above the question (480 x 384 canvas units), and the stage list uses
 it as the row thumbnail. Stage 3's questions are about what its picture shows (art/quiz/README.md lists the
@@ -20,6 +21,7 @@ import sys
 HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, os.path.dirname(HERE))
 from artlib import *  # noqa: E402,F401,F403
+import draw_skins  # noqa: E402
 from draw_skins import darker, ic_doc, ic_mag, panel, pill  # noqa: E402
 
 ROOT = os.path.dirname(os.path.dirname(HERE))
@@ -186,8 +188,16 @@ def skin_tutorial():
     return "".join(o)
 
 
+def skin_title_bg():
+    """The title background of the main build with a tagline that says the quiz is answered by choosing."""
+    main, quiz = "絵をよく見て、答えの場所をタップ！", "四つの答えから、正しいものを選ぼう！"
+    body = draw_skins.top_bg()
+    assert main in body
+    return body.replace(main, quiz)
+
+
 SKINS = [("choice", CHOICE_W, CHOICE_H, skin_choice), ("question", 690, 220, skin_question), ("frame", 500, 404, skin_frame),
-         ("tutorial", 600, 700, skin_tutorial)]
+         ("tutorial", 600, 700, skin_tutorial), ("title_bg", draw_skins.W, draw_skins.H, skin_title_bg)]
 SKIN_ART = os.path.join(ROOT, "art", "skins", "Image", "layer", "quiz")
 SKIN_OUT = os.path.join(ROOT, "assets", "Image", "layer", "quiz")
 

@@ -33,6 +33,9 @@ public static class QuizParts
         // The how-to that opens before the first question speaks of answer buttons, not of tapping the picture.
         if (ctx.Dialogs.FindOptional("TutorialDialog/bg")?.GetComponent<Image>() is { } howTo && ctx.Scene.Assets.LoadSprite(Skins + "tutorial") is { } quizHowTo)
             howTo.Sprite = quizHowTo;
+        // The title's tagline says how the quiz is answered: by choosing, not by tapping a place on a picture.
+        if (ctx.Layers.FindOptional("TopLayer/Bg")?.GetComponent<Image>() is { } title && ctx.Scene.Assets.LoadSprite(Skins + "title_bg") is { } quizTitle)
+            title.Sprite = quizTitle;
     }
 
     public static Built<T> BuildQuizPlayLayer<T>(BuildContext ctx, QuizPartsOptions o) where T : QuizPlayLayer, new()

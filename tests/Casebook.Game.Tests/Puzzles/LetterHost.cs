@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Casebook.Engine.Input;
 using Casebook.Engine.Scene;
 using Casebook.Game.Core;
@@ -9,13 +10,14 @@ namespace Casebook.Game.Tests.Puzzles;
 
 /// <summary>
 /// A letter-entry build over the letter fixture (one stage: "ABC" from A B C D a b c, "ABCD", and a word longer
-/// than the slots), with shorthands to open a case on the build's play screen and to tap and read its tiles.
+/// than the slots) or another document, with shorthands to open a case on the build's play screen and to tap and
+/// read its tiles.
 /// </summary>
 public sealed class LetterHost : IDisposable
 {
-    public LetterHost(string build)
+    public LetterHost(string build, JsonObject? document = null)
     {
-        Driver = new GameDriver(new DriverOptions { Build = build, Document = GameDriver.Fixture("letter_cases.json") });
+        Driver = new GameDriver(new DriverOptions { Build = build, Document = document ?? GameDriver.Fixture("letter_cases.json") });
         Screen = build == "letterscreen" ? "MojiireLayer" : "PlayLayer";
         Driver.Until(() => Driver.Screen is not (null or "SplashLayer"), "the splash screen did not hand over", 20);
     }
@@ -27,14 +29,14 @@ public sealed class LetterHost : IDisposable
 
     public PlayLayer Play => Driver.In(() => (PlayLayer)LayerManager.Instance!.GetLayer(Screen)!);
 
-    /// <summary>Opens case <paramref name="section"/> as the stage list does, closes its question and waits for input.</summary>
-    public void Open(int section)
+    /// <summary>Opens case <paramref name="section"/> of <paramref name="stage"/> (both from 0) as the stage list does, closes its question and waits for input.</summary>
+    public void Open(int section, int stage = 0)
     {
         Driver.In(() =>
         {
             var gm = GameManager.Instance!;
-            gm.SelectStageNumber = 0;
-            gm.SelectStageName = "0";
+            gm.SelectStageNumber = stage;
+            gm.SelectStageName = stage.ToString();
             gm.CurrentSection = section;
             LayerManager.Instance!.PreInitialize(Screen);
             LayerManager.Instance!.SetLayer(Screen);

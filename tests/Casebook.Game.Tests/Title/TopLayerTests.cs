@@ -4,6 +4,7 @@ using Casebook.Game.Core;
 using Casebook.Game.Play;
 using Casebook.Game.Host;
 using Casebook.Game.Scenes;
+using Casebook.Game.Tests.Driver;
 
 namespace Casebook.Game.Tests.Title;
 
@@ -23,6 +24,22 @@ public class TopLayerTests
             return go;
         };
     });
+
+    [Theory]
+    [InlineData("quiz")]
+    [InlineData("letters")]
+    [InlineData("letterscreen")]
+    [InlineData("diagnosis")]
+    public void A_build_not_answered_by_a_tap_on_the_picture_has_a_title_tagline_of_its_own(string build)
+    {
+        // The main title's tagline asks the player to tap the place of the answer on the picture.
+        static string TitlePicture(string build)
+        {
+            using var d = new GameDriver(new DriverOptions { Build = build, WaitForLoad = false });
+            return d.In(() => d.Scene.Get<Image>("Canvas/Layers/TopLayer/Bg").Sprite!.Name);
+        }
+        Assert.NotEqual(TitlePicture("main"), TitlePicture(build));
+    }
 
     [Fact]
     public void Start_continues_at_the_frontier_stage_and_case()
