@@ -200,9 +200,16 @@ def crossed_out(x, y, w, h):
         o.append(f'<line x1="{cx - r}" y1="{cy - r}" x2="{cx + r}" y2="{cy + r}" stroke="{col}" stroke-width="{sw}" stroke-linecap="round"/>')
         o.append(f'<line x1="{cx + r}" y1="{cy - r}" x2="{cx - r}" y2="{cy + r}" stroke="{col}" stroke-width="{sw}" stroke-linecap="round"/>')
     ly = cy - r - 34 if cy - r - 80 > 0 else cy + r + 60
-    o.append(derive_art.label(min(max(cx, 135), 665), ly, "ここではない", fill=NAVY3))
+    o.append(mark_label(min(max(cx, 135), 665), ly, "ここではない", NAVY3))
     o.append("</g>")
     return "".join(o)
+
+
+def mark_label(cx, y, s, fill, size=34):
+    """A label on a rounded band, as the answer ring's; its text in the regular face, so that dakuten stay apart."""
+    w = len(s) * size + 36
+    return (rect(cx - w / 2, y - size * 0.95, w, size * 1.45, fill=fill, stroke=WHITE, sw=5, rx=size * 0.7) +
+            text(cx, y + size * 0.25, s, size=size, fill=WHITE, weight="normal"))
 
 
 def windowed(svg_text, top, height=800):
@@ -232,7 +239,7 @@ def render(build, src):
             (x, y, w, h), box = read_answer_user(sp)
             rsvg(text_, os.path.join(ill, "stage", pic + ".png"))
             rsvg(text_, os.path.join(ill, "question_image", pic + ".png"))
-            answer = derive_art.inject(text_, derive_art.answer_overlay(x, y, w, h, box))
+            answer = derive_art.inject(text_, derive_art.answer_overlay(x, y, w, h, box, pic))
             if box[3] > FIRST_SCREEN:
                 top = int(min(max(y + h / 2 - FIRST_SCREEN / 2, 0), box[3] - FIRST_SCREEN))
                 answer = windowed(answer, top)
