@@ -6,13 +6,14 @@ using Casebook.Game.Platform;
 namespace Casebook.Game.Play.Alt;
 
 /// <summary>
-/// The Tarn next screen: a right-answer panel and a wrong-answer panel, each with its picture, its explanation and
-/// a link button to the case's page; no title, letter-entry answer, explanation scroll, score or result screen.
+/// The Tarn next screen: under the case's heading, a right-answer panel and a wrong-answer panel, each with its
+/// picture, its explanation and a link button to the case's page; no title, letter-entry answer, explanation scroll,
+/// score or result screen.
 /// </summary>
 public class Tarn_NextLayer : NextLayer
 {
     private Image? _answerImage, _badAnswerImage;
-    private Text? _answerText, _badAnswerText;
+    private Text? _answerText, _badAnswerText, _heading;
     // The case the panels show: the links open its pages even after the advance to the next case.
     private Section? _answered;
 
@@ -25,6 +26,7 @@ public class Tarn_NextLayer : NextLayer
         _answerText = GameObject.Find("answerImage/Text")?.GetComponent<Text>();
         _badAnswerImage = GameObject.Find("badAnswerImage")?.GetComponent<Image>();
         _badAnswerText = GameObject.Find("badAnswerImage/Text")?.GetComponent<Text>();
+        _heading = GameObject.FindOptional("heading")?.GetComponent<Text>();
         SetButtonOnClickEvent("answerImage/btn_search", OnPointerClickBtnAnswerUrl);
         SetButtonOnClickEvent("badAnswerImage/btn_search", OnPointerClickBtnBadAnswerUrl);
     }
@@ -32,6 +34,7 @@ public class Tarn_NextLayer : NextLayer
     protected override void ShowAnswer(Section? section)
     {
         _answered = section;
+        if (_heading != null) _heading.Value = Heading(section);
         if (_answerImage != null) _answerImage.Sprite = PlayData.LoadPicture(Assets, "illust/answer/", section?.AnswerImage);
         if (_answerText != null) _answerText.Value = section?.Answer ?? "";
         if (_badAnswerImage != null) _badAnswerImage.Sprite = PlayData.LoadPicture(Assets, "illust/answer/", section?.BadAnswerImage);
