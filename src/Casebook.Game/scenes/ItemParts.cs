@@ -135,9 +135,12 @@ public static class ItemParts
         var built = PlayParts.BuildNextLayer<ItemToolNextLayer>(ctx, o, ctx.Scene.Assets);
         var share = built.Node("btn_share");
         share.SetActive(false);
-        var again = Widgets.Button(built.Root, "btn_again", 0, 0, 210, 100, null, "もう一度", theme.Teal, skin: ButtonSkin.Drawn);
-        again.Transform.AnchoredPosition = share.Transform.AnchoredPosition;
-        again.Transform.Size = share.Transform.Size;
+        // The retry screen's "もう一度" skin, drawn to the share button's width between list and next.
+        var retrySkin = new RetryResource();
+        var again = Widgets.Button(built.Root, "btn_again", 0, 0, 210, 100, retrySkin.Load(ctx.Scene.Assets, retrySkin.BtnRetry), "もう一度", theme.Teal,
+            skin: ButtonSkin.Drawn);
+        var at = share.Transform.AnchoredPosition;
+        Place(again.GameObject, at.X, at.Y, 220);
         return built;
     }
 
@@ -152,18 +155,20 @@ public static class ItemParts
         {
             var item = row();
             var stamp = item.Get("Button/clear");
-            Badge(stamp, "complete_icon", "完", theme.Gold, theme.Ink);
-            Badge(stamp, "chear_icon", "済", theme.Teal, theme.Paper);
+            Badge(stamp, "complete_icon", "コンプリート", theme.Gold, theme.Ink);
+            Badge(stamp, "chear_icon", "クリア", theme.Teal, theme.Paper);
             return item;
         };
         return built;
     }
 
+    /// <summary>A label above the row's name, left of the stamp, level although the stamp is tilted.</summary>
     private static void Badge(GameObject stamp, string name, string label, Color fill, Color ink)
     {
-        var badge = UiBuilder.Image(stamp, name, 44, -44, 52, 52, Casebook.Game.Puzzles.ParticleBurst.DotSprite, fill);
+        var badge = UiBuilder.Image(stamp, name, -128, 62, 140, 36, color: fill);
         badge.RaycastTarget = false;
-        UiBuilder.Text(badge.GameObject, "Text", label, 0, 0, 52, 52, 28, ink).Transform.Stretch();
+        badge.Transform.LocalRotation = -stamp.Transform.LocalRotation;
+        UiBuilder.Text(badge.GameObject, "Text", label, 0, 0, 140, 36, 20, ink).Transform.Stretch();
     }
 
     // ---- items ------------------------------------------------------------------------------------------------

@@ -109,3 +109,27 @@ public sealed class ItemResultTests
         Assert.Equal("問1-2", h.Driver.In(() => h.Driver.Dialog<Casebook.Game.Play.QuestionDialog>().GameObject.Get<Text>("explane/Text").Value));
     }
 }
+
+public sealed class ItemAdTests
+{
+    [Theory]
+    [InlineData("itemtool", "ItemToolClearLayer", false)]
+    [InlineData("itemtool", "ItemToolMissLayer", false)]
+    [InlineData("itemtool", "ItemToolRetryLayer", false)]
+    [InlineData("items", "ClearLayer", true)]
+    public void Slot_four_shows_nothing_on_the_item_result_screens(string build, string screen, bool express)
+    {
+        using var h = new ItemHost(build, ItemHost.Document(build, [3]));
+        h.Driver.In(() =>
+        {
+            var status = Casebook.Game.Play.PlayData.Status;
+            (status.RectangleOn, status.AdmobRatio1, status.AdmobRatio2, status.AdmobRatio3, status.AdgRatio, status.PangleRatio) = (1, 0, 0, 0, 0, 100);
+            h.Game.CurrentRectangle = 4;
+        });
+        int before = h.Driver.LogCount("mExpressBannerAd == nul");
+        h.Enter(screen, 0, 0, retry: false);
+        h.Driver.Advance(1f);
+        bool asked = h.Driver.LogCount("mExpressBannerAd == nul") > before || h.Driver.Host.FindActive("PangleExpress") != null;
+        Assert.Equal(express, asked);
+    }
+}
