@@ -90,8 +90,10 @@ public static class ContentValidator
     private static void CheckRightItem(int correct, string?[] items, string at, List<string> faults)
     {
         if (items.All(string.IsNullOrEmpty)) return;
-        if (correct < 1 || correct > items.Length || string.IsNullOrEmpty(items[correct - 1]))
-            faults.Add($"{at}: correct_img_num {correct} names no item picture (item_img{Math.Clamp(correct, 1, items.Length)} is empty)");
+        if (correct < 1 || correct > items.Length)
+            faults.Add($"{at}: correct_img_num {correct} names no item picture (items are 1–{items.Length})");
+        else if (string.IsNullOrEmpty(items[correct - 1]))
+            faults.Add($"{at}: correct_img_num {correct} names no item picture (item_img{correct} is empty)");
     }
 
     // The game reads this platform's stages and settings record.

@@ -156,6 +156,24 @@ public class ContentValidatorTests
     }
 
     [Theory]
+    [InlineData(2, 2, null)]
+    [InlineData(1, 1, null)]
+    [InlineData(2, 3, "stage 1 case 1: correct_img_num 3 names no item picture (item_img3 is empty)")]
+    [InlineData(5, 0, "stage 1 case 1: correct_img_num 0 names no item picture (items are 1–5)")]
+    [InlineData(5, 6, "stage 1 case 1: correct_img_num 6 names no item picture (items are 1–5)")]
+    [InlineData(0, 0, null)]
+    public void An_item_case_whose_right_number_names_no_item_picture_is_reported(int items, int correct, string? expected)
+    {
+        var doc = Clean();
+        var c = Case(doc, 0, 0);
+        for (int i = 1; i <= 5; i++) c["item_img" + i] = i <= items ? $"tool{i}.png" : "";
+        c["correct_img_num"] = correct;
+        var faults = Check(doc).Where(f => f.Contains("correct_img_num")).ToList();
+        if (expected == null) Assert.Empty(faults);
+        else Assert.Equal(expected, Assert.Single(faults)[(faults[0].IndexOf("stage", StringComparison.Ordinal))..]);
+    }
+
+    [Theory]
     [MemberData(nameof(Faults))]
     public void Each_fault_is_reported_with_its_stage_and_case(string name, Action<JsonObject> spoil, string expected)
     {
