@@ -5,48 +5,57 @@ namespace Casebook.Game.Scenes;
 // The case files and the detective's profile.
 public static partial class TitleParts
 {
-    private static readonly (string Name, string Label, string Body)[] CaseTabs =
-    [
-        ("CaseList", "事件の背景", "解決した事件のいきさつが、ここに記録されていく。"),
-        ("SiteList", "現場の状況", "事件現場で見つけた手がかりの記録。"),
-        ("SuspectList", "容疑者", "事件にかかわった人物たちの記録。"),
-        ("SpecialList", "特別ファイル", "すべての事件を解決した名探偵だけが読める記録。"),
-    ];
+    // The scene's four file tabs; a document with more stages gets further tabs made when the files open.
+    private static readonly string[] CaseTabs = ["CaseList", "SiteList", "SuspectList", "SpecialList"];
 
     public static Built<T> BuildList<T>(BuildContext ctx) where T : ListLayer, new()
     {
         var theme = ctx.Theme;
+        var assets = ctx.Scene.Assets;
         var layer = ctx.Layer<T>();
         var go = layer.GameObject;
         var skin = new StageResource();
-        Widgets.Panel(go, "Bg", 0, 0, Layout.Width, Layout.Height, skin.Load(ctx.Scene.Assets, skin.Bg), theme.Night);
+        Widgets.Panel(go, "Bg", 0, 0, Layout.Width, Layout.Height, skin.Load(assets, skin.Bg), theme.Night);
         UiBuilder.Text(go, "Title", "事件ファイル", 0, 480, 500, 70, 44, theme.Paper);
-        var panels = new List<GameObject>();
-        var tabs = new List<Image>();
         // The file pages lie on the dialogs' paper panel, sized to its proportions.
-        var paper = LoadIfPresent(ctx.Scene.Assets, "Image/layer/setting/popup");
-        for (int i = 0; i < CaseTabs.Length; i++)
+        var paper = LoadIfPresent(assets, "Image/layer/setting/popup");
+        (Image Tab, GameObject Page) AddPage(string name)
         {
-            var (name, label, body) = CaseTabs[i];
-            var tab = Widgets.Button(go, name, -237 + 158 * i, 380, 150, 80, null, label, i == 0 ? theme.Accent : theme.Sepia, 24, skin: ButtonSkin.Face);
-            tabs.Add(tab.GetComponent<Image>()!);
+            var tab = Widgets.Button(go, name, 0, 380, 150, 80, null, "", theme.Sepia, 24, skin: ButtonSkin.Face);
             var panel = (paper != null ? UiBuilder.Image(go, name + "Panel", 0, -95, 630, 860, paper) : UiBuilder.Image(go, name + "Panel", 0, -80, 680, 820, color: theme.Paper)).GameObject;
-            UiBuilder.Text(panel, "Heading", label, 0, 340, 540, 70, 40, theme.Accent);
-            UiBuilder.Text(panel, "Body", body, 0, 200, 540, 160, 30, theme.Ink).Wrap = true;
-            panel.SetActive(i == 0);
-            panels.Add(panel);
+            UiBuilder.Text(panel, "Heading", "", 0, 350, 540, 64, 36, theme.Accent);
+            UiBuilder.Text(panel, "Empty", "", 0, 150, 560, 200, 28, theme.Ink).Wrap = true;
+            UiBuilder.ScrollView(panel, "Files", 0, -40, 560, 700, 0);
+            var detail = UiBuilder.Image(panel, "Detail", 0, -40, 580, 720, color: theme.Paper).GameObject;
+            UiBuilder.Text(detail, "Title", "", 0, 310, 540, 64, 32, theme.Accent);
+            UiBuilder.Image(detail, "Picture", 0, 120, 300, 320, color: Color.White).PreserveAspect = true;
+            Widgets.TextScroll(detail, "explane", 0, -150, 520, 200, 28, theme.Ink);
+            Widgets.Button(detail, "btn_close", 0, -305, 240, 80, null, "閉じる", theme.Accent, skin: ButtonSkin.Drawn);
+            detail.SetActive(false);
+            panel.SetActive(false);
+            return (tab.GetComponent<Image>()!, panel);
         }
+        var pages = CaseTabs.Select(AddPage).ToArray();
+        layer._addPage = index => AddPage($"Stage{index + 1}List");
+        layer._fileRow = (content, index) =>
+        {
+            var row = UiBuilder.Image(content, index.ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 0, 540, 120, color: theme.Pewter.WithAlpha(0.25f)).GameObject;
+            row.Transform.Place(0, -ListLayer.FileRowHeight * (index + 0.5f), 540, ListLayer.FileRowHeight - 12, 0.5f, 1f);
+            UiBuilder.Image(row, "Picture", -205, 0, 104, 104, color: Color.White).PreserveAspect = true;
+            UiBuilder.Text(row, "Title", "", 60, 0, 400, 100, 28, theme.Ink, TextAnchor.MiddleLeft).Wrap = true;
+            return row;
+        };
         // The screen shows the chosen page and lights its tab.
-        layer._tabs = tabs.ToArray();
+        layer._tabs = pages.Select(p => p.Tab).ToArray();
         layer._tabOnColor = theme.Accent;
         layer._tabOffColor = theme.Sepia;
-        layer.CaseList = panels[0];
-        layer.SiteList = panels[1];
-        layer.SuspectList = panels[2];
-        layer.SpecialList = panels[3];
-        // The screen's own way back to the title (the header's back leads where the player came from).
-        var back = Widgets.Button(go, "btn_back", -305, 480, 96, 96, skin.Load(ctx.Scene.Assets, skin.BtnBack), "戻る", theme.Sepia, 28, skin: ButtonSkin.Face);
-        Bind(back, () => BackToTitle());
+        layer.CaseList = pages[0].Page;
+        layer.SiteList = pages[1].Page;
+        layer.SuspectList = pages[2].Page;
+        layer.SpecialList = pages[3].Page;
+        // The screen's own way back, where the player came from (the back key does the same).
+        var back = Widgets.Button(go, "btn_back", -305, 480, 96, 96, skin.Load(assets, skin.BtnBack), "戻る", theme.Sepia, 28, skin: ButtonSkin.Face);
+        Bind(back, layer.OnPointerBtnBack);
         return new(layer);
     }
 

@@ -1,3 +1,4 @@
+using Casebook.Game.Content;
 using Casebook.Game.Core;
 using Casebook.Game.Play;
 
@@ -24,6 +25,7 @@ public class ListLayerTests
     public void Flicks_page_within_the_bounds_and_the_back_button_returns_to_the_title()
     {
         using var t = TitleHost.Stages(1);
+        t.ToTitle();
         t.Show("ListLayer");
         var ui = t.In(() => UIManager.Instance!);
         // A left flick from a press in the middle of the screen, as the flick recogniser sees it.
@@ -97,5 +99,35 @@ public class ListLayerTests
             model.GetDirection();
         });
         Assert.Equal(1, p.In(() => UIManager.Instance!.NowPage));
+    }
+}
+
+public class CaseFileContentTests
+{
+    [Fact]
+    public void The_files_list_the_solved_cases_of_each_stage_and_say_so_where_none_is_solved()
+    {
+        using var p = new Casebook.Game.Tests.Play.PlayHost();
+        p.StartCase(0, 0);
+        p.AnswerRight();
+        p.Press("ClearLayer/btn_next", "NextLayer");
+        p.In(() => LayerManager.Instance!.SetLayer("ListLayer"));
+        p.Host.Advance(0.5f);
+
+        string Text(string path) => p.In(() => p.Host.Scene.Get<Casebook.Engine.Ui.Text>("Canvas/Layers/ListLayer/" + path).Value);
+        var (name, answer) = p.In(() => RemoteDataManager.Instance!.GetData()[0].Section![0] is var s ? (s.SectionName, s.Answer) : default);
+        Assert.NotNull(p.Host.FindActive("CaseListPanel/Files/Viewport/Content/0"));
+        Assert.Null(p.Host.FindActive("CaseListPanel/Files/Viewport/Content/1"));
+        Assert.Null(p.Host.FindActive("CaseListPanel/Empty"));
+        Assert.StartsWith("1-1", Text("CaseListPanel/Files/Viewport/Content/0/Title"));
+        Assert.EndsWith(name ?? "", Text("CaseListPanel/Files/Viewport/Content/0/Title"));
+
+        // A tap on the file shows its explanation; the second stage has nothing solved yet.
+        p.Host.TapObject("CaseListPanel/Files/Viewport/Content/0");
+        Assert.NotNull(p.Host.FindActive("CaseListPanel/Detail"));
+        Assert.Equal(answer, Text("CaseListPanel/Detail/explane/Text"));
+        p.Host.TapObject("ListLayer/SiteList");
+        Assert.Equal(ListLayer.NoneSolvedText, Text("SiteListPanel/Empty"));
+        Assert.NotNull(p.Host.FindActive("SiteListPanel/Empty"));
     }
 }
