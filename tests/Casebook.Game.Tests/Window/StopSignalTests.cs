@@ -68,18 +68,30 @@ public sealed class StopSignalTests : IDisposable
         }
     }
 
-    private static ProcessStartInfo Casebook(params string[] args)
+    /// <summary>
+    /// The game with SIGINT and SIGTERM at their default disposition. A test run started in the background of a
+    /// shell (nohup, an &amp;-job, some CI runners) inherits SIGINT ignored, and the game rightly keeps an ignored
+    /// SIGINT ignored, as every program started that way does; env resets it for the child alone.
+    /// </summary>
+    private static string[] WithDefaultSignals(params string[] command) =>
+        ["env", "--default-signal=INT,TERM", .. command];
+
+    private static ProcessStartInfo Casebook(params string[] args) =>
+        Start(WithDefaultSignals(["dotnet", CasebookProcess.Dll, .. args]));
+
+    private static ProcessStartInfo Start(string[] command)
     {
-        var psi = new ProcessStartInfo("dotnet");
-        psi.ArgumentList.Add(CasebookProcess.Dll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
+        var psi = new ProcessStartInfo(command[0]);
+        foreach (var a in command[1..]) psi.ArgumentList.Add(a);
         return psi;
     }
 
+    // A headless run steps its frames as fast as it can (tens of thousands of game seconds a minute), so the wait
+    // must outlast any delay in delivering the signal on a busy machine: the signal, not the script, ends the run.
     private string Script()
     {
         var script = Path.Combine(_dir, "wait.txt");
-        File.WriteAllText(script, "wait-screen TopLayer 30\nwait 600\n");
+        File.WriteAllText(script, "wait-screen TopLayer 30\nwait 100000000\n");
         return script;
     }
 
@@ -114,9 +126,7 @@ public sealed class StopSignalTests : IDisposable
     public void The_window_ends_at_SIGINT_as_when_it_is_closed()
     {
         var data = Path.Combine(_dir, "data");
-        var psi = new ProcessStartInfo("xvfb-run");
-        foreach (var a in new[] { "-a", "dotnet", CasebookProcess.Dll, "--data-dir", data }) psi.ArgumentList.Add(a);
-        using var run = new Running(psi);
+        using var run = new Running(Start(["xvfb-run", "-a", .. WithDefaultSignals("dotnet", CasebookProcess.Dll, "--data-dir", data)]));
         run.WaitFor("### Set Turn ID = 1", 90);
         File.Delete(Path.Combine(data, FileSaveStore.FileName));
         // The game runs as a child of the xvfb-run shell.
