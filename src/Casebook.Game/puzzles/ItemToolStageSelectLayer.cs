@@ -8,6 +8,13 @@ namespace Casebook.Game.Puzzles;
 /// </summary>
 public class ItemToolStageSelectLayer : StageSelectLayer
 {
+    /// <summary>A stage starts at once: this list never offers to continue or start over.</summary>
+    public override void Create()
+    {
+        base.Create();
+        _useRestartDialog = false;
+    }
+
     public override void Initialize()
     {
         base.Initialize();

@@ -40,6 +40,10 @@ public static class ItemParts
     {
         var theme = ctx.Theme;
         var built = PlayScreen<ItemToolPlayLayer>(ctx, o);
+        // In debug mode the answer overlay is shown; there it takes taps as the answer area.
+        var overlay = built.Node("StageImage/AnswerLayer");
+        overlay.GetComponent<Image>()!.RaycastTarget = true;
+        overlay.AddComponent<Button>().AddListener(built.Screen.OnClickAnswer);
         var root = built.Root;
         int at = built.Node("Cover").SiblingIndex;
 
@@ -62,19 +66,13 @@ public static class ItemParts
         return built;
     }
 
-    /// <summary>
-    /// The main play screen's objects laid out for items: a smaller picture, the dots under it and room below for
-    /// the item panel. In debug mode the answer overlay takes taps as the answer area.
-    /// </summary>
+    /// <summary>The main play screen's objects laid out for items: a smaller picture, the dots under it and room below for the item panel.</summary>
     private static Built<T> PlayScreen<T>(BuildContext ctx, PlayPartsOptions o) where T : PlayLayer, new()
     {
         var built = PlayParts.BuildPlayLayer<T>(ctx, o, ctx.Scene.Assets);
         built.Screen.PictureArea = PictureArea;
         built.Node("StageImage").Transform.AnchoredPosition = new Vector2(0, PictureY);
         built.Node("Progress").Transform.AnchoredPosition = new Vector2(0, ProgressY);
-        var overlay = built.Node("StageImage/AnswerLayer");
-        overlay.GetComponent<Image>()!.RaycastTarget = true;
-        overlay.AddComponent<Button>().AddListener(built.Screen.OnClickAnswer);
         return built;
     }
 

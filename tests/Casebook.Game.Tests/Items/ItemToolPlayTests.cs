@@ -79,6 +79,34 @@ public sealed class ItemToolPlayTests
     }
 
     [Theory]
+    [InlineData(400, 300, "ItemToolClearLayer")]
+    [InlineData(600, 700, "ItemToolMissLayer")]
+    public void A_tap_on_the_picture_is_judged_against_the_answer_box_1_2_s_later(float px, float py, string expected)
+    {
+        using var h = Open([3]);
+        var point = h.Driver.In(() => h.Driver.Layer<ItemToolPlayLayer>().PictureToCanvas(new System.Numerics.Vector2(px, py)));
+        h.Driver.Tap(point);
+        h.Driver.Tap(point);
+        h.Driver.Advance(1.1f);
+        Assert.Equal(Play, h.Driver.Screen);
+        h.Driver.UntilScreen(expected, 0.2f);
+        h.Driver.Advance(1.5f);
+        Assert.Equal(expected, h.Driver.Screen);
+    }
+
+    [Fact]
+    public void In_debug_mode_the_answer_area_clears_the_case_once_and_items_wait_meanwhile()
+    {
+        using var h = new ItemHost("itemtool", ItemHost.Document("itemtool", [3]), debug: true);
+        h.Open(Play, 0, 0);
+        h.Driver.TapObject($"{Play}/StageImage/AnswerLayer");
+        h.Driver.TapObject($"{Play}/ItemSelect/btn_A");
+        h.Driver.Advance(0.5f);
+        Assert.False(h.Driver.In(() => h.Driver.Layer<ItemToolPlayLayer>()._itemConfirm!.ActiveSelf));
+        h.Driver.UntilScreen("ItemToolClearLayer", 1);
+    }
+
+    [Theory]
     [InlineData(3, 0, new float[] { -120, 0, 120 }, "0/3")]
     [InlineData(5, 2, new float[] { -240, -120, 0, 120, 240 }, "2/5")]
     public void The_dots_stand_120_apart_around_the_centre_and_the_counter_counts_the_cases_before_this_one(int cases, int section, float[] xs, string counter)
