@@ -286,8 +286,9 @@ public class QuizPlayLayer : LayerBase, IHeaderConfigTarget
     /// <summary>Types the question one UTF-16 code unit at a time, <see cref="novelSpeed"/> seconds apart.</summary>
     public IEnumerator Novel()
     {
-        if (text != null) text.Value = "";
         var question = currentSectionData?.Question ?? "";
+        FitQuestion(question);
+        if (text != null) text.Value = "";
         for (int i = 0; i < question.Length; i++)
         {
             if (text != null) text.Value = question[..(i + 1)];
@@ -295,6 +296,23 @@ public class QuizPlayLayer : LayerBase, IHeaderConfigTarget
         }
         _novel = null;
         novelCallback?.Invoke();
+    }
+
+    /// <summary>Smallest size the question text is made to fit its box with.</summary>
+    public const int MinQuestionFontSize = 20;
+    private int? _questionFontSize;
+
+    /// <summary>
+    /// Gives the question text the scene's size, or a smaller one when the whole question would not fit its box
+    /// at that size, so a long question is typed out inside its panel.
+    /// </summary>
+    private void FitQuestion(string question)
+    {
+        if (text == null) return;
+        _questionFontSize ??= text.FontSize;
+        text.FontSize = _questionFontSize.Value;
+        text.Value = question;
+        while (text.FontSize > MinQuestionFontSize && text.PreferredHeight > text.Transform.Size.Y) text.FontSize -= 2;
     }
 
     /// <summary>A tap on the question while it is being typed shows the whole text at once; it never answers.</summary>

@@ -67,7 +67,8 @@ public static class QuizParts
 
         var panel = Widgets.Panel(go, "question", 0, -70, 690, 220, assets.LoadSprite(Skins + "question"), theme.Paper);
         panel.GameObject.AddComponent<Button>().AddListener(quiz.OnClickQuestionText);
-        quiz.text = UiBuilder.Text(panel.GameObject, "questionText", "", 0, -8, 590, 150, 30, theme.Ink, TextAnchor.UpperLeft);
+        // Inside the skin's gold frame (28 units below the panel's top edge, 36 above its bottom edge).
+        quiz.text = UiBuilder.Text(panel.GameObject, "questionText", "", 0, 4, 590, 140, 30, theme.Ink, TextAnchor.UpperLeft);
 
         var choiceSprite = assets.LoadSprite(Skins + "choice");
         var choices = UiBuilder.Node(go, "choice", 0, -360, 750, 400);

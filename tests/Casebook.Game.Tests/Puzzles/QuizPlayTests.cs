@@ -220,6 +220,26 @@ public sealed class QuizPlayTests
         Assert.Equal(expected, q.Driver.In(() => q.Quiz.GameObject.Get("stage_clear/clear_text").GetComponent<Casebook.Engine.Ui.Text>()!.Value));
     }
 
+    [Theory]
+    [InlineData("探偵が小さな手がかりを調べるときに使う道具はどれ？")]
+    [InlineData("ケーキを食べたのは一人だけ。アオイ「わたしじゃない」、ミナ「アオイじゃない」、リク「ぼくが食べた」。三人とも本当のことを言っている。食べたのはだれ？")]
+    [InlineData("雪の上に同じ人の足あとが続いている。途中から、一歩の間かくが急に広くなった。そのあと足あとは塀の前で消え、塀の上には雪が少しだけ落ちていた。犯人はどこへ行ったのだろう？")]
+    public void The_typed_out_question_stays_inside_the_frame_of_its_panel(string question)
+    {
+        // The panel's skin draws its gold frame 28 units inside its top edge and 36 inside its bottom edge.
+        using var q = new QuizHost([1], d => Case(d, 0, 0)["question"] = question);
+        q.Open(0, 0);
+        var (top, bottom, frameTop, frameBottom, size) = q.Driver.In(() =>
+        {
+            var t = q.Quiz.text!;
+            var panel = t.Transform.Parent!;
+            float textTop = t.Transform.AnchoredPosition.Y + t.Transform.Size.Y / 2;
+            return (textTop, textTop - t.PreferredHeight, panel.Size.Y / 2 - 28, -panel.Size.Y / 2 + 36, t.FontSize);
+        });
+        Assert.Equal(question, q.Text);
+        Assert.True(top <= frameTop && bottom >= frameBottom, $"the lines take {top}..{bottom} at size {size}, the frame {frameTop}..{frameBottom}");
+    }
+
     [Fact]
     public void Labels_come_from_the_case_when_it_has_them_and_from_the_scene_otherwise()
     {
