@@ -129,6 +129,28 @@ public class LetterEntryTests
     [Theory]
     [InlineData("letters")]
     [InlineData("letterscreen")]
+    public void The_confirmation_buttons_lie_apart_inside_the_frame_of_its_panel(string build)
+    {
+        // The panel's skin draws its gold frame 28 units inside its top edge and 36 inside its bottom edge; the
+        // buttons' pictures carry their shadow at their lower edge, so they need a gap to look apart.
+        using var h = new LetterHost(build);
+        var (ok, close, frameTop, frameBottom) = h.Driver.In(() =>
+        {
+            var panel = h.Driver.Dialog<MojiSelectionDialog>().GameObject.Get("summary").Transform;
+            (float Top, float Bottom) Span(string name)
+            {
+                var t = panel.GameObject.Get(name).Transform;
+                return (t.AnchoredPosition.Y + t.Size.Y / 2, t.AnchoredPosition.Y - t.Size.Y / 2);
+            }
+            return (Span("btn_ok"), Span("btn_close"), panel.Size.Y / 2 - 28, -panel.Size.Y / 2 + 36);
+        });
+        Assert.True(ok.Top <= frameTop && ok.Bottom - close.Top >= 10 && close.Bottom >= frameBottom,
+            $"OK {ok.Top}..{ok.Bottom}, Close {close.Top}..{close.Bottom}, frame {frameTop}..{frameBottom}");
+    }
+
+    [Theory]
+    [InlineData("letters")]
+    [InlineData("letterscreen")]
     public void The_answer_screen_shows_the_word_in_place_of_the_answer_picture(string build)
     {
         using var h = new LetterHost(build);
