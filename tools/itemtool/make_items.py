@@ -98,6 +98,8 @@ def playthrough(build, src):
             lines += ["", "# case %d-%d %s" % (si + 1, ci + 1, c["sectionName"]),
                       "wait %s" % ("5" if ci == 0 else "1.5"), "tap-if-object MediationDebugger/btn_close",
                       "tap-if-object ReviewDialog/btn_close", "wait 1.5", "tap-object QuestionDialog/btn_close", "wait 1.2"]
+            if si == 1 and ci == 0:
+                lines += miss_first(build, play, c)
             if build == "itemtool":
                 lines += ["tap-object %s/ItemSelect/btn_%s" % (play, "AB"[c["correct_img_num"] - 1]), "wait 0.5",
                           "tap-object %s/ItemConfirm/btn_yes" % play,
@@ -130,6 +132,24 @@ def playthrough(build, src):
     lines += ["", "quit"]
     save(os.path.join(ROOT, "tests", "playthroughs", build + ".txt"), "\n".join(lines) + "\n")
     print("wrote tests/playthroughs/%s.txt" % build)
+
+
+def miss_first(build, play, c):
+    """The first case of the second stage is missed once: the miss and retry screens, then the case again."""
+    prefix = "ItemTool" if build == "itemtool" else ""
+    if build == "itemtool":
+        wrong = ["tap-object %s/ItemSelect/btn_%s" % (play, "AB"[2 - c["correct_img_num"]]), "wait 0.5",
+                 "tap-object %s/ItemConfirm/btn_yes" % play]
+    else:
+        wrong = ["drag-object %s/ItemSelect/item_%d 0 -150 0.4" % (play, 1 if c["correct_img_num"] != 1 else 2), "wait 0.3",
+                 "tap-object %s/frame_answer/btn_yes" % play]
+    return ["# missed once first"] + wrong + [
+        "wait-screen %sMissLayer 3" % prefix, "wait 3", "tap-if-object %sMissLayer/Trap/btn_close" % prefix, "wait 0.5",
+        "tap-object %sMissLayer/btn_next" % prefix, "wait-screen %sRetryLayer 5" % prefix, "wait 2",
+        "tap-if-object MaxInterstitial/btn_close", "wait 1", "tap-if-object ClassDialog/btn_close", "wait 0.5",
+        "tap-object %sRetryLayer/btn_retry" % prefix, "wait-screen %s 5" % play, "wait 1.5",
+        "tap-if-object ReviewDialog/btn_close", "wait 1.5", "tap-object QuestionDialog/btn_close", "wait 1.2",
+        "# then solved"]
 
 
 def main(argv):
