@@ -293,11 +293,12 @@ public static class Fuzz
     }
 
     /// <summary>
-    /// Runs <paramref name="tries"/> generated inputs through every target and counts what happened; with
+    /// Runs <paramref name="tries"/> generated inputs through every target, one after the other as the results are
+    /// taken, and counts what happened; with
     /// <paramref name="keep"/>, the first input of every new kind of fault is written into the kept corpus.
     /// </summary>
-    public static IReadOnlyList<FuzzResult> RunAll(int tries, int seed, bool keep = false, IEnumerable<string>? targets = null) =>
-        (targets ?? Targets).Select(t => RunTarget(t, t == "game" && targets == null ? Math.Max(1, tries / GameTryShare) : tries, seed, keep)).ToList();
+    public static IEnumerable<FuzzResult> RunAll(int tries, int seed, bool keep = false, IEnumerable<string>? targets = null) =>
+        (targets ?? Targets).Select(t => RunTarget(t, t == "game" && targets == null ? Math.Max(1, tries / GameTryShare) : tries, seed, keep));
 
     public static FuzzResult RunTarget(string target, int tries, int seed, bool keep = false)
     {

@@ -35,9 +35,12 @@ public static class Program
         }
         int at = Array.IndexOf(args, "--target");
         string[]? targets = at > 0 && at + 1 < args.Length ? [args[at + 1]] : null;
-        var fuzz = Fuzz.RunAll(Option("--tries", 1_000_000), Option("--seed", 1), keep: args.Contains("--keep"), targets);
-        foreach (var t in fuzz) Console.Out.WriteLine(t);
-        Console.Out.WriteLine($"Fuzz run ({timer.Elapsed.TotalSeconds:0} s)");
-        return fuzz.All(t => t.Unhandled == 0 && t.Broken == 0) ? 0 : 1;
+        bool clean = true;
+        foreach (var t in Fuzz.RunAll(Option("--tries", 1_000_000), Option("--seed", 1), keep: args.Contains("--keep"), targets))
+        {
+            Console.Out.WriteLine($"{t} ({timer.Elapsed.TotalSeconds:0} s)");
+            clean &= t.Unhandled == 0 && t.Broken == 0;
+        }
+        return clean ? 0 : 1;
     }
 }
