@@ -129,6 +129,10 @@ public sealed class RoutineRunner
 
     private readonly Dictionary<Task, long> _firstSeen = new();
 
+    /// <summary>The background tasks that running routines wait for and that have not completed yet.</summary>
+    public IReadOnlyList<Task> PendingTasks =>
+        _routines.Where(r => !r.IsDone && r.Current is Task { IsCompleted: false }).Select(r => (Task)r.Current!).ToList();
+
     /// <summary>
     /// Blocks until the background tasks that routines wait for have completed, giving each task at most
     /// <paramref name="maxPerTask"/> of wall-clock time in all. A stepped host calls this before each frame so

@@ -98,6 +98,13 @@ public sealed class CoreHost : IDisposable
         return this;
     }
 
+    /// <summary>Waits, in real time and without stepping, until the background tasks routines wait for have completed.</summary>
+    public void AwaitPendingTasks()
+    {
+        var pending = Host.Scene.Routines.PendingTasks.ToArray();
+        Assert.True(Task.WaitAll(pending, TimeSpan.FromSeconds(60)), $"{pending.Count(t => !t.IsCompleted)} background tasks did not complete within 60 s");
+    }
+
     public int LogIndex(string text) => Host.Logger.Lines.ToList().FindIndex(l => l.Text.Contains(text, StringComparison.Ordinal));
 
     public void Dispose() => Driver.Dispose();

@@ -67,14 +67,17 @@ public class DownloadTests
     {
         using var server = new TestServer().Route("/doc", 200, "application/json", Valid);
         using var h = new CoreHost(address: server.Url("/late"));
-        var watch = System.Diagnostics.Stopwatch.StartNew();
         h.Host.Advance(4.5f); // 270 frames while the request is held
-        watch.Stop();
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), "frames waited for the request");
+        // Frames that waited for the request would have come back only once it had ended, in failure.
+        Assert.NotEmpty(h.Host.Scene.Routines.PendingTasks);
+        Assert.False(h.Host.LogContains("S3 Download Failure"));
         Assert.Equal(5, h.Game.getRemoteCount);
         Assert.False(h.ContentDone);
 
         server.Release();
+        // The stepped host's settle time for this request went on the hold, and the polls run out a few game seconds
+        // on: let the answer land before stepping on, however long a busy machine takes to deliver it.
+        h.AwaitPendingTasks();
         h.Ready();
         Assert.Equal("SplashLayer", h.Host.CurrentScreen);
     }
