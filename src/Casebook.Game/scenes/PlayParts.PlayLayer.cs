@@ -116,7 +116,7 @@ public static partial class PlayParts
 
     /// <summary>
     /// The case title card and frontispiece templates, and "OverUI", the canvas child they are placed under: above
-    /// the screens and below the dialogs.
+    /// the dialogs' dimming, which each of them turns on to close the picture to taps, so that a tap reaches them.
     /// </summary>
     public static void AddTitleOverlays(PlayLayer play, AssetStore assets, string[] frontispiecePictures, Theme? theme = null)
     {
@@ -124,7 +124,7 @@ public static partial class PlayParts
         if (canvas.Find("OverUI") == null)
         {
             var over = UiBuilder.Full(canvas, "OverUI");
-            over.SetSiblingIndex((canvas.Find("Layers")?.SiblingIndex ?? -1) + 1);
+            over.SetSiblingIndex((canvas.Find("Dialogs")?.SiblingIndex ?? canvas.Find("Layers")?.SiblingIndex ?? -1) + 1);
         }
         play._casePrefab = () => TitleParts.CaseTitleTemplate(assets, theme);
         play._frontispiecePrefab = () => TitleParts.FrontispieceTemplate(assets, frontispiecePictures);

@@ -91,4 +91,27 @@ public class VariantTests
         Assert.Equal(frontispiece, p.Host.FindActive("OverUI/FrontispieceLayer") != null);
         Assert.Equal(!frontispiece, p.IsShown("QuestionDialog"));
     }
+    [Theory]
+    [InlineData("PlayTitleLayer")]
+    [InlineData("FrontispieceLayer")]
+    public void A_tap_closes_the_title_card_or_frontispiece_before_its_time_and_the_case_goes_on(string overlay)
+    {
+        bool card = overlay == "PlayTitleLayer";
+        using var p = new PlayHost(scene: play =>
+        {
+            play._isEffect = false;
+            play._isTitle = card;
+            play._isFrontispiece = !card;
+            play._frontispieceNum = [2];
+            PlayParts.AddTitleOverlays(play, play.Assets, []);
+        });
+        p.In(() => Casebook.Game.Core.LayerManager.Instance!.SetLayer("StageSelectLayer"));
+        p.Enter(1, 0);
+        p.Host.Advance(0.6f);
+        Assert.NotNull(p.Host.FindActive("OverUI/" + overlay));
+        p.Host.TapObject("OverUI/" + overlay);
+        p.Host.Step();
+        Assert.Null(p.Host.FindActive("OverUI/" + overlay));
+        Assert.True(p.Host.AdvanceUntil(() => p.IsShown("QuestionDialog"), 3f), "the question did not open after the tap");
+    }
 }

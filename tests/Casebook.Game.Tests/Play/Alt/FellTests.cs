@@ -163,4 +163,15 @@ public class FellTests
         Assert.True(a.Host.AdvanceUntil(() => a.Driver.IsShown("QuestionDialog"), 6), "the question did not open");
         Assert.Null(a.Host.FindActive("OverUI/Fell_FrontispieceLayer"));
     }
+    [Fact]
+    public void A_tap_on_the_stage_frontispiece_closes_it_at_once_and_opens_the_question()
+    {
+        using var a = new AltSetHost("fell");
+        a.Enter(1, 0);
+        a.Host.Advance(0.6f);
+        a.Host.TapObject("OverUI/Fell_FrontispieceLayer");
+        a.Host.Step();
+        Assert.Null(a.Host.FindActive("OverUI/Fell_FrontispieceLayer"));
+        Assert.True(a.Host.AdvanceUntil(() => a.Driver.IsShown("QuestionDialog"), 1), "the question did not open");
+    }
 }
