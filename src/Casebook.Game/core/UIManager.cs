@@ -33,6 +33,8 @@ public sealed class UIManager : SceneSingleton<UIManager>
     public Text? KeyText;
 
     private readonly SortedDictionary<string, GameObject> _dialogsDictionary = new(StringComparer.Ordinal);
+    // The same in name order, taken once registered: walking the sorted map allocates, and the top dialog is asked for every frame.
+    private (string Name, GameObject Go)[] _dialogOrder = [];
     private Tween? _overFadeTween, _dialogFadeTween, _headerTween;
     private bool _headerShown;
     private float? _headerTarget;
@@ -110,6 +112,7 @@ public sealed class UIManager : SceneSingleton<UIManager>
             using (Scene.CreationOf(dialog)) dialog.Create();
             go.SetActive(false);
         }
+        _dialogOrder = _dialogsDictionary.Select(kv => (kv.Key, kv.Value)).ToArray();
         if (OverFade != null) OverFade.Enabled = false;
         if (Header != null) using (Scene.CreationOf(Header)) Header.Create();
     }
@@ -182,7 +185,7 @@ public sealed class UIManager : SceneSingleton<UIManager>
         {
             DialogBase? top = null;
             int topIndex = -1;
-            foreach (var (name, go) in _dialogsDictionary)
+            foreach (var (name, go) in _dialogOrder)
             {
                 if (!go.ActiveInHierarchy || go.GetComponentByTypeName(name) is not DialogBase { IsShowing: true } d) continue;
                 int index = go.SiblingIndex;
