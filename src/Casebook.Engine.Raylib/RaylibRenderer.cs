@@ -32,11 +32,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         public bool Released;
         public bool Mipmapped;
         public long LastDrawn;
+        /// <summary>Texture pixels per picture pixel (1: the picture's own size).</summary>
+        public float Scale = 1;
     }
 
     /// <summary>
     /// Largest size a picture is kept at on the GPU: 1.5 × the canvas, a little more than the largest supported
-    /// window (1080 × 1920, 1.44 × the canvas) shows it at. Larger pictures are scaled down once when uploaded.
+    /// window (1080 × 1920, 1.44 × the canvas) shows it at. Below that a picture is uploaded at the resolution the
+    /// window shows it at (with <see cref="ResolutionHeadroom"/>), and again, sharper, when the window grows.
     /// </summary>
     public const int MaxTextureWidth = (int)(CanvasViewport.CanvasWidth * 1.5f), MaxTextureHeight = (int)(CanvasViewport.CanvasHeight * 1.5f);
 
@@ -44,6 +47,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public const int ReleaseAfterFrames = 30 * 60;
 
     private long _frame;
+    private float _canvasScale = 1;
+
+    /// <summary>
+    /// Headroom over the window's own resolution a picture is uploaded with, so that a picture shown a little larger
+    /// than its rect (a bounce, a zoom) stays sharp.
+    /// </summary>
+    public const float ResolutionHeadroom = 1.25f;
 
     public RaylibRenderer(TextRenderer text, Logger logger)
     {
@@ -79,6 +89,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _windowHeight = windowHeight;
         var vp = new CanvasViewport(windowWidth, windowHeight);
         var s = vp.Scale;
+        _canvasScale = s;
         var o = vp.Offset;
         _canvasToWindow = Matrix3x2.CreateTranslation(CanvasViewport.CanvasWidth / 2, CanvasViewport.CanvasHeight / 2)
             * Matrix3x2.CreateScale(s, -s)
@@ -109,15 +120,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         foreach (var (key, up) in _byKey)
             if (!up.Failed && up.LastDrawn < frame) (gone ??= new()).Add(key);
         if (gone == null) return 0;
-        // Whatever is queued may still use them.
-        Rlgl.DrawRenderBatchActive();
-        foreach (var key in gone)
-        {
-            var up = _byKey[key];
-            UnloadTexture(up.Texture);
-            up.Released = true;
-            _byKey.Remove(key);
-        }
+        foreach (var key in gone) Release(key);
         return gone.Count;
     }
 
@@ -135,7 +138,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void DrawTexture(Texture texture, RectF source, in Matrix3x2 transform, RectF rect, EColor tint, Casebook.Engine.Assets.Material? material = null)
     {
         if (tint.A <= 0 || rect.Width == 0 || rect.Height == 0) return;
-        var up = Upload(texture);
+        var up = Upload(texture, WantedScale(rect, source));
         if (up == null) return;
         var tex = up.Texture;
         up.LastDrawn = _frame;
@@ -216,10 +219,27 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         up.Mipmapped = true;
     }
 
-    /// <summary>The picture on the GPU; null (logged once) when it cannot be read.</summary>
-    private Uploaded? Upload(Texture texture)
+    /// <summary>
+    /// The texture scale a draw needs: the window's pixels over the picture's pixels for the rect it is drawn in (its
+    /// transform's own scaling aside), with headroom, in steps of an eighth so that small changes reuse the texture.
+    /// </summary>
+    private float WantedScale(RectF rect, RectF source)
     {
-        if (texture.BackendHandle is Uploaded { Released: false } cached) return cached.Failed ? null : cached;
+        if (source.Width == 0 || source.Height == 0) return 1;
+        float need = _canvasScale * ResolutionHeadroom * MathF.Max(MathF.Abs(rect.Width / source.Width), MathF.Abs(rect.Height / source.Height));
+        return need >= 1 ? 1 : MathF.Ceiling(need * 8) / 8;
+    }
+
+    /// <summary>The picture on the GPU at <paramref name="scale"/> or more; null (logged once) when it cannot be read.</summary>
+    private Uploaded? Upload(Texture texture, float scale)
+    {
+        if (texture.BackendHandle is Uploaded { Released: false } cached)
+        {
+            if (cached.Failed) return null;
+            // Shown larger than it was uploaded for (a larger window, a larger rect): upload it again, sharper.
+            if (cached.Scale >= scale || cached.Scale >= MaxScale(texture)) return cached;
+            Release(texture.FilePath ?? texture.Key);
+        }
         var key = texture.FilePath ?? texture.Key;
         if (!_byKey.TryGetValue(key, out var up))
         {
@@ -235,7 +255,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             }
             else
             {
-                FitForCanvas(ref image);
+                up.Scale = Resize(ref image, scale);
                 up.Texture = LoadTextureFromImage(image);
                 UnloadImage(image);
                 if (up.Texture.Id == 0) { up.Failed = true; _logger.Error($"Picture could not be uploaded: {key}"); }
@@ -252,11 +272,27 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return up.Failed ? null : up;
     }
 
-    /// <summary>Scales a picture larger than <see cref="MaxTextureWidth"/> × <see cref="MaxTextureHeight"/> down to fit, keeping its shape.</summary>
-    private static void FitForCanvas(ref Image image)
+    // The largest scale a picture is ever uploaded at: its own size, or what fits the canvas limit.
+    private static float MaxScale(Texture texture) => (float)FittedSize(texture.Width, texture.Height).Width / texture.Width;
+
+    private void Release(string key)
     {
-        var (w, h) = FittedSize(image.Width, image.Height);
-        if (w != image.Width || h != image.Height) ImageResize(ref image, w, h);
+        if (!_byKey.Remove(key, out var up) || up.Failed) return;
+        Rlgl.DrawRenderBatchActive();
+        UnloadTexture(up.Texture);
+        up.Released = true;
+    }
+
+    /// <summary>Scales the decoded picture to <paramref name="scale"/> of its size (at most the canvas limit); returns the scale it got.</summary>
+    private static float Resize(ref Image image, float scale)
+    {
+        var (capW, capH) = FittedSize(image.Width, image.Height);
+        int w = Math.Min(capW, Math.Max(1, (int)MathF.Ceiling(image.Width * scale)));
+        int h = Math.Min(capH, Math.Max(1, (int)MathF.Ceiling(image.Height * scale)));
+        if (w == image.Width && h == image.Height) return 1;
+        float got = (float)w / image.Width;
+        ImageResize(ref image, w, h);
+        return got;
     }
 
     /// <summary>The size a picture of <paramref name="width"/> × <paramref name="height"/> is uploaded at.</summary>
