@@ -185,9 +185,12 @@ public sealed class GameObject
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>Direct child by name, or null.</summary>
-    public GameObject? Child(string name)
+    public GameObject? Child(string name) => Child(name.AsSpan());
+
+    /// <summary>Direct child by name, or null.</summary>
+    public GameObject? Child(ReadOnlySpan<char> name)
     {
-        foreach (var c in _children) if (c.Name == name && !c.IsDestroyed) return c;
+        foreach (var c in _children) if (!c.IsDestroyed && name.SequenceEqual(c.Name)) return c;
         return null;
     }
 
@@ -207,12 +210,15 @@ public sealed class GameObject
     public GameObject? FindOptional(string path)
     {
         if (string.IsNullOrEmpty(path)) return this;
-        var o = this;
-        foreach (var part in path.Split('/'))
+        // Segment by segment without splitting: screens look objects up every frame.
+        GameObject? o = this;
+        var rest = path.AsSpan();
+        while (o != null && rest.Length > 0)
         {
-            if (part.Length == 0) continue;
-            o = o.Child(part);
-            if (o == null) return null;
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? default : rest[(slash + 1)..];
+            if (part.Length > 0) o = o.Child(part);
         }
         return o;
     }
