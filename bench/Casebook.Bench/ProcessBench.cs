@@ -175,11 +175,13 @@ public abstract class ProcessBench
 [Config(typeof(StartupSettings))]
 public class StartupBench : ProcessBench
 {
-    [Benchmark(Baseline = true, Description = "empty Raylib-cs window: start → first frame")]
+    // The game's script ends after its second frame (the first frame's time is 0, so a wait needs another), so the
+    // empty window draws two as well.
+    [Benchmark(Baseline = true, Description = "empty Raylib-cs window: start → first frames")]
     [BenchmarkCategory("window")]
-    public long EmptyWindowFirstFrame() => Run("EmptyWindowFirstFrame", Self(EmptyWindowArg, "1"));
+    public long EmptyWindowFirstFrame() => Run("EmptyWindowFirstFrame", Self(EmptyWindowArg, "2"));
 
-    [Benchmark(Description = "game: start → first window frame")]
+    [Benchmark(Description = "game: start → first window frames")]
     [BenchmarkCategory("window")]
     public long GameFirstFrame() => Run("GameFirstFrame", Game("--script", Path.Combine(_dir, "frame.txt"), "--data-dir", Data()));
 
