@@ -558,6 +558,11 @@ def clear_stamp():
     return translate(210, 210, stamp("正解！", BRICK, 190))
 
 
+@skin("Image/layer/result/next/stage_clear.png", 420, 420, "stage-clear stamp 事件解決！, shown over the answer screen when a stage's last case is solved")
+def stage_clear_stamp():
+    return translate(210, 210, stamp("事件解決！", BRICK, 190))
+
+
 @skin("Image/layer/result/clear/btn_close.png", 420, 130, "clear screen: next (btn_next), label 次へ")
 def clear_next():
     return button(420, 130, "次へ", BRICK, WHITE, icon=ic_next)

@@ -315,6 +315,9 @@ public sealed class LevelSaveData
     public string hints = "0,0,0,0,0,0,0,0,0,0";
 
     public override string ToString() => $"stageId={stageId} status={(StageStatus)status} clearLevel={clearLevel} hints={hints}";
+
+    /// <summary>Cases of the stage the player has solved: all of a cleared stage, else those up to its frontier.</summary>
+    public int SolvedCases(int caseCount) => status == (int)StageStatus.Clear ? caseCount : Math.Clamp(clearLevel, 0, caseCount);
 }
 
 /// <summary>State of a stage in the stage list.</summary>

@@ -197,13 +197,11 @@ public class ListLayer : LayerBase, IPagedScreen
         content.Transform.SizeDelta = content.Transform.SizeDelta with { Y = solved * FileRowHeight };
     }
 
-    /// <summary>Cases of the stage the player has solved: all of a cleared stage, else those up to its frontier.</summary>
+    /// <summary>Cases of the stage the player has solved (none for a stage without a record).</summary>
     public static int SolvedCount(int stageIndex, int caseCount)
     {
         var gm = GameManager.Instance;
-        if (gm == null || stageIndex >= gm.levelSaveDataList.Count) return 0;
-        var record = gm.levelSaveDataList[stageIndex];
-        return record.status == (int)StageStatus.Clear ? caseCount : Math.Clamp(record.clearLevel, 0, caseCount);
+        return gm == null || stageIndex >= gm.levelSaveDataList.Count ? 0 : gm.levelSaveDataList[stageIndex].SolvedCases(caseCount);
     }
 
     // A solved case's file: its name, picture and explanation over the page, until closed.

@@ -1,4 +1,5 @@
 using Casebook.Engine.Logging;
+using Casebook.Engine.Tweening;
 using Casebook.Engine.Ui;
 using Casebook.Game.Ads;
 using Casebook.Game.Core;
@@ -27,6 +28,15 @@ public class NextLayer : ResultLayerBase
 
     private Text? _title;
     private Text? _heading;
+    private Image? _stageClear;
+
+    /// <summary>Seconds the stage-clear stamp stays before it fades.</summary>
+    public const float StageClearStay = 1.6f;
+
+    private bool _stageClearPending;
+
+    /// <summary>True when this arrival solved the last case of a stage not cleared before.</summary>
+    public bool StageClearedNow { get; private set; }
     private Image? _answerImage;
     private Text? _mojiireText;
     private ScrollRect? _explane;
@@ -40,6 +50,8 @@ public class NextLayer : ResultLayerBase
         SetButtonOnClickEvent("btn_list", OnPointerClickBtnList);
         _title = GameObject.FindOptional("title")?.GetComponent<Text>();
         _heading = GameObject.FindOptional("heading")?.GetComponent<Text>();
+        _stageClear = GameObject.FindOptional("StageClear")?.GetComponent<Image>();
+        _stageClear?.GameObject.SetActive(false);
         if (_useIllust) _answerImage = GameObject.Find("answerImage")?.GetComponent<Image>();
         _mojiireText = GameObject.FindOptional("mojiire_text")?.GetComponent<Text>();
         _explane = GameObject.Find("explane")?.GetComponent<ScrollRect>();
@@ -67,7 +79,10 @@ public class NextLayer : ResultLayerBase
         TenjinOnce(turnId, verbose: true);
         AdjustOnce(turnId);
 
+        StageClearedNow = false;
         Advance(stage);
+        _stageClear?.GameObject.SetActive(false);
+        _stageClearPending = StageClearedNow && _stageClear != null;
         gm.SaveLastStage();
         gm.SaveLastSection();
         gm.Save();
@@ -79,6 +94,33 @@ public class NextLayer : ResultLayerBase
 
     /// <summary>Whether the screen updates the rank display on arrival.</summary>
     protected virtual bool UpdatesRank => true;
+
+    // The stamp waits for the dialogs and ads that open with the screen (a rank-up, an interstitial) to close.
+    protected override void Update()
+    {
+        base.Update();
+        if (!_stageClearPending || UIManager.Instance is not { IsDimmed: false } || Scene.FindByName("MaxInterstitial") is { ActiveInHierarchy: true }) return;
+        _stageClearPending = false;
+        ShowStageClear();
+    }
+
+    /// <summary>The 「事件解決！」 stamp: it lands on the answer with a bounce, stays a moment and fades; it blocks nothing.</summary>
+    private void ShowStageClear()
+    {
+        if (_stageClear is not { } stamp) return;
+        var t = stamp.Transform;
+        t.DOKill();
+        stamp.DOKill();
+        stamp.GameObject.SetActive(true);
+        stamp.GameObject.SetAsLastSibling();
+        stamp.Alpha = 1f;
+        t.LocalScale = new System.Numerics.Vector3(2.2f, 2.2f, 1f);
+        Tweens.Sequence()
+            .Append(t.DOScale(1f, 0.35f).SetEase(Ease.OutBack))
+            .AppendInterval(StageClearStay)
+            .Append(stamp.DOFade(0f, 0.4f))
+            .AppendCallback(() => stamp.GameObject.SetActive(false));
+    }
 
     /// <summary>Moves on to the stage's next case, or completes the stage and opens the next one.</summary>
     protected virtual void Advance(Casebook.Game.Content.StageData? stage)
@@ -95,6 +137,7 @@ public class NextLayer : ResultLayerBase
             _isLastSection = _isResultLayer;
             int completed = gm.SelectStageNumber;
             Debug.Log("=== STAGE CLEAR===" + completed);
+            StageClearedNow = gm.GetLevelSaveData(completed).status != (int)StageStatus.Clear;
             gm.SelectStageNumber = completed + 1;
             gm.SelectStageName = gm.SelectStageNumber.ToString();
             gm.CurrentSection = 0;

@@ -173,6 +173,11 @@ public class StageSelectLayer : LayerBase
         }
         if (row.StageText != null) row.StageText.Color = id;
         if (row.TitleText != null) row.TitleText.Color = title;
+        if (row.CountText != null)
+        {
+            int cases = stage.Section?.Count ?? 0;
+            row.CountText.Value = record.status == (int)StageStatus.Lock ? "" : $"解決 {record.SolvedCases(cases)}/{cases}";
+        }
     }
 
     private string FormatStageId(int stageId)
@@ -384,6 +389,7 @@ public sealed class ListRow
         OpenIcon = root.Find("Button/open_icon");
         StageText = root.Find("Button/stage_text")?.GetComponent<Text>();
         TitleText = root.Find("Button/title_text")?.GetComponent<Text>();
+        CountText = root.Find("Button/count_text")?.GetComponent<Text>();
         Thumbnail = root.Find("Button/Image")?.GetComponent<RawImage>();
     }
 
@@ -393,6 +399,8 @@ public sealed class ListRow
     public GameObject? OpenIcon { get; }
     public Text? StageText { get; }
     public Text? TitleText { get; }
+    /// <summary>The solved count of an open or cleared stage ("解決 2/5"); empty on a locked one.</summary>
+    public Text? CountText { get; }
     public RawImage? Thumbnail { get; }
 
     /// <summary>Stacks the rows from the top of the content, at the template's height, and sizes the content.</summary>

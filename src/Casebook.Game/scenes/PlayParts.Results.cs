@@ -71,7 +71,9 @@ public static partial class PlayParts
         if (o.IsMojiire) UiBuilder.Text(go, "mojiire_text", "", 0, 172, 640, 200, 72, theme.Ink);
         Widgets.TextScroll(go, "explane", 0, -364, 640, 184, 30, theme.Ink);
         Widgets.AdFrame(go, theme, -392, 650, 190).GameObject.SetActive(false);
-        Widgets.Button(go, "btn_list", -250, -510, 210, 100, skin.Load(assets, skin.BtnList), "事件簿", theme.Slate, skin: ButtonSkin.Drawn);
+        // The stamp of a stage's last case, over the answer picture; it never takes a tap.
+        Widgets.Panel(go, "StageClear", 0, 150, 420, 420, skin.Load(assets, "stage_clear.png"), theme.Accent, "事件解決！", 64).RaycastTarget = false;
+                Widgets.Button(go, "btn_list", -250, -510, 210, 100, skin.Load(assets, skin.BtnList), "事件簿", theme.Slate, skin: ButtonSkin.Drawn);
         Widgets.Button(go, "btn_share", -20, -510, 210, 100, skin.Load(assets, skin.BtnShare), "シェア", theme.Leaf, skin: ButtonSkin.Drawn);
         Widgets.Button(go, "btn_next", 230, -510, 250, 100, skin.Load(assets, skin.BtnNext), "次の事件", theme.Accent, skin: ButtonSkin.Drawn);
         return new(next);

@@ -21,7 +21,8 @@ public static partial class TitleParts
         var go = layer.GameObject;
         layer._openTitleColor = theme.Ink;
         layer._openIdColor = Color.White;
-        layer._clearTitleColor = theme.Sepia;
+        // A cleared stage reads as plainly as an open one; its stamp and count say it is done.
+        layer._clearTitleColor = theme.Ink;
         layer._clearIdColor = theme.Brass;
         // A locked row's name stays hidden under the locked panel, whose own words say how to open it.
         layer._closeTitleColor = Color.Clear;
@@ -98,9 +99,11 @@ public static partial class TitleParts
         UiBuilder.Text(button, "stage_text", "", -257, -5, 100, 60, 44, Color.White).Wrap = false;
         var title = UiBuilder.Text(button, "title_text", "", 8, -14, 360, 60, 32, theme.Ink);
         title.Wrap = false;
+        // The stage's solved count under its name's line.
+        UiBuilder.Text(button, "count_text", "", 8, -58, 360, 40, 26, theme.Sepia).Wrap = false;
         Widgets.Panel(button, "open_icon", 318, 48, 58, 58, s.IconOpen, theme.Accent, "NEW", 18);
         // Stamped on the thumbnail, clear of the stage name.
-        var stamp = Widgets.Panel(button, "clear", 262, -6, 124, 124, s.ClearStamp, theme.Accent with { A = 0.85f }, "解決", 34);
+        var stamp = Widgets.Panel(button, "clear", 262, -6, 150, 150, s.ClearStamp, theme.Accent with { A = 0.85f }, "解決", 40);
         stamp.Transform.LocalRotation = 12;
         var lockMark = Widgets.Panel(button, "lock", 0, -4, PanelWidth, PanelHeight - 8, s.LockPanel, theme.Night with { A = 0.8f });
         // The locked panel carries its own words; without the picture they are written.

@@ -80,6 +80,29 @@ public class ResultChainTests
     }
 
     [Fact]
+    public void Solving_a_stage_s_last_case_stamps_the_answer_once_and_the_stamp_goes_by_itself()
+    {
+        using var p = new PlayHost();
+        bool Stamped() => p.Host.FindActive("NextLayer/StageClear") != null;
+        for (int c = 0; c < 3; c++)
+        {
+            if (c == 0) p.StartCase(0, 0); else p.CloseQuestion();
+            p.AnswerRight();
+            p.Press("ClearLayer/btn_next", "NextLayer");
+            Assert.Equal(c == 2, Stamped());
+            if (c < 2) p.Press("NextLayer/btn_next", "PlayLayer");
+        }
+        p.Host.Advance(NextLayer.StageClearStay + 1f);
+        Assert.False(Stamped());
+
+        // The cleared stage played again ends without a second celebration.
+        p.StartCase(0, 2);
+        p.AnswerRight();
+        p.Press("ClearLayer/btn_next", "NextLayer");
+        Assert.False(Stamped());
+    }
+
+    [Fact]
     public void The_third_case_completes_the_stage_and_the_next_stage_opens_with_its_title()
     {
         using var p = new PlayHost();
