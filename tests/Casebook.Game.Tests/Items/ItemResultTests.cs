@@ -50,6 +50,39 @@ public sealed class ItemResultTests
         h.Driver.Press("ItemToolRetryLayer/btn_retry", "ItemToolPlayLayer");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_retry_screen_reached_from_the_miss_screen_keeps_its_rectangle_up_and_leaving_takes_it_away(int slot)
+    {
+        using var h = new ItemHost("itemtool", ItemHost.Document("itemtool", [3]));
+        bool RectangleUp() => h.Driver.In(() =>
+            Casebook.Game.Ads.RectangleManager.Instance!.rectangleViewList.Any(v => v.IsVisible)
+            || Casebook.Game.Ads.RectangleManager2nd.Instance!.View?.IsVisible == true
+            || Casebook.Game.Ads.RectangleManager3rd.Instance!.View?.IsVisible == true);
+        h.Driver.In(() =>
+        {
+            var status = Casebook.Game.Play.PlayData.Status;
+            (status.RectangleOn, status.AdmobRatio1, status.AdmobRatio2, status.AdmobRatio3, status.AdgRatio, status.PangleRatio) =
+                (1, slot == 0 ? 100 : 0, slot == 1 ? 100 : 0, slot == 2 ? 100 : 0, 0, 0);
+            Casebook.Game.Ads.RectangleManager.Instance!.Setup();
+            Casebook.Game.Ads.RectangleManager2nd.Instance!.Setup();
+            Casebook.Game.Ads.RectangleManager3rd.Instance!.Setup();
+        });
+        h.Driver.Advance(1.5f);
+        h.Enter("ItemToolMissLayer", 0, 0, retry: false);
+        h.Driver.Advance(2f);
+        Assert.True(RectangleUp(), "no rectangle on the miss screen");
+        // The miss screen's next reloads the rectangles; the reload lands after the retry screen has shown its slot.
+        h.Driver.Press("ItemToolMissLayer/btn_next", "ItemToolRetryLayer");
+        h.Driver.Advance(ItemToolRetryLayer.RectangleDelay + 1.5f);
+        Assert.True(RectangleUp(), "no rectangle on the retry screen");
+        h.Driver.Press("ItemToolRetryLayer/btn_retry", "ItemToolPlayLayer");
+        h.Driver.Advance(1.5f);
+        Assert.False(RectangleUp(), "the retry screen's rectangle came back over the play screen");
+    }
+
     [Fact]
     public void Each_arrival_at_the_retry_screen_counts_twice_towards_the_interstitial()
     {
