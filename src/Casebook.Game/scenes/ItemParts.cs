@@ -103,18 +103,18 @@ public static class ItemParts
         var built = PlayParts.BuildRetryLayer<ItemToolRetryLayer>(ctx, ctx.Scene.Assets);
         var root = built.Root;
         if (root.FindOptional("caption")?.GetComponent<Text>() is { } caption) caption.GameObject.SetActive(false);
-        var card = UiBuilder.Image(root, "badCard", 0, 270, 700, 520, color: theme.Paper);
+        // The card, then two rows of buttons, all above the ad frame (its top at y -155).
+        var card = UiBuilder.Image(root, "badCard", 0, 302, 700, 484, color: theme.Paper);
         card.RaycastTarget = false;
-        UiBuilder.Text(card.GameObject, "title", "まちがいの結末", 0, 228, 640, 50, 32, theme.Accent);
-        var picture = UiBuilder.Image(root, "answerImage", 0, 312, 560, 300, color: Color.White);
+        UiBuilder.Text(card.GameObject, "title", "まちがいの結末", 0, 210, 640, 50, 32, theme.Accent);
+        var picture = UiBuilder.Image(root, "answerImage", 0, 340, 560, 270, color: Color.White);
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
-        Widgets.TextScroll(root, "explane", 0, 90, 640, 140, 26, theme.Ink);
-        // Two rows of buttons between the card and the ad below.
-        Place(built.Node("btn_retry"), -170, -50);
-        Place(built.Node("btn_answer"), 170, -50);
-        Place(built.Node("btn_list"), -170, -150);
-        Place(built.Node("btn_share"), 170, -150);
+        Widgets.TextScroll(root, "explane", 0, 134, 640, 120, 26, theme.Ink);
+        Place(built.Node("btn_retry"), -170, 10, 290);
+        Place(built.Node("btn_answer"), 170, 10, 290);
+        Place(built.Node("btn_list"), -170, -96, 290);
+        Place(built.Node("btn_share"), 170, -96, 290);
         return built;
     }
 

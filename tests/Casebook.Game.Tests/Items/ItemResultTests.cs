@@ -84,6 +84,22 @@ public sealed class ItemResultTests
     }
 
     [Fact]
+    public void The_retry_screen_keeps_its_card_and_buttons_clear_of_each_other_and_of_the_ad_frame()
+    {
+        using var h = new ItemHost("itemtool", ItemHost.Document("itemtool", [3]));
+        ShowRetry(h, 0);
+        var bounds = h.Driver.In(() =>
+        {
+            var root = h.Driver.Layer<ItemToolRetryLayer>().GameObject;
+            return new[] { "AD", "badCard", "btn_retry", "btn_answer", "btn_list", "btn_share" }.ToDictionary(n => n, n => root.Get(n).Transform.CanvasBounds);
+        });
+        var parts = bounds.Keys.ToList();
+        for (int i = 0; i < parts.Count; i++)
+            for (int j = i + 1; j < parts.Count; j++)
+                Assert.False(bounds[parts[i]].Overlaps(bounds[parts[j]]), $"{parts[i]} overlaps {parts[j]}");
+    }
+
+    [Fact]
     public void Each_arrival_at_the_retry_screen_counts_twice_towards_the_interstitial()
     {
         using var h = new ItemHost("itemtool", ItemHost.Document("itemtool", [3]));
