@@ -20,11 +20,16 @@ public sealed class RaylibWindow : IDisposable
     public RaylibWindow(int width, int height, string title, IEnumerable<string> fontFiles, Logger logger)
     {
         Logger = logger;
-        // Raylib does not survive a failed start of its window system, so the display is checked first.
-        if (DisplayProblem() is { } problem) throw new InvalidOperationException(problem);
-        SetTraceLogLevel(TraceLogLevel.Error);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(width, height, title);
+        // Raylib does not survive a failed start of its window system, so the display is checked first. The check's
+        // connection stays open until the window has its own: an X server whose last client leaves resets itself
+        // (a bare one such as Xvfb does), and a window opened during that reset finds no display.
+        using (var probe = DisplayProbe.Open())
+        {
+            if (probe.Problem is { } problem) throw new InvalidOperationException(problem);
+            SetTraceLogLevel(TraceLogLevel.Error);
+            SetConfigFlags(ConfigFlags.ResizableWindow);
+            InitWindow(width, height, title);
+        }
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
         _open = true;
         SetWindowMinSize(150, 200);
@@ -37,24 +42,39 @@ public sealed class RaylibWindow : IDisposable
         Input = new RaylibInput();
     }
 
-    /// <summary>Why no window can be opened here (no X display to connect to), or null when one can.</summary>
-    public static string? DisplayProblem()
+    /// <summary>
+    /// A connection to the X display where there is one to make (Linux, FreeBSD), or why no window can be opened
+    /// here (no X display to connect to).
+    /// </summary>
+    private sealed class DisplayProbe : IDisposable
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display))
-            return "no display (DISPLAY is not set): run in a desktop session, under xvfb-run, or with --headless --script FILE";
-        try
+        private IntPtr _display;
+
+        public string? Problem { get; private init; }
+
+        public static DisplayProbe Open()
         {
-            var x = XOpenDisplay(IntPtr.Zero);
-            if (x == IntPtr.Zero) return $"the X display \"{display}\" cannot be reached";
-            XCloseDisplay(x);
+            if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return new DisplayProbe();
+            var display = Environment.GetEnvironmentVariable("DISPLAY");
+            if (string.IsNullOrEmpty(display))
+                return new DisplayProbe { Problem = "no display (DISPLAY is not set): run in a desktop session, under xvfb-run, or with --headless --script FILE" };
+            try
+            {
+                var x = XOpenDisplay(IntPtr.Zero);
+                return x == IntPtr.Zero ? new DisplayProbe { Problem = $"the X display \"{display}\" cannot be reached" } : new DisplayProbe { _display = x };
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                return new DisplayProbe { Problem = "the X11 library (libX11.so.6) is not installed" };
+            }
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+
+        public void Dispose()
         {
-            return "the X11 library (libX11.so.6) is not installed";
+            if (_display == IntPtr.Zero) return;
+            XCloseDisplay(_display);
+            _display = IntPtr.Zero;
         }
-        return null;
     }
 
     [System.Runtime.InteropServices.DllImport("libX11.so.6")]

@@ -126,26 +126,17 @@ public sealed class StopSignalTests : IDisposable
     public void The_window_ends_at_SIGINT_as_when_it_is_closed()
     {
         var data = Path.Combine(_dir, "data");
-        using var run = new Running(Start(["xvfb-run", "-a", .. WithDefaultSignals("dotnet", CasebookProcess.Dll, "--data-dir", data)]));
+        using var display = new VirtualDisplay();
+        var psi = Casebook("--data-dir", data);
+        foreach (var (k, v) in display.Environment)
+            if (v == null) psi.Environment.Remove(k); else psi.Environment[k] = v;
+        using var run = new Running(psi);
         run.WaitFor("### Set Turn ID = 1", 90);
         File.Delete(Path.Combine(data, FileSaveStore.FileName));
-        // The game runs as a child of the xvfb-run shell.
-        var game = Children(run.Process.Id).First(pid => File.ReadAllText($"/proc/{pid}/cmdline").Contains("Casebook.dll"));
-        Assert.Equal(0, Kill(game, SIGINT));
+        Assert.Equal(0, Kill(run.Process.Id, SIGINT));
 
         Assert.Equal(0, run.Exit(30));
         Assert.Contains("SIGINT received: the game ends as when its window is closed", run.Output);
         Assert.NotNull(new FileSaveStore(data).LoadSave("game_manager"));
-    }
-
-    private static IEnumerable<int> Children(int pid)
-    {
-        foreach (var task in Directory.GetDirectories($"/proc/{pid}/task"))
-            foreach (var child in File.ReadAllText(Path.Combine(task, "children")).Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            {
-                int c = int.Parse(child);
-                yield return c;
-                foreach (var grandchild in Children(c)) yield return grandchild;
-            }
     }
 }

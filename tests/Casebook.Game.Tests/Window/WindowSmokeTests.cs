@@ -12,7 +12,7 @@ public sealed class XvfbFactAttribute : FactAttribute
     {
         if (Environment.GetEnvironmentVariable("CASEBOOK_REQUIRE_WINDOW_TEST") is { Length: > 0 }) return;
         if (!OperatingSystem.IsLinux()) Skip = "The window smoke test runs on Linux under xvfb-run";
-        else if (CasebookProcess.Which("xvfb-run") == null) Skip = "xvfb-run is not installed (apt-get install xvfb xauth; .ci/run does this)";
+        else if (CasebookProcess.Which("Xvfb") == null) Skip = "Xvfb is not installed (apt-get install xvfb; .ci/run does this)";
     }
 }
 
@@ -76,10 +76,24 @@ public sealed class WindowSmokeTests : IDisposable
     // the game has written a line; that start, and only that, is tried once more.
     private static CasebookProcess.Result RunInWindow(string[] args)
     {
-        var r = CasebookProcess.Run(args, "xvfb-run", new[] { "-a", "-s", "-screen 0 1024x1024x24" });
+        using var display = new VirtualDisplay();
+        var r = CasebookProcess.Run(args, env: display.Environment);
         if (r.ExitCode == 139 && !r.Output.Contains("Window ", StringComparison.Ordinal))
-            r = CasebookProcess.Run(args, "xvfb-run", new[] { "-a", "-s", "-screen 0 1024x1024x24" });
+            r = CasebookProcess.Run(args, env: display.Environment);
         return r;
+    }
+
+    [XvfbFact]
+    public void The_window_opens_on_an_X_server_that_ends_when_its_last_client_leaves()
+    {
+        // A bare X server resets, or with -terminate ends, once its last client has gone: the display check's own
+        // connection must still be open when the window connects.
+        using var display = new VirtualDisplay("-terminate");
+        var script = Path.Combine(_dir, "quit.txt");
+        File.WriteAllText(script, "wait 0.5\nquit\n");
+        var r = CasebookProcess.Run(new[] { "--script", script, "--data-dir", Path.Combine(_dir, "data") }, env: display.Environment);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Output}\n{r.Errors}");
+        Assert.Contains("Window 450x800", r.Output);
     }
 
     [Theory]
