@@ -29,6 +29,7 @@ public class StartupTests
         h.Host.Background();
         Assert.False(File.Exists(Path.Combine(h.DataDir, FileSaveStore.FileName)));
         server.Release();
+        h.AwaitPendingTasks();
         h.Ready();
         h.Host.Background();
         Assert.Contains("\"game_manager\"", File.ReadAllText(Path.Combine(h.DataDir, FileSaveStore.FileName)));
@@ -44,6 +45,8 @@ public class StartupTests
         Assert.Equal(4, h.Game.getRemoteCount);
 
         server.Release();
+        // The held request has used up the stepped host's wait for background work: let its answer land first.
+        h.AwaitPendingTasks();
         Assert.True(h.StepUntil(() => h.ContentDone));
         int framesToLoad = 0;
         while (!h.Game.LoadDone && framesToLoad < 120) { h.Host.Step(); framesToLoad++; }
