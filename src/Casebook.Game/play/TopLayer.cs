@@ -207,8 +207,18 @@ public class TopLayer : LayerBase
         GamePlatform.Current.Native.OpenUrl(url);
     }
 
+    private bool? _musicFace;
+
+    // The settings dialog may switch the sound while the title is up: the button follows the setting at once.
+    protected override void Update()
+    {
+        base.Update();
+        if (GameManager.Instance is { } gm && _musicFace != gm.IsBGM) ShowMusicFace(gm.IsBGM);
+    }
+
     private void ShowMusicFace(bool on)
     {
+        _musicFace = on;
         if (GameObject.Find("btn_music")?.GetComponent<Image>() is { } img && (on ? _bgmOn : _bgmOff) is { } face)
             img.Sprite = face;
         // Without the pictures the button carries a label instead.

@@ -46,8 +46,11 @@ public sealed record Theme
     public Color Scrim { get; init; } = Color.Black.WithAlpha(0.85f);
     /// <summary>Faint boxes behind counters and gauges.</summary>
     public Color Shade { get; init; } = Color.Black.WithAlpha(0.35f);
-    /// <summary>The frame behind a rectangle ad.</summary>
-    public Color AdFrame { get; init; } = Color.Black.WithAlpha(0.12f);
+    /// <summary>
+    /// The frame behind a rectangle ad: clear by default, so a slot whose ad has not loaded draws nothing, as a
+    /// device's ad view stays empty until it has an ad.
+    /// </summary>
+    public Color AdFrame { get; init; } = Color.Clear;
     /// <summary>The answer area drawn in the debug mode.</summary>
     public Color Alert { get; init; } = new(1f, 0.1f, 0.1f, 0.45f);
 

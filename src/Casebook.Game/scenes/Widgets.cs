@@ -113,7 +113,8 @@ public static class Widgets
     {
         var frame = UiBuilder.Image(screen, "AD", 0, y, w, h, color: theme.AdFrame);
         frame.RaycastTarget = false;
-        if (tagged) UiBuilder.Text(frame.GameObject, "Label", "広告", -w / 2 + 40, h / 2 - 20, 80, 30, 20, theme.Muted);
+        // The tag belongs to a drawn frame; over an empty slot it would stand alone.
+        if (tagged && theme.AdFrame.A > 0) UiBuilder.Text(frame.GameObject, "Label", "広告", -w / 2 + 40, h / 2 - 20, 80, 30, 20, theme.Muted);
         return frame;
     }
 

@@ -54,6 +54,23 @@ public class SoundAndAddressTests
         }
     }
 
+    [Fact]
+    public void The_title_s_sound_button_follows_the_settings_dialog_at_once()
+    {
+        using var t = new TitleHost([2, 2]);
+        t.ToTitle();
+        var top = t.Layer<Casebook.Game.Play.TopLayer>();
+        Casebook.Engine.Assets.Sprite? Face() => t.In(() => top.GameObject.Get<Casebook.Engine.Ui.Image>("btn_music").Sprite);
+        Assert.Same(top._bgmOn, Face());
+
+        t.In(() => { UIManager.Instance!.DialogDispTime = 0; UIManager.Instance.ShowDialog("ConfigDialog"); });
+        t.Host.Advance(0.5f);
+        t.Tap("ConfigDialog/btn_music");
+        t.Host.Step();
+        Assert.False(t.Game.IsBGM);
+        Assert.Same(top._bgmOff, Face());
+    }
+
     [Theory]
     [InlineData("javascript:alert(1)")]
     [InlineData("file:///etc/passwd")]
