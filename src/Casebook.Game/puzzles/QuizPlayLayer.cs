@@ -277,6 +277,10 @@ public class QuizPlayLayer : LayerBase, IHeaderConfigTarget
         {
             ShrinkChoices();
             if (!GameObject.ActiveInHierarchy) return;
+            // The back key acts through the header bar, which this screen keeps out of sight. As the case play
+            // screen does once it has arrived, count the bar as shown (after the switch that may have hidden it,
+            // as the one from the retry screen does), or the key would be dead on this question.
+            if (UIManager.Instance is { } ui) ui.IsHeader = true;
             StopNovel();
             _novel = StartCoroutine(Novel());
         });

@@ -71,6 +71,20 @@ public sealed class QuizHost : IDisposable
 
     public void TapChoice(int number) => Driver.TapObject($"{Screen}/choice/choice{number}");
 
+    /// <summary>Answers the open question with a wrong button, goes on to the retry screen and back to the question, typed again.</summary>
+    public void MissAndRetry(int wrong)
+    {
+        TapChoice(wrong);
+        Driver.UntilScreen("MissLayer", 2);
+        Driver.Advance(3);
+        Driver.TapObject("MissLayer/btn_next");
+        Driver.UntilScreen("RetryLayer", 3);
+        Driver.Advance(2);
+        Driver.TapObject("RetryLayer/btn_retry");
+        Driver.UntilScreen(Screen, 3);
+        Driver.Until(() => Driver.In(() => Quiz.ChoicesOpen), "the question was not typed again", 5);
+    }
+
     public void PressKey(int digit)
     {
         Driver.Host.Injected.KeyPress(Key.Digit0 + digit);

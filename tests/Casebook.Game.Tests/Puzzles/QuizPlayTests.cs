@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Casebook.Engine.Input;
 using Casebook.Engine.Rendering;
 using Casebook.Game.Core;
 using Casebook.Game.Play;
@@ -322,19 +323,24 @@ public sealed class QuizPlayTests
     {
         using var q = new QuizHost([3]);
         q.Open(0, 1);
-        q.TapChoice(4);
-        q.Driver.UntilScreen("MissLayer", 2);
-        q.Driver.Advance(3);
-        q.Driver.TapObject("MissLayer/btn_next");
-        q.Driver.UntilScreen("RetryLayer", 3);
-        q.Driver.Advance(2);
-        q.Driver.TapObject("RetryLayer/btn_retry");
-        q.Driver.UntilScreen(QuizHost.Screen, 3);
-        q.Driver.Until(() => q.Driver.In(() => q.Quiz.ChoicesOpen), "the question was not typed again", 5);
+        q.MissAndRetry(4);
         Assert.Equal("問1-2", q.Text);
         q.Driver.Advance(0.5f);
         q.TapChoice(2);
         q.Driver.UntilScreen("ClearLayer", 2);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_key_leaves_an_open_question_for_the_stage_list_also_after_a_retry(bool afterRetry)
+    {
+        using var q = new QuizHost([3]);
+        q.Open(0, 1);
+        if (afterRetry) q.MissAndRetry(4);
+        q.Driver.Advance(1);
+        q.Driver.Host.Injected.KeyPress(Key.Escape);
+        q.Driver.UntilScreen("StageSelectLayer", 3);
     }
 
     [Fact]
