@@ -9,7 +9,8 @@ registered by picture name, drawn with tools/artlib.py on an 800-unit-wide stage
            pictures a 750 x 800 window around it) and, for cases with a <rect id="decoy">, answer/<picture>_bad.png
            (the tempting wrong place crossed out)
   extras   (tarn) the answer panels' skin, art/tarn/skins/ -> assets/Image/layer/tarn/; (fell) the scroll prompt skin, art/fell/skins/ -> assets/Image/layer/fell/, and the frontispiece of
-           stage 2, art/fell/covers/ -> assets/illust/stage/fell_stage_2.png
+           stage 2, art/fell/covers/ -> assets/illust/stage/fell_stage_2.png; (moor) the result screen's next-chapter button,
+           art/moor/skins/ -> assets/Image/layer/moor/
   content  writes assets/content/<build>.json (answer areas from the SVG's <rect id="answer">)
   playthrough  writes tests/playthroughs/<build>.txt: from a new player's first start it solves every case
            (taps the centre of the answer area; on tall pictures it first turns the wheel to bring it into view)
@@ -269,6 +270,15 @@ def extras(build, src):
         rsvg_file(s.render(), os.path.join(ROOT, "art", "tarn", "skins", "answer_panel.svg"),
                   os.path.join(ROOT, "assets", "Image", "layer", "tarn", "answer_panel.png"), zoom=2)
         print("drew the tarn answer panel")
+        return
+    if build == "moor":
+        import draw_skins
+        # the result screen's next-chapter button, in the style of the clear screen's next, 400 x 110 at twice the resolution
+        s = Svg(400, 110)
+        s.add(draw_skins.button(400, 110, "次の章へ", BRICK, WHITE, icon=draw_skins.ic_next))
+        rsvg_file(s.render(), os.path.join(ROOT, "art", "moor", "skins", "btn_next_chapter.svg"),
+                  os.path.join(ROOT, "assets", "Image", "layer", "moor", "btn_next_chapter.png"), zoom=2)
+        print("drew the moor next-chapter button")
         return
     if build != "fell":
         return

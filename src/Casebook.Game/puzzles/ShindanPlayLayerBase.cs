@@ -21,6 +21,9 @@ public abstract class ShindanPlayLayerBase : LayerBase
     /// <summary>Which page the flicks turn.</summary>
     public UIManager.DialogType _selectDialog;
 
+    /// <summary>The screen carries its own back, hint, question and settings row, as the case play screen does.</summary>
+    public override bool ShowsHeaderBar => false;
+
     protected GameObject? _cover;
     protected GameObject? _stageImageObj;
     protected Text? _questionText;

@@ -146,7 +146,8 @@ public static class DiagnosisParts
         plate.RaycastTarget = false;
         UiBuilder.Text(plate.GameObject, "txt_title", "", 0, -25, 600, 100, 48, Ink);
         UiBuilder.Text(go, "StageText", "CASE 1", 0, 95, 320, 84, 44, Brass);
-        UiBuilder.Text(go, "KeyNote", "キーボードの A・B・C・D でも選べます", 0, -560, 600, 40, 24, Paper);
+        // Between the answer buttons and the banner.
+        UiBuilder.Text(go, "KeyNote", "キーボードの A・B・C・D でも選べます", 0, -528, 600, 40, 24, Paper);
 
         var confirm = UiBuilder.FullImage(go, "ShindanConfirm", color: Dim);
         var panel = UiBuilder.Image(confirm.GameObject, "panel", 0, 20, 650, 900, color: Paper);

@@ -47,9 +47,8 @@ public static class MoorParts
         }
         var prompt = UiBuilder.Text(go, "InductionText", "次の章へ進もう", 0, -425, 700, 60, 40, theme.Brass);
         prompt.Color = theme.Brass with { A = 0 };
-        var next = UiBuilder.Button(go, "NextPlayLayer", 0, -515, 400, 100, null, "次の章へ", theme.Accent, 40);
-        next.TintOnPress = true;
-        next.AddListener(result.OnPointerClickNextPlayLayer);
+        Widgets.Button(go, "NextPlayLayer", 0, -515, 400, 110, assets.LoadSprite("Image/layer/moor/btn_next_chapter"), "次の章へ", theme.Accent, 40,
+            skin: ButtonSkin.Drawn).OnClick(result.OnPointerClickNextPlayLayer);
         return new(result);
     }
 

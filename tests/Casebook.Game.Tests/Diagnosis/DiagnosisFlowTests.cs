@@ -67,6 +67,41 @@ public class DiagnosisFlowTests
 
     private static string TextAt(GameDriver d, string path) => d.In(() => d.Scene.Get<Text>(path).Value);
 
+    [Theory]
+    [InlineData(0, "ShindanSummaryPlayLayer")]
+    [InlineData(1, "ShindanLayer")]
+    public void The_question_screens_keep_the_header_bar_out_of_sight_beside_their_own_row(int stage, string screen)
+    {
+        using var d = Start(Bundled());
+        // Arriving with the bar in, as from the title's start or a result screen.
+        d.In(() => UIManager.Instance!.IsHeader = true);
+        Open(d, stage, screen);
+        d.Advance(0.5f);
+        Assert.False(d.In(() => UIManager.Instance!.HeaderVisible), "the header bar doubles the screen's own back and settings row");
+    }
+
+    [Theory]
+    [InlineData(0, "ShindanSummaryPlayLayer")]
+    [InlineData(1, "ShindanLayer")]
+    public void No_text_or_button_of_a_question_screen_lies_under_the_banner(int stage, string screen)
+    {
+        using var d = Start(Bundled());
+        Open(d, stage, screen);
+        float bannerTop = -Casebook.Game.Scenes.Layout.Height / 2 + Casebook.Game.Platform.AdCreatives.Banner.H;
+        var under = d.In(() => d.Scene.Find("Canvas/Layers/" + screen)!.GetComponentsInChildren<Graphic>(includeInactive: false)
+            .Where(g => g is Text || g.GameObject.GetComponent<Button>() != null)
+            .Where(g => g.GameObject.ActiveInHierarchy && g.Enabled)
+            .Where(g =>
+            {
+                var r = g.Transform.Rect;
+                var m = g.Transform.LocalToCanvas;
+                float bottom = Math.Min(System.Numerics.Vector2.Transform(new(r.X, r.Y), m).Y, System.Numerics.Vector2.Transform(new(r.X + r.Width, r.Y), m).Y);
+                return bottom < bannerTop - 0.5f;
+            })
+            .Select(g => g.GameObject.Name).ToList());
+        Assert.Empty(under);
+    }
+
     [Fact]
     public void A_series_of_twelve_questions_capped_at_ten_counts_one_of_ten_to_ten_of_ten_and_ends_on_the_confirm_screen()
     {

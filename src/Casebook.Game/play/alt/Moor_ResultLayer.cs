@@ -23,6 +23,9 @@ public class Moor_ResultLayer : LayerBase
 
     public bool IsFadeStageImage => _isFadeStageImage;
 
+    /// <summary>The screen carries its own back and settings row, as the play screen does.</summary>
+    public override bool ShowsHeaderBar => false;
+
     private static GameManager GM => GameManager.Instance!;
 
     public override void Create()

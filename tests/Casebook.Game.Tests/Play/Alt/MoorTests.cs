@@ -55,6 +55,21 @@ public class MoorTests
         Assert.Equal((stage + 1, 0), (a.Game.SelectStageNumber, a.Game.CurrentSection));
     }
 
+    [Fact]
+    public void The_result_screen_keeps_the_header_bar_out_of_sight_beside_its_own_back_and_settings_row()
+    {
+        using var a = new AltSetHost("moor");
+        a.Enter(1, 2);
+        a.OpenForAnswer();
+        a.AnswerRight();
+        a.Press("Moor_ClearLayer/btn_next", "Moor_NextLayer");
+        Assert.True(a.In(() => UIManager.Instance!.HeaderVisible), "the answer screen shows the header bar");
+        a.Press("Moor_NextLayer/btn_next", "Moor_ResultLayer");
+        a.Host.Advance(1f);
+        Assert.False(a.In(() => UIManager.Instance!.HeaderVisible), "the header bar doubles the result screen's own row");
+        a.Press("Moor_ResultLayer/btn_back", "Moor_StageSelectLayer");
+    }
+
     private static bool BlinksLater(AltSetHost a) =>
         a.Host.AdvanceUntil(() => a.In(() => a.Host.Scene.Get<Casebook.Engine.Ui.Text>("Canvas/Layers/Moor_ResultLayer/InductionText").Color.A) > 0.5f, 1);
 
