@@ -19,6 +19,8 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     public void AddListener(Action a) => _onClick.Add(a);
     public void RemoveAllListeners() => _onClick.Clear();
     public int ListenerCount => _onClick.Count;
+    /// <summary>The click listeners, in the order they run.</summary>
+    public IReadOnlyList<Action> Listeners => _onClick;
 
     private bool CanInteract => Interactable && (GameObject.GetComponentInParent<CanvasGroup>() is not { Interactable: false });
 

@@ -60,6 +60,9 @@ public class CustomClickEvent : Component, IPointerEnterHandler, IPointerDownHan
     /// <summary>True when an action is registered for <paramref name="type"/>.</summary>
     public bool HasCallback(CallbackType type) => _clickActionCallback.ContainsKey(type);
 
+    /// <summary>The registered callbacks, by pointer event.</summary>
+    public IEnumerable<(CallbackType Type, Action Callback)> Callbacks => _clickActionCallback.Select(kv => (kv.Key, kv.Value.Callback));
+
     public void OnPointerEnter(PointerEventData e) => RunPlain(CallbackType.PointerEnter);
     public void OnPointerClick(PointerEventData e) => RunPlain(CallbackType.PointerClick);
 
