@@ -93,6 +93,10 @@ public static class QuizParts
         picture.SizeDelta = new Vector2(480, 384);
         var line = UiBuilder.Text(built.Root, "right_answer", "", 0, 10, 640, 70, 36, ctx.Theme.Accent);
         line.GameObject.SetSiblingIndex(picture.GameObject.SiblingIndex + 1);
+        // The explanation follows that line (the main screen keeps it low, under its taller answer picture).
+        var explanation = built.Node("explane").Transform;
+        explanation.AnchoredPosition = new Vector2(0, -150);
+        explanation.SizeDelta = new Vector2(explanation.SizeDelta.X, 230);
         return built;
     }
 }

@@ -291,6 +291,24 @@ public sealed class QuizPlayTests
     }
 
     [Fact]
+    public void On_the_answer_screen_the_explanation_follows_the_right_answer_line_and_ends_above_the_buttons()
+    {
+        using var q = new QuizHost([1]);
+        var (line, text, next) = q.Driver.In(() =>
+        {
+            var root = q.Driver.Layer<QuizNextLayer>().GameObject;
+            (float Top, float Bottom) Span(string name)
+            {
+                var t = root.Get(name).Transform;
+                return (t.AnchoredPosition.Y + t.Size.Y / 2, t.AnchoredPosition.Y - t.Size.Y / 2);
+            }
+            return (Span("right_answer"), Span("explane"), Span("btn_next"));
+        });
+        Assert.InRange(line.Bottom - text.Top, 0, 40);
+        Assert.True(text.Bottom > next.Top, $"the explanation ends at {text.Bottom}, the buttons start at {next.Top}");
+    }
+
+    [Fact]
     public void In_debug_mode_the_right_label_is_red_and_the_next_question_clears_it()
     {
         using var q = new QuizHost([2], d => Case(d, 0, 1)["correct_id"] = 4, debug: true);
