@@ -226,6 +226,7 @@ public sealed class KillDriver
         int answers = 0;
         string? failure = null;
         var errors = new StringBuilder();
+        var tail = new Queue<string>();
         var gate = new object();
         void KillNow()
         {
@@ -246,6 +247,11 @@ public sealed class KillDriver
         p.OutputDataReceived += (_, e) =>
         {
             if (e.Data == null) return;
+            lock (tail)
+            {
+                tail.Enqueue(e.Data);
+                if (tail.Count > 4) tail.Dequeue();
+            }
             if (e.Data.Contains("Script failed at", StringComparison.Ordinal)) failure = e.Data;
             const string marker = "Screenshot skipped (no window): shown_";
             int at = e.Data.IndexOf(marker, StringComparison.Ordinal);
@@ -267,7 +273,9 @@ public sealed class KillDriver
         lock (errors) err = errors.ToString();
         bool unhandled = err.Contains("Unhandled exception", StringComparison.Ordinal) || (failure?.Contains("the game threw", StringComparison.Ordinal) ?? false)
                          || (!killed && p.ExitCode is not (0 or 1));
-        return new Outcome(killed, killed ? -1 : p.ExitCode, unhandled, failure ?? (err.Length > 0 ? err : null));
+        string last;
+        lock (tail) last = string.Join(" | ", tail);
+        return new Outcome(killed, killed ? -1 : p.ExitCode, unhandled, $"exit code {(killed ? "(killed)" : p.ExitCode)}; {failure ?? err}; last lines: {last}");
     }
 
     /// <summary>The playthrough from the title screen: the start button leads to the continue point, then every case to the end.</summary>
