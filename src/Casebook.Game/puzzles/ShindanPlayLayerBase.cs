@@ -92,6 +92,14 @@ public abstract class ShindanPlayLayerBase : LayerBase
         ModelManager.Instance?.AddGestureCallback(FlickDirection.Left, FlickLeftCallback);
         GM.isPlaying = true;
         PlayData.Sound("scene_switch");
+        // The back key acts through the header bar, which this screen keeps out of sight; a switch that hid the
+        // bar (the cushion's "no") would leave the key dead here. Count the bar as shown once the switch is over.
+        Invoke(nameof(KeepBackKey), KeepBackKey, 0.2f);
+    }
+
+    private void KeepBackKey()
+    {
+        if (GameObject.ActiveInHierarchy && UIManager.Instance is { } ui) ui.IsHeader = true;
     }
 
     /// <summary>Writes the answer labels that the question lists (1 = A … 4 = D); the others keep the scene's text.</summary>

@@ -102,6 +102,24 @@ public class DiagnosisFlowTests
         Assert.Empty(under);
     }
 
+    [Theory]
+    [InlineData("yes")]  // on to the next question
+    [InlineData("no")]   // the same question again
+    public void The_back_key_leaves_the_series_for_the_list_after_the_cushion_too(string cushion)
+    {
+        using var d = Start(Series(4));
+        d.Press("TopLayer/btn_start", "ShindanSummaryPlayLayer");
+        d.Advance(0.5f);
+        d.TapObject("ShindanSummaryPlayLayer/ShindanSelect/btn_A");
+        d.UntilScreen("CushionLayer", 2);
+        d.Advance(0.3f);
+        d.TapObject("CushionLayer/btn_" + cushion);
+        d.UntilScreen("ShindanSummaryPlayLayer", 3);
+        d.Advance(1f);
+        d.Host.Injected.KeyPress(Casebook.Engine.Input.Key.Escape);
+        d.UntilScreen("StageSelectLayer", 2);
+    }
+
     [Fact]
     public void A_series_of_twelve_questions_capped_at_ten_counts_one_of_ten_to_ten_of_ten_and_ends_on_the_confirm_screen()
     {
