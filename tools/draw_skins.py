@@ -264,9 +264,9 @@ def top_start():
     return button(440, 130, "スタート", MUSTARD, icon=ic_play)
 
 
-@skin("Image/layer/top/btn_list.png", 440, 110, "title: stage list button (OnPointerBtnList, bound in the scene), label ステージ選択")
+@skin("Image/layer/top/btn_list.png", 440, 110, "title: stage list button (OnPointerBtnList, bound in the scene), label 事件一覧")
 def top_list():
-    return button(440, 110, "ステージ選択", TEAL, WHITE, icon=ic_list)
+    return button(440, 110, "事件一覧", TEAL, WHITE, icon=ic_list)
 
 
 @skin("Image/layer/top/btn_profile.png", 440, 110, "title: profile / detective notebook (OnPointerBtnProfile, bound in the scene), label 探偵手帳")
@@ -371,9 +371,9 @@ def stage_header():
     return (rect(0, 0, W, 104, fill=NAVY2, stroke=None) + rect(0, 98, W, 14, fill=MUSTARD, stroke=INK, sw=4))
 
 
-@skin("Image/layer/stage/title.png", 400, 90, "stage list title ステージ選択 on a plate, to place in the middle of the header band")
+@skin("Image/layer/stage/title.png", 400, 90, "stage list title 事件一覧 on a plate, to place in the middle of the header band")
 def stage_title():
-    return rect(4, 8, 392, 78, fill=INK, sw=4, rx=39) + rect(4, 4, 392, 76, fill=PAPER, sw=4, rx=38) + text(200, 58, "ステージ選択", size=40, fill=NAVY2)
+    return rect(4, 8, 392, 78, fill=INK, sw=4, rx=39) + rect(4, 4, 392, 76, fill=PAPER, sw=4, rx=38) + text(200, 58, "事件一覧", size=40, fill=NAVY2)
 
 
 @skin("Image/layer/stage/btn_back.png", 110, 110, "stage list: back to the title (btn_back), arrow labelled もどる")
@@ -409,7 +409,7 @@ def stage_open():
 @skin("Image/layer/stage/lock.png", 680, 170, "stage row: the lock mark, a dark translucent cover over the whole row with a padlock on the right (child 'lock', same size as the row)")
 def stage_lock():
     return (rect(6, 16, 668, 142, fill=INK, stroke=None, opacity=0.62, rx=22) +
-            translate(596, 88, ic_lock(92, INK, GREY2)) + text(330, 99, "前のステージをクリアしよう", size=26, fill=WHITE))
+            translate(596, 88, ic_lock(92, INK, GREY2)) + text(330, 99, "前の事件を解決しよう", size=26, fill=WHITE))
 
 
 @skin("Image/layer/stage/clear.png", 150, 150, "stage row: the clear mark, a red 解決 stamp (child 'clear'); place over the right end of the row")
@@ -603,9 +603,9 @@ def retry_answer():
     return button(420, 120, "答えを見る", BRICK, WHITE, icon=ic_video)
 
 
-@skin("Image/layer/result/retry/btn_list.png", 300, 100, "retry: back to the stage list (btn_list), label ステージ選択")
+@skin("Image/layer/result/retry/btn_list.png", 300, 100, "retry: back to the stage list (btn_list), label 事件一覧")
 def retry_list():
-    return button(300, 100, "ステージ選択", TEAL, WHITE)
+    return button(300, 100, "事件一覧", TEAL, WHITE)
 
 
 @skin("Image/layer/result/retry/btn_share.png", 300, 100, "retry: share (bound in the scene), label シェア")
@@ -621,14 +621,14 @@ def next_bg():
     return "".join(o)
 
 
-@skin("Image/layer/result/next/btn_next.png", 260, 100, "answer screen: next case (btn_next), label 次へ")
+@skin("Image/layer/result/next/btn_next.png", 260, 100, "answer screen: next case (btn_next), label 次のなぞ")
 def next_next():
-    return button(260, 100, "次へ", MUSTARD, icon=ic_next)
+    return button(260, 100, "次のなぞ", MUSTARD, icon=ic_next)
 
 
-@skin("Image/layer/result/next/btn_list.png", 220, 100, "answer screen: stage list (btn_list), label 一覧へ")
+@skin("Image/layer/result/next/btn_list.png", 220, 100, "answer screen: stage list (btn_list), label 事件一覧")
 def next_list():
-    return button(220, 100, "一覧へ", TEAL, WHITE)
+    return button(220, 100, "事件一覧", TEAL, WHITE)
 
 
 @skin("Image/layer/result/next/btn_share.png", 220, 100, "answer screen: share (btn_share), label シェア")
@@ -786,9 +786,9 @@ def header_back():
     return round_button(96, ic_back, "もどる", PAPER)
 
 
-@skin("Image/layer/header/btn_list.png", 96, 96, "header: list (btn_list), labelled 一覧")
+@skin("Image/layer/header/btn_list.png", 96, 96, "header: the case files (btn_list), labelled 事件簿")
 def header_list():
-    return round_button(96, ic_list, "一覧", PAPER)
+    return round_button(96, ic_list, "事件簿", PAPER)
 
 
 @skin("Image/layer/header/btn_config.png", 96, 96, "header: settings (btn_config), labelled 設定")

@@ -152,6 +152,18 @@ public class SceneTests
         var en = Text.Layout("find the key\nnow", 10, 60, m);
         Assert.Equal(new[] { "find the", "key", "now" }, en);
     }
+
+    [Theory]
+    [InlineData("あいうえおかきくけ", "あいうえ|おかき|くけ")]
+    [InlineData("あいうえおかきくけ。", "あいうえ|おかき|くけ。")]
+    [InlineData("あいうえおかき、く", "あいうえ|おか|き、く")]
+    [InlineData("あいうえおかきくけこ", "あいうえ|おかきく|けこ")]
+    [InlineData("あいうえ\nお", "あいうえ|お")]
+    public void Japanese_text_never_leaves_one_character_alone_on_its_last_line(string text, string expected)
+    {
+        var lines = Text.Layout(text, 10, 45, new Rendering.EstimatedTextMeasurer());
+        Assert.Equal(expected.Split('|'), lines);
+    }
 }
 
 public class FaultIsolationTests

@@ -63,6 +63,7 @@ public sealed class Text : Graphic
         foreach (var para in text.Replace("\r\n", "\n").Split('\n'))
         {
             if (float.IsInfinity(width) || m.Measure(para, fontSize) <= width) { lines.Add(para); continue; }
+            int first = lines.Count;
             int start = 0;
             while (start < para.Length)
             {
@@ -82,8 +83,28 @@ public sealed class Text : Graphic
                 start = end;
                 while (start < para.Length && para[start] == ' ') start++;
             }
+            if (lines.Count - first >= 2) KeepLastLineCompany(lines, fontSize, width, m);
         }
         return lines;
+    }
+
+    private const string ClosingPunctuation = "、。，．！？」』）";
+
+    /// <summary>
+    /// Japanese text never ends on a line holding one character alone (or one with its closing punctuation): the
+    /// line before gives up its last character, with any closing punctuation it carries, when the result still fits.
+    /// </summary>
+    private static void KeepLastLineCompany(List<string> lines, float fontSize, float width, ITextMeasurer m)
+    {
+        string last = lines[^1], before = lines[^2];
+        if (last.Length == 0 || last[0] < 0x2E80 || last.TrimEnd(ClosingPunctuation.ToCharArray()).Length > 1) return;
+        int give = 1;
+        while (give < before.Length && ClosingPunctuation.IndexOf(before[^give]) >= 0) give++;
+        if (before.Length - give < 2 || before[^give] < 0x2E80) return;
+        var moved = before[^give..] + last;
+        if (m.Measure(moved, fontSize) > width) return;
+        lines[^2] = before[..^give];
+        lines[^1] = moved;
     }
 
     public override void Draw(IRenderer renderer, float groupAlpha)

@@ -12,8 +12,8 @@ public sealed class ShareManager : SceneSingleton<ShareManager>
     /// <summary>The app's short share link that ends the default text (a setting, set in the scene).</summary>
     public string _shortLink = "";
 
-    /// <summary>The text shared when a caller gives none.</summary>
-    public string DefaultText => "あなたのレビューで事件は早期解決する" + "\t" + " #夜霧ミステリー " + _shortLink;
+    /// <summary>The text shared when a caller gives none; its hashtag is the game's own, as in the share setting.</summary>
+    public string DefaultText => "あなたのレビューで事件は早期解決する" + "\t" + " #Casebook " + _shortLink;
 
     /// <summary>Starts the share routine for <paramref name="message"/>.</summary>
     public void Share(string? message) => StartCoroutine(ShareRoutine(message));

@@ -38,7 +38,7 @@ public class ListLayer : LayerBase, IPagedScreen
 
     /// <summary>Height of one row of a page's list, in canvas units.</summary>
     public const float FileRowHeight = 132;
-    public const string NoneSolvedText = "まだ解決した事件はありません。\n解決した事件が、ここに記録されます。";
+    public const string NoneSolvedText = "まだ解いたなぞはありません。\n解いたなぞが、ここに記録されます。";
     public const string NoStageText = "この事件簿は、まだ白紙です。";
 
     private static readonly string[] TabNames = ["CaseList", "SiteList", "SuspectList", "SpecialList"];
@@ -188,7 +188,7 @@ public class ListLayer : LayerBase, IPagedScreen
             var section = stage!.Section![c];
             if (row.FindOptional("Picture")?.GetComponent<Image>() is { } picture)
                 picture.Sprite = PlayData.LoadPicture(Assets, "illust/stage/", section.Illust);
-            var title = $"{stageIndex + 1}-{c + 1}　{section.SectionName}";
+            var title = $"なぞ{c + 1}　{section.SectionName}";
             if (row.FindOptional("Title")?.GetComponent<Text>() is { } text) text.Value = title;
             var click = row.GetComponent<Button>() ?? row.AddComponent<Button>();
             click.RemoveAllListeners();

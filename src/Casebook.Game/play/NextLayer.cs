@@ -175,10 +175,10 @@ public class NextLayer : ResultLayerBase
         }
     }
 
-    /// <summary>The answer's heading: the stage label and case number as the play screen shows them, and the case's name.</summary>
+    /// <summary>The answer's heading: the stage label as the play screen shows it, the case's number and name.</summary>
     public static string Heading(Casebook.Game.Content.Section? section)
     {
-        var number = $"CASE {PlayData.StageNumber}-{GM.CurrentSection + 1}";
+        var number = $"CASE {PlayData.StageNumber}・なぞ{GM.CurrentSection + 1}";
         return string.IsNullOrEmpty(section?.SectionName) ? number : number + "　" + section.SectionName;
     }
 

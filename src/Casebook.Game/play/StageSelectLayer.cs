@@ -176,7 +176,7 @@ public class StageSelectLayer : LayerBase
         if (row.CountText != null)
         {
             int cases = stage.Section?.Count ?? 0;
-            row.CountText.Value = record.status == (int)StageStatus.Lock ? "" : $"解決 {record.SolvedCases(cases)}/{cases}";
+            row.CountText.Value = record.status == (int)StageStatus.Lock ? "" : $"解いたなぞ {record.SolvedCases(cases)}/{cases}";
         }
     }
 
@@ -399,7 +399,7 @@ public sealed class ListRow
     public GameObject? OpenIcon { get; }
     public Text? StageText { get; }
     public Text? TitleText { get; }
-    /// <summary>The solved count of an open or cleared stage ("解決 2/5"); empty on a locked one.</summary>
+    /// <summary>The solved count of an open or cleared stage ("解いたなぞ 2/5"); empty on a locked one.</summary>
     public Text? CountText { get; }
     public RawImage? Thumbnail { get; }
 

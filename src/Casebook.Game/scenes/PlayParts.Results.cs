@@ -45,7 +45,7 @@ public static partial class PlayParts
         Widgets.AdFrame(go, theme);
         Widgets.Button(go, "btn_retry", 0, 200, 420, 110, skin.Load(assets, skin.BtnRetry), "もう一度", theme.Accent, skin: ButtonSkin.Drawn);
         Widgets.Button(go, "btn_answer", 0, 65, 420, 110, skin.Load(assets, skin.BtnAnswer), "答えを見る", theme.Sky, skin: ButtonSkin.Drawn);
-        Widgets.Button(go, "btn_list", -160, -80, 300, 100, skin.Load(assets, skin.BtnList), "事件簿へ", theme.Slate, skin: ButtonSkin.Drawn);
+        Widgets.Button(go, "btn_list", -160, -80, 300, 100, skin.Load(assets, skin.BtnList), "事件一覧", theme.Slate, skin: ButtonSkin.Drawn);
         Widgets.Button(go, "btn_share", 160, -80, 300, 100, skin.Load(assets, "btn_share.png"), "シェア", theme.Leaf, skin: ButtonSkin.Drawn).OnClick(retry.OnPointerClickBtnShare);
         return new(retry);
     }
@@ -73,9 +73,9 @@ public static partial class PlayParts
         Widgets.AdFrame(go, theme, -392, 650, 190).GameObject.SetActive(false);
         // The stamp of a stage's last case, over the answer picture; it never takes a tap.
         Widgets.Panel(go, "StageClear", 0, 150, 420, 420, skin.Load(assets, "stage_clear.png"), theme.Accent, "事件解決！", 64).RaycastTarget = false;
-                Widgets.Button(go, "btn_list", -250, -510, 210, 100, skin.Load(assets, skin.BtnList), "事件簿", theme.Slate, skin: ButtonSkin.Drawn);
+                Widgets.Button(go, "btn_list", -250, -510, 210, 100, skin.Load(assets, skin.BtnList), "事件一覧", theme.Slate, skin: ButtonSkin.Drawn);
         Widgets.Button(go, "btn_share", -20, -510, 210, 100, skin.Load(assets, skin.BtnShare), "シェア", theme.Leaf, skin: ButtonSkin.Drawn);
-        Widgets.Button(go, "btn_next", 230, -510, 250, 100, skin.Load(assets, skin.BtnNext), "次の事件", theme.Accent, skin: ButtonSkin.Drawn);
+        Widgets.Button(go, "btn_next", 230, -510, 250, 100, skin.Load(assets, skin.BtnNext), "次のなぞ", theme.Accent, skin: ButtonSkin.Drawn);
         return new(next);
     }
 

@@ -16,7 +16,7 @@ public static partial class TitleParts
         var go = layer.GameObject;
         var skin = new StageResource();
         Widgets.Panel(go, "Bg", 0, 0, Layout.Width, Layout.Height, skin.Load(assets, skin.Bg), theme.Night);
-        UiBuilder.Text(go, "Title", "事件ファイル", 0, 480, 500, 70, 44, theme.Paper);
+        UiBuilder.Text(go, "Title", "事件簿", 0, 480, 500, 70, 44, theme.Paper);
         // The file pages lie on the dialogs' paper panel, sized to its proportions.
         var paper = LoadIfPresent(assets, "Image/layer/setting/popup");
         (Image Tab, GameObject Page) AddPage(string name)

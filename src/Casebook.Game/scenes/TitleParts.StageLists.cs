@@ -33,7 +33,7 @@ public static partial class TitleParts
         Widgets.Panel(go, "Bg", 0, 0, Layout.Width, Layout.Height, skin.Load(assets, skin.Bg), theme.Night);
         BuildListBar(go, skin, assets, theme);
         Widgets.Button(go, "btn_help", 310, 500, 84, 84, LoadIfPresent(assets, skin.ResourcePath("btn_help.png")), "？", theme.Sepia, 36, skin: ButtonSkin.Face);
-        UiBuilder.Text(go, "stage_label", "解決した事件", -60, 500, 240, 56, 30, theme.Paper, TextAnchor.MiddleRight);
+        UiBuilder.Text(go, "stage_label", "解いたなぞ", -60, 500, 240, 56, 30, theme.Paper, TextAnchor.MiddleRight);
         UiBuilder.Text(go, "stage_text", "0/0", 160, 500, 180, 56, 40, theme.Brass, TextAnchor.MiddleLeft);
 
         // The list ends just above the banner (the bottom 100 units), so the last row scrolls fully into view.
@@ -70,7 +70,7 @@ public static partial class TitleParts
     /// </summary>
     private static Image BuildListBar(GameObject go, StageResource skin, AssetStore assets, Theme theme)
     {
-        Widgets.Panel(go, "bar", 0, UIManager.HeaderInY, 750, 116, skin.Load(assets, skin.Header), theme.Night, "ステージ選択", 36);
+        Widgets.Panel(go, "bar", 0, UIManager.HeaderInY, 750, 116, skin.Load(assets, skin.Header), theme.Night, "事件一覧", 36);
         // Round buttons, placed like the header bar's own, so nothing moves when the bar slides away.
         Widgets.Button(go, "btn_back", -315, UIManager.HeaderInY + 4, 96, 96, skin.Load(assets, skin.BtnBack), "戻る", theme.Sepia, 28, skin: ButtonSkin.Face);
         return Widgets.Button(go, "btn_setting", 315, UIManager.HeaderInY + 4, 96, 96, skin.Load(assets, skin.BtnConfig), "設定", theme.Sepia, 28, skin: ButtonSkin.Face);
@@ -107,7 +107,7 @@ public static partial class TitleParts
         stamp.Transform.LocalRotation = 12;
         var lockMark = Widgets.Panel(button, "lock", 0, -4, PanelWidth, PanelHeight - 8, s.LockPanel, theme.Night with { A = 0.8f });
         // The locked panel carries its own words; without the picture they are written.
-        if (s.LockPanel == null) UiBuilder.Text(lockMark.GameObject, "Text", "前のステージをクリアしよう", 0, 0, 600, 60, 30, theme.Paper);
+        if (s.LockPanel == null) UiBuilder.Text(lockMark.GameObject, "Text", "前の事件を解決しよう", 0, 0, 600, 60, 30, theme.Paper);
         return row;
     }
 
@@ -123,7 +123,7 @@ public static partial class TitleParts
         Widgets.Panel(go, "Bg", 0, 0, Layout.Width, Layout.Height, skin.Load(assets, skin.Bg), theme.Night);
         // The page screen's settings button is bound by the scene.
         Bind(BuildListBar(go, skin, assets, theme), layer.OnPointerBtnConfig);
-        UiBuilder.Text(go, "stage_label", "解決した事件", -60, 470, 240, 56, 30, theme.Paper, TextAnchor.MiddleRight);
+        UiBuilder.Text(go, "stage_label", "解いたなぞ", -60, 470, 240, 56, 30, theme.Paper, TextAnchor.MiddleRight);
         UiBuilder.Text(go, "stage_text", "0/0", 160, 470, 180, 56, 40, theme.Brass, TextAnchor.MiddleLeft);
 
         var viewport = UiBuilder.Node(go, "StageItemPage", 0, -20, 750, 780);

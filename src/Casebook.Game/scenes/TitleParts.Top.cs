@@ -27,7 +27,7 @@ public static partial class TitleParts
         }
 
         Widgets.Button(go, "btn_start", 0, -95, 440, 130, skin.Load(assets, skin.StartButton), "スタート", theme.Accent, 44, skin: ButtonSkin.Face);
-        var list = Widgets.Button(go, "btn_list", 0, -235, 440, 110, LoadIfPresent(assets, skin.ResourcePath("btn_list.png")), "ステージ選択", theme.Teal, 38, skin: ButtonSkin.Face);
+        var list = Widgets.Button(go, "btn_list", 0, -235, 440, 110, LoadIfPresent(assets, skin.ResourcePath("btn_list.png")), "事件一覧", theme.Teal, 38, skin: ButtonSkin.Face);
         var profile = Widgets.Button(go, "btn_profile", 0, -350, 400, 100, LoadIfPresent(assets, skin.ResourcePath("btn_profile.png")), "探偵手帳", theme.Paper, 34, theme.Ink, skin: ButtonSkin.Face);
 
         const float row = -485, size = 104;

@@ -31,7 +31,7 @@ public class ShareTests
         Assert.False(sheet.IsOpen);
         m.Host.Advance(0.2f);
         Assert.True(sheet.IsOpen);
-        Assert.Equal(("あなたのレビューで事件は早期解決する\t #夜霧ミステリー " + MeasurementParts.ShortShareLink, TitleHost.StoreLink), sheet.Last);
+        Assert.Equal(("あなたのレビューで事件は早期解決する\t #Casebook " + MeasurementParts.ShortShareLink, TitleHost.StoreLink), sheet.Last);
     }
 
     [Theory]
@@ -62,7 +62,7 @@ public class ShareTests
         m.T.Tap("NextLayer/btn_share");
         m.Host.Advance(1.1f);
 
-        const string text = "Casebook「事件 1」第1問を解いた！ #Casebook";
+        const string text = "Casebook「事件 1」のなぞ1を解いた！ #Casebook";
         string Shown(string path) => m.In(() => m.Host.Scene.Get<Text>("Canvas/Native/SharePanel/panel/" + path).Value);
         Assert.NotNull(m.Host.FindActive("Native/SharePanel"));
         Assert.Equal(text, Shown("text"));

@@ -75,7 +75,7 @@ public class ResultChainTests
         // The heading names the case just solved, even after the last case moved the selection to the next stage.
         var name = p.In(() => RemoteDataManager.Instance!.GetData()[0].Section![solvedCase].SectionName);
         var heading = p.In(() => p.Host.Scene.Get<Text>("Canvas/Layers/NextLayer/heading").Value);
-        Assert.StartsWith($"CASE 1-{solvedCase + 1}", heading);
+        Assert.StartsWith($"CASE 1・なぞ{solvedCase + 1}", heading);
         Assert.EndsWith(name ?? "", heading);
     }
 

@@ -119,7 +119,7 @@ public class CaseFileContentTests
         Assert.NotNull(p.Host.FindActive("CaseListPanel/Files/Viewport/Content/0"));
         Assert.Null(p.Host.FindActive("CaseListPanel/Files/Viewport/Content/1"));
         Assert.Null(p.Host.FindActive("CaseListPanel/Empty"));
-        Assert.StartsWith("1-1", Text("CaseListPanel/Files/Viewport/Content/0/Title"));
+        Assert.StartsWith("なぞ1", Text("CaseListPanel/Files/Viewport/Content/0/Title"));
         Assert.EndsWith(name ?? "", Text("CaseListPanel/Files/Viewport/Content/0/Title"));
 
         // A tap on the file shows its explanation; the second stage has nothing solved yet.
