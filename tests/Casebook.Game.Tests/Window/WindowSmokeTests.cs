@@ -72,8 +72,9 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
-    // Under heavy load the software GL stack of Xvfb occasionally faults while the window is being created, before
-    // the game has written a line; that start, and only that, is tried once more.
+    // Mesa's software GL under Xvfb is no part of the game: should it fault while the window is being created,
+    // before the game has written a line, that start, and only that, is tried once more. (The game's own fault at
+    // that moment, a window opened while the X server reset, is tested below without a second try.)
     private static CasebookProcess.Result RunInWindow(string[] args)
     {
         using var display = new VirtualDisplay();
