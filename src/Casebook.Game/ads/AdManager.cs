@@ -163,7 +163,8 @@ public sealed class AdManager : Component
     {
         adClicked = false;
         var request = GamePlatform.Current.Http.GetAsync(interstitialAdImageUrl, TimeSpan.FromSeconds(NetworkManager.TIME_OUT), MaxPictureBytes);
-        while (!request.IsCompleted) yield return request;
+        // On a later frame even when the picture is there already, as for the content document.
+        do yield return request; while (!request.IsCompleted);
         var texture = request.IsCompletedSuccessfully ? Decode(request.Result) : null;
         if (texture == null)
         {

@@ -47,7 +47,9 @@ public sealed partial class RemoteDataManager
     {
         ExUtils.DebugYellow("Download url=" + sURL);
         var request = Request(sURL);
-        while (!request.IsCompleted) yield return request;
+        // Handled on a later frame even when the answer is there already (a file the thread pool read before this
+        // line ran): start-up then takes the same course however busy the machine is.
+        do yield return request; while (!request.IsCompleted);
 
         HttpResult result = request.IsCompletedSuccessfully
             ? request.Result
