@@ -160,10 +160,16 @@ public static class ItemParts
         return built;
     }
 
-    /// <summary>A label above the row's name, left of the stamp, level although the stamp is tilted.</summary>
+    /// <summary>
+    /// A label above the row's name and clear of the row's picture, left of the stamp, level although the stamp
+    /// is tilted: its place is given level from the stamp's centre and turned back into the stamp's own frame.
+    /// </summary>
     private static void Badge(GameObject stamp, string name, string label, Color fill, Color ink)
     {
-        var badge = UiBuilder.Image(stamp, name, -128, 62, 140, 36, color: fill);
+        var level = new Vector2(-150, 46);
+        float a = -stamp.Transform.LocalRotation * MathF.PI / 180;
+        var local = new Vector2(level.X * MathF.Cos(a) - level.Y * MathF.Sin(a), level.X * MathF.Sin(a) + level.Y * MathF.Cos(a));
+        var badge = UiBuilder.Image(stamp, name, local.X, local.Y, 140, 36, color: fill);
         badge.RaycastTarget = false;
         badge.Transform.LocalRotation = -stamp.Transform.LocalRotation;
         UiBuilder.Text(badge.GameObject, "Text", label, 0, 0, 140, 36, 20, ink).Transform.Stretch();

@@ -145,6 +145,23 @@ public sealed class ItemResultTests
     }
 
     [Fact]
+    public void The_stage_list_labels_sit_clear_of_the_row_picture_and_its_text()
+    {
+        using var h = new ItemHost("itemtool", ItemHost.Document("itemtool", [3]));
+        h.Driver.In(() => { h.Game.LevelCompleted(0); LayerManager.Instance!.SetLayer("ItemToolStageSelectLayer"); });
+        h.Driver.Advance(0.2f);
+        var row = h.Driver.In(() => h.Driver.Layer<ItemToolStageSelectLayer>().GameObject.Get("ScrollView/Viewport/Content/0/Button"));
+        var picture = h.Driver.In(() => row.Get("Image").Transform.CanvasBounds);
+        var title = h.Driver.In(() => row.Get("title_text").Transform.CanvasBounds);
+        foreach (var label in new[] { "clear/complete_icon", "clear/chear_icon" })
+        {
+            var bounds = h.Driver.In(() => row.Get(label).Transform.CanvasBounds);
+            Assert.False(bounds.Overlaps(picture), label + " overlaps the row's picture");
+            Assert.False(bounds.Overlaps(title), label + " overlaps the row's name");
+        }
+    }
+
+    [Fact]
     public void Again_after_the_last_case_of_a_stage_plays_that_case_once_more()
     {
         using var h = new ItemHost("itemtool", ItemHost.Document("itemtool", [2, 2]));
