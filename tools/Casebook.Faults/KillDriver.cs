@@ -222,7 +222,7 @@ public sealed class KillDriver
         foreach (var a in new[] { _dll, "--build", "main", "--debug", "--headless", "--script", script, "--data-dir", dir, "--seed", seed.ToString() })
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
-        bool killed = false;
+        bool killed = false, finished = false;
         int answers = 0;
         string? failure = null;
         var errors = new StringBuilder();
@@ -232,7 +232,7 @@ public sealed class KillDriver
         {
             lock (gate)
             {
-                if (killed) return;
+                if (killed || finished) return;
                 try { p.Kill(); killed = true; } catch (InvalidOperationException) { }
             }
         }
@@ -269,6 +269,9 @@ public sealed class KillDriver
         if (!p.WaitForExit(120_000)) KillNow();
         p.WaitForExit();
         watcher.EnableRaisingEvents = false;
+        // A kill from the watcher's thread may have ended the process before that thread marked it: its lock is
+        // held from the kill to the mark, so taking the lock here waits for the mark; later kills are not made.
+        lock (gate) finished = true;
         string err;
         lock (errors) err = errors.ToString();
         bool unhandled = err.Contains("Unhandled exception", StringComparison.Ordinal) || (failure?.Contains("the game threw", StringComparison.Ordinal) ?? false)
