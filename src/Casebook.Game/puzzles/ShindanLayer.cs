@@ -116,6 +116,33 @@ public class ShindanLayer : ShindanPlayLayerBase
         _selected = -1;
     }
 
+    /// <summary>
+    /// Back (the screen's button or the back key): with the preview up it is the preview's "no", as the back key
+    /// closes any question on top first; while the switch to the confirm screen is on its way it does nothing.
+    /// </summary>
+    public override void OnPointerClickBtnBack()
+    {
+        if (_selected >= 0)
+        {
+            OnPointerClickBtnNo();
+            return;
+        }
+        if (IsInvoking(nameof(GoToConfirmLayer))) return;
+        base.OnPointerClickBtnBack();
+    }
+
+    /// <summary>The keys A–D answer; with the preview up, Enter is its "yes".</summary>
+    protected override void Update()
+    {
+        if (_selected >= 0 && _shindanConfirm is { ActiveSelf: true } && UIManager.Instance is not { IsDimmed: true }
+            && Input.GetKeyDown(Casebook.Engine.Input.Key.Enter))
+        {
+            OnPointerClickBtnYes();
+            return;
+        }
+        base.Update();
+    }
+
     public void GoToConfirmLayer() => LayerManager.Instance!.SetLayer(Screens[Route.Confirm]);
 
     public void OnPointerBtnTutorialClose()

@@ -133,7 +133,7 @@ public abstract class ShindanPlayLayerBase : LayerBase
 
     // ---- header buttons and flicks --------------------------------------------------------------------------
 
-    public void OnPointerClickBtnBack()
+    public virtual void OnPointerClickBtnBack()
     {
         PlayData.Sound("btn_click");
         GM.isPlaying = false;

@@ -218,6 +218,32 @@ public class DiagnosisFlowTests
         Assert.Equal("記録の探偵", TextAt(d, "Canvas/Layers/ResultLayer/resultSubject"));
     }
 
+    [Fact]
+    public void With_the_preview_up_the_back_key_is_its_no_and_enter_its_yes()
+    {
+        using var d = Start(Bundled());
+        Open(d, 1, "ShindanLayer");
+        var screen = d.Layer<ShindanLayer>();
+        d.Host.Injected.KeyPress(Casebook.Engine.Input.Key.B);
+        d.Advance(0.3f);
+        Assert.Equal(2, screen.PendingAnswer);
+        d.Host.Injected.KeyPress(Casebook.Engine.Input.Key.Escape);
+        d.Advance(0.3f);
+        Assert.Equal("ShindanLayer", d.Screen);
+        Assert.Equal(-1, screen.PendingAnswer);
+        Assert.False(d.In(() => d.Scene.Find("Canvas/Layers/ShindanLayer/ShindanConfirm")!.ActiveSelf));
+
+        d.Host.Injected.KeyPress(Casebook.Engine.Input.Key.C);
+        d.Advance(0.3f);
+        d.Host.Injected.KeyPress(Casebook.Engine.Input.Key.Enter);
+        // The back key while the switch is on its way does not take the player elsewhere.
+        d.Host.Injected.KeyPress(Casebook.Engine.Input.Key.Escape);
+        d.UntilScreen("ConfirmLayer", 1);
+        Assert.Equal(3, d.Game.SelectedShindanNum);
+        d.Advance(0.5f);
+        Assert.Equal("ConfirmLayer", d.Screen);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(true, true)]
