@@ -159,6 +159,9 @@ public class SceneTests
     [InlineData("あいうえおかき、く", "あいうえ|おか|き、く")]
     [InlineData("あいうえおかきくけこ", "あいうえ|おかきく|けこ")]
     [InlineData("あいうえ\nお", "あいうえ|お")]
+    // Closing punctuation neither starts a line nor hangs past the width: its letter goes down with it.
+    [InlineData("あいうえ。かきく", "あいう|え。か|きく")]
+    [InlineData("あいうえ」。かき", "あいう|え」。|かき")]
     public void Japanese_text_never_leaves_one_character_alone_on_its_last_line(string text, string expected)
     {
         var lines = Text.Layout(text, 10, 45, new Rendering.EstimatedTextMeasurer());

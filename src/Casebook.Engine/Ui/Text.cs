@@ -77,8 +77,12 @@ public sealed class Text : Graphic
                 end--;
                 if (end <= start) end = start + 1;
                 else if (end < para.Length && lastSpace > start && para[end] != ' ' && para[end - 1] < 0x2E80) end = lastSpace;
-                // Keep closing punctuation with the line before it.
-                while (end < para.Length && "、。，．！？」』）".IndexOf(para[end]) >= 0) end++;
+                // A line never starts with closing punctuation: the line gives its last character to the next one
+                // (rather than letting the punctuation hang past the width), unless nothing would be left of it.
+                int keep = end;
+                while (keep > start + 1 && keep < para.Length && ClosingPunctuation.IndexOf(para[keep]) >= 0) keep--;
+                if (keep < para.Length && ClosingPunctuation.IndexOf(para[keep]) < 0) end = keep;
+                else while (end < para.Length && ClosingPunctuation.IndexOf(para[end]) >= 0) end++;
                 lines.Add(para[start..end].TrimEnd());
                 start = end;
                 while (start < para.Length && para[start] == ' ') start++;
