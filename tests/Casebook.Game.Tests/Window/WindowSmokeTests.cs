@@ -11,7 +11,7 @@ public sealed class XvfbFactAttribute : FactAttribute
     public XvfbFactAttribute()
     {
         if (Environment.GetEnvironmentVariable("CASEBOOK_REQUIRE_WINDOW_TEST") is { Length: > 0 }) return;
-        if (!OperatingSystem.IsLinux()) Skip = "The window smoke test runs on Linux under xvfb-run";
+        if (!OperatingSystem.IsLinux()) Skip = "The window smoke test runs on Linux under Xvfb";
         else if (CasebookProcess.Which("Xvfb") == null) Skip = "Xvfb is not installed (apt-get install xvfb; .ci/run does this)";
     }
 }
