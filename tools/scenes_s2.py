@@ -94,18 +94,18 @@ def wet_umbrella(s: Svg):
         s.add(circle(x, 140, 8, fill=MUSTARD, sw=3))
         s.add(path(f"M{x - 40},{150} Q{x},{130} {x + 40},{150} L{x + 48},{330} Q{x},{346} {x - 48},{330} Z", fill=c, sw=4))
         s.add(line(x, 150, x, 330, stroke=INK, sw=2.5, opacity=0.5))
-    # umbrella stand with four umbrellas; only one drips onto a puddle
-    s.add(ellipse(560, 716, 130, 20, fill=SKY, sw=3, opacity=0.85))
+    # umbrella stand with four umbrellas, spaced apart; only one drips onto a puddle of its own
+    s.add(ellipse(572, 718, 50, 15, fill=SKY, sw=3, opacity=0.85))
     cols = [TEAL, PLUM, BRICK, NAVY3]
     for i, c in enumerate(cols):
-        s.add(umbrella_closed(420 + i * 60, 650, color=c, wet=False))
-    s.add(path("M390,710 L396,630 L624,630 L630,710 Z", fill="#b7a88f", sw=5))
-    s.add(rect(384, 618, 252, 22, fill="#d2c4a8", sw=4, rx=6))
-    s.add(drops([(512, 520), (572, 560), (520, 590), (566, 612), (600, 680), (640, 700)], r=7))
+        s.add(umbrella_closed(340 + i * 110, 650, color=c, wet=False))
+    s.add(path("M300,710 L306,630 L714,630 L720,710 Z", fill="#b7a88f", sw=5))
+    s.add(rect(294, 618, 432, 22, fill="#d2c4a8", sw=4, rx=6))
+    s.add(drops([(532, 520), (590, 556), (538, 590), (586, 612), (566, 684), (600, 700)], r=7))
     # boots
     s.add(path("M130,720 L130,620 L170,620 L170,690 L220,700 L220,720 Z", fill=GREEN, sw=4))
     s.add(path("M190,730 L190,630 L230,630 L230,700 L280,710 L280,730 Z", fill=GREEN, sw=4))
-    s.add(answer_rect(505, 400, 90, 330))
+    s.add(answer_rect(510, 400, 120, 336))
 
 
 @case("case_2_3")
