@@ -34,6 +34,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         public long LastDrawn;
         /// <summary>Texture pixels per picture pixel (1: the picture's own size).</summary>
         public float Scale = 1;
+        /// <summary>The decoded picture's own size, which source rects are measured in.</summary>
+        public int SourceWidth = 1, SourceHeight = 1;
     }
 
     /// <summary>
@@ -144,9 +146,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         up.LastDrawn = _frame;
         var m = transform * _canvasToWindow;
         // Source rects are in the picture's own pixels, whatever size its texture was uploaded at.
-        float u0 = source.X / texture.Width, v0 = source.Y / texture.Height;
-        float u1 = (source.X + source.Width) / texture.Width, v1 = (source.Y + source.Height) / texture.Height;
-        if (!up.Mipmapped && DrawnSmaller(m, rect, source, texture, tex)) AddMipmaps(up);
+        float u0 = source.X / up.SourceWidth, v0 = source.Y / up.SourceHeight;
+        float u1 = (source.X + source.Width) / up.SourceWidth, v1 = (source.Y + source.Height) / up.SourceHeight;
+        if (!up.Mipmapped && DrawnSmaller(m, rect, source, up)) AddMipmaps(up);
 
         EffectShaders.Effect? effect = null;
         float amount = 0;
@@ -201,12 +203,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     }
 
     // True when the texture's pixels are shown at less than three quarters of their size: then it needs mipmaps.
-    private static bool DrawnSmaller(in Matrix3x2 m, RectF rect, RectF source, Texture texture, Texture2D tex)
+    private static bool DrawnSmaller(in Matrix3x2 m, RectF rect, RectF source, Uploaded up)
     {
         float shownW = rect.Width * new Vector2(m.M11, m.M12).Length();
         float shownH = rect.Height * new Vector2(m.M21, m.M22).Length();
-        float texW = MathF.Abs(source.Width) * tex.Width / texture.Width;
-        float texH = MathF.Abs(source.Height) * tex.Height / texture.Height;
+        float texW = MathF.Abs(source.Width) * up.Texture.Width / up.SourceWidth;
+        float texH = MathF.Abs(source.Height) * up.Texture.Height / up.SourceHeight;
         return MathF.Abs(shownW) < 0.75f * texW || MathF.Abs(shownH) < 0.75f * texH;
     }
 
@@ -255,6 +257,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             }
             else
             {
+                (up.SourceWidth, up.SourceHeight) = (image.Width, image.Height);
                 up.Scale = Resize(ref image, scale);
                 up.Texture = LoadTextureFromImage(image);
                 UnloadImage(image);
@@ -273,7 +276,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     }
 
     // The largest scale a picture is ever uploaded at: its own size, or what fits the canvas limit.
-    private static float MaxScale(Texture texture) => (float)FittedSize(texture.Width, texture.Height).Width / texture.Width;
+    private static float MaxScale(Texture texture) =>
+        texture.Width <= 0 || texture.Height <= 0 ? 1 : (float)FittedSize(texture.Width, texture.Height).Width / texture.Width;
 
     private void Release(string key)
     {
