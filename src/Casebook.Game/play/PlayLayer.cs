@@ -165,6 +165,7 @@ public partial class PlayLayer : LayerBase, IHeaderConfigTarget
     public override void Initialize()
     {
         base.Initialize();
+        _headerCounted = false;
         var gm = GM;
         gm.CheckNetwork();
         gm.HideRectangle();
@@ -425,8 +426,20 @@ public partial class PlayLayer : LayerBase, IHeaderConfigTarget
         CancelInvoke(nameof(ShowMissLayer));
     }
 
+    // Whether this arrival has counted the header bar as shown yet (see Update).
+    private bool _headerCounted;
+
     protected override void Update()
     {
-        if (GameManager.Instance is { isPlaying: true }) _touchManager.update();
+        if (GameManager.Instance is not { isPlaying: true }) return;
+        _touchManager.update();
+        // The back key acts through the header bar, which this screen keeps out of sight beside its own row. The
+        // switch from the retry screen leaves the bar counted as hidden, and no title comes to count it shown
+        // again: once the case takes answers, count it shown, or the key would be dead on this case.
+        if (!_headerCounted)
+        {
+            _headerCounted = true;
+            if (!ShowsHeaderBar && UIManager.Instance is { HeaderShown: false } ui) ui.IsHeader = true;
+        }
     }
 }

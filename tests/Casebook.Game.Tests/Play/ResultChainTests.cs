@@ -162,6 +162,20 @@ public class ResultChainTests
 
     [Theory]
     [MemberData(nameof(BuildSets.CaseChain), MemberType = typeof(BuildSets))]
+    public void The_back_key_leaves_a_case_reached_from_the_retry_screen_as_its_back_button_does(string build)
+    {
+        using var p = new PlayHost(build: build);
+        p.StartCase(0, 0);
+        p.AnswerWrong();
+        p.Press(p.N(Route.Miss) + "/btn_next", p.N(Route.Retry));
+        p.Press(p.N(Route.Retry) + "/btn_retry", p.N(Route.Play));
+        p.CloseQuestion();
+        p.Host.Injected.Type("", Casebook.Engine.Input.Key.Escape);
+        Assert.True(p.Host.AdvanceUntil(() => p.Screen == p.N(Route.StageList), 3), "the back key did nothing; at " + p.Screen);
+    }
+
+    [Theory]
+    [MemberData(nameof(BuildSets.CaseChain), MemberType = typeof(BuildSets))]
     public void A_case_missed_once_keeps_a_false_first_attempt_after_it_is_cleared(string build)
     {
         using var p = new PlayHost(build: build);
