@@ -194,6 +194,7 @@ public static class ItemParts
         var play = built.Screen;
         var root = built.Root;
         play._useAnswerLocation = true;
+        play._slotSpan = 4 * (SlotSize + 12);
         int at = built.Node("Cover").SiblingIndex;
 
         var select = Panel(root, "ItemSelect", theme, "アイテムを絵の上へドラッグ");
@@ -201,9 +202,10 @@ public static class ItemParts
         play._itemImage = new Image[Slots];
         for (int i = 0; i < Slots; i++)
         {
-            var slot = Widgets.Button(select, "item_" + (i + 1), 0, 0, SlotSize + 12, SlotSize + 12, null, "", theme.Mist, skin: ButtonSkin.TintOnPress);
+            // Between the caption and the give-up row; five of them 12 apart inside the panel's edges.
+            var slot = Widgets.Button(select, "item_" + (i + 1), 0, 12, SlotSize, SlotSize, null, "", theme.Mist, skin: ButtonSkin.TintOnPress);
             slot.GameObject.AddComponent<ItemDrag>();
-            var picture = UiBuilder.Image(slot.GameObject, "Image", 0, 0, SlotSize, SlotSize, color: Color.White);
+            var picture = UiBuilder.Image(slot.GameObject, "Image", 0, 0, SlotSize - 16, SlotSize - 16, color: Color.White);
             picture.PreserveAspect = true;
             picture.RaycastTarget = false;
             play._items[i] = slot.GameObject;

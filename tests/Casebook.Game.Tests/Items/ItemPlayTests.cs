@@ -48,6 +48,30 @@ public sealed class ItemPlayTests
         Assert.Equal(shown, h.Driver.In(() => Screen(h)._items.Count(i => i.ActiveSelf)));
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(4)]
+    [InlineData(2)]
+    public void The_shown_items_lie_apart_inside_the_panel_and_clear_of_its_caption_give_up_button_and_note(int items)
+    {
+        using var h = Open(items);
+        var (panel, others, slots) = h.Driver.In(() =>
+        {
+            var select = Screen(h).GameObject.Get("ItemSelect");
+            var parts = new[] { "caption", "btn_giveup", "note" }.Select(n => (n, select.Get(n).Transform.CanvasBounds)).ToList();
+            var shown = Screen(h)._items.Where(i => i.ActiveSelf).Select(i => (i.Name, i.Transform.CanvasBounds)).ToList();
+            return (select.Transform.CanvasBounds, parts, shown);
+        });
+        const float margin = 10;
+        foreach (var (name, b) in slots)
+        {
+            Assert.True(b.XMin >= panel.XMin + margin && b.XMax <= panel.XMax - margin && b.YMin >= panel.YMin + margin && b.YMax <= panel.YMax - margin,
+                $"{name} reaches the panel's edge");
+            foreach (var (other, o) in others) Assert.False(b.Overlaps(o), $"{name} overlaps {other}");
+            foreach (var (next, n) in slots.Where(x => x.Name != name)) Assert.False(b.Overlaps(n), $"{name} overlaps {next}");
+        }
+    }
+
     // The answer box is (400, 300) ± (40, 30) in picture pixels; item 2 is the right one.
     [Theory]
     [InlineData(440, 300, 2, "ClearLayer")]
