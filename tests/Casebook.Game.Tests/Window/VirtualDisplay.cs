@@ -43,10 +43,16 @@ public sealed class VirtualDisplay : IDisposable
     {
         try
         {
-            if (!_server.HasExited) _server.Kill();
+            // SIGTERM lets the server remove its lock file and socket; SIGKILL only if it does not end.
+            if (!_server.HasExited && (kill(_server.Id, SIGTERM) != 0 || !_server.WaitForExit(10_000))) _server.Kill();
             _server.WaitForExit(10_000);
         }
         catch (InvalidOperationException) { }
         _server.Dispose();
     }
+
+    private const int SIGTERM = 15;
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }
