@@ -106,9 +106,29 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Scissor changes (each a flush of Raylib's batch) in the frame so far.</summary>
     public int ScissorChanges => _clip.Changes;
 
+    private (Uploaded Up, Rectangle Source)? _frameBackdrop, _backdrop;
+
+    /// <summary>
+    /// The texture of the first picture of the last frame that covered the whole canvas (the current screen's
+    /// background) and its source rectangle in texture pixels; the window draws it, blurred and darkened, in the
+    /// bars beside the canvas. Null when no picture covered the canvas.
+    /// </summary>
+    public (Texture2D Texture, Rectangle Source)? Backdrop =>
+        _backdrop is { Up: { Released: false, Failed: false } up } b ? (up.Texture, b.Source) : null;
+
+    private static bool CoversCanvas(in Matrix3x2 transform, RectF rect)
+    {
+        var a = Vector2.Transform(new Vector2(rect.XMin, rect.YMin), transform);
+        var b = Vector2.Transform(new Vector2(rect.XMax, rect.YMax), transform);
+        float w = CanvasViewport.CanvasWidth / 2 - 1, h = CanvasViewport.CanvasHeight / 2 - 1;
+        return MathF.Min(a.X, b.X) <= -w && MathF.Max(a.X, b.X) >= w && MathF.Min(a.Y, b.Y) <= -h && MathF.Max(a.Y, b.Y) >= h;
+    }
+
     /// <summary>Ends the frame's clipping, lets the text atlases age and releases textures unseen for a while.</summary>
     public void EndFrame()
     {
+        _backdrop = _frameBackdrop;
+        _frameBackdrop = null;
         _clips.Clear();
         _clip.Reset();
         Text.EndFrame();
@@ -164,6 +184,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                     tint = tint with { A = tint.A * (1 - amount) };
                 }
             }
+        }
+        if (_frameBackdrop == null && CoversCanvas(transform, rect))
+        {
+            // The bars draw it far smaller than its pixels: its mipmaps keep that small copy smooth.
+            if (!up.Mipmapped) AddMipmaps(up);
+            tex = up.Texture;
+            _frameBackdrop = (up, new Rectangle(u0 * tex.Width, v0 * tex.Height, (u1 - u0) * tex.Width, (v1 - v0) * tex.Height));
         }
         var c = Quads.ToRaylib(tint);
         if (effect != null) EffectShaders.Begin(effect, amount, new Vector2(tex.Width, tex.Height));

@@ -197,13 +197,42 @@ public sealed class RaylibWindow : IDisposable
         }
     }
 
-    /// <summary>Starts drawing a frame: clears the bars and the canvas area.</summary>
+    /// <summary>Brightness of the screen's background copy in the bars (1: as bright as on the canvas).</summary>
+    public const float BarBackdropBrightness = 0.42f;
+
+    // A tiny copy of the screen's background, stretched over the window, reads as a strong blur.
+    private const int BlurWidth = 18, BlurHeight = 32;
+    private RenderTexture2D? _blur;
+
+    /// <summary>Starts drawing a frame: clears the bars (a blurred, darkened copy of the screen's background) and the canvas area.</summary>
     public void BeginFrame()
     {
         BeginDrawing();
         ClearBackground(Quads.ToRaylib(BarColor));
         Renderer.BeginFrame(Width, Height);
-        DrawRectangleRec(Renderer.CanvasArea, Quads.ToRaylib(CanvasColor));
+        var canvas = Renderer.CanvasArea;
+        if ((canvas.Width < Width - 1 || canvas.Height < Height - 1) && Renderer.Backdrop is { } backdrop) DrawBarBackdrop(backdrop.Texture, backdrop.Source);
+        DrawRectangleRec(canvas, Quads.ToRaylib(CanvasColor));
+    }
+
+    private void DrawBarBackdrop(Texture2D texture, Rectangle source)
+    {
+        if (_blur is not { } blur)
+        {
+            blur = LoadRenderTexture(BlurWidth, BlurHeight);
+            SetTextureFilter(blur.Texture, TextureFilter.Bilinear);
+            _blur = blur;
+        }
+        BeginTextureMode(blur);
+        ClearBackground(Quads.ToRaylib(BarColor));
+        DrawTexturePro(texture, source, new Rectangle(0, 0, BlurWidth, BlurHeight), System.Numerics.Vector2.Zero, 0, Color.White);
+        EndTextureMode();
+        // Cover the whole window, keeping the picture's shape; a render texture is stored upside down.
+        float scale = MathF.Max(Width / (float)BlurWidth, Height / (float)BlurHeight);
+        float w = BlurWidth * scale, h = BlurHeight * scale;
+        byte level = (byte)(255 * BarBackdropBrightness);
+        DrawTexturePro(blur.Texture, new Rectangle(0, 0, BlurWidth, -BlurHeight), new Rectangle((Width - w) / 2, (Height - h) / 2, w, h),
+            System.Numerics.Vector2.Zero, 0, new Color(level, level, level, (byte)255));
     }
 
     /// <summary>Finishes the frame (and writes a pending screenshot), then waits for the next one.</summary>
@@ -241,6 +270,7 @@ public sealed class RaylibWindow : IDisposable
     {
         if (!_open) return;
         _open = false;
+        if (_blur is { } blur) UnloadRenderTexture(blur);
         Renderer.Dispose();
         Text.Dispose();
         CloseWindow();
