@@ -54,8 +54,14 @@ public sealed class WindowSmokeTests : IDisposable
         {
             Assert.Equal((600, 800), (image.Width, image.Height));
             // The canvas is 750 × 1334 scaled to 800 px high: about 450 px wide, centred.
+            // The bars show a blurred, darkened copy of the screen's background, not a plain colour.
             var bar = Raylib.GetImageColor(image, 10, 400);
-            Assert.Equal(bar, Raylib.GetImageColor(image, 589, 20));
+            foreach (var (x, y) in new[] { (10, 400), (589, 20) })
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                Assert.True(Math.Max(c.R, Math.Max(c.G, c.B)) <= 255 * Casebook.Engine.Raylib.RaylibWindow.BarBackdropBrightness + 2, $"the bar at {x},{y} is not darkened: {c.R},{c.G},{c.B}");
+            }
+            Assert.NotEqual((12, 12, 14), ((int)bar.R, (int)bar.G, (int)bar.B));
             var colours = new HashSet<(byte, byte, byte)>();
             for (int y = 10; y < 790; y += 13)
                 for (int x = 80; x < 520; x += 11)
