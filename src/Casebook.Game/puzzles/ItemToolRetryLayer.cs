@@ -1,6 +1,4 @@
 using Casebook.Engine.Logging;
-using Casebook.Game.Ads;
-using Casebook.Game.Platform;
 using Casebook.Game.Play;
 
 namespace Casebook.Game.Puzzles;
@@ -32,45 +30,19 @@ public class ItemToolRetryLayer : RetryLayer
 
     protected override void ShowRectangleOnEntry() => Invoke(ShowRectangleAfterDelay, RectangleDelay);
 
-    private readonly List<(SimulatedBannerView View, Action Landed)> _reloading = new();
+    private readonly RectangleReloadWatch _reload = new();
 
     /// <summary>
-    /// Shows the repeat slot. The miss screen's next hid and reloaded the rectangles, and a rectangle manager
-    /// hides its views whenever one of their reloads lands, which is usually after this delay: the slot is shown
-    /// once more as each of them lands.
+    /// Shows the repeat slot. The miss screen's next hid and reloaded the rectangles, and their reloads usually
+    /// land after this delay: the slot is shown once more as each lands.
     /// </summary>
     private void ShowRectangleAfterDelay()
     {
         RetryShowRectangle();
-        StopWatchingReload();
-        foreach (var view in RectangleViews(GM.CurrentRectangle))
-        {
-            Action landed = null!;
-            landed = () =>
-            {
-                view.OnAdLoaded -= landed;
-                _reloading.RemoveAll(w => w.View == view);
-                if (GameObject.ActiveInHierarchy) ShowRepeatSlot(GM.CurrentRectangle);
-            };
-            view.OnAdLoaded += landed;
-            _reloading.Add((view, landed));
-        }
+        _reload.Start(GM.CurrentRectangle, () => { if (GameObject.ActiveInHierarchy) ShowRepeatSlot(GM.CurrentRectangle); });
     }
 
-    private void StopWatchingReload()
-    {
-        foreach (var (view, landed) in _reloading) view.OnAdLoaded -= landed;
-        _reloading.Clear();
-    }
-
-    /// <summary>The views whose fresh load hides a repeat slot's rectangle: the first slot shares one manager with its siblings.</summary>
-    private static IEnumerable<SimulatedBannerView> RectangleViews(int slot) => slot switch
-    {
-        0 => RectangleManager.Instance?.rectangleViewList.ToList() ?? [],
-        1 when RectangleManager2nd.Instance?.View is { } v => [v],
-        2 when RectangleManager3rd.Instance?.View is { } v => [v],
-        _ => [],
-    };
+    private void StopWatchingReload() => _reload.Stop();
 
     // Leaving hides the rectangles and reloads them; that reload must not bring one back.
     public override void OnPointerClickBtnRetry() { StopWatchingReload(); base.OnPointerClickBtnRetry(); }

@@ -50,17 +50,14 @@ public sealed class ItemResultTests
         h.Driver.Press("ItemToolRetryLayer/btn_retry", "ItemToolPlayLayer");
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void The_retry_screen_reached_from_the_miss_screen_keeps_its_rectangle_up_and_leaving_takes_it_away(int slot)
+    private static bool RectangleUp(ItemHost h) => h.Driver.In(() =>
+        Casebook.Game.Ads.RectangleManager.Instance!.rectangleViewList.Any(v => v.IsVisible)
+        || Casebook.Game.Ads.RectangleManager2nd.Instance!.View?.IsVisible == true
+        || Casebook.Game.Ads.RectangleManager3rd.Instance!.View?.IsVisible == true);
+
+    /// <summary>Rectangles on, every one of them from <paramref name="slot"/>, the three rectangle managers loaded.</summary>
+    private static void RectanglesFrom(ItemHost h, int slot)
     {
-        using var h = new ItemHost("itemtool", ItemHost.Document("itemtool", [3]));
-        bool RectangleUp() => h.Driver.In(() =>
-            Casebook.Game.Ads.RectangleManager.Instance!.rectangleViewList.Any(v => v.IsVisible)
-            || Casebook.Game.Ads.RectangleManager2nd.Instance!.View?.IsVisible == true
-            || Casebook.Game.Ads.RectangleManager3rd.Instance!.View?.IsVisible == true);
         h.Driver.In(() =>
         {
             var status = Casebook.Game.Play.PlayData.Status;
@@ -71,16 +68,45 @@ public sealed class ItemResultTests
             Casebook.Game.Ads.RectangleManager3rd.Instance!.Setup();
         });
         h.Driver.Advance(1.5f);
+    }
+
+    /// <summary>A miss on case 1, through the miss screen's next to the retry screen, its rectangle up.</summary>
+    private static void MissToRetry(ItemHost h)
+    {
         h.Enter("ItemToolMissLayer", 0, 0, retry: false);
         h.Driver.Advance(2f);
-        Assert.True(RectangleUp(), "no rectangle on the miss screen");
+        Assert.True(RectangleUp(h), "no rectangle on the miss screen");
         // The miss screen's next reloads the rectangles; the reload lands after the retry screen has shown its slot.
         h.Driver.Press("ItemToolMissLayer/btn_next", "ItemToolRetryLayer");
         h.Driver.Advance(ItemToolRetryLayer.RectangleDelay + 1.5f);
-        Assert.True(RectangleUp(), "no rectangle on the retry screen");
+        Assert.True(RectangleUp(h), "no rectangle on the retry screen");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_retry_screen_reached_from_the_miss_screen_keeps_its_rectangle_up_and_leaving_takes_it_away(int slot)
+    {
+        using var h = new ItemHost("itemtool", ItemHost.Document("itemtool", [3]));
+        RectanglesFrom(h, slot);
+        MissToRetry(h);
         h.Driver.Press("ItemToolRetryLayer/btn_retry", "ItemToolPlayLayer");
         h.Driver.Advance(1.5f);
-        Assert.False(RectangleUp(), "the retry screen's rectangle came back over the play screen");
+        Assert.False(RectangleUp(h), "the retry screen's rectangle came back over the play screen");
+    }
+
+    [Fact]
+    public void The_clear_screen_reached_through_the_answer_video_keeps_its_rectangle_up()
+    {
+        using var h = new ItemHost("itemtool", ItemHost.Document("itemtool", [3]));
+        RectanglesFrom(h, 0);
+        MissToRetry(h);
+        // The video's reward: the rectangles are hidden (and reload) on the way to the clear screen.
+        h.Driver.In(() => h.Driver.Layer<ItemToolRetryLayer>().OnAnswerReward());
+        h.Driver.UntilScreen("ItemToolClearLayer", 3);
+        h.Driver.Advance(1.5f);
+        Assert.True(RectangleUp(h), "no rectangle on the clear screen");
     }
 
     [Fact]
