@@ -60,6 +60,15 @@ public static class DiagnosisParts
         foreach (var list in new[] { "StageSelectLayer", "StageSelectPageLayer" })
             foreach (var node in new[] { "stage_label", "stage_text" })
                 ctx.Layers.Get(list).Get(node).SetActive(false);
+        // Nor the rows' own solved count.
+        var rows = ctx.Layers.Get("StageSelectLayer").GetComponent<StageSelectLayer>()!;
+        if (rows.Listitem is { } row)
+            rows.Listitem = () =>
+            {
+                var item = row();
+                item.FindOptional("Button/count_text")?.SetActive(false);
+                return item;
+            };
     }
 
     // ---- question screens -----------------------------------------------------------------------------------

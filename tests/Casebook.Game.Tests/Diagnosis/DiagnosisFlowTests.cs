@@ -121,6 +121,17 @@ public class DiagnosisFlowTests
     }
 
     [Fact]
+    public void The_list_of_diagnoses_counts_no_solved_cases()
+    {
+        using var d = Start(Bundled());
+        d.Press("TopLayer/btn_list", "StageSelectLayer");
+        d.Advance(1f);
+        var shown = d.In(() => d.Scene.Find("Canvas/Layers/StageSelectLayer")!.GetComponentsInChildren<Text>(includeInactive: false)
+            .Where(t => t.GameObject.ActiveInHierarchy && t.Value.Contains("解いたなぞ")).Select(t => t.Value).ToList());
+        Assert.Empty(shown);
+    }
+
+    [Fact]
     public void A_series_of_twelve_questions_capped_at_ten_counts_one_of_ten_to_ten_of_ten_and_ends_on_the_confirm_screen()
     {
         using var d = Start(Series(12, stageCount: 10));
