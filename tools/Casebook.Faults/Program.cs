@@ -27,11 +27,16 @@ public static class Program
         if (args[0] == "kill")
         {
             int kills = 0;
-            var report = new KillDriver().Run(Option("--kills", 2000), Option("--seed", 1), Option("--lanes", Math.Max(1, Environment.ProcessorCount / 2)),
+            var work = Directory.CreateTempSubdirectory("casebook-kill").FullName;
+            var report = new KillDriver(workDir: work).Run(Option("--kills", 2000), Option("--seed", 1), Option("--lanes", Math.Max(1, Environment.ProcessorCount / 2)),
                 _ => { if (Interlocked.Increment(ref kills) % 100 == 0) Console.Out.WriteLine($"{kills} kills ({timer.Elapsed.TotalSeconds:0} s)"); });
             foreach (var p in report.Problems) Console.Out.WriteLine("  " + p);
             Console.Out.WriteLine($"Kill run ({timer.Elapsed.TotalSeconds:0} s): {report}");
-            return report.Losses + report.Corruptions + report.Unhandled == 0 ? 0 : 1;
+            bool found = report.Losses + report.Corruptions + report.Unhandled > 0;
+            // The data folders stay for a look when something was found.
+            if (!found) Directory.Delete(work, true);
+            else Console.Out.WriteLine("Data folders kept in " + work);
+            return found ? 1 : 0;
         }
         int at = Array.IndexOf(args, "--target");
         string[]? targets = at > 0 && at + 1 < args.Length ? [args[at + 1]] : null;
