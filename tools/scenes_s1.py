@@ -151,29 +151,28 @@ def wrong_shadow(s: Svg):
 
 @case("case_1_5")
 def tilted_painting(s: Svg):
-    # a study wall with four paintings; one hangs crooked, showing the dial of a safe
+    # a study wall with four paintings; three hang from a nail on a cord, one opens like a door on two hinges
     room(s, wall="#d9c8a9", wall_stripe="#cfbd9c", floor=BROWN2, floor_y=600)
-    # the safe, mostly hidden behind the crooked painting
-    s.add(rect(520, 110, 200, 180, fill=GREY3, sw=5, rx=8), rect(532, 122, 176, 156, fill="none", stroke=INK, sw=3, rx=6))
-    s.add(circle(676, 200, 26, fill=GREY2, sw=4), circle(676, 200, 8, fill=INK, stroke=None), line(676, 200, 690, 180, sw=4))
-    for a in range(0, 360, 45):
-        import math
-        s.add(line(676 + 20 * math.cos(math.radians(a)), 200 + 20 * math.sin(math.radians(a)),
-                   676 + 25 * math.cos(math.radians(a)), 200 + 25 * math.sin(math.radians(a)), sw=2.5))
-    s.add(rect(696, 236, 12, 36, fill=GREY2, sw=3, rx=4))
-    frames = [TEAL, MUSTARD, BROWN]
-    flat = [
-        (100, 120, 200, 140, landscape(100, 120, 200, 140)),
-        (120, 340, 150, 170, rect(120, 340, 150, 170, fill=NAVY2, stroke=None) + circle(195, 400, 34, fill="#f6edc4", sw=3)),
-        (500, 340, 180, 170, rect(500, 340, 180, 170, fill=SAGE, stroke=None) + ellipse(590, 450, 50, 30, fill=WHITE, sw=3)
-         + rect(575, 390, 30, 40, fill=BRICK, sw=3)),
-    ]
-    for i, (x, y, w, h, inner) in enumerate(flat):
-        s.add(line(x + w / 2, y - 40, x + 20, y - 14, sw=2.5), line(x + w / 2, y - 40, x + w - 20, y - 14, sw=2.5), circle(x + w / 2, y - 42, 5, fill=MUSTARD, sw=2))
-        s.add(painting_frame(x, y, w, h, inner=inner, frame=frames[i]))
+    def hang(x, y, w):
+        s.add(line(x + w / 2, y - 40, x + 20, y - 14, sw=2.5), line(x + w / 2, y - 40, x + w - 20, y - 14, sw=2.5),
+              circle(x + w / 2, y - 42, 5, fill=MUSTARD, sw=2))
+    # top left: its cord has slipped, so it hangs crooked (the hasty pick)
+    x, y, w, h = 100, 130, 200, 140
+    s.add(circle(x + w / 2, y - 52, 5, fill=MUSTARD, sw=2), line(x + w / 2, y - 50, x + 26, y - 4, sw=2.5), line(x + w / 2, y - 50, x + w - 6, y - 30, sw=2.5))
+    s.add(painting_frame(x, y, w, h, inner=landscape(x, y, w, h), frame=TEAL, rot=-9))
+    # top right and bottom left hang straight on their cords
     x, y, w, h = 470, 120, 190, 150
-    s.add(circle(x + w / 2, y - 42, 5, fill=MUSTARD, sw=2), line(x + w / 2, y - 40, x + 4, y + 4, sw=2.5), line(x + w / 2, y - 40, x + w - 44, y - 26, sw=2.5))
-    s.add(painting_frame(x, y, w, h, inner=landscape(x, y, w, h, sky="#f2c9a0", hill=BRICK2), frame=BRICK, rot=-14))
+    hang(x, y, w)
+    s.add(painting_frame(x, y, w, h, inner=landscape(x, y, w, h, sky="#f2c9a0", hill=BRICK2), frame=BRICK))
+    x, y, w, h = 120, 340, 150, 170
+    hang(x, y, w)
+    s.add(painting_frame(x, y, w, h, inner=rect(x, y, w, h, fill=NAVY2, stroke=None) + circle(x + 75, y + 60, 34, fill="#f6edc4", sw=3), frame=MUSTARD))
+    # bottom right: no cord and no nail; two hinges on its left edge, like a door
+    x, y, w, h = 500, 340, 180, 170
+    s.add(painting_frame(x, y, w, h, inner=rect(x, y, w, h, fill=SAGE, stroke=None) + ellipse(x + 90, y + 110, 50, 30, fill=WHITE, sw=3)
+                         + rect(x + 75, y + 50, 30, 40, fill=BRICK, sw=3), frame=BROWN))
+    for hy in (y + 24, y + h - 52):
+        s.add(rect(x - 12, hy, 22, 28, fill=GREY2, sw=3, rx=3), line(x - 1, hy + 2, x - 1, hy + 26, sw=2))
     # armchair, side table with a vase, floor lamp
     chair = (rect(0, 50, 60, 200, fill=TEAL, sw=5, rx=20) + rect(200, 50, 60, 200, fill=TEAL, sw=5, rx=20) +
              rect(30, 0, 200, 160, fill=TEAL2, sw=5, rx=30) + rect(40, 140, 180, 70, fill=TEAL, sw=5, rx=14) +
@@ -184,4 +183,4 @@ def tilted_painting(s: Svg):
     s.add(path("M410,600 Q390,560 414,540 L414,520 L446,520 L446,540 Q470,560 450,600 Z", fill=MUSTARD, sw=4))
     s.add(circle(422, 504, 14, fill=BRICK2, sw=3), circle(440, 496, 12, fill=WHITE, sw=3))
     s.add(rect(744, 470, 10, 280, fill=INK, sw=2), ellipse(749, 750, 40, 10, fill=INK, sw=2), path("M704,470 L794,470 L774,410 L724,410 Z", fill=MUSTARD2, sw=4))
-    s.add(answer_rect(440, 70, 290, 250))
+    s.add(answer_rect(476, 320, 224, 214))
