@@ -11,6 +11,9 @@ public class ResultLayer : ResultLayerBase
     /// <summary>The share message; {0} is the result's title, {1} the stage name. Without a computed result it is shared as it stands.</summary>
     public string _shareText = "";
 
+    /// <summary>The screen's own list button is its way back, as on the answer screen.</summary>
+    public override bool ShowsHeaderBack => false;
+
     private ScrollRect? _explane;
     private Text? _explaneText, _subject, _answerText;
     private Image? _resultImage;
