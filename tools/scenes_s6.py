@@ -56,12 +56,14 @@ def painted_window(s: Svg):
     s.add(rect(0, 470, 800, 30, fill="#3b2626", sw=3))
     xs = [30, 185, 340, 495, 650]
     for i, x in enumerate(xs):
-        if i == 3:
-            inner = (rect(x, 120, 120, 230, fill=SKY, stroke=None) + sun(x + 80, 170, 18) + ellipse(x + 40, 230, 30, 10, fill=WHITE, stroke=None)
-                     + path(f"M{x},{300} Q{x + 60},{270} {x + 120},{296} L{x + 120},{350} L{x},{350} Z", fill=GREEN2, stroke=None))
-        else:
-            inner = night_sky(x, 120, 120, 230, moon=(70 + (i % 2) * -20, 60 + i * 8, 18) if i in (0, 2, 4) else None,
-                              stars=[(20, 40), (96, 30), (50, 120), (100, 150), (30, 180)])
+        # every window shows the night; the door (i == 3) is painted to match, moon and stars included
+        inner = night_sky(x, 120, 120, 230, moon=(70 + (i % 2) * -20, 60 + i * 8, 18) if i in (0, 2, 3, 4) else None,
+                          stars=[(20, 40), (96, 30), (50, 120), (100, 150), (30, 180)])
+        if i != 3:
+            # real glass at night mirrors the lit corridor: the nearest lamp shows faintly in it
+            lx = x + 104 if i < 4 else x + 16
+            inner += (rect(lx - 5, 200, 10, 40, fill=MUSTARD, stroke=None, opacity=0.32) + circle(lx, 200, 10, fill=MUSTARD2, stroke=None, opacity=0.32)
+                      + ellipse(lx, 212, 22, 34, fill=MUSTARD2, stroke=None, opacity=0.12))
         s.add(train_window(x, 120, 120, 230, inner))
     # lamps between the windows, a luggage rack and a sleeping passenger's bag
     for x in (167, 322, 477, 632):
