@@ -158,18 +158,22 @@ def opened_shed(s: Svg):
 
 @case("case_4_5")
 def slanted_icicles(s: Svg):
-    # log wall of the lodge with four hanging signs
+    # log wall of the lodge with four hanging signs over a strip of snow; the night stayed below freezing
     s.add(rect(0, 0, 800, 800, fill=BROWN2, stroke=None))
     for y in range(0, 800, 48):
         s.add(rect(-10, y, 820, 44, fill=WOOD if (y // 48) % 2 else "#c08854", sw=3, rx=22))
     s.add(rect(0, 0, 800, 40, fill=WHITE, sw=4))
     s.add(icicles(0, 800, 40, 16, length=44))
-    signs = [(210, 230, "ski", 0), (590, 230, "cup", 0), (210, 530, "bed", 0), (590, 530, "mount", 26)]
-    for cx, cy, icon, ang in signs:
+    s.add(path("M0,700 Q200,680 400,696 Q600,712 800,692 L800,800 L0,800 Z", fill=SNOW, sw=4))
+    # the café's warm vent under its sign: its icicles melted short and drip (the decoy)
+    s.add(rect(640, 330, 80, 26, fill=GREY3, sw=4, rx=6), steam(680, 320, h=30, n=3, gap=18, stroke=WHITE, sw=4))
+    signs = [(210, 230, "ski", 46, True), (590, 230, "cup", 14, False), (210, 530, "bed", 46, True), (590, 530, "mount", 10, False)]
+    for cx, cy, icon, length, capped in signs:
         s.add(line(cx - 80, cy - 110, cx - 70, cy - 58, sw=4), line(cx + 80, cy - 110, cx + 70, cy - 58, sw=4),
               circle(cx - 80, cy - 112, 6, fill=GREY3, sw=2), circle(cx + 80, cy - 112, 6, fill=GREY3, sw=2))
         s.add(rect(cx - 130, cy - 60, 260, 120, fill="#7a4a2c", sw=5, rx=10), rect(cx - 118, cy - 48, 236, 96, fill="none", stroke=MUSTARD, sw=3, rx=6))
-        s.add(rect(cx - 134, cy - 70, 268, 18, fill=WHITE, sw=3, rx=8))
+        if capped:
+            s.add(rect(cx - 134, cy - 70, 268, 18, fill=WHITE, sw=3, rx=8))
         if icon == "ski":
             s.add(line(cx - 40, cy + 30, cx + 40, cy - 30, stroke=WHITE, sw=10), line(cx - 40, cy - 30, cx + 40, cy + 30, stroke=WHITE, sw=10))
         elif icon == "cup":
@@ -179,5 +183,9 @@ def slanted_icicles(s: Svg):
                   circle(cx - 24, cy - 14, 12, fill=WHITE, stroke=None))
         else:
             s.add(poly([(cx - 56, cy + 30), (cx - 10, cy - 34), (cx + 10, cy - 8), (cx + 24, cy - 24), (cx + 60, cy + 30)], fill=WHITE, stroke=None))
-        s.add(icicles(cx - 120, cx + 120, cy + 60, 6, length=46, angle=ang))
-    s.add(answer_rect(440, 400, 300, 260))
+        s.add(icicles(cx - 120, cx + 120, cy + 60, 6, length=length))
+    s.add(drops([(560, 330), (628, 346)], r=6))
+    # under the moved sign: its icicles, snapped off when it was taken down, lie on the snow
+    for x, y, a in [(500, 716, 80), (552, 728, 100), (610, 712, 70), (660, 730, 95)]:
+        s.add(translate(x, y, poly([(-6, 0), (6, 0), (0, 34)], fill="#dff1fb", sw=2.5, transform=f"rotate({a})")))
+    s.add(answer_rect(440, 400, 300, 350))
