@@ -51,7 +51,7 @@ def car(x, y, body=BRICK, snow_cap=False, s=1.0):
     return group("".join(o), transform=f"translate({fmt(float(x))} {fmt(float(y))}) scale({fmt(s)})")
 
 
-def cabin(x, y, wall=BROWN2, roof_snow=True, melted=False, s=1.0):
+def cabin(x, y, wall=BROWN2, roof_snow=True, melted=False, s=1.0, icicle_len=38, icicle_n=7):
     """A small log cabin standing at ground (x, y)."""
     o = [rect(-90, -130, 180, 130, fill=wall, sw=5)]
     for yy in range(-110, 0, 22):
@@ -69,7 +69,7 @@ def cabin(x, y, wall=BROWN2, roof_snow=True, melted=False, s=1.0):
         o.append(icicles(-110, 110, -120, 5, length=16))
     elif roof_snow:
         o.append(path("M-126,-120 Q-130,-140 -110,-146 L-6,-236 Q2,-244 12,-236 L112,-146 Q132,-140 126,-120 Q60,-130 0,-124 Q-60,-130 -126,-120 Z", fill=WHITE, sw=4))
-        o.append(icicles(-110, 110, -122, 7, length=38))
+        o.append(icicles(-110, 110, -122, icicle_n, length=icicle_len))
         o.append(ellipse(65, -244, 22, 10, fill=WHITE, sw=3))
     return group("".join(o), transform=f"translate({fmt(float(x))} {fmt(float(y))}) scale({fmt(s)})")
 
@@ -110,15 +110,17 @@ def snowless_car(s: Svg):
 
 @case("case_4_2")
 def melted_roof(s: Svg):
+    # four snowed-in cabins, all dark; the heated one melts its roof snow from below, and the water freezes again
+    # at the cold eaves into long icicles
     winter(s, ground=430)
     s.add(tree(60, 470, 0.7, snow=True), tree(740, 460, 0.75, snow=True))
     s.add(cabin(220, 540, wall=BROWN2, s=0.85))
-    s.add(cabin(560, 520, wall=WOOD, s=0.8))
-    s.add(cabin(180, 780, wall=WOOD, melted=False, s=0.9))
-    s.add(cabin(560, 790, wall=BROWN2, melted=True, s=0.95))
-    # a path of footprints covered by fresh snow (just dimples)
-    for i in range(6):
-        s.add(ellipse(380 + i * 14, 700 - i * 40, 10, 5, fill=SNOWSH, stroke=None, opacity=0.6))
+    s.add(cabin(560, 520, wall=WOOD, s=0.8, icicle_len=30))
+    s.add(cabin(180, 780, wall=WOOD, s=0.9))
+    s.add(cabin(560, 790, wall=BROWN2, s=0.95, icicle_len=74, icicle_n=8))
+    # the manager's morning round: footprints to the bottom-left cabin's door and back
+    for i in range(7):
+        s.add(ellipse(410 - i * 26, 792 - i * 4 - (i % 2) * 8, 10, 5, fill=SNOWSH, stroke=None, opacity=0.95))
     s.add(answer_rect(440, 560, 240, 240))
 
 
