@@ -5,7 +5,8 @@ For each case it renders the case SVG twice with rsvg-convert, once as is and on
 with the answer rect painted solid magenta, and lets ImageMagick find the bounding
 box of the pixels that differ. That box, in rendered picture pixels, must equal
 centre +- size / 2 of the case's answer_x/answer_y/answer_w/answer_h, and the
-rendered picture must have the size the PNG under assets/illust/stage/ has.
+rendered picture must have the size the PNG under assets/illust/stage/ has, and the area must be at least
+MIN_SIDE picture pixels (one pixel per canvas unit on the play screen) on its short side, so a finger can hit it.
 Needs rsvg-convert and ImageMagick's convert. Exit status 1 on any mismatch.
 Usage: verify_answers.py [DOCUMENT [SVG_FOLDER]]
 """
@@ -18,6 +19,7 @@ import sys
 import tempfile
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+MIN_SIDE = 60
 
 
 def png_size(path):
@@ -56,10 +58,11 @@ def main():
                 want = (c["answer_x"] - hw, c["answer_y"] - hh, c["answer_x"] + hw, c["answer_y"] + hh)
                 got = (x, y, x + w, y + h)
                 shipped = png_size(os.path.join(ROOT, "assets", "illust", "stage", name + ".png"))
-                ok = got == want and shipped == png_size(a)
+                small = min(c["answer_w"], c["answer_h"]) < MIN_SIDE
+                ok = got == want and shipped == png_size(a) and not small
                 bad += not ok
-                print("%s %d-%d %s answer box %s, rendered %s, picture %dx%d" % ("ok  " if ok else "FAIL", st["stageId"], c["sectionId"], name,
-                                                                           want, got, *shipped))
+                print("%s %d-%d %s answer box %s, rendered %s, picture %dx%d%s" % ("ok  " if ok else "FAIL", st["stageId"], c["sectionId"], name,
+                                                                           want, got, *shipped, ", smaller than %d on a side" % MIN_SIDE if small else ""))
     if bad:
         print("%d mismatches" % bad)
         sys.exit(1)

@@ -171,8 +171,8 @@ public static partial class HintParts
         UiBuilder.Text(bg.GameObject, "Title", QandADialog.TitleQuestion, 0, 450, 560, 70, 42, theme.Accent);
         var countBg = Widgets.Panel(bg.GameObject, "CountBg", 0, 380, 200, 70, skin.Load(assets, skin.Bgcount), theme.Calm);
         UiBuilder.Text(countBg.GameObject, "Count", "", 0, 0, 200, 70, 32, Color.White);
-        UiBuilder.Text(bg.GameObject, "Question", "", 0, 300, 600, 120, 30, theme.Ink);
-        UiBuilder.Text(bg.GameObject, "OptionLbl", QandADialog.OptionNext, 0, 185, 600, 90, 28, theme.Muted);
+        UiBuilder.Text(bg.GameObject, "Question", "", 0, 300, 560, 120, 30, theme.Ink);
+        UiBuilder.Text(bg.GameObject, "OptionLbl", QandADialog.OptionNext, 0, 185, 560, 90, 28, theme.Muted);
 
         var answer = skin.Load(assets, skin.BtnAnswer);
         Widgets.Button(root, "btn_yes", 0, panelY + 165, 540, 100, answer, "", theme.Accent, labelColor: answer != null ? theme.Ink : Color.White, skin: ButtonSkin.KeepLabel);

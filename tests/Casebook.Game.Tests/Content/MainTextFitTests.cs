@@ -9,7 +9,8 @@ namespace Casebook.Game.Tests.Content;
 
 /// <summary>
 /// Every text of the main build's cases fits the place that shows it, measured with the game's font as it lays
-/// the text out: names on the answer heading and the case files, questions, hints and explanations in their panels.
+/// the text out: names on the answer heading and the case files, questions, hints and explanations in their panels,
+/// the survey's questions and answers.
 /// </summary>
 public class MainTextFitTests
 {
@@ -40,6 +41,17 @@ public class MainTextFitTests
                     Check(faults, where + " question", question, section.Question, scene, frameHeight: question.Transform.Parent!.Size.Y);
                     Check(faults, where + " hint", hint, section.Hint, scene, frameHeight: hint.Transform.Size.Y);
                 }
+            // The survey's questions and answer labels.
+            var survey = Casebook.Game.Play.QandADialog.ParseQuestions(GameManager.Instance!.QandAData?.Text)?.data ?? [];
+            Assert.NotEmpty(survey);
+            var prompt = scene.Get<Text>("Canvas/Dialogs/QandADialog/bg/Question");
+            var yes = scene.Get<Text>("Canvas/Dialogs/QandADialog/btn_yes/Text");
+            foreach (var q in survey)
+            {
+                Check(faults, "survey question", prompt, q.mes, scene, frameHeight: prompt.Transform.Size.Y);
+                Check(faults, "survey answer", yes, q.yes, scene, oneLine: true);
+                Check(faults, "survey answer", yes, q.no, scene, oneLine: true);
+            }
         });
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
