@@ -39,12 +39,25 @@ public sealed class NativeBinaryTests : IDisposable
 
     private static string FirstStage => Path.Combine(RepoRoot(), "tests", "Casebook.Game.Tests", "Fixtures", "scripts", "first_stage.txt");
 
+    private string[] Args(string data) => ["--headless", "--script", FirstStage, "--data-dir", Path.Combine(_dir, data), "--seed", "4"];
+
+    private CasebookProcess.Result RunManaged()
+    {
+        var managed = CasebookProcess.Run(Args("managed"));
+        Assert.True(managed.ExitCode == 0, $"managed exit {managed.ExitCode}\n{managed.Output}\n{managed.Errors}");
+        Assert.Contains("Script completed", managed.Output);
+        return managed;
+    }
+
+    // Where the native binary has not been published its test is skipped, and a content change that moves a
+    // first-stage answer would only show on CI: the script itself is played by every run.
+    [Fact]
+    public void The_first_stage_script_clears_the_first_stage_with_the_managed_build() => RunManaged();
+
     [NativeBinaryFact]
     public async Task The_native_binary_clears_the_first_stage_with_the_same_log_lines_as_the_managed_build()
     {
-        string[] Args(string data) => ["--headless", "--script", FirstStage, "--data-dir", Path.Combine(_dir, data), "--seed", "4"];
-        var managed = CasebookProcess.Run(Args("managed"));
-        Assert.True(managed.ExitCode == 0, $"managed exit {managed.ExitCode}\n{managed.Output}\n{managed.Errors}");
+        var managed = RunManaged();
 
         var psi = new ProcessStartInfo(Binary) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in Args("native")) psi.ArgumentList.Add(a);
