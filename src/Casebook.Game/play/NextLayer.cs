@@ -29,6 +29,10 @@ public class NextLayer : ResultLayerBase
     private Text? _title;
     private Text? _heading;
     private Image? _stageClear;
+    private Image? _before;
+
+    /// <summary>Seconds before the ring comes on over the answer picture, and how long it takes.</summary>
+    public const float RingDelay = 0.3f, RingTime = 0.45f;
 
     /// <summary>Seconds the stage-clear stamp stays before it fades.</summary>
     public const float StageClearStay = 1.6f;
@@ -53,6 +57,7 @@ public class NextLayer : ResultLayerBase
         _stageClear = GameObject.FindOptional("StageClear")?.GetComponent<Image>();
         _stageClear?.GameObject.SetActive(false);
         if (_useIllust) _answerImage = GameObject.Find("answerImage")?.GetComponent<Image>();
+        _before = GameObject.FindOptional("answerImage/before")?.GetComponent<Image>();
         _mojiireText = GameObject.FindOptional("mojiire_text")?.GetComponent<Text>();
         _explane = GameObject.Find("explane")?.GetComponent<ScrollRect>();
         _explaneText = GameObject.Find("explane/Text")?.GetComponent<Text>();
@@ -172,6 +177,7 @@ public class NextLayer : ResultLayerBase
         {
             _answerImage.GameObject.SetActive(true);
             _answerImage.Sprite = AnswerPicture(section);
+            RevealRing(section);
         }
     }
 
@@ -180,6 +186,19 @@ public class NextLayer : ResultLayerBase
     {
         var number = $"CASE {PlayData.StageNumber}・なぞ{GM.CurrentSection + 1}";
         return string.IsNullOrEmpty(section?.SectionName) ? number : number + "　" + section.SectionName;
+    }
+
+    // The answer picture shows the case picture first; the ring comes on as that copy fades away.
+    private void RevealRing(Casebook.Game.Content.Section? section)
+    {
+        if (_before is not { } before) return;
+        before.DOKill();
+        var plain = string.IsNullOrEmpty(section?.Illust) ? null : PlayData.LoadPicture(Assets, "illust/stage/", section.Illust);
+        before.GameObject.SetActive(plain != null);
+        if (plain == null) return;
+        before.Sprite = plain;
+        before.Alpha = 1f;
+        Tweens.Sequence().AppendInterval(RingDelay).Append(before.DOFade(0f, RingTime).SetEase(Ease.OutQuad));
     }
 
     /// <summary>The picture the answer view shows: the case's answer picture.</summary>

@@ -68,6 +68,11 @@ public static partial class PlayParts
         var answer = UiBuilder.Image(go, "answerImage", 0, 112, 660, 704, color: Color.White);
         answer.PreserveAspect = true;
         answer.RaycastTarget = false;
+        // The case picture without its ring, over the answer picture: it fades so the ring comes on.
+        var before = UiBuilder.Image(answer.GameObject, "before", 0, 0, 660, 704, color: Color.White);
+        before.Transform.Stretch();
+        before.PreserveAspect = true;
+        before.RaycastTarget = false;
         if (o.IsMojiire) UiBuilder.Text(go, "mojiire_text", "", 0, 172, 640, 200, 72, theme.Ink);
         Widgets.TextScroll(go, "explane", 0, -364, 640, 184, 30, theme.Ink);
         Widgets.AdFrame(go, theme, -392, 650, 190).GameObject.SetActive(false);

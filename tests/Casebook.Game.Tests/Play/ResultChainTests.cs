@@ -80,6 +80,20 @@ public class ResultChainTests
     }
 
     [Fact]
+    public void The_ring_comes_on_over_the_answer_picture_as_the_plain_picture_fades()
+    {
+        // The bundled main document, whose cases have their pictures.
+        using var d = new GameDriver(new DriverOptions { Build = "main" });
+        d.In(() => LayerManager.Instance!.ChangeLayer("NextLayer", true));
+        d.Host.Step(3);
+        float Plain() => d.In(() => d.Host.Scene.Get<Casebook.Engine.Ui.Image>("Canvas/Layers/NextLayer/answerImage/before").Alpha);
+        Assert.NotNull(d.Host.FindActive("NextLayer/answerImage/before"));
+        Assert.Equal(1f, Plain(), 2);
+        d.Host.Advance(NextLayer.RingDelay + NextLayer.RingTime + 0.1f);
+        Assert.Equal(0f, Plain(), 2);
+    }
+
+    [Fact]
     public void Solving_a_stage_s_last_case_stamps_the_answer_once_and_the_stamp_goes_by_itself()
     {
         using var p = new PlayHost();
