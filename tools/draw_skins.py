@@ -67,12 +67,12 @@ def button(w, h, label, fill=MUSTARD, color=INK, icon=None):
 
 
 def round_button(size, icon, label, fill=PAPER, color=INK):
-    """A round icon button with a small label under the icon."""
+    """A round icon button; with a label, the icon sits high and leaves room for the label the game writes."""
     r = size / 2 - 6
     o = (circle(size / 2, size / 2 + 5, r, fill=darker(fill), sw=5) + circle(size / 2, size / 2, r, fill=fill, sw=5))
     if label:
+        # The label is written by the game under the icon (sharp at every size): the art leaves its room free.
         o += translate(size / 2, size * 0.42, icon(size * 0.36, color))
-        o += text(size / 2, size * 0.80, label, size=fit_size(label, size, size * 0.19), fill=color)
     else:
         o += translate(size / 2, size / 2, icon(size * 0.46, color))
     return o

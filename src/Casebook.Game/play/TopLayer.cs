@@ -221,7 +221,7 @@ public class TopLayer : LayerBase
         _musicFace = on;
         if (GameObject.Find("btn_music")?.GetComponent<Image>() is { } img && (on ? _bgmOn : _bgmOff) is { } face)
             img.Sprite = face;
-        // Without the pictures the button carries a label instead.
+        // The label the game writes on (or, without the pictures, in place of) the button's icon.
         if (GameObject.FindOptional("btn_music/Text")?.GetComponent<Text>() is { } label)
             label.Value = on ? "音 ON" : "音 OFF";
     }

@@ -40,12 +40,12 @@ public static partial class InputParts
         var theme = ctx.Theme;
         var bar = Widgets.Panel(ctx.HeaderRoot, "Header", 0, UIManager.HeaderOutY, Layout.Width, 116, Skin("bg"), theme.Dusk).GameObject;
         bar.AddComponent<Header>();
-        Widgets.Button(bar, "btn_back", -315, 4, 96, 96, Skin("btn_back"), "戻る", theme.Accent, skin: ButtonSkin.Face);
-        Widgets.Button(bar, "btn_list", 205, 4, 96, 96, Skin("btn_list"), "一覧", theme.Accent, skin: ButtonSkin.Face);
-        Widgets.Button(bar, "btn_config", 315, 4, 96, 96, Skin("btn_config"), "設定", theme.Accent, skin: ButtonSkin.Face);
+        Widgets.Button(bar, "btn_back", -315, 4, 96, 96, Skin("btn_back"), "もどる", theme.Accent, skin: ButtonSkin.Face | ButtonSkin.IconLabel);
+        Widgets.Button(bar, "btn_list", 205, 4, 96, 96, Skin("btn_list"), "事件簿", theme.Accent, skin: ButtonSkin.Face | ButtonSkin.IconLabel);
+        Widgets.Button(bar, "btn_config", 315, 4, 96, 96, Skin("btn_config"), "設定", theme.Accent, skin: ButtonSkin.Face | ButtonSkin.IconLabel);
         // The special pages and the question mark have no content of their own: present for lookups, never shown.
         Widgets.Button(bar, "btn_special", 95, 4, 96, 96, null, "特別", theme.Accent, skin: ButtonSkin.Face).GameObject.SetActive(false);
-        Widgets.Button(bar, "btn_Q", -205, 4, 96, 96, Skin("btn_Q"), "?", theme.Accent, skin: ButtonSkin.Face).GameObject.SetActive(false);
+        Widgets.Button(bar, "btn_Q", -205, 4, 96, 96, Skin("btn_Q"), "問題", theme.Accent, skin: ButtonSkin.Face | ButtonSkin.IconLabel).GameObject.SetActive(false);
         return bar;
     }
 

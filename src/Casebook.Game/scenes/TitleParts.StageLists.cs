@@ -32,7 +32,7 @@ public static partial class TitleParts
 
         Widgets.Panel(go, "Bg", 0, 0, Layout.Width, Layout.Height, skin.Load(assets, skin.Bg), theme.Night);
         BuildListBar(go, skin, assets, theme);
-        Widgets.Button(go, "btn_help", 310, 500, 84, 84, LoadIfPresent(assets, skin.ResourcePath("btn_help.png")), "？", theme.Sepia, 36, skin: ButtonSkin.Face);
+        Widgets.Button(go, "btn_help", 310, 500, 84, 84, LoadIfPresent(assets, skin.ResourcePath("btn_help.png")), "ヘルプ", theme.Sepia, 36, skin: ButtonSkin.Face | ButtonSkin.IconLabel);
         UiBuilder.Text(go, "stage_label", "解いたなぞ", -60, 500, 240, 56, 30, theme.Paper, TextAnchor.MiddleRight);
         UiBuilder.Text(go, "stage_text", "0/0", 160, 500, 180, 56, 40, theme.Brass, TextAnchor.MiddleLeft);
 
@@ -72,8 +72,8 @@ public static partial class TitleParts
     {
         Widgets.Panel(go, "bar", 0, UIManager.HeaderInY, 750, 116, skin.Load(assets, skin.Header), theme.Night, "事件一覧", 36);
         // Round buttons, placed like the header bar's own, so nothing moves when the bar slides away.
-        Widgets.Button(go, "btn_back", -315, UIManager.HeaderInY + 4, 96, 96, skin.Load(assets, skin.BtnBack), "戻る", theme.Sepia, 28, skin: ButtonSkin.Face);
-        return Widgets.Button(go, "btn_setting", 315, UIManager.HeaderInY + 4, 96, 96, skin.Load(assets, skin.BtnConfig), "設定", theme.Sepia, 28, skin: ButtonSkin.Face);
+        Widgets.Button(go, "btn_back", -315, UIManager.HeaderInY + 4, 96, 96, skin.Load(assets, skin.BtnBack), "もどる", theme.Sepia, 28, skin: ButtonSkin.Face | ButtonSkin.IconLabel);
+        return Widgets.Button(go, "btn_setting", 315, UIManager.HeaderInY + 4, 96, 96, skin.Load(assets, skin.BtnConfig), "設定", theme.Sepia, 28, skin: ButtonSkin.Face | ButtonSkin.IconLabel);
     }
 
     /// <summary>The row skins, loaded once for every row.</summary>

@@ -31,11 +31,11 @@ public static partial class TitleParts
         var profile = Widgets.Button(go, "btn_profile", 0, -350, 400, 100, LoadIfPresent(assets, skin.ResourcePath("btn_profile.png")), "探偵手帳", theme.Paper, 34, theme.Ink, skin: ButtonSkin.Face);
 
         const float row = -485, size = 104;
-        Widgets.Button(go, "btn_music", -272, row, size, size, top._bgmOn, "音 ON", theme.Sepia, 26, skin: ButtonSkin.Face);
-        Widgets.Button(go, "btn_review", -136, row, size, size, skin.Load(assets, skin.BtnReview), "レビュー", theme.Sepia, 22, skin: ButtonSkin.Face);
-        var share = Widgets.Button(go, "btn_share", 0, row, size, size, LoadIfPresent(assets, skin.ResourcePath("btn_share.png")), "シェア", theme.Sepia, 24, skin: ButtonSkin.Face);
-        Widgets.Button(go, "btn_i", 136, row, size, size, skin.Load(assets, skin.BtnI), "規約", theme.Sepia, 26, skin: ButtonSkin.Face);
-        var replay = Widgets.Button(go, "btn_opening", 272, row, size, size, LoadIfPresent(assets, skin.ResourcePath("btn_opening.png")), "序章", theme.Paper, 28, theme.Ink, skin: ButtonSkin.Face);
+        Widgets.Button(go, "btn_music", -272, row, size, size, top._bgmOn, "音 ON", theme.Sepia, 26, skin: ButtonSkin.Face | ButtonSkin.IconLabel);
+        Widgets.Button(go, "btn_review", -136, row, size, size, skin.Load(assets, skin.BtnReview), "評価", theme.Sepia, 22, skin: ButtonSkin.Face | ButtonSkin.IconLabel);
+        var share = Widgets.Button(go, "btn_share", 0, row, size, size, LoadIfPresent(assets, skin.ResourcePath("btn_share.png")), "シェア", theme.Sepia, 24, skin: ButtonSkin.Face | ButtonSkin.IconLabel);
+        Widgets.Button(go, "btn_i", 136, row, size, size, skin.Load(assets, skin.BtnI), "規約", theme.Sepia, 26, skin: ButtonSkin.Face | ButtonSkin.IconLabel);
+        var replay = Widgets.Button(go, "btn_opening", 272, row, size, size, LoadIfPresent(assets, skin.ResourcePath("btn_opening.png")), "序章", theme.Paper, 28, theme.Ink, skin: ButtonSkin.Face | ButtonSkin.IconLabel);
 
         // The list, profile, opening and share handlers are bound by the scene.
         Bind(list, top.OnPointerBtnList);

@@ -19,6 +19,11 @@ public enum ButtonSkin
     /// animation), and the back key and scripts see no button there.
     /// </summary>
     Face = 8,
+    /// <summary>
+    /// The picture is a label-free icon: the game writes the label "Text" in its lower part, so it stays sharp at
+    /// every window size.
+    /// </summary>
+    IconLabel = 16,
     /// <summary>The play and result screens' buttons.</summary>
     Drawn = NativeSize | TintOnPress,
 }
@@ -26,6 +31,9 @@ public enum ButtonSkin
 /// <summary>The widget kit every builder draws with: panels, buttons, backdrops, text scrolls, dots, ad frames and the trap overlay.</summary>
 public static class Widgets
 {
+    /// <summary>The ink of the skin pictures, for labels the game writes on them.</summary>
+    public static readonly Color SkinInk = Color.FromHex("#2b2233");
+
     /// <summary>
     /// A panel: the skin picture, or without it a rect of <paramref name="fallback"/> with <paramref name="label"/>
     /// in its child "Text" (when given).
@@ -49,6 +57,8 @@ public static class Widgets
         bool labelled = sprite == null || skin.HasFlag(ButtonSkin.KeepLabel);
         var face = Panel(parent, name, x, y, w, h, sprite, fallback);
         if (labelled) UiBuilder.Text(face.GameObject, "Text", label, 0, 0, w, h, fontSize, labelColor ?? Color.White).Transform.Stretch();
+        else if (skin.HasFlag(ButtonSkin.IconLabel))
+            UiBuilder.Text(face.GameObject, "Text", label, 0, -h * 0.29f, w, h * 0.26f, (int)MathF.Round(h * 0.2f), labelColor ?? SkinInk).Wrap = false;
         if (skin.HasFlag(ButtonSkin.Face)) return face;
         var b = face.GameObject.AddComponent<Casebook.Engine.Ui.Button>();
         b.TargetGraphic = face;

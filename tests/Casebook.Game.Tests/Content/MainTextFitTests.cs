@@ -56,6 +56,27 @@ public class MainTextFitTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Fact]
+    public void Every_label_the_main_build_writes_on_one_line_fits_its_rectangle()
+    {
+        using var d = new GameDriver(new DriverOptions { Build = "main" });
+        var faults = new List<string>();
+        int labels = 0;
+        d.In(() =>
+        {
+            var scene = d.Host.Scene;
+            foreach (var text in scene.Root.GetComponentsInChildren<Text>())
+            {
+                if (text.Wrap || text.Value.Length == 0) continue;
+                labels++;
+                float width = scene.TextMeasurer.Measure(text.Value, text.FontSize);
+                if (width > text.Transform.Size.X + 1) faults.Add($"{text.GameObject.Name} under {text.GameObject.Parent?.Name}: \"{text.Value}\" is {width:0} wide, its rectangle {text.Transform.Size.X:0}");
+            }
+        });
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.True(labels >= 10, $"only {labels} one-line labels found");
+    }
+
     private static void Check(List<string> faults, string what, Text place, string? value, Scene scene, bool oneLine = false,
         float? frameHeight = null, float? width = null, int? size = null)
     {
