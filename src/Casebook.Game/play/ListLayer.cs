@@ -224,8 +224,8 @@ public class ListLayer : LayerBase, IPagedScreen
     }
 
     /// <summary>
-    /// The header's back button: to the title when the player came from it, else to the stage list (the case
-    /// files have no way out of their own, and a result or play screen is not entered again from behind).
+    /// The files' back button and the back key: to the title or the detective's profile when the player came from
+    /// there, else to the stage list (a result or play screen is not entered again from behind).
     /// </summary>
     public void OnPointerBtnBack()
     {
@@ -233,6 +233,7 @@ public class ListLayer : LayerBase, IPagedScreen
         var layers = LayerManager.Instance!;
         var screens = ScreenSet.Current;
         if (layers.PrevLayerName == screens[Route.Title]) layers.ChangeLayer(screens[Route.Title], false);
+        else if (layers.PrevLayerName == screens[Route.Profile]) layers.ChangeLayer(screens[Route.Profile], false);
         else layers.ChangeLayer(screens[GameManager.Instance!._useStageSelectPage ? Route.StageListPage : Route.StageList], true);
     }
 

@@ -130,4 +130,18 @@ public class CaseFileContentTests
         Assert.Equal(ListLayer.NoneSolvedText, Text("SiteListPanel/Empty"));
         Assert.NotNull(p.Host.FindActive("SiteListPanel/Empty"));
     }
+
+    [Fact]
+    public void The_profile_opens_the_files_and_their_back_button_returns_to_it()
+    {
+        using var t = TitleHost.Stages(2);
+        t.ToTitle();
+        t.Tap("TopLayer/btn_profile");
+        Assert.True(t.Host.AdvanceUntil(() => t.Screen == "ProfileLayer", 2));
+        t.Tap("ProfileLayer/btn_casefiles");
+        Assert.True(t.Host.AdvanceUntil(() => t.Screen == "ListLayer", 2));
+        t.Host.Advance(0.5f);
+        t.Tap("ListLayer/btn_back");
+        Assert.True(t.Host.AdvanceUntil(() => t.Screen == "ProfileLayer", 2), $"back led to {t.Screen}");
+    }
 }
