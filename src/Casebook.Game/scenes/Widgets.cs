@@ -58,7 +58,7 @@ public static class Widgets
         var face = Panel(parent, name, x, y, w, h, sprite, fallback);
         if (labelled) UiBuilder.Text(face.GameObject, "Text", label, 0, 0, w, h, fontSize, labelColor ?? Color.White).Transform.Stretch();
         else if (skin.HasFlag(ButtonSkin.IconLabel))
-            UiBuilder.Text(face.GameObject, "Text", label, 0, -h * 0.29f, w, h * 0.26f, (int)MathF.Round(h * 0.2f), labelColor ?? SkinInk).Wrap = false;
+            UiBuilder.Text(face.GameObject, "Text", label, 0, -h * 0.26f, w, h * 0.24f, (int)MathF.Round(h * 0.2f), labelColor ?? SkinInk).Wrap = false;
         if (skin.HasFlag(ButtonSkin.Face)) return face;
         var b = face.GameObject.AddComponent<Casebook.Engine.Ui.Button>();
         b.TargetGraphic = face;
