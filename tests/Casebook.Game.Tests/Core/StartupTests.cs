@@ -58,6 +58,30 @@ public class StartupTests
         Assert.True(success < created && created < records && records < turn, $"{success} {created} {records} {turn}");
     }
 
+    /// <summary>Answers that are complete before the caller first looks, as a file the thread pool read at once.</summary>
+    private sealed class InstantHttp(byte[] body) : IHttpClient
+    {
+        public Task<HttpResult> GetAsync(string url, TimeSpan timeout, long maxBytes) => Task.FromResult(new HttpResult(200, body, false, null));
+    }
+
+    [Fact]
+    public void A_document_already_there_when_it_is_requested_is_taken_up_by_the_first_timed_poll_as_any_other()
+    {
+        using var dir = new TempDir();
+        var platform = new GamePlatform
+        {
+            DataDir = dir.Path, Prefs = new MemoryPreferenceStore(), Saves = new MemorySaveStore(), Network = new NetworkReachability(),
+            Http = new InstantHttp(System.Text.Encoding.UTF8.GetBytes(Docs.Text(Docs.Make([2, 2])))), Native = new LoggingNativeFacilities(new Casebook.Engine.Logging.Logger()),
+        };
+        using var host = new Casebook.Game.Host.GameHost(new Casebook.Game.Host.GameOptions { DataDir = dir.Path, ContentAddress = "http://127.0.0.1:9/doc", Seed = 1 }, platform);
+        host.Step();
+        // Start-up takes one course however fast the answer comes: the start step's poll never sees it.
+        using (host.Scene.Enter()) Assert.False(GameManager.Instance!.LoadDone);
+        Assert.True(host.LogContains("S3 Download Success"));
+        Assert.True(host.AdvanceUntil(() => { using (host.Scene.Enter()) return GameManager.Instance!.LoadDone; }, 3));
+        Assert.InRange(host.Scene.Time.Time, 1.0, 1.05);
+    }
+
     [Fact]
     public void The_eleventh_empty_poll_hands_over_to_the_offline_dialog_and_its_retry_completes_start_up()
     {
