@@ -41,6 +41,17 @@ public class ClearLayer : ResultLayerBase
         gm.Save();
     }
 
+    /// <summary>
+    /// Leaving by the header bar (back, the case files, the back key) skips the answer screen: the solve is recorded
+    /// here as that screen would, so it is not lost.
+    /// </summary>
+    public override void LeaveByHeader()
+    {
+        base.LeaveByHeader();
+        if (!useCushionLayer && LayerManager.Instance?.GetLayer(Screens[Route.Next]) is NextLayer next)
+            next.RecordSolved(PlayData.CurrentStage, PlayData.CurrentSection);
+    }
+
     public virtual void OnPointerClickBtnNext()
     {
         if (_isTrap) return;

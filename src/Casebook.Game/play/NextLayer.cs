@@ -76,8 +76,25 @@ public class NextLayer : ResultLayerBase
         ShowAnswer(section);
         Debug.Log(gm.SelectStageNumber.ToString());
 
-        if (gm.LastCompletedLevel == gm.SelectStageNumber && gm.LastCompletedSection == gm.CurrentSection) gm.LastCompletedSection++;
         _shareText = BuildShareText();
+        RecordSolved(stage, section);
+        _stageClear?.GameObject.SetActive(false);
+        _stageClearPending = StageClearedNow && _stageClear != null;
+
+        EnterNextAds();
+        _explane?.ScrollToTop();
+        if (UpdatesRank) gm.SetClass(1);
+    }
+
+    /// <summary>
+    /// Records the current case as solved: the frontier and the clear count, the once-only attribution, the step to
+    /// the next case (or the stage's completion), the continue point and the save. The answer screen does it on
+    /// arrival; the clear screen does it when the player leaves it by the header bar before coming here.
+    /// </summary>
+    public void RecordSolved(Casebook.Game.Content.StageData? stage, Casebook.Game.Content.Section? section)
+    {
+        var gm = GM;
+        if (gm.LastCompletedLevel == gm.SelectStageNumber && gm.LastCompletedSection == gm.CurrentSection) gm.LastCompletedSection++;
         gm.AddClearCount(gm.SelectStageNumber, gm.CurrentSection);
 
         int turnId = section?.TurnID ?? 0;
@@ -86,15 +103,9 @@ public class NextLayer : ResultLayerBase
 
         StageClearedNow = false;
         Advance(stage);
-        _stageClear?.GameObject.SetActive(false);
-        _stageClearPending = StageClearedNow && _stageClear != null;
         gm.SaveLastStage();
         gm.SaveLastSection();
         gm.Save();
-
-        EnterNextAds();
-        _explane?.ScrollToTop();
-        if (UpdatesRank) gm.SetClass(1);
     }
 
     /// <summary>Whether the screen updates the rank display on arrival.</summary>

@@ -79,6 +79,23 @@ public class ResultChainTests
         Assert.EndsWith(name ?? "", heading);
     }
 
+    [Theory]
+    [InlineData("back")]
+    [InlineData("files")]
+    public void Leaving_the_clear_screen_by_the_header_bar_keeps_the_solve(string way)
+    {
+        using var p = new PlayHost();
+        p.StartCase(0, 0);
+        p.AnswerRight();
+        Assert.True(p.Host.AdvanceUntil(() => p.Screen == "ClearLayer", 3));
+        p.Host.Advance(0.5f);
+        if (way == "back") p.Host.TapObject("Header/btn_back");
+        else p.Host.TapObject("Header/btn_list");
+        Assert.True(p.Host.AdvanceUntil(() => p.Screen == (way == "back" ? "StageSelectLayer" : "ListLayer"), 3), $"at {p.Screen}");
+        Assert.Equal(1, p.In(() => p.Game.levelSaveDataList[0].SolvedCases(3)));
+        Assert.Equal(1, p.Game.CurrentSection);
+    }
+
     [Fact]
     public void The_ring_comes_on_over_the_answer_picture_as_the_plain_picture_fades()
     {
