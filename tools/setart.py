@@ -38,6 +38,7 @@ import artlib  # noqa: E402
 import build_content  # noqa: E402
 import derive_art  # noqa: E402
 from svgrect import answer_fields, read_answer, read_answer_user  # noqa: E402
+import svgrect  # noqa: E402
 
 STAGE_W = 800
 PICTURE_W = 750
@@ -353,24 +354,14 @@ def verify(build, src):
             for c in st["section"]:
                 name = c["illust"].replace(".png", "")
                 sp = svg_path(build, name)
-                text_ = open(sp, encoding="utf-8").read()
-                m = re.search(r'<rect id="answer"([^>]*)fill="none" stroke="none"/>', text_)
-                painted = text_[:text_.rindex("</svg>")] + '<rect%s fill="#ff00ff"/>' % m.group(1) + "</svg>\n"
-                a, b = os.path.join(tmp, "a.png"), os.path.join(tmp, "b.png")
-                with open(os.path.join(tmp, "b.svg"), "w", encoding="utf-8") as f:
-                    f.write(painted)
-                subprocess.run(["rsvg-convert", sp, "-o", a], check=True)
-                subprocess.run(["rsvg-convert", os.path.join(tmp, "b.svg"), "-o", b], check=True)
-                geo = subprocess.run(["convert", a, b, "-compose", "difference", "-composite", "-threshold", "1%", "-format", "%@", "info:"],
-                                     check=True, capture_output=True, text=True).stdout.strip()
-                w, h, x, y = (int(v) for v in re.match(r"(\d+)x(\d+)\+(\d+)\+(\d+)", geo).groups())
+                x0, y0, x1, y1 = svgrect.painted_answer_box(sp, tmp)
                 hw, hh = c["answer_w"] // 2, c["answer_h"] // 2
                 want = (c["answer_x"] - hw, c["answer_y"] - hh, c["answer_x"] + hw, c["answer_y"] + hh)
                 faults = []
-                if (x, y, x + w, y + h) != want:
-                    faults.append("rendered answer box %s" % ((x, y, x + w, y + h),))
+                if (x0, y0, x1, y1) != want:
+                    faults.append("rendered answer box %s" % ((x0, y0, x1, y1),))
                 shipped = verify_png_size(os.path.join(ROOT, "assets", "illust", "stage", name + ".png"))
-                if shipped != verify_png_size(a):
+                if shipped != verify_png_size(os.path.join(tmp, "a.png")):
                     faults.append("shipped picture %s differs from its source" % (shipped,))
                 if min(c["answer_w"], c["answer_h"]) < 60:
                     faults.append("answer area under 60 px on its short side")

@@ -72,3 +72,23 @@ def answer_fields(path):
     x, y, w, h, _, _ = read_answer(path)
     # even sizes: centre +- size // 2 spans exactly x .. x + w (bounds inclusive, as the play screen judges)
     return {"answer_x": int(x + w // 2), "answer_y": int(y + h // 2), "answer_w": int(w), "answer_h": int(h)}
+
+
+def painted_answer_box(svg, tmp):
+    """The pixel box (x0, y0, x1, y1) the answer rect covers when rendered: the SVG is rendered as it is and with
+    its invisible <rect id="answer"> painted, and the box is where the two pictures differ."""
+    import os
+    import re
+    import subprocess
+    text = open(svg, encoding="utf-8").read()
+    m = re.search(r'<rect id="answer"([^>]*)fill="none" stroke="none"/>', text)
+    painted = text[:text.rindex("</svg>")] + '<rect%s fill="#ff00ff"/>' % m.group(1) + "</svg>\n"
+    a, b, b_svg = os.path.join(tmp, "a.png"), os.path.join(tmp, "b.png"), os.path.join(tmp, "b.svg")
+    with open(b_svg, "w", encoding="utf-8") as f:
+        f.write(painted)
+    subprocess.run(["rsvg-convert", svg, "-o", a], check=True)
+    subprocess.run(["rsvg-convert", b_svg, "-o", b], check=True)
+    geo = subprocess.run(["convert", a, b, "-compose", "difference", "-composite", "-threshold", "1%", "-format", "%@", "info:"],
+                         check=True, capture_output=True, text=True).stdout.strip()
+    w, h, x, y = (int(v) for v in re.match(r"(\d+)x(\d+)\+(\d+)\+(\d+)", geo).groups())
+    return (x, y, x + w, y + h)

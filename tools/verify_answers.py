@@ -18,6 +18,9 @@ import subprocess
 import sys
 import tempfile
 
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import svgrect  # noqa: E402
+
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 MIN_SIDE = 60
 
@@ -43,23 +46,13 @@ def main():
                     continue  # a word case has no answer area
                 name = c["illust"].replace(".png", "")
                 svg = os.path.join(sources, name + ".svg")
-                text = open(svg, encoding="utf-8").read()
-                m = re.search(r'<rect id="answer"([^>]*)fill="none" stroke="none"/>', text)
-                painted = text[:text.rindex("</svg>")] + '<rect%s fill="#ff00ff"/>' % m.group(1) + "</svg>\n"
-                a, b = os.path.join(tmp, "a.png"), os.path.join(tmp, "b.png")
-                with open(os.path.join(tmp, "b.svg"), "w", encoding="utf-8") as f:
-                    f.write(painted)
-                subprocess.run(["rsvg-convert", svg, "-o", a], check=True)
-                subprocess.run(["rsvg-convert", os.path.join(tmp, "b.svg"), "-o", b], check=True)
-                geo = subprocess.run(["convert", a, b, "-compose", "difference", "-composite", "-threshold", "1%", "-format", "%@", "info:"],
-                                     check=True, capture_output=True, text=True).stdout.strip()
-                w, h, x, y = (int(v) for v in re.match(r"(\d+)x(\d+)\+(\d+)\+(\d+)", geo).groups())
+                x0, y0, x1, y1 = svgrect.painted_answer_box(svg, tmp)
                 hw, hh = c["answer_w"] // 2, c["answer_h"] // 2
                 want = (c["answer_x"] - hw, c["answer_y"] - hh, c["answer_x"] + hw, c["answer_y"] + hh)
-                got = (x, y, x + w, y + h)
+                got = (x0, y0, x1, y1)
                 shipped = png_size(os.path.join(ROOT, "assets", "illust", "stage", name + ".png"))
                 small = min(c["answer_w"], c["answer_h"]) < MIN_SIDE
-                ok = got == want and shipped == png_size(a) and not small
+                ok = got == want and shipped == png_size(os.path.join(tmp, "a.png")) and not small
                 bad += not ok
                 print("%s %d-%d %s answer box %s, rendered %s, picture %dx%d%s" % ("ok  " if ok else "FAIL", st["stageId"], c["sectionId"], name,
                                                                            want, got, *shipped, ", smaller than %d on a side" % MIN_SIDE if small else ""))

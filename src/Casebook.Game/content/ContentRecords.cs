@@ -79,6 +79,8 @@ public sealed class Section
     [JsonPropertyName("w12")] public string? W12 { get; set; }
     [JsonPropertyName("w13")] public string? W13 { get; set; }
     [JsonPropertyName("w14")] public string? W14 { get; set; }
+    /// <summary>The letter fields W1 … W14 in order (a letter-entry case's tiles).</summary>
+    [JsonIgnore] public string?[] Letters => [W1, W2, W3, W4, W5, W6, W7, W8, W9, W10, W11, W12, W13, W14];
     [JsonPropertyName("item_zoom")] public int ItemZoom { get; set; }
     [JsonPropertyName("item_img1")] public string? ItemImage1st { get; set; }
     [JsonPropertyName("item_img2")] public string? ItemImage2nd { get; set; }

@@ -138,7 +138,7 @@ public static class ContentValidator
             faults.Add($"{at}: the word \"{word}\" has {word.Length} letters, but the panel has {LetterSlots} answer slots");
             return;
         }
-        var tiles = new List<string?> { sec.W1, sec.W2, sec.W3, sec.W4, sec.W5, sec.W6, sec.W7, sec.W8, sec.W9, sec.W10, sec.W11, sec.W12, sec.W13, sec.W14 };
+        var tiles = new List<string?>(sec.Letters);
         var missing = new List<char>();
         foreach (var ch in word)
         {

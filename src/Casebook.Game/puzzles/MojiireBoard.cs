@@ -17,8 +17,7 @@ public static class MojiireBoard
     /// <summary>The case's letters W1 … W<paramref name="count"/> in order; a missing one is "".</summary>
     public static string[] Letters(Section s, int count)
     {
-        string?[] all = [s.W1, s.W2, s.W3, s.W4, s.W5, s.W6, s.W7, s.W8, s.W9, s.W10, s.W11, s.W12, s.W13, s.W14];
-        return all.Take(Math.Clamp(count, 0, MaxLetters)).Select(w => w ?? "").ToArray();
+        return s.Letters.Take(Math.Clamp(count, 0, MaxLetters)).Select(w => w ?? "").ToArray();
     }
 
     /// <summary>True when the case is answered by spelling a word.</summary>
