@@ -271,6 +271,18 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, ISaveable
     /// <summary>Checks the device's reachability 0.1 s later; every screen's Initialize calls it.</summary>
     public void CheckNetwork() => Invoke(CheckNetworkState, 0.1f);
 
+    /// <summary>
+    /// What a case screen does on every arrival: the network check, no rectangle or trap ad over the case, and one
+    /// more arrival counted towards the review prompt.
+    /// </summary>
+    public void ArriveOnCaseScreen()
+    {
+        CheckNetwork();
+        HideRectangle();
+        HideTrapRectangle();
+        ReviewCount++;
+    }
+
     public void CheckNetworkState()
     {
         if (!GamePlatform.Current.Network.IsReachable)

@@ -167,10 +167,7 @@ public partial class PlayLayer : LayerBase, IHeaderConfigTarget
         base.Initialize();
         _headerCounted = false;
         var gm = GM;
-        gm.CheckNetwork();
-        gm.HideRectangle();
-        gm.HideTrapRectangle();
-        gm.ReviewCount++;
+        gm.ArriveOnCaseScreen();
         gm.GetPlayData();
 
         currentSectionData = PlayData.CurrentSection;

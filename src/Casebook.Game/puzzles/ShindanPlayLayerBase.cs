@@ -56,10 +56,7 @@ public abstract class ShindanPlayLayerBase : LayerBase
     protected void BeginShowing()
     {
         var gm = GM;
-        gm.CheckNetwork();
-        gm.HideRectangle();
-        gm.HideTrapRectangle();
-        gm.ReviewCount++;
+        gm.ArriveOnCaseScreen();
         gm.SelectedShindanNum = -1;
         gm.ActiveLevelSaveData = gm.GetPlayData();
         ShindanSession.Current.Stage = gm.SelectStageNumber;

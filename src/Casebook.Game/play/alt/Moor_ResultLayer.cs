@@ -42,10 +42,7 @@ public class Moor_ResultLayer : LayerBase
     {
         base.Initialize();
         var gm = GM;
-        gm.CheckNetwork();
-        gm.HideRectangle();
-        gm.HideTrapRectangle();
-        gm.ReviewCount++;
+        gm.ArriveOnCaseScreen();
         gm.GetPlayData();
 
         bool fade = ShowPicture();
