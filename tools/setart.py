@@ -276,7 +276,7 @@ def extras(build, src):
         import draw_skins
         # the result screen's next-chapter button, in the style of the clear screen's next, 400 x 110 at twice the resolution
         s = Svg(400, 110)
-        s.add(draw_skins.button(400, 110, "次の章へ", BRICK, WHITE, icon=draw_skins.ic_next))
+        s.add(draw_skins.button(400, 110, "次の事件へ", BRICK, WHITE, icon=draw_skins.ic_next))
         rsvg_file(s.render(), os.path.join(ROOT, "art", "moor", "skins", "btn_next_chapter.svg"),
                   os.path.join(ROOT, "assets", "Image", "layer", "moor", "btn_next_chapter.png"), zoom=2)
         print("drew the moor next-chapter button")

@@ -42,6 +42,9 @@ public sealed class RaylibWindow : IDisposable
         Input = new RaylibInput();
     }
 
+    /// <summary>Sets the title the window system shows for the window (UTF-8).</summary>
+    public void SetTitle(string title) => SetWindowTitle(title);
+
     /// <summary>
     /// A connection to the X display where there is one to make (Linux, FreeBSD), or why no window can be opened
     /// here (no X display to connect to).

@@ -30,7 +30,7 @@ public static class Program
     {
         var lines = new List<string> { "Usage: Casebook [options]", "       Casebook COMMAND [arguments]", "", "Options:", LaunchOptions.OptionsHelp.TrimEnd(), "", "Builds (--build NAME):" };
         int buildWidth = Builds.All.Keys.Max(n => n.Length) + 2;
-        foreach (var b in Builds.All.Values) lines.Add("  " + b.Name.PadRight(buildWidth) + b.Description);
+        foreach (var b in Builds.All.Values) lines.Add("  " + b.Name.PadRight(buildWidth) + b.Title + " — " + b.Description);
         lines.Add("");
         lines.Add("Commands:");
         int width = Commands.Max(c => c.Name.Length + 1 + c.Usage.Length) + 2;

@@ -15,7 +15,8 @@ namespace Casebook;
 public static class WindowRunner
 {
     public const float MaxFrameDelta = 0.1f;
-    public const string Title = "Casebook";
+    /// <summary>The window's title: the game's name and the mode being played.</summary>
+    public static string TitleOf(BuildDefinition build) => "Casebook — " + build.Title;
 
     public static int Run(LaunchOptions options, Script? script)
     {
@@ -25,7 +26,7 @@ public static class WindowRunner
         RaylibWindow window;
         try
         {
-            window = new RaylibWindow(options.WindowWidth, options.WindowHeight, Title, FontFiles(host), host.Logger);
+            window = new RaylibWindow(options.WindowWidth, options.WindowHeight, TitleOf(host.Build), FontFiles(host), host.Logger);
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {

@@ -2,10 +2,18 @@ namespace Casebook.Game.Scenes;
 
 /// <summary>
 /// One build: its name and what it differs in — its content document, its screen set, the part builders that make
-/// its scene (in drawing order) and its scene values.
+/// its scene (in drawing order) and its scene values. <see cref="Name"/> is the id the command line and the data
+/// folders use; <see cref="Title"/> and <see cref="Description"/> are what a player reads (the mode select, the
+/// window title, --help).
 /// </summary>
 public sealed record BuildDefinition(string Name, string Description, ScreenSet Screens, IReadOnlyList<Action<BuildContext>> Parts)
 {
+    /// <summary>The player-facing name of the mode; the id when none is given.</summary>
+    public string Title { get => field ?? Name; init; }
+
+    /// <summary>The picture that stands for the mode on the mode select (a path under assets/, no extension).</summary>
+    public string? Picture { get; init; }
+
     /// <summary>The bundled content document under assets/ ("content/NAME.json" unless given).</summary>
     public string? ContentDocument { get; init; }
 
@@ -33,60 +41,70 @@ public sealed record BuildDefinition(string Name, string Description, ScreenSet 
 public static class Builds
 {
     /// <summary>The case mode with the stage list: every subsystem's objects in drawing order.</summary>
-    public static readonly BuildDefinition Main = new("main", "the case mode: tap the answer on the picture", ScreenSet.Main,
+    public static readonly BuildDefinition Main = new("main", "絵の中の答えの場所をタップして、なぞを解く", ScreenSet.Main,
         [CoreParts.Build, InputParts.Build, TitleParts.Build, PlayParts.Build, HintParts.Build, RankParts.Build, AdParts.Build,
-         HouseAdParts.Build, MeasurementParts.Build]);
+         HouseAdParts.Build, MeasurementParts.Build])
+    {
+        Title = "名探偵の事件簿", Picture = "illust/stage/stage_1",
+    };
 
     /// <summary>The quiz: each case a question typed out, answered with one of four buttons or the keys 1–4.</summary>
-    public static readonly BuildDefinition Quiz = new("quiz", "the quiz: answer each question with one of four buttons (or the keys 1-4)", ScreenSet.Quiz,
+    public static readonly BuildDefinition Quiz = new("quiz", "4つの答えから、正しいひとつを選んでなぞを解く", ScreenSet.Quiz,
         [CoreParts.Build, InputParts.Build, TitleParts.Build, PlayParts.Build, HintParts.Build, QuizParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
     {
+        Title = "なぞ解きクイズ", Picture = "illust/stage/quiz_1",
         Play = new PlayPartsOptions { CaseScreens = false },
     };
 
     /// <summary>Cases answered by a tap or by a word spelled from letter tiles, on the case play screen.</summary>
-    public static readonly BuildDefinition Letters = new("letters", "letter entry on the case play screen: tap the answer or spell it from tiles", ScreenSet.Main,
+    public static readonly BuildDefinition Letters = new("letters", "答えの場所をタップするか、文字を並べて答えのことばを作る", ScreenSet.Main,
         [CoreParts.Build, InputParts.Build, TitleParts.Build, LetterParts.BuildLetters, HintParts.Build, LetterParts.WordLetters, RankParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
     {
+        Title = "ことばのなぞ", Picture = "illust/stage/letters_1_1",
         Play = new PlayPartsOptions { IsMojiire = true },
     };
 
     /// <summary>Every case spelled from letter tiles under its stage's picture, on the letter-entry screen.</summary>
-    public static readonly BuildDefinition Letterscreen = new("letterscreen", "the letter-entry screen: spell every answer from tiles under the stage picture", ScreenSet.Letterscreen,
+    public static readonly BuildDefinition Letterscreen = new("letterscreen", "事件の絵を見て、文字を並べて答えのことばを作る", ScreenSet.Letterscreen,
         [CoreParts.Build, InputParts.Build, TitleParts.Build, LetterParts.BuildLetterScreen, HintParts.Build, LetterParts.WordLetterScreen, RankParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
     {
+        Title = "ことば当ての事件簿", Picture = "illust/stage/letterscreen_stage_1",
         Play = new PlayPartsOptions { IsMojiire = true },
     };
 
     /// <summary>The Tarn screens: the question printed on the play screen, right and wrong answers with their links.</summary>
-    public static readonly BuildDefinition Tarn = new("tarn", "the Tarn screens: the question on the play screen, the right and the wrong answer with their links",
+    public static readonly BuildDefinition Tarn = new("tarn", "問題は画面に出たまま。答えでは正解と不正解のわけを読める",
         ScreenSet.Tarn, [CoreParts.Build, InputParts.Build, TarnParts.Build, HintParts.Build, RankParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
     {
+        Title = "答え合わせの事件簿", Picture = "illust/stage/tarn_1_1",
         // The title card and the animated title would leave the picture closed behind a question this screen never opens.
         Play = new PlayPartsOptions { IsEffect = false, IsTitle = false },
     };
 
     /// <summary>Personality diagnoses: a series of A–D questions and a single question with pictures, with the rank.</summary>
-    public static readonly BuildDefinition Diagnosis = new("diagnosis", "personality diagnoses: answer A–D and see your detective type",
+    public static readonly BuildDefinition Diagnosis = new("diagnosis", "A〜Dで答えて、あなたの探偵タイプを知る",
         ScreenSet.Main.With((Route.Play, "ShindanSummaryPlayLayer"), (Route.TitleCardPlay, "ShindanSummaryPlayLayer")),
         [CoreParts.Build, InputParts.Build, DiagnosisParts.BuildTitle, DiagnosisParts.Build, HintParts.Build, RankParts.Build, AdParts.Build,
          HouseAdParts.Build, MeasurementParts.Build])
     {
+        Title = "探偵タイプ診断", Picture = "illust/stage/diagnosis_1",
         Play = new PlayPartsOptions { UseCushionLayer = true },
     };
 
     /// <summary>The Moor screens: early stages end on a result screen in place of their last case.</summary>
-    public static readonly BuildDefinition Moor = new("moor", "the Moor screens: each early stage ends on its result picture",
+    public static readonly BuildDefinition Moor = new("moor", "事件の最後は、解決の一枚で締めくくる",
         ScreenSet.Moor, [CoreParts.Build, InputParts.Build, MoorParts.Build, HintParts.Build, RankParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
     {
+        Title = "解決編の事件簿", Picture = "illust/stage/moor_1_1",
         // No animated title or frontispiece on this set; each case fades in over the one before it.
         Play = new PlayPartsOptions { IsEffect = false, IsFadeStageImage = true },
     };
 
     /// <summary>The Fell screens: tall pictures scrolled on the play screen, a frontispiece for the second stage.</summary>
-    public static readonly BuildDefinition Fell = new("fell", "the Fell screens: tall pictures to scroll through for the answer",
+    public static readonly BuildDefinition Fell = new("fell", "縦に長い絵をスクロールして、答えを探す",
         ScreenSet.Fell, [CoreParts.Build, InputParts.Build, FellParts.Build, HintParts.Build, RankParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
     {
+        Title = "たて長の事件簿", Picture = "illust/stage/fell_stage_2",
         // No animated title; from the second stage on the dots give way to the scroll prompt, and it opens with its frontispiece.
         Play = new PlayPartsOptions
         {
@@ -95,13 +113,17 @@ public static class Builds
     };
 
     /// <summary>Two items per case: choose A or B; misses show the case's bad ending, and the list marks stages seen to the end.</summary>
-    public static readonly BuildDefinition ItemTool = new("itemtool", "item puzzles: choose the right one of two items (A or B)", ScreenSet.ItemTool,
-        [CoreParts.Build, InputParts.Build, TitleParts.Build, ItemParts.BuildItemTool, HintParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build]);
+    public static readonly BuildDefinition ItemTool = new("itemtool", "2つの道具から、正しいほうを選んで使う", ScreenSet.ItemTool,
+        [CoreParts.Build, InputParts.Build, TitleParts.Build, ItemParts.BuildItemTool, HintParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
+    {
+        Title = "どっちの道具？", Picture = "illust/stage/itemtool_1_1",
+    };
 
     /// <summary>Up to five items per case: drag the right one onto the right spot of the picture.</summary>
-    public static readonly BuildDefinition Items = new("items", "item puzzles: drag the right item onto the right spot of the picture", ScreenSet.Items,
+    public static readonly BuildDefinition Items = new("items", "正しい道具を、絵の正しい場所へドラッグする", ScreenSet.Items,
         [CoreParts.Build, InputParts.Build, TitleParts.Build, ItemParts.BuildItems, HintParts.Build, RankParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
     {
+        Title = "道具で解決", Picture = "illust/stage/items_1_1",
         Play = new PlayPartsOptions { UseCushionLayer = true },
     };
 

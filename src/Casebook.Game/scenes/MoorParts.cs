@@ -45,9 +45,9 @@ public static class MoorParts
             picture.PreserveAspect = true;
             picture.RaycastTarget = false;
         }
-        var prompt = UiBuilder.Text(go, "InductionText", "次の章へ進もう", 0, -425, 700, 60, 40, theme.Brass);
+        var prompt = UiBuilder.Text(go, "InductionText", "次の事件へ進もう", 0, -425, 700, 60, 40, theme.Brass);
         prompt.Color = theme.Brass with { A = 0 };
-        Widgets.Button(go, "NextPlayLayer", 0, -515, 400, 110, assets.LoadSprite("Image/layer/moor/btn_next_chapter"), "次の章へ", theme.Accent, 40,
+        Widgets.Button(go, "NextPlayLayer", 0, -515, 400, 110, assets.LoadSprite("Image/layer/moor/btn_next_chapter"), "次の事件へ", theme.Accent, 40,
             skin: ButtonSkin.Drawn).OnClick(result.OnPointerClickNextPlayLayer);
         return new(result);
     }

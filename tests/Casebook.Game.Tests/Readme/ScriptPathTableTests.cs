@@ -59,19 +59,29 @@ public class ScriptPathTableTests
     }
 
     [Fact]
-    public void The_readme_lists_the_objects_scripts_tap_as_the_main_build_has_them()
+    public void The_readme_lists_the_objects_scripts_tap_as_the_main_build_has_them() =>
+        ReadmeSection.Check(Start, End, Table(), "table of script objects");
+}
+
+/// <summary>A README section between two markers that a test keeps equal to what the game makes.</summary>
+public static class ReadmeSection
+{
+    /// <summary>
+    /// Fails unless the README's text between the two markers is <paramref name="table"/>; with
+    /// CASEBOOK_UPDATE_README=1 it rewrites that text instead.
+    /// </summary>
+    public static void Check(string start, string end, string table, string what)
     {
-        var table = Table();
-        var readme = File.ReadAllText(ReadmePath);
-        int a = readme.IndexOf(Start, StringComparison.Ordinal), b = readme.IndexOf(End, StringComparison.Ordinal);
-        Assert.True(a >= 0 && b > a, $"README.md has no {Start} … {End} section");
-        var current = readme[(a + Start.Length)..b].Trim('\n');
+        var readme = File.ReadAllText(ScriptPathTableTests.ReadmePath);
+        int a = readme.IndexOf(start, StringComparison.Ordinal), b = readme.IndexOf(end, StringComparison.Ordinal);
+        Assert.True(a >= 0 && b > a, $"README.md has no {start} … {end} section");
+        var current = readme[(a + start.Length)..b].Trim('\n');
         if (current != table.TrimEnd('\n') && Environment.GetEnvironmentVariable("CASEBOOK_UPDATE_README") == "1")
         {
-            File.WriteAllText(ReadmePath, readme[..(a + Start.Length)] + "\n" + table + readme[b..]);
+            File.WriteAllText(ScriptPathTableTests.ReadmePath, readme[..(a + start.Length)] + "\n" + table + readme[b..]);
             return;
         }
         Assert.True(current == table.TrimEnd('\n'),
-            "README.md's table of script objects is out of date; run the tests once with CASEBOOK_UPDATE_README=1 to rewrite it. It should read:\n" + table);
+            $"README.md's {what} is out of date; run the tests once with CASEBOOK_UPDATE_README=1 to rewrite it. It should read:\n" + table);
     }
 }

@@ -60,7 +60,7 @@ public class CommandLineTests
     {
         var lines = Program.Usage().Split(Environment.NewLine);
         foreach (var build in Casebook.Game.Scenes.Builds.All.Values)
-            Assert.Contains(lines, l => l.TrimStart().StartsWith(build.Name + " ", StringComparison.Ordinal) && l.EndsWith(build.Description, StringComparison.Ordinal));
+            Assert.Contains(lines, l => l.TrimStart().StartsWith(build.Name + " ", StringComparison.Ordinal) && l.EndsWith(build.Title + " — " + build.Description, StringComparison.Ordinal));
     }
 
     [Fact]
