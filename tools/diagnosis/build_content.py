@@ -2,8 +2,9 @@
 """Builds assets/content/diagnosis.json, the diagnosis build's content document.
 
 Two diagnoses:
-  stage 1  a series of eight questions; every answer carries a score ("summary_answers"), the stage lists its
-           results by threshold ("results"): the result is the one with the highest threshold not above the total.
+  stage 1  a series of eight questions; every answer names the type it counts towards ("type", a result id) and
+           its weight ("score"); the result is the type with the most weight, a tie going to the type listed first
+           in the stage's "results".
   stage 2  a single question whose four answers each carry their result and picture ("answers").
 A result text's first line is its title (shown large and named in the share text), the rest its explanation.
 Pictures: illust/result/diagnosis_*.png (tools/diagnosis/draw_art.py), illust/stage/diagnosis_<n>.png (the stages'
@@ -23,7 +24,8 @@ OUT = os.path.join(ROOT, "assets", "content", "diagnosis.json")
 
 HINT = "正解はありません。思ったとおりに選んでみよう。"
 
-# Scores: 0 watching closely, 1 reasoning on paper, 2 following a hunch, 3 going out and checking.
+# The number after each answer is its type's index: 0 watching closely, 1 reasoning on paper, 2 following a hunch,
+# 3 going out and checking (result ids 1-4). Every answer weighs 1, the last question's 2, so a tie is rarer.
 SERIES = [
     ("事件の現場に着きました。最初にすることは？", [
         ("部屋のすみずみまで、ゆっくり見わたす", 0),
@@ -67,15 +69,14 @@ SERIES = [
         ("「ピンときたんだ」", 2)]),
 ]
 
-# Totals run from 0 to 24; each band holds six or more totals.
 RESULTS = [
-    (1, 0, "観察タイプ", "小さな傷、糸くず、ずれた額ぶち。あなたはだれも気にとめないものに目がとまる探偵です。"
+    (1, "観察タイプ", "小さな傷、糸くず、ずれた額ぶち。あなたはだれも気にとめないものに目がとまる探偵です。"
                         "答えはいつも現場にある、と知っています。じっくり見る力が、いちばんの武器です。"),
-    (2, 7, "理論タイプ", "聞いた話と見たものを、一つずつならべて考える探偵です。"
+    (2, "理論タイプ", "聞いた話と見たものを、一つずつならべて考える探偵です。"
                         "話のくいちがいを見つけたら、もうにがしません。筋道を立てる力が、あなたの武器です。"),
-    (3, 13, "ひらめきタイプ", "「なんだか気になる」。その感覚を信じて進む探偵です。"
+    (3, "ひらめきタイプ", "「なんだか気になる」。その感覚を信じて進む探偵です。"
                             "ほかの人が見すごす答えに、ぱっと手がとどきます。ひらめきを大切にしましょう。"),
-    (4, 19, "行動タイプ", "考えるより先に、足が動く探偵です。現場へ、証人のもとへ、どこへでも出かけます。"
+    (4, "行動タイプ", "考えるより先に、足が動く探偵です。現場へ、証人のもとへ、どこへでも出かけます。"
                         "自分の目でたしかめた手がかりが、あなたの武器です。"),
 ]
 
@@ -96,18 +97,22 @@ def case(section_id, question, **extra):
 
 
 def document():
-    series = [case(i + 1, q, summary_answers=[{"choice_id": k + 1, "choice": label, "score": score}
-                                             for k, (label, score) in enumerate(answers)])
-              for i, (q, answers) in enumerate(SERIES)]
+    series = [case(i + 1, q, summary_answers=[
+        {"choice_id": k + 1, "choice": label, "score": 2 if i == len(SERIES) - 1 else 1, "type": kind + 1}
+        for k, (label, kind) in enumerate(answers)]) for i, (q, answers) in enumerate(SERIES)]
     single = [case(1, SINGLE_QUESTION, answers=[
         {"answerId": k + 1, "answer": label, "result": title + "\n" + text, "answerImage": "diagnosis_pick_%d.png" % (k + 1)}
         for k, (label, title, text) in enumerate(SINGLE)])]
     status = dict(main_content.STATUS)
     status["share_msg"] = "名探偵の事件簿で探偵タイプを診断中！"
+    # The cushion screen follows every answer: with rectangles on it would show an ad after each one. Rectangles
+    # off, and an interstitial or a trap overlay every eighth cushion, keep an eight-question series to two ad
+    # screens at most (one interstitial, one trap).
+    status.update({"rectangle_on": 0, "trap_count": 8, "interstitial_count": 8})
     stages = [
         {"stageId": 1, "stageName": "あなたの探偵タイプ", "illust": "diagnosis_1.png", "section": series,
-         "results": [{"id": i, "threshold": t, "text": title + "\n" + text, "image": "diagnosis_type_%d.png" % i}
-                     for i, t, title, text in RESULTS]},
+         "results": [{"id": i, "text": title + "\n" + text, "image": "diagnosis_type_%d.png" % i}
+                     for i, title, text in RESULTS]},
         {"stageId": 2, "stageName": "探偵の道具えらび", "illust": "diagnosis_2.png", "section": single},
     ]
     return {"status": status, "status_android": status, "data": stages, "trap": main_content.TRAP,

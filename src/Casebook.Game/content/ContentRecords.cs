@@ -171,6 +171,8 @@ public sealed class ShindanSummaryAnswer
     [JsonPropertyName("choice_id")] public int AnswerID { get; set; }
     [JsonPropertyName("choice")] public string? Answer { get; set; }
     [JsonPropertyName("score")] public int Score { get; set; }
+    /// <summary>The result id this answer counts towards, its score being the weight; optional (a series without it is judged by thresholds).</summary>
+    [JsonPropertyName("type")] public int? Type { get; set; }
 }
 
 /// <summary>Root of the survey questions text asset.</summary>

@@ -19,6 +19,8 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, ISaveable
     public int StageClearCount { get; set; }
     public int SelectedShindanNum { get; set; }
     public int ShindanScore { get; set; }
+    /// <summary>A series' weight per result id so far, for a series whose answers each name a type.</summary>
+    public Dictionary<int, int> ShindanTally { get; } = new();
     public int[]? ShindanResult { get; set; }
     public int SelectedItemNumber { get; set; }
     public int LastCompletedLevel { get; set; }

@@ -101,6 +101,7 @@ public class CushionLayer : ResultLayerBase
         var gm = GM;
         // The answer counts once it is confirmed here: "no" asks the same question again.
         gm.ShindanScore += DiagnosisContent.ScoreOf(PlayData.CurrentSection, gm.SelectedShindanNum);
+        DiagnosisContent.Count(gm.ShindanTally, PlayData.CurrentSection, gm.SelectedShindanNum);
         if (gm.LastCompletedLevel == gm.SelectStageNumber && gm.LastCompletedSection == gm.CurrentSection) gm.LastCompletedSection++;
         gm.Save();
         gm.AddClearCount(gm.SelectStageNumber, gm.CurrentSection);

@@ -107,6 +107,7 @@ public class StageSelectLayer : LayerBase
         int n = Math.Min(stages.Length, _rows.Count);
         for (int i = 0; i < n; i++) Refresh(_rows[i], stages[i], StatusRecord(gm, i));
         gm.ShindanScore = 0;
+        gm.ShindanTally.Clear();
         gm.StageMissCount = 0;
         ShowCounters(gm);
         _shownFirst = _shownLast = -1;

@@ -177,6 +177,7 @@ public class StageSelectPageLayer : LayerBase
             }
         }
         gm.ShindanScore = 0;
+        gm.ShindanTally.Clear();
         gm.StageMissCount = 0;
         if (_clearText != null) _clearText.Value = gm.GetAllClearCount() + "/" + gm.GetAllStageCount();
         ShowPagesAround(_currentPage);

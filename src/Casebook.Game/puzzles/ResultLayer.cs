@@ -44,7 +44,7 @@ public class ResultLayer : ResultLayerBase
         var gm = GM;
         var stage = ShindanSession.Current.PlayedStage;
         var question = stage?.Section is { } cases && gm.CurrentSection >= 0 && gm.CurrentSection < cases.Count ? cases[gm.CurrentSection] : null;
-        Outcome = ShindanRule.Outcome(stage, question, gm.ShindanScore, gm.SelectedShindanNum);
+        Outcome = ShindanRule.Outcome(stage, question, gm.ShindanScore, gm.ShindanTally, gm.SelectedShindanNum);
         ShareMessage = _shareText;
         if (Outcome is { } o)
         {

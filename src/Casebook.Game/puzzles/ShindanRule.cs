@@ -6,9 +6,10 @@ namespace Casebook.Game.Puzzles;
 public sealed record ShindanOutcome(string Title, string Text, string? Picture);
 
 /// <summary>
-/// How a diagnosis result is chosen. A series adds the score of each confirmed answer; its result is the one with
-/// the highest threshold not above the total. A single question's result is the chosen answer itself. A result
-/// text's first line is its title, the rest its explanation.
+/// How a diagnosis result is chosen. A series whose answers name a type counts each confirmed answer's score towards
+/// its type; its result is the type with the most, a tie going to the tied type listed first in the stage's results.
+/// Any other series adds the scores; its result is the one with the highest threshold not above the total. A single
+/// question's result is the chosen answer itself. A result text's first line is its title, the rest its explanation.
 /// </summary>
 public static class ShindanRule
 {
@@ -27,15 +28,25 @@ public static class ShindanRule
         return best;
     }
 
+    /// <summary>The result whose id has the largest tally (the first listed on a tie); null when no listed type has counted anything.</summary>
+    public static QuizResult? ResultByTally(IReadOnlyList<QuizResult>? results, IReadOnlyDictionary<int, int> tally)
+    {
+        QuizResult? best = null;
+        int most = 0;
+        foreach (var r in results ?? [])
+            if (tally.TryGetValue(r.ID, out int n) && n > most) (best, most) = (r, n);
+        return best;
+    }
+
     /// <summary>
-    /// The outcome of the stage just played: by the series' total when the stage lists results, else by the chosen
-    /// answer of the current question; null when the content has neither (the scene's own result then stands).
+    /// The outcome of the stage just played: by the series' tally or total when the stage lists results, else by the
+    /// chosen answer of the current question; null when the content has neither (the scene's own result then stands).
     /// </summary>
-    public static ShindanOutcome? Outcome(StageData? stage, Section? question, int score, int selected)
+    public static ShindanOutcome? Outcome(StageData? stage, Section? question, int score, IReadOnlyDictionary<int, int> tally, int selected)
     {
         if (stage?.Results is { Count: > 0 } results)
         {
-            var r = ResultFor(results, score);
+            var r = DiagnosisContent.IsTally(stage) ? ResultByTally(results, tally) : ResultFor(results, score);
             if (r == null) return null;
             var (title, text) = Split(r.Text);
             return new ShindanOutcome(title, text, r.Image);

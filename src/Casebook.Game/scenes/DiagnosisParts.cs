@@ -42,6 +42,7 @@ public static class DiagnosisParts
         {
             gm.CurrentSection = 0;
             gm.ShindanScore = 0;
+            gm.ShindanTally.Clear();
             return DiagnosisContent.IsSingleQuestion(PlayData.CurrentStage) ? SingleQuestionScreen : series;
         };
     }

@@ -73,6 +73,10 @@ public class ContentValidatorTests
         { "diagnosis total without a result", d => Diagnosis(d, threshold: 3, "none.png"), "stage 1: a total score of 2 can be reached, but the lowest result threshold is 3" },
         { "series without a question count", d => Diagnosis(d, threshold: 2, "none.png"), "stage 1: the setting stage_count is 0, so the series asks only its first question" },
         { "missing result picture", d => Diagnosis(d, threshold: 2, "gone.png"), "stage 1: the picture of result 1 \"gone.png\" has no file illust/result/gone.png" },
+        { "typed answer without a type", d => Tally(d, """[{ "choice_id": 1, "score": 1, "type": 1 }, { "choice_id": 2, "score": 1, "type": 2 }, { "choice_id": 3, "score": 1, "type": 1 }, { "choice_id": 4, "score": 1 }]"""), "stage 1 case 1 answer 4: the series counts answers by type, but this answer names none" },
+        { "typed answer unlisted", d => Tally(d, """[{ "choice_id": 1, "score": 1, "type": 1 }, { "choice_id": 2, "score": 1, "type": 2 }, { "choice_id": 4, "score": 1, "type": 2 }]"""), "stage 1 case 1 answer 3: the series counts answers by type, but this answer names none" },
+        { "type without a result", d => Tally(d, """[{ "choice_id": 1, "score": 1, "type": 1 }, { "choice_id": 2, "score": 1, "type": 7 }, { "choice_id": 3, "score": 1, "type": 1 }, { "choice_id": 4, "score": 1, "type": 2 }]"""), "stage 1 case 1 answer 2: it counts towards type 7, which has no result" },
+        { "typed answer weighing nothing", d => Tally(d, """[{ "choice_id": 1, "score": 1, "type": 1 }, { "choice_id": 2, "score": 1, "type": 2 }, { "choice_id": 3, "score": 0, "type": 1 }, { "choice_id": 4, "score": 1, "type": 2 }]"""), "stage 1 case 1 answer 3: its weight (score) is 0, so it counts nothing towards type 1" },
         { "too many cases", d => { var s = d["data"]![1]!["section"]!.AsArray(); for (int i = 0; i < 10; i++) s.Add(s[0]!.DeepClone()); }, "stage 2: 11 cases, but the hint record covers only 10" },
     };
 
@@ -81,6 +85,24 @@ public class ContentValidatorTests
     {
         d["data"]![0]!["results"] = JsonNode.Parse($$"""[{ "id": 1, "text": "慎重派", "threshold": {{threshold}}, "image": "{{picture}}" }]""");
         Case(d, 0, 0)["summary_answers"] = JsonNode.Parse("""[{ "choice_id": 1, "score": 2 }, { "choice_id": 2, "score": 3 }, { "choice_id": 3, "score": 4 }, { "choice_id": 4, "score": 5 }]""");
+    }
+
+    /// <summary>Stage 1 as a one-question series counted by type, with results 1 and 2 and the given answers.</summary>
+    private static void Tally(JsonObject d, string answers)
+    {
+        d["status"]!["stage_count"] = 10;
+        d["status_android"]!["stage_count"] = 10;
+        d["data"]![0]!["results"] = JsonNode.Parse("""[{ "id": 1, "text": "観察" }, { "id": 2, "text": "理論" }]""");
+        Case(d, 0, 0)["summary_answers"] = JsonNode.Parse(answers);
+    }
+
+    [Fact]
+    public void A_series_counted_by_type_passes_without_thresholds_even_where_one_could_not_be_reached()
+    {
+        var doc = Clean();
+        Tally(doc, """[{ "choice_id": 1, "score": 2, "type": 1 }, { "choice_id": 2, "score": 1, "type": 2 }, { "choice_id": 3, "score": 1, "type": 1 }, { "choice_id": 4, "score": 3, "type": 2 }]""");
+        doc["data"]![0]!["results"]![1]!["threshold"] = 50;
+        Assert.Empty(Check(doc));
     }
 
     /// <summary>Makes case 1 of stage 2 a quiz case: right button <paramref name="correct"/>, labels by id.</summary>
