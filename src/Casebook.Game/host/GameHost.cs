@@ -66,6 +66,7 @@ public sealed class GameHost : IDisposable
             throw new ArgumentException($"Unknown build '{options.Build}'. Builds: {string.Join(", ", Builds.All.Keys)}");
         Build = build;
         Scene.SetState(build.Screens);
+        Scene.SetState(build.Switches);
         Scene.SetState(new Content.ContentSource(build.ContentAddress));
         using (Scene.Enter())
         {

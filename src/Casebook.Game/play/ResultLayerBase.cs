@@ -214,10 +214,10 @@ public abstract class ResultLayerBase : LayerBase
     // ---- slot tables ------------------------------------------------------------------------------------
 
     /// <summary>
-    /// Whether this screen uses the express banners (slot 4 and the banner reloads): the main set's screens do, the
-    /// alternative sets' (Tarn, Fell, Moor) do not, so there slot 4 shows nothing and no express banner is reloaded.
+    /// Whether this screen uses the express banners (slot 4 and the banner reloads), as its build states; where it
+    /// does not, slot 4 shows nothing and no express banner is reloaded.
     /// </summary>
-    protected virtual bool UsesExpressBanner => Screens.Prefix.Length == 0;
+    protected virtual bool UsesExpressBanner => BuildSwitches.Current.ExpressBanners;
 
     /// <summary>Result slot table (clear, miss, cushion).</summary>
     protected void ShowResultSlot(int slot) => AdSlots.Show(SlotTable.Result, slot, !UsesExpressBanner);

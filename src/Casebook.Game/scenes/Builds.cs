@@ -1,3 +1,5 @@
+using Casebook.Game.Play;
+
 namespace Casebook.Game.Scenes;
 
 /// <summary>
@@ -22,6 +24,21 @@ public sealed record BuildDefinition(string Name, string Description, ScreenSet 
 
     /// <summary>The colours, fonts and sizes its builders draw with.</summary>
     public Theme Theme { get; init; } = Theme.Default;
+
+    /// <summary>The title's opening at the first start (the command line's title.opening still chooses on the main title).</summary>
+    public IsOpening Opening { get; init; } = IsOpening.Startup;
+
+    /// <summary>Whether the title has the button that replays the opening.</summary>
+    public bool OpeningReplay { get; init; } = true;
+
+    /// <summary>Whether the title is a hub with its list, profile and share buttons; without them start sits lower.</summary>
+    public bool TitleHub { get; init; } = true;
+
+    /// <summary>Whether the result screens use the express banners (result slot 4 and the banner reloads).</summary>
+    public bool ExpressBanners { get; init; } = true;
+
+    /// <summary>The switches the running scene's screens read, as scene state.</summary>
+    public BuildSwitches Switches => new(ExpressBanners);
 
     /// <summary>The document's path under assets/.</summary>
     public string ContentPath => ContentDocument ?? $"content/{Name}.json";
@@ -79,6 +96,7 @@ public static class Builds
         Title = "答え合わせの事件簿", Picture = "illust/stage/tarn_1_1",
         // The title card and the animated title would leave the picture closed behind a question this screen never opens.
         Play = new PlayPartsOptions { IsEffect = false, IsTitle = false },
+        Opening = IsOpening.None, OpeningReplay = false, TitleHub = false, ExpressBanners = false,
     };
 
     /// <summary>Personality diagnoses: a series of A–D questions and a single question with pictures, with the rank.</summary>
@@ -89,6 +107,7 @@ public static class Builds
     {
         Title = "探偵タイプ診断", Picture = "illust/stage/diagnosis_1",
         Play = new PlayPartsOptions { UseCushionLayer = true },
+        Opening = IsOpening.None, OpeningReplay = false,
     };
 
     /// <summary>The Moor screens: early stages end on a result screen in place of their last case.</summary>
@@ -98,6 +117,7 @@ public static class Builds
         Title = "解決編の事件簿", Picture = "illust/stage/moor_1_1",
         // No animated title or frontispiece on this set; each case fades in over the one before it.
         Play = new PlayPartsOptions { IsEffect = false, IsFadeStageImage = true },
+        Opening = IsOpening.None, OpeningReplay = false, ExpressBanners = false,
     };
 
     /// <summary>The Fell screens: tall pictures scrolled on the play screen, a frontispiece for the second stage.</summary>
@@ -110,6 +130,7 @@ public static class Builds
         {
             IsEffect = false, IsFrontispiece = true, FrontispieceNum = [2], FrontispiecePictures = ["illust/stage/fell_stage_2"],
         },
+        Opening = IsOpening.None, OpeningReplay = false, TitleHub = false, ExpressBanners = false,
     };
 
     /// <summary>Two items per case: choose A or B; misses show the case's bad ending, and the list marks stages seen to the end.</summary>

@@ -53,10 +53,9 @@ public static class DiagnosisParts
     /// </summary>
     public static void BuildTitle(BuildContext ctx)
     {
-        TitleParts.Build(ctx, IsOpening.None);
+        TitleParts.Build(ctx);
         var top = ctx.Layers.Get("TopLayer");
         if (ctx.Scene.Assets.LoadSprite("Image/layer/top/diagnosis_bg") is { } bg) top.Get<Image>("Bg").Sprite = bg;
-        top.Get("btn_opening").SetActive(false);
         // The lists' solved-case counter has nothing to count here: a diagnosis has no right answers.
         foreach (var list in new[] { "StageSelectLayer", "StageSelectPageLayer" })
             foreach (var node in new[] { "stage_label", "stage_text" })

@@ -14,7 +14,7 @@ public static class MoorParts
     {
         var o = ctx.Build.Play;
         var assets = ctx.Scene.Assets;
-        AltSetParts.BuildTitle<Moor_TopLayer, Moor_StageSelectLayer, Moor_StageSelectPageLayer>(ctx, hub: true);
+        AltSetParts.BuildTitle<Moor_TopLayer, Moor_StageSelectLayer, Moor_StageSelectPageLayer>(ctx);
         PlayParts.BuildPlayLayer<Moor_PlayLayer>(ctx, o, assets);
         AltSetParts.BuildResults<Moor_ClearLayer, Moor_MissLayer, Moor_RetryLayer>(ctx, o);
         PlayParts.BuildNextLayer<Moor_NextLayer>(ctx, o, assets);

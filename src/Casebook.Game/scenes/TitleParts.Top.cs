@@ -1,3 +1,4 @@
+using System.Numerics;
 using Casebook.Game.Play;
 
 namespace Casebook.Game.Scenes;
@@ -42,8 +43,29 @@ public static partial class TitleParts
         Bind(profile, top.OnPointerBtnProfile);
         Bind(replay, top.OnPointerBtnOpening);
         Bind(share, top.OnPointerBtnShare);
-        return new(top);
+        var built = new Built<T>(top);
+        var leftOut = new List<string>();
+        if (!ctx.Build.OpeningReplay) leftOut.Add("btn_opening");
+        if (!ctx.Build.TitleHub) leftOut.AddRange(["btn_list", "btn_profile", "btn_share"]);
+        LeaveOut(built, leftOut);
+        return built;
     }
+    // The title's buttons the build leaves out go; the small row closes up and, without the hub, start moves down.
+    private static void LeaveOut<T>(Built<T> top, List<string> names) where T : TopLayer
+    {
+        if (names.Count == 0) return;
+        foreach (var name in names) top.Node(name).SetActive(false);
+        var row = new[] { "btn_music", "btn_review", "btn_share", "btn_i" }.Where(n => top.Node(n).ActiveSelf).ToArray();
+        for (int i = 0; i < row.Length; i++)
+        {
+            var t = top.Node(row[i]).Transform;
+            t.AnchoredPosition = new Vector2(150 * (i - (row.Length - 1) / 2f), t.AnchoredPosition.Y);
+        }
+        if (top.Node("btn_list").ActiveSelf) return;
+        var start = top.Node("btn_start").Transform;
+        start.AnchoredPosition = start.AnchoredPosition with { Y = -200 };
+    }
+
 
     /// <summary>The opening overlay: its own image shows the frames, "OpeningText" the typed text, "Fade" the cover.</summary>
     public static GameObject OpeningTemplate(AssetStore assets, IsOpening mode, Theme? theme = null)

@@ -13,12 +13,9 @@ public static partial class TitleParts
         "答えは、いつも絵の中にある。\nさあ、捜査をはじめよう。";
 
     /// <summary>Adds the splash (first, so it is the first screen), the title, the stage lists, the case files and the profile.</summary>
-    public static void Build(BuildContext ctx) => Build(ctx, null);
-
-    /// <summary>As <see cref="Build(BuildContext)"/> with the build's own opening mode (the command line still chooses).</summary>
-    public static void Build(BuildContext ctx, IsOpening? buildOpening)
+    public static void Build(BuildContext ctx)
     {
-        var opening = ApplyOverrides(ctx, buildOpening);
+        var opening = ApplyOverrides(ctx);
         BuildSplash<SplashLayer>(ctx);
         BuildTop<TopLayer>(ctx, opening);
         BuildStageSelect<StageSelectLayer>(ctx);
@@ -32,10 +29,9 @@ public static partial class TitleParts
     public const string OpeningOverride = "title.opening", PagedListOverride = "title.pagedList";
 
     /// <summary>Applies the command-line choices; the result is the title screen's opening mode.</summary>
-    private static IsOpening ApplyOverrides(BuildContext ctx, IsOpening? buildOpening)
+    private static IsOpening ApplyOverrides(BuildContext ctx)
     {
-        // The picture opening plays by itself at the first launch; the typed one is the alternative.
-        var opening = buildOpening ?? IsOpening.Startup;
+        var opening = ctx.Build.Opening;
         if (ctx.Options.Overrides.TryGetValue(OpeningOverride, out var o))
         {
             if (Enum.TryParse<IsOpening>(o, ignoreCase: true, out var mode) && Enum.IsDefined(mode)) opening = mode;

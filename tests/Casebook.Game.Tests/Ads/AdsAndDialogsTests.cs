@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Casebook.Engine.Input;
 using Casebook.Game.Ads;
 using Casebook.Game.Core;
+using Casebook.Game.Scenes;
 
 namespace Casebook.Game.Tests.Ads;
 
@@ -94,6 +95,19 @@ public class AdsAndDialogsTests
     private static readonly Dictionary<string, string> Express = new(Quick) { ["ads.pangleMode"] = "true" };
 
     private static void ExpressOnly(JsonObject s) { s["admob_ratio"] = 0; s["pangle_ratio"] = 100; }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_build_record_decides_whether_slot_four_shows_an_express_ad(bool express)
+    {
+        var record = Builds.Main with { Name = "express-" + express, ExpressBanners = express };
+        using var ads = new AdsHost(s => { Rectangles(s); ExpressOnly(s); }, Express, build: record);
+        Assert.True(ads.Host.AdvanceUntil(() => ads.In(() => PangleManager.Instance!.mExpressBannerAd != null), 8), "no express ad loaded");
+        ads.In(() => { GameManager.Instance!.CurrentRectangle = 4; LayerManager.Instance!.SetLayer("RetryLayer"); });
+        ads.Host.Advance(0.3f);
+        Assert.Equal(express, AdsDrawn(ads).Contains("PangleExpress"));
+    }
 
     /// <summary>A result screen showing an express ad, with every later express request failing.</summary>
     private static AdsHost ExpressThenFailing(string screen)

@@ -29,12 +29,12 @@ public sealed class RecordingAudio : IAudioOutput
 /// </summary>
 public sealed class AdsHost : IDisposable
 {
-    public AdsHost(Action<JsonObject>? status = null, Dictionary<string, string>? overrides = null, bool waitForContent = true, int seed = 3)
+    public AdsHost(Action<JsonObject>? status = null, Dictionary<string, string>? overrides = null, bool waitForContent = true, int seed = 3, BuildDefinition? build = null)
     {
         Driver = new GameDriver(new DriverOptions
         {
             Document = Docs.Make([3, 3], status), DocumentFileName = "content.json", Seed = seed, Overrides = overrides,
-            Audio = Audio, WaitForLoad = false,
+            Audio = Audio, WaitForLoad = false, Record = build,
         });
         Host = Driver.Host;
         if (waitForContent) Assert.True(Host.AdvanceUntil(() => In(() => GameManager.Instance!.LoadDone), 15), "content did not load");

@@ -54,4 +54,21 @@ public class BuildRecordTests
         }
         Assert.Equal(nameof(Probe_ClearLayer), host.CurrentScreen);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_record_states_which_title_buttons_a_build_has(bool hub, bool replay)
+    {
+        using var dir = new TempFolder("casebook-title-");
+        using var host = Start(Builds.Main with { Name = "title", TitleHub = hub, OpeningReplay = replay }, dir);
+        using (host.Scene.Enter())
+        {
+            var top = host.Scene.Root.Get("Canvas/Layers/TopLayer");
+            Assert.Equal(replay, top.Get("btn_opening").ActiveSelf);
+            Assert.Equal(hub, top.Get("btn_list").ActiveSelf);
+            Assert.Equal(hub, top.Get("btn_share").ActiveSelf);
+        }
+    }
 }

@@ -14,6 +14,8 @@ public sealed record DriverOptions
 {
     /// <summary>The build to start.</summary>
     public string Build { get; init; } = "main";
+    /// <summary>A build record to start in place of the listed build named by <see cref="Build"/>.</summary>
+    public BuildDefinition? Record { get; init; }
     /// <summary>The content document; null takes the build's bundled document.</summary>
     public JsonObject? Document { get; init; }
     /// <summary>An address to fetch the content from instead of a document written to the data folder.</summary>
@@ -62,7 +64,7 @@ public sealed class GameDriver : IDisposable
         {
             Build = Options.Build, DataDir = DataDir, ContentAddress = address, Seed = Options.Seed, Debug = Options.Debug,
             Headless = Options.Headless, StartCase = Options.StartCase, Overrides = Options.Overrides ?? new Dictionary<string, string>(),
-        }, audio: Options.Audio);
+        }, audio: Options.Audio, build: Options.Record);
         Options.BeforeStart?.Invoke(this);
         if (Options.WaitForLoad) Assert.True(Host.AdvanceUntil(() => In(() => GameManager.Instance!.LoadDone), 20), "the content document did not load");
     }
@@ -93,7 +95,7 @@ public sealed class GameDriver : IDisposable
     public GameManager Game => In(() => GameManager.Instance!);
 
     /// <summary>The build's screen set.</summary>
-    public ScreenSet Screens => Builds.All[Options.Build].Screens;
+    public ScreenSet Screens => Host.Build.Screens;
     /// <summary>The name a route leads to in the build's screen set.</summary>
     public string N(Route route) => Screens[route];
     public string? Screen => Host.CurrentScreen;
