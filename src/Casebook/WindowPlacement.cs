@@ -53,11 +53,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
     {
         try
         {
-            Directory.CreateDirectory(dataDir);
-            var file = Path.Combine(dataDir, FileName);
-            var tmp = file + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(this, PlacementJson.Default.WindowPlacement));
-            File.Move(tmp, file, overwrite: true);
+            Casebook.Game.Platform.AtomicFile.WriteAllBytes(Path.Combine(dataDir, FileName), JsonSerializer.SerializeToUtf8Bytes(this, PlacementJson.Default.WindowPlacement));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }

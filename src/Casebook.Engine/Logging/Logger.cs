@@ -175,24 +175,43 @@ public sealed class ConsoleLogSink : BufferedLogSink
 /// <summary>
 /// Writes lines to a log file, each after the wall-clock time of the frame it was written in (formatted once per
 /// frame). Opening the file keeps the previous one as <c>NAME.1.log</c> and drops any older one, so the log does not
-/// grow from run to run.
+/// grow from run to run. When the file cannot be written (a full disk), the sink says so once on the terminal and
+/// from then on hands its lines to the terminal instead, so a failing log never ends the game.
 /// </summary>
 public sealed class FileLogSink : BufferedLogSink
 {
-    private readonly StreamWriter _writer;
+    private readonly StringBuilder _buffer = new(4096);
+    private readonly Encoder _encoder = new UTF8Encoding(false).GetEncoder();
+    private readonly byte[] _bytes = new byte[1 << 16];
+    private readonly TextWriter _terminal;
+    private readonly bool _forward;
+    private FileStream? _file;
     private string? _stamp;
-    private bool _dirty;
 
-    public FileLogSink(string path)
+    /// <param name="terminal">Where the notice of a failed file goes (standard error by default).</param>
+    /// <param name="forwardOnFailure">
+    /// After a failure, also write the lines to <paramref name="terminal"/>; false when another sink already puts
+    /// them on the terminal.
+    /// </param>
+    public FileLogSink(string path, TextWriter? terminal = null, bool forwardOnFailure = true)
     {
-        path = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var mode = Rotate(path) ? FileMode.Create : FileMode.Append;
-        _writer = new StreamWriter(new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false), 1 << 16);
+        Path = System.IO.Path.GetFullPath(path);
+        _terminal = terminal ?? Console.Error;
+        _forward = forwardOnFailure;
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        var mode = Rotate(Path) ? FileMode.Create : FileMode.Append;
+        // Unbuffered: the sink holds the frame's text itself, so a failed write leaves nothing behind to fail again.
+        _file = new FileStream(Path, mode, FileAccess.Write, FileShare.ReadWrite, 0);
     }
 
+    /// <summary>The log file's full path.</summary>
+    public string Path { get; }
+
+    /// <summary>True once a write to the file has failed; lines then go to the terminal only.</summary>
+    public bool Failed => _file == null;
+
     /// <summary>The name the previous run's log is kept under: "casebook.log" → "casebook.1.log".</summary>
-    public static string PreviousPath(string path) => Path.ChangeExtension(path, ".1" + Path.GetExtension(path));
+    public static string PreviousPath(string path) => System.IO.Path.ChangeExtension(path, ".1" + System.IO.Path.GetExtension(path));
 
     // True when the path is free for a new file; false when the old one could not be moved (then it is appended to).
     private static bool Rotate(string path)
@@ -211,22 +230,65 @@ public sealed class FileLogSink : BufferedLogSink
 
     protected override void Append(in LogLine line)
     {
-        _stamp ??= DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " ";
-        _writer.Write(_stamp);
-        _writer.Write(Prefix(line.Level));
-        _writer.WriteLine(line.Text);
-        _dirty = true;
+        if (_file == null && !_forward) return;
+        if (_file != null)
+            _buffer.Append(_stamp ??= DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " ");
+        _buffer.Append(Prefix(line.Level)).Append(line.Text).Append('\n');
     }
 
     protected override void FlushBuffer()
     {
         _stamp = null;
-        if (!_dirty) return;
-        _dirty = false;
-        _writer.Flush();
+        if (_buffer.Length == 0) return;
+        if (_file != null)
+        {
+            try
+            {
+                foreach (var chunk in _buffer.GetChunks()) WriteToFile(chunk.Span);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                GiveUpFile(e);
+            }
+        }
+        if (_file == null && _forward) ToTerminal(_buffer.ToString());
+        _buffer.Clear();
     }
 
-    protected override void Close() => _writer.Dispose();
+    private void WriteToFile(ReadOnlySpan<char> chars)
+    {
+        while (!chars.IsEmpty)
+        {
+            _encoder.Convert(chars, _bytes, flush: false, out int used, out int written, out _);
+            _file!.Write(_bytes, 0, written);
+            chars = chars[used..];
+        }
+    }
+
+    private void GiveUpFile(Exception e)
+    {
+        try { _file?.Dispose(); }
+        catch (IOException) { } // nothing is buffered in the stream; the handle is released either way
+        _file = null;
+        ToTerminal($"{Prefix(LogLevel.Error)}The log file {Path} cannot be written ({e.Message}): log lines go to the terminal only from now on\n");
+    }
+
+    private void ToTerminal(string text)
+    {
+        try
+        {
+            _terminal.Write(text);
+            _terminal.Flush();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+    }
+
+    protected override void Close()
+    {
+        try { _file?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        _file = null;
+    }
 }
 
 /// <summary>

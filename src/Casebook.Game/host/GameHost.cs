@@ -41,7 +41,7 @@ public sealed class GameHost : IDisposable
         try
         {
             Directory.CreateDirectory(dataDir);
-            var fileSink = new FileLogSink(Path.Combine(dataDir, "casebook.log"));
+            var fileSink = new FileLogSink(Path.Combine(dataDir, "casebook.log"), forwardOnFailure: !logToConsole);
             Logger.AddSink(fileSink);
             _disposables.Add(fileSink);
         }
