@@ -14,6 +14,8 @@ public sealed record LaunchOptions
     /// <summary>Playthrough script to run, or null.</summary>
     public string? ScriptPath { get; init; }
     public bool Help { get; init; }
+    /// <summary>--version: print the game's version and exit.</summary>
+    public bool Version { get; init; }
     public int WindowWidth { get; init; } = 450;
     public int WindowHeight { get; init; } = 800;
     /// <summary>The size was given with --size (it then wins over the size the window was last closed at).</summary>
@@ -32,6 +34,7 @@ public sealed record LaunchOptions
           --watch             reload the content document (a file: address) and the pictures when they change
           --set KEY=VALUE     a setting override (repeatable), such as an ad simulation value
           --size WxH          window size in pixels (default 450x800)
+          --version           print the game's version
           --help              show this help
         """;
 
@@ -98,6 +101,7 @@ public sealed record LaunchOptions
                     break;
                 }
                 case "--help" or "-h": result = result with { Help = true }; break;
+                case "--version": result = result with { Version = true }; break;
                 default: throw new UsageException($"unknown option \"{args[i]}\"");
             }
         }
@@ -105,7 +109,7 @@ public sealed record LaunchOptions
             throw new UsageException($"unknown build \"{game.Build}\"; the builds are: {string.Join(", ", Builds.All.Keys)}");
         if (kase != null && stage == null) throw new UsageException("--case needs --stage");
         if (stage != null) game = game with { StartCase = (stage.Value, kase ?? 1) };
-        if (game.Headless && result.ScriptPath == null && !result.Help) throw new UsageException("--headless needs --script FILE");
+        if (game.Headless && result.ScriptPath == null && !result.Help && !result.Version) throw new UsageException("--headless needs --script FILE");
         return result with { Game = game with { Overrides = overrides } };
     }
 }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Casebook.Game.Host;
 using Casebook.Game.Scenes;
 using Casebook.Scripting;
@@ -20,8 +21,13 @@ public static class Program
         new("validate", Casebook.Commands.ValidateCommand.Usage, "check content documents (every build's document by default)", Casebook.Commands.ValidateCommand.Run),
     };
 
+    /// <summary>The game's version, as set once for the whole solution.</summary>
+    public static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
     public static int Main(string[] args)
     {
+        if (OperatingSystem.IsWindows()) WindowsConsole.Prepare();
         var sub = args.Length > 0 ? Commands.FirstOrDefault(c => c.Name == args[0]) : null;
         return sub != null ? sub.Run(args[1..]) : RunGame(args);
     }
@@ -54,6 +60,11 @@ public static class Program
             Console.Error.WriteLine("Casebook: " + e.Message);
             Console.Error.WriteLine("Run with --help for the options.");
             return 2;
+        }
+        if (options.Version)
+        {
+            Console.Out.WriteLine("Casebook " + Version);
+            return 0;
         }
         if (options.Help)
         {

@@ -125,11 +125,17 @@ public sealed class AssetStore
     /// <summary>Absolute path of the assets folder.</summary>
     public string Root { get; }
 
-    /// <summary>The assets folder next to the executable, else the nearest one up from the working directory.</summary>
+    /// <summary>
+    /// The assets folder next to the executable (or in its macOS bundle's Resources), else the nearest one up from
+    /// the working directory.
+    /// </summary>
     public static string DefaultRoot()
     {
         var env = Environment.GetEnvironmentVariable("CASEBOOK_ASSETS");
         if (!string.IsNullOrEmpty(env)) return env;
+        // An app bundle keeps the executable in Contents/MacOS and its assets in Contents/Resources.
+        var bundled = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "Resources", "assets"));
+        if (Directory.Exists(bundled)) return bundled;
         foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
         {
             for (var d = new DirectoryInfo(start); d != null; d = d.Parent)

@@ -23,14 +23,38 @@ public sealed record GameOptions
     /// <summary>Extra settings from the command line, such as ad simulation overrides ("key=value").</summary>
     public IReadOnlyDictionary<string, string> Overrides { get; init; } = new Dictionary<string, string>();
 
-    /// <summary>The default user data folder of a build: $XDG_DATA_HOME/casebook/BUILD (or the platform's equivalent).</summary>
-    public static string DefaultDataDir(string build)
+    /// <summary>The default user data folder of a build: the platform's per-user data folder for the game, then the build.</summary>
+    public static string DefaultDataDir(string build) => Path.Combine(UserDataRoot(), build);
+
+    /// <summary>
+    /// The platform's per-user data folder for the game: %LOCALAPPDATA%\Casebook on Windows,
+    /// ~/Library/Application Support/Casebook on macOS, $XDG_DATA_HOME/casebook (else ~/.local/share/casebook) elsewhere.
+    /// </summary>
+    public static string UserDataRoot() => UserDataRoot(
+        OperatingSystem.IsWindows() ? DataPlatform.Windows : OperatingSystem.IsMacOS() ? DataPlatform.MacOS : DataPlatform.Unix,
+        Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>The same for a given platform, environment and home folder (so each platform's rule can be tested anywhere).</summary>
+    public static string UserDataRoot(DataPlatform platform, Func<string, string?> env, string home)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-        if (string.IsNullOrEmpty(baseDir)) baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseDir, "casebook", build);
+        static string? Set(string? v) => string.IsNullOrEmpty(v) ? null : v;
+        switch (platform)
+        {
+            case DataPlatform.Windows:
+                var local = Set(env("LOCALAPPDATA")) ?? Path.Combine(home, "AppData", "Local");
+                return Path.Combine(local, "Casebook");
+            case DataPlatform.MacOS:
+                return Path.Combine(home, "Library", "Application Support", "Casebook");
+            default:
+                var xdg = Set(env("XDG_DATA_HOME"));
+                // A relative XDG_DATA_HOME is invalid by the XDG rules and is ignored.
+                if (xdg == null || !Path.IsPathRooted(xdg)) xdg = Path.Combine(home, ".local", "share");
+                return Path.Combine(xdg, "casebook");
+        }
     }
 
     public string ResolvedDataDir => DataDir ?? DefaultDataDir(Build);
 }
+
+/// <summary>Whose convention the user data folder follows.</summary>
+public enum DataPlatform { Unix, Windows, MacOS }
