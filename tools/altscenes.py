@@ -51,12 +51,12 @@ def steam_table(s, people, hot, decoy, bg="inn", table_y=600):
     n = len(people)
     xs = [400 + (i - (n - 1) / 2) * (650 / n) for i in range(n)]
     for i, (x, p) in enumerate(zip(xs, people)):
-        s.add(person(x, table_y + 60, 0.92, **p))
+        s.add(answer_object(person(x, table_y + 60, 0.92, **p)) if i == hot else person(x, table_y + 60, 0.92, **p))
     s.add(rect(40, table_y, 720, 26, fill=BROWN2, sw=5, rx=4), rect(60, table_y + 24, 680, 176, fill=BROWN, sw=4))
     for i, x in enumerate(xs):
-        s.add(steam_cup(x, table_y + 2, i == hot))
-    for idx, fn in ((hot, answer_rect), (decoy, decoy_rect)):
-        s.add(fn(int(xs[idx] - 70), table_y - 330, 140, 330))
+        s.add(answer_object(steam_cup(x, table_y + 2, True)) if i == hot else steam_cup(x, table_y + 2, False))
+    s.add(answer_rect(int(xs[hot] - 88) // 2 * 2, table_y - 330, 176, 350))
+    s.add(decoy_rect(int(xs[decoy] - 70), table_y - 330, 140, 330))
 
 
 def clocks_wall(s, times, wrong, decoy, cracked=None, mirror=None, tower=None, bg="inn"):
@@ -74,6 +74,7 @@ def clocks_wall(s, times, wrong, decoy, cracked=None, mirror=None, tower=None, b
     slots = [(130, 200), (330, 200), (130, 440), (330, 440), (560, 440)][:n] if tower else \
         [(140, 200), (400, 200), (660, 200), (270, 440), (530, 440)][:n]
     for i, ((h, m), (cx, cy)) in enumerate(zip(times, slots)):
+        mark = s.mark()
         if i == mirror:
             s.add(ellipse(cx, cy, 104, 124, fill=GREY2, sw=6), ellipse(cx, cy, 92, 112, fill="#dfe8ee", sw=3))
             s.add(group(clock_face(0, 0, 62, h, m, rim=BROWN2), transform=f"translate({cx} {cy}) scale(-1 1)"))
@@ -85,6 +86,8 @@ def clocks_wall(s, times, wrong, decoy, cracked=None, mirror=None, tower=None, b
                 s.add(polyline([(cx - 52, cy - 40), (cx - 20, cy - 12), (cx - 30, cy + 20), (cx + 8, cy + 50)], stroke=GREY3, sw=3),
                       polyline([(cx - 20, cy - 12), (cx + 30, cy - 30), (cx + 50, cy - 10)], stroke=GREY3, sw=3))
             s.add(line(cx, cy - 84, cx, cy - 110, sw=3), circle(cx, cy - 112, 5, fill=INK, stroke=None))
+        if i == wrong:
+            s.answer_object_from(mark)
     for idx, fn in ((wrong, answer_rect), (decoy, decoy_rect)):
         cx, cy = slots[idx]
         s.add(fn(cx - 100, cy - 118, 200, 236))
@@ -101,28 +104,31 @@ def wet_trail(s, start, spots, target, decoy, open_window=None, mud=False, bg="i
     s.add(rect(start - 70, 150, 140, 270, fill="#5b9bb0" if not mud else "#8a8f5f", sw=5), rect(start - 86, 140, 172, 14, fill=BROWN, sw=4))
     s.add(path(f"M{start - 70},150 L{start - 120},170 L{start - 120},440 L{start - 70},420 Z", fill=BROWN2, sw=4))
     boxes = []
-    for kind, x in spots:
+    for i, (kind, x) in enumerate(spots):
+        mark = s.mark()
         if kind == "curtain":
             s.add(window(x - 70, 120, 140, 170, sky=SKY, curtains=None) if open_window is None else "")
             s.add(path(f"M{x - 90},100 L{x + 90},100 L{x + 96},520 Q{x},{540} {x - 96},520 Z", fill=BRICK2, sw=5))
             s.add(path(f"M{x - 40},110 Q{x - 50},300 {x - 30},520 M{x + 30},110 Q{x + 50},320 {x + 40},520", fill="none", stroke=INK, sw=3, opacity=0.5))
-            box = (x - 90, 300, 180, 240)
+            box, core = (x - 100, 96, 200, 450), (x - 90, 300, 180, 240)
         elif kind == "cupboard":
             s.add(rect(x - 90, 180, 180, 360, fill=BROWN2, sw=5, rx=6), line(x, 190, x, 530, sw=4),
                   circle(x - 14, 360, 6, fill=MUSTARD, sw=2), circle(x + 14, 360, 6, fill=MUSTARD, sw=2))
-            box = (x - 90, 300, 180, 240)
+            box, core = (x - 96, 174, 192, 372), (x - 80, 300, 160, 240)
         elif kind == "table":
             s.add(table(x - 110, 420, 220, legs=110, cloth=TEAL2))
-            box = (x - 100, 400, 200, 140)
+            box = core = (x - 116, 400, 232, 140)
         elif kind == "barrel":
             s.add(ellipse(x, 540, 70, 18, fill=BROWN, sw=4), rect(x - 70, 360, 140, 180, fill=WOOD, sw=5, rx=30),
                   line(x - 70, 410, x + 70, 410, sw=5), line(x - 70, 490, x + 70, 490, sw=5), ellipse(x, 362, 66, 16, fill=BROWN2, sw=4))
-            box = (x - 100, 300, 200, 240)
+            box = core = (x - 100, 300, 200, 266)
         else:  # chest
             s.add(rect(x - 90, 420, 180, 120, fill=BRICK, sw=5, rx=8), path(f"M{x - 90},440 Q{x},390 {x + 90},440", fill=BRICK2, sw=5),
                   rect(x - 14, 440, 28, 30, fill=MUSTARD, sw=3))
-            box = (x - 100, 380, 200, 160)
-        boxes.append(box)
+            box = core = (x - 100, 380, 200, 160)
+        if i == target:
+            s.answer_object_from(mark)
+        boxes.append((box, core))
     if open_window is not None:
         wx = open_window
         s.add(window(wx - 60, 100, 120, 150, sky=SKY, curtains=None))
@@ -138,8 +144,7 @@ def wet_trail(s, start, spots, target, decoy, open_window=None, mud=False, bg="i
         ang = math.degrees(math.atan2(tx - start, -240)) if i < n - 1 else 0
         pts.append((x, y, round(90 if tx > start else -90, 0) if False else round(ang / 2, 0)))
     s.add(muddy_prints(pts, color="#6b4a2f" if mud else "#3d6f93", s=1.1))
-    for idx, fn in ((target, answer_rect), (decoy, decoy_rect)):
-        s.add(fn(*boxes[idx]))
+    s.add(answer_rect(*boxes[target][0]), decoy_rect(*boxes[decoy][1]))
 
 
 def tangled(s, holders, items, target, perm, decoy, kind="balloon", bg="lake", top=150):
@@ -158,14 +163,20 @@ def tangled(s, holders, items, target, perm, decoy, kind="balloon", bg="lake", t
     # each holder raises the string hand above the heads, so a string ends at exactly one hand
     pairs = [(hx[i] - 96 * 0.78, feet - 336 * 0.78 - 8, ix[perm[i]], top + 60) for i in range(n)]
     for i, p in enumerate(holders):
-        s.add(person(hx[i], feet, 0.78, arms="up", **p))
+        s.add(answer_object(person(hx[i], feet, 0.78, arms="up", **p)) if perm[i] == target else person(hx[i], feet, 0.78, arms="up", **p))
     s.add(strings(pairs))
     for j, col in enumerate(items):
         s.add(balloon(ix[j], top, col) if kind == "balloon" else kite(ix[j], top, col, 0.8))
     holder = perm.index(target)
-    w = min(140, int(680 / n) - 8) // 2 * 2
-    s.add(answer_rect(int(hx[holder] - w / 2 - 20) // 2 * 2, feet - 290, w, 290))
-    s.add(decoy_rect(int(hx[decoy] - w / 2 - 20) // 2 * 2, feet - 290, w, 290))
+    holder_boxes(s, hx, holder, decoy, feet, n)
+
+
+def holder_boxes(s, hx, holder, decoy, feet, n):
+    """The answer covers the whole holder (raised arm and all); the decoy box is the narrower middle of its holder,
+    so that neighbours in a tight row do not overlap."""
+    w = min(120, int(680 / n) - 40) // 2 * 2
+    s.add(answer_rect(int(hx[holder] - 88) // 2 * 2, feet - 306, 162, 316))
+    s.add(decoy_rect(int(hx[decoy] - w / 2 - 8) // 2 * 2, feet - 290, w, 290))
 
 
 def matching_vase(s, photo, shelf, answer, decoy, bg="shop"):
@@ -183,7 +194,8 @@ def matching_vase(s, photo, shelf, answer, decoy, bg="shop"):
     n = len(shelf)
     xs = [400 + (i - (n - 1) / 2) * (680 / n) for i in range(n)]
     for i, v in enumerate(shelf):
-        s.add(vase(xs[i], 470 if i % 2 == 0 else 640, **v))
+        drawn = vase(xs[i], 470 if i % 2 == 0 else 640, **v)
+        s.add(answer_object(drawn) if i == answer else drawn)
     for idx, fn in ((answer, answer_rect), (decoy, decoy_rect)):
         base = 470 if idx % 2 == 0 else 640
         w = min(150, int(680 / n) - 10) // 2 * 2
@@ -202,16 +214,20 @@ def hedge_shadows(s, hedges, hiding, decoy, bg="lake"):
     for i, (x, w, h) in enumerate(hedges):
         # shadow: a darker band towards the viewer; a head-and-hat bump for the hidden one
         d = f"M{x},{back} L{x + w},{back} L{x + w + 14},{back + h * 1.6} L{x - 14},{back + h * 1.6} Z"
+        mark = s.mark()
         s.add(path(d, fill="rgba(43,34,51,0.33)", stroke=None))
         if i == hiding:
             cx = x + w * 0.62
             s.add(path(f"M{cx - 30},{back + h * 1.6} Q{cx - 34},{back + h * 1.6 + 60} {cx},{back + h * 1.6 + 62} "
                        f"Q{cx + 34},{back + h * 1.6 + 60} {cx + 30},{back + h * 1.6} Z", fill="rgba(43,34,51,0.33)", stroke=None))
-    for x, w, h in hedges:
-        s.add(hedge(x, back, w, h))
-    for idx, fn in ((hiding, answer_rect), (decoy, decoy_rect)):
-        x, w, h = hedges[idx]
-        s.add(fn(int(x - 10) // 2 * 2, back - h - 10, int(w + 20) // 2 * 2, int(h * 1.6 + 130) // 2 * 2))
+            s.answer_object_from(mark)
+    for i, (x, w, h) in enumerate(hedges):
+        s.add(answer_object(hedge(x, back, w, h)) if i == hiding else hedge(x, back, w, h))
+    x, w, h = hedges[hiding]
+    left, right = max(int(x - 16), X0), min(int(x + w + 16), X1)
+    s.add(answer_rect(left, back - h - 10, (right - left) // 2 * 2, int(h * 2.6 + 76) // 2 * 2))
+    x, w, h = hedges[decoy]
+    s.add(decoy_rect(int(x - 10) // 2 * 2, back - h - 10, int(w + 20) // 2 * 2, int(h * 1.6 + 130) // 2 * 2))
 
 
 def lit_rooms(s, keys, lit, answer, decoy, bg="inn"):
@@ -222,8 +238,11 @@ def lit_rooms(s, keys, lit, answer, decoy, bg="inn"):
     s.add(rect(300, 160, 460, 480, fill=walls, sw=5), poly([(280, 166), (530, 60), (780, 166)], fill=BRICK if bg == "inn" else GREY3, sw=5))
     pos = [(360, 200), (490, 200), (620, 200), (360, 400), (490, 400), (620, 400)]
     for i, (x, y) in enumerate(pos):
+        mark = s.mark()
         s.add(rect(x, y, 100, 120, fill=MUSTARD2 if lit[i] else NAVY2, sw=5), line(x + 50, y, x + 50, y + 120, sw=3))
         s.add(rect(x + 30, y + 128, 40, 30, fill=WHITE, sw=3, rx=4), text(x + 50, y + 152, str(i + 1), size=22))
+        if i == answer:
+            s.answer_object_from(mark)
     s.add(rect(0, 640, 800, 160, fill="#3c4f3a" if bg == "inn" else "#4c5238", stroke=None))
     s.add(rect(40, 250, 230, 330, fill=PAPER, sw=5, rx=10), text(155, 290, "フロント", size=26))
     s.add(key_board(50, 310, keys, cols=3))
@@ -250,7 +269,8 @@ def photo_alibi(s, photos, fake, decoy, tilt=None, bg="lake"):
         inner += cast_shadow(px, y + 280, shadow * 120, 56, 16) + person(px, y + 282, 0.5, **p)
         card = rect(x + 6, y + 8, w, h, fill=SHADOW, stroke=None) + rect(x, y, w, h, fill=WHITE, sw=4) + inner + \
             circle(x + w / 2, y + 10, 10, fill=BRICK, sw=3)
-        s.add(group(card, transform=f"rotate({tilt[1]} {x + w / 2} {y + h / 2})") if tilt and tilt[0] == i else card)
+        drawn = group(card, transform=f"rotate({tilt[1]} {x + w / 2} {y + h / 2})") if tilt and tilt[0] == i else card
+        s.add(answer_object(drawn) if i == fake else drawn)
     for idx, fn in ((fake, answer_rect), (decoy, decoy_rect)):
         x, y = slots[idx]
         s.add(fn(x - 10, y - 10, 340, 340))
@@ -263,10 +283,10 @@ def solved(s, culprit, item, words, bg="moor"):
     else:
         lakeside(s, horizon=400)
     s.add(person(250, 720, 1.0, coat=NAVY3, hat="fedora", hat_color=BROWN, right_hand=magnifier(0, 0, 34, clip_id="res", handle_angle=120)))
-    s.add(person(540, 720, 1.0, eyes="closed", mouth="frown", **culprit))
+    s.add(answer_object(person(540, 720, 1.0, eyes="closed", mouth="frown", **culprit)))
     s.add(rect(620, 560, 130, 90, fill=WHITE, sw=4, rx=10), item)
     s.add(rect(60, 40, 680, 110, fill=NAVY, stroke=WHITE, sw=6, rx=30), text(400, 116, words, size=56, fill=MUSTARD2))
-    s.add(answer_rect(440, 380, 200, 340))
+    s.add(answer_rect(440, 350, 200, 384))
 
 
 # ---------------------------------------------------------------- tall families (750 x H, the answer below the first screen)
@@ -289,13 +309,11 @@ def tall_kites(s, H, holders, items, target, perm, decoy):
     pairs = [(hx[i] - 96 * 0.78, feet - 336 * 0.78 - 8, ix[perm[i]], 230) for i in range(n)]
     s.add(tree(90, gy + 10, 1.1), tree(720, gy + 20, 0.9))
     for i, p in enumerate(holders):
-        s.add(person(hx[i], feet, 0.78, arms="up", **p))
+        s.add(answer_object(person(hx[i], feet, 0.78, arms="up", **p)) if perm[i] == target else person(hx[i], feet, 0.78, arms="up", **p))
     s.add(strings(pairs, sw=3))
     for j, col in enumerate(items):
         s.add(kite(ix[j], 160, col, 0.9))
-    w = min(140, int(680 / n) - 8) // 2 * 2
-    s.add(answer_rect(int(hx[perm.index(target)] - w / 2 - 20) // 2 * 2, feet - 290, w, 290))
-    s.add(decoy_rect(int(hx[decoy] - w / 2 - 20) // 2 * 2, feet - 290, w, 290))
+    holder_boxes(s, hx, perm.index(target), decoy, feet, n)
 
 
 def deep_water(s, H, rocks, hiding, decoy, boat_x=400):
@@ -315,6 +333,7 @@ def deep_water(s, H, rocks, hiding, decoy, boat_x=400):
         s.add(path(f"M{x},{y} q30,-20 60,0 q-30,20 -60,0 Z M{x + 60},{y} l22,-14 l0,28 Z", fill=MUSTARD if k % 2 else TEAL2, sw=3))
     boxes = []
     for i, (x, kind) in enumerate(rocks):
+        mark = s.mark()
         top = bed - 170
         s.add(path(f"M{x - 100},{bed + 10} Q{x - 110},{top + 40} {x - 30},{top} Q{x + 40},{top - 20} {x + 90},{top + 50} Q{x + 110},{bed - 20} {x + 100},{bed + 10} Z",
                    fill=GREY3, sw=5))
@@ -326,7 +345,9 @@ def deep_water(s, H, rocks, hiding, decoy, boat_x=400):
         elif kind == "weed":
             for d in (-40, 0, 40):
                 s.add(path(f"M{x + d},{top + 10} q-20,-40 0,-80 q20,-40 0,-80", fill="none", stroke=GREEN, sw=8))
-        boxes.append((int(x - 100) // 2 * 2, bed - 200, 200, 210))
+        if i == hiding:
+            s.answer_object_from(mark)
+        boxes.append((int(x - 108) // 2 * 2, bed - 200, 216, 216))
     # bubbles rising from behind the hiding rock, drifting a little with the water
     hx = rocks[hiding][0]
     y = bed - 190
@@ -353,6 +374,7 @@ def pot_tower(s, H, floors, saucers, fallen, answer, decoy):
         s.add(rect(200, y + 30, 110, fh - 70, fill=SKY, sw=4), rect(490, y + 30, 110, fh - 70, fill=SKY, sw=4))
         s.add(text(400, y + 60, str(floors - f) + "F", size=28, fill=GREY3))
         by = y + fh - 30
+        mark = s.mark()
         s.add(rect(180, by, 440, 16, fill=GREY, sw=4))
         for k in range(9):
             s.add(line(190 + k * 52, by, 190 + k * 52, by - 50, sw=3))
@@ -363,6 +385,8 @@ def pot_tower(s, H, floors, saucers, fallen, answer, decoy):
         if has:
             s.add(path(f"M{sx - 28},{by - 8} L{sx - 22},{by - 60} L{sx + 22},{by - 60} L{sx + 28},{by - 8} Z", fill=col, sw=4),
                   path(f"M{sx},{by - 60} q-20,-40 -4,-70 M{sx},{by - 60} q22,-30 10,-64", fill="none", stroke=GREEN, sw=6))
+        if f == answer:
+            s.answer_object_from(mark)
         # the question asks for the floor: the whole balcony counts
         boxes.append((180, int(by - 90) // 2 * 2, 440, 110))
     s.add(rect(0, street, 800, H - street, fill=GREY2, stroke=None), line(0, street, 800, street, sw=4))
@@ -396,17 +420,20 @@ def lift_shafts(s, H, floors, car_a, car_b, shown, decoy_floor):
     for x, label in ((330, "A"), (450, "B")):
         s.add(rect(x, top, 100, lobby - top, fill=GREY2, sw=4), text(x + 50, top + 40, label, size=30))
     for x, y in ((330, ay), (450, by_)):
-        s.add(line(x + 50, top, x + 50, y + 10, sw=3), rect(x + 8, y + 10, 84, fh - 20, fill=MUSTARD, sw=4, rx=4),
-              rect(x + 22, y + 24, 56, fh - 48, fill=MUSTARD2, sw=3))
-    if car_a is not None:
-        s.add(person_back(380, ay + fh - 14, 0.2 * fh / 70, coat=NAVY3, hat="cap"))
+        s.add(line(x + 50, top, x + 50, y + 10, sw=3))
+        mark = s.mark()
+        s.add(rect(x + 8, y + 10, 84, fh - 20, fill=MUSTARD, sw=4, rx=4), rect(x + 22, y + 24, 56, fh - 48, fill=MUSTARD2, sw=3))
+        if x == 330:  # lift A and its rider
+            s.add(person_back(380, ay + fh - 14, 0.2 * fh / 70, coat=NAVY3, hat="cap"))
+            s.answer_object_from(mark)
     s.add(rect(60, lobby, 680, H - lobby, fill="#e9dcc5", sw=5))
     s.add(rect(250, lobby + 60, 300, 140, fill=INK, sw=4, rx=12))
     for k, (label, num) in enumerate((("A", shown[0]), ("B", shown[1]))):
         s.add(text(310 + k * 150, lobby + 150, label, size=40, fill=WHITE), text(350 + k * 150, lobby + 150, str(num), size=54, fill=MUSTARD2))
     s.add(person(650, H - 40, 0.8, coat=BRICK, hat="fedora", hat_color=BROWN))
     yf = {n: top + (floors - n) * fh for n in range(1, floors + 1)}
-    s.add(answer_rect(322, int(yf[car_a]) // 2 * 2, 116, int(fh) // 2 * 2))
+    # the rider's head shows above the car
+    s.add(answer_rect(322, int(yf[car_a] - 30) // 2 * 2, 116, int(fh + 30) // 2 * 2))
     s.add(decoy_rect(444, int(yf[decoy_floor]) // 2 * 2, 112, int(fh) // 2 * 2))
 
 
@@ -445,13 +472,17 @@ def snow_trail(s, H, huts, target, decoy, forks_y=None):
     boxes = []
     for k, hx in enumerate(huts):
         y = bottom
+        mark = s.mark()
         s.add(rect(hx - 80, y - 130, 160, 130, fill=[BROWN2, BRICK2, WOOD][k % 3], sw=5),
               poly([(hx - 100, y - 126), (hx, y - 200), (hx + 100, y - 126)], fill=WHITE, sw=5),
               rect(hx - 22, y - 80, 44, 80, fill=BROWN, sw=4))
+        if k == target:
+            s.answer_object_from(mark)
         bw = min(208, int(min(b - a for a, b in zip(huts, huts[1:])) - 10)) // 2 * 2 if len(huts) > 1 else 208
         boxes.append((int(hx - bw / 2) // 2 * 2, y - 206, bw, 210))
-    for idx, fn in ((target, answer_rect), (decoy, decoy_rect)):
-        s.add(fn(*boxes[idx]))
+    # the whole hut with its roof; the decoy box is the hut's middle, as roofs of close huts overlap
+    s.add(answer_rect(int(huts[target] - 106) // 2 * 2, bottom - 206, 212, 210))
+    s.add(decoy_rect(*boxes[decoy]))
 
 
 def candle_row(s, heights, lit, answer, decoy, new_h=110):
@@ -466,9 +497,12 @@ def candle_row(s, heights, lit, answer, decoy, new_h=110):
     s.add(rect(70, 440, 130, 60, fill=WOOD, sw=5), text(135, 482, "新品", size=28, fill=INK))
     xs = [290 + i * 110 for i in range(len(heights))]
     for i, (x, h) in enumerate(zip(xs, heights)):
+        mark = s.mark()
         s.add(candle(x, 500, h=h, lit=lit[i]))
         if lit[i] and h < new_h * 0.6:
             s.add(path(f"M{x - 14},{500 - 30 - h + 6} q-6,20 -2,34 M{x + 14},{500 - 30 - h + 4} q6,16 2,28", fill="none", stroke=WHITE, sw=6))
+        if i == answer:
+            s.answer_object_from(mark)
     for idx, fn in ((answer, answer_rect), (decoy, decoy_rect)):
         s.add(fn(int(xs[idx] - 50) // 2 * 2, 500 - 30 - heights[idx] - 90, 100, int(heights[idx] + 130) // 2 * 2))
 
@@ -495,9 +529,10 @@ def treasure_map(s, start, marks, answer, decoy, cols=6, rows=6):
     for k in range(8):
         a = math.radians(k * 45)
         s.add(rect(cx + 30 * math.cos(a) - 8, cy + 30 * math.sin(a) - 13, 16, 26, fill=GREY, sw=3, rx=3))
-    for c, r in marks:
+    for i, (c, r) in enumerate(marks):
         mx, my = x0 + c * cell + 50, y0 + r * cell + 50
-        s.add(line(mx - 26, my - 26, mx + 26, my + 26, stroke=BRICK, sw=9), line(mx + 26, my - 26, mx - 26, my + 26, stroke=BRICK, sw=9))
+        drawn = line(mx - 26, my - 26, mx + 26, my + 26, stroke=BRICK, sw=9) + line(mx + 26, my - 26, mx - 26, my + 26, stroke=BRICK, sw=9)
+        s.add(answer_object(drawn) if i == answer else drawn)
     for idx, fn in ((answer, answer_rect), (decoy, decoy_rect)):
         c, r = marks[idx]
         s.add(fn(x0 + c * cell + 2, y0 + r * cell + 2, cell - 4, cell - 4))
@@ -510,6 +545,7 @@ def broken_windows(s, holes, shards, answer, decoy):
     s.add(rect(0, 600, 800, 200, fill=GREY2, stroke=None), line(0, 600, 800, 600, sw=4))
     xs = [150, 400, 650]
     for i, x in enumerate(xs):
+        mark = s.mark()
         s.add(rect(x - 95, 220, 190, 250, fill="#2c3340", sw=6), rect(x - 95, 470, 190, 20, fill=WHITE, sw=4))
         r = holes[i]
         pts = [(x + r * math.cos(math.radians(a)) * (0.6 + 0.4 * ((k * 7) % 3) / 2), 330 + r * math.sin(math.radians(a)) * (0.6 + 0.4 * ((k * 5) % 3) / 2))
@@ -518,6 +554,8 @@ def broken_windows(s, holes, shards, answer, decoy):
         for a in range(0, 360, 45):
             s.add(line(x + r * 0.9 * math.cos(math.radians(a)), 330 + r * 0.9 * math.sin(math.radians(a)),
                        x + (r + 40) * math.cos(math.radians(a)), 330 + (r + 40) * math.sin(math.radians(a)), stroke=WHITE, sw=3))
+        if i == answer:
+            s.answer_object_from(mark)
         if shards[i]:
             for k in range(7):
                 sx, sy = x - 80 + (k * 37) % 160, 640 + (k * 23) % 90

@@ -85,6 +85,14 @@ class Svg:
                 self.parts.append(f)
         return self
 
+    def mark(self) -> int:
+        """Where the next fragment goes; answer_object_from(mark) then wraps what was added since."""
+        return len(self.parts)
+
+    def answer_object_from(self, start: int) -> None:
+        """Wraps the fragments added since `start` (the drawing of the thing the answer names) in answer_object."""
+        self.parts[start:] = [answer_object(*self.parts[start:])]
+
     def defs_add(self, frag: str) -> None:
         self.defs.append(frag)
 
@@ -161,6 +169,12 @@ def translate(x, y, *frags):
 def answer_rect(x, y, w, h):
     """The invisible answer area that tools/build_content.py reads (top level only)."""
     return f'<rect id="answer" {attrs(x=x, y=y, width=w, height=h)} fill="none" stroke="none"/>'
+
+
+def answer_object(*frags):
+    """Marks the drawing of the thing the answer names; the answer checks measure it and require the answer area
+    to cover all of it that shows."""
+    return '<g class="answer-object">' + "".join(f for f in frags if f) + "</g>"
 
 
 def arc_pts(cx, cy, r, a0, a1, n=24):

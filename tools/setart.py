@@ -363,6 +363,9 @@ def verify(build, src):
                 shipped = verify_png_size(os.path.join(ROOT, "assets", "illust", "stage", name + ".png"))
                 if shipped != verify_png_size(os.path.join(tmp, "a.png")):
                     faults.append("shipped picture %s differs from its source" % (shipped,))
+                covers = svgrect.object_fault(sp, want, tmp)
+                if covers:
+                    faults.append(covers)
                 if min(c["answer_w"], c["answer_h"]) < 60:
                     faults.append("answer area under 60 px on its short side")
                 d = read_decoy(sp)

@@ -74,6 +74,53 @@ def answer_fields(path):
     return {"answer_x": int(x + w // 2), "answer_y": int(y + h // 2), "answer_w": int(w), "answer_h": int(h)}
 
 
+def _diff_box(a, b):
+    """Bounding box (x0, y0, x1, y1) of the pixels where two renders differ, or None when they are the same."""
+    import re
+    import subprocess
+    geo = subprocess.run(["convert", a, b, "-compose", "difference", "-composite", "-threshold", "1%", "-format", "%@", "info:"],
+                         check=True, capture_output=True, text=True).stdout.strip()
+    # identical renders give an empty box ("0x0+W+H")
+    w, h, x, y = (int(v) for v in re.match(r"(\d+)x(\d+)\+(\d+)\+(\d+)", geo).groups())
+    return None if w == 0 or h == 0 else (x, y, x + w, y + h)
+
+
+# The mark a scene puts around the drawing of the thing its answer names (artlib.answer_object).
+OBJECT_MARK = '<g class="answer-object">'
+# Outlines and their anti-aliasing may stand this many pixels outside the answer area.
+OBJECT_SLACK = 4
+
+
+def painted_object_box(svg, tmp):
+    """The pixel box (x0, y0, x1, y1) of the visible part of the answer's object: the SVG is rendered as it is and
+    with its <g class="answer-object"> groups hidden, and the box is where the two pictures differ. None when the
+    picture marks no object (or the marked object is hidden entirely)."""
+    import os
+    import subprocess
+    text = open(svg, encoding="utf-8").read()
+    if OBJECT_MARK not in text:
+        return None
+    a, b, b_svg = os.path.join(tmp, "o_a.png"), os.path.join(tmp, "o_b.png"), os.path.join(tmp, "o_b.svg")
+    with open(b_svg, "w", encoding="utf-8") as f:
+        f.write(text.replace(OBJECT_MARK, '<g class="answer-object" display="none">'))
+    subprocess.run(["rsvg-convert", svg, "-o", a], check=True)
+    subprocess.run(["rsvg-convert", b_svg, "-o", b], check=True)
+    return _diff_box(a, b)
+
+
+def object_fault(svg, answer_box, tmp):
+    """Why the answer area (x0, y0, x1, y1, picture pixels) does not cover the whole object it names, or None.
+    Every case picture marks that object, so that a tap anywhere on it counts."""
+    obj = painted_object_box(svg, tmp)
+    if obj is None:
+        return "the picture marks no answer object (wrap its drawing in artlib.answer_object)"
+    x0, y0, x1, y1 = answer_box
+    ox0, oy0, ox1, oy1 = obj
+    out = [side for side, miss in (("left", x0 - ox0), ("top", y0 - oy0), ("right", ox1 - x1), ("bottom", oy1 - y1))
+           if miss > OBJECT_SLACK]
+    return "the answer area %s misses the object %s on the %s" % (answer_box, obj, ", ".join(out)) if out else None
+
+
 def painted_answer_box(svg, tmp):
     """The pixel box (x0, y0, x1, y1) the answer rect covers when rendered: the SVG is rendered as it is and with
     its invisible <rect id="answer"> painted, and the box is where the two pictures differ."""
@@ -88,7 +135,4 @@ def painted_answer_box(svg, tmp):
         f.write(painted)
     subprocess.run(["rsvg-convert", svg, "-o", a], check=True)
     subprocess.run(["rsvg-convert", b_svg, "-o", b], check=True)
-    geo = subprocess.run(["convert", a, b, "-compose", "difference", "-composite", "-threshold", "1%", "-format", "%@", "info:"],
-                         check=True, capture_output=True, text=True).stdout.strip()
-    w, h, x, y = (int(v) for v in re.match(r"(\d+)x(\d+)\+(\d+)\+(\d+)", geo).groups())
-    return (x, y, x + w, y + h)
+    return _diff_box(a, b)

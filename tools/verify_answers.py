@@ -6,7 +6,8 @@ with the answer rect painted solid magenta, and lets ImageMagick find the boundi
 box of the pixels that differ. That box, in rendered picture pixels, must equal
 centre +- size / 2 of the case's answer_x/answer_y/answer_w/answer_h, and the
 rendered picture must have the size the PNG under assets/illust/stage/ has, and the area must be at least
-MIN_SIDE picture pixels (one pixel per canvas unit on the play screen) on its short side, so a finger can hit it.
+MIN_SIDE picture pixels (one pixel per canvas unit on the play screen) on its short side, so a finger can hit it,
+and it must cover the whole visible drawing of the object the answer names (svgrect.object_fault).
 Needs rsvg-convert and ImageMagick's convert. Exit status 1 on any mismatch.
 Usage: verify_answers.py [DOCUMENT [SVG_FOLDER]]
 """
@@ -53,9 +54,12 @@ def main():
                 shipped = png_size(os.path.join(ROOT, "assets", "illust", "stage", name + ".png"))
                 small = min(c["answer_w"], c["answer_h"]) < MIN_SIDE
                 ok = got == want and shipped == png_size(os.path.join(tmp, "a.png")) and not small
+                covers = svgrect.object_fault(svg, want, tmp)
+                ok = ok and not covers
                 bad += not ok
-                print("%s %d-%d %s answer box %s, rendered %s, picture %dx%d%s" % ("ok  " if ok else "FAIL", st["stageId"], c["sectionId"], name,
-                                                                           want, got, *shipped, ", smaller than %d on a side" % MIN_SIDE if small else ""))
+                print("%s %d-%d %s answer box %s, rendered %s, picture %dx%d%s%s" % ("ok  " if ok else "FAIL", st["stageId"], c["sectionId"], name,
+                                                                             want, got, *shipped, ", smaller than %d on a side" % MIN_SIDE if small else "",
+                                                                             ", " + covers if covers else ""))
     if bad:
         print("%d mismatches" % bad)
         sys.exit(1)

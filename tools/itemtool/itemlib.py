@@ -33,7 +33,8 @@ def dark_door(x, y=FLOOR):
          path(f"M{x - 66},{y - 40} L{x + 66},{y - 40}", fill="none", stroke="#2a2433", sw=4)]
     for i, (fx, fy) in enumerate([(x - 20, y + 120), (x + 18, y + 78), (x - 12, y + 38)]):
         o.append(footprint(fx, fy, rot=-4, s=0.5, color="rgba(90,60,40,0.55)", left=i % 2 == 0))
-    return "".join(o), (x - 80, y - 300, 160, 300)
+    # the doorway and the wet footprints that lead out of it
+    return "".join(o), (x - 84, y - 304, 168, 440)
 
 
 def parcel(x, y=FLOOR, color=WOOD2):
@@ -49,7 +50,7 @@ def glass_print(x, y=FLOOR - 160, smudge=True):
     if smudge:
         for r in (6, 10, 14):
             o.append(ellipse(x + 10, y - 104, r * 0.8, r, fill="none", stroke=GREY, sw=1.6, opacity=0.7))
-    return "".join(o), (x - 45, y - 150, 90, 160)
+    return "".join(o), (x - 45, y - 150, 90, 170)
 
 
 def side_table(x, y=FLOOR, w=200):
@@ -72,7 +73,8 @@ def dripping_pipe(x, y=FLOOR):
          rect(x - 16, y - 194, 32, 60, fill=GREY2, sw=4)]
     o.append(drops([(x, y - 110), (x + 4, y - 60)], r=8))
     o.append(ellipse(x, y - 8, 60, 12, fill=SKY, sw=2, opacity=0.8))
-    return "".join(o), (x - 45, y - 270, 90, 150)
+    # the whole pipe, from the ceiling to its dripping joint
+    return "".join(o), (x - 64, 0, 128, y + 10)
 
 
 def crooked_picture(x, y=250):
@@ -84,13 +86,14 @@ def crooked_picture(x, y=250):
 
 
 def unlit_candle(x, y=FLOOR - 160):
-    return candle(x, y, h=80, lit=False), (x - 45, y - 125, 90, 130)
+    return candle(x, y, h=80, lit=False), (x - 45, y - 125, 90, 140)
 
 
 def high_box(x, y=160, color=TEAL2):
     o = [rect(x - 120, y + 60, 240, 16, fill=BROWN2, sw=4), rect(x - 70, y - 30, 140, 90, fill=color, sw=5, rx=4),
          rect(x - 20, y - 10, 40, 16, fill=WHITE, sw=3), line(x - 110, y + 76, x - 110, y + 110, sw=4), line(x + 110, y + 76, x + 110, y + 110, sw=4)]
-    return "".join(o), (x - 80, y - 40, 160, 110)
+    # the box with the shelf it stands on
+    return "".join(o), (x - 120, y - 44, 240, 160)
 
 
 THINGS = {"chest": chest, "door": dark_door, "parcel": parcel, "glass": glass_print, "plant": wilted_plant,
@@ -109,7 +112,7 @@ def place(s, name, x, role=None):
     if name in ON_TABLE:
         s.add(side_table(x))
     svg, (bx, by, bw, bh) = THINGS[name](x)
-    s.add(svg)
+    s.add(answer_object(svg) if role == "answer" else svg)
     if role == "answer":
         s.add(answer_rect(bx, by, bw, bh))
     elif role == "decoy":

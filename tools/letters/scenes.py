@@ -70,9 +70,11 @@ def open_drawer(s: Svg):
     drawers = [(170, 320), (410, 320), (170, 415), (410, 415), (170, 510), (410, 510)]
     for i, (x, y) in enumerate(drawers):
         if i == 3:
+            mark = s.mark()
             s.add(rect(x - 6, y + 6, 232, 80, fill="#5e3d27", sw=4))
             s.add(poly([(x + 150, y + 8), (x + 200, y - 14), (x + 214, y + 8)], fill=WHITE, sw=3))
             s.add(rect(x + 8, y + 14, 232, 80, fill=WOOD2, sw=5, rx=4), circle(x + 124, y + 54, 8, fill=MUSTARD, sw=3))
+            s.answer_object_from(mark)
         else:
             s.add(rect(x, y, 220, 80, fill=WOOD2, sw=5, rx=4), circle(x + 110, y + 40, 8, fill=MUSTARD, sw=3))
     s.add(plant(90, 640, 1.0), cup(560, 300, s=0.6), candle(240, 300, h=60))
@@ -111,8 +113,9 @@ def chalk_sleeve(s: Svg):
         hand = ""
         if i == 2:
             hand = circle(0, 0, 16, fill=WHITE, stroke=None, opacity=0.9) + circle(-8, 10, 9, fill=WHITE, stroke=None) + circle(8, -12, 7, fill=WHITE, stroke=None)
-        s.add(person(x, 740, 0.92, coat=coats[i], skin=i % 3, hat=["cap", "none", "beret", "none"][i], right_hand=hand))
-    s.add(answer_rect(400, 430, 180, 310))
+        drawn = person(x, 740, 0.92, coat=coats[i], skin=i % 3, hat=["cap", "none", "beret", "none"][i], right_hand=hand)
+        s.add(answer_object(drawn) if i == 2 else drawn)
+    s.add(answer_rect(400, 400, 180, 350))
 
 
 @word("letters_1_5")
@@ -152,10 +155,12 @@ def fresh_pot(s: Svg):
     s.add(rect(360, 300, 80, 140, fill=BROWN, sw=4), window(130, 260, 120, 110, sky=SKY, frame=WHITE), window(550, 260, 120, 110, sky=SKY, frame=WHITE))
     xs = [120, 280, 440, 600]
     for i, x in enumerate(xs):
+        mark = s.mark()
         s.add(path(f"M{x - 60},520 L{x + 60},520 L{x + 44},640 L{x - 44},640 Z", fill=BRICK2, sw=5), rect(x - 68, 506, 136, 22, fill=BRICK, sw=5, rx=4))
         if i == 2:
             s.add(ellipse(x, 512, 60, 12, fill="#4a2f22", sw=3), circle(x - 20, 498, 12, fill="#4a2f22", sw=3), circle(x + 18, 494, 10, fill="#4a2f22", sw=3))
             s.add(path(f"M{x + 4},506 L{x + 2},452", fill="none", stroke=GREEN, sw=6), ellipse(x - 12, 456, 16, 8, fill=GREEN2, sw=3))
+            s.answer_object_from(mark)
         else:
             s.add(ellipse(x, 512, 60, 12, fill="#7a5a40", sw=3))
             for k in (-30, 0, 30):
@@ -188,11 +193,14 @@ def wet_suitcase(s: Svg):
     colors = [BRICK, NAVY3, MUSTARD, SAGE]
     xs = [90, 240, 390, 540]
     for i, x in enumerate(xs):
+        if i == 1:  # the puddle it stands in, under the case
+            s.add(ellipse(x + 60, 712, 90, 14, fill=SKY, stroke=None, opacity=0.8))
+        mark = s.mark()
         s.add(rect(x, 520, 120, 170, fill=colors[i], sw=5, rx=12), rect(x + 40, 496, 40, 30, fill="none", sw=6, rx=6))
         s.add(circle(x + 24, 700, 12, fill=INK, stroke=None), circle(x + 96, 700, 12, fill=INK, stroke=None))
         if i == 1:
-            s.add(ellipse(x + 60, 712, 90, 14, fill=SKY, stroke=None, opacity=0.8))
             s.add(drops([(x + 20, 560), (x + 98, 600), (x + 60, 650)]))
+            s.answer_object_from(mark)
     s.add(answer_rect(230, 480, 140, 250))
 
 
