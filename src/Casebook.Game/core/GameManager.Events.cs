@@ -29,21 +29,16 @@ public sealed partial class GameManager
     {
         var firebase = Measurement.Firebase;
         firebase.SetAnalyticsCollectionEnabled(true);
-        StartCoroutine(AfterDependencyCheck(firebase, firebase.CheckAndFixDependenciesAsync()));
+        StartCoroutine(AfterDependencyCheck(firebase.CheckAndFixDependenciesAsync()));
         _ = firebase.FixDependenciesAsync();
     }
 
-    // The check completes off the main thread on a device; its result is handled on the main thread.
-    private static IEnumerator AfterDependencyCheck(FirebaseAnalyticsSink firebase, Task<DependencyStatus> check)
+    // The check completes off the main thread on a device; its result is handled on the main thread. A successful
+    // check sends nothing: the launch's app-open and "Top" go out once, unconditionally, from Start.
+    private static IEnumerator AfterDependencyCheck(Task<DependencyStatus> check)
     {
         yield return Wait.Until(() => check.IsCompleted);
         var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
-        if (status == DependencyStatus.Available)
-        {
-            firebase.LogEvent(FirebaseAnalyticsSink.EventAppOpen);
-            firebase.LogEvent("Top");
-            Debug.Log("### Firebase Analytics Log Event : Top ###");
-        }
-        else Debug.LogError(string.Format("Could not resolve all Firebase dependencies: {0}", status));
+        if (status != DependencyStatus.Available) Debug.LogError(string.Format("Could not resolve all Firebase dependencies: {0}", status));
     }
 }

@@ -8,11 +8,15 @@ namespace Casebook.Game.Platform;
 /// The desktop stand-in for the analytics and attribution services: every event becomes one JSON line
 /// {"time", "service", "name", "parameters"} appended to events.jsonl in the user data folder, and a log line.
 /// Each line reaches the file in a single write, so a reader never sees half an event; a torn last line left by a
-/// crash is closed off before the next event is written.
+/// crash is closed off before the next event is written. A file that has reached <paramref name="maxBytes"/> is
+/// moved aside as events.1.jsonl (replacing an older one) before the next event, as the log is, so a long-lived
+/// install does not fill its disk.
 /// </summary>
-public sealed class EventLog(string path, TimeProvider clock)
+public sealed class EventLog(string path, TimeProvider clock, long maxBytes = EventLog.DefaultMaxBytes)
 {
     public const string FileName = "events.jsonl";
+    /// <summary>Size at which the events file is moved aside: some ten thousand events.</summary>
+    public const long DefaultMaxBytes = 1024 * 1024;
 
     private static readonly object Gate = new();
     private static readonly IReadOnlyDictionary<string, string> NoParameters = new Dictionary<string, string>();
@@ -28,6 +32,8 @@ public sealed class EventLog(string path, TimeProvider clock)
             lock (Gate)
             {
                 Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
+                if (new FileInfo(Path) is { Exists: true } full && full.Length >= maxBytes)
+                    File.Move(Path, FileLogSink.PreviousPath(Path), overwrite: true);
                 using var fs = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
                 bool torn = false;
                 if (fs.Length > 0)

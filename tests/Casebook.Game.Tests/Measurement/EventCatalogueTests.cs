@@ -27,10 +27,10 @@ public class EventCatalogueTests
         m.Press("ClearLayer/btn_next", "NextLayer");
         m.Host.Advance(1f);
 
-        // Launch: the dependency check's pair and the direct pair.
+        // Launch: one pair, though the dependency check succeeds.
         Assert.Equal(
         [
-            "Firebase:app_open", "Firebase:Top", "Firebase:app_open", "Firebase:Top",
+            "Firebase:app_open", "Firebase:Top",
             "Firebase:Play_1_1", "Firebase:Clear_1_1",
             "Firebase:Clear_1_2", "Tenjin:level_start_2",
             "Firebase:Miss_1_3", "Firebase:Clear_1_3", "Adjust:clr3rd",
@@ -39,6 +39,7 @@ public class EventCatalogueTests
         Assert.Equal(1, m.Host.Platform.Prefs.GetInt("ADJUST_CLEAR_3"));
         Assert.True(m.Host.LogContains("### Tenjin Sended = CPE_CLEAR_2"));
         Assert.True(m.Host.LogContains("### Adjust String =third case"));
+        Assert.Single(m.Host.Logger.Lines, l => l.Text == "### Firebase Analytics Log Event : Top ###");
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Casebook.Engine.Logging;
 using Casebook.Game.Platform;
 
 namespace Casebook.Game.Tests.Measurement;
@@ -26,5 +27,22 @@ public class EventLogTests
         {
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
+    }
+
+    [Fact]
+    public void A_full_events_file_is_moved_aside_and_only_the_previous_one_is_kept()
+    {
+        using var dir = new Casebook.Game.Tests.Driver.TempFolder("casebook-events-");
+        var path = Path.Combine(dir.Path, EventLog.FileName);
+        var log = new EventLog(path, new ManualTime(MeasureHost.Start), maxBytes: 1000);
+        var sent = Enumerable.Range(1, 60).Select(i => "Play_1_" + i).ToList();
+        foreach (var name in sent) log.Append("Firebase", name);
+
+        Assert.Equal(["events.1.jsonl", "events.jsonl"], Directory.GetFiles(dir.Path).Select(Path.GetFileName).Order());
+        Assert.All(Directory.GetFiles(dir.Path), f => Assert.InRange(new FileInfo(f).Length, 1, 1000 + 120));
+        // The two files hold the latest events, oldest first, with none missing between them.
+        var kept = EventLog.Read(FileLogSink.PreviousPath(path)).Concat(EventLog.Read(path)).Select(e => e.Name).ToList();
+        Assert.True(kept.Count > 10);
+        Assert.Equal(sent.TakeLast(kept.Count), kept);
     }
 }
