@@ -230,10 +230,14 @@ public sealed class UIManager : SceneSingleton<UIManager>
     /// <summary>The dialog registered under <paramref name="dialogname"/>; null (logged) when there is none.</summary>
     public DialogBase? GetDialog(string dialogname)
     {
-        if (_dialogsDictionary.TryGetValue(dialogname, out var go) && go.GetComponentByTypeName(dialogname) is DialogBase d) return d;
-        Debug.LogError($"UIManager: no dialog registered as '{dialogname}'");
-        return null;
+        var d = FindDialog(dialogname);
+        if (d == null) Debug.LogError($"UIManager: no dialog registered as '{dialogname}'");
+        return d;
     }
+
+    /// <summary>The dialog registered under <paramref name="dialogname"/>, or null without a word.</summary>
+    public DialogBase? FindDialog(string dialogname) =>
+        _dialogsDictionary.TryGetValue(dialogname, out var go) && go.GetComponentByTypeName(dialogname) is DialogBase d ? d : null;
 
     /// <summary>
     /// Turns the paged set to page <paramref name="num"/>: the current screen, when it shows the pages (the case

@@ -48,7 +48,7 @@ public class ClearLayer : ResultLayerBase
     public override void LeaveByHeader()
     {
         base.LeaveByHeader();
-        if (!useCushionLayer && LayerManager.Instance?.GetLayer(Screens[Route.Next]) is NextLayer next)
+        if (!useCushionLayer && LayerManager.Instance?.Layer<NextLayer>(Route.Next) is { } next)
             next.RecordSolved(PlayData.CurrentStage, PlayData.CurrentSection);
     }
 

@@ -33,7 +33,7 @@ public class FrontispieceLayer : Component
         if (_closed) return;
         _closed = true;
         GameObject.SetActive(false);
-        (LayerManager.Instance?.GetLayer(ScreenSet.Current[Route.TitleCardPlay]) as PlayLayer)?.ShowQuestion();
+        LayerManager.Instance?.Layer<IQuestionScreen>(Route.TitleCardPlay)?.ShowQuestion();
         Destroy(GameObject);
     }
 

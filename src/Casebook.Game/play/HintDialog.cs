@@ -115,9 +115,9 @@ public class HintDialog : PlayDialogBase
         {
             if (_isReviewDialog)
             {
-                var review = UIManager.Instance!.GetDialog(Screens[Route.HintReviewDialog]) as ReviewDialog;
+                var review = UIManager.Instance!.Dialog<ReviewDialog>(Route.HintReviewDialog);
                 review?.SetHintEvent(PlayData.Settings(Assets).REVIEW_HINT_TEXT ?? "");
-                UIManager.Instance.DialogDispTime = 0.5f;
+                UIManager.Instance!.DialogDispTime = 0.5f;
                 UIManager.Instance.ShowDialog(Screens[Route.HintReviewDialog]);
             }
             else

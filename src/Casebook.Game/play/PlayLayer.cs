@@ -17,7 +17,7 @@ public enum AnswerPattern
 /// The screen on which a case is played: the case picture, the progress dots, the stage label and the cleared
 /// counter; a title sequence, then the question; a tap on the picture judged in the picture's own pixels.
 /// </summary>
-public partial class PlayLayer : LayerBase, IHeaderConfigTarget
+public partial class PlayLayer : LayerBase, IHeaderConfigTarget, IQuestionScreen
 {
     /// <summary>The screen carries its own back and settings row.</summary>
     public override bool ShowsHeaderBar => false;
@@ -396,7 +396,7 @@ public partial class PlayLayer : LayerBase, IHeaderConfigTarget
         if (ui.OverFade != null) ui.OverFade.Enabled = true;
 
         _reviewCount++;
-        var review = ui.GetDialog(Screens[Route.ReviewDialog]) as ReviewDialog;
+        var review = ui.Dialog<ReviewDialog>(Route.ReviewDialog);
         if (PlayData.CommonStatus.ReviewCount >= _reviewCount || gm.IsReviewDone || review == null)
         {
             ui.ShowDialog(Screens[Route.QuestionDialog]);

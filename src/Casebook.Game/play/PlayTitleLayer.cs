@@ -39,7 +39,7 @@ public sealed class PlayTitleLayer : Component
             return;
         }
         // The play screen the screen set names for the title card (a set's own, or the main set's name).
-        (LayerManager.Instance?.GetLayer(ScreenSet.Current[Route.TitleCardPlay]) as PlayLayer)?.ShowQuestion();
+        LayerManager.Instance?.Layer<IQuestionScreen>(Route.TitleCardPlay)?.ShowQuestion();
         Destroy(GameObject);
     }
 

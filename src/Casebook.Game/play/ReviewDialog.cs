@@ -80,7 +80,7 @@ public class ReviewDialog : PlayDialogBase
         gm.IsReviewDone = true;
         gm.Save();
         Hide(true);
-        (UIManager.Instance!.GetDialog(Screens[Route.HintDialog]) as HintDialog)?.OpneHint(false);
+        UIManager.Instance!.Dialog<HintDialog>(Route.HintDialog)?.OpneHint(false);
     }
 
     // In hint mode the dialog stands over the hint dialog, which the shared dimming does not cover.

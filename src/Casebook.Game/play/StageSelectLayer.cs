@@ -295,7 +295,7 @@ public class StageSelectLayer : LayerBase
     /// </summary>
     private bool OfferRestart(int index, int s, ListRow row)
     {
-        if (UIManager.Instance?.GetDialog(Screens[Route.RestartDialog]) is not RestartDialog dialog) return false;
+        if (UIManager.Instance?.Dialog<RestartDialog>(Route.RestartDialog) is not { } dialog) return false;
         _onClicked = false;
         dialog.continueCallback = () => StartChosen(row, s);
         dialog.restartCallback = () =>

@@ -33,5 +33,5 @@ public class StartDialog : DialogBase
         });
     }
 
-    private static void OpenQuestion() => (LayerManager.Instance?.GetLayer(ScreenSet.Current[Route.TitleCardPlay]) as PlayLayer)?.ShowQuestion();
+    private static void OpenQuestion() => LayerManager.Instance?.Layer<IQuestionScreen>(Route.TitleCardPlay)?.ShowQuestion();
 }

@@ -49,7 +49,7 @@ public sealed class ClassManager : SceneSingleton<ClassManager>, IClassAnimator
         {
             GameManager.Instance?.HideRectangle();
             int old = Math.Max(0, Array.IndexOf(_className, NowClass));
-            if (UIManager.Instance?.GetDialog(ScreenSet.Current[Route.ClassDialog]) is ClassDialog dialog)
+            if (UIManager.Instance?.Dialog<ClassDialog>(Route.ClassDialog) is { } dialog)
             {
                 dialog.SetClass(old > c ? ClassDialog.Fall : ClassDialog.Rise, c, title);
                 UIManager.Instance.ShowDialog(ScreenSet.Current[Route.ClassDialog]);

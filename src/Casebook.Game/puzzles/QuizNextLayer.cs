@@ -28,7 +28,7 @@ public class QuizNextLayer : NextLayer
         base.ShowAnswer(section);
         if (_rightAnswer == null) return;
         int right = section?.CorrectId ?? 0;
-        var quiz = LayerManager.Instance?.GetLayer(Screens[Route.Play]) as QuizPlayLayer;
+        var quiz = LayerManager.Instance?.Layer<QuizPlayLayer>(Route.Play);
         _rightAnswer.Value = quiz == null ? "" : PlayData.SafeFormat(_rightAnswerText, right, quiz.LabelOf(section, right));
     }
 

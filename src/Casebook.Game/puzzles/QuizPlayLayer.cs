@@ -19,7 +19,7 @@ namespace Casebook.Game.Puzzles;
 /// the first answer judged against the case's <see cref="Section.CorrectId"/>, and the clear or miss screen 1.2 s
 /// later. Keys 1–4 answer as the buttons do.
 /// </summary>
-public class QuizPlayLayer : LayerBase, IHeaderConfigTarget
+public class QuizPlayLayer : LayerBase, IHeaderConfigTarget, IQuestionScreen
 {
     /// <summary>The screen carries its own back and settings row.</summary>
     public override bool ShowsHeaderBar => false;
@@ -190,7 +190,7 @@ public class QuizPlayLayer : LayerBase, IHeaderConfigTarget
     private bool OpenTutorial()
     {
         var ui = UIManager.Instance!;
-        if (ui.GetDialog(Screens[Route.TutorialDialog]) is not TutorialDialog tutorial)
+        if (ui.Dialog<TutorialDialog>(Route.TutorialDialog) is not { } tutorial)
         {
             // No tutorial in this scene: start at once rather than never.
             SetQuestion();
@@ -386,7 +386,7 @@ public class QuizPlayLayer : LayerBase, IHeaderConfigTarget
 
         _reviewCount++;
         bool reviewOpen = false;
-        if (_reviewCount >= PlayData.Status.ReviewCount && !gm.IsReviewDone && ui.GetDialog(Screens[Route.ReviewDialog]) is ReviewDialog review)
+        if (_reviewCount >= PlayData.Status.ReviewCount && !gm.IsReviewDone && ui.Dialog<ReviewDialog>(Route.ReviewDialog) is { } review)
         {
             review.SetDefaultEvent(PlayData.Settings(Assets).REVIEW_DEFAULT_TEXT ?? "", false);
             ui.ShowDialog(Screens[Route.ReviewDialog]);

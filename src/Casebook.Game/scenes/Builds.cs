@@ -37,8 +37,8 @@ public sealed record BuildDefinition(string Name, string Description, ScreenSet 
     /// <summary>Whether the result screens use the express banners (result slot 4 and the banner reloads).</summary>
     public bool ExpressBanners { get; init; } = true;
 
-    /// <summary>The switches the running scene's screens read, as scene state.</summary>
-    public BuildSwitches Switches => new(ExpressBanners);
+    /// <summary>The name and switches the running scene's screens read, as scene state.</summary>
+    public BuildSwitches Switches => new(Name, ExpressBanners);
 
     /// <summary>The document's path under assets/.</summary>
     public string ContentPath => ContentDocument ?? $"content/{Name}.json";

@@ -28,7 +28,7 @@ public class Tarn_PlayLayer : PlayLayer
 
         // The review prompt on the question cadence, without a question after it.
         _reviewCount++;
-        if (PlayData.CommonStatus.ReviewCount < _reviewCount && !gm.IsReviewDone && ui.GetDialog(Screens[Route.ReviewDialog]) is ReviewDialog review)
+        if (PlayData.CommonStatus.ReviewCount < _reviewCount && !gm.IsReviewDone && ui.Dialog<ReviewDialog>(Route.ReviewDialog) is { } review)
         {
             review.SetDefaultEvent(PlayData.Settings(Assets).REVIEW_DEFAULT_TEXT ?? "", false);
             ui.ShowDialog(Screens[Route.ReviewDialog]);
