@@ -61,24 +61,18 @@ def shiritori(s: Svg):
     s.add(text(375, 470, "怪盗のカードより", 24, fill=GREY3, weight="normal"))
 
 
-@tap("letters_1_2")
-def open_drawer(s: Svg):
-    room(s, wall=PAPER, wall_stripe="#ecdcc2", floor=WOOD, floor_y=600)
-    s.add(window(300, 70, 200, 190, sky=SKY, frame=WHITE, curtains=TEAL2))
-    # a chest of six drawers; one is pulled out a little with a paper corner showing
-    s.add(rect(150, 300, 500, 300, fill=BROWN2, sw=6, rx=6))
-    drawers = [(170, 320), (410, 320), (170, 415), (410, 415), (170, 510), (410, 510)]
-    for i, (x, y) in enumerate(drawers):
-        if i == 3:
-            mark = s.mark()
-            s.add(rect(x - 6, y + 6, 232, 80, fill="#5e3d27", sw=4))
-            s.add(poly([(x + 150, y + 8), (x + 200, y - 14), (x + 214, y + 8)], fill=WHITE, sw=3))
-            s.add(rect(x + 8, y + 14, 232, 80, fill=WOOD2, sw=5, rx=4), circle(x + 124, y + 54, 8, fill=MUSTARD, sw=3))
-            s.answer_object_from(mark)
-        else:
-            s.add(rect(x, y, 220, 80, fill=WOOD2, sw=5, rx=4), circle(x + 110, y + 40, 8, fill=MUSTARD, sw=3))
-    s.add(plant(90, 640, 1.0), cup(560, 300, s=0.6), candle(240, 300, h=60))
-    s.add(answer_rect(400, 396, 260, 114))
+@word("letters_1_2")
+def rebus_card(s: Svg):
+    s.add(rect(0, 0, 750, 500, fill="#e8dcc6", stroke=None))
+    s.add(card(40, 40, 670, 400, fill=WHITE, rx=12), text(375, 100, "つぎに現れる場所", 32, fill=BRICK))
+    # a framed painting (e) and a tree (ki): read together they name a place
+    s.add(painting_frame(80, 190, 160, 120, inner=landscape(80, 190, 160, 120), frame=MUSTARD))
+    s.add(text(290, 276, "＋", 64, fill=NAVY2))
+    s.add(rect(330, 380, 150, 12, fill=GREEN, stroke=INK, sw=3, rx=6), tree(405, 384, 0.85))
+    s.add(text(525, 276, "＝", 64, fill=NAVY2))
+    for k in range(2):
+        s.add(rect(570 + 62 * k, 214, 54, 64, fill="#fff6d8", sw=4, rx=6), text(597 + 62 * k, 262, "？", 40, fill=GREY3))
+    s.add(text(375, 480, "怪盗の予告カード", 24, fill=GREY3, weight="normal"))
 
 
 @word("letters_1_3")
@@ -101,21 +95,42 @@ def kana_table(s: Svg):
     s.add(text(610, 140, "メモ", 24, fill=GREY3))
 
 
+def tanuki_face(cx, cy, r=40):
+    return (circle(cx - r * 0.7, cy - r * 0.75, r * 0.32, fill=BROWN, sw=3) + circle(cx + r * 0.7, cy - r * 0.75, r * 0.32, fill=BROWN, sw=3)
+            + circle(cx, cy, r, fill=BROWN2, sw=4)
+            + ellipse(cx - r * 0.38, cy - r * 0.05, r * 0.3, r * 0.22, fill=INK, stroke=None) + ellipse(cx + r * 0.38, cy - r * 0.05, r * 0.3, r * 0.22, fill=INK, stroke=None)
+            + circle(cx - r * 0.36, cy - r * 0.08, r * 0.08, fill=WHITE, stroke=None) + circle(cx + r * 0.36, cy - r * 0.08, r * 0.08, fill=WHITE, stroke=None)
+            + ellipse(cx, cy + r * 0.4, r * 0.42, r * 0.3, fill=PAPER, sw=3) + circle(cx, cy + r * 0.3, r * 0.12, fill=INK, stroke=None))
+
+
+def shoe_cupboard(x, y):
+    """A low two-door shoe cupboard on the floor at (x, y) (bottom-left), 230 x 200."""
+    o = [rect(x, y - 200, 230, 200, fill=WOOD2, sw=5, rx=4), rect(x - 8, y - 212, 246, 16, fill=BROWN2, sw=4, rx=4),
+         rect(x + 12, y - 186, 98, 172, fill=WOOD, sw=4, rx=3), rect(x + 120, y - 186, 98, 172, fill=WOOD, sw=4, rx=3),
+         rect(x + 96, y - 110, 6, 30, fill=BROWN, sw=2), rect(x + 128, y - 110, 6, 30, fill=BROWN, sw=2)]
+    for k in range(3):
+        o.append(line(x + 24, y - 150 + 50 * k, x + 98, y - 150 + 50 * k, stroke=BROWN, sw=3, opacity=0.6))
+        o.append(line(x + 132, y - 150 + 50 * k, x + 206, y - 150 + 50 * k, stroke=BROWN, sw=3, opacity=0.6))
+    return "".join(o)
+
+
 @tap("letters_1_4")
-def chalk_sleeve(s: Svg):
-    s.add(rect(0, 0, 800, 800, fill="#dfe6df", stroke=None), rect(0, 620, 800, 180, fill=WOOD, stroke=INK, sw=4))
-    s.add(rect(110, 60, 580, 230, fill="#2f4a3a", sw=8, rx=6), rect(110, 280, 580, 16, fill=BROWN, sw=4))
-    s.add(text(400, 150, "4-1  1-2  2-5", 54, fill=WHITE), text(400, 240, "怪盗参上", 40, fill=GREY2))
-    s.add(rect(620, 270, 40, 12, fill=WHITE, sw=2))
-    xs = [150, 320, 490, 660]
-    coats = [NAVY3, BRICK, TEAL, PLUM]
-    for i, x in enumerate(xs):
-        hand = ""
-        if i == 2:
-            hand = circle(0, 0, 16, fill=WHITE, stroke=None, opacity=0.9) + circle(-8, 10, 9, fill=WHITE, stroke=None) + circle(8, -12, 7, fill=WHITE, stroke=None)
-        drawn = person(x, 740, 0.92, coat=coats[i], skin=i % 3, hat=["cap", "none", "beret", "none"][i], right_hand=hand)
-        s.add(answer_object(drawn) if i == 2 else drawn)
-    s.add(answer_rect(400, 400, 180, 350))
+def tanuki_letter(s: Svg):
+    room(s, wall="#e6efe8", wall_stripe="#d8e6dc", floor="#b9a38a", floor_y=600)
+    # the front door with the thief's letter on it; a tanuki drawn in the corner
+    s.add(rect(300, 110, 200, 490, fill=BROWN, sw=6, rx=4), circle(470, 370, 10, fill=MUSTARD, sw=3))
+    s.add(card(120, 150, 560, 150, fill="#fff6d8", rx=6))
+    s.add(text(430, 242, "くたつばたこのたなか", 44, fill=INK), tanuki_face(175, 225, 40))
+    # the hall: a shoe cupboard, an umbrella stand, a coat stand and a vase on its stand
+    s.add(answer_object(shoe_cupboard(70, 690)))
+    s.add(umbrella_closed(580, 650, color=BRICK), umbrella_closed(606, 640, color=NAVY3))
+    s.add(rect(560, 600, 70, 100, fill=GREY2, sw=5, rx=6), line(560, 630, 630, 630, stroke=GREY3, sw=3))
+    s.add(line(700, 700, 700, 360, sw=10), line(660, 700, 740, 700, sw=10), line(700, 380, 670, 350, sw=8), line(700, 380, 730, 350, sw=8))
+    s.add(path("M676,392 Q650,460 664,560 L736,560 Q750,460 724,392 Z", fill=TEAL, sw=4))
+    s.add(table(320, 620, 150, h=16, legs=80), path("M380,620 q-22,-40 -6,-70 l32,0 q16,30 -6,70 Z", fill=SKY, sw=4))
+    for dx, c in ((-14, BRICK2), (8, MUSTARD2), (24, PLUM)):
+        s.add(line(395, 552, 395 + dx, 510, stroke=GREEN, sw=4), circle(395 + dx, 504, 10, fill=c, sw=3))
+    s.add(answer_rect(58, 474, 256, 222))
 
 
 @word("letters_1_5")
@@ -148,25 +163,29 @@ def lit_shops(s: Svg):
     s.add(text(375, 470, "夜の商店街", 28, fill=GREY2, weight="normal"))
 
 
-@tap("letters_2_2")
-def fresh_pot(s: Svg):
-    s.add(rect(0, 0, 800, 800, fill=SKY, stroke=None), rect(0, 430, 800, 370, fill=GREEN2, stroke=INK, sw=4))
-    s.add(rect(60, 200, 680, 240, fill=WHITE, sw=5), poly([(40, 210), (400, 90), (760, 210)], fill=BRICK, sw=5))
-    s.add(rect(360, 300, 80, 140, fill=BROWN, sw=4), window(130, 260, 120, 110, sky=SKY, frame=WHITE), window(550, 260, 120, 110, sky=SKY, frame=WHITE))
-    xs = [120, 280, 440, 600]
-    for i, x in enumerate(xs):
-        mark = s.mark()
-        s.add(path(f"M{x - 60},520 L{x + 60},520 L{x + 44},640 L{x - 44},640 Z", fill=BRICK2, sw=5), rect(x - 68, 506, 136, 22, fill=BRICK, sw=5, rx=4))
-        if i == 2:
-            s.add(ellipse(x, 512, 60, 12, fill="#4a2f22", sw=3), circle(x - 20, 498, 12, fill="#4a2f22", sw=3), circle(x + 18, 494, 10, fill="#4a2f22", sw=3))
-            s.add(path(f"M{x + 4},506 L{x + 2},452", fill="none", stroke=GREEN, sw=6), ellipse(x - 12, 456, 16, 8, fill=GREEN2, sw=3))
-            s.answer_object_from(mark)
-        else:
-            s.add(ellipse(x, 512, 60, 12, fill="#7a5a40", sw=3))
-            for k in (-30, 0, 30):
-                s.add(path(f"M{x + k},508 Q{x + k - 10},440 {x + k},400", fill="none", stroke=GREEN, sw=6), circle(x + k, 396, 18, fill=[MUSTARD2, BRICK2, PLUM][(i + k // 30) % 3], sw=3))
-    s.add(group(rect(-8, -70, 16, 70, fill=BROWN, sw=3) + path("M-22,0 L22,0 L14,56 L-14,56 Z", fill=GREY2, sw=3), transform="translate(560 700) rotate(30)"))
-    s.add(answer_rect(370, 430, 140, 230))
+def fingerprint(cx, cy, r=16):
+    o = [ellipse(cx, cy, r, r * 1.25, fill="#9a9590", stroke=None, opacity=0.55)]
+    for k in (0.8, 0.55, 0.3):
+        o.append(ellipse(cx, cy, r * k, r * 1.25 * k, fill="none", stroke="#6f6a66", sw=1.6, opacity=0.8))
+    return "".join(o)
+
+
+@word("letters_2_2")
+def worn_keypad(s: Svg):
+    s.add(rect(0, 0, 750, 500, fill="#3b3348", stroke=None), rect(0, 420, 750, 80, fill=BROWN, stroke=INK, sw=4))
+    # the safe door and its kana keypad; three keys carry fingerprints
+    s.add(rect(90, 30, 420, 400, fill=GREY, sw=6, rx=10), rect(110, 50, 380, 360, fill="#b4b8bd", sw=4, rx=8))
+    s.add(circle(440, 230, 30, fill=GREY3, sw=4), rect(436, 200, 8, 60, fill=GREY2, sw=2))
+    keys = ["か", "ね", "さ", "ま", "ろ", "め", "は", "い", "ら", "が", "の", "と"]
+    pressed = {"ね", "め", "が"}
+    for i, ch in enumerate(keys):
+        x, y = 140 + (i % 3) * 82, 80 + (i // 3) * 82
+        s.add(rect(x, y, 70, 70, fill=WHITE, sw=4, rx=8), text(x + 35, y + 48, ch, 36))
+        if ch in pressed:
+            s.add(fingerprint(x + 54, y + 55, 11), fingerprint(x + 16, y + 58, 8))
+    s.add(rect(560, 120, 150, 190, fill=PAPER, sw=4, rx=4), line(580, 160, 690, 160, stroke=GREY2, sw=2))
+    s.add(text(635, 148, "金庫", 24, fill=GREY3), text(635, 210, "合言葉は", 24, fill=INK), text(635, 250, "ひらがな", 24, fill=INK), text(635, 290, "三文字", 24, fill=INK))
+    s.add(text(375, 478, "宝石店の金庫", 24, fill=WHITE, weight="normal"))
 
 
 @word("letters_2_3")
@@ -179,29 +198,67 @@ def three_trees(s: Svg):
     names = ["林田", "森本", "森田", "村田"]
     for i, n in enumerate(names):
         x, y = 390 + (i % 2) * 180, 60 + (i // 2) * 190
-        s.add(card(x, y, 160, 160, rx=10), circle(x + 80, y + 62, 34, fill=SKIN[i % 3], sw=4), text(x + 80, y + 140, n, 36))
+        s.add(card(x, y, 160, 160, rx=10), circle(x + 80, y + 62, 34, fill=SKIN[(0, 2, 0, 2)[i]], sw=4), text(x + 80, y + 140, n, 36))
     s.add(text(190, 400, "木が三つと、田がひとつ", 30, fill=NAVY2), text(375, 470, "容疑者の名札", 26, fill=GREY3, weight="normal"))
 
 
+def crate(x, y, inner):
+    """A market crate 170 x 110 with its contents heaped on top; (x, y) is the top-left of the box."""
+    return inner + rect(x, y, 170, 110, fill=WOOD2, sw=5, rx=4) + line(x, y + 55, x + 170, y + 55, stroke=BROWN, sw=4) + line(x + 85, y, x + 85, y + 110, stroke=BROWN, sw=3, opacity=0.6)
+
+
+def veg(x, y):
+    o = []
+    for k, dx in enumerate((20, 60, 100)):
+        o.append(poly([(x + dx - 2, y + 12), (x + dx + 24, y + 12), (x + dx + 11, y - 60)], fill="#e8833a", sw=3, transform=f"rotate({(k - 1) * 12} {x + dx + 11} {y})"))
+        o.append(path(f"M{x + dx + 11},{y - 58} l-8,-16 M{x + dx + 11},{y - 58} l8,-16", fill="none", stroke=GREEN, sw=4))
+    o.append(circle(x + 138, y - 18, 32, fill=GREEN2, sw=4) + path(f"M{x + 116},{y - 22} q22,-16 44,0", fill="none", stroke=GREEN, sw=3))
+    return "".join(o)
+
+
+def fruit(x, y):
+    o = []
+    for dx, dy, c in ((30, -16, BRICK), (70, -24, MUSTARD), (110, -14, BRICK), (146, -20, MUSTARD), (52, -44, MUSTARD), (96, -48, BRICK)):
+        o.append(circle(x + dx, y + dy, 22, fill=c, sw=3.5))
+    return "".join(o)
+
+
+def fish_heap(x, y):
+    o = []
+    for dx, dy, rot in ((36, -14, -8), (100, -18, 6), (66, -40, -3)):
+        o.append(group(ellipse(0, 0, 46, 16, fill=SKY, sw=3.5) + poly([(40, 0), (62, -14), (62, 14)], fill=SKY, sw=3.5) + circle(-28, -3, 3, fill=INK, stroke=None),
+                       transform=f"translate({x + dx} {y + dy}) rotate({rot})"))
+    return "".join(o)
+
+
+def flowers(x, y):
+    o = []
+    for dx, c in ((24, BRICK2), (54, PLUM), (86, MUSTARD2), (116, BRICK2), (146, PLUM)):
+        o.append(line(x + dx, y, x + dx, y - 50, stroke=GREEN, sw=4) + circle(x + dx, y - 56, 13, fill=c, sw=3) + circle(x + dx, y - 56, 4, fill=MUSTARD, stroke=None))
+    return "".join(o)
+
+
+def bread(x, y):
+    o = []
+    for dx, dy in ((44, -18), (118, -20), (80, -42)):
+        o.append(ellipse(x + dx, y + dy, 40, 20, fill=WOOD, sw=3.5) + path(f"M{x + dx - 18},{y + dy - 8} l8,10 M{x + dx},{y + dy - 12} l8,10 M{x + dx + 18},{y + dy - 8} l6,8", fill="none", stroke=BROWN, sw=3))
+    return "".join(o)
+
+
 @tap("letters_2_4")
-def wet_suitcase(s: Svg):
-    room(s, wall="#efe3cf", floor="#b9a38a", floor_y=520)
-    s.add(rect(560, 80, 180, 330, fill=SKY, sw=6), line(650, 80, 650, 410, stroke=WHITE, sw=8))
-    for x, y in ((590, 130), (630, 220), (700, 160), (600, 320), (710, 300)):
-        s.add(line(x, y, x - 10, y + 30, stroke=WHITE, sw=4))
-    s.add(umbrella_closed(540, 520, color=TEAL, wet=True))
-    colors = [BRICK, NAVY3, MUSTARD, SAGE]
-    xs = [90, 240, 390, 540]
-    for i, x in enumerate(xs):
-        if i == 1:  # the puddle it stands in, under the case
-            s.add(ellipse(x + 60, 712, 90, 14, fill=SKY, stroke=None, opacity=0.8))
-        mark = s.mark()
-        s.add(rect(x, 520, 120, 170, fill=colors[i], sw=5, rx=12), rect(x + 40, 496, 40, 30, fill="none", sw=6, rx=6))
-        s.add(circle(x + 24, 700, 12, fill=INK, stroke=None), circle(x + 96, 700, 12, fill=INK, stroke=None))
-        if i == 1:
-            s.add(drops([(x + 20, 560), (x + 98, 600), (x + 60, 650)]))
-            s.answer_object_from(mark)
-    s.add(answer_rect(230, 480, 140, 250))
+def number_memo(s: Svg):
+    s.add(rect(0, 0, 800, 800, fill="#e9dfcf", stroke=None), rect(0, 640, 800, 160, fill="#8a7a66", stroke=INK, sw=4))
+    # the stall's awning and the partner's memo pinned to its post
+    s.add(rect(40, 40, 720, 60, fill=BRICK, sw=5))
+    for k in range(9):
+        s.add(path(f"M{40 + 80 * k},100 q40,40 80,0 Z", fill=WHITE if k % 2 else BRICK2, sw=4))
+    s.add(rect(60, 100, 20, 560, fill=BROWN, sw=4), rect(720, 100, 20, 560, fill=BROWN, sw=4))
+    s.add(card(250, 126, 300, 140, fill="#fff6d8", rx=6), circle(400, 140, 8, fill=BRICK, sw=3))
+    s.add(text(400, 232, "８・３・１", 64, fill=NAVY))
+    s.add(rect(100, 490, 600, 24, fill=BROWN2, sw=4), rect(120, 514, 16, 126, fill=BROWN, sw=3), rect(664, 514, 16, 126, fill=BROWN, sw=3))
+    s.add(crate(110, 380, fish_heap(110, 380)), answer_object(crate(300, 380, veg(300, 380))), crate(490, 380, flowers(490, 380)))
+    s.add(crate(200, 600, fruit(200, 600)), crate(420, 600, bread(420, 600)))
+    s.add(answer_rect(292, 296, 186, 202))
 
 
 @word("letters_2_5")

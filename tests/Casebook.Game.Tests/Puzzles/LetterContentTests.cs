@@ -7,12 +7,10 @@ public class LetterContentTests
 {
     // Points in picture pixels from the top-left corner of the 750 × 800 tap pictures.
     [Theory]
-    [InlineData(0, 1, 509, 469, "ClearLayer")]   // the drawer that sticks out with the paper in it
-    [InlineData(0, 1, 495, 360, "MissLayer")]    // the closed drawer above it
-    [InlineData(0, 3, 465, 580, "ClearLayer")]   // the one in the beret, with chalk on the hand
-    [InlineData(0, 3, 295, 580, "MissLayer")]    // the one beside
-    [InlineData(1, 1, 415, 580, "ClearLayer")]   // the third pot, freshly dug
-    [InlineData(1, 3, 275, 600, "ClearLayer")]   // the second suitcase, dripping
+    [InlineData(0, 3, 160, 590, "ClearLayer")]   // the shoe cupboard the tanuki letter names once its た are dropped
+    [InlineData(0, 3, 545, 650, "MissLayer")]    // the umbrella stand, whose name keeps a た
+    [InlineData(1, 3, 360, 440, "ClearLayer")]   // 8-3-1 read as や-さ-い: the vegetable crate
+    [InlineData(1, 3, 525, 440, "MissLayer")]    // the flowers (8 read as は)
     public void A_tap_on_the_clue_the_explanation_names_is_the_right_answer(int stage, int section, float x, float y, string screen)
     {
         using var h = new LetterHost("letters", GameDriver.BundledDocument("letters"));
