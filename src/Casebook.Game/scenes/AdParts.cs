@@ -1,3 +1,5 @@
+using Casebook.Game.Play;
+using Casebook.Game.Puzzles;
 using Casebook.Game.Ads;
 
 namespace Casebook.Game.Scenes;
@@ -5,19 +7,11 @@ namespace Casebook.Game.Scenes;
 /// <summary>Creates this subsystem's objects in a build's scene.</summary>
 public static partial class AdParts
 {
-    /// <summary>Screens that raise the trap overlay (they also carry an ad frame).</summary>
-    private static readonly string[] TrapScreens =
-    {
-        "ClearLayer", "MissLayer", "CushionLayer", "ItemClearLayer", "ItemMissLayer", "ConfirmLayer",
-        "Tarn_ClearLayer", "Tarn_MissLayer", "Fell_ClearLayer", "Fell_MissLayer", "Moor_ClearLayer", "Moor_MissLayer",
-    };
+    /// <summary>Kinds of screen that raise the trap overlay (they also carry an ad frame), with every variant of them.</summary>
+    private static readonly Type[] TrapScreens = [typeof(ClearLayer), typeof(MissLayer), typeof(CushionLayer), typeof(ConfirmLayer)];
 
-    /// <summary>Screens that show a rectangle ad without a trap overlay.</summary>
-    private static readonly string[] FrameScreens =
-    {
-        "RetryLayer", "NextLayer", "ItemRetryLayer", "ItemNextLayer", "ResultLayer",
-        "Tarn_RetryLayer", "Tarn_NextLayer", "Fell_RetryLayer", "Fell_NextLayer", "Moor_RetryLayer", "Moor_NextLayer",
-    };
+    /// <summary>Kinds of screen that show a rectangle ad without a trap overlay.</summary>
+    private static readonly Type[] FrameScreens = [typeof(RetryLayer), typeof(NextLayer), typeof(ResultLayer)];
 
     /// <summary>Canvas space a bottom medium rectangle takes: keep a screen's buttons above this height.</summary>
     public const float RectangleTop = Layout.RectangleTop;
@@ -55,14 +49,17 @@ public static partial class AdParts
             if (Flag(ctx, "ads.debugger") is { } debugger) game.OnMaxDebugMode = debugger;
         }
 
-        foreach (var name in TrapScreens)
-            if (ctx.Layers.Find(name) is { } screen)
+        foreach (var screen in ctx.Layers.Children)
+        {
+            var kind = screen.Components.OfType<LayerBase>().FirstOrDefault()?.GetType();
+            if (kind == null) continue;
+            if (TrapScreens.Any(t => t.IsAssignableFrom(kind)))
             {
                 AddAdFrame(screen, ctx.Theme);
                 if (screen.Find("Trap") == null) Widgets.TrapOverlay(screen, ctx.Scene.Assets, ctx.Theme).GameObject.SetActive(false);
             }
-        foreach (var name in FrameScreens)
-            if (ctx.Layers.Find(name) is { } screen) AddAdFrame(screen, ctx.Theme);
+            else if (FrameScreens.Any(t => t.IsAssignableFrom(kind))) AddAdFrame(screen, ctx.Theme);
+        }
     }
 
     private static bool? Flag(BuildContext ctx, string key)

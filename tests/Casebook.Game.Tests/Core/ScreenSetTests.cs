@@ -1,3 +1,4 @@
+using Casebook.Game.Scenes;
 using Casebook.Game.Core;
 
 namespace Casebook.Game.Tests.Core;
@@ -84,11 +85,18 @@ public class ScreenSetTests
     public void The_item_sets_play_and_judge_on_their_screens(string set, Route route, string name) =>
         Assert.Equal(name, (set == "items" ? ScreenSet.Items : ScreenSet.ItemTool)[route]);
 
-    [Fact]
-    public void Every_route_has_a_name_in_every_set()
+    public static TheoryData<string> BuildNames() => new(Builds.All.Keys);
+
+    [Theory]
+    [MemberData(nameof(BuildNames))]
+    public void Every_route_has_a_name_in_every_build_s_set_and_a_prefixed_set_only_prefixes_main_names(string build)
     {
-        foreach (var set in new[] { ScreenSet.Main, ScreenSet.Tarn, ScreenSet.Fell, ScreenSet.Moor, ScreenSet.Quiz, ScreenSet.Letterscreen, ScreenSet.ItemTool, ScreenSet.Items })
-            foreach (var route in Enum.GetValues<Route>())
-                Assert.False(string.IsNullOrEmpty(set[route]), $"{set.Prefix}{route}");
+        var set = Builds.All[build].Screens;
+        foreach (var route in Enum.GetValues<Route>())
+        {
+            Assert.False(string.IsNullOrEmpty(set[route]), $"{build}: {route}");
+            if (set.Prefix.Length > 0)
+                Assert.Contains(set[route], new[] { ScreenSet.Main[route], set.Prefix + ScreenSet.Main[route] });
+        }
     }
 }

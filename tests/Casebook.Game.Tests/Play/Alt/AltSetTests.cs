@@ -1,11 +1,13 @@
+using Casebook.Game.Scenes;
 using Casebook.Game.Core;
 
 namespace Casebook.Game.Tests.Play.Alt;
 
-/// <summary>The result chain of the Tarn, Fell and Moor sets, where the three agree.</summary>
+/// <summary>The result chain of the alternative sets (Tarn, Fell, Moor, and any build added on one), where they agree.</summary>
 public class AltSetTests
 {
-    public static TheoryData<string> Sets() => new("tarn", "fell", "moor");
+    /// <summary>Every build on an alternative (prefixed) screen set.</summary>
+    public static TheoryData<string> Sets() => new(Builds.All.Values.Where(b => b.Screens.Prefix.Length > 0).Select(b => b.Name));
 
     [Theory]
     [MemberData(nameof(Sets))]
