@@ -11,6 +11,17 @@ public class CushionLayer : ResultLayerBase
     /// <summary>A trap overlay is pending or open; yes, no and next do nothing.</summary>
     public bool _openTrap;
 
+    /// <summary>Yes, no or next was tapped on this showing: the screen is on its way out and takes no second answer.</summary>
+    private bool _decided;
+
+    /// <summary>True once per showing: the first of yes, no and next; later taps until the next showing do nothing.</summary>
+    private bool Decide()
+    {
+        if (_openTrap || _decided) return false;
+        _decided = true;
+        return true;
+    }
+
     protected override float TrapReadyTime => 0f;
 
     public override void Create()
@@ -22,6 +33,7 @@ public class CushionLayer : ResultLayerBase
     public override void Initialize()
     {
         base.Initialize();
+        _decided = false;
         var gm = GM;
         gm.CheckNetwork();
         MaxAdManager.Instance?.HideBanner();
@@ -96,7 +108,7 @@ public class CushionLayer : ResultLayerBase
 
     public void OnPointerClickBtnYes()
     {
-        if (_openTrap) return;
+        if (!Decide()) return;
         PlayData.Sound("btn_click");
         var gm = GM;
         // The answer counts once it is confirmed here: "no" asks the same question again.
@@ -123,14 +135,14 @@ public class CushionLayer : ResultLayerBase
 
     public void OnPointerClickBtnNo()
     {
-        if (_openTrap) return;
+        if (!Decide()) return;
         PlayData.Sound("btn_click");
         Invoke(GoToSummaryHeaderHidden, 0.3f);
     }
 
     public void OnPointerClickBtnNext()
     {
-        if (_openTrap) return;
+        if (!Decide()) return;
         PlayData.Sound("btn_click");
         var gm = GM;
         gm.HideRectangle();

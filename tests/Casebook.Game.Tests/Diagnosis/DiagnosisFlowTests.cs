@@ -156,6 +156,27 @@ public class DiagnosisFlowTests
     }
 
     [Theory]
+    [InlineData("yes")]
+    [InlineData("no")]
+    public void A_second_tap_on_the_cushion_before_it_leaves_counts_nothing(string button)
+    {
+        using var d = Start(Series(8));
+        Open(d, 0, "ShindanSummaryPlayLayer");
+        d.TapObject("ShindanSummaryPlayLayer/ShindanSelect/btn_D");
+        d.UntilScreen("CushionLayer", 2);
+        d.Advance(0.3f);
+        d.TapObject("CushionLayer/btn_" + button);
+        d.Advance(0.1f);
+        d.TapObject("CushionLayer/btn_yes");
+        d.UntilScreen("ShindanSummaryPlayLayer", 3);
+        d.Advance(0.3f);
+        bool yes = button == "yes";
+        Assert.Equal(yes ? "Q.2" : "Q.1", TextAt(d, "Canvas/Layers/ShindanSummaryPlayLayer/StageText"));
+        Assert.Equal(yes ? "2/8" : "1/8", TextAt(d, "Canvas/Layers/ShindanSummaryPlayLayer/stage_clear/clear_text"));
+        Assert.Equal(yes ? 3 : 0, d.Game.ShindanScore);
+    }
+
+    [Theory]
     [InlineData("AAAA", "T0")]
     [InlineData("BBBA", "T1")]
     [InlineData("DDAA", "T2")]
