@@ -200,7 +200,7 @@ public class NextLayer : ResultLayerBase
     }
 
     // The answer picture shows the case picture first; the ring comes on as that copy fades away.
-    private void RevealRing(Casebook.Game.Content.Section? section)
+    protected void RevealRing(Casebook.Game.Content.Section? section)
     {
         if (_before is not { } before) return;
         before.DOKill();

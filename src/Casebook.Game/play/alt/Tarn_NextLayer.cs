@@ -36,6 +36,8 @@ public class Tarn_NextLayer : NextLayer
         _answered = section;
         if (_heading != null) _heading.Value = Heading(section);
         if (_answerImage != null) _answerImage.Sprite = PlayData.LoadPicture(Assets, "illust/answer/", section?.AnswerImage);
+        // The right-answer picture comes on as the main screen's does: the plain case picture fades to reveal the ring.
+        RevealRing(section);
         if (_answerText != null) _answerText.Value = section?.Answer ?? "";
         if (_badAnswerImage != null) _badAnswerImage.Sprite = PlayData.LoadPicture(Assets, "illust/answer/", section?.BadAnswerImage);
         if (_badAnswerText != null) _badAnswerText.Value = section?.BadAnswer ?? "";

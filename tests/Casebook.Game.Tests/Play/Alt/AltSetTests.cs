@@ -37,6 +37,24 @@ public class AltSetTests
 
     [Theory]
     [MemberData(nameof(Sets))]
+    public void Every_picture_shown_on_the_answer_screen_is_drawn(string build)
+    {
+        using var a = new AltSetHost(build);
+        var p = a.P;
+        a.Enter(0, 0);
+        a.OpenForAnswer();
+        a.AnswerRight();
+        a.Press(p + "ClearLayer/btn_next", p + "NextLayer");
+        // The answer pictures and the plain copy that fades over them: an image shown without its picture is a white box.
+        var blank = a.In(() => a.Host.Scene.Find("Canvas/Layers/" + p + "NextLayer")!
+            .GetComponentsInChildren<Engine.Ui.Image>(includeInactive: false)
+            .Where(i => i.GameObject.Name is "answerImage" or "badAnswerImage" or "before" && i.Enabled && i.Sprite == null)
+            .Select(i => i.GameObject.Name).ToList());
+        Assert.Empty(blank);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sets))]
     public void A_miss_leads_through_the_retry_screen_back_to_the_same_case(string build)
     {
         using var a = new AltSetHost(build);
