@@ -51,7 +51,6 @@ public sealed class AuthorPreview : Component
         }
 
         // The splash would cross-fade to the title 2 s after loading.
-        var screens = ScreenSet.Current;
         if (LayerManager.Instance!.GetLayer("SplashLayer") is SplashLayer splash)
         {
             splash._isloaded = true;
@@ -64,8 +63,11 @@ public sealed class AuthorPreview : Component
         gm.IsNext = false;
         Debug.Log($"Preview: stage {stage} case {kase}");
         SaveManager.Instance?.Hold();
-        _playScreen = screens[Route.Play];
-        LayerManager.Instance.PreInitialize(screens[Route.Play]);
-        LayerManager.Instance.SetLayer(screens[Route.Play]);
+        // The screen the stage list would open the stage on (a build may play its stages on different screens);
+        // its rule may set the stage's starting state, but the preview keeps the case asked for.
+        _playScreen = PlayEntry.Screen();
+        gm.CurrentSection = kase - 1;
+        LayerManager.Instance.PreInitialize(_playScreen);
+        LayerManager.Instance.SetLayer(_playScreen);
     }
 }

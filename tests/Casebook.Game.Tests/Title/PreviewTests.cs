@@ -58,6 +58,22 @@ public class PreviewTests
     }
 
     [Theory]
+    [InlineData(1, "ShindanSummaryPlayLayer", "1/8")]
+    [InlineData(2, "ShindanLayer", "002")]
+    public void A_diagnosis_stage_opens_on_the_screen_the_stage_list_opens_it_on(int stage, string screen, string counter)
+    {
+        using var dir = new TempFolder();
+        using var host = new GameHost(new GameOptions { Build = "diagnosis", DataDir = dir.Path, Seed = 3, Headless = true, StartCase = (stage, 1) });
+        Assert.True(host.AdvanceUntil(() => host.CurrentScreen == screen, 10), "at " + host.CurrentScreen);
+        host.Advance(0.5f);
+        using (host.Scene.Enter())
+        {
+            var shown = host.Scene.Find("Canvas/Layers/" + screen)!.GetComponentsInChildren<Text>(includeInactive: false).Select(t => t.Value).ToList();
+            Assert.Contains(counter, shown);
+        }
+    }
+
+    [Theory]
     [InlineData("9", "1", "--stage 9 is outside the document: its stages are 1–6")]
     [InlineData("2", "6", "--case 6 is outside stage 2: its cases are 1–5")]
     [InlineData("0", "1", "--stage needs a whole number from 1, not \"0\"")]
