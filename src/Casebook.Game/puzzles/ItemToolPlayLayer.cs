@@ -178,6 +178,21 @@ public class ItemToolPlayLayer : PlayLayer
         Invoke(ShowItemSelect, CancelShowDelay);
     }
 
+    /// <summary>
+    /// Back (the screen's button or the back key): with the confirmation open it is its "no", as the back key closes
+    /// the top dialog everywhere; while the confirmation opens or the yes plays out it does nothing.
+    /// </summary>
+    public override void OnPointerClickBtnBack()
+    {
+        if (_yesSequence != null || IsInvoking(nameof(ShowItemConfirm))) return;
+        if (_itemConfirm is { ActiveSelf: true })
+        {
+            OnPointerBtnItemNo();
+            return;
+        }
+        base.OnPointerClickBtnBack();
+    }
+
     // ---- the picture and the answer area ------------------------------------------------------------------
 
     /// <summary>A tap on the picture is judged in its pixels; not while an item is being confirmed.</summary>

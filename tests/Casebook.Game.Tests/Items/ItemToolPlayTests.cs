@@ -63,6 +63,23 @@ public sealed class ItemToolPlayTests
     }
 
     [Fact]
+    public void The_back_key_with_the_confirmation_open_is_its_no_and_keeps_the_case()
+    {
+        using var h = Open([3]);
+        h.Driver.TapObject($"{Play}/ItemSelect/btn_A");
+        h.Driver.Advance(0.4f);
+        h.Driver.Host.Injected.KeyPress(Casebook.Engine.Input.Key.Escape);
+        h.Driver.Advance(0.5f);
+        Assert.Equal(Play, h.Driver.Screen);
+        Assert.True(h.Driver.In(() => h.Driver.Layer<ItemToolPlayLayer>()._itemSelect!.ActiveSelf));
+        Assert.False(h.Driver.In(() => h.Driver.Layer<ItemToolPlayLayer>()._itemConfirm!.ActiveSelf));
+        Assert.Equal(-1, h.Driver.In(() => h.Driver.Layer<ItemToolPlayLayer>()._selectedItemNum));
+        // With nothing open the key leaves the case as the back button does.
+        h.Driver.Host.Injected.KeyPress(Casebook.Engine.Input.Key.Escape);
+        h.Driver.Until(() => h.Driver.Screen != Play, "the back key did not leave the case", 2);
+    }
+
+    [Fact]
     public void No_brings_the_items_back_and_another_item_can_then_be_chosen()
     {
         using var h = Open([3]);
