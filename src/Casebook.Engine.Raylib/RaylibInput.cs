@@ -18,7 +18,8 @@ public sealed class RaylibInput : IInputSource
     [
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Space, Key.Space), (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3),
-        (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Tab, Key.Tab),
         .. Enumerable.Range(0, 10).SelectMany(d => new[]
         {
             (KeyboardKey.Zero + d, Key.Digit0 + d), (KeyboardKey.Kp0 + d, Key.Digit0 + d),

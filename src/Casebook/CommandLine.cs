@@ -20,9 +20,23 @@ public sealed record LaunchOptions
     public int WindowHeight { get; init; } = 800;
     /// <summary>The size was given with --size (it then wins over the size the window was last closed at).</summary>
     public bool SizeGiven { get; init; }
+    /// <summary>The build was named with --build (it then wins over the mode the player last chose).</summary>
+    public bool BuildGiven { get; init; }
+
+    /// <summary>
+    /// Without --build, the mode the player last chose (a fresh install: main); the folder layout stays that of a
+    /// start on main, so --data-dir DIR keeps main's files directly in DIR whichever mode opens.
+    /// </summary>
+    public LaunchOptions WithRememberedMode()
+    {
+        if (BuildGiven) return this;
+        var last = LastMode.Read(Game.DataRoot);
+        var build = last != null && Builds.All.ContainsKey(last) ? last : Game.Build;
+        return this with { Game = Game with { Build = build, DataDirBuild = Game.Build } };
+    }
 
     public const string OptionsHelp = """
-          --build NAME        the build to open (default: main)
+          --build NAME        the mode to open (default: the one last chosen, at first main)
           --content ADDRESS   content document address (http, https or file:), overriding the setting
           --data-dir DIR      user data folder (preferences, saves, events and casebook.log lie directly in it)
           --seed N            seed of the random source
@@ -66,7 +80,7 @@ public sealed record LaunchOptions
             }
             switch (arg)
             {
-                case "--build": game = game with { Build = Value() }; break;
+                case "--build": game = game with { Build = Value() }; result = result with { BuildGiven = true }; break;
                 case "--content": game = game with { ContentAddress = Value() }; break;
                 case "--data-dir": game = game with { DataDir = Path.GetFullPath(Value()) }; break;
                 case "--seed":

@@ -34,7 +34,7 @@ public static class Program
 
     public static string Usage()
     {
-        var lines = new List<string> { "Usage: Casebook [options]", "       Casebook COMMAND [arguments]", "", "Options:", LaunchOptions.OptionsHelp.TrimEnd(), "", "Builds (--build NAME):" };
+        var lines = new List<string> { "Usage: Casebook [options]", "       Casebook COMMAND [arguments]", "", "Options:", LaunchOptions.OptionsHelp.TrimEnd(), "", "Modes (--build NAME):" };
         int buildWidth = Builds.All.Keys.Max(n => n.Length) + 2;
         foreach (var b in Builds.All.Values) lines.Add("  " + b.Name.PadRight(buildWidth) + b.Title + " — " + b.Description);
         lines.Add("");
@@ -71,6 +71,7 @@ public static class Program
             Console.Out.WriteLine(Usage());
             return 0;
         }
+        options = options.WithRememberedMode();
 
         Script? script = null;
         if (options.ScriptPath is { } path)

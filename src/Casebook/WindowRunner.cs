@@ -48,7 +48,8 @@ public static class WindowRunner
             // A player's session loses only the callback that failed; a script fails at the fault instead.
             host.Scene.Faults.Isolate = runner == null;
             int code = Program.ExitCode(host, Loop(host, window, runner, placement));
-            placement.Save(dataDir);
+            // After a mode switch the window reopens where the last mode's folder says.
+            placement.Save(host.Options.ResolvedDataDir);
             host.Logger.Log($"Text: {window.Text.GlyphCount} glyphs rasterised for sizes {string.Join(", ", window.Text.AtlasSizes.Order())} px, {window.Text.BuildTime.TotalMilliseconds:0} ms rasterising in all");
             return code;
         }
@@ -127,6 +128,7 @@ public static class WindowRunner
             try
             {
                 host.Scene.Step(dt);
+                if (host.TakeModeRequest()) window.SetTitle(TitleOf(host.Build));
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {

@@ -11,6 +11,7 @@ public enum Key
     Escape, Enter, Space, F1, F2, F3, Backspace,
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Up, Down, Left, Right, Tab,
 }
 
 /// <summary>Key names as people write them.</summary>

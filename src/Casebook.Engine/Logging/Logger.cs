@@ -33,6 +33,9 @@ public sealed class Logger
 
     public void AddSink(ILogSink sink) { lock (_gate) _sinks = [.. _sinks, sink]; }
 
+    /// <summary>Stops writing lines to <paramref name="sink"/> (which stays the caller's to flush and dispose).</summary>
+    public void RemoveSink(ILogSink sink) { lock (_gate) _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sink)); }
+
     /// <summary>Lines captured so far (a copy).</summary>
     public IReadOnlyList<LogLine> Lines { get { lock (_gate) return _captured.ToArray(); } }
 

@@ -9,7 +9,10 @@ namespace Casebook.Game.Core;
 // Progress: the per-stage records, the snapshot for the save store, and the preference marks.
 public sealed partial class GameManager
 {
-    public string SaveId => "game_manager";
+    /// <summary>The snapshot id of the progress in the save file.</summary>
+    public const string SaveIdOf = "game_manager";
+
+    public string SaveId => SaveIdOf;
 
     public string? CheckStored(JsonObject stored) => SnapshotRules.Check(stored);
 

@@ -22,6 +22,10 @@ public enum Route
     RetryListPage,
     /// <summary>The letter-entry screen, where its letter tiles look their screen up.</summary>
     LetterEntry,
+    /// <summary>The mode select, reached from every title; one name in every set.</summary>
+    ModeSelect,
+    /// <summary>The ending after a build's last unsolved case; one name in every set.</summary>
+    Ending,
     // Dialogs
     QuestionDialog, ReviewDialog, HintReviewDialog, HintDialog, ConfigDialog, TutorialDialog, HelpDialog, StartDialog,
     QuestionImageDialog, QandADialog, RestartDialog, OffLineDialog, NetworkDialog,
@@ -71,6 +75,7 @@ public sealed class ScreenSet
         [Route.QandADialog] = "QandADialog", [Route.RestartDialog] = "RestartDialog", [Route.OffLineDialog] = "OffLineDialog",
         [Route.NetworkDialog] = "NetworkDialog", [Route.ClassDialog] = "ClassDialog",
         [Route.LetterEntry] = "MojiireLayer", [Route.LetterDialog] = "MojiSelectionDialog",
+        [Route.ModeSelect] = "ModeSelectLayer", [Route.Ending] = "EndingLayer",
     };
 
     // The screens every alternative set has of its own, under its prefix.

@@ -23,13 +23,17 @@ public sealed class GameHost : IDisposable
     public static readonly TimeSpan BackgroundSettleBudget = TimeSpan.FromSeconds(3);
 
     private readonly List<IDisposable> _disposables = new();
+    private readonly bool _platformGiven;
+    private readonly bool _logToConsole;
+    private readonly string? _assetsRoot;
+    private FileLogSink? _fileSink;
     private bool _quit;
 
     /// <param name="captureLog">Keep every log line in memory (tests and scripts read them); a plain window session does not.</param>
     /// <param name="build">The build to make; by default the one <paramref name="options"/> names in <see cref="Builds.All"/>.</param>
     public GameHost(GameOptions options, GamePlatform? platform = null, IClock? realClock = null, IInputSource? input = null, bool logToConsole = false, IAudioOutput? audio = null, bool captureLog = true, BuildDefinition? build = null, string? assetsRoot = null)
     {
-        Options = options;
+        StartOptions = options;
         Logger = new Logger { Capture = captureLog };
         if (logToConsole)
         {
@@ -37,33 +41,46 @@ public sealed class GameHost : IDisposable
             Logger.AddSink(consoleSink);
             _disposables.Add(consoleSink);
         }
+        RealClock = realClock ?? new ManualClock();
+        Injected = input as InjectedInput ?? new InjectedInput();
+        _platformGiven = platform != null;
+        _logToConsole = logToConsole;
+        _assetsRoot = assetsRoot;
+        _audio = audio;
+        if (build == null && !Builds.All.TryGetValue(options.Build, out build))
+            throw new ArgumentException($"Unknown build '{options.Build}'. Builds: {string.Join(", ", Builds.All.Keys)}");
+        Start(options, build, platform, input ?? Injected);
+    }
+
+    private readonly IAudioOutput? _audio;
+
+    // Makes the build's scene over its own user data folder: the log file there, the platform's stores on it.
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Options), nameof(Build), nameof(Scene), nameof(Platform))]
+    private void Start(GameOptions options, BuildDefinition build, GamePlatform? platform, IInputSource input)
+    {
+        Options = options;
         var dataDir = options.ResolvedDataDir;
         try
         {
             Directory.CreateDirectory(dataDir);
-            var fileSink = new FileLogSink(Path.Combine(dataDir, "casebook.log"), forwardOnFailure: !logToConsole);
-            Logger.AddSink(fileSink);
-            _disposables.Add(fileSink);
+            _fileSink = new FileLogSink(Path.Combine(dataDir, "casebook.log"), forwardOnFailure: !_logToConsole);
+            Logger.AddSink(_fileSink);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Logger.Error($"Log file could not be opened in {dataDir}: {e.Message}");
         }
 
-        RealClock = realClock ?? new ManualClock();
         // Another assets folder than the bundled one: a copy an author's tools edit, in tests.
-        Scene = new Scene(RealClock, options.Seed ?? 12345, Logger, assetsRoot != null ? new AssetStore(assetsRoot, Logger) : null);
+        Scene = new Scene(RealClock, options.Seed ?? 12345, Logger, _assetsRoot != null ? new AssetStore(_assetsRoot, Logger) : null);
         // Lay text out by the shipped font's advances, as the window does (the window installs its own measurer).
         if (FontTextMeasurer.LoadShared(Path.Combine(Scene.Assets.Root, "fonts", "ipag.ttf")) is { } font)
             Scene.TextMeasurer = new FontTextMeasurer(font);
-        Injected = input as InjectedInput ?? new InjectedInput();
-        Scene.Input.Source = input ?? Injected;
-        Platform = platform ?? DesktopPlatform.Create(options, Logger, Scene, audio);
+        Scene.Input.Source = input;
+        Platform = platform ?? DesktopPlatform.Create(options, Logger, Scene, _audio);
         Scene.SetState(Platform);
         Scene.SetState(options);
 
-        if (build == null && !Builds.All.TryGetValue(options.Build, out build))
-            throw new ArgumentException($"Unknown build '{options.Build}'. Builds: {string.Join(", ", Builds.All.Keys)}");
         Build = build;
         Scene.SetState(build.Screens);
         Scene.SetState(build.Switches);
@@ -76,12 +93,52 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    public GameOptions Options { get; }
-    /// <summary>The build the scene was made from.</summary>
-    public BuildDefinition Build { get; }
-    public Scene Scene { get; }
+    /// <summary>
+    /// Ends the running build's scene as quitting does (its progress written, its ads and timers gone with it) and
+    /// starts <paramref name="next"/>'s scene at its title, in the same window, over that build's own user data
+    /// folder. The window's input, text measurer, screen size and clipboard carry over to the new scene.
+    /// </summary>
+    public void SwitchTo(BuildDefinition next)
+    {
+        if (_quit) return;
+        if (_platformGiven)
+        {
+            Logger.Error($"Mode switch to \"{next.Name}\" refused: this host runs on a platform it was handed, which belongs to one build");
+            return;
+        }
+        var old = Scene;
+        var oldPlatform = Platform;
+        Logger.Log($"### Mode switch: {Build.Name} -> {next.Name}");
+        old.Quit();
+        if (_fileSink != null)
+        {
+            Logger.RemoveSink(_fileSink);
+            _fileSink.Dispose();
+            _fileSink = null;
+        }
+        LastMode.Write(StartOptions.DataRoot, next.Name, Logger);
+        Start(StartOptions.ForBuild(next.Name), next, null, old.Input.Source ?? Injected);
+        Scene.TextMeasurer = old.TextMeasurer;
+        Scene.Screen.Width = old.Screen.Width;
+        Scene.Screen.Height = old.Screen.Height;
+        Platform.Measurement.Clipboard = oldPlatform.Measurement.Clipboard;
+        Platform.Network.IsReachable = oldPlatform.Network.IsReachable;
+        Switches++;
+    }
+
+    /// <summary>How many times the host has switched to another build's scene (the window retitles itself on a change).</summary>
+    public int Switches { get; private set; }
+
+    /// <summary>The options the host was started with; a switch derives the next build's from them.</summary>
+    public GameOptions StartOptions { get; }
+
+    /// <summary>The running build's options (its user data folder among them).</summary>
+    public GameOptions Options { get; private set; }
+    /// <summary>The build the running scene was made from.</summary>
+    public BuildDefinition Build { get; private set; }
+    public Scene Scene { get; private set; }
     public Logger Logger { get; }
-    public GamePlatform Platform { get; }
+    public GamePlatform Platform { get; private set; }
     public IClock RealClock { get; }
     /// <summary>Input queue used when the host was not given another source.</summary>
     public InjectedInput Injected { get; }
@@ -108,7 +165,25 @@ public sealed class GameHost : IDisposable
                 mc.Advance(FrameTime);
             }
             Scene.Step(FrameTime);
+            TakeModeRequest();
         }
+    }
+
+    /// <summary>
+    /// Switches to the build the scene asked for during its last frame (the mode select's choice), if any; the
+    /// window calls it after each of its frames, <see cref="Step"/> by itself.
+    /// </summary>
+    public bool TakeModeRequest()
+    {
+        if (Scene.TryState<Casebook.Game.Core.ModeRequest>() is not { Build: { } name } request) return false;
+        request.Build = null;
+        if (!Builds.All.TryGetValue(name, out var next))
+        {
+            Logger.Error($"Mode switch to unknown build \"{name}\" ignored");
+            return false;
+        }
+        SwitchTo(next);
+        return true;
     }
 
     /// <summary>Advances game time by about <paramref name="seconds"/>.</summary>
@@ -223,6 +298,7 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         if (!_quit) Quit();
+        _fileSink?.Dispose();
         foreach (var d in _disposables) d.Dispose();
     }
 }

@@ -7,8 +7,13 @@ public sealed record GameOptions
     public string Build { get; init; } = "main";
     /// <summary>Content document address overriding the setting (http, https or file).</summary>
     public string? ContentAddress { get; init; }
-    /// <summary>The user data folder itself; its files lie directly in it.</summary>
+    /// <summary>
+    /// The user data folder given on the command line: the files of <see cref="DataDirBuild"/> lie directly in it,
+    /// every other build's in a folder of its id inside it. Null: each build's default folder.
+    /// </summary>
     public string? DataDir { get; init; }
+    /// <summary>The build whose files lie directly in <see cref="DataDir"/>; null: <see cref="Build"/>.</summary>
+    public string? DataDirBuild { get; init; }
     public int? Seed { get; init; }
     /// <summary>Starts with the hidden debug mode on.</summary>
     public bool Debug { get; init; }
@@ -53,7 +58,29 @@ public sealed record GameOptions
         }
     }
 
-    public string ResolvedDataDir => DataDir ?? DefaultDataDir(Build);
+    /// <summary>The running build's user data folder.</summary>
+    public string ResolvedDataDir => DataDirOf(Build);
+
+    /// <summary>A build's user data folder under these options; every build's lies under <see cref="DataRoot"/>.</summary>
+    public string DataDirOf(string build) =>
+        DataDir == null ? DefaultDataDir(build)
+        : build == (DataDirBuild ?? Build) ? DataDir
+        : Path.Combine(DataDir, build);
+
+    /// <summary>The folder that holds every build's user data (and the last mode): DataDir, else $XDG_DATA_HOME/casebook.</summary>
+    public string DataRoot => DataDir ?? Path.GetDirectoryName(DefaultDataDir(Build))!;
+
+    /// <summary>
+    /// The options another build runs with after a mode switch: the same folders, seed and settings; the content
+    /// address given for the started build only for that build; no preview case.
+    /// </summary>
+    public GameOptions ForBuild(string build) => this with
+    {
+        Build = build,
+        DataDirBuild = DataDirBuild ?? Build,
+        ContentAddress = build == (DataDirBuild ?? Build) ? ContentAddress : null,
+        StartCase = null,
+    };
 }
 
 /// <summary>Whose convention the user data folder follows.</summary>

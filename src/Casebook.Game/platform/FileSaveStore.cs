@@ -42,6 +42,17 @@ public sealed class FileSaveStore : ISaveStore
         if (!_parties.Contains(party)) _parties.Add(party);
     }
 
+    /// <summary>
+    /// Another build's snapshot of <paramref name="id"/> in <paramref name="dataDir"/>, read without touching the
+    /// files: save.json, else the backup; null when neither holds one.
+    /// </summary>
+    public static JsonObject? Peek(string dataDir, string id)
+    {
+        foreach (var name in new[] { FileName, BackupFileName })
+            if (FileState.Read(Path.Combine(dataDir, name)).Root?[id] is JsonObject o) return o;
+        return null;
+    }
+
     public JsonObject? LoadSave(string id)
     {
         if (_loaded.TryGetValue(id, out var known)) return known;

@@ -145,6 +145,14 @@ public class TopLayer : LayerBase
         LayerManager.Instance!.SetLayer(GameManager.Instance!._useStageSelectPage ? Screens[Route.TitleListPage] : Screens[Route.TitleList]);
     }
 
+    /// <summary>The mode select, where the player picks another way to play.</summary>
+    public virtual void OnPointerBtnModes()
+    {
+        if (!GameManager.Instance!.LoadDone) return;
+        PlaySound("btn_click");
+        LayerManager.Instance!.SetLayer(Screens[Route.ModeSelect]);
+    }
+
     public virtual void OnPointerBtnProfile()
     {
         if (!GameManager.Instance!.LoadDone) return;

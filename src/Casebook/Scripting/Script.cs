@@ -89,7 +89,7 @@ public sealed class Script
         ("wait-object PATH [SECONDS]", "advance until an active object's path ends with PATH (default at most 10 s)"),
         ("dump-tree [PATH]", "log the paths of the active objects (under the object at PATH), one per line"),
         ("scroll X Y NOTCHES", "turn the mouse wheel over a canvas point by NOTCHES (negative moves a scroll view down, as the wheel turned towards you)"),
-        ("key NAME", "press a key for one frame: a digit 0-9 or a letter a-z (typing it), escape, enter, space, backspace, f1-f3; any other single character (a kana) is typed"),
+        ("key NAME", "press a key for one frame: a digit 0-9 or a letter a-z (typing it), escape, enter, space, backspace, tab, up, down, left, right, f1-f3; any other single character (a kana) is typed"),
         ("network on|off", "switch the device's reachability"),
         ("background", "the app goes to the background"),
         ("foreground", "the app returns from the background"),
@@ -195,7 +195,7 @@ public sealed class Script
                 bool known = Casebook.Engine.Input.KeyNames.TryParse(name, out var key);
                 // One character is typed as well, as a keyboard types it; a kana or kanji has no key of its own.
                 if (new System.Globalization.StringInfo(name).LengthInTextElements == 1) return new KeyCommand(known ? key : null, name);
-                if (!known) throw new FormatException($"unknown key \"{name}\" (a digit 0-9, a letter a-z, or escape, enter, space, backspace, f1-f3)");
+                if (!known) throw new FormatException($"unknown key \"{name}\" (a digit 0-9, a letter a-z, or escape, enter, space, backspace, tab, up, down, left, right, f1-f3)");
                 return new KeyCommand(key, key == Casebook.Engine.Input.Key.Space ? " " : "");
             }
             case "network":
