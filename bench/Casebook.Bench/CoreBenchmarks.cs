@@ -29,13 +29,10 @@ public class ContentParseBench
     [Params(100, 1000, 10000)]
     public int Stages;
 
-    [Params(10)]
-    public int CasesPerStage;
-
     [GlobalSetup]
     public void Setup()
     {
-        _bytes = Encoding.UTF8.GetBytes(LargeDocument(Stages, CasesPerStage).ToJsonString());
+        _bytes = Encoding.UTF8.GetBytes(BenchContent.Document(Stages));
         _dir = Path.Combine(Path.GetTempPath(), "casebook-bench-parse-" + Guid.NewGuid().ToString("N"));
         _console = Console.Out;
         Console.SetOut(new StreamWriter(new FileStream("/dev/null", FileMode.Open, FileAccess.Write)) { AutoFlush = true });
@@ -61,7 +58,7 @@ public class ContentParseBench
     public int JsonDocumentParse()
     {
         using var doc = JsonDocument.Parse(_bytes);
-        return doc.RootElement.GetProperty("data_android").GetArrayLength();
+        return doc.RootElement.GetProperty("data").GetArrayLength();
     }
 
     [Benchmark(Description = "JsonDocument.Parse + every string read")]
@@ -90,30 +87,6 @@ public class ContentParseBench
         GameManager.NumberCases(data.Stages);
         _scene.Logger.Flush(); // the end of the frame that did it
         return data.Stages[^1].Section![^1].TurnID;
-    }
-
-    /// <summary>A document shaped like the bundled one: every case with its texts, picture names and answer area.</summary>
-    public static JsonObject LargeDocument(int stages, int casesPerStage)
-    {
-        var data = new JsonArray();
-        for (int s = 1; s <= stages; s++)
-        {
-            var cases = new JsonArray();
-            for (int c = 1; c <= casesPerStage; c++)
-            {
-                cases.Add(new JsonObject
-                {
-                    ["illust"] = $"case_{s}_{c}.png", ["sectionId"] = c, ["sectionName"] = $"第{c}問",
-                    ["question"] = "この部屋で一番あやしいものはどれ？よく見てタップしよう。", ["hint"] = "窓の外に注目。",
-                    ["answer"] = "犯人は窓から入ったので、窓枠に足跡が残っていた。", ["answer_image"] = $"answer_{s}_{c}.png",
-                    ["bad"] = "残念！もう一度よく見てみよう。", ["answer_x"] = 320, ["answer_y"] = 410, ["answer_w"] = 120, ["answer_h"] = 90,
-                    ["correct_id"] = 0, ["correct"] = "", ["correct_img_num"] = 0, ["item_zoom"] = 0,
-                });
-            }
-            data.Add(new JsonObject { ["stageId"] = s, ["stageName"] = $"事件 {s}", ["illust"] = $"stage_{s}.png", ["section"] = cases });
-        }
-        JsonObject Settings() => new() { ["isReview"] = 0, ["share_link"] = "https://casebook.example.org/store", ["trap_count"] = 3, ["trap_time"] = 2.5, ["admob_ratio"] = 30 };
-        return new JsonObject { ["status"] = Settings(), ["status_android"] = Settings(), ["data_android"] = data, ["trap_android"] = new JsonArray() };
     }
 }
 

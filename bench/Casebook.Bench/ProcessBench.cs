@@ -10,12 +10,15 @@ using BenchmarkDotNet.Running;
 namespace Casebook.Bench;
 
 /// <summary>
-/// Whole processes, each beside its baseline in the same run: the game's start to its first window frame against an
-/// empty Raylib-cs window's, its start to the title screen headless against a trivial .NET console app's, and the
-/// peak memory of a window run through the first stage against the empty window's (the "Peak RSS" column). Each run
-/// ends right after the frame it waits for, so a time is start-up plus a short shut-down on both sides. The game runs
-/// as the published native binary when <c>artifacts/native/Casebook</c> exists, else as the built managed one (the
-/// "Game" column says which). The window cases need a display: run under <c>xvfb-run -a</c>.
+/// Whole processes, each beside a baseline of the same form in the same run: the game's start to its first window
+/// frames against an empty Raylib-cs window's (two frames, one picture), its start headless to the splash's first
+/// frame and to the title screen against a trivial console app's, and the peak memory of a run through the first
+/// stage against the empty window's and the trivial app's (the "Peak RSS" column). The "Form" parameter runs each
+/// pair as managed builds (`dotnet Casebook.dll` against `dotnet Casebook.Baseline.dll`) and, where both have been
+/// published, as native binaries (`artifacts/native/Casebook` against `artifacts/native-baseline/Casebook.Baseline`);
+/// a form that cannot be run on both sides is left out and said so, never compared across forms. Each run ends right
+/// after the frame it waits for, so a time is start-up plus a short shut-down on both sides. The window cases need a
+/// display: run under <c>xvfb-run -a</c>.
 /// </summary>
 public abstract class ProcessBench
 {
@@ -23,26 +26,45 @@ public abstract class ProcessBench
     {
         public StartupSettings()
         {
-            AddJob(Job.Default.WithLaunchCount(1).WithWarmupCount(2).WithIterationCount(10).WithInvocationCount(1).WithUnrollFactor(1));
-            AddColumn(new PeakColumn(), new GameColumn());
+            AddJob(Job.Default.WithLaunchCount(1).WithWarmupCount(2).WithIterationCount(9).WithInvocationCount(1).WithUnrollFactor(1));
+            AddColumn(StatisticColumn.Min, StatisticColumn.Median, StatisticColumn.Max, new PeakColumn());
         }
     }
 
-    // A window run through the first stage takes a minute of real time: two runs, no warm-up.
+    // A window run through the first stage takes a minute of real time: three runs, no warm-up.
     protected sealed class MemorySettings : ManualConfig
     {
         public MemorySettings()
         {
-            AddJob(Job.Default.WithStrategy(BenchmarkDotNet.Engines.RunStrategy.ColdStart).WithLaunchCount(1).WithWarmupCount(0).WithIterationCount(2));
-            AddColumn(new PeakColumn(), new GameColumn());
+            AddJob(Job.Default.WithStrategy(BenchmarkDotNet.Engines.RunStrategy.ColdStart).WithLaunchCount(1).WithWarmupCount(0).WithIterationCount(3));
+            AddColumn(new PeakColumn());
         }
     }
 
     protected static string RepoRoot([CallerFilePath] string here = "") => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", ".."));
 
     protected static string Native => Path.Combine(RepoRoot(), "artifacts", "native", "Casebook");
+    protected static string NativeBaseline => Path.Combine(RepoRoot(), "artifacts", "native-baseline", "Casebook.Baseline");
     protected static string Managed => Path.Combine(RepoRoot(), "src", "Casebook", "bin", "Release", "net10.0", "Casebook.dll");
+    protected static string ManagedBaseline => Path.Combine(RepoRoot(), "bench", "Casebook.Baseline", "bin", "Release", "net10.0", "Casebook.Baseline.dll");
     protected static string FirstStage => Path.Combine(RepoRoot(), "tests", "Casebook.Game.Tests", "Fixtures", "scripts", "first_stage.txt");
+    // The picture the empty window draws: the splash backdrop, the picture of the game's first screen.
+    protected static string Picture => Path.Combine(RepoRoot(), "assets", "Image", "layer", "splash", "bg.png");
+
+    /// <summary>The forms both the game and its baseline exist in here; a form missing on one side is named on stderr.</summary>
+    public static IEnumerable<string> Forms()
+    {
+        var forms = new List<string>();
+        if (File.Exists(Managed) && File.Exists(ManagedBaseline)) forms.Add("managed");
+        else Console.Error.WriteLine($"No managed rows: build {Managed} and {ManagedBaseline} in Release");
+        if (File.Exists(Native) && File.Exists(NativeBaseline)) forms.Add("native");
+        else Console.Error.WriteLine("No native rows: publish both the game (dotnet publish src/Casebook -p:PublishProfile=native) "
+            + "and the baselines (dotnet publish bench/Casebook.Baseline -p:PublishProfile=native); a native game is not compared with a managed baseline");
+        return forms;
+    }
+
+    [ParamsSource(nameof(Forms))]
+    public string Form = "managed";
 
     protected string _dir = "";
 
@@ -53,7 +75,7 @@ public abstract class ProcessBench
         Directory.CreateDirectory(_dir);
         File.WriteAllText(Path.Combine(_dir, "frame.txt"), "wait 0.01\nquit\n");
         File.WriteAllText(Path.Combine(_dir, "title.txt"), "wait-screen TopLayer 15\nquit\n");
-        foreach (var stages in new[] { 100, 10_000 }) File.WriteAllText(Path.Combine(_dir, $"stages-{stages}.json"), StageListBench.Document(stages));
+        foreach (var stages in new[] { 100, 10_000 }) File.WriteAllText(Path.Combine(_dir, $"stages-{stages}.json"), BenchContent.Document(stages));
     }
 
     [GlobalCleanup]
@@ -65,33 +87,14 @@ public abstract class ProcessBench
     // A fresh data folder each time: every run is a new player's first start.
     protected string Data() => Path.Combine(_dir, "data-" + Guid.NewGuid().ToString("N"));
 
-    protected static (string File, string[] Args) Game(params string[] args) =>
-        File.Exists(Native) ? (Native, args) : ("dotnet", [Managed, .. args]);
+    protected (string File, string[] Args) Game(params string[] args) =>
+        Form == "native" ? (Native, args) : ("dotnet", [Managed, .. args]);
 
-    protected static (string File, string[] Args) Self(params string[] args) =>
-        ("dotnet", [typeof(ProcessBench).Assembly.Location, .. args]);
-
-    public const string TrivialArg = "--trivial";
-    public const string EmptyWindowArg = "--empty-window";
-
-    /// <summary>An empty Raylib-cs window of the game's size that draws <paramref name="frames"/> cleared frames and closes.</summary>
-    public static void EmptyWindow(int frames)
-    {
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
-        Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow);
-        Raylib_cs.Raylib.InitWindow(450, 800, "empty");
-        Raylib_cs.Raylib.SetTargetFPS(60);
-        for (int i = 0; i < frames; i++)
-        {
-            Raylib_cs.Raylib.BeginDrawing();
-            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib_cs.Raylib.EndDrawing();
-        }
-        Raylib_cs.Raylib.CloseWindow();
-    }
+    protected (string File, string[] Args) Baseline(params string[] args) =>
+        Form == "native" ? (NativeBaseline, args) : ("dotnet", [ManagedBaseline, .. args]);
 
     /// <summary>Runs a process to its end; records its peak resident memory (read from /proc while it runs).</summary>
-    protected static long Run(string name, (string File, string[] Args) command)
+    protected long Run(string name, (string File, string[] Args) command)
     {
         var psi = new ProcessStartInfo(command.File) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in command.Args) psi.ArgumentList.Add(a);
@@ -114,7 +117,7 @@ public abstract class ProcessBench
         }
         p.WaitForExit();
         if (p.ExitCode != 0) throw new InvalidOperationException($"{command.File} {string.Join(' ', command.Args)} exited {p.ExitCode}");
-        PeakColumn.Record(name, peakKb);
+        PeakColumn.Record(name + "-" + Form, peakKb);
         return peakKb;
     }
 
@@ -144,77 +147,69 @@ public abstract class ProcessBench
 
         public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
         {
-            var file = FileOf(benchmarkCase.Descriptor.WorkloadMethod.Name);
+            var file = FileOf(benchmarkCase.Descriptor.WorkloadMethod.Name + "-" + benchmarkCase.Parameters["Form"]);
             if (!File.Exists(file)) return "-";
             var kb = long.Parse(File.ReadAllText(file), System.Globalization.CultureInfo.InvariantCulture);
             File.Delete(file);
             return $"{kb / 1024.0:0.0} MB";
         }
     }
-
-    /// <summary>Whether the game ran as the native binary or the managed build.</summary>
-    private sealed class GameColumn : IColumn
-    {
-        public string Id => "GameBinary";
-        public string ColumnName => "Game";
-        public bool AlwaysShow => true;
-        public ColumnCategory Category => ColumnCategory.Custom;
-        public int PriorityInCategory => 1;
-        public bool IsNumeric => false;
-        public UnitType UnitType => UnitType.Dimensionless;
-        public string Legend => "The game as the native binary or the managed build";
-        public bool IsAvailable(Summary summary) => true;
-        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase) => GetValue(summary, benchmarkCase, SummaryStyle.Default);
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) =>
-            !benchmarkCase.Descriptor.WorkloadMethod.Name.StartsWith("Game", StringComparison.Ordinal) ? "" : File.Exists(Native) ? "native" : "managed";
-    }
 }
 
-/// <summary>Start-up times: the game's first window frame and its title screen headless, each beside its baseline.</summary>
+/// <summary>Start-up times: the game's first window frames, and headless its first frame and its title screen, each beside its baseline.</summary>
 [Config(typeof(StartupSettings))]
+[GroupBenchmarksBy(BenchmarkDotNet.Configs.BenchmarkLogicalGroupRule.ByCategory, BenchmarkDotNet.Configs.BenchmarkLogicalGroupRule.ByParams)]
 public class StartupBench : ProcessBench
 {
     // The game's script ends after its second frame (the first frame's time is 0, so a wait needs another), so the
-    // empty window draws two as well.
-    [Benchmark(Baseline = true, Description = "empty Raylib-cs window: start → first frames")]
+    // empty window draws two as well, with one picture as the game's first screen has.
+    [Benchmark(Baseline = true, Description = "empty Raylib-cs window: start → 2 frames, one picture")]
     [BenchmarkCategory("window")]
-    public long EmptyWindowFirstFrame() => Run("EmptyWindowFirstFrame", Self(EmptyWindowArg, "2"));
+    public long EmptyWindowFirstFrame() => Run("EmptyWindowFirstFrame", Baseline("--empty-window", "2", Picture));
 
     [Benchmark(Description = "game: start → first window frames")]
     [BenchmarkCategory("window")]
     public long GameFirstFrame() => Run("GameFirstFrame", Game("--script", Path.Combine(_dir, "frame.txt"), "--data-dir", Data()));
 
-    [Benchmark(Description = "trivial console app: start → exit")]
+    [Benchmark(Baseline = true, Description = "trivial console app: start → exit")]
     [BenchmarkCategory("headless")]
-    public long TrivialConsole() => Run("TrivialConsole", Self(TrivialArg));
+    public long TrivialConsole() => Run("TrivialConsole", Baseline("--trivial"));
+
+    [Benchmark(Description = "game headless: start → splash's first frame")]
+    [BenchmarkCategory("headless")]
+    public long GameHeadlessFirstFrame() => Run("GameHeadlessFirstFrame", Game("--headless", "--script", Path.Combine(_dir, "frame.txt"), "--data-dir", Data()));
 
     [Benchmark(Description = "game headless: start → title screen")]
     [BenchmarkCategory("headless")]
     public long GameHeadlessTitle() => Run("GameHeadlessTitle", Game("--headless", "--script", Path.Combine(_dir, "title.txt"), "--data-dir", Data()));
 
     [Benchmark(Description = "game headless: start → title, 100 stages")]
-    [BenchmarkCategory("stages")]
+    [BenchmarkCategory("headless")]
     public long GameTitle100Stages() => Run("GameTitle100Stages", Game("--headless", "--script", Path.Combine(_dir, "title.txt"), "--data-dir", Data(), "--content", Path.Combine(_dir, "stages-100.json")));
 
     [Benchmark(Description = "game headless: start → title, 10,000 stages")]
-    [BenchmarkCategory("stages")]
+    [BenchmarkCategory("headless")]
     public long GameTitle10000Stages() => Run("GameTitle10000Stages", Game("--headless", "--script", Path.Combine(_dir, "title.txt"), "--data-dir", Data(), "--content", Path.Combine(_dir, "stages-10000.json")));
 }
 
-/// <summary>Peak memory ("Peak RSS") of the first stage in the window and headless, beside an empty window's.</summary>
+/// <summary>Peak memory ("Peak RSS") of the first stage in the window and headless, each beside its baseline.</summary>
 [Config(typeof(MemorySettings))]
+[GroupBenchmarksBy(BenchmarkDotNet.Configs.BenchmarkLogicalGroupRule.ByCategory, BenchmarkDotNet.Configs.BenchmarkLogicalGroupRule.ByParams)]
 public class PeakMemoryBench : ProcessBench
 {
-    [Benchmark(Baseline = true, Description = "empty Raylib-cs window: 300 frames")]
-    public long EmptyWindowPeak() => Run("EmptyWindowPeak", Self(EmptyWindowArg, "300"));
+    [Benchmark(Baseline = true, Description = "empty Raylib-cs window: 300 frames, one picture")]
+    [BenchmarkCategory("window")]
+    public long EmptyWindowPeak() => Run("EmptyWindowPeak", Baseline("--empty-window", "300", Picture));
 
     [Benchmark(Description = "game window: first stage")]
+    [BenchmarkCategory("window")]
     public long GameFirstStagePeak() => Run("GameFirstStagePeak", Game("--script", FirstStage, "--data-dir", Data()));
 
-    [Benchmark(Description = "trivial console app")]
-    public long TrivialConsolePeak() => Run("TrivialConsolePeak", Self(TrivialArg));
+    [Benchmark(Baseline = true, Description = "trivial console app")]
+    [BenchmarkCategory("headless")]
+    public long TrivialConsolePeak() => Run("TrivialConsolePeak", Baseline("--trivial"));
 
     [Benchmark(Description = "game headless: first stage")]
+    [BenchmarkCategory("headless")]
     public long GameHeadlessFirstStagePeak() => Run("GameHeadlessFirstStagePeak", Game("--headless", "--script", FirstStage, "--data-dir", Data()));
 }

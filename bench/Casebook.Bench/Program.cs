@@ -6,8 +6,6 @@ using Casebook.Bench;
 // chosen on the command line, e.g. `--filter *EngineFrame*` (all of them with `--filter *`).
 switch (args)
 {
-    case [ProcessBench.TrivialArg]: return;
-    case [ProcessBench.EmptyWindowArg, var frames]: ProcessBench.EmptyWindow(int.Parse(frames)); return;
     case ["--frame-alloc"]: ScreenFrameBench.Report(); return;
     case ["--frame-alloc", "--types"]: ScreenFrameBench.Report(100_000, types: true); return;
     default: BenchmarkSwitcher.FromAssembly(typeof(EngineFrameBench).Assembly).Run(args); return;

@@ -29,10 +29,9 @@ public class ScreenFrameBench
         ["next"] = ToClear + "wait 1\ntap-object ClearLayer/btn_next\nwait-screen NextLayer 5\nwait 2\n",
     };
 
-    // The answer of every case of the bench document lies at picture pixel (100, 100) of 750 × 800.
-    private const string ToPlay = "wait-screen TopLayer 15\ntap-object TopLayer/btn_list\nwait-screen StageSelectLayer 2\nwait 0.5\n"
+    private static string ToPlay => "wait-screen TopLayer 15\ntap-object TopLayer/btn_list\nwait-screen StageSelectLayer 2\nwait 0.5\n"
         + "tap-object StageSelectLayer/ScrollView/Viewport/Content/0/Button\nwait-screen PlayLayer 3\n";
-    private const string ToClear = ToPlay + "wait 5\ntap-object QuestionDialog/btn_close\nwait 2\ntap-object PlayLayer/StageImage 0.1333 0.875\nwait-screen ClearLayer 5\n";
+    private static string ToClear => ToPlay + "wait 5\ntap-object QuestionDialog/btn_close\nwait 2\ntap-object PlayLayer/StageImage " + BenchContent.FirstAnswerFractions + "\nwait-screen ClearLayer 5\n";
 
     public static IEnumerable<string> ScreenNames => Screens.Keys;
 
@@ -51,7 +50,7 @@ public class ScreenFrameBench
         _dir = Path.Combine(Path.GetTempPath(), "casebook-bench-screen-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dir);
         var doc = Path.Combine(_dir, "content.json");
-        File.WriteAllText(doc, StageListBench.Document(1000));
+        File.WriteAllText(doc, BenchContent.Document(1000));
         _host = new GameHost(new GameOptions { DataDir = _dir, ContentAddress = new Uri(doc).AbsoluteUri, Seed = 1, Headless = true }, captureLog: false);
         if (ScriptRunner.RunHeadless(Script.Parse(Screens[Screen]), _host) is { } failure)
             throw new InvalidOperationException($"{Screen}: {failure.Message}");

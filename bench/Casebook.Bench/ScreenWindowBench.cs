@@ -32,7 +32,7 @@ public class ScreenWindowBench
         _dir = Path.Combine(Path.GetTempPath(), "casebook-bench-screen-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dir);
         var doc = Path.Combine(_dir, "content.json");
-        File.WriteAllText(doc, StageListBench.Document(1000));
+        File.WriteAllText(doc, BenchContent.Document(1000));
         _host = new GameHost(new GameOptions { DataDir = _dir, ContentAddress = new Uri(doc).AbsoluteUri, Seed = 1 }, captureLog: false);
         var font = Path.Combine(_host.Scene.Assets.Root, "fonts", "ipag.ttf");
         _window = new RaylibWindow(450, 800, "Casebook screen bench", new[] { font }, _host.Logger) { TargetFps = 0 };

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
 using Casebook.Engine.Rendering;
 using Casebook.Engine.Ui;
@@ -31,7 +30,7 @@ public class StageListBench
         _dir = Path.Combine(Path.GetTempPath(), "casebook-bench-list-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dir);
         var doc = Path.Combine(_dir, "content.json");
-        File.WriteAllText(doc, Document(Stages));
+        File.WriteAllText(doc, BenchContent.Document(Stages));
         _host = new GameHost(new GameOptions { DataDir = _dir, ContentAddress = new Uri(doc).AbsoluteUri, Seed = 1, Headless = true });
         if (!_host.AdvanceUntil(() => { using (_host.Scene.Enter()) return GameManager.Instance!.LoadDone; }, 30))
             throw new InvalidOperationException("content did not load");
@@ -90,24 +89,6 @@ public class StageListBench
         _host.Step();
         _host.Scene.Draw(_renderer);
     }
-
-    internal static string Document(int stages)
-    {
-        var data = new JsonArray();
-        for (int i = 0; i < stages; i++)
-        {
-            var cases = new JsonArray();
-            for (int c = 0; c < 3; c++)
-                cases.Add(new JsonObject
-                {
-                    ["illust"] = $"case_{i % 6 + 1}_{c + 1}.png", ["sectionId"] = c + 1, ["question"] = "問題", ["hint"] = "ヒント",
-                    ["answer"] = "解説", ["answer_x"] = 100, ["answer_y"] = 100, ["answer_w"] = 50, ["answer_h"] = 50, ["correct"] = "",
-                });
-            data.Add(new JsonObject { ["stageId"] = i + 1, ["stageName"] = $"事件ファイル {i + 1}", ["section"] = cases });
-        }
-        JsonObject Status() => new() { ["trap_on"] = 0, ["trap_count"] = 1000, ["interstitial_count"] = 1000, ["review_count"] = 1000, ["stage_count"] = 10 };
-        return new JsonObject { ["data"] = data, ["status"] = Status(), ["status_android"] = Status() }.ToJsonString();
-    }
 }
 
 /// <summary>
@@ -129,7 +110,7 @@ public class StageListWindowBench
         _dir = Path.Combine(Path.GetTempPath(), "casebook-bench-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dir);
         var doc = Path.Combine(_dir, "content.json");
-        File.WriteAllText(doc, StageListBench.Document(1000));
+        File.WriteAllText(doc, BenchContent.Document(1000));
         _host = new GameHost(new GameOptions { DataDir = _dir, ContentAddress = new Uri(doc).AbsoluteUri, Seed = 1 });
         var font = Path.Combine(_host.Scene.Assets.Root, "fonts", "ipag.ttf");
         _window = new Casebook.Engine.Raylib.RaylibWindow(450, 800, "Casebook stage list bench", new[] { font }, _host.Logger) { TargetFps = 0 };
