@@ -36,22 +36,10 @@ public static class AtomicFile
     }
 
     /// <summary>
-    /// The file's bytes, or null when it holds more than <paramref name="maxBytes"/>: read in chunks, so a file that
-    /// is a device or a pipe without end (a link to /dev/zero) is never read whole.
+    /// The file's bytes, or null when it holds more than <paramref name="maxBytes"/>. Anything but a regular file (a
+    /// named pipe, a link to /dev/zero) is refused with an <see cref="IOException"/> before it is opened.
     /// </summary>
-    public static byte[]? ReadAllBytes(string path, long maxBytes)
-    {
-        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[81920];
-        int n;
-        while ((n = fs.Read(chunk)) > 0)
-        {
-            if (buffer.Length + n > maxBytes) return null;
-            buffer.Write(chunk, 0, n);
-        }
-        return buffer.ToArray();
-    }
+    public static byte[]? ReadAllBytes(string path, long maxBytes) => Casebook.Engine.Assets.LocalFile.ReadBounded(path, maxBytes);
 
     /// <summary>Moves an unreadable file aside as NAME.corrupt-TIME so that it is kept rather than overwritten.</summary>
     public static string? KeepAside(string path)

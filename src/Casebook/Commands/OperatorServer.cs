@@ -5,7 +5,9 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.ResponseCompression;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
+using Casebook.Engine.Assets;
 using Microsoft.Extensions.FileProviders;
+using Microsoft.Extensions.FileProviders.Physical;
 using Microsoft.Extensions.Logging;
 
 namespace Casebook.Commands;
@@ -47,7 +49,7 @@ public sealed class OperatorServer : IAsyncDisposable
         builder.Services.Configure<BrotliCompressionProviderOptions>(o => o.Level = System.IO.Compression.CompressionLevel.Optimal);
         builder.Services.Configure<GzipCompressionProviderOptions>(o => o.Level = System.IO.Compression.CompressionLevel.Optimal);
         var app = builder.Build();
-        var files = new PhysicalFileProvider(root);
+        var files = new RootedFileProvider(root);
         // The answer names this server's own address, never the Host header a client sends.
         string? self = null;
 
@@ -86,6 +88,42 @@ public sealed class OperatorServer : IAsyncDisposable
         await _app.StopAsync();
         await _app.DisposeAsync();
     }
+}
+
+/// <summary>
+/// The files of a folder as the server may send them: a name is looked up, its real path found with every link
+/// resolved, and only a regular file whose real path lies inside the folder's real path is served, read from that
+/// real path (so its length is the file's own, not a link's).
+/// </summary>
+public sealed class RootedFileProvider : IFileProvider
+{
+    private readonly string _realRoot;
+    private readonly PhysicalFileProvider _names;
+
+    public RootedFileProvider(string root)
+    {
+        _realRoot = LocalFile.RealPath(root);
+        // Looks names up as the static files always have (no "..", no hidden or dot files).
+        _names = new PhysicalFileProvider(_realRoot);
+    }
+
+    public IFileInfo GetFileInfo(string subpath)
+    {
+        var named = _names.GetFileInfo(subpath);
+        if (!named.Exists || named.IsDirectory || named.PhysicalPath == null) return named;
+        try
+        {
+            var real = LocalFile.RealPath(named.PhysicalPath);
+            if (!AssetStore.IsInside(_realRoot, real) || LocalFile.NotRegular(real) != null) return new NotFoundFileInfo(subpath);
+            return new PhysicalFileInfo(new FileInfo(real));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return new NotFoundFileInfo(subpath); }
+    }
+
+    // No listing is served.
+    public IDirectoryContents GetDirectoryContents(string subpath) => NotFoundDirectoryContents.Singleton;
+
+    public Microsoft.Extensions.Primitives.IChangeToken Watch(string filter) => NullChangeToken.Singleton;
 }
 
 /// <summary>The <c>serve</c> sub-command: <c>serve [--root DIR] [--port N]</c>.</summary>

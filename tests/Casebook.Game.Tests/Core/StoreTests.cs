@@ -95,7 +95,7 @@ public class StoreTests
     }
 
     [Fact]
-    public void A_save_that_never_ends_is_refused_at_the_limit_and_the_backup_is_loaded()
+    public void A_save_that_is_a_device_is_refused_unread_and_the_backup_is_loaded()
     {
         using var dir = new TempDir();
         var store = new FileSaveStore(dir.Path);
@@ -106,7 +106,7 @@ public class StoreTests
 
         var logger = new Logger { Capture = true };
         Assert.Equal(8, CounterParty.Read(new FileSaveStore(dir.Path, logger)));
-        Assert.True(logger.Contains("save.json is larger than 64 MB; progress loaded from save_backup.json"));
+        Assert.True(logger.Contains("save.json is not readable: " + dir.File(FileSaveStore.FileName) + " is a device, not a file; progress loaded from save_backup.json"));
     }
 
     [Fact]
