@@ -139,7 +139,8 @@ def wrong_shadow(s: Svg):
     s.add(cast_shadow(680, 505, 170, 20, 10))
     s.add(rect(674, 290, 12, 218, fill=INK, sw=2), rect(656, 266, 48, 30, fill=MUSTARD2, sw=4, rx=6), ellipse(680, 508, 24, 7, fill=INK, sw=2))
     # four people; every shadow falls lower right except the first person's
-    people = [(130, 690, NAVY3, "none", GREY3, 2), (320, 620, BRICK, "fedora", NAVY2, 0),
+    # skins are mixed so that no one stands out by appearance: the clue is the shadow alone
+    people = [(130, 690, NAVY3, "none", GREY3, 1), (320, 620, BRICK, "fedora", NAVY2, 2),
               (500, 720, MUSTARD, "cap", BROWN, 1), (640, 640, PLUM, "beret", NAVY, 0)]
     for i, (x, y, c, hat, p, sk) in enumerate(people):
         s.add(cast_shadow(x, y, -150 if i == 0 else 150, 44, 30))
