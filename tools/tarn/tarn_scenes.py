@@ -36,8 +36,7 @@ def thrown_key(s):
     lake_view(s, horizon=210)
     s.add(ellipse(420, 660, 90, 18, fill=GREEN, sw=3), ellipse(700, 300, 60, 12, fill=GREEN, sw=3))
     cx, cy = 560, 430
-    for r in (28, 58, 92):
-        s.add(ellipse(cx, cy, r, r * 0.32, fill="none", stroke=WHITE, sw=4, opacity=0.9))
+    s.add(answer_object(*(ellipse(cx, cy, r, r * 0.32, fill="none", stroke=WHITE, sw=4, opacity=0.9) for r in (28, 58, 92))))
     # the duck swims to the left; its wake opens behind it
     dx, dy = 250, 330
     s.add(polyline([(dx - 10, dy + 2), (dx + 150, dy - 40)], stroke=WHITE, sw=4, opacity=0.9),
@@ -84,6 +83,7 @@ def cobweb_doors(s):
     doors = [(175, "closed_torn"), (400, "ajar"), (625, "closed")]
     for x, kind in doors:
         top, w, h = 250, 150, 310
+        m = s.mark()
         s.add(rect(x - w / 2 - 14, top - 14, w + 28, h + 14, fill=BROWN, sw=5))
         s.add(rect(x - w / 2, top, w, h, fill="#2c2430", sw=4))
         if kind == "ajar":
@@ -97,9 +97,11 @@ def cobweb_doors(s):
             s.add(circle(x + w / 2 - 22, top + 170, 7, fill=MUSTARD, sw=3))
             s.add(web(x + w / 2, top, -1, 1, r=64, torn=kind == "closed_torn"))
         s.add(rect(x - w / 2 - 24, top + h, w + 48, 14, fill=GREY, sw=4))
+        if kind == "closed_torn":
+            s.answer_object_from(m)
     s.add(text(625, 230, "倉庫", size=26, fill=WHITE), text(400, 230, "ボート小屋", size=26, fill=WHITE), text(175, 230, "庭", size=26, fill=WHITE))
     s.add(plant(90, 620, 0.6, pot=BRICK), plant(730, 620, 0.55, pot=MUSTARD))
-    s.add(answer_rect(86, 206, 178, 370))
+    s.add(answer_rect(80, 206, 198, 372))
     s.add(decoy_rect(310, 206, 180, 370))
 
 
@@ -128,12 +130,13 @@ def heavy_boat(s):
     pier(s, 0, 800, 640, post_xs=(80, 280, 480, 680))
     boats = [(130, 0, None), (320, 0, "bulky"), (510, 44, "flat"), (690, 0, None)]
     for x, sink, tarp in boats:
-        s.add(rowboat(x, water, sink=sink, tarp=tarp))
+        b = rowboat(x, water, sink=sink, tarp=tarp)
+        s.add(answer_object(b) if sink else b)
     # the water in front of the hulls
     s.add(rect(0, water, 800, 80, fill="#5b9bb0", stroke=None, opacity=0.78), line(0, water, 800, water, stroke=WHITE, sw=3, opacity=0.8))
     for x, _, _ in boats:
         s.add(line(x - 40, 520, x - 40, 640, stroke=INK, sw=3))
-    s.add(answer_rect(414, 390, 192, 180))
+    s.add(answer_rect(414, 390, 192, 232))
     s.add(decoy_rect(226, 344, 184, 192))
 
 
@@ -164,6 +167,7 @@ def ladder_marks(s):
     s.add(rect(230, 70, 340, 60, fill=WHITE, sw=4, rx=10), text(400, 114, "祭り本部", size=36, fill=BRICK))
     wins = [(200, "shut"), (400, "open"), (600, "ajar")]
     for x, kind in wins:
+        m = s.mark()
         s.add(rect(x - 65, 196, 130, 130, fill=NAVY2, sw=5), rect(x - 75, 326, 150, 14, fill=WHITE, sw=4))
         if kind == "open":
             s.add(path(f"M{x - 65},196 L{x - 110},210 L{x - 110},316 L{x - 65},326 Z", fill=SKY, sw=4),
@@ -173,6 +177,7 @@ def ladder_marks(s):
             s.add(line(x, 196, x, 326, sw=4), rect(x - 65, 196, 130, 130, fill=SKY, sw=5, opacity=0.55))
             if kind == "ajar":
                 s.add(rect(x - 2, 202, 10, 118, fill=NAVY2, stroke=None))
+                s.answer_object_from(m)
     s.add(rect(340, 440, 120, 150, fill=BROWN2, sw=5), circle(440, 520, 6, fill=MUSTARD, sw=2))
     s.add(rect(140, 420, 120, 100, fill=SKY, sw=5), rect(540, 420, 120, 100, fill=SKY, sw=5))
     # lanterns strung along the eaves
@@ -228,6 +233,7 @@ def cut_rope(s):
         s.add(line(40 * k, 520, 40 * k, 560, sw=2.5))
     posts = [(170, GREY3, "frayed"), (400, BRICK, "frayed"), (630, BROWN, "cut")]
     for x, col, end in posts:
+        m = s.mark()
         s.add(rect(x - 24, 420, 48, 380, fill=BROWN2, sw=5), ellipse(x, 420, 24, 8, fill=WOOD, sw=4),
               rect(x - 26, 470, 52, 16, fill=GREY, sw=3))
         s.add(rect(x - 28, 440, 56, 22, fill=col, sw=4, rx=8))
@@ -238,8 +244,9 @@ def cut_rope(s):
                 s.add(line(x + 64, 638, x + 64 + d * 1.3, 684 - abs(d), stroke=col, sw=3))
         else:
             s.add(ellipse(x + 64, 640, 9, 4, fill=WOOD2, sw=2.5), line(x + 53, 640, x + 75, 640, sw=3))
+            s.answer_object_from(m)
     s.add(text(400, 770, "", size=10))
-    s.add(answer_rect(590, 412, 120, 290))
+    s.add(answer_rect(590, 412, 120, 388))
     s.add(decoy_rect(360, 412, 120, 290))
 
 
@@ -269,15 +276,15 @@ def full_mailbox(s):
     s.add(rect(0, 0, 800, 800, fill=SKY, stroke=None), rect(0, 0, 800, 130, fill="#5b9bb0", stroke=None, opacity=0.5))
     s.add(rect(0, 560, 800, 240, fill=GREEN2, stroke=None), rect(0, 640, 800, 70, fill=GREY2, stroke=None), line(0, 560, 800, 560, sw=4))
     ground = 560
-    s.add(villa(150, ground, PAPER, NAVY3, True), villa(400, ground, WOOD2, TEAL, False), villa(650, ground, "#dfe8ee", BRICK, False))
-    for x, n in ((225, 0), (475, 0), (715, 6)):
-        s.add(mailbox(x, ground + 40, n))
-    for k, (lx, ly, r) in enumerate(((680, 622, 12), (740, 630, -18), (712, 612, 30))):
-        s.add(rect(lx - 22, ly - 12, 44, 26, fill=WHITE, sw=3, transform=f"rotate({r} {lx} {ly})"))
+    s.add(villa(150, ground, PAPER, NAVY3, True), villa(400, ground, WOOD2, TEAL, False))
+    s.add(mailbox(225, ground + 40, 0), mailbox(475, ground + 40, 0))
+    s.add(answer_object(villa(650, ground, "#dfe8ee", BRICK, False), mailbox(715, ground + 40, 6),
+                        *(rect(lx - 22, ly - 12, 44, 26, fill=WHITE, sw=3, transform=f"rotate({r} {lx} {ly})")
+                          for lx, ly, r in ((680, 622, 12), (740, 630, -18), (712, 612, 30)))))
     s.add(line(280, 560, 330, 600, stroke=GREY3, sw=4), circle(300, 610, 22, fill="none", stroke=INK, sw=5), circle(370, 610, 22, fill="none", stroke=INK, sw=5),
           line(300, 610, 335, 580, sw=4), line(335, 580, 370, 610, sw=4))
     s.add(person(560, 780, 0.42, coat=GREY3, hat="cap", hat_color=NAVY, skin=1, arms="side"))
-    s.add(answer_rect(540, 260, 230, 380))
+    s.add(answer_rect(524, 258, 250, 398))
     s.add(decoy_rect(40, 260, 230, 380))
 
 
@@ -303,6 +310,7 @@ def torn_note(s):
     s.add(line(520, 140, 600, 100, sw=3))
     pads = [(145, list(reversed(P)), BRICK2), (400, Q, BRICK2), (655, P, BRICK2)]
     for x, prof, cover in pads:
+        m = s.mark()
         s.add(rect(x - 104, 396, 228, 318, fill=SHADOW, stroke=None), rect(x - 110, 390, 220, 320, fill=cover, sw=4, rx=6))
         s.add(rect(x - 102, 420, 204, 282, fill=WHITE, sw=3))
         for k in range(5):
@@ -313,7 +321,9 @@ def torn_note(s):
         for k in range(7):
             s.add(circle(x - 84 + k * 28, 400, 6, fill=GREY2, sw=2.5))
         s.add(rect(x + 70, 540, 14, 150, fill=[NAVY3, TEAL, MUSTARD][pads.index((x, prof, cover))], sw=3, rx=4, transform=f"rotate(12 {x + 77} 615)"))
-    s.add(answer_rect(540, 378, 230, 342))
+        if prof == P:
+            s.answer_object_from(m)
+    s.add(answer_rect(538, 378, 236, 342))
     s.add(decoy_rect(30, 378, 230, 342))
 
 
@@ -330,6 +340,7 @@ def slippers(s):
     colours = [BRICK, NAVY3, TEAL, None, MUSTARD, GREY3]
     for i, what in enumerate(contents):
         cx, cy = x0 + (i % 3) * cw, y0 + (i // 3) * ch
+        m = s.mark()
         s.add(rect(cx + 8, cy + 8, cw - 16, ch - 16, fill="#3a2c26", sw=4))
         s.add(rect(cx + cw / 2 - 22, cy + 14, 44, 28, fill=WHITE, sw=3, rx=4), text(cx + cw / 2, cy + 37, str(i + 1), size=24))
         base = cy + ch - 24
@@ -341,6 +352,7 @@ def slippers(s):
             for dx in (-30, 30):
                 s.add(ellipse(cx + cw / 2 + dx, base - 8, 24, 10, fill=WOOD2, sw=3),
                       path(f"M{cx + cw / 2 + dx - 20},{base - 12} Q{cx + cw / 2 + dx},{base - 44} {cx + cw / 2 + dx + 20},{base - 12} Z", fill=SAGE, sw=3))
+            s.answer_object_from(m)
     s.add(rect(660, 480, 90, 160, fill=BROWN, sw=4), rect(676, 500, 58, 120, fill=NAVY2, sw=3))
     s.add(person(120, 790, 0.45, coat=PLUM, hat="none", skin=2, arms="side", eyes="open", mouth="o"))
     s.add(answer_rect(x0 + 2 * cw - 4, y0 - 4, cw + 8, ch + 8))
@@ -362,6 +374,7 @@ def carpet_dents(s):
         s.add(ellipse(372 + dx, 604 + dy, 16, 8, fill="#8a3a2a", stroke=None))
     # the bookcase, moved to the right
     bx = 520
+    m = s.mark()
     s.add(rect(bx, 300, 170, 290, fill=WOOD2, sw=5))
     for k in range(3):
         y = 310 + k * 92
@@ -369,6 +382,7 @@ def carpet_dents(s):
         for j in range(6):
             s.add(rect(bx + 10 + j * 26, y + 30 - (j % 2) * 10, 20, 58 + (j % 2) * 10, fill=[TEAL, BRICK, MUSTARD, NAVY3, SAGE, PLUM][(j + k) % 6], sw=2.5))
     s.add(rect(bx + 4, 588, 20, 16, fill=BROWN, sw=3), rect(bx + 146, 588, 20, 16, fill=BROWN, sw=3))
+    s.answer_object_from(m)
     # a chair that is moved every day
     s.add(rect(290, 400, 80, 20, fill=BROWN2, sw=4), rect(290, 300, 20, 110, fill=BROWN2, sw=4), rect(294, 418, 12, 90, fill=BROWN, sw=3), rect(354, 418, 12, 90, fill=BROWN, sw=3))
     s.add(answer_rect(340, 290, 360, 390))
@@ -388,6 +402,7 @@ def faded_wallpaper(s):
     patches = {2: (160, 186)}
     for i, (x, w, h, fr, kind) in enumerate(frames):
         pw, ph = patches.get(i, (w + 28, h + 28))
+        m = s.mark()
         s.add(rect(x - pw / 2, 300 - ph / 2, pw, ph, fill="#c8a860", stroke=None))
         for k in range(int(pw // 40) + 1):
             lx = x - pw / 2 + 20 + k * 40
@@ -407,8 +422,10 @@ def faded_wallpaper(s):
                 poly([(x - 50, 350), (x - 10, 300), (x + 10, 360)], fill=MUSTARD2, sw=3)
         s.add(painting_frame(ix, iy, w, h, inner=inner, frame=fr))
         s.add(line(x, 300 - ph / 2 - 40, x - 30, iy - 14, sw=2), line(x, 300 - ph / 2 - 40, x + 30, iy - 14, sw=2), circle(x, 300 - ph / 2 - 40, 4, fill=INK, stroke=None))
+        if i in patches:
+            s.answer_object_from(m)
     s.add(rect(250, 600, 300, 30, fill=BROWN2, sw=4), rect(270, 628, 20, 90, fill=BROWN, sw=3), rect(510, 628, 20, 90, fill=BROWN, sw=3))
-    s.add(answer_rect(440, 190, 170, 220))
+    s.add(answer_rect(440, 156, 170, 256))
     s.add(decoy_rect(614, 190, 142, 220))
 
 
@@ -439,7 +456,8 @@ def turned_pot(s):
     s.add(rect(220, 600, 560, 24, fill=BROWN2, sw=4), rect(240, 622, 18, 130, fill=BROWN, sw=3), rect(740, 622, 18, 130, fill=BROWN, sw=3))
     pots = [(270, -1, BRICK, 0.8), (390, -1, MUSTARD, 0.8), (520, 1, TEAL, 0.8), (690, -1, NAVY3, 1.0)]
     for x, lean, col, sc in pots:
-        s.add(leaning_plant(x, 600, lean, pot=col, s_=sc))
+        pl = leaning_plant(x, 600, lean, pot=col, s_=sc)
+        s.add(answer_object(pl) if lean > 0 else pl)
     s.add(painting_frame(360, 150, 140, 100, inner=landscape(360, 150, 140, 100)))
     s.add(answer_rect(466, 330, 140, 270))
     s.add(decoy_rect(622, 260, 140, 340))
@@ -475,6 +493,7 @@ def idle_angler(s):
     anglers = [(150, dict(coat=BRICK, hat="cap", skin=2), 2, "some", True), (400, dict(coat=NAVY3, hat="beanie", skin=0), 0, "few", True),
                (650, dict(coat=MUSTARD, hat="fedora", hat_color=BROWN, skin=1), 0, "full", False)]
     for x, p, fish, tin, cast in anglers:
+        m = s.mark()
         s.add(person(x, 720, 0.62, arms="hold", **p))
         tipx, tipy = x - 110, 300
         s.add(line(x - 10, 620, tipx, tipy, stroke=BROWN, sw=6))
@@ -484,6 +503,8 @@ def idle_angler(s):
             s.add(path(f"M{tipx},{tipy} Q{tipx + 40},{tipy + 80} {x - 60},{520}", fill="none", stroke=INK, sw=1.8),
                   path(f"M{x - 64},516 q-6,10 2,14", fill="none", stroke=GREY3, sw=3))
         s.add(bucket(x + 64, 770, fish), bait_tin(x - 64, 784, tin))
+        if not cast:
+            s.answer_object_from(m)
     s.add(answer_rect(520, 290, 230, 500))
     s.add(decoy_rect(270, 290, 230, 500))
 
@@ -507,6 +528,7 @@ def palettes(s):
                 (400, dict(coat=PLUM, hat="none", skin=0), [NAVY3, TEAL2, WHITE, GREEN, SKY], "#6f93b8"),
                 (650, dict(coat=TEAL, hat="cap", skin=2), [BRICK, MUSTARD2, BRICK2, MUSTARD, GREEN], "#d9894f")]
     for x, p, cols, water in painters:
+        m = s.mark()
         # the easel seen from behind: the canvas faces the lake
         s.add(line(x - 60, 560, x - 20, 300, stroke=BROWN, sw=7), line(x + 60, 560, x + 20, 300, stroke=BROWN, sw=7), line(x, 300, x, 570, stroke=BROWN, sw=7))
         s.add(rect(x - 70, 300, 140, 150, fill=WOOD2, sw=4), line(x - 70, 375, x + 70, 375, stroke=BROWN, sw=4), line(x, 300, x, 450, stroke=BROWN, sw=4))
@@ -514,6 +536,8 @@ def palettes(s):
         s.add(palette(x - 40, 640, cols))
         s.add(path(f"M{x + 70},720 L{x + 110},720 L{x + 106},770 L{x + 74},770 Z", fill=water, sw=4, opacity=0.95),
               line(x + 96, 730, x + 110, 680, stroke=BROWN, sw=4))
+        if BRICK in cols:
+            s.answer_object_from(m)
     s.add(answer_rect(536, 290, 230, 490))
     s.add(decoy_rect(34, 290, 230, 490))
 
@@ -549,7 +573,8 @@ def fifth_diner(s):
     for x, used, card in tops:
         s.add(place(x, 290, used, card))
     for x, used, card in bottoms:
-        s.add(place(x, 510, used, card, flip=True))
+        pl = place(x, 510, used, card, flip=True)
+        s.add(answer_object(pl) if card is None else pl)
     # chairs: tucked in, except the top right one, pulled out
     for x, _, _ in tops:
         y = 110 if x != 610 else 60
@@ -584,8 +609,11 @@ def telescopes(s):
     s.add(rect(60, 660, 680, 140, fill=PAPER, sw=5))
     rooms = [(180, (60, 350)), (400, (135, 115)), (620, (640, 170))]
     for k, (x, (tx, ty)) in enumerate(rooms):
+        m = s.mark()
         s.add(rect(x - 90, 600, 180, 70, fill=WOOD2, sw=4), line(x - 90, 600, x + 90, 600, stroke=BROWN, sw=6))
         s.add(rect(x - 30, 700, 60, 70, fill=NAVY2, sw=4), text(x, 752, str(k + 1), size=32, fill=WHITE))
         s.add(scope(x, 640, tx, ty))
-    s.add(answer_rect(306, 580, 188, 200))
+        if k == 1:
+            s.answer_object_from(m)
+    s.add(answer_rect(306, 538, 188, 242))
     s.add(decoy_rect(86, 580, 188, 200))
