@@ -12,7 +12,7 @@ public class TarnTests
         a.Enter(0, 0);
         Assert.True(a.Game.isPlaying);
         var question = a.In(() => a.Host.Scene.Get<Text>("Canvas/Layers/Tarn_PlayLayer/text_question").Value);
-        Assert.StartsWith("湖畔の宿の食堂。", question);
+        Assert.StartsWith("どろぼうが桟橋から、", question);
         Assert.False(a.Driver.IsShown("QuestionDialog"));
         a.AnswerRight();
     }
@@ -58,8 +58,8 @@ public class TarnTests
             a.Host.Scene.Get<Text>("Canvas/Layers/Tarn_NextLayer/badAnswerImage/Text").Value,
             a.Host.Scene.Get<Image>("Canvas/Layers/Tarn_NextLayer/answerImage").Sprite,
             a.Host.Scene.Get<Image>("Canvas/Layers/Tarn_NextLayer/badAnswerImage").Sprite));
-        Assert.StartsWith("湯気が立っているのは", right);
-        Assert.StartsWith("赤い服の客の", wrong);
+        Assert.StartsWith("まん中の右に、丸い波の輪", right);
+        Assert.StartsWith("カモのうしろの波は", wrong);
         Assert.NotNull(rightPic);
         Assert.NotNull(wrongPic);
         Assert.NotSame(rightPic, wrongPic);
