@@ -107,8 +107,10 @@ def main():
     # letters: stage 1 with the mouse, stage 2 from the keyboard (kana as typed, the kanji case by tile digits)
     playthrough("letters", "PlayLayer", lambda s, c: ("give-back mouse" if c == 2 else "mouse") if s == 0 else
                 ("digits" if c == 2 else "kana"))
-    # letterscreen: stage 1 in Latin letters, stage 2 with the mouse
-    playthrough("letterscreen", "MojiireLayer", lambda s, c: ("give-back keys" if c == 4 else "romaji") if s == 0 else "mouse")
+    # letterscreen: stage 1 with the mouse (its last case given back once from the keyboard), stage 2 typed as kana
+    # (the word with a small kana by mouse)
+    playthrough("letterscreen", "MojiireLayer", lambda s, c: ("give-back keys" if c == 4 else "mouse") if s == 0 else
+                ("mouse" if c == 2 else "kana"))
 
 
 if __name__ == "__main__":
