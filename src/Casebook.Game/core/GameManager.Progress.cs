@@ -209,7 +209,8 @@ public sealed partial class GameManager
     public int GetAllStageCount()
     {
         int count = 0;
-        foreach (var stage in Stages()) count += stage.Section?.Count ?? 0;
+        var stages = Stages();
+        for (int i = 0; i < stages.Length; i++) count += PlayedCases.Of(i, stages[i].Section?.Count ?? 0);
         Debug.Log("Section ==" + count);
         return count;
     }
@@ -219,8 +220,16 @@ public sealed partial class GameManager
     {
         long sum = 0;
         int size = levelSaveDatas.Count;
+        var stages = Stages();
         for (int i = 0; i < size; i++)
-            if (levelSaveDatas.TryGetValue(i, out var d) && d != null) sum += Math.Max(0, d.clearLevel);
+        {
+            if (!levelSaveDatas.TryGetValue(i, out var d) || d == null) continue;
+            long cleared = Math.Max(0, d.clearLevel);
+            // A stage whose last cases are shown rather than played counts only its played cases.
+            if (i < stages.Length && stages[i].Section?.Count is { } count && PlayedCases.Of(i, count) is var played && played < count)
+                cleared = Math.Min(cleared, played);
+            sum += cleared;
+        }
         return (int)Math.Min(sum, int.MaxValue);
     }
 
@@ -239,7 +248,7 @@ public sealed partial class GameManager
         int count = 0;
         var stages = Stages();
         for (int i = 0; i < stages.Length && i < levelSaveDataList.Count; i++)
-            if (levelSaveDataList[i].status == (int)StageStatus.Clear) count += stages[i].Section?.Count ?? 0;
+            if (levelSaveDataList[i].status == (int)StageStatus.Clear) count += PlayedCases.Of(i, stages[i].Section?.Count ?? 0);
         Debug.Log("clearStage==" + count);
         return count;
     }

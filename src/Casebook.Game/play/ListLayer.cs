@@ -201,7 +201,7 @@ public class ListLayer : LayerBase, IPagedScreen
     public static int SolvedCount(int stageIndex, int caseCount)
     {
         var gm = GameManager.Instance;
-        return gm == null || stageIndex >= gm.levelSaveDataList.Count ? 0 : gm.levelSaveDataList[stageIndex].SolvedCases(caseCount);
+        return gm == null || stageIndex >= gm.levelSaveDataList.Count ? 0 : gm.levelSaveDataList[stageIndex].SolvedCases(PlayedCases.Of(stageIndex, caseCount));
     }
 
     // A solved case's file: its name, picture and explanation over the page, until closed.

@@ -176,7 +176,7 @@ public class StageSelectLayer : LayerBase
         if (row.TitleText != null) row.TitleText.Color = title;
         if (row.CountText != null)
         {
-            int cases = stage.Section?.Count ?? 0;
+            int cases = PlayedCases.Of(stage.StageId - 1, stage.Section?.Count ?? 0);
             row.CountText.Value = record.status == (int)StageStatus.Lock ? "" : $"解いたなぞ {record.SolvedCases(cases)}/{cases}";
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Casebook.Game.Core;
 using Casebook.Game.Play;
 using Casebook.Game.Play.Alt;
 
@@ -17,7 +18,9 @@ public static class MoorParts
         AltSetParts.BuildTitle<Moor_TopLayer, Moor_StageSelectLayer, Moor_StageSelectPageLayer>(ctx);
         PlayParts.BuildPlayLayer<Moor_PlayLayer>(ctx, o, assets);
         AltSetParts.BuildResults<Moor_ClearLayer, Moor_MissLayer, Moor_RetryLayer>(ctx, o);
-        PlayParts.BuildNextLayer<Moor_NextLayer>(ctx, o, assets);
+        var next = PlayParts.BuildNextLayer<Moor_NextLayer>(ctx, o, assets).Screen;
+        // A stage in result mode ends on its result picture, which is shown, never played: the counters leave it out.
+        ctx.Scene.State<PlayedCases>().Count = (stage, cases) => stage < next._mode_UntilNumber ? cases - 1 : cases;
         BuildResultLayer(ctx);
         PlayParts.BuildQuestionDialog<Moor_QuestionDialog>(ctx, o, assets);
         PlayParts.BuildQuestionImageDialog<QuestionImageDialog>(ctx, assets);

@@ -56,6 +56,26 @@ public class MoorTests
     }
 
     [Fact]
+    public void The_stage_list_counts_the_played_cases_and_leaves_out_the_result_pictures()
+    {
+        using var a = new AltSetHost("moor");
+        a.In(() => (a.Game.LastCompletedLevel, a.Game.LastCompletedSection) = (0, 3));
+        a.Enter(0, 3);
+        a.OpenForAnswer();
+        a.AnswerRight();
+        a.Press("Moor_ClearLayer/btn_next", "Moor_NextLayer");
+        a.Press("Moor_NextLayer/btn_next", "Moor_ResultLayer");
+        a.Host.Advance(1f);
+        a.Press("Moor_ResultLayer/btn_back", "Moor_StageSelectLayer");
+        a.Host.Advance(0.5f);
+        string Shown(string path) => a.In(() => a.Host.Scene.Get<Casebook.Engine.Ui.Text>("Canvas/Layers/Moor_StageSelectLayer/" + path).Value);
+        // Stages of five, four and one case, each ending on its result picture: four, three and no cases are played.
+        Assert.Equal("解いたなぞ 4/4", Shown("ScrollView/Viewport/Content/0/Button/count_text"));
+        Assert.Equal("解いたなぞ 0/3", Shown("ScrollView/Viewport/Content/1/Button/count_text"));
+        Assert.Equal("4/7", Shown("stage_text"));
+    }
+
+    [Fact]
     public void The_result_screen_keeps_the_header_bar_out_of_sight_beside_its_own_back_and_settings_row()
     {
         using var a = new AltSetHost("moor");
