@@ -54,8 +54,19 @@ public class ResultLayer : ResultLayerBase
             if (_explaneText != null) _explaneText.Value = o.Text;
             if (_resultImage != null) _resultImage.Sprite = string.IsNullOrEmpty(o.Picture) ? null : PlayData.LoadPicture(Assets, ShindanRule.ResultFolder, o.Picture);
             ShareMessage = PlayData.SafeFormat(_shareText, o.Title, stage?.StageName);
+            CompletePlayedStage(gm);
         }
         _explane?.ScrollToTop();
+    }
+
+    // A shown result completes the diagnosis it belongs to (the series is completed on its last answer already):
+    // after the last one the start button leads to the first again, so the build can be played through anew.
+    private static void CompletePlayedStage(GameManager gm)
+    {
+        int played = ShindanSession.Current.Stage >= 0 ? ShindanSession.Current.Stage : gm.SelectStageNumber;
+        if (played < 0 || played >= PlayData.Stages.Length || gm.GetLevelSaveData(played).status == (int)StageStatus.Clear) return;
+        gm.LevelCompleted(played);
+        gm.Save();
     }
 
     public void OnPointerClickBtnNext()

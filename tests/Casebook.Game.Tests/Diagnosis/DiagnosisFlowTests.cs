@@ -251,6 +251,28 @@ public class DiagnosisFlowTests
     }
 
     [Fact]
+    public void The_shown_result_of_the_last_diagnosis_completes_it_and_start_leads_to_the_first_again()
+    {
+        using var d = Start(Bundled());
+        // The series is done: the single question is the open stage that start resumes.
+        d.In(() => (GameManager.Instance!.LastCompletedLevel, GameManager.Instance!.LastCompletedSection) = (1, 0));
+        Open(d, 1, "ShindanLayer");
+        d.TapObject("ShindanLayer/ShindanSelect/btn_A");
+        d.Advance(0.3f);
+        d.TapObject("ShindanLayer/ShindanConfirm/btn_yes");
+        d.UntilScreen("ConfirmLayer", 1);
+        d.Press("ConfirmLayer/btn_result", "ResultLayer");
+        Assert.Equal(StageStatus.Clear, (StageStatus)d.In(() => d.Game.GetLevelSaveData(1).status));
+        Assert.Equal(0, d.Game.LastCompletedLevel);
+        d.Press("ResultLayer/btn_list", "StageSelectLayer");
+        d.In(() => LayerManager.Instance!.SetLayer("TopLayer"));
+        d.UntilScreen("TopLayer", 2);
+        d.Advance(1f);
+        d.TapObject("TopLayer/btn_start");
+        d.UntilScreen("ShindanSummaryPlayLayer", 3);
+    }
+
+    [Fact]
     public void With_the_preview_up_the_back_key_is_its_no_and_enter_its_yes()
     {
         using var d = Start(Bundled());
