@@ -220,7 +220,7 @@ public sealed partial class GameManager
     {
         long sum = 0;
         int size = levelSaveDatas.Count;
-        var stages = Stages();
+        var stages = PlayedCases.Apply ? Stages() : [];
         for (int i = 0; i < size; i++)
         {
             if (!levelSaveDatas.TryGetValue(i, out var d) || d == null) continue;
