@@ -46,23 +46,13 @@ def fit_size(label, w, size):
     return min(size, (w - 56) / max(n, 1))
 
 
-def label_text(w, h, label, color=INK, size=None, dy=0, x=None):
-    size = fit_size(label, w if x is None else 2 * min(x, w - x), size or h * 0.42)
-    return text(w / 2 if x is None else x, (h - 8) / 2 + size * 0.36 + dy, label, size=size, fill=color)
-
-
 def button(w, h, label, fill=MUSTARD, color=INK, icon=None):
+    """A raised button face without words: the game writes `label` on it (Widgets.LabelRoom). An icon sits in the
+    slot at the left end (Widgets.IconSlot: left edge 0.3 h, size (h - 12) / 2) and the label goes to its right."""
     o = pill(w, h, fill)
     if icon:
-        isz = (h - 12) * 0.5
-        size = fit_size(label, w - isz - 20, h * 0.4)
-        tw = sum(1.0 if ord(ch) > 0x2e80 else 0.55 for ch in label) * size
-        total = isz + 14 + tw
-        x0 = (w - total) / 2
-        o += translate(x0 + isz / 2, (h - 8) / 2, icon(isz, color))
-        o += text(x0 + isz + 14 + tw / 2, (h - 8) / 2 + size * 0.36, label, size=size, fill=color)
-    else:
-        o += label_text(w, h, label, color)
+        left, isz = h * 0.3, (h - 12) * 0.5
+        o += translate(left + isz / 2, (h - 8) / 2, icon(isz, color))
     return o
 
 
@@ -135,7 +125,9 @@ def ic_bulb(s, c):
 
 
 def ic_question(s, c):
-    return text(0, s * 0.36, "?", size=s * 1.05, fill=c, family="IPAGothic")
+    # A question mark drawn as strokes: the pictures carry no letters.
+    return (path(f"M{-s * 0.26},{-s * 0.2} A{s * 0.27},{s * 0.27} 0 1 1 {s * 0.1},{s * 0.06} Q0,{s * 0.1} 0,{s * 0.24}",
+                 fill="none", stroke=c, sw=s * 0.16) + circle(0, s * 0.46, s * 0.09, fill=c, stroke=None))
 
 
 def ic_doc(s, c):
@@ -213,12 +205,9 @@ def logo(cx, cy, scale=1.0, dark=False):
     return group("".join(o), transform=f"translate({cx} {cy}) scale({scale})")
 
 
-def heading_band(cy, label, fill, color=WHITE, sub=None):
-    o = [path(f"M60,{cy - 70} L690,{cy - 70} L650,{cy} L690,{cy + 70} L60,{cy + 70} L100,{cy} Z", fill=fill, sw=6),
-         text(W / 2, cy + 26, label, size=min(84, 520 / max(len(label), 1)), fill=color)]
-    if sub:
-        o.append(text(W / 2, cy + 130, sub, size=34, fill=INK))
-    return "".join(o)
+def heading_band(cy, fill):
+    """A ribbon band across the screen; the game writes the heading on it."""
+    return path(f"M60,{cy - 70} L690,{cy - 70} L650,{cy} L690,{cy + 70} L60,{cy + 70} L100,{cy} Z", fill=fill, sw=6)
 
 
 def rays(cx, cy, color, n=16, r=1400, opacity=0.35):
@@ -249,14 +238,15 @@ def top_bg():
     o.append(city(1120, "#16203a", 1.3))
     o.append(city(1230, "#0f1628", 0.9))
     o.append(rect(0, 1230, W, 110, fill="#0f1628", stroke=None))
+    # The game writes the build's tagline under the logo (centre y = 628 from the top).
     o.append(logo(W / 2, 380, 1.05))
-    o.append(text(W / 2, 640, "絵をよく見て、答えの場所をタップ！", size=32, fill=WHITE))
     return "".join(o)
 
 
 @skin("Image/layer/splash/bg.png", W, H, "splash screen (SplashLayer): logo in the centre and 読み込み中… under it (not in the skin table)")
 def splash_bg():
-    return paper_bg(PAPER, "#e6d6bb", 80) + logo(W / 2, 600, 1.05) + text(W / 2, 880, "読み込み中…", size=40, fill=NAVY2)
+    # The game writes 読み込み中… under the logo (centre y = 866 from the top).
+    return paper_bg(PAPER, "#e6d6bb", 80) + logo(W / 2, 600, 1.05)
 
 
 @skin("Image/layer/top/btn_start.png", 440, 130, "title: start (continue) button, label スタート")
@@ -373,7 +363,7 @@ def stage_header():
 
 @skin("Image/layer/stage/title.png", 400, 90, "stage list title 事件一覧 on a plate, to place in the middle of the header band")
 def stage_title():
-    return rect(4, 8, 392, 78, fill=INK, sw=4, rx=39) + rect(4, 4, 392, 76, fill=PAPER, sw=4, rx=38) + text(200, 58, "事件一覧", size=40, fill=NAVY2)
+    return rect(4, 8, 392, 78, fill=INK, sw=4, rx=39) + rect(4, 4, 392, 76, fill=PAPER, sw=4, rx=38)
 
 
 @skin("Image/layer/stage/btn_back.png", 110, 110, "stage list: back to the title (btn_back), arrow labelled もどる")
@@ -409,13 +399,12 @@ def stage_open():
 @skin("Image/layer/stage/lock.png", 680, 170, "stage row: the lock mark, a dark translucent cover over the whole row with a padlock on the right (child 'lock', same size as the row)")
 def stage_lock():
     return (rect(6, 16, 668, 142, fill=INK, stroke=None, opacity=0.62, rx=22) +
-            translate(596, 88, ic_lock(92, INK, GREY2)) + text(330, 99, "前の事件を解決しよう", size=26, fill=WHITE))
+            translate(596, 88, ic_lock(92, INK, GREY2)))
 
 
 @skin("Image/layer/stage/clear.png", 150, 150, "stage row: the clear mark, a red 解決 stamp (child 'clear'); place over the right end of the row")
 def stage_clear():
-    return group(circle(75, 75, 66, fill="none", stroke=BRICK, sw=8) + circle(75, 75, 54, fill="none", stroke=BRICK, sw=3) +
-                 text(75, 94, "解決", size=50, fill=BRICK), transform="rotate(-14 75 75)")
+    return group(circle(75, 75, 66, fill="none", stroke=BRICK, sw=8) + circle(75, 75, 54, fill="none", stroke=BRICK, sw=3), transform="rotate(-14 75 75)")
 
 
 @skin("Image/layer/stage/icon_open.png", 90, 90, "stage row: open icon (child 'open_icon'), a magnifier badge")
@@ -546,9 +535,8 @@ def clear_bg():
 
 
 def stamp(label, color, r):
+    """A stamp's rings and stars; the game writes its word `label` inside the inner ring (Widgets.StampWord)."""
     return group(circle(0, 0, r, fill=WHITE, stroke=color, sw=16) + circle(0, 0, r - 24, fill="none", stroke=color, sw=5) +
-                 # The label keeps a margin inside the inner ring, whatever its length.
-                 text(0, r * 0.2, label, size=min(r * 0.62, (r - 24) * 2 * 0.82 / len(label)), fill=color) +
                  "".join(poly(star_pts(r * 0.62 * math.cos(math.radians(a)), r * 0.62 * math.sin(math.radians(a)), 12, 5), fill=color, stroke=None)
                          for a in (-130, -50)), transform="rotate(-10)")
 
@@ -590,7 +578,7 @@ def miss_next():
 
 @skin("Image/layer/result/retry/bg.png", W, H, "retry screen: heading もう一度挑戦？ centred at y = 230 from the top (band y 160..300); ad and buttons below")
 def retry_bg():
-    return paper_bg("#dfe7ea", "#c9d6db", 90) + heading_band(230, "もう一度挑戦？", NAVY2)
+    return paper_bg("#dfe7ea", "#c9d6db", 90) + heading_band(230, NAVY2)
 
 
 @skin("Image/layer/result/retry/btn_again.png", 420, 120, "retry: try again (btn_retry), label もう一度")
@@ -669,8 +657,7 @@ def trap_close():
 
 @skin("Image/layer/setting/trap_bg.png", W, H, "trap overlay backdrop (_trapBg): dark, with the ad frame 640 x 560 centred on the screen (where the trap ad shows) and スポンサー above it; close button goes below the frame")
 def trap_bg():
-    return (rect(0, 0, W, H, fill=INK, stroke=None, opacity=0.88) + rect(55, H / 2 - 280, 640, 560, fill="none", stroke=WHITE, sw=4, rx=12, stroke_dasharray="14 10") +
-            text(W / 2, H / 2 - 304, "スポンサー", size=30, fill=WHITE))
+    return (rect(0, 0, W, H, fill=INK, stroke=None, opacity=0.88) + rect(55, H / 2 - 280, 640, 560, fill="none", stroke=WHITE, sw=4, rx=12, stroke_dasharray="14 10"))
 
 
 @skin("Image/layer/setting/btn_review.png", 480, 100, "settings dialog: store review (btn_review), label レビューする")
@@ -810,7 +797,7 @@ def white():
 @skin("Image/layer/common/ad_frame.png", 640, 560, "frame of a result screen's ad area (_AD), 広告 tab at the top left; the medium rectangle goes inside")
 def ad_frame():
     return (rect(4, 30, 632, 526, fill="none", stroke=INK, sw=5, rx=14) + rect(4, 30, 632, 526, fill=WHITE, stroke=None, opacity=0.35, rx=14) +
-            rect(20, 4, 110, 44, fill=GREY3, sw=4, rx=10) + text(75, 37, "広告", size=26, fill=WHITE))
+            rect(20, 4, 110, 44, fill=GREY3, sw=4, rx=10))
 
 
 # ------------------------------------------------------------------ letter tiles (illust/moji)
@@ -854,7 +841,9 @@ def write_table():
              "Generated by `tools/draw_skins.py` (do not edit by hand); rendered by `tools/render_art.sh` to `assets/<path>`.",
              "Every skin is drawn in canvas units (canvas 750 x 1334, portrait) and rendered at 2x, so its PNG is twice the size",
              "in pixels (a full-screen background 750 x 1334 units is 1500 x 2668 px). Set the image's size in canvas units to the",
-             "size below (native size / 2). Button labels are drawn into the pictures in IPA Gothic.", "",
+             "size below (native size / 2). The pictures carry no words (only the logo is art): the game writes every label,",
+             "stamp word, heading and tagline over them with its font and the theme's colours. A button with an icon has",
+             "it in a slot at its left end (left edge 0.3 x height, size (height - 12) / 2); the label goes to its right.", "",
              "Paths are relative to `assets/`; the loader's resource path drops `.png` (e.g. `Image/layer/top/bg`).",
              "Pictures marked *extra* are not in the skin path table (`src/Casebook.Game/content/SkinPaths.cs`) but are named by the screens, dialogs and ad overlays.", "",
              "| path | size (canvas units) | PNG px | what it is |", "|---|---|---|---|"]

@@ -27,7 +27,8 @@ public enum FillMethod { Horizontal, Vertical }
 
 /// <summary>
 /// A sprite drawn into the rect, tinted by <see cref="Graphic.Color"/>. An image that never had a sprite draws a plain
-/// rectangle of its colour (panels, dimming); one whose sprite was set to null (a missing picture) draws nothing.
+/// rectangle of its colour (panels, dimming); one whose sprite was set to null (a missing picture) draws its
+/// <see cref="Fallback"/> face when it has one, and otherwise nothing.
 /// </summary>
 public sealed class Image : Graphic
 {
@@ -39,6 +40,12 @@ public sealed class Image : Graphic
         get => _sprite;
         set { _sprite = value; _spriteCleared = value == null; }
     }
+
+    /// <summary>
+    /// The plain face (tinted by <see cref="Graphic.Color"/>) drawn while the sprite is null: a skinned widget whose
+    /// picture is taken away stays visible as its drawn face.
+    /// </summary>
+    public Color? Fallback { get; set; }
 
     public ImageType Type { get; set; } = ImageType.Simple;
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
@@ -62,7 +69,8 @@ public sealed class Image : Graphic
         var m = Transform.LocalToCanvas;
         if (_sprite == null)
         {
-            if (!_spriteCleared) renderer.DrawRect(m, rect, tint);
+            if (Fallback is { } face) renderer.DrawRect(m, rect, face * tint);
+            else if (!_spriteCleared) renderer.DrawRect(m, rect, tint);
             return;
         }
         var src = _sprite.Rect;

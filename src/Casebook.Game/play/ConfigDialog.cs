@@ -11,6 +11,8 @@ public class ConfigDialog : PlayDialogBase
     // ---- set in the scene ---------------------------------------------------------------------------------
     public Sprite? _bgmOn;
     public Sprite? _bgmOff;
+    /// <summary>The label's colour over the on and the off face.</summary>
+    public Color _labelOn = Color.White, _labelOff = Color.White;
 
     /// <summary>The share message for the case under play.</summary>
     public string _shareText = "";
@@ -85,6 +87,9 @@ public class ConfigDialog : PlayDialogBase
         var face = on ? _bgmOn : _bgmOff;
         if (face != null) GameObject.Get<Image>("btn_music").Sprite = face;
         var label = GameObject.Find("btn_music/Text")?.GetComponent<Text>();
-        if (label != null) label.Value = on ? "サウンド ON" : "サウンド OFF";
+        if (label == null) return;
+        label.Value = on ? "サウンド ON" : "サウンド OFF";
+        // Over the pictures the label takes each face's ink; the drawn face keeps its light label.
+        if (face != null) label.Color = on ? _labelOn : _labelOff;
     }
 }

@@ -51,9 +51,9 @@ public static partial class HintParts
 
         var cover = Widgets.Panel(root, "cover", 0, 40, 660, 900, skin.Load(assets, skin.BgCover), theme.Paper);
         UiBuilder.Text(cover.GameObject, "Text", HintDialog.CoverFree, 0, 130, 560, 260, 40, theme.Ink);
-        Widgets.Button(cover.GameObject, "hint", 0, -130, 400, 110, skin.Load(assets, skin.BtnSee), "ヒントを見る", theme.Accent, 34);
+        Widgets.Button(cover.GameObject, "hint", 0, -130, 400, 110, skin.Load(assets, skin.BtnSee), "ヒントを見る", theme.Accent, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
 
-        Widgets.Button(root, "btn_close", 0, -300, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34);
+        Widgets.Button(root, "btn_close", 0, -300, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
         return new(dialog);
     }
 
@@ -70,8 +70,8 @@ public static partial class HintParts
         UiBuilder.Text(bg.GameObject, "Title", "レビューのお願い", 0, 190, 560, 70, 40, theme.Accent);
         // Sized so that each line of the default request fits on one line of the panel.
         UiBuilder.Text(bg.GameObject, "Text", "", 0, 20, 560, 250, 27, theme.Ink);
-        Widgets.Button(root, "btn_review", 0, -130, 440, 110, skin.Load(assets, skin.BtnReview), "レビューする", theme.Accent, 34);
-        Widgets.Button(root, "btn_close", 0, -245, 440, 100, skin.Load(assets, skin.BtnNotReview), "今はしない", theme.Muted, 34);
+        Widgets.Button(root, "btn_review", 0, -130, 440, 110, skin.Load(assets, skin.BtnReview), "レビューする", theme.Accent, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        Widgets.Button(root, "btn_close", 0, -245, 440, 100, skin.Load(assets, skin.BtnNotReview), "今はしない", theme.Muted, 34, onSkin: theme.SkinText);
         return new(screen);
     }
 
@@ -83,15 +83,18 @@ public static partial class HintParts
         var root = dialog.GameObject;
         dialog._bgmOn = skin.Load(assets, skin.BtnMusic_On);
         dialog._bgmOff = skin.Load(assets, skin.BtnMusic_Off);
+        // The on face is teal, the off face grey: the label follows in light and dark ink.
+        dialog._labelOn = theme.SkinTextLight;
+        dialog._labelOff = theme.SkinText;
 
         var bg = Widgets.Panel(root, "bg", 0, 40, 660, 900, skin.Load(assets, skin.Bg), theme.Paper);
         UiBuilder.Text(bg.GameObject, "Title", "設定", 0, 335, 560, 80, 46, theme.Accent);
-        Widgets.Button(root, "btn_music", 0, 250, 480, 100, dialog._bgmOn, "サウンド ON", theme.Calm, 34);
-        Widgets.Button(root, "btn_review", 0, 140, 480, 100, skin.Load(assets, skin.BtnReview), "レビューする", theme.Calm, 34);
-        Widgets.Button(root, "btn_share", 0, 30, 480, 100, skin.Load(assets, skin.BtnShare), "シェアする", theme.Calm, 34);
-        Widgets.Button(root, "btn_recruit", 0, -80, 480, 100, skin.Load(assets, skin.BtnRecruit), "スタッフ募集", theme.Calm, 34);
-        Widgets.Button(root, "btn_PP", 0, -190, 480, 100, skin.Load(assets, "btn_privacy.png"), "プライバシーポリシー", theme.Calm, 34);
-        Widgets.Button(root, "btn_close", 0, -310, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34);
+        Widgets.Button(root, "btn_music", 0, 250, 480, 100, dialog._bgmOn, "サウンド ON", theme.Calm, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        Widgets.Button(root, "btn_review", 0, 140, 480, 100, skin.Load(assets, skin.BtnReview), "レビューする", theme.Calm, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        Widgets.Button(root, "btn_share", 0, 30, 480, 100, skin.Load(assets, skin.BtnShare), "シェアする", theme.Calm, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        Widgets.Button(root, "btn_recruit", 0, -80, 480, 100, skin.Load(assets, skin.BtnRecruit), "スタッフ募集", theme.Calm, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        Widgets.Button(root, "btn_PP", 0, -190, 480, 100, skin.Load(assets, "btn_privacy.png"), "プライバシーポリシー", theme.Calm, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        Widgets.Button(root, "btn_close", 0, -310, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
         return new(dialog);
     }
 
@@ -109,7 +112,7 @@ public static partial class HintParts
             UiBuilder.Text(bg.GameObject, "Text", "1. 問題を読む\n\n2. 絵をよく見る\n\n3. 答えの場所をタップ！",
                 0, -20, 520, 480, 36, theme.Ink, TextAnchor.MiddleLeft);
         }
-        Widgets.Button(root, "btn_close", 0, -350, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34);
+        Widgets.Button(root, "btn_close", 0, -350, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
         return new(screen);
     }
 
@@ -126,8 +129,8 @@ public static partial class HintParts
             "動画を最後まで見ると、クリア済みの事件簿を未クリアに戻して、最初から推理をやり直せます。" +
             "ランクも最初の状態に戻ります。",
             0, 80, 560, 420, 32, theme.Ink, TextAnchor.MiddleLeft);
-        Widgets.Button(root, "btn_reset", 0, -190, 480, 100, skin.Load(assets, "btn_reset.png"), "動画を見てリセット", theme.Accent, 34);
-        Widgets.Button(root, "btn_close", 0, -310, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34);
+        Widgets.Button(root, "btn_reset", 0, -190, 480, 100, skin.Load(assets, "btn_reset.png"), "動画を見てリセット", theme.Accent, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        Widgets.Button(root, "btn_close", 0, -310, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
         return new(screen);
     }
 
@@ -141,7 +144,7 @@ public static partial class HintParts
         UiBuilder.Text(bg.GameObject, "Title", "続きから遊びますか？", 0, 180, 560, 80, 40, theme.Ink);
         Widgets.Button(root, "btn_continue", 0, 110, 420, 100, null, "続きから", theme.Accent, 34);
         Widgets.Button(root, "btn_redo", 0, -5, 420, 100, null, "最初から", theme.Calm, 34);
-        Widgets.Button(root, "btn_close", 0, -135, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34);
+        Widgets.Button(root, "btn_close", 0, -135, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
         return new(screen);
     }
 
@@ -153,7 +156,7 @@ public static partial class HintParts
         var root = screen.GameObject;
         var bg = Widgets.Panel(root, "bg", 0, 40, 660, 560, skin.Load(assets, "popup_small.png"), theme.Paper);
         UiBuilder.Text(bg.GameObject, "Text", "お知らせ", 0, 60, 560, 200, 40, theme.Ink);
-        Widgets.Button(root, "btn_close", 0, -135, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34);
+        Widgets.Button(root, "btn_close", 0, -135, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
         return new(screen);
     }
 
@@ -177,8 +180,8 @@ public static partial class HintParts
         var answer = skin.Load(assets, skin.BtnAnswer);
         Widgets.Button(root, "btn_yes", 0, panelY + 165, 540, 100, answer, "", theme.Accent, labelColor: answer != null ? theme.Ink : Color.White, skin: ButtonSkin.KeepLabel);
         Widgets.Button(root, "btn_no", 0, panelY + 55, 540, 100, answer, "", theme.Calm, labelColor: answer != null ? theme.Ink : Color.White, skin: ButtonSkin.KeepLabel);
-        Widgets.Button(root, "btn_next", 0, panelY + 55, 420, 100, skin.Load(assets, skin.BtnNext), "次の質問へ", theme.Accent, 34);
-        Widgets.Button(root, "btn_close", 0, panelY + 55, 420, 100, skin.Load(assets, skin.BtnEnd), "閉じる", theme.Muted, 34);
+        Widgets.Button(root, "btn_next", 0, panelY + 55, 420, 100, skin.Load(assets, skin.BtnNext), "次の質問へ", theme.Accent, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        Widgets.Button(root, "btn_close", 0, panelY + 55, 420, 100, skin.Load(assets, skin.BtnEnd), "閉じる", theme.Muted, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
 
         // Where the rectangle ad between questions appears: a medium rectangle, 300 × 250 at two units a point.
         Widgets.AdFrame(root, theme, panelY - 255, 600, 500);

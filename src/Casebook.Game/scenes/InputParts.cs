@@ -40,12 +40,12 @@ public static partial class InputParts
         var theme = ctx.Theme;
         var bar = Widgets.Panel(ctx.HeaderRoot, "Header", 0, UIManager.HeaderOutY, Layout.Width, 116, Skin("bg"), theme.Dusk).GameObject;
         bar.AddComponent<Header>();
-        Widgets.Button(bar, "btn_back", -315, 4, 96, 96, Skin("btn_back"), "もどる", theme.Accent, skin: ButtonSkin.Face | ButtonSkin.IconLabel);
-        Widgets.Button(bar, "btn_list", 205, 4, 96, 96, Skin("btn_list"), "事件簿", theme.Accent, skin: ButtonSkin.Face | ButtonSkin.IconLabel);
-        Widgets.Button(bar, "btn_config", 315, 4, 96, 96, Skin("btn_config"), "設定", theme.Accent, skin: ButtonSkin.Face | ButtonSkin.IconLabel);
+        Widgets.Button(bar, "btn_back", -315, 4, 96, 96, Skin("btn_back"), "もどる", theme.Accent, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
+        Widgets.Button(bar, "btn_list", 205, 4, 96, 96, Skin("btn_list"), "事件簿", theme.Accent, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
+        Widgets.Button(bar, "btn_config", 315, 4, 96, 96, Skin("btn_config"), "設定", theme.Accent, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
         // The special pages and the question mark have no content of their own: present for lookups, never shown.
         Widgets.Button(bar, "btn_special", 95, 4, 96, 96, null, "特別", theme.Accent, skin: ButtonSkin.Face).GameObject.SetActive(false);
-        Widgets.Button(bar, "btn_Q", -205, 4, 96, 96, Skin("btn_Q"), "問題", theme.Accent, skin: ButtonSkin.Face | ButtonSkin.IconLabel).GameObject.SetActive(false);
+        Widgets.Button(bar, "btn_Q", -205, 4, 96, 96, Skin("btn_Q"), "問題", theme.Accent, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText).GameObject.SetActive(false);
         return bar;
     }
 
@@ -75,6 +75,6 @@ public static partial class InputParts
         UiBuilder.Text(dialog, "Title", title, 0, 175, 560, 70, 44, theme.Ink);
         var text = UiBuilder.Text(dialog, "Text", message, 0, 25, 560, 210, 30, theme.Ink);
         text.Wrap = true;
-        Widgets.Button(dialog, "btn_close", 0, -175, 300, 100, skin.Load(assets, closeFile), "閉じる", theme.Accent, skin: ButtonSkin.Face);
+        Widgets.Button(dialog, "btn_close", 0, -175, 300, 100, skin.Load(assets, closeFile), "閉じる", theme.Accent, skin: ButtonSkin.Face | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
     }
 }

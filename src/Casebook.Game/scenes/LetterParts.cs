@@ -106,8 +106,8 @@ public static class LetterParts
         UiBuilder.Text(panel, "title", "この答えでいいですか？", 0, 215, 580, 60, 38, theme.Accent);
         UiBuilder.Text(panel, "word", "", 0, 125, 600, 110, 76, theme.Ink).Wrap = false;
         UiBuilder.Text(panel, "note", "閉じると、最後の1文字がもどります", 0, 40, 600, 50, 26, theme.Sepia);
-        Widgets.Button(panel, "btn_ok", 0, -50, 380, 110, assets.LoadSprite("Image/layer/play/btn_decide"), "これで決定", theme.Accent, skin: ButtonSkin.Drawn);
-        Widgets.Button(panel, "btn_close", 0, -175, 300, 100, assets.LoadSprite("Image/layer/setting/btn_close"), "閉じる", theme.Calm, skin: ButtonSkin.Drawn);
+        Widgets.Button(panel, "btn_ok", 0, -50, 380, 110, assets.LoadSprite("Image/layer/play/btn_decide"), "これで決定", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        Widgets.Button(panel, "btn_close", 0, -175, 300, 100, assets.LoadSprite("Image/layer/setting/btn_close"), "閉じる", theme.Calm, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
         return new(dialog);
     }
 }

@@ -104,13 +104,13 @@ public static partial class PlayParts
     {
         var skin = new PlayResource();
         const float row = Layout.PlayHeaderRowY;
-        Widgets.Button(go, "btn_back", -305, row, 100, 90, skin.Load(assets, skin.BtnBack), "もどる", theme.Slate, skin: ButtonSkin.Drawn | ButtonSkin.IconLabel);
+        Widgets.Button(go, "btn_back", -305, row, 100, 90, skin.Load(assets, skin.BtnBack), "もどる", theme.Slate, skin: ButtonSkin.Drawn | ButtonSkin.IconLabel, onSkin: theme.SkinText);
         var clear = UiBuilder.Image(go, "stage_clear", -115, row, 240, 72, skin.Load(assets, skin.StageClear), theme.Shade);
         clear.RaycastTarget = false;
         var counter = UiBuilder.Text(clear.GameObject, "clear_text", "0/0", 30, 0, 160, 72, 34, theme.Paper);
-        Widgets.Button(go, "btn_hint", 75, row, 100, 90, skin.Load(assets, skin.BtnHint), "ヒント", theme.Amber, skin: ButtonSkin.Drawn | ButtonSkin.IconLabel);
-        Widgets.Button(go, "btn_question", 190, row, 100, 90, skin.Load(assets, skin.BntQuestion), "問題", theme.Sky, skin: ButtonSkin.Drawn | ButtonSkin.IconLabel);
-        Widgets.Button(go, "btn_setting", 305, row, 100, 90, skin.Load(assets, skin.BtnConfig), "設定", theme.Slate, skin: ButtonSkin.Drawn | ButtonSkin.IconLabel);
+        Widgets.Button(go, "btn_hint", 75, row, 100, 90, skin.Load(assets, skin.BtnHint), "ヒント", theme.Amber, skin: ButtonSkin.Drawn | ButtonSkin.IconLabel, onSkin: theme.SkinText);
+        Widgets.Button(go, "btn_question", 190, row, 100, 90, skin.Load(assets, skin.BntQuestion), "問題", theme.Sky, skin: ButtonSkin.Drawn | ButtonSkin.IconLabel, onSkin: theme.SkinText);
+        Widgets.Button(go, "btn_setting", 305, row, 100, 90, skin.Load(assets, skin.BtnConfig), "設定", theme.Slate, skin: ButtonSkin.Drawn | ButtonSkin.IconLabel, onSkin: theme.SkinText);
         return counter;
     }
 
@@ -137,7 +137,7 @@ public static partial class PlayParts
         play._answerPattern = AnswerPattern.TapAnserButton;
         var go = play.GameObject;
         if (go.Find("Progress") is { } progress) progress.Transform.AnchoredPosition = new Vector2(0, -425);
-        var button = Widgets.Button(go, "AnswerButton", 0, -515, 360, 90, assets.LoadSprite("Image/layer/play/btn_decide"), "これで回答", theme.Accent, skin: ButtonSkin.Drawn);
+        var button = Widgets.Button(go, "AnswerButton", 0, -515, 360, 90, assets.LoadSprite("Image/layer/play/btn_decide"), "これで回答", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
         // Under the marker and the title's touch blocker, like the other controls of the screen.
         button.GameObject.SetSiblingIndex(go.Find("AnswerIcon")?.SiblingIndex ?? go.Children.Count);
     }

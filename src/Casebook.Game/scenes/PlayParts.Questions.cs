@@ -16,7 +16,7 @@ public static partial class PlayParts
         UiBuilder.Image(go, "bg", 0, 0, 640, 860, skin.Load(assets, skin.Bg), theme.Paper);
         UiBuilder.Text(go, "title", "問題", 0, 330, 560, 80, 48, theme.Accent);
         Widgets.TextScroll(go, "explane", 0, 10, 540, 500, 34, theme.Ink);
-        Widgets.Button(go, "btn_close", 0, -330, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Accent, skin: ButtonSkin.Drawn);
+        Widgets.Button(go, "btn_close", 0, -330, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
         return new(dialog);
     }
 
@@ -28,7 +28,7 @@ public static partial class PlayParts
         var go = dialog.GameObject;
         UiBuilder.Image(go, "bg", 0, 0, 700, 900, skin.Load(assets, skin.Bg), theme.Paper);
         UiBuilder.Image(go, "summary", 0, 60, 620, 640, color: Color.White).PreserveAspect = true;
-        var close = Widgets.Button(go, "btn_close", 0, -360, 300, 96, skin.Load(assets, skin.BtnClose), "閉じる", theme.Accent, skin: ButtonSkin.Drawn);
+        var close = Widgets.Button(go, "btn_close", 0, -360, 300, 96, skin.Load(assets, skin.BtnClose), "閉じる", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
         dialog._etokiCloseSplite = close.GetComponent<Image>()?.Sprite;
         return new(dialog);
     }

@@ -6,6 +6,9 @@ namespace Casebook.Game.Scenes;
 // The clear, miss, retry, next, cushion and score screens.
 public static partial class PlayParts
 {
+    /// <summary>The clear and miss pictures' stamp: its centre (290 units below the top) and radius.</summary>
+    private const float StampY = Layout.Height / 2 - 290, StampRadius = 160;
+
     public static Built<T> BuildClearLayer<T>(BuildContext ctx, PlayPartsOptions o, AssetStore assets) where T : ClearLayer, new()
     {
         var theme = ctx.Theme;
@@ -14,9 +17,9 @@ public static partial class PlayParts
         clear.useCushionLayer = o.UseCushionLayer;
         clear.useParticle = o.UseParticle;
         var go = clear.GameObject;
-        Widgets.Backdrop(go, theme, skin.Load(assets, skin.Bg), theme.Win, "正解！");
+        Widgets.Backdrop(go, theme, skin.Load(assets, skin.Bg), theme.Win, "正解！", onPicture: (p, word) => Widgets.StampWord(p, "caption", word, 0, StampY, StampRadius, theme.WinStamp));
         Widgets.AdFrame(go, theme);
-        Widgets.Button(go, "btn_next", 0, -70, 360, 110, skin.Load(assets, skin.BtnNext), "次へ", theme.Accent, skin: ButtonSkin.Drawn);
+        Widgets.Button(go, "btn_next", 0, -70, 360, 110, skin.Load(assets, skin.BtnNext), "次へ", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
         Widgets.TrapOverlay(go, assets, theme);
         return new(clear);
     }
@@ -28,9 +31,9 @@ public static partial class PlayParts
         var miss = ctx.Layer<T>();
         miss._nextNextLayer = o.NextNextLayer;
         var go = miss.GameObject;
-        Widgets.Backdrop(go, theme, skin.Load(assets, skin.Bg), theme.Loss, "残念…");
+        Widgets.Backdrop(go, theme, skin.Load(assets, skin.Bg), theme.Loss, "ざんねん", onPicture: (p, word) => Widgets.StampWord(p, "caption", word, 0, StampY, StampRadius, theme.LossStamp));
         Widgets.AdFrame(go, theme);
-        Widgets.Button(go, "btn_next", 0, -70, 360, 110, skin.Load(assets, skin.BtnNext), "次へ", theme.Accent, skin: ButtonSkin.Drawn);
+        Widgets.Button(go, "btn_next", 0, -70, 360, 110, skin.Load(assets, skin.BtnNext), "次へ", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
         Widgets.TrapOverlay(go, assets, theme);
         return new(miss);
     }
@@ -41,12 +44,14 @@ public static partial class PlayParts
         var skin = new RetryResource();
         var retry = ctx.Layer<T>();
         var go = retry.GameObject;
-        Widgets.Backdrop(go, theme, skin.Load(assets, skin.Bg), theme.Dusk, "もう一度？", 440);
+        // The heading goes on the picture's ribbon (centre 230 units from the top).
+        Widgets.Backdrop(go, theme, skin.Load(assets, skin.Bg), theme.Dusk, "もう一度挑戦？", 440,
+            (p, heading) => Widgets.Caption(p, "caption", heading, 437, 520, 84, theme.SkinTextLight));
         Widgets.AdFrame(go, theme);
-        Widgets.Button(go, "btn_retry", 0, 200, 420, 110, skin.Load(assets, skin.BtnRetry), "もう一度", theme.Accent, skin: ButtonSkin.Drawn);
-        Widgets.Button(go, "btn_answer", 0, 65, 420, 110, skin.Load(assets, skin.BtnAnswer), "答えを見る", theme.Sky, skin: ButtonSkin.Drawn);
-        Widgets.Button(go, "btn_list", -160, -80, 300, 100, skin.Load(assets, skin.BtnList), "事件一覧", theme.Slate, skin: ButtonSkin.Drawn);
-        Widgets.Button(go, "btn_share", 160, -80, 300, 100, skin.Load(assets, "btn_share.png"), "シェア", theme.Leaf, skin: ButtonSkin.Drawn).OnClick(retry.OnPointerClickBtnShare);
+        Widgets.Button(go, "btn_retry", 0, 200, 420, 110, skin.Load(assets, skin.BtnRetry), "もう一度", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        Widgets.Button(go, "btn_answer", 0, 65, 420, 110, skin.Load(assets, skin.BtnAnswer), "答えを見る", theme.Sky, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        Widgets.Button(go, "btn_list", -160, -80, 300, 100, skin.Load(assets, skin.BtnList), "事件一覧", theme.Slate, skin: ButtonSkin.Drawn, onSkin: theme.SkinTextLight);
+        Widgets.Button(go, "btn_share", 160, -80, 300, 100, skin.Load(assets, "btn_share.png"), "シェア", theme.Leaf, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinText).OnClick(retry.OnPointerClickBtnShare);
         return new(retry);
     }
 
@@ -77,10 +82,12 @@ public static partial class PlayParts
         Widgets.TextScroll(go, "explane", 0, -364, 640, 184, 30, theme.Ink);
         Widgets.AdFrame(go, theme, -392, 650, 190).GameObject.SetActive(false);
         // The stamp of a stage's last case, over the answer picture; it never takes a tap.
-        Widgets.Panel(go, "StageClear", 0, 150, 420, 420, skin.Load(assets, "stage_clear.png"), theme.Accent, "事件解決！", 64).RaycastTarget = false;
-                Widgets.Button(go, "btn_list", -250, -510, 210, 100, skin.Load(assets, skin.BtnList), "事件一覧", theme.Slate, skin: ButtonSkin.Drawn);
-        Widgets.Button(go, "btn_share", -20, -510, 210, 100, skin.Load(assets, skin.BtnShare), "シェア", theme.Leaf, skin: ButtonSkin.Drawn);
-        Widgets.Button(go, "btn_next", 230, -510, 250, 100, skin.Load(assets, skin.BtnNext), "次のなぞ", theme.Accent, skin: ButtonSkin.Drawn);
+        var stageClear = Widgets.Panel(go, "StageClear", 0, 150, 420, 420, skin.Load(assets, "stage_clear.png"), theme.Accent, "事件解決！", 64);
+        stageClear.RaycastTarget = false;
+        if (stageClear.Sprite != null) Widgets.StampWord(stageClear.GameObject, "Text", "事件解決！", 0, 0, 190, theme.WinStamp);
+                Widgets.Button(go, "btn_list", -250, -510, 210, 100, skin.Load(assets, skin.BtnList), "事件一覧", theme.Slate, skin: ButtonSkin.Drawn, onSkin: theme.SkinTextLight);
+        Widgets.Button(go, "btn_share", -20, -510, 210, 100, skin.Load(assets, skin.BtnShare), "シェア", theme.Leaf, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        Widgets.Button(go, "btn_next", 230, -510, 250, 100, skin.Load(assets, skin.BtnNext), "次のなぞ", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinText);
         return new(next);
     }
 

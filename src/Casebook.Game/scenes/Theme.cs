@@ -40,6 +40,14 @@ public sealed record Theme
     public Color Win { get; init; } = Color.FromHex("#1A594D");
     /// <summary>The miss screen's backdrop.</summary>
     public Color Loss { get; init; } = Color.FromHex("#4D1F29");
+    /// <summary>Labels the game writes on light skin pictures (buttons, plates, taglines on paper).</summary>
+    public Color SkinText { get; init; } = Color.FromHex("#2B2233");
+    /// <summary>Labels the game writes on dark skin pictures (teal, brick and navy buttons, the title's night sky).</summary>
+    public Color SkinTextLight { get; init; } = Color.FromHex("#FBF8F2");
+    /// <summary>The clear stamp's word.</summary>
+    public Color WinStamp { get; init; } = Color.FromHex("#C4503D");
+    /// <summary>The miss stamp's word.</summary>
+    public Color LossStamp { get; init; } = Color.FromHex("#33436B");
     /// <summary>The title card's plate without its picture.</summary>
     public Color Plate { get; init; } = Color.FromHex("#0D0D14E0");
     /// <summary>Full-screen covers under an ad (trap overlay, house ad).</summary>

@@ -54,7 +54,7 @@ public static partial class TitleParts
         layer.SuspectList = pages[2].Page;
         layer.SpecialList = pages[3].Page;
         // The screen's own way back, where the player came from (the back key does the same).
-        var back = Widgets.Button(go, "btn_back", -305, 480, 96, 96, skin.Load(assets, skin.BtnBack), "もどる", theme.Sepia, 28, skin: ButtonSkin.Face | ButtonSkin.IconLabel);
+        var back = Widgets.Button(go, "btn_back", -305, 480, 96, 96, skin.Load(assets, skin.BtnBack), "もどる", theme.Sepia, 28, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
         Bind(back, layer.OnPointerBtnBack);
         return new(layer);
     }
@@ -87,7 +87,7 @@ public static partial class TitleParts
             UiBuilder.Text(item, "Value", value, 110, 0, 420, 60, 28, theme.Ink, TextAnchor.MiddleLeft);
         }
         layer._footerText = UiBuilder.Text(go, "Footer", "事件を解決して、名探偵をめざそう。", 0, -520, 700, 50, 26, theme.Brass);
-        var back = Widgets.Button(go, "btn_back", -305, 480, 96, 96, skin.Load(ctx.Scene.Assets, skin.BtnBack), "もどる", theme.Sepia, 28, skin: ButtonSkin.Face | ButtonSkin.IconLabel);
+        var back = Widgets.Button(go, "btn_back", -305, 480, 96, 96, skin.Load(ctx.Scene.Assets, skin.BtnBack), "もどる", theme.Sepia, 28, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
         Bind(back, () => BackToTitle());
         // The way from the title to the case files: the detective's casebook of solved cases.
         var files = Widgets.Button(go, "btn_casefiles", 250, 480, 200, 80, null, "事件簿", theme.Accent, 32, skin: ButtonSkin.Face);

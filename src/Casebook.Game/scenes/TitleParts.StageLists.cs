@@ -32,7 +32,7 @@ public static partial class TitleParts
 
         Widgets.Panel(go, "Bg", 0, 0, Layout.Width, Layout.Height, skin.Load(assets, skin.Bg), theme.Night);
         BuildListBar(go, skin, assets, theme);
-        Widgets.Button(go, "btn_help", 310, 500, 84, 84, LoadIfPresent(assets, skin.ResourcePath("btn_help.png")), "ヘルプ", theme.Sepia, 36, skin: ButtonSkin.Face | ButtonSkin.IconLabel);
+        Widgets.Button(go, "btn_help", 310, 500, 84, 84, LoadIfPresent(assets, skin.ResourcePath("btn_help.png")), "ヘルプ", theme.Sepia, 36, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
         UiBuilder.Text(go, "stage_label", "解いたなぞ", -60, 500, 240, 56, 30, theme.Paper, TextAnchor.MiddleRight);
         UiBuilder.Text(go, "stage_text", "0/0", 160, 500, 180, 56, 40, theme.Brass, TextAnchor.MiddleLeft);
 
@@ -72,8 +72,8 @@ public static partial class TitleParts
     {
         Widgets.Panel(go, "bar", 0, UIManager.HeaderInY, 750, 116, skin.Load(assets, skin.Header), theme.Night, "事件一覧", 36);
         // Round buttons, placed like the header bar's own, so nothing moves when the bar slides away.
-        Widgets.Button(go, "btn_back", -315, UIManager.HeaderInY + 4, 96, 96, skin.Load(assets, skin.BtnBack), "もどる", theme.Sepia, 28, skin: ButtonSkin.Face | ButtonSkin.IconLabel);
-        return Widgets.Button(go, "btn_setting", 315, UIManager.HeaderInY + 4, 96, 96, skin.Load(assets, skin.BtnConfig), "設定", theme.Sepia, 28, skin: ButtonSkin.Face | ButtonSkin.IconLabel);
+        Widgets.Button(go, "btn_back", -315, UIManager.HeaderInY + 4, 96, 96, skin.Load(assets, skin.BtnBack), "もどる", theme.Sepia, 28, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
+        return Widgets.Button(go, "btn_setting", 315, UIManager.HeaderInY + 4, 96, 96, skin.Load(assets, skin.BtnConfig), "設定", theme.Sepia, 28, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
     }
 
     /// <summary>The row skins, loaded once for every row.</summary>
@@ -105,9 +105,12 @@ public static partial class TitleParts
         // Stamped on the thumbnail, clear of the stage name.
         var stamp = Widgets.Panel(button, "clear", 262, -6, 150, 150, s.ClearStamp, theme.Accent with { A = 0.85f }, "解決", 40);
         stamp.Transform.LocalRotation = 12;
+        // The stamp picture is tilted once more within itself; its word follows.
+        if (s.ClearStamp != null) UiBuilder.Text(stamp.GameObject, "Text", "解決", 0, 0, 110, 60, 50, theme.WinStamp).Transform.LocalRotation = 14;
         var lockMark = Widgets.Panel(button, "lock", 0, -4, PanelWidth, PanelHeight - 8, s.LockPanel, theme.Night with { A = 0.8f });
-        // The locked panel carries its own words; without the picture they are written.
+        // Over the picture the words sit left of its padlock.
         if (s.LockPanel == null) UiBuilder.Text(lockMark.GameObject, "Text", "前の事件を解決しよう", 0, 0, 600, 60, 30, theme.Paper);
+        else UiBuilder.Text(lockMark.GameObject, "Text", "前の事件を解決しよう", -10, -5, 440, 50, 26, theme.SkinTextLight).Wrap = false;
         return row;
     }
 

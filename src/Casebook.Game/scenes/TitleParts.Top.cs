@@ -6,6 +6,9 @@ namespace Casebook.Game.Scenes;
 // The title screen and its opening overlay.
 public static partial class TitleParts
 {
+    /// <summary>The title's tagline of the case mode.</summary>
+    public const string Tagline = "絵をよく見て、答えの場所をタップ！";
+
     public static Built<T> BuildTop<T>(BuildContext ctx, IsOpening opening) where T : TopLayer, new()
     {
         var theme = ctx.Theme;
@@ -26,17 +29,19 @@ public static partial class TitleParts
             UiBuilder.Text(go, "Logo", "名探偵の事件簿", 0, 330, 700, 110, 76, Color.White);
             UiBuilder.Text(go, "LogoSub", "Casebook", 0, 240, 700, 60, 40, theme.Brass);
         }
+        // Under the logo, how the build's cases are answered (a build with another way of answering writes its own).
+        Widgets.Caption(go, "Tagline", Tagline, 38, 680, 32, theme.SkinTextLight);
 
-        Widgets.Button(go, "btn_start", 0, -95, 440, 130, skin.Load(assets, skin.StartButton), "スタート", theme.Accent, 44, skin: ButtonSkin.Face);
-        var list = Widgets.Button(go, "btn_list", 0, -235, 440, 110, LoadIfPresent(assets, skin.ResourcePath("btn_list.png")), "事件一覧", theme.Teal, 38, skin: ButtonSkin.Face);
-        var profile = Widgets.Button(go, "btn_profile", 0, -350, 400, 100, LoadIfPresent(assets, skin.ResourcePath("btn_profile.png")), "探偵手帳", theme.Paper, 34, theme.Ink, skin: ButtonSkin.Face);
+        Widgets.Button(go, "btn_start", 0, -95, 440, 130, skin.Load(assets, skin.StartButton), "スタート", theme.Accent, 44, skin: ButtonSkin.Face | ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        var list = Widgets.Button(go, "btn_list", 0, -235, 440, 110, LoadIfPresent(assets, skin.ResourcePath("btn_list.png")), "事件一覧", theme.Teal, 38, skin: ButtonSkin.Face | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        var profile = Widgets.Button(go, "btn_profile", 0, -350, 400, 100, LoadIfPresent(assets, skin.ResourcePath("btn_profile.png")), "探偵手帳", theme.Paper, 34, theme.Ink, skin: ButtonSkin.Face | ButtonSkin.IconLeft, onSkin: theme.SkinText);
 
         const float row = -485, size = 104;
-        Widgets.Button(go, "btn_music", -272, row, size, size, top._bgmOn, "音 ON", theme.Sepia, 26, skin: ButtonSkin.Face | ButtonSkin.IconLabel);
-        Widgets.Button(go, "btn_review", -136, row, size, size, skin.Load(assets, skin.BtnReview), "評価", theme.Sepia, 22, skin: ButtonSkin.Face | ButtonSkin.IconLabel);
-        var share = Widgets.Button(go, "btn_share", 0, row, size, size, LoadIfPresent(assets, skin.ResourcePath("btn_share.png")), "シェア", theme.Sepia, 24, skin: ButtonSkin.Face | ButtonSkin.IconLabel);
-        Widgets.Button(go, "btn_i", 136, row, size, size, skin.Load(assets, skin.BtnI), "規約", theme.Sepia, 26, skin: ButtonSkin.Face | ButtonSkin.IconLabel);
-        var replay = Widgets.Button(go, "btn_opening", 272, row, size, size, LoadIfPresent(assets, skin.ResourcePath("btn_opening.png")), "序章", theme.Paper, 28, theme.Ink, skin: ButtonSkin.Face | ButtonSkin.IconLabel);
+        Widgets.Button(go, "btn_music", -272, row, size, size, top._bgmOn, "音 ON", theme.Sepia, 26, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
+        Widgets.Button(go, "btn_review", -136, row, size, size, skin.Load(assets, skin.BtnReview), "評価", theme.Sepia, 22, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
+        var share = Widgets.Button(go, "btn_share", 0, row, size, size, LoadIfPresent(assets, skin.ResourcePath("btn_share.png")), "シェア", theme.Sepia, 24, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
+        Widgets.Button(go, "btn_i", 136, row, size, size, skin.Load(assets, skin.BtnI), "規約", theme.Sepia, 26, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
+        var replay = Widgets.Button(go, "btn_opening", 272, row, size, size, LoadIfPresent(assets, skin.ResourcePath("btn_opening.png")), "序章", theme.Paper, 28, theme.Ink, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
 
         // Every title leads to the mode select, so every build with a title has one.
         var modes = Widgets.Button(go, "btn_modes", 268, 596, 170, 84, null, "モード", theme.Teal, 34, skin: ButtonSkin.Face);

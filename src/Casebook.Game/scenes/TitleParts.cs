@@ -50,8 +50,12 @@ public static partial class TitleParts
         var go = splash.GameObject;
         var picture = LoadIfPresent(ctx.Scene.Assets, "Image/layer/splash/bg");
         Widgets.Panel(go, "Bg", 0, 0, Layout.Width, Layout.Height, picture, theme.Night);
-        // The picture carries the logo; without it the screen writes its own.
-        if (picture != null) return new(splash);
+        // The picture carries the logo; the screen writes its words (and without the picture its own logo).
+        if (picture != null)
+        {
+            Widgets.Caption(go, "Loading", "読み込み中…", Layout.Height / 2 - 866, 700, 40, theme.SkinText);
+            return new(splash);
+        }
         UiBuilder.Text(go, "Logo", "Casebook", 0, 80, 700, 140, 96, Color.White);
         UiBuilder.Text(go, "Sub", "名探偵の事件簿", 0, -40, 700, 80, 44, theme.Brass);
         UiBuilder.Text(go, "Loading", "読み込み中…", 0, -420, 700, 60, 30, theme.Mist);

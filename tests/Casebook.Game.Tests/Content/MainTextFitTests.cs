@@ -56,10 +56,14 @@ public class MainTextFitTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    [Fact]
-    public void Every_label_the_main_build_writes_on_one_line_fits_its_rectangle()
+    public static TheoryData<string> BuildNames() => new(Casebook.Game.Scenes.Builds.All.Keys);
+
+    /// <summary>Every one-line label a build writes (over its label-free pictures or on its drawn faces) fits its rectangle.</summary>
+    [Theory]
+    [MemberData(nameof(BuildNames))]
+    public void Every_label_a_build_writes_on_one_line_fits_its_rectangle(string build)
     {
-        using var d = new GameDriver(new DriverOptions { Build = "main" });
+        using var d = new GameDriver(new DriverOptions { Build = build });
         var faults = new List<string>();
         int labels = 0;
         d.In(() =>

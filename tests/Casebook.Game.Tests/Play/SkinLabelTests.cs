@@ -1,0 +1,104 @@
+using Casebook.Engine.Rendering;
+using Casebook.Engine.Scene;
+using Casebook.Engine.Ui;
+using Casebook.Game.Host;
+using Casebook.Game.Scenes;
+using Casebook.Game.Tests.Driver;
+
+namespace Casebook.Game.Tests.Play;
+
+/// <summary>
+/// Skin pictures carry no words: the game writes every label over them, in the theme's colours, so a variant's
+/// label or colour is what the player sees, and a picture taken away leaves the drawn face.
+/// </summary>
+public class SkinLabelTests
+{
+    [Theory]
+    [InlineData("TopLayer/btn_start", "スタート")]
+    [InlineData("TopLayer/btn_list", "事件一覧")]
+    [InlineData("ClearLayer/btn_next", "次へ")]
+    [InlineData("MissLayer/btn_next", "次へ")]
+    [InlineData("NextLayer/btn_next", "次のなぞ")]
+    [InlineData("NextLayer/btn_share", "シェア")]
+    [InlineData("RetryLayer/btn_answer", "答えを見る")]
+    [InlineData("StageSelectLayer/btn_setting", "設定")]
+    public void A_skinned_button_shows_its_label_over_its_picture_inside_its_face(string button, string label)
+    {
+        using var host = Start(Builds.Main);
+        using var _ = host.Scene.Enter();
+        var face = host.Scene.Get<Image>("Canvas/Layers/" + button);
+        Assert.NotNull(face.Sprite);
+        var text = host.Scene.Get<Text>("Canvas/Layers/" + button + "/Text");
+        Assert.Equal(label, text.Value);
+        Assert.True(text.Color.A > 0);
+        var (outer, inner) = (face.Transform.Rect, text.Transform.Rect);
+        float width = host.Scene.TextMeasurer.Measure(label, text.FontSize);
+        Assert.True(width <= inner.Width + 1 && inner.Width <= outer.Width && inner.Height <= outer.Height,
+            $"\"{label}\" is {width:0} wide in a room of {inner.Width:0} on a face of {outer.Width:0}");
+    }
+
+    [Fact]
+    public void A_trial_build_shows_its_own_next_label_tagline_and_text_colours_over_the_main_pictures()
+    {
+        var ink = Color.FromHex("#123456");
+        var light = Color.FromHex("#FEDCBA");
+        var trial = Builds.Main with
+        {
+            Name = "trial",
+            Theme = Theme.Default with { SkinText = ink, SkinTextLight = light },
+            Parts = [.. Builds.Main.Parts, ctx =>
+            {
+                ctx.Layers.Get("NextLayer").Get<Text>("btn_next/Text").Value = "次の事件へ";
+                ctx.Layers.Get("TopLayer").Get<Text>("Tagline").Value = "よく見て、見つけよう！";
+            }],
+        };
+        using var host = Start(trial);
+        using var _ = host.Scene.Enter();
+        var next = host.Scene.Get<Text>("Canvas/Layers/NextLayer/btn_next/Text");
+        Assert.Equal(("次の事件へ", ink), (next.Value, next.Color));
+        var tagline = host.Scene.Get<Text>("Canvas/Layers/TopLayer/Tagline");
+        Assert.Equal(("よく見て、見つけよう！", light), (tagline.Value, tagline.Color));
+        Assert.Equal(light, host.Scene.Get<Text>("Canvas/Layers/ClearLayer/btn_next/Text").Color);
+    }
+
+    [Fact]
+    public void The_clear_and_miss_words_are_written_in_the_stamp_colours_of_the_theme()
+    {
+        using var host = Start(Builds.Main);
+        using var _ = host.Scene.Enter();
+        var theme = Builds.Main.Theme;
+        var clear = host.Scene.Get<Text>("Canvas/Layers/ClearLayer/caption");
+        var miss = host.Scene.Get<Text>("Canvas/Layers/MissLayer/caption");
+        Assert.Equal(("正解！", theme.WinStamp), (clear.Value, clear.Color));
+        Assert.Equal(("ざんねん", theme.LossStamp), (miss.Value, miss.Color));
+        Assert.NotEqual(0, clear.Transform.LocalRotation);
+    }
+
+    [Fact]
+    public void A_button_whose_picture_is_taken_away_keeps_its_drawn_face_and_its_label()
+    {
+        using var host = Start(Builds.Main);
+        using var _ = host.Scene.Enter();
+        var face = host.Scene.Get<Image>("Canvas/Layers/NextLayer/btn_next");
+        face.Sprite = null;
+        Assert.Equal(Builds.Main.Theme.Accent, face.Fallback);
+        Assert.Equal("次のなぞ", host.Scene.Get<Text>("Canvas/Layers/NextLayer/btn_next/Text").Value);
+    }
+
+    private static Started Start(BuildDefinition build) => new(build);
+
+    /// <summary>A loaded scene of <paramref name="build"/> in a data folder of its own, removed with it.</summary>
+    private sealed class Started : IDisposable
+    {
+        private readonly TempFolder _dir = new();
+        public Started(BuildDefinition build)
+        {
+            Host = new GameHost(new GameOptions { Build = "main", DataDir = _dir.Path, Seed = 3, Headless = true }, build: build);
+            Host.Load();
+            Host.Step(2);
+        }
+        public GameHost Host { get; }
+        public Scene Scene => Host.Scene;
+        public void Dispose() { Host.Dispose(); _dir.Dispose(); }
+    }
+}
