@@ -11,15 +11,12 @@ namespace Casebook.Game.Tests.Ads;
 /// <summary>Every build's result screens carry the ad frame, and those that raise it the trap overlay.</summary>
 public class ResultScreenAdTests
 {
-    public static TheoryData<string> BuildNames() => new(Builds.All.Keys);
-
     [Theory]
-    [MemberData(nameof(BuildNames))]
+    [MemberData(nameof(BuildSets.All), MemberType = typeof(BuildSets))]
     public void Each_result_screen_of_a_build_has_its_ad_frame_and_trap_overlay(string build)
     {
         using var dir = new TempFolder();
-        using var host = new GameHost(new GameOptions { Build = build, DataDir = dir.Path, Seed = 3, Headless = true });
-        host.Load();
+        using var host = BuildSets.Loaded(build, dir);
         using (host.Scene.Enter())
         {
             var screens = host.Scene.Root.Get("Canvas/Layers").Children

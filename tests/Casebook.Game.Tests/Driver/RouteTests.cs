@@ -50,8 +50,6 @@ public partial class RouteTests
         return reads.Distinct().ToList();
     }
 
-    public static TheoryData<string> BuildNames() => new(Builds.All.Keys);
-
     private static IEnumerable<T> All<T>(GameHost host) where T : class => host.Scene.Root.GetComponentsInChildren<T>();
 
     /// <summary>
@@ -78,13 +76,11 @@ public partial class RouteTests
     };
 
     [Theory]
-    [MemberData(nameof(BuildNames))]
+    [MemberData(nameof(BuildSets.All), MemberType = typeof(BuildSets))]
     public void Every_route_the_scene_reads_leads_to_a_registered_screen_of_the_type_it_needs(string build)
     {
         using var dir = new TempFolder();
-        using var host = new GameHost(new GameOptions { Build = build, DataDir = dir.Path, Seed = 3, Headless = true });
-        host.Load();
-        host.Step(2);
+        using var host = BuildSets.Loaded(build, dir);
         var faults = new List<string>();
         using (host.Scene.Enter())
         {
