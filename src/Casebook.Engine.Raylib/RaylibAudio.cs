@@ -63,8 +63,10 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         return !string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
+    /// <summary>True when the audio device opened, so sounds actually play.</summary>
     public bool IsAvailable => _available;
 
+    /// <summary>Plays the sound file under an id, looping or once, at a volume from 0 to 1.</summary>
     public void Play(string id, string filePath, bool loop, float volume)
     {
         if (!_available) return;
@@ -101,6 +103,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         _playing[id] = new Playing { Sound = snd };
     }
 
+    /// <summary>Stops the sound playing under the id.</summary>
     public void Stop(string id)
     {
         if (!_playing.Remove(id, out var p)) return;
@@ -108,6 +111,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         else if (p.Sound is { } s) StopSound(s);
     }
 
+    /// <summary>Pauses the sound playing under the id.</summary>
     public void Pause(string id)
     {
         if (!_playing.TryGetValue(id, out var p)) return;
@@ -116,6 +120,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         else if (p.Sound is { } s) PauseSound(s);
     }
 
+    /// <summary>Resumes the paused sound under the id.</summary>
     public void Resume(string id)
     {
         if (!_playing.TryGetValue(id, out var p)) return;
@@ -124,6 +129,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         else if (p.Sound is { } s) ResumeSound(s);
     }
 
+    /// <summary>True while the sound under the id plays.</summary>
     public bool IsPlaying(string id)
     {
         if (!_playing.TryGetValue(id, out var p) || p.Paused) return false;
@@ -131,12 +137,14 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         return p.Sound is { } s && IsSoundPlaying(s);
     }
 
+    /// <summary>Feeds the streamed sounds; called once per frame.</summary>
     public void Update()
     {
         if (!_available) return;
         foreach (var p in _playing.Values) if (p.Music is { } m && !p.Paused) UpdateMusicStream(m);
     }
 
+    /// <summary>Unloads every sound and closes the audio device.</summary>
     public void Dispose()
     {
         if (!_available) return;

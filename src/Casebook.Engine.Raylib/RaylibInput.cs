@@ -32,6 +32,7 @@ public sealed class RaylibInput : IInputSource
     private bool _releasePending;
     private Vector2 _lastMouse;
 
+    /// <summary>Fills the frame with this frame's pointer, wheel and key input from the window.</summary>
     public void Poll(InputFrame frame)
     {
         int h = GetScreenHeight();

@@ -57,6 +57,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     public const float ResolutionHeadroom = 1.25f;
 
+    /// <summary>A renderer drawing text through the given text renderer and logging its faults.</summary>
     public RaylibRenderer(TextRenderer text, Logger logger)
     {
         Text = text;
@@ -64,6 +65,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _effects = new EffectShaders(logger);
     }
 
+    /// <summary>The text renderer that draws and measures text.</summary>
     public TextRenderer Text { get; }
 
     /// <summary>Pictures on the GPU now.</summary>
@@ -157,6 +159,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
+    /// <summary>Draws the source part of a texture over a local rect, tinted, through an optional effect material.</summary>
     public void DrawTexture(Texture texture, RectF source, in Matrix3x2 transform, RectF rect, EColor tint, Casebook.Engine.Assets.Material? material = null)
     {
         if (tint.A <= 0 || rect.Width == 0 || rect.Height == 0) return;
@@ -198,6 +201,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (effect != null) EffectShaders.End();
     }
 
+    /// <summary>Fills a local rect with a colour.</summary>
     public void DrawRect(in Matrix3x2 transform, RectF rect, EColor color)
     {
         if (color.A <= 0) return;
@@ -205,12 +209,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Quads.EmitRect(Rlgl.GetTextureIdDefault(), m, rect.XMin, rect.YMin, rect.XMax, rect.YMax, 0, 0, 1, 1, Quads.ToRaylib(color));
     }
 
+    /// <summary>Draws one line of text from its top-left point in local units.</summary>
     public void DrawText(string text, in Matrix3x2 transform, Vector2 topLeft, float fontSize, EColor color)
     {
         if (color.A <= 0 || text.Length == 0) return;
         Text.DrawLine(text, transform * _canvasToWindow, topLeft, fontSize, color);
     }
 
+    /// <summary>Clips further drawing to a canvas rect, inside the current clip.</summary>
     public void PushClip(RectF canvasRect)
     {
         var a = Vector2.Transform(new Vector2(canvasRect.XMin, canvasRect.YMax), _canvasToWindow);
@@ -222,6 +228,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _clip.Desired = r;
     }
 
+    /// <summary>Restores the clip before the last push.</summary>
     public void PopClip()
     {
         if (_clips.Count == 0) return;
@@ -334,6 +341,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
     }
 
+    /// <summary>Unloads the textures and shaders it loaded.</summary>
     public void Dispose()
     {
         foreach (var up in _byKey.Values) if (!up.Failed) UnloadTexture(up.Texture);

@@ -17,6 +17,7 @@ public sealed class RaylibWindow : IDisposable
     private string? _screenshotPath;
     private int _targetFps = 60;
 
+    /// <summary>Opens a window of the given size and title and loads the font files for its text.</summary>
     public RaylibWindow(int width, int height, string title, IEnumerable<string> fontFiles, Logger logger)
     {
         Logger = logger;
@@ -86,9 +87,13 @@ public sealed class RaylibWindow : IDisposable
     [System.Runtime.InteropServices.DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
 
+    /// <summary>The logger the window reports to.</summary>
     public Logger Logger { get; }
+    /// <summary>The renderer that draws into the window.</summary>
     public RaylibRenderer Renderer { get; }
+    /// <summary>The text renderer of the window's font.</summary>
     public TextRenderer Text { get; }
+    /// <summary>The window's pointer and key input.</summary>
     public RaylibInput Input { get; }
 
     /// <summary>Colour of the bars beside or above the letterboxed canvas.</summary>
@@ -104,7 +109,9 @@ public sealed class RaylibWindow : IDisposable
         set { _targetFps = value; SetTargetFPS(value); }
     }
 
+    /// <summary>The window's width in pixels.</summary>
     public int Width => GetScreenWidth();
+    /// <summary>The window's height in pixels.</summary>
     public int Height => GetScreenHeight();
 
     /// <summary>The window's place on the desktop (its client area's top-left corner) and size.</summary>
@@ -136,6 +143,7 @@ public sealed class RaylibWindow : IDisposable
         return list;
     }
 
+    /// <summary>True while the window is minimised.</summary>
     public bool IsMinimized => IsWindowMinimized();
 
     /// <summary>True while the window covers the screen without borders.</summary>
@@ -269,6 +277,7 @@ public sealed class RaylibWindow : IDisposable
         }
     }
 
+    /// <summary>Closes the window and frees what it loaded.</summary>
     public void Dispose()
     {
         if (!_open) return;

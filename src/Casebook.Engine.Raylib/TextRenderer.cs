@@ -81,6 +81,7 @@ public sealed unsafe class TextRenderer : ITextMeasurer, IDisposable
     /// <summary>Total time spent rasterising and uploading glyphs.</summary>
     public TimeSpan BuildTime { get; private set; }
 
+    /// <summary>The width of a line of text at a font size, in canvas units.</summary>
     public float Measure(string text, float fontSize) => _metrics?.Measure(text, fontSize) ?? _estimate.Measure(text, fontSize);
 
     /// <summary>Call once per drawn frame: ages size requests and unloads atlases that fell out of use.</summary>
@@ -270,6 +271,7 @@ public sealed unsafe class TextRenderer : ITextMeasurer, IDisposable
         DrawTextPro(GetFontDefault(), ascii.ToString(), pos, Vector2.Zero, angle, px, px / 10f, tint);
     }
 
+    /// <summary>Unloads the font atlases.</summary>
     public void Dispose()
     {
         foreach (var a in _atlases.Values)

@@ -9,6 +9,7 @@ namespace Casebook.Engine.Assets;
 /// <summary>A picture: a file under assets/ or decoded bytes. The backend uploads it on first draw.</summary>
 public sealed class Texture
 {
+    /// <summary>A texture of the given pixel size, loaded from a file or from encoded bytes.</summary>
     public Texture(string key, int width, int height, string? filePath, byte[]? bytes = null)
     {
         Key = key;
@@ -20,7 +21,9 @@ public sealed class Texture
 
     /// <summary>Cache key: the resource path, or a unique name for in-memory pictures.</summary>
     public string Key { get; }
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
     /// <summary>Absolute file path for pictures loaded from assets/.</summary>
     public string? FilePath { get; }
@@ -63,8 +66,10 @@ public sealed class Texture
 /// <summary>A region of a texture shown by an image, at 100 pixels per unit.</summary>
 public sealed class Sprite
 {
+    /// <summary>A sprite covering the whole texture.</summary>
     public Sprite(Texture texture, string name) : this(texture, name, new RectF(0, 0, texture.Width, texture.Height)) { }
 
+    /// <summary>A sprite covering a pixel rect of the texture.</summary>
     public Sprite(Texture texture, string name, RectF rect)
     {
         Texture = texture;
@@ -72,10 +77,13 @@ public sealed class Sprite
         Rect = rect;
     }
 
+    /// <summary>The texture the sprite is cut from.</summary>
     public Texture Texture { get; }
+    /// <summary>The sprite's name (its path under assets, without extension).</summary>
     public string Name { get; }
     /// <summary>Source pixels, top-left origin.</summary>
     public RectF Rect { get; }
+    /// <summary>Texture pixels per canvas unit at native size.</summary>
     public float PixelsPerUnit => 100f;
     /// <summary>Size in pixels (the native size of an image showing it).</summary>
     public System.Numerics.Vector2 PixelSize => new(Rect.Width, Rect.Height);
@@ -84,8 +92,11 @@ public sealed class Sprite
 /// <summary>A text resource.</summary>
 public sealed class TextAsset
 {
+    /// <summary>A text asset with its name and contents.</summary>
     public TextAsset(string name, string text) { Name = name; Text = text; }
+    /// <summary>The asset's name.</summary>
     public string Name { get; }
+    /// <summary>The asset's contents.</summary>
     public string Text { get; }
 }
 
@@ -94,13 +105,17 @@ public sealed class Material
 {
     private readonly Dictionary<string, float> _floats = new();
 
+    /// <summary>A material for the named shader effect.</summary>
     public Material(string shader) { Shader = shader; }
 
     /// <summary>Name of the effect the backend applies ("Dissolve", "Blur", ...).</summary>
     public string Shader { get; }
 
+    /// <summary>The named float property, 0 when unset.</summary>
     public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
+    /// <summary>Sets the named float property.</summary>
     public void SetFloat(string name, float value) => _floats[name] = value;
+    /// <summary>True when the named property has been set.</summary>
     public bool HasProperty(string name) => _floats.ContainsKey(name);
 }
 
@@ -116,6 +131,7 @@ public sealed class AssetStore
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private readonly object _gate = new();
 
+    /// <summary>A store that loads from the assets folder at root and logs misses.</summary>
     public AssetStore(string root, Logger logger)
     {
         Root = Path.GetFullPath(root);
@@ -270,10 +286,15 @@ public interface IAudioOutput
 {
     /// <summary>True when sounds actually play.</summary>
     bool IsAvailable { get; }
+    /// <summary>Plays the sound file under an id, looping or once, at a volume from 0 to 1.</summary>
     void Play(string id, string filePath, bool loop, float volume);
+    /// <summary>Stops the sound under the id.</summary>
     void Stop(string id);
+    /// <summary>Pauses the sound under the id.</summary>
     void Pause(string id);
+    /// <summary>Resumes the paused sound under the id.</summary>
     void Resume(string id);
+    /// <summary>True while the sound under the id plays.</summary>
     bool IsPlaying(string id);
     /// <summary>Called once per frame so streamed music keeps playing.</summary>
     void Update();
@@ -283,11 +304,18 @@ public interface IAudioOutput
 public sealed class SilentAudioOutput : IAudioOutput
 {
     private readonly HashSet<string> _playing = new();
+    /// <summary>Always false: nothing plays.</summary>
     public bool IsAvailable => false;
+    /// <summary>Plays nothing; a looping sound counts as playing until stopped.</summary>
     public void Play(string id, string filePath, bool loop, float volume) { if (loop) _playing.Add(id); }
+    /// <summary>Forgets the looping sound under the id.</summary>
     public void Stop(string id) => _playing.Remove(id);
+    /// <summary>Does nothing.</summary>
     public void Pause(string id) { }
+    /// <summary>Does nothing.</summary>
     public void Resume(string id) { }
+    /// <summary>True for a looping sound started and not stopped.</summary>
     public bool IsPlaying(string id) => _playing.Contains(id);
+    /// <summary>Does nothing.</summary>
     public void Update() { }
 }

@@ -7,28 +7,86 @@ namespace Casebook.Engine.Input;
 /// <summary>Data handed to pointer handlers.</summary>
 public sealed class PointerEventData
 {
+    /// <summary>The pointer's id (0 for the mouse and the first touch).</summary>
     public int PointerId { get; set; }
     /// <summary>Screen pixels, lower-left origin.</summary>
     public Vector2 Position { get; set; }
     /// <summary>Canvas units, centre origin.</summary>
     public Vector2 CanvasPosition { get; set; }
+    /// <summary>Screen pixels where the press went down.</summary>
     public Vector2 PressPosition { get; set; }
     /// <summary>Canvas units moved since the last drag event.</summary>
     public Vector2 CanvasDelta { get; set; }
+    /// <summary>Wheel notches turned this frame.</summary>
     public float ScrollDelta { get; set; }
+    /// <summary>The object the press went down on.</summary>
     public GameObject? PressTarget { get; set; }
+    /// <summary>True once the press has moved far enough to be a drag.</summary>
     public bool Dragging { get; set; }
 }
 
-public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData e); }
-public interface IPointerExitHandler { void OnPointerExit(PointerEventData e); }
-public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }
-public interface IPointerUpHandler { void OnPointerUp(PointerEventData e); }
-public interface IPointerClickHandler { void OnPointerClick(PointerEventData e); }
-public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
-public interface IDragHandler { void OnDrag(PointerEventData e); }
-public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
-public interface IScrollHandler { void OnScroll(PointerEventData e); }
+/// <summary>Receives the pointer entering its object.</summary>
+public interface IPointerEnterHandler
+{
+    /// <summary>The pointer has come over the object.</summary>
+    void OnPointerEnter(PointerEventData e);
+}
+
+/// <summary>Receives the pointer leaving its object.</summary>
+public interface IPointerExitHandler
+{
+    /// <summary>The pointer has left the object.</summary>
+    void OnPointerExit(PointerEventData e);
+}
+
+/// <summary>Receives a press on its object.</summary>
+public interface IPointerDownHandler
+{
+    /// <summary>A press went down on the object.</summary>
+    void OnPointerDown(PointerEventData e);
+}
+
+/// <summary>Receives the release of a press that went down on its object.</summary>
+public interface IPointerUpHandler
+{
+    /// <summary>The press that went down on the object was released.</summary>
+    void OnPointerUp(PointerEventData e);
+}
+
+/// <summary>Receives clicks: a press and a release on its object.</summary>
+public interface IPointerClickHandler
+{
+    /// <summary>The object was clicked.</summary>
+    void OnPointerClick(PointerEventData e);
+}
+
+/// <summary>Receives the start of a drag from its object.</summary>
+public interface IBeginDragHandler
+{
+    /// <summary>A press on the object has started to drag.</summary>
+    void OnBeginDrag(PointerEventData e);
+}
+
+/// <summary>Receives the moves of a drag from its object.</summary>
+public interface IDragHandler
+{
+    /// <summary>The drag moved.</summary>
+    void OnDrag(PointerEventData e);
+}
+
+/// <summary>Receives the end of a drag from its object.</summary>
+public interface IEndDragHandler
+{
+    /// <summary>The drag ended.</summary>
+    void OnEndDrag(PointerEventData e);
+}
+
+/// <summary>Receives the mouse wheel over its object.</summary>
+public interface IScrollHandler
+{
+    /// <summary>The wheel turned over the object.</summary>
+    void OnScroll(PointerEventData e);
+}
 
 /// <summary>
 /// Sends pointer events to the top-most enabled hit target under the primary pointer: enter and exit as it moves,

@@ -3,15 +3,119 @@ using System.Numerics;
 namespace Casebook.Engine.Input;
 
 /// <summary>Phase of a touch in a frame.</summary>
-public enum PointerPhase { Began = 0, Moved = 1, Stationary = 2, Ended = 3, Canceled = 4 }
+public enum PointerPhase
+{
+    /// <summary>The touch went down this frame.</summary>
+    Began = 0,
+    /// <summary>The touch moved this frame.</summary>
+    Moved = 1,
+    /// <summary>The touch is held without moving.</summary>
+    Stationary = 2,
+    /// <summary>The touch was lifted this frame.</summary>
+    Ended = 3,
+    /// <summary>The system took the touch away.</summary>
+    Canceled = 4,
+}
 
 /// <summary>Keys the game reacts to: the back key and a few controls, the digits (top row and keypad), the letters.</summary>
 public enum Key
 {
-    Escape, Enter, Space, F1, F2, F3, Backspace,
-    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
-    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
-    Up, Down, Left, Right, Tab,
+    /// <summary>The Escape key, the back key.</summary>
+    Escape,
+    /// <summary>The Enter key.</summary>
+    Enter,
+    /// <summary>The space bar.</summary>
+    Space,
+    /// <summary>The F1 key.</summary>
+    F1,
+    /// <summary>The F2 key.</summary>
+    F2,
+    /// <summary>The F3 key.</summary>
+    F3,
+    /// <summary>The Backspace key.</summary>
+    Backspace,
+    /// <summary>The 0 key, on the top row or the keypad.</summary>
+    Digit0,
+    /// <summary>The 1 key, on the top row or the keypad.</summary>
+    Digit1,
+    /// <summary>The 2 key, on the top row or the keypad.</summary>
+    Digit2,
+    /// <summary>The 3 key, on the top row or the keypad.</summary>
+    Digit3,
+    /// <summary>The 4 key, on the top row or the keypad.</summary>
+    Digit4,
+    /// <summary>The 5 key, on the top row or the keypad.</summary>
+    Digit5,
+    /// <summary>The 6 key, on the top row or the keypad.</summary>
+    Digit6,
+    /// <summary>The 7 key, on the top row or the keypad.</summary>
+    Digit7,
+    /// <summary>The 8 key, on the top row or the keypad.</summary>
+    Digit8,
+    /// <summary>The 9 key, on the top row or the keypad.</summary>
+    Digit9,
+    /// <summary>The A key.</summary>
+    A,
+    /// <summary>The B key.</summary>
+    B,
+    /// <summary>The C key.</summary>
+    C,
+    /// <summary>The D key.</summary>
+    D,
+    /// <summary>The E key.</summary>
+    E,
+    /// <summary>The F key.</summary>
+    F,
+    /// <summary>The G key.</summary>
+    G,
+    /// <summary>The H key.</summary>
+    H,
+    /// <summary>The I key.</summary>
+    I,
+    /// <summary>The J key.</summary>
+    J,
+    /// <summary>The K key.</summary>
+    K,
+    /// <summary>The L key.</summary>
+    L,
+    /// <summary>The M key.</summary>
+    M,
+    /// <summary>The N key.</summary>
+    N,
+    /// <summary>The O key.</summary>
+    O,
+    /// <summary>The P key.</summary>
+    P,
+    /// <summary>The Q key.</summary>
+    Q,
+    /// <summary>The R key.</summary>
+    R,
+    /// <summary>The S key.</summary>
+    S,
+    /// <summary>The T key.</summary>
+    T,
+    /// <summary>The U key.</summary>
+    U,
+    /// <summary>The V key.</summary>
+    V,
+    /// <summary>The W key.</summary>
+    W,
+    /// <summary>The X key.</summary>
+    X,
+    /// <summary>The Y key.</summary>
+    Y,
+    /// <summary>The Z key.</summary>
+    Z,
+    /// <summary>The up arrow key.</summary>
+    Up,
+    /// <summary>The down arrow key.</summary>
+    Down,
+    /// <summary>The left arrow key.</summary>
+    Left,
+    /// <summary>The right arrow key.</summary>
+    Right,
+    /// <summary>The Tab key.</summary>
+    Tab,
 }
 
 /// <summary>Key names as people write them.</summary>
@@ -47,6 +151,7 @@ public sealed class InputFrame
     public Vector2? HoverPosition { get; set; }
     /// <summary>Wheel movement this frame, in notches (positive: away from the user).</summary>
     public float Wheel { get; set; }
+    /// <summary>Keys pressed this frame.</summary>
     public HashSet<Key> KeysPressed { get; } = new();
     /// <summary>Text typed this frame, in typing order (the characters the keyboard or an input method produced).</summary>
     public string Text { get; private set; } = "";
@@ -54,6 +159,7 @@ public sealed class InputFrame
     /// <summary>Appends typed text to this frame's.</summary>
     public void AddText(string text) => Text += text;
 
+    /// <summary>Empties the frame for the next poll.</summary>
     public void Clear()
     {
         Pointers.Clear();
@@ -81,19 +187,25 @@ public sealed class InjectedInput : IInputSource
     private Vector2? _held;
     private Vector2 _last;
 
+    /// <summary>True when every queued step has been played.</summary>
     public bool IsIdle => _steps.Count == 0;
 
+    /// <summary>Queues a press at a screen point for the next frame.</summary>
     public void Press(Vector2 screen) => _steps.Enqueue(f => { _held = screen; _last = screen; f.Pointers.Add(new PointerSample(0, screen, PointerPhase.Began)); f.HoverPosition = screen; });
 
+    /// <summary>Queues a move of the held pointer to a screen point.</summary>
     public void Move(Vector2 screen) => _steps.Enqueue(f => { _held = screen; _last = screen; f.Pointers.Add(new PointerSample(0, screen, PointerPhase.Moved)); f.HoverPosition = screen; });
 
+    /// <summary>Queues the release of the pointer at a screen point.</summary>
     public void Release(Vector2 screen) => _steps.Enqueue(f => { _held = null; _last = screen; f.Pointers.Add(new PointerSample(0, screen, PointerPhase.Ended)); f.HoverPosition = screen; });
 
+    /// <summary>Queues a turn of the wheel by some notches.</summary>
     public void Wheel(float notches) => _steps.Enqueue(f => f.Wheel = notches);
 
     /// <summary>One frame in which the wheel turns by <paramref name="notches"/> with the pointer hovering at <paramref name="screen"/>.</summary>
     public void WheelAt(Vector2 screen, float notches) => _steps.Enqueue(f => { _last = screen; f.HoverPosition = screen; f.Wheel = notches; });
 
+    /// <summary>Queues a key press.</summary>
     public void KeyPress(Key key) => _steps.Enqueue(f => f.KeysPressed.Add(key));
 
     /// <summary>One frame in which <paramref name="text"/> is typed, with <paramref name="key"/> pressed when given.</summary>
@@ -106,6 +218,7 @@ public sealed class InjectedInput : IInputSource
     /// <summary>An empty frame (lets the scene run between injected steps).</summary>
     public void Idle() => _steps.Enqueue(_ => { });
 
+    /// <summary>Plays the next queued step into the frame; a held pointer stays held.</summary>
     public void Poll(InputFrame frame)
     {
         if (_steps.Count > 0) _steps.Dequeue()(frame);
@@ -122,6 +235,7 @@ public sealed class InputState
 
     internal InputState(Scene.Scene scene) { _scene = scene; }
 
+    /// <summary>Where the input comes from: the window's input or injected steps.</summary>
     public IInputSource Source { get; set; } = new InjectedInput();
 
     /// <summary>This frame's raw input.</summary>
@@ -142,17 +256,24 @@ public sealed class InputState
         }
     }
 
+    /// <summary>True in the frame the primary pointer went down (button 0 only).</summary>
     public bool GetMouseButtonDown(int button) => button == 0 && Primary is { Phase: PointerPhase.Began };
+    /// <summary>True in the frame the primary pointer was lifted or cancelled (button 0 only).</summary>
     public bool GetMouseButtonUp(int button) => button == 0 && Primary is { Phase: PointerPhase.Ended or PointerPhase.Canceled };
+    /// <summary>True while the primary pointer is held (button 0 only).</summary>
     public bool GetMouseButton(int button) => button == 0 && Primary is { Phase: not (PointerPhase.Ended or PointerPhase.Canceled) };
 
     /// <summary>Primary pointer position in screen pixels (lower-left origin).</summary>
     public Vector2 MousePosition => Primary?.Position ?? _frame.HoverPosition ?? Vector2.Zero;
 
+    /// <summary>Pointers in this frame.</summary>
     public int TouchCount => _frame.Pointers.Count;
+    /// <summary>The pointer at an index of this frame.</summary>
     public PointerSample GetTouch(int index) => _frame.Pointers[index];
 
+    /// <summary>Wheel notches turned this frame.</summary>
     public float ScrollDelta => _frame.Wheel;
+    /// <summary>True in the frame the key was pressed.</summary>
     public bool GetKeyDown(Key key) => _frame.KeysPressed.Contains(key);
 
     /// <summary>Text typed this frame ("" when none).</summary>

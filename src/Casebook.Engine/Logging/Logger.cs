@@ -3,7 +3,15 @@ using System.Text;
 namespace Casebook.Engine.Logging;
 
 /// <summary>Severity of a log line.</summary>
-public enum LogLevel { Debug, Warning, Error }
+public enum LogLevel
+{
+    /// <summary>A plain debug line.</summary>
+    Debug,
+    /// <summary>Something unexpected that the game copes with.</summary>
+    Warning,
+    /// <summary>A fault.</summary>
+    Error,
+}
 
 /// <summary>One line written to the log.</summary>
 public readonly record struct LogLine(LogLevel Level, string Text, double Time);
@@ -11,6 +19,7 @@ public readonly record struct LogLine(LogLevel Level, string Text, double Time);
 /// <summary>Receives every line a <see cref="Logger"/> writes.</summary>
 public interface ILogSink
 {
+    /// <summary>Takes one line; the sink decides when it reaches its target.</summary>
     void Write(in LogLine line);
 
     /// <summary>Hands what the sink holds to its destination; the scene calls it once per frame.</summary>
@@ -31,6 +40,7 @@ public sealed class Logger
     /// <summary>Keep every line in <see cref="Lines"/> (headless host and tests).</summary>
     public bool Capture { get; set; }
 
+    /// <summary>Adds a sink that receives every later line.</summary>
     public void AddSink(ILogSink sink) { lock (_gate) _sinks = [.. _sinks, sink]; }
 
     /// <summary>Stops writing lines to <paramref name="sink"/> (which stays the caller's to flush and dispose).</summary>
@@ -42,6 +52,7 @@ public sealed class Logger
     /// <summary>Number of captured lines; cheap for polling.</summary>
     public int Count { get { lock (_gate) return _captured.Count; } }
 
+    /// <summary>True when a captured line contains the text.</summary>
     public bool Contains(string text)
     {
         lock (_gate)
@@ -51,10 +62,14 @@ public sealed class Logger
         }
     }
 
+    /// <summary>Writes a debug line.</summary>
     public void Log(string text) => Write(LogLevel.Debug, text);
+    /// <summary>Writes a warning.</summary>
     public void Warning(string text) => Write(LogLevel.Warning, text);
+    /// <summary>Writes an error.</summary>
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>Writes a line at a level to the capture and every sink.</summary>
     public void Write(LogLevel level, string text)
     {
         var line = new LogLine(level, text, TimeSource?.Invoke() ?? 0);
@@ -78,9 +93,11 @@ public abstract class BufferedLogSink : ILogSink, IDisposable
     private static readonly List<WeakReference<BufferedLogSink>> Live = new();
     private static bool s_hooked;
 
+    /// <summary>Guards the buffer against writers on other threads.</summary>
     protected readonly object Gate = new();
     private bool _disposed;
 
+    /// <summary>A sink with an empty buffer.</summary>
     protected BufferedLogSink()
     {
         lock (Live)
@@ -108,6 +125,7 @@ public abstract class BufferedLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>Buffers the line until the next flush.</summary>
     public void Write(in LogLine line)
     {
         lock (Gate)
@@ -116,6 +134,7 @@ public abstract class BufferedLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>Writes the buffered lines to the target.</summary>
     public void Flush()
     {
         lock (Gate)
@@ -130,8 +149,10 @@ public abstract class BufferedLogSink : ILogSink, IDisposable
     /// <summary>Writes the buffer out (called under <see cref="Gate"/>).</summary>
     protected abstract void FlushBuffer();
 
+    /// <summary>Closes the target after the last flush.</summary>
     protected virtual void Close() { }
 
+    /// <summary>Flushes and closes the target.</summary>
     public void Dispose()
     {
         lock (Gate)
@@ -160,11 +181,13 @@ public sealed class ConsoleLogSink : BufferedLogSink
 
     internal static string Format(in LogLine line) => Prefix(line.Level) + line.Text;
 
+    /// <summary>Adds the line to the buffer as the terminal shows it.</summary>
     protected override void Append(in LogLine line)
     {
         _buffer.Append(Prefix(line.Level)).Append(line.Text).Append(Environment.NewLine);
     }
 
+    /// <summary>Writes the buffer to the terminal.</summary>
     protected override void FlushBuffer()
     {
         if (_buffer.Length == 0) return;
@@ -191,6 +214,8 @@ public sealed class FileLogSink : BufferedLogSink
     private FileStream? _file;
     private string? _stamp;
 
+    /// <summary>A sink writing to the log file at <paramref name="path"/>.</summary>
+    /// <param name="path">The log file; the one already there becomes NAME.1.log.</param>
     /// <param name="terminal">Where the notice of a failed file goes (standard error by default).</param>
     /// <param name="forwardOnFailure">
     /// After a failure, also write the lines to <paramref name="terminal"/>; false when another sink already puts
@@ -231,6 +256,7 @@ public sealed class FileLogSink : BufferedLogSink
         }
     }
 
+    /// <summary>Adds the line to the buffer as the log file keeps it.</summary>
     protected override void Append(in LogLine line)
     {
         if (_file == null && !_forward) return;
@@ -239,6 +265,7 @@ public sealed class FileLogSink : BufferedLogSink
         _buffer.Append(Prefix(line.Level)).Append(line.Text).Append('\n');
     }
 
+    /// <summary>Appends the buffer to the log file.</summary>
     protected override void FlushBuffer()
     {
         _stamp = null;
@@ -286,6 +313,7 @@ public sealed class FileLogSink : BufferedLogSink
         catch (Exception e) when (e is IOException or ObjectDisposedException) { }
     }
 
+    /// <summary>Closes the log file.</summary>
     protected override void Close()
     {
         try { _file?.Dispose(); }
@@ -300,11 +328,17 @@ public sealed class FileLogSink : BufferedLogSink
 /// </summary>
 public static class Debug
 {
+    /// <summary>Writes a debug line to the running scene's logger.</summary>
     public static void Log(string text) => Write(LogLevel.Debug, text);
+    /// <summary>Writes a value as a debug line ("Null" for null).</summary>
     public static void Log(object? value) => Write(LogLevel.Debug, value?.ToString() ?? "Null");
+    /// <summary>Writes a warning to the running scene's logger.</summary>
     public static void LogWarning(string text) => Write(LogLevel.Warning, text);
+    /// <summary>Writes an error to the running scene's logger.</summary>
     public static void LogError(string text) => Write(LogLevel.Error, text);
+    /// <summary>Writes a debug line formatted with the invariant culture.</summary>
     public static void LogFormat(string format, params object?[] args) => Write(LogLevel.Debug, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args));
+    /// <summary>Writes an error formatted with the invariant culture.</summary>
     public static void LogErrorFormat(string format, params object?[] args) => Write(LogLevel.Error, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args));
 
     private static void Write(LogLevel level, string text)

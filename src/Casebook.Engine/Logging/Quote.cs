@@ -6,6 +6,7 @@ namespace Casebook.Engine.Logging;
 /// </summary>
 public static class Quote
 {
+    /// <summary>The longest text quoted in full; longer text is cut.</summary>
     public const int MaxChars = 300;
 
     /// <summary>The text itself when short; otherwise its start and a note of how much was left out.</summary>

@@ -28,6 +28,7 @@ public sealed class FontMetrics
     /// <summary>Number of codepoints the font maps to a glyph.</summary>
     public int CodepointCount => _glyphOf.Count;
 
+    /// <summary>True when the font has a glyph for the code point.</summary>
     public bool HasGlyph(int codepoint) => _glyphOf.ContainsKey(codepoint);
 
     /// <summary>
@@ -52,6 +53,7 @@ public sealed class FontMetrics
     /// <summary>Reads a .ttf or .otf file; throws <see cref="InvalidDataException"/> when its tables are unusable.</summary>
     public static FontMetrics Load(string path) => Parse(File.ReadAllBytes(path));
 
+    /// <summary>Reads the metrics from a TrueType or OpenType file's bytes.</summary>
     public static FontMetrics Parse(byte[] data)
     {
         var span = data.AsSpan();
@@ -156,8 +158,10 @@ public sealed class FontTextMeasurer(FontMetrics metrics) : ITextMeasurer
 {
     private static readonly Dictionary<string, FontMetrics?> s_loaded = new();
 
+    /// <summary>The font whose advances it measures by.</summary>
     public FontMetrics Metrics => metrics;
 
+    /// <summary>The width of a line of text at a font size, by the font's advances.</summary>
     public float Measure(string text, float fontSize) => metrics.Measure(text, fontSize);
 
     /// <summary>The metrics of a font file, read once per process; null when the file is missing or not a font.</summary>

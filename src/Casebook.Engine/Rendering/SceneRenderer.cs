@@ -9,6 +9,7 @@ namespace Casebook.Engine.Rendering;
 /// </summary>
 public static class SceneRenderer
 {
+    /// <summary>Draws the scene's active graphics in hierarchy order.</summary>
     public static void Draw(Scene.Scene scene, IRenderer renderer)
     {
         var full = new RectF(-Canvas.ReferenceWidth / 2, -Canvas.ReferenceHeight / 2, Canvas.ReferenceWidth, Canvas.ReferenceHeight);

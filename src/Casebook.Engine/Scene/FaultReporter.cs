@@ -15,6 +15,7 @@ public sealed class FaultReporter
 
     internal FaultReporter(Logger logger) { _logger = logger; }
 
+    /// <summary>True to log a fault once per kind and lose only the failing callback; false lets it propagate.</summary>
     public bool Isolate { get; set; }
 
     /// <summary>Faults caught so far.</summary>

@@ -13,6 +13,7 @@ public sealed class GameObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
 
+    /// <summary>A new object with the name and a rect transform.</summary>
     public GameObject(string name)
     {
         Name = name;
@@ -22,15 +23,19 @@ public sealed class GameObject
     /// <summary>The object's name; paths are made of these.</summary>
     public string Name { get; set; }
 
+    /// <summary>The object's rect transform.</summary>
     public RectTransform Transform { get; }
 
+    /// <summary>The parent object, null for a root.</summary>
     public GameObject? Parent { get; private set; }
 
     /// <summary>The scene this object belongs to, or null while detached.</summary>
     public Scene? Scene { get; private set; }
 
+    /// <summary>The children, in drawing order.</summary>
     public ListView<GameObject> Children => new(_children);
 
+    /// <summary>The components, in the order they were added.</summary>
     public ListView<Component> Components => new(_components);
 
     /// <summary>Set once the object has been marked for destruction.</summary>
@@ -62,6 +67,7 @@ public sealed class GameObject
     /// <summary>Adds a component; in a loaded scene its creation and enable steps run at once when the object is active.</summary>
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
+    /// <summary>Adds the given component to this object.</summary>
     public T AddComponent<T>(T component) where T : Component
     {
         if (component.GameObject != null) throw new InvalidOperationException("Component already attached");
@@ -71,12 +77,14 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>The first component of type T, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components) if (c is T t && !c.IsDestroyed) return t;
         return null;
     }
 
+    /// <summary>The first component of type T, if there is one.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         var c = GetComponent<T>();
@@ -84,6 +92,7 @@ public sealed class GameObject
         return c != null;
     }
 
+    /// <summary>Every component of type T.</summary>
     public IEnumerable<T> GetComponents<T>() where T : class
     {
         foreach (var c in _components) if (c is T t && !c.IsDestroyed) yield return t;
@@ -110,6 +119,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Every component of type T on this object and below, inactive ones too unless told.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = true) where T : class
     {
         var list = new List<T>();
@@ -124,6 +134,7 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>The first component of type T on this object or above, or null.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var o = this; o != null; o = o.Parent)
@@ -173,6 +184,7 @@ public sealed class GameObject
     /// <summary>Index among the parent's children.</summary>
     public int SiblingIndex => Parent?._children.IndexOf(this) ?? 0;
 
+    /// <summary>Moves the object to a place among its siblings (clamped).</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent == null) return;
@@ -181,7 +193,9 @@ public sealed class GameObject
         Parent._children.Insert(index, this);
     }
 
+    /// <summary>Moves the object last among its siblings: it draws on top.</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    /// <summary>Moves the object first among its siblings: it draws below them.</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>Direct child by name, or null.</summary>
@@ -269,12 +283,14 @@ public sealed class GameObject
 
     internal void RemoveChildInternal(GameObject c) => _children.Remove(c);
 
+    /// <summary>The object's name.</summary>
     public override string ToString() => Name;
 }
 
 /// <summary>Thrown by the Get lookups when an object the caller expects is not there.</summary>
 public sealed class MissingObjectException : Exception
 {
+    /// <summary>A miss of the path under the root, with the tree below the root in the message.</summary>
     public MissingObjectException(string path, GameObject root)
         : base($"No object at '{path}' under '{root.Path}'. The tree is:\n{root.DumpTree()}") { }
 }

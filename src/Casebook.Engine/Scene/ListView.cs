@@ -12,10 +12,13 @@ public readonly struct ListView<T> : IReadOnlyList<T>
 
     internal ListView(List<T> list) { _list = list; }
 
+    /// <summary>The number of items.</summary>
     public int Count => _list.Count;
 
+    /// <summary>The item at an index.</summary>
     public T this[int index] => _list[index];
 
+    /// <summary>Enumerates the items without allocating.</summary>
     public List<T>.Enumerator GetEnumerator() => _list.GetEnumerator();
 
     IEnumerator<T> IEnumerable<T>.GetEnumerator() => _list.GetEnumerator();

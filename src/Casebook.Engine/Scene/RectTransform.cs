@@ -5,21 +5,31 @@ namespace Casebook.Engine.Scene;
 /// <summary>An axis-aligned rectangle (x, y is the lower-left corner in a y-up space).</summary>
 public readonly record struct RectF(float X, float Y, float Width, float Height)
 {
+    /// <summary>The left edge.</summary>
     public float XMin => X;
+    /// <summary>The bottom edge.</summary>
     public float YMin => Y;
+    /// <summary>The right edge.</summary>
     public float XMax => X + Width;
+    /// <summary>The top edge.</summary>
     public float YMax => Y + Height;
+    /// <summary>The centre point.</summary>
     public Vector2 Center => new(X + Width / 2, Y + Height / 2);
+    /// <summary>Width and height.</summary>
     public Vector2 Size => new(Width, Height);
+    /// <summary>True when the point is inside or on the edge.</summary>
     public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
+    /// <summary>True when the two rects share some area.</summary>
     public bool Overlaps(RectF o) => o.X < XMax && o.XMax > X && o.Y < YMax && o.YMax > Y;
 
+    /// <summary>The area both rects cover (empty when none).</summary>
     public RectF Intersect(RectF o)
     {
         float x0 = MathF.Max(X, o.X), y0 = MathF.Max(Y, o.Y), x1 = MathF.Min(XMax, o.XMax), y1 = MathF.Min(YMax, o.YMax);
         return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
+    /// <summary>A rect from its corners.</summary>
     public static RectF FromMinMax(float x0, float y0, float x1, float y1) => new(x0, y0, x1 - x0, y1 - y0);
 }
 
@@ -40,18 +50,26 @@ public sealed class RectTransform
 
     internal RectTransform(GameObject owner) { GameObject = owner; }
 
+    /// <summary>The object this transform belongs to.</summary>
     public GameObject GameObject { get; }
 
+    /// <summary>The parent's transform, null for a root.</summary>
     public RectTransform? Parent => GameObject.Parent?.Transform;
 
     /// <summary>A fixed rectangle for the root canvas (origin at its centre); other transforms leave it null.</summary>
     public RectF? RootRect { get; set; }
 
+    /// <summary>Lower-left anchor, as a fraction of the parent's rect.</summary>
     public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; MarkDirty(); } }
+    /// <summary>Upper-right anchor, as a fraction of the parent's rect.</summary>
     public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; MarkDirty(); } }
+    /// <summary>The point of the rect that the position places, as a fraction of its size.</summary>
     public Vector2 Pivot { get => _pivot; set { _pivot = value; MarkDirty(); } }
+    /// <summary>The pivot's offset from the anchors' reference point.</summary>
     public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; MarkDirty(); } }
+    /// <summary>The size beyond the anchors' span (the size itself when the anchors meet).</summary>
     public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; MarkDirty(); } }
+    /// <summary>Scale about the pivot.</summary>
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
 
     /// <summary>Rotation about z, degrees, counter-clockwise.</summary>
@@ -206,8 +224,12 @@ public sealed class RectTransform
     // Any change invalidates every cached world matrix: cheap, and correct for parents moving under children.
     internal void MarkDirty() => Interlocked.Increment(ref s_version);
 
+    /// <summary>The transform at a child path, or null.</summary>
     public RectTransform? Find(string path) => GameObject.Find(path)?.Transform;
+    /// <summary>The number of children.</summary>
     public int ChildCount => GameObject.Children.Count;
+    /// <summary>The transform of the child at an index.</summary>
     public RectTransform GetChild(int i) => GameObject.Children[i].Transform;
+    /// <summary>Moves the object under another parent (null: to the root).</summary>
     public void SetParent(RectTransform? parent) => GameObject.SetParent(parent?.GameObject);
 }

@@ -15,7 +15,9 @@ public sealed class ScreenInfo
     public int Width { get; set; } = 750;
     /// <summary>Window or device height in pixels.</summary>
     public int Height { get; set; } = 1334;
+    /// <summary>Frames per second the window aims for.</summary>
     public int TargetFrameRate { get; set; } = 60;
+    /// <summary>True when the app asks to stay in portrait.</summary>
     public bool PortraitLocked { get; set; }
 
     /// <summary>The letterboxed mapping between screen pixels and the canvas.</summary>
@@ -39,6 +41,7 @@ public sealed class Scene
     private readonly List<Action> _frameEnd = new();
     private bool _loaded;
 
+    /// <summary>A scene with its real clock, random seed, logger and assets (defaults when not given).</summary>
     public Scene(IClock? realClock = null, int? seed = null, Logger? logger = null, AssetStore? assets = null)
     {
         Logger = logger ?? new Logger();
@@ -62,23 +65,36 @@ public sealed class Scene
     /// <summary>Makes this scene current on this thread until the result is disposed.</summary>
     public CurrentScope Enter() => new(this);
 
+    /// <summary>Makes a scene the current one until disposed.</summary>
     public readonly struct CurrentScope : IDisposable
     {
         private readonly Scene? _previous;
         internal CurrentScope(Scene s) { _previous = t_current; t_current = s; }
+        /// <summary>Restores the scene that was current before.</summary>
         public void Dispose() => t_current = _previous;
     }
 
+    /// <summary>The root of the scene tree.</summary>
     public GameObject Root { get; }
+    /// <summary>Game time and real time.</summary>
     public GameTime Time { get; }
+    /// <summary>The seeded random source.</summary>
     public RandomSource Random { get; }
+    /// <summary>The asset store.</summary>
     public AssetStore Assets { get; }
+    /// <summary>Timed calls.</summary>
     public Scheduler Scheduler { get; }
+    /// <summary>Running routines.</summary>
     public RoutineRunner Routines { get; }
+    /// <summary>Running tweens.</summary>
     public TweenManager Tweens { get; }
+    /// <summary>This frame's input.</summary>
     public InputState Input { get; }
+    /// <summary>Pointer event dispatch.</summary>
     public EventSystem Events { get; }
+    /// <summary>The scene's logger.</summary>
     public Logger Logger { get; }
+    /// <summary>Window facts the game reads and sets.</summary>
     public ScreenInfo Screen { get; } = new();
 
     /// <summary>Whether a throwing callback stops the frame (the default) or is logged and skipped.</summary>
@@ -87,6 +103,7 @@ public sealed class Scene
     /// <summary>Host-provided text measurement (the window's font); headless uses an estimate.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
 
+    /// <summary>True once the scene's objects have been created.</summary>
     public bool IsLoaded => _loaded;
 
     /// <summary>Scene-wide state of type T (what a game would keep in statics), created on first use.</summary>
@@ -194,6 +211,7 @@ public sealed class Scene
         private readonly Scene _scene;
         private readonly Component? _outer;
         internal CreationScope(Scene scene, Component? outer) { _scene = scene; _outer = outer; }
+        /// <summary>Ends the creation step of the component.</summary>
         public void Dispose() => _scene._creating = _outer;
     }
 
@@ -207,6 +225,7 @@ public sealed class Scene
 
     /// <summary>Like <see cref="Find"/> but throws with the scene tree dumped.</summary>
     public GameObject Get(string path) => Root.Get(path);
+    /// <summary>The component of type T at a path from the root; throws with the tree dumped on a miss.</summary>
     public T Get<T>(string path) where T : class => Root.Get<T>(path);
 
     // ---- life cycle ---------------------------------------------------------------------------------------
@@ -429,5 +448,6 @@ public sealed class Scene
 /// <summary>A lookup by path that found nothing while <paramref name="Component"/> was being created.</summary>
 public sealed record LookupMiss(Component Component, string From, string Path)
 {
+    /// <summary>The miss in one line: who looked up what, from where.</summary>
     public override string ToString() => $"{Component.GetType().Name} on '{Component.GameObject.Path}' looked up '{Path}' under '{(From.Length == 0 ? "(root)" : From)}'";
 }

@@ -12,7 +12,9 @@ public interface IClock
 /// <summary>A clock that only moves when told to; the headless host and tests step it.</summary>
 public sealed class ManualClock : IClock
 {
+    /// <summary>Seconds since the start, as set.</summary>
     public double Now { get; set; }
+    /// <summary>Moves the clock on by some seconds.</summary>
     public void Advance(double seconds) => Now += seconds;
 }
 
@@ -20,6 +22,7 @@ public sealed class ManualClock : IClock
 public sealed class StopwatchClock : IClock
 {
     private readonly Stopwatch _watch = Stopwatch.StartNew();
+    /// <summary>Seconds since the clock was made.</summary>
     public double Now => _watch.Elapsed.TotalSeconds;
 }
 
@@ -28,6 +31,7 @@ public sealed class StopwatchClock : IClock
 /// </summary>
 public sealed class GameTime
 {
+    /// <summary>Game time over a real clock.</summary>
     public GameTime(IClock realClock) { RealClock = realClock; }
 
     /// <summary>Clock for real-time waits and time-outs (stepped in the headless host).</summary>

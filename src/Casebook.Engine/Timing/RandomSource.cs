@@ -5,8 +5,10 @@ public sealed class RandomSource
 {
     private Random _random;
 
+    /// <summary>A random source, seeded when given a seed.</summary>
     public RandomSource(int? seed = null) { _random = seed is { } s ? new Random(s) : new Random(); }
 
+    /// <summary>Starts the sequence again from a seed.</summary>
     public void Reseed(int seed) => _random = new Random(seed);
 
     /// <summary>An integer in [min, maxExclusive); min when the range is empty.</summary>

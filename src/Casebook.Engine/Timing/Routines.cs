@@ -15,7 +15,9 @@ public abstract class Wait
     /// <summary>Waits real seconds (the scene's real clock).</summary>
     public static Wait RealSeconds(float seconds) => new RealSecondsWait(seconds);
 
+    /// <summary>Waits until the condition holds.</summary>
     public static Wait Until(Func<bool> condition) => new UntilWait(condition);
+    /// <summary>Waits while the condition holds.</summary>
     public static Wait While(Func<bool> condition) => new UntilWait(() => !condition());
 
     /// <summary>Waits for the next frame (same as yielding null).</summary>
@@ -61,6 +63,7 @@ public sealed class Routine
     internal readonly Stack<IEnumerator> Stack = new();
     internal Component Owner = null!;
     internal object? Current;
+    /// <summary>True once the routine has finished or been stopped.</summary>
     public bool IsDone { get; internal set; }
 }
 
@@ -70,8 +73,10 @@ public sealed class RoutineRunner
     private readonly List<Routine> _routines = new();
     private readonly Scene.Scene _scene;
 
+    /// <summary>Runs the routines of the scene's components.</summary>
     public RoutineRunner(Scene.Scene scene) { _scene = scene; }
 
+    /// <summary>Routines running now.</summary>
     public int Count => _routines.Count;
 
     internal Routine Start(Component owner, IEnumerator body)

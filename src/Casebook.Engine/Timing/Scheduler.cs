@@ -20,28 +20,34 @@ public sealed class Scheduler
     private readonly Func<double> _now;
     private long _order;
 
+    /// <summary>A scheduler reading the time from a function.</summary>
     public Scheduler(Func<double> now) { _now = now; }
 
+    /// <summary>Timed calls scheduled now.</summary>
     public int Count => _entries.Count;
 
     /// <summary>Contains a throwing call when the scene isolates faults.</summary>
     public Scene.FaultReporter? Faults { get; init; }
 
+    /// <summary>Schedules a call of the owner under a name after a delay, repeating at a rate when it is above 0.</summary>
     public void Schedule(Component owner, string name, Action action, float delay, float rate)
     {
         _entries.Add(new Entry { Owner = owner, Name = name, Action = action, Due = _now() + Math.Max(0, delay), Rate = rate, Order = _order++ });
     }
 
+    /// <summary>Cancels the owner's calls under the name.</summary>
     public void Cancel(Component owner, string name)
     {
         foreach (var e in _entries) if (e.Owner == owner && e.Name == name) e.Cancelled = true;
     }
 
+    /// <summary>Cancels every call of the owner.</summary>
     public void CancelAll(Component owner)
     {
         foreach (var e in _entries) if (e.Owner == owner) e.Cancelled = true;
     }
 
+    /// <summary>True while the owner has a call under the name.</summary>
     public bool IsScheduled(Component owner, string name)
     {
         foreach (var e in _entries) if (!e.Cancelled && e.Owner == owner && e.Name == name) return true;

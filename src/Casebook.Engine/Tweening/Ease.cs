@@ -3,23 +3,86 @@ namespace Casebook.Engine.Tweening;
 /// <summary>Easing curves.</summary>
 public enum Ease
 {
+    /// <summary>Constant speed.</summary>
     Linear,
-    InSine, OutSine, InOutSine,
-    InQuad, OutQuad, InOutQuad,
-    InCubic, OutCubic, InOutCubic,
-    InQuart, OutQuart, InOutQuart,
-    InQuint, OutQuint, InOutQuint,
-    InExpo, OutExpo, InOutExpo,
-    InCirc, OutCirc, InOutCirc,
-    InElastic, OutElastic, InOutElastic,
-    InBack, OutBack, InOutBack,
-    InBounce, OutBounce, InOutBounce,
+    /// <summary>The sine curve, easing in (slow start).</summary>
+    InSine,
+    /// <summary>The sine curve, easing out (slow end).</summary>
+    OutSine,
+    /// <summary>The sine curve, easing in and out.</summary>
+    InOutSine,
+    /// <summary>The quadratic curve, easing in (slow start).</summary>
+    InQuad,
+    /// <summary>The quadratic curve, easing out (slow end).</summary>
+    OutQuad,
+    /// <summary>The quadratic curve, easing in and out.</summary>
+    InOutQuad,
+    /// <summary>The cubic curve, easing in (slow start).</summary>
+    InCubic,
+    /// <summary>The cubic curve, easing out (slow end).</summary>
+    OutCubic,
+    /// <summary>The cubic curve, easing in and out.</summary>
+    InOutCubic,
+    /// <summary>The quartic curve, easing in (slow start).</summary>
+    InQuart,
+    /// <summary>The quartic curve, easing out (slow end).</summary>
+    OutQuart,
+    /// <summary>The quartic curve, easing in and out.</summary>
+    InOutQuart,
+    /// <summary>The quintic curve, easing in (slow start).</summary>
+    InQuint,
+    /// <summary>The quintic curve, easing out (slow end).</summary>
+    OutQuint,
+    /// <summary>The quintic curve, easing in and out.</summary>
+    InOutQuint,
+    /// <summary>The exponential curve, easing in (slow start).</summary>
+    InExpo,
+    /// <summary>The exponential curve, easing out (slow end).</summary>
+    OutExpo,
+    /// <summary>The exponential curve, easing in and out.</summary>
+    InOutExpo,
+    /// <summary>The circular curve, easing in (slow start).</summary>
+    InCirc,
+    /// <summary>The circular curve, easing out (slow end).</summary>
+    OutCirc,
+    /// <summary>The circular curve, easing in and out.</summary>
+    InOutCirc,
+    /// <summary>The elastic (springs past the end and back) curve, easing in (slow start).</summary>
+    InElastic,
+    /// <summary>The elastic (springs past the end and back) curve, easing out (slow end).</summary>
+    OutElastic,
+    /// <summary>The elastic (springs past the end and back) curve, easing in and out.</summary>
+    InOutElastic,
+    /// <summary>The back (pulls back past the start, or overshoots the end) curve, easing in (slow start).</summary>
+    InBack,
+    /// <summary>The back (pulls back past the start, or overshoots the end) curve, easing out (slow end).</summary>
+    OutBack,
+    /// <summary>The back (pulls back past the start, or overshoots the end) curve, easing in and out.</summary>
+    InOutBack,
+    /// <summary>The bounce (bounces at the end) curve, easing in (slow start).</summary>
+    InBounce,
+    /// <summary>The bounce (bounces at the end) curve, easing out (slow end).</summary>
+    OutBounce,
+    /// <summary>The bounce (bounces at the end) curve, easing in and out.</summary>
+    InOutBounce,
     /// <summary>Flashes between start and end; the overshoot is the number of flashes (odd ends at the end value, even at the start).</summary>
-    Flash, InFlash, OutFlash, InOutFlash,
+    Flash,
+    /// <summary>Flashes that come closer together towards the end.</summary>
+    InFlash,
+    /// <summary>Flashes that spread apart towards the end.</summary>
+    OutFlash,
+    /// <summary>Flashes close together at both ends.</summary>
+    InOutFlash,
 }
 
 /// <summary>How a looping tween repeats.</summary>
-public enum LoopType { Restart, Yoyo }
+public enum LoopType
+{
+    /// <summary>Each loop starts again from the start value.</summary>
+    Restart,
+    /// <summary>Loops alternate forward and back.</summary>
+    Yoyo,
+}
 
 /// <summary>Evaluates an <see cref="Ease"/> at a normalised time.</summary>
 public static class EaseFunctions
@@ -27,6 +90,8 @@ public static class EaseFunctions
     private const float BackOvershoot = 1.70158f;
 
     /// <summary>Eased progress for normalised time <paramref name="t"/> in [0, 1].</summary>
+    /// <param name="ease">The curve.</param>
+    /// <param name="t">Normalised time, 0 at the start and 1 at the end.</param>
     /// <param name="overshoot">Back/elastic overshoot, or the flash count for the flash family (NaN: default).</param>
     /// <param name="period">Elastic period, or the flash decay in [-1, 1] for the flash family (NaN: default).</param>
     public static float Evaluate(Ease ease, float t, float overshoot = float.NaN, float period = float.NaN)

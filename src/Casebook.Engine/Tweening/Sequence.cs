@@ -41,6 +41,7 @@ public sealed class Sequence : Tween
     /// <summary>Adds a tween at <paramref name="time"/> seconds.</summary>
     public Sequence Insert(float time, Tween t) { _lastStart = time; return Add(time, t); }
 
+    /// <summary>Adds a pause at the end.</summary>
     public Sequence AppendInterval(float seconds) { Duration += Math.Max(0, seconds); return this; }
 
     /// <summary>Moves everything later by <paramref name="seconds"/>.</summary>
@@ -52,12 +53,14 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    /// <summary>Adds a call at the end.</summary>
     public Sequence AppendCallback(Action callback)
     {
         _items.Add(new Item { Time = Duration, Callback = callback });
         return this;
     }
 
+    /// <summary>Adds a call at a time from the start.</summary>
     public Sequence InsertCallback(float time, Action callback)
     {
         _items.Add(new Item { Time = time, Callback = callback });
@@ -65,8 +68,10 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    /// <summary>Nothing to read at the start: the parts read their own start values.</summary>
     protected override void Startup() { }
 
+    /// <summary>Plays the parts up to the progress.</summary>
     protected override void Apply(float p, int loopIndex)
     {
         if (loopIndex != _currentLoop)

@@ -13,21 +13,34 @@ public abstract class Tween
     private double _elapsed;
     private int _completedLoops;
 
+    /// <summary>Seconds one loop takes.</summary>
     public float Duration { get; protected set; }
+    /// <summary>Seconds before it starts.</summary>
     public float Delay { get; private set; }
+    /// <summary>The easing curve.</summary>
     public Ease EaseType { get; private set; } = Ease.OutQuad;
+    /// <summary>The curve's overshoot (NaN: the curve's default).</summary>
     public float Overshoot { get; private set; } = float.NaN;
+    /// <summary>The elastic curve's period (NaN: the default).</summary>
     public float Period { get; private set; } = float.NaN;
+    /// <summary>Loops to play; -1 loops for ever.</summary>
     public int Loops { get; private set; } = 1;
+    /// <summary>How each loop repeats.</summary>
     public LoopType LoopType { get; private set; } = LoopType.Restart;
+    /// <summary>The object it animates, for killing by target.</summary>
     public object? Target { get; internal set; }
+    /// <summary>An id for killing by id.</summary>
     public object? Id { get; private set; }
+    /// <summary>True when it runs on real time, not game time.</summary>
     public bool IsIndependentUpdate { get; private set; }
+    /// <summary>True when it is removed once complete.</summary>
     public bool AutoKill { get; private set; } = true;
 
     /// <summary>False once killed or, with auto-kill, completed.</summary>
     public bool IsActive { get; private set; } = true;
+    /// <summary>True once every loop has played.</summary>
     public bool IsComplete { get; private set; }
+    /// <summary>False while paused.</summary>
     public bool IsPlaying { get; private set; } = true;
 
     /// <summary>Seconds played, delay excluded, over all loops.</summary>
@@ -35,27 +48,41 @@ public abstract class Tween
 
     private Action? _onStart, _onUpdate, _onComplete, _onKill, _onStepComplete;
 
+    /// <summary>Sets the easing curve.</summary>
     public Tween SetEase(Ease ease) { EaseType = ease; return this; }
+    /// <summary>Sets the easing curve and its overshoot.</summary>
     public Tween SetEase(Ease ease, float overshoot) { EaseType = ease; Overshoot = overshoot; return this; }
+    /// <summary>Sets the easing curve, its overshoot and its period.</summary>
     public Tween SetEase(Ease ease, float overshoot, float period) { EaseType = ease; Overshoot = overshoot; Period = period; return this; }
 
     /// <summary>Loop count (−1 endless) and how each loop repeats.</summary>
     public Tween SetLoops(int loops, LoopType type = LoopType.Restart) { Loops = loops == 0 ? 1 : loops; LoopType = type; return this; }
+    /// <summary>Sets the delay before it starts.</summary>
     public Tween SetDelay(float delay) { Delay = Math.Max(0, delay); return this; }
+    /// <summary>Sets the id it is killed by.</summary>
     public Tween SetId(object id) { Id = id; return this; }
+    /// <summary>Sets the target it is killed by.</summary>
     public Tween SetTarget(object target) { Target = target; return this; }
+    /// <summary>Sets whether it is removed once complete.</summary>
     public Tween SetAutoKill(bool autoKill) { AutoKill = autoKill; return this; }
 
     /// <summary>Runs on the real clock instead of game time.</summary>
     public Tween SetUpdate(bool independentUpdate) { IsIndependentUpdate = independentUpdate; return this; }
 
+    /// <summary>Adds a call when it starts.</summary>
     public Tween OnStart(Action a) { _onStart += a; return this; }
+    /// <summary>Adds a call after each update.</summary>
     public Tween OnUpdate(Action a) { _onUpdate += a; return this; }
+    /// <summary>Adds a call when every loop has played.</summary>
     public Tween OnComplete(Action a) { _onComplete += a; return this; }
+    /// <summary>Adds a call when it is removed.</summary>
     public Tween OnKill(Action a) { _onKill += a; return this; }
+    /// <summary>Adds a call at the end of each loop.</summary>
     public Tween OnStepComplete(Action a) { _onStepComplete += a; return this; }
 
+    /// <summary>Stops it where it is.</summary>
     public void Pause() => IsPlaying = false;
+    /// <summary>Lets a paused tween go on.</summary>
     public void Play() => IsPlaying = true;
 
     /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its end state and runs its completion.</summary>
@@ -178,6 +205,7 @@ public sealed class Tweener<T> : Tween
     private T? _fromValue;
     private bool _hasFromValue;
 
+    /// <summary>A tween of a value from its start (read when it starts) to an end over a duration.</summary>
     public Tweener(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp)
     {
         _getter = getter;
@@ -193,6 +221,7 @@ public sealed class Tweener<T> : Tween
     /// <summary>Plays from the end value to the current value.</summary>
     public Tweener<T> From() { _from = true; return this; }
 
+    /// <summary>Reads the start value.</summary>
     protected override void Startup()
     {
         var current = _getter();
@@ -205,6 +234,7 @@ public sealed class Tweener<T> : Tween
         else _start = current;
     }
 
+    /// <summary>Sets the value at the progress.</summary>
     protected override void Apply(float p, int loopIndex)
     {
         _setter(_lerp(_start, _end, p));
@@ -217,6 +247,7 @@ public sealed class ProgressTween : Tween
     private readonly Action? _startup;
     private readonly Action<float> _apply;
 
+    /// <summary>A tween that hands its eased progress to a function.</summary>
     public ProgressTween(float duration, Action<float> apply, Action? startup = null)
     {
         Duration = Math.Max(0, duration);
@@ -225,6 +256,8 @@ public sealed class ProgressTween : Tween
         SetEase(Ease.Linear);
     }
 
+    /// <summary>Runs the start call, if any.</summary>
     protected override void Startup() => _startup?.Invoke();
+    /// <summary>Hands the progress on.</summary>
     protected override void Apply(float p, int loopIndex) => _apply(p);
 }

@@ -15,18 +15,23 @@ public static class TweenExtensions
 
     // ---- alpha and colour -----------------------------------------------------------------------------------
 
+    /// <summary>Fades the graphic's alpha to a value.</summary>
     public static Tweener<float> DOFade(this Graphic g, float alpha, float duration)
         => Reg(g.GameObject, g, new Tweener<float>(() => g.Color.A, a => g.Color = g.Color with { A = a }, alpha, duration, Lerp.Float));
 
+    /// <summary>Fades the group's alpha to a value.</summary>
     public static Tweener<float> DOFade(this CanvasGroup g, float alpha, float duration)
         => Reg(g.GameObject, g, new Tweener<float>(() => g.Alpha, a => g.Alpha = a, alpha, duration, Lerp.Float));
 
+    /// <summary>Changes the graphic's colour to another.</summary>
     public static Tweener<Color> DOColor(this Graphic g, Color color, float duration)
         => Reg(g.GameObject, g, new Tweener<Color>(() => g.Color, c => g.Color = c, color, duration, Lerp.Color));
 
+    /// <summary>Changes the image's fill amount to a value.</summary>
     public static Tweener<float> DOFillAmount(this Image img, float amount, float duration)
         => Reg(img.GameObject, img, new Tweener<float>(() => img.FillAmount, a => img.FillAmount = a, amount, duration, Lerp.Float));
 
+    /// <summary>Moves the slider's value to another.</summary>
     public static Tweener<float> DOValue(this Slider s, float value, float duration)
         => Reg(s.GameObject, s, new Tweener<float>(() => s.Value, v => s.Value = v, value, duration, Lerp.Float));
 
@@ -40,12 +45,15 @@ public static class TweenExtensions
 
     // ---- transform ------------------------------------------------------------------------------------------
 
+    /// <summary>Moves the local position to a point.</summary>
     public static Tweener<Vector3> DOLocalMove(this RectTransform t, Vector3 to, float duration)
         => Reg(t.GameObject, t, new Tweener<Vector3>(() => t.LocalPosition, v => t.LocalPosition = v, to, duration, Lerp.Vector3));
 
+    /// <summary>Moves the local x to a value.</summary>
     public static Tweener<float> DOLocalMoveX(this RectTransform t, float x, float duration)
         => Reg(t.GameObject, t, new Tweener<float>(() => t.LocalPosition.X, v => t.LocalPosition = t.LocalPosition with { X = v }, x, duration, Lerp.Float));
 
+    /// <summary>Moves the local y to a value.</summary>
     public static Tweener<float> DOLocalMoveY(this RectTransform t, float y, float duration)
         => Reg(t.GameObject, t, new Tweener<float>(() => t.LocalPosition.Y, v => t.LocalPosition = t.LocalPosition with { Y = v }, y, duration, Lerp.Float));
 
@@ -53,20 +61,26 @@ public static class TweenExtensions
     public static Tweener<Vector2> DOMove(this RectTransform t, Vector2 to, float duration)
         => Reg(t.GameObject, t, new Tweener<Vector2>(() => t.CanvasPosition, v => t.CanvasPosition = v, to, duration, Lerp.Vector2));
 
+    /// <summary>Moves the anchored position to a point.</summary>
     public static Tweener<Vector2> DOAnchorPos(this RectTransform t, Vector2 to, float duration)
         => Reg(t.GameObject, t, new Tweener<Vector2>(() => t.AnchoredPosition, v => t.AnchoredPosition = v, to, duration, Lerp.Vector2));
 
+    /// <summary>Changes the size delta to another.</summary>
     public static Tweener<Vector2> DOSizeDelta(this RectTransform t, Vector2 to, float duration)
         => Reg(t.GameObject, t, new Tweener<Vector2>(() => t.SizeDelta, v => t.SizeDelta = v, to, duration, Lerp.Vector2));
 
+    /// <summary>Scales to a value per axis.</summary>
     public static Tweener<Vector3> DOScale(this RectTransform t, Vector3 to, float duration)
         => Reg(t.GameObject, t, new Tweener<Vector3>(() => t.LocalScale, v => t.LocalScale = v, to, duration, Lerp.Vector3));
 
+    /// <summary>Scales to one value on every axis.</summary>
     public static Tweener<Vector3> DOScale(this RectTransform t, float to, float duration) => t.DOScale(new Vector3(to, to, to), duration);
 
+    /// <summary>Scales x to a value.</summary>
     public static Tweener<float> DOScaleX(this RectTransform t, float x, float duration)
         => Reg(t.GameObject, t, new Tweener<float>(() => t.LocalScale.X, v => t.LocalScale = t.LocalScale with { X = v }, x, duration, Lerp.Float));
 
+    /// <summary>Scales y to a value.</summary>
     public static Tweener<float> DOScaleY(this RectTransform t, float y, float duration)
         => Reg(t.GameObject, t, new Tweener<float>(() => t.LocalScale.Y, v => t.LocalScale = t.LocalScale with { Y = v }, y, duration, Lerp.Float));
 

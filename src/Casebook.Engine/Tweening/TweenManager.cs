@@ -14,6 +14,7 @@ public sealed class TweenManager
     /// <summary>Top-level tweens still playing.</summary>
     public int Count => _tweens.Count;
 
+    /// <summary>Starts a tween, optionally with the target it is killed by.</summary>
     public T Register<T>(T tween, object? target = null) where T : Tween
     {
         tween.Manager = this;
@@ -31,9 +32,11 @@ public sealed class TweenManager
     public Tweener<float> To(Func<float> getter, Action<float> setter, float end, float duration)
         => Register(new Tweener<float>(getter, setter, end, duration, Lerp.Float));
 
+    /// <summary>Tweens a vector value to an end.</summary>
     public Tweener<System.Numerics.Vector2> To(Func<System.Numerics.Vector2> getter, Action<System.Numerics.Vector2> setter, System.Numerics.Vector2 end, float duration)
         => Register(new Tweener<System.Numerics.Vector2>(getter, setter, end, duration, Lerp.Vector2));
 
+    /// <summary>Tweens a vector value to an end.</summary>
     public Tweener<System.Numerics.Vector3> To(Func<System.Numerics.Vector3> getter, Action<System.Numerics.Vector3> setter, System.Numerics.Vector3 end, float duration)
         => Register(new Tweener<System.Numerics.Vector3>(getter, setter, end, duration, Lerp.Vector3));
 
@@ -50,6 +53,7 @@ public sealed class TweenManager
         return n;
     }
 
+    /// <summary>Removes every tween.</summary>
     public void KillAll()
     {
         foreach (var t in _tweens.ToArray()) t.Kill();

@@ -10,14 +10,19 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
 {
     private readonly List<Action> _onClick = new();
 
+    /// <summary>False to ignore clicks.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>Graphic darkened while pressed (optional).</summary>
     public Graphic? TargetGraphic { get; set; }
+    /// <summary>True to darken the button while it is pressed.</summary>
     public bool TintOnPress { get; set; }
 
+    /// <summary>Adds a call on click.</summary>
     public void AddListener(Action a) => _onClick.Add(a);
+    /// <summary>Removes every click call.</summary>
     public void RemoveAllListeners() => _onClick.Clear();
+    /// <summary>Click calls registered.</summary>
     public int ListenerCount => _onClick.Count;
     /// <summary>The click listeners, in the order they run.</summary>
     public IReadOnlyList<Action> Listeners => _onClick;
@@ -30,11 +35,13 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
         foreach (var a in _onClick.ToArray()) a();
     }
 
+    /// <summary>Runs the click calls when it can be used.</summary>
     public void OnPointerClick(PointerEventData e) { if (CanInteract) Click(); }
 
     // The colour before the press darkened it; only a press that tinted is undone on release.
     private Color? _untinted;
 
+    /// <summary>Darkens the target graphic while pressed, when <see cref="TintOnPress"/> is set.</summary>
     public void OnPointerDown(PointerEventData e)
     {
         if (!TintOnPress || !CanInteract || TargetGraphic == null) return;
@@ -43,6 +50,7 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
         TargetGraphic.Color = c with { R = c.R * 0.8f, G = c.G * 0.8f, B = c.B * 0.8f };
     }
 
+    /// <summary>Gives the target graphic its colour back.</summary>
     public void OnPointerUp(PointerEventData e)
     {
         if (_untinted is { } c && TargetGraphic != null) TargetGraphic.Color = c;
@@ -55,15 +63,22 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
 {
     private float _value;
 
+    /// <summary>The value at the left end.</summary>
     public float MinValue { get; set; }
+    /// <summary>The value at the right end.</summary>
     public float MaxValue { get; set; } = 1f;
+    /// <summary>True to round the value to whole numbers.</summary>
     public bool WholeNumbers { get; set; }
+    /// <summary>False to ignore the pointer.</summary>
     public bool Interactable { get; set; } = true;
     /// <summary>Stretched horizontally from the left to the value.</summary>
     public RectTransform? FillRect { get; set; }
+    /// <summary>The handle moved along with the value.</summary>
     public RectTransform? HandleRect { get; set; }
+    /// <summary>Raised with the new value when it changes.</summary>
     public event Action<float>? OnValueChanged;
 
+    /// <summary>The value, clamped to the range.</summary>
     public float Value
     {
         get => _value;
@@ -78,6 +93,7 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
         }
     }
 
+    /// <summary>The value as a fraction of the range.</summary>
     public float NormalizedValue => MaxValue > MinValue ? (_value - MinValue) / (MaxValue - MinValue) : 0;
 
     private void UpdateVisuals()
@@ -87,6 +103,7 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
         if (HandleRect != null) { HandleRect.AnchorMin = new Vector2(n, 0); HandleRect.AnchorMax = new Vector2(n, 1); }
     }
 
+    /// <summary>Places the handle for the starting value.</summary>
     protected internal override void Awake() => UpdateVisuals();
 
     private void SetFromPointer(PointerEventData e)
@@ -97,7 +114,9 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
         Value = MinValue + Math.Clamp((local.X - r.X) / r.Width, 0, 1) * (MaxValue - MinValue);
     }
 
+    /// <summary>Sets the value from the press.</summary>
     public void OnPointerDown(PointerEventData e) => SetFromPointer(e);
+    /// <summary>Sets the value from the drag.</summary>
     public void OnDrag(PointerEventData e) => SetFromPointer(e);
 }
 
@@ -110,15 +129,21 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     private Vector2 _velocity;
     private bool _dragging;
 
+    /// <summary>The content that scrolls.</summary>
     public RectTransform? Content { get; set; }
+    /// <summary>The area the content shows through.</summary>
     public RectTransform? Viewport { get; set; }
+    /// <summary>True to scroll up and down.</summary>
     public bool Vertical { get; set; } = true;
+    /// <summary>True to scroll sideways.</summary>
     public bool Horizontal { get; set; }
+    /// <summary>True to keep moving after a drag ends.</summary>
     public bool Inertia { get; set; } = true;
     /// <summary>Fraction of velocity kept per second.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
     /// <summary>Canvas units per wheel notch.</summary>
     public float ScrollSensitivity { get; set; } = 80f;
+    /// <summary>Raised with the normalised position when it scrolls.</summary>
     public event Action<Vector2>? OnValueChanged;
 
     private RectTransform ViewRect => Viewport ?? Transform;
@@ -153,8 +178,10 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         }
     }
 
+    /// <summary>Jumps to the top and stops moving.</summary>
     public void ScrollToTop() { _velocity = Vector2.Zero; VerticalNormalizedPosition = 1; }
 
+    /// <summary>Stops the inertia.</summary>
     public void StopMovement() => _velocity = Vector2.Zero;
 
     private void MoveBy(Vector2 delta)
@@ -169,8 +196,10 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         OnValueChanged?.Invoke(p);
     }
 
+    /// <summary>Starts following the drag.</summary>
     public void OnBeginDrag(PointerEventData e) { _dragging = true; _velocity = Vector2.Zero; }
 
+    /// <summary>Moves the content with the drag.</summary>
     public void OnDrag(PointerEventData e)
     {
         MoveBy(e.CanvasDelta);
@@ -178,14 +207,17 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         if (dt > 0) _velocity = Vector2.Lerp(_velocity, e.CanvasDelta / dt, 0.5f);
     }
 
+    /// <summary>Lets go of the content (it coasts with inertia).</summary>
     public void OnEndDrag(PointerEventData e) { _dragging = false; if (!Inertia) _velocity = Vector2.Zero; }
 
+    /// <summary>Scrolls by the wheel.</summary>
     public void OnScroll(PointerEventData e)
     {
         _velocity = Vector2.Zero;
         MoveBy(new Vector2(0, -e.ScrollDelta * ScrollSensitivity));
     }
 
+    /// <summary>Coasts after a drag, slowing down each frame.</summary>
     protected internal override void Update()
     {
         if (_dragging || _velocity == Vector2.Zero) return;

@@ -9,8 +9,10 @@ public sealed class ScrollTextFitter : Component
     private string? _last;
     private Text? _text;
 
+    /// <summary>Finds the text on its object.</summary>
     protected internal override void Awake() => _text = GetComponent<Text>();
 
+    /// <summary>When the text changes, sizes the rect to its height (at least the parent's), so it scrolls.</summary>
     protected internal override void Update()
     {
         if (_text == null || _text.Value == _last) return;

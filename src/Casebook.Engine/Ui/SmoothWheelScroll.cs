@@ -10,7 +10,9 @@ namespace Casebook.Engine.Ui;
 /// </summary>
 public sealed class SmoothWheelScroll : Component, IScrollHandler
 {
+    /// <summary>The scroll view the wheel moves.</summary>
     public ScrollRect? Target;
+    /// <summary>Canvas units one wheel notch scrolls.</summary>
     public float UnitsPerNotch = 150f;
     /// <summary>How fast the content closes in on the goal (per second; higher is snappier).</summary>
     public float Sharpness = 14f;
@@ -21,6 +23,7 @@ public sealed class SmoothWheelScroll : Component, IScrollHandler
     /// <summary>Where the wheel is taking the content, or null when it is at rest.</summary>
     public float? Goal => _goal;
 
+    /// <summary>Moves the scroll goal by the notches, within the content's range.</summary>
     public void OnScroll(PointerEventData e)
     {
         var content = Target?.Content;
@@ -31,6 +34,7 @@ public sealed class SmoothWheelScroll : Component, IScrollHandler
         _lastSet = content.AnchoredPosition.Y;
     }
 
+    /// <summary>Moves the content part of the way to the goal each frame; a drag meanwhile takes over.</summary>
     protected internal override void Update()
     {
         var content = Target?.Content;

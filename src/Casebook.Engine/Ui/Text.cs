@@ -13,17 +13,23 @@ public sealed class Text : Graphic
     private string _value = "";
     private (string Text, float Size, float Width, List<string> Lines)? _layout;
 
+    /// <summary>A black text that the pointer passes through.</summary>
     public Text() { RaycastTarget = false; Color = Color.Black; }
 
+    /// <summary>The text shown.</summary>
     public string Value
     {
         get => _value;
         set => _value = value ?? "";
     }
 
+    /// <summary>The font size in canvas units.</summary>
     public int FontSize { get; set; } = 32;
+    /// <summary>Where the text sits in its rect.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+    /// <summary>True to wrap lines at the rect's width.</summary>
     public bool Wrap { get; set; } = true;
+    /// <summary>Line height as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1f;
 
     /// <summary>Lines as they are drawn for the current rect width.</summary>
@@ -111,6 +117,7 @@ public sealed class Text : Graphic
         lines[^1] = moved;
     }
 
+    /// <summary>Draws the laid-out lines.</summary>
     public override void Draw(IRenderer renderer, float groupAlpha)
     {
         var tint = Color with { A = Color.A * groupAlpha };

@@ -35,6 +35,7 @@ public static class UiBuilder
         return go;
     }
 
+    /// <summary>Adds an image object at a centre point and size under the parent.</summary>
     public static Image Image(GameObject? parent, string name, float x, float y, float w, float h, Sprite? sprite = null, Color? color = null)
     {
         var img = Node(parent, name, x, y, w, h).AddComponent<Image>();
@@ -52,6 +53,7 @@ public static class UiBuilder
         return img;
     }
 
+    /// <summary>Adds a text object at a centre point and size under the parent.</summary>
     public static Text Text(GameObject? parent, string name, string value, float x, float y, float w, float h, int fontSize = 32, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var t = Node(parent, name, x, y, w, h).AddComponent<Text>();
