@@ -162,6 +162,12 @@ public class SceneTests
     // Closing punctuation neither starts a line nor hangs past the width: its letter goes down with it.
     [InlineData("あいうえ。かきく", "あいう|え。か|きく")]
     [InlineData("あいうえ」。かき", "あいう|え」。|かき")]
+    // An opening bracket never ends a line; small kana and the long-vowel mark never start one.
+    [InlineData("あいう「えおか」き", "あいう|「えお|か」き")]
+    [InlineData("あいうえっかきく", "あいう|えっか|きく")]
+    [InlineData("あいうえーおか", "あいう|えーおか")]
+    [InlineData("あいうえャおか", "あいう|えャおか")]
+    [InlineData("あい「うえ", "あい|「うえ")]
     public void Japanese_text_never_leaves_one_character_alone_on_its_last_line(string text, string expected)
     {
         var lines = Text.Layout(text, 10, 45, new Rendering.EstimatedTextMeasurer());

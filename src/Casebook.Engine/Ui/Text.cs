@@ -83,12 +83,13 @@ public sealed class Text : Graphic
                 end--;
                 if (end <= start) end = start + 1;
                 else if (end < para.Length && lastSpace > start && para[end] != ' ' && para[end - 1] < 0x2E80) end = lastSpace;
-                // A line never starts with closing punctuation: the line gives its last character to the next one
-                // (rather than letting the punctuation hang past the width), unless nothing would be left of it.
+                // A line never starts with closing punctuation, small kana or a long-vowel mark and never ends with an
+                // opening bracket: the line gives its last characters to the next one (rather than letting the
+                // punctuation hang past the width), unless nothing would be left of it.
                 int keep = end;
-                while (keep > start + 1 && keep < para.Length && ClosingPunctuation.IndexOf(para[keep]) >= 0) keep--;
-                if (keep < para.Length && ClosingPunctuation.IndexOf(para[keep]) < 0) end = keep;
-                else while (end < para.Length && ClosingPunctuation.IndexOf(para[end]) >= 0) end++;
+                while (keep > start + 1 && keep < para.Length && !CanBreakBefore(para, keep)) keep--;
+                if (keep >= para.Length || CanBreakBefore(para, keep)) end = keep;
+                else while (end < para.Length && NoLineStart.IndexOf(para[end]) >= 0) end++;
                 lines.Add(para[start..end].TrimEnd());
                 start = end;
                 while (start < para.Length && para[start] == ' ') start++;
@@ -98,7 +99,17 @@ public sealed class Text : Graphic
         return lines;
     }
 
-    private const string ClosingPunctuation = "、。，．！？」』）";
+    private const string ClosingPunctuation = "、。，．！？」』）】〕］｝〉》";
+
+    /// <summary>Characters that never start a line: closing punctuation, small kana and the long-vowel mark.</summary>
+    private const string NoLineStart = ClosingPunctuation + "ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶーｰ・：";
+
+    /// <summary>Characters that never end a line: opening brackets.</summary>
+    private const string NoLineEnd = "「『（【〔［｛〈《";
+
+    // Whether a line may break between para[i - 1] and para[i].
+    private static bool CanBreakBefore(string para, int i) =>
+        NoLineStart.IndexOf(para[i]) < 0 && NoLineEnd.IndexOf(para[i - 1]) < 0;
 
     /// <summary>
     /// Japanese text never ends on a line holding one character alone (or one with its closing punctuation): the
@@ -107,9 +118,11 @@ public sealed class Text : Graphic
     private static void KeepLastLineCompany(List<string> lines, float fontSize, float width, ITextMeasurer m)
     {
         string last = lines[^1], before = lines[^2];
-        if (last.Length == 0 || last[0] < 0x2E80 || last.TrimEnd(ClosingPunctuation.ToCharArray()).Length > 1) return;
+        if (last.Length == 0 || last[0] < 0x2E80 || last.TrimEnd(NoLineStart.ToCharArray()).Length > 1) return;
         int give = 1;
-        while (give < before.Length && ClosingPunctuation.IndexOf(before[^give]) >= 0) give++;
+        while (give < before.Length && NoLineStart.IndexOf(before[^give]) >= 0) give++;
+        // The line before must not be left ending with an opening bracket.
+        while (give < before.Length && NoLineEnd.IndexOf(before[^(give + 1)]) >= 0) give++;
         if (before.Length - give < 2 || before[^give] < 0x2E80) return;
         var moved = before[^give..] + last;
         if (m.Measure(moved, fontSize) > width) return;
