@@ -75,6 +75,8 @@ def bad_pictures(build, src):
             pic = c["picture"]
             sp = setart.svg_path(build, pic)
             (x, y, w, h), _ = read_answer_user(sp)
+            if c.get("bad_at") == "decoy":  # the wrong item was tried on another thing than the answer
+                x, y, w, h = setart.read_decoy(sp)
             text = open(sp, encoding="utf-8").read()
             over = wrong_tool(c["wrong"], x, y, w, h)
             svg = os.path.join(ROOT, "art", build, "bad", pic + "_bad.svg")
