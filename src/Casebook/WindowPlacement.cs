@@ -27,9 +27,8 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
         {
             var file = Path.Combine(dataDir, FileName);
             if (!File.Exists(file)) return null;
-            var info = new FileInfo(file);
-            if (info.Length > 4096) return null;
-            var p = JsonSerializer.Deserialize(File.ReadAllText(file), PlacementJson.Default.WindowPlacement);
+            if (Casebook.Game.Platform.AtomicFile.ReadAllBytes(file, 4096) is not { } bytes) return null;
+            var p = JsonSerializer.Deserialize(bytes, PlacementJson.Default.WindowPlacement);
             return p is { Width: >= MinSize and <= MaxSize, Height: >= MinSize and <= MaxSize } ? p : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException) { return null; }

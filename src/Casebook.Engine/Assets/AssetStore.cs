@@ -200,17 +200,25 @@ public sealed class AssetStore
     {
         var full = Resolve(resourcePath);
         if (full == null) return null;
-        if (File.Exists(full)) return full;
-        foreach (var ext in extensions)
-            if (File.Exists(full + ext)) return full + ext;
-        if (!quiet) ReportMissing(resourcePath);
-        return null;
+        var found = File.Exists(full) ? full : extensions.Select(ext => full + ext).FirstOrDefault(File.Exists);
+        if (found == null)
+        {
+            if (!quiet) ReportMissing(resourcePath);
+            return null;
+        }
+        // A named pipe or a device is never opened: it would block the game or never end.
+        if (LocalFile.NotRegular(found) is { } what)
+        {
+            if (!quiet) ReportMissing(resourcePath, $"Resource refused: \"{resourcePath}\" {what}");
+            return null;
+        }
+        return found;
     }
 
-    private void ReportMissing(string resourcePath)
+    private void ReportMissing(string resourcePath, string? why = null)
     {
         lock (_gate) if (!_reportedMissing.Add(resourcePath)) return;
-        _logger.Error($"Resource not found: \"{resourcePath}\"");
+        _logger.Error(why ?? $"Resource not found: \"{resourcePath}\"");
     }
 
     /// <summary>

@@ -62,6 +62,17 @@ public static class LocalFile
         };
     }
 
+    /// <summary>
+    /// True when <paramref name="path"/> is a named pipe, which blocks a writer who opens it until a reader comes (a
+    /// writer may use a device such as /dev/null).
+    /// </summary>
+    public static bool IsNamedPipe(string path)
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists(path)) return false;
+        try { return FileType(path) == TypeFifo; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+    }
+
     /// <summary>Throws <see cref="IOException"/> naming the file unless it is a regular file.</summary>
     public static void RequireRegular(string path)
     {

@@ -228,6 +228,8 @@ public sealed class FileLogSink : BufferedLogSink
         _forward = forwardOnFailure;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
         var mode = Rotate(Path) ? FileMode.Create : FileMode.Append;
+        // A named pipe that could not be moved aside would block the game until something reads it.
+        if (mode == FileMode.Append && Casebook.Engine.Assets.LocalFile.IsNamedPipe(Path)) throw new IOException($"{Path} is a named pipe, not a file");
         // Unbuffered: the sink holds the frame's text itself, so a failed write leaves nothing behind to fail again.
         _file = new FileStream(Path, mode, FileAccess.Write, FileShare.ReadWrite, 0);
     }

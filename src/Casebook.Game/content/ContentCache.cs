@@ -31,8 +31,8 @@ public sealed partial class ContentCache(string dataDir)
         if (Read(url) is not { } info) return null;
         try
         {
-            var bytes = File.ReadAllBytes(Path.Combine(dataDir, BodyFile));
-            return bytes.Length == info.Length ? bytes : null;
+            var bytes = AtomicFile.ReadAllBytes(Path.Combine(dataDir, BodyFile), info.Length);
+            return bytes?.Length == info.Length ? bytes : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
@@ -58,8 +58,8 @@ public sealed partial class ContentCache(string dataDir)
         try
         {
             var file = Path.Combine(dataDir, InfoFile);
-            if (!File.Exists(file) || new FileInfo(file).Length > 64 * 1024) return null;
-            var info = JsonSerializer.Deserialize(File.ReadAllBytes(file), CacheJson.Default.Info);
+            if (!File.Exists(file) || AtomicFile.ReadAllBytes(file, 64 * 1024) is not { } bytes) return null;
+            var info = JsonSerializer.Deserialize(bytes, CacheJson.Default.Info);
             return info != null && info.Url == url && (info.ETag != null || info.LastModified != null) ? info : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException) { return null; }

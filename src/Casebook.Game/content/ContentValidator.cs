@@ -21,9 +21,12 @@ public static class ContentValidator
     /// <summary>Faults of the document at <paramref name="file"/>; empty when it is clean.</summary>
     public static List<string> ValidateFile(string file, string assetsRoot)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(file); }
+        byte[]? bytes;
+        // Read as the game reads a document: a regular file only, within the same size limit.
+        try { bytes = LocalFile.ReadBounded(file, RemoteDataManager.DefaultMaxContentBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return new List<string> { "cannot be read: " + e.Message }; }
+        if (bytes == null)
+            return new List<string> { $"larger than the {RemoteDataManager.DefaultMaxContentBytes} bytes the game reads (the setting {RemoteDataManager.MaxBytesOverride} raises the limit)" };
         return Validate(bytes, assetsRoot);
     }
 

@@ -86,7 +86,8 @@ public sealed class ContentWatcher : Component
         RemoteData edited;
         try
         {
-            bytes = File.ReadAllBytes(file);
+            bytes = Casebook.Game.Platform.AtomicFile.ReadAllBytes(file, RemoteDataManager.DefaultMaxContentBytes)
+                ?? throw new IOException($"{file} is larger than {RemoteDataManager.DefaultMaxContentBytes} bytes");
             edited = ContentDocument.Parse(bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ContentFormatException)

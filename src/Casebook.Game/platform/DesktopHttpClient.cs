@@ -57,6 +57,7 @@ public sealed class DesktopHttpClient(NetworkReachability network) : IHttpClient
         using var cts = new CancellationTokenSource(timeout);
         try
         {
+            Casebook.Engine.Assets.LocalFile.RequireRegular(path);
             await using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.Asynchronous);
             if (stream.CanSeek && stream.Length > maxBytes) return HttpResult.TooLarge(maxBytes);
             var body = await ReadBoundedAsync(stream, maxBytes, cts.Token).ConfigureAwait(false);

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Casebook.Engine.Assets;
 using Casebook.Engine.Logging;
 
 namespace Casebook.Game.Platform;
@@ -32,6 +33,8 @@ public sealed class EventLog(string path, TimeProvider clock, long maxBytes = Ev
             lock (Gate)
             {
                 Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
+                // A named pipe in its place is never opened: it could block the game.
+                if (LocalFile.IsNamedPipe(Path)) throw new IOException($"{Path} is a named pipe, not a file");
                 if (new FileInfo(Path) is { Exists: true } full && full.Length >= maxBytes)
                     File.Move(Path, FileLogSink.PreviousPath(Path), overwrite: true);
                 using var fs = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);

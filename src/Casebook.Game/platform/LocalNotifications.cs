@@ -96,7 +96,8 @@ public sealed class LocalNotifications(string path, TimeProvider clock, INotific
         if (!File.Exists(path)) return new List<Reminder>();
         try
         {
-            return JsonSerializer.Deserialize(File.ReadAllBytes(path), ReminderJsonContext.Default.ListReminder) ?? new List<Reminder>();
+            var bytes = AtomicFile.ReadAllBytes(path, FileSaveStore.MaxFileBytes) ?? throw new IOException($"{path} is larger than {FileSaveStore.MaxFileBytes} bytes");
+            return JsonSerializer.Deserialize(bytes, ReminderJsonContext.Default.ListReminder) ?? new List<Reminder>();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

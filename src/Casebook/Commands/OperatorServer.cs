@@ -78,8 +78,8 @@ public sealed class OperatorServer : IAsyncDisposable
         if (string.IsNullOrEmpty(q["func_id"]) || !q.ContainsKey("interstitial_registration_id"))
             return Results.BadRequest("func_id and interstitial_registration_id are required");
         var file = Path.Combine(root, "server", "house_ad.json");
-        if (!File.Exists(file)) return Results.NotFound();
-        var json = File.ReadAllText(file).Replace("{base}", self, StringComparison.Ordinal);
+        if (!File.Exists(file) || LocalFile.NotRegular(file) != null) return Results.NotFound();
+        var json = System.Text.Encoding.UTF8.GetString(LocalFile.ReadBounded(file, Casebook.Game.Content.RemoteDataManager.DefaultMaxContentBytes) ?? []).Replace("{base}", self, StringComparison.Ordinal);
         return Results.Text(json, "application/json; charset=utf-8");
     }
 

@@ -67,18 +67,23 @@ public class BoundedReadTests
         return (listener, $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/content/main.json");
     }
 
-    public static TheoryData<string> EndlessSources => new() { "file", "http" };
+    // A device is refused before it is opened; an answer that never ends, at the limit.
+    public static TheoryData<string, string> EndlessSources => new()
+    {
+        { "file", "/dev/zero is a device, not a file" },
+        { "http", "Content document refused: larger than 2000000 bytes (raise the setting content.maxBytes to allow more)" },
+    };
 
     [Theory]
     [MemberData(nameof(EndlessSources))]
-    public void A_content_document_that_never_ends_is_refused_at_the_limit_with_a_clear_line(string source)
+    public void A_content_document_that_never_ends_is_refused_with_a_clear_line(string source, string expected)
     {
         var (listener, url) = EndlessServer();
         using var _ = listener;
         var address = source == "file" ? "file:///dev/zero" : url;
         using var h = new CoreHost(address: address, overrides: new Dictionary<string, string> { [RemoteDataManager.MaxBytesOverride] = "2000000" });
         Assert.True(h.StepUntil(() => h.Host.LogContains("S3 Download Failure")));
-        Assert.True(h.Host.LogContains("Content document refused: larger than 2000000 bytes (raise the setting content.maxBytes to allow more)"));
+        Assert.True(h.Host.LogContains(expected));
         Assert.False(h.ContentDone);
         listener.Stop();
     }
