@@ -96,11 +96,12 @@ public sealed class LayerManager : SceneSingleton<LayerManager>, IScreenTracker
         foreach (var obj in _layersDictionary.Values) obj.SetActive(false);
     }
 
-    // The screen component is the one whose class is named like its object.
+    // The screen component is the one whose class is named like its object, or the main screen a prefixed set reuses.
     private static LayerBase? LayerOf(GameObject obj, string name)
     {
+        var reused = ScreenSet.Current.ReusedClassOf(name);
         foreach (var c in obj.Components)
-            if (c is LayerBase l && c.GetType().Name == name) return l;
+            if (c is LayerBase l && (c.GetType().Name == name || c.GetType().Name == reused)) return l;
         return null;
     }
 }

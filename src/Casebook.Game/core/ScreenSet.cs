@@ -52,6 +52,14 @@ public sealed class ScreenSet
     /// <summary>"" for the main set, else the set's class and name prefix ("Tarn_").</summary>
     public string Prefix { get; }
 
+    /// <summary>
+    /// The class a screen or dialog registered under <paramref name="name"/> may carry besides the one named so: a
+    /// prefixed set registers a main screen it reuses unchanged under its prefixed name ("Wold_ClearLayer" carrying a
+    /// ClearLayer), so it needs no empty subclass.
+    /// </summary>
+    public string ReusedClassOf(string name) =>
+        Prefix.Length > 0 && name.StartsWith(Prefix, StringComparison.Ordinal) ? name[Prefix.Length..] : name;
+
     /// <summary>The registered name the route leads to in this set.</summary>
     public string this[Route route] => _names[route];
 

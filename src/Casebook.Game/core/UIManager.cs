@@ -99,7 +99,7 @@ public sealed class UIManager : SceneSingleton<UIManager>
         foreach (var go in _dialogs)
         {
             if (go == null) continue;
-            if (go.GetComponentByTypeName(go.Name) is not DialogBase dialog)
+            if (DialogOn(go, go.Name) is not { } dialog)
             {
                 Debug.LogError($"UIManager: '{go.Name}' carries no dialog component of that name");
                 continue;
@@ -160,7 +160,7 @@ public sealed class UIManager : SceneSingleton<UIManager>
     public void HideDialog(string name, bool isFadeOut)
     {
         if (!_dialogsDictionary.TryGetValue(name, out var go)) return;
-        if (go.GetComponentByTypeName(name) is DialogBase dialog) dialog.SlideTo(DialogBase.HiddenY, DialogDispTime);
+        if (DialogOn(go, name) is { } dialog) dialog.SlideTo(DialogBase.HiddenY, DialogDispTime);
         KeepAdsOffDialogs();
         // A dialog still shown under this one (the hint under the survey) keeps the dimming behind it.
         if (!isFadeOut || TopDialog != null) return;
@@ -187,7 +187,7 @@ public sealed class UIManager : SceneSingleton<UIManager>
             int topIndex = -1;
             foreach (var (name, go) in _dialogOrder)
             {
-                if (!go.ActiveInHierarchy || go.GetComponentByTypeName(name) is not DialogBase { IsShowing: true } d) continue;
+                if (!go.ActiveInHierarchy || DialogOn(go, name) is not { IsShowing: true } d) continue;
                 int index = go.SiblingIndex;
                 if (index > topIndex) (top, topIndex) = (d, index);
             }
@@ -237,7 +237,11 @@ public sealed class UIManager : SceneSingleton<UIManager>
 
     /// <summary>The dialog registered under <paramref name="dialogname"/>, or null without a word.</summary>
     public DialogBase? FindDialog(string dialogname) =>
-        _dialogsDictionary.TryGetValue(dialogname, out var go) && go.GetComponentByTypeName(dialogname) is DialogBase d ? d : null;
+        _dialogsDictionary.TryGetValue(dialogname, out var go) ? DialogOn(go, dialogname) : null;
+
+    // The dialog component is the one whose class is named like its object, or the main dialog a prefixed set reuses.
+    private static DialogBase? DialogOn(GameObject go, string name) =>
+        (go.GetComponentByTypeName(name) ?? go.GetComponentByTypeName(ScreenSet.Current.ReusedClassOf(name))) as DialogBase;
 
     /// <summary>
     /// Turns the paged set to page <paramref name="num"/>: the current screen, when it shows the pages (the case

@@ -15,13 +15,14 @@ public static class AltSetParts
     /// lists (debug redraw, the retry screen's paged list, the title's list), the case files of the header bar, the
     /// profile and the start dialog.
     /// </summary>
-    public static Built<TTop> BuildTitle<TTop, TList, TPage>(BuildContext ctx)
-        where TTop : TopLayer, new() where TList : StageSelectLayer, new() where TPage : StageSelectPageLayer, new()
+    public static Built<TTop> BuildTitle<TTop, TList>(BuildContext ctx)
+        where TTop : TopLayer, new() where TList : StageSelectLayer, new()
     {
         TitleParts.BuildSplash<SplashLayer>(ctx);
         var top = TitleParts.BuildTop<TTop>(ctx, ctx.Build.Opening);
         TitleParts.BuildStageSelect<TList>(ctx);
-        TitleParts.BuildStageSelectPage<TPage>(ctx);
+        // The paged list is the main one, unchanged, under the set's name.
+        TitleParts.BuildStageSelectPage<StageSelectPageLayer>(ctx).UnderSetName(ctx.Screens);
         TitleParts.BuildStageSelect<StageSelectLayer>(ctx);
         TitleParts.BuildStageSelectPage<StageSelectPageLayer>(ctx);
         TitleParts.BuildList<ListLayer>(ctx);

@@ -17,7 +17,7 @@ public static class FellParts
     {
         var o = ctx.Build.Play;
         var assets = ctx.Scene.Assets;
-        AltSetParts.BuildTitle<Fell_TopLayer, Fell_StageSelectLayer, Fell_StageSelectPageLayer>(ctx);
+        AltSetParts.BuildTitle<Fell_TopLayer, Fell_StageSelectLayer>(ctx);
         BuildPlayLayer(ctx, o);
         AltSetParts.BuildResults<Fell_ClearLayer, Fell_MissLayer, Fell_RetryLayer>(ctx, o);
         PlayParts.BuildNextLayer<Fell_NextLayer>(ctx, o, assets);

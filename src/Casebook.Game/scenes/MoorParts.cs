@@ -15,7 +15,7 @@ public static class MoorParts
     {
         var o = ctx.Build.Play;
         var assets = ctx.Scene.Assets;
-        AltSetParts.BuildTitle<Moor_TopLayer, Moor_StageSelectLayer, Moor_StageSelectPageLayer>(ctx);
+        AltSetParts.BuildTitle<Moor_TopLayer, Moor_StageSelectLayer>(ctx);
         PlayParts.BuildPlayLayer<Moor_PlayLayer>(ctx, o, assets);
         AltSetParts.BuildResults<Moor_ClearLayer, Moor_MissLayer, Moor_RetryLayer>(ctx, o);
         var next = PlayParts.BuildNextLayer<Moor_NextLayer>(ctx, o, assets).Screen;

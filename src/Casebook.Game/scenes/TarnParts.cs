@@ -18,7 +18,7 @@ public static class TarnParts
     {
         var o = ctx.Build.Play;
         var assets = ctx.Scene.Assets;
-        AltSetParts.BuildTitle<Tarn_TopLayer, Tarn_StageSelectLayer, Tarn_StageSelectPageLayer>(ctx);
+        AltSetParts.BuildTitle<Tarn_TopLayer, Tarn_StageSelectLayer>(ctx);
         BuildPlayLayer(ctx, o);
         AltSetParts.BuildResults<Tarn_ClearLayer, Tarn_MissLayer, Tarn_RetryLayer>(ctx, o);
         BuildNextLayer(ctx, o);

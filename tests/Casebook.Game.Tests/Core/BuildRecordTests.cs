@@ -71,4 +71,34 @@ public class BuildRecordTests
             Assert.Equal(hub, top.Get("btn_share").ActiveSelf);
         }
     }
+
+    [Theory]
+    [InlineData("tarn")]
+    [InlineData("fell")]
+    [InlineData("moor")]
+    public void A_prefixed_set_reaches_a_main_screen_it_reuses_under_its_own_name(string build)
+    {
+        using var dir = new TempFolder("casebook-reuse-");
+        using var host = BuildSets.Loaded(build, dir);
+        var name = host.Build.Screens[Route.StageListPage];
+        Assert.StartsWith(host.Build.Screens.Prefix, name);
+        using (host.Scene.Enter())
+        {
+            Assert.IsType<StageSelectPageLayer>(LayerManager.Instance!.GetLayer(name));
+            Assert.IsType<StageSelectPageLayer>(LayerManager.Instance!.GetLayer("StageSelectPageLayer"));
+            LayerManager.Instance!.SetLayer(name);
+        }
+        Assert.Equal(name, host.CurrentScreen);
+    }
+
+    [Fact]
+    public void A_reused_dialog_is_found_under_the_set_s_name()
+    {
+        static void Reuse(BuildContext ctx) => PlayParts.BuildQuestionImageDialog<QuestionImageDialog>(ctx, ctx.Scene.Assets).UnderSetName(ctx.Screens);
+        var set = ScreenSet.Prefixed("Probe_", ["QuestionImageDialog"]);
+        using var dir = new TempFolder("casebook-reuse-");
+        using var host = Start(Builds.Tarn with { Name = "reuse", Screens = set, Parts = [.. Builds.Tarn.Parts, Reuse] }, dir);
+        using (host.Scene.Enter())
+            Assert.IsType<QuestionImageDialog>(UIManager.Instance!.Dialog<QuestionImageDialog>(Route.QuestionImageDialog));
+    }
 }
