@@ -104,8 +104,9 @@ def playthrough(build, screen, ways):
 
 
 def main():
-    # letters: stage 1 with the mouse, stage 2 from the keyboard (kana as typed, the kanji case by tile digits)
-    playthrough("letters", "PlayLayer", lambda s, c: ("give-back mouse" if c == 2 else "mouse") if s == 0 else
+    # letters: stages 1 and 3 with the mouse, stages 2 and 4 from the keyboard (kana as typed, the kanji cases by
+    # tile digits)
+    playthrough("letters", "PlayLayer", lambda s, c: ("give-back mouse" if (s, c) == (0, 2) else "mouse") if s in (0, 2) else
                 ("digits" if c == 2 else "kana"))
     # letterscreen: stage 1 with the mouse (its last case given back once from the keyboard), stage 2 typed as kana
     # (the word with a small kana by mouse)

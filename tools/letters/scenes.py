@@ -278,3 +278,242 @@ def kana_dial(s: Svg):
         y = 30 + 130 * i
         s.add(clock_face(x + 80, y + 50, 56, h, 0), text(x + 190, y + 62, str(i + 1), 32, fill=BRICK))
     s.add(text(600, 486, "三つの時計を順に", 24, fill=GREY3, weight="normal"))
+
+
+# ------------------------------------------------------------------ letters, stage 3
+@word("letters_3_1")
+def grille(s: Svg):
+    s.add(rect(0, 0, 750, 500, fill="#e9dcc5", stroke=None))
+    grid = ["はちよの", "るすまか", "しせにえ", "みもつろ"]
+    holes = {(0, 1), (1, 3), (2, 0), (3, 2)}
+    c = 80
+    # the thief's letter: a 4 x 4 grid of kana, its corner marked
+    s.add(card(25, 60, 345, 380, fill=WHITE, rx=6), poly([(25, 60), (65, 60), (25, 100)], fill=BRICK, stroke=None))
+    for r, row in enumerate(grid):
+        for k, ch in enumerate(row):
+            x, y = 37 + c * k, 110 + c * r
+            s.add(rect(x, y, c, c, fill="none", stroke=GREY2, sw=2), text(x + c / 2, y + 54, ch, 40))
+    s.add(text(197, 92, "怪盗の手紙", 20, fill=GREY3))
+    # the card with four square holes, the same size, its corner marked the same way
+    s.add(card(385, 60, 345, 380, fill=NAVY3, rx=6), poly([(385, 60), (425, 60), (385, 100)], fill=BRICK, stroke=None))
+    for r in range(4):
+        for k in range(4):
+            x, y = 397 + c * k, 110 + c * r
+            if (r, k) in holes:
+                s.add(rect(x + 12, y + 12, 56, 56, fill="#e9dcc5", sw=3))
+    s.add(text(557, 92, "穴のあいたカード", 20, fill=WHITE))
+    s.add(text(375, 484, "カードを手紙にぴったり重ねると……", 24, fill=GREY3, weight="normal"))
+
+
+def balance(cx, y, heavy, light):
+    """A balance whose left pan holds `heavy` (hanging low) and right pan `light` (high); names on the weights."""
+    tilt = 14
+    o = [rect(cx - 40, y + 150, 80, 14, fill=BROWN, sw=3, rx=4), rect(cx - 6, y, 12, 152, fill=BROWN2, sw=3),
+         line(cx - 80, y + tilt, cx + 80, y - tilt, sw=6), circle(cx, y, 8, fill=MUSTARD, sw=3)]
+    for side, name, dy in ((-1, heavy, tilt), (1, light, -tilt)):
+        px, py = cx + side * 80, y + dy
+        o.append(line(px, py, px - 24, py + 60, sw=2.5) + line(px, py, px + 24, py + 60, sw=2.5))
+        o.append(path(f"M{px - 34},{py + 60} L{px + 34},{py + 60} Q{px},{py + 80} {px - 34},{py + 60} Z", fill=GREY2, sw=3))
+        o.append(rect(px - 30, py + 24, 60, 36, fill=MUSTARD2, sw=3, rx=6) + text(px, py + 51, name, 22))
+    return "".join(o)
+
+
+@word("letters_3_2")
+def three_balances(s: Svg):
+    s.add(rect(0, 0, 750, 500, fill="#e6e0ef", stroke=None), rect(0, 380, 750, 120, fill=WOOD, stroke=INK, sw=4))
+    s.add(balance(130, 190, "くま", "ねこ"), balance(375, 190, "いぬ", "くま"), balance(620, 190, "ねこ", "さる"))
+    s.add(text(375, 90, "四つの置物を、二つずつ量った", 28, fill=NAVY2))
+    s.add(text(375, 460, "いちばん重い一つが、純金の置物", 24, fill=INK, weight="normal"))
+
+
+@word("letters_3_3")
+def tear_off_calendar(s: Svg):
+    s.add(rect(0, 0, 750, 500, fill=PAPER, stroke=None), rect(0, 0, 750, 500, fill="#e7d6bd", stroke=None, opacity=0.6))
+    # the tear-off calendar on the wall: today
+    s.add(rect(70, 50, 250, 340, fill=WHITE, sw=5, rx=6), rect(70, 50, 250, 60, fill=BRICK, sw=5, rx=6), text(195, 94, "10月", 30, fill=WHITE))
+    s.add(text(195, 250, "16", 140, fill=INK), text(195, 340, "木曜日", 40, fill=NAVY2))
+    for k in range(3):
+        s.add(line(80, 396 + 6 * k, 310, 396 + 6 * k, stroke=GREY2, sw=3))
+    # the notice pinned beside it
+    s.add(card(380, 80, 320, 280, fill="#fff6d8", rx=6), circle(540, 96, 8, fill=BRICK, sw=3), text(540, 140, "予告状", 28, fill=BRICK))
+    s.add(text(540, 210, "あさっての", 36), text(540, 262, "次の日に", 36), text(540, 314, "参上！", 36))
+    s.add(text(375, 470, "今朝めくったカレンダー", 24, fill=GREY3, weight="normal"))
+
+
+def grandfather_clock(x, y):
+    """A tall clock standing on the floor at (x, y) (bottom centre)."""
+    return (rect(x - 50, y - 330, 100, 330, fill=BROWN, sw=5, rx=6) + path(f"M{x - 56},{y - 330} Q{x},{y - 380} {x + 56},{y - 330} Z", fill=BROWN2, sw=4)
+            + clock_face(x, y - 280, 36, 10, 10, rim=WOOD2) + rect(x - 28, y - 220, 56, 170, fill="#5e3d27", sw=3, rx=4)
+            + line(x, y - 220, x, y - 100, sw=3) + circle(x, y - 92, 14, fill=MUSTARD, sw=3))
+
+
+def chair(x, y):
+    return (rect(x - 40, y - 200, 12, 200, fill=BROWN2, sw=3) + rect(x + 28, y - 200, 12, 200, fill=BROWN2, sw=3)
+            + rect(x - 40, y - 200, 80, 18, fill=BROWN2, sw=3) + rect(x - 40, y - 160, 80, 14, fill=BROWN2, sw=3)
+            + rect(x - 48, y - 96, 96, 16, fill=BROWN, sw=3) + rect(x + 32, y - 80, 10, 80, fill=BROWN2, sw=3))
+
+
+def vase(x, y, color=TEAL):
+    return path(f"M{x - 24},{y} Q{x - 50},{y - 60} {x - 18},{y - 100} L{x - 14},{y - 124} L{x + 14},{y - 124} L{x + 18},{y - 100} Q{x + 50},{y - 60} {x + 24},{y} Z", fill=color, sw=4)
+
+
+@tap("letters_3_4")
+def shifted_note(s: Svg):
+    room(s, wall="#e8e2d6", wall_stripe="#ddd5c5", floor=WOOD, floor_y=620)
+    # the note and the key the thief left on the wall
+    s.add(card(90, 60, 390, 150, fill="#fff6d8", rx=6), text(285, 176, "なこう", 80, fill=NAVY))
+    s.add(text(285, 100, "宝のありか", 24, fill=GREY3))
+    s.add(card(510, 60, 220, 150, fill=WHITE, rx=6), text(620, 100, "書き方", 22, fill=GREY3), text(620, 148, "あ → い", 32, fill=BRICK), text(620, 190, "か → き", 32, fill=BRICK))
+    # the room: a bookshelf, a tall clock, a chair, a vase on a stool, a bag
+    s.add(rect(60, 300, 170, 330, fill=BROWN2, sw=5))
+    for k in range(3):
+        y = 320 + 100 * k
+        s.add(rect(60, y + 82, 170, 12, fill=BROWN, sw=3))
+        for b in range(6):
+            s.add(rect(72 + 26 * b, y + 20 + (b % 2) * 8, 22, 62 - (b % 2) * 8, fill=[BRICK, NAVY3, TEAL, MUSTARD, PLUM, SAGE][(b + k) % 6], sw=2.5))
+    s.add(answer_object(grandfather_clock(330, 700)))
+    s.add(chair(480, 700))
+    s.add(rect(580, 600, 90, 100, fill=WOOD2, sw=4), vase(625, 600))
+    s.add(path("M680,700 L690,620 L750,620 L760,700 Z", fill=BRICK2, sw=4), path("M698,620 q22,-40 44,0", fill="none", sw=6))
+    s.add(answer_rect(266, 310, 128, 396))
+
+
+def paint_can(x, y, color, open_):
+    """A paint can standing at (x, y) (bottom centre), 110 wide; an open one has a brush in it and drips down its side."""
+    o = [rect(x - 55, y - 120, 110, 120, fill=GREY2, sw=4, rx=6), rect(x - 55, y - 90, 110, 50, fill=color, sw=3)]
+    if open_:
+        o.append(ellipse(x, y - 120, 55, 14, fill=color, sw=4))
+        o.append(path(f"M{x - 40},{y - 116} q-4,24 2,30 q6,-6 4,-30 Z", fill=color, sw=2))
+        o.append(group(rect(-8, -150, 16, 110, fill=WOOD2, sw=3) + rect(-14, -44, 28, 44, fill=GREY, sw=3) + rect(-14, -10, 28, 22, fill=color, sw=3),
+                       transform=f"translate({x + 14} {y - 112}) rotate(18)"))
+    else:
+        o.append(ellipse(x, y - 122, 58, 15, fill=GREY, sw=4) + ellipse(x, y - 126, 40, 8, fill="#d9d6cf", stroke=None))
+        o.append(circle(x - 20, y - 127, 3, fill=GREY3, stroke=None) + circle(x + 18, y - 124, 2.5, fill=GREY3, stroke=None))
+    return "".join(o)
+
+
+@word("letters_3_5")
+def paint_cans(s: Svg):
+    s.add(rect(0, 0, 750, 500, fill="#f1ece2", stroke=None), rect(0, 360, 750, 140, fill="#b9a38a", stroke=INK, sw=4))
+    # the wall the mark was painted on, covered with a sheet; three cans below it
+    s.add(rect(60, 40, 360, 250, fill=WHITE, sw=4), path("M60,40 L420,40 L420,290 Q300,250 240,292 Q150,250 60,290 Z", fill=GREY2, sw=4))
+    s.add(text(240, 170, "怪盗のマーク", 30, fill=GREY3), text(240, 212, "（布でかくしてある）", 22, fill=GREY3, weight="normal"))
+    s.add(paint_can(160, 460, BRICK, True), paint_can(330, 460, MUSTARD2, False), paint_can(500, 460, "#3d6fc4", True))
+    s.add(rect(560, 60, 150, 200, fill="#fff6d8", sw=4, rx=4), text(635, 100, "アトリエ", 22, fill=GREY3), text(635, 150, "ペンキは", 24), text(635, 190, "使ったら", 24), text(635, 230, "ふたをする", 24))
+
+
+# ------------------------------------------------------------------ letters, stage 4
+@word("letters_4_1")
+def fold_strip(s: Svg):
+    s.add(rect(0, 0, 750, 500, fill="#dfe6ea", stroke=None))
+    chars = "やねではないうら"
+    w = 84
+    x0, y0 = 39, 170
+    s.add(rect(x0 + 6, y0 + 8, w * len(chars), 130, fill=SHADOW, stroke=None), rect(x0, y0, w * len(chars), 130, fill="#fff6d8", sw=5))
+    for k, ch in enumerate(chars):
+        s.add(text(x0 + w * k + w / 2, y0 + 88, ch, 54))
+    # the fold marks: A after the second letter, B after the sixth; folding brings A onto B
+    for k, name in ((2, "A"), (6, "B")):
+        x = x0 + w * k
+        s.add(line(x, y0 - 30, x, y0 + 160, stroke=BRICK, sw=4, stroke_dasharray="12 10"))
+        s.add(poly([(x - 16, y0 - 58), (x + 16, y0 - 58), (x, y0 - 34)], fill=BRICK, sw=2), text(x, y0 - 68, name, 28, fill=BRICK))
+    s.add(text(375, 60, "AとBが重なるように折ってね", 30, fill=NAVY2))
+    s.add(text(375, 440, "怪盗からの最後の手紙", 26, fill=GREY3, weight="normal"))
+
+
+def house(x, y, w, h, lit, roof=BRICK):
+    """A house standing at (x, y) (bottom-left); its windows lit or dark."""
+    o = [rect(x, y - h, w, h, fill=PAPER if lit else "#8d8aa0", sw=4), poly([(x - 10, y - h), (x + w / 2, y - h - w * 0.45), (x + w + 10, y - h)], fill=roof, sw=4)]
+    n = max(1, int(w // 60))
+    for k in range(n):
+        wx = x + (w - n * 36 - (n - 1) * 14) / 2 + k * 50
+        o.append(rect(wx, y - h + 24, 36, 34, fill="#ffd66b" if lit else NAVY, sw=3))
+    o.append(rect(x + w / 2 - 16, y - 52, 32, 52, fill=BROWN, sw=3))
+    return "".join(o)
+
+
+def imp(cx, cy):
+    """A little horned imp, the sign of a contrary writer."""
+    return (circle(cx, cy, 26, fill=BRICK2, sw=3) + poly([(cx - 18, cy - 18), (cx - 12, cy - 40), (cx - 6, cy - 22)], fill=MUSTARD2, sw=2)
+            + poly([(cx + 18, cy - 18), (cx + 12, cy - 40), (cx + 6, cy - 22)], fill=MUSTARD2, sw=2)
+            + circle(cx - 9, cy - 3, 3.5, fill=INK, stroke=None) + circle(cx + 9, cy - 3, 3.5, fill=INK, stroke=None)
+            + path(f"M{cx - 10},{cy + 9} q10,8 20,0", fill="none", sw=2.5) + line(cx + 6, cy + 11, cx + 9, cy + 4, sw=2))
+
+
+@tap("letters_4_2")
+def contrary_town(s: Svg):
+    s.add(rect(0, 0, 800, 800, fill=NAVY, stroke=None), rect(0, 560, 800, 240, fill="#3f4a3a", stroke=None))
+    for x, y in ((80, 250), (250, 230), (560, 240), (720, 260), (420, 220)):
+        s.add(circle(x, y, 3, fill=WHITE, stroke=None))
+    # the note by the contrary imp, and the compass
+    s.add(card(70, 40, 480, 160, fill="#fff6d8", rx=6), imp(130, 116))
+    s.add(text(340, 100, "ひがしの ちいさい", 34), text(340, 150, "あかるい いえ", 34), text(340, 188, "あまのじゃくより", 18, fill=GREY3))
+    s.add(circle(670, 120, 64, fill=PAPER, sw=4), poly([(670, 64), (682, 120), (670, 176), (658, 120)], fill=BRICK, sw=2))
+    s.add(text(670, 52, "北", 22, fill=WHITE), text(670, 210, "南", 22, fill=WHITE), text(584, 128, "西", 22, fill=WHITE), text(756, 128, "東", 22, fill=WHITE))
+    # the river between the west bank and the east bank
+    s.add(path("M390,300 Q370,560 410,800 L470,800 Q430,560 450,300 Z", fill="#3f7fa6", stroke=INK, sw=3))
+    s.add(answer_object(house(48, 560, 150, 150, lit=False, roof=TEAL)))
+    s.add(house(236, 560, 140, 150, lit=True, roof=PLUM))
+    s.add(house(130, 760, 110, 120, lit=False, roof=BRICK))
+    s.add(house(520, 560, 100, 110, lit=True, roof=MUSTARD))
+    s.add(house(640, 760, 140, 150, lit=False, roof=SAGE))
+    s.add(answer_rect(30, 336, 184, 228))
+
+
+@word("letters_4_3")
+def kanji_cross(s: Svg):
+    s.add(rect(0, 0, 750, 500, fill=PAPER, stroke=None))
+    cx, cy = 375, 250
+    s.add(rect(cx - 55, cy - 55, 110, 110, fill="#fff6d8", sw=6, rx=8), text(cx, cy + 26, "？", 76, fill=GREY3))
+    # two kanji read into the box, two read out of it
+    for (dx, dy), ch, inward in (((-190, 0), "財", True), ((0, -175), "国", True), ((190, 0), "石", False), ((0, 175), "物", False)):
+        x, y = cx + dx, cy + dy
+        s.add(rect(x - 45, y - 45, 90, 90, fill=WHITE, sw=5, rx=8), text(x, y + 24, ch, 64))
+        ax, ay = (dx / abs(dx) if dx else 0), (dy / abs(dy) if dy else 0)
+        near, far = (x - ax * 50, y - ay * 50), (cx + ax * 62, cy + ay * 62)
+        a, b = (near, far) if inward else (far, near)
+        s.add(line(a[0], a[1], b[0] - (b[0] - a[0]) * 0.18, b[1] - (b[1] - a[1]) * 0.18, sw=6))
+        ux, uy = (b[0] - a[0]), (b[1] - a[1])
+        n = (ux * ux + uy * uy) ** 0.5
+        ux, uy = ux / n, uy / n
+        s.add(poly([(b[0], b[1]), (b[0] - ux * 22 - uy * 12, b[1] - uy * 22 + ux * 12), (b[0] - ux * 22 + uy * 12, b[1] - uy * 22 - ux * 12)], fill=INK, stroke=None))
+    s.add(text(620, 80, "矢印の向きに読むと", 22, fill=GREY3), text(620, 110, "どれも言葉になる", 22, fill=GREY3))
+
+
+@word("letters_4_4")
+def three_speakers(s: Svg):
+    s.add(rect(0, 0, 750, 500, fill="#e8e2f0", stroke=None), rect(0, 430, 750, 70, fill=WOOD, stroke=INK, sw=4))
+    people = [("あおい", "けんたが犯人だよ", TEAL, 1, "none"), ("けんた", "ぼくは犯人じゃない", MUSTARD, 2, "cap"), ("ゆうな", "あおいは犯人じゃない", PLUM, 0, "beret")]
+    for k, (name, said, coat, skin, hat) in enumerate(people):
+        x = 130 + 245 * k
+        s.add(person(x, 470, 0.62, coat=coat, skin=skin, hat=hat))
+        s.add(rect(x - 46, 476, 92, 24, fill=WHITE, sw=3, rx=6), text(x, 495, name, 20))
+        s.add(card(x - 112, 30, 224, 84, fill=WHITE, rx=18), poly([(x - 14, 112), (x + 14, 112), (x, 150)], fill=WHITE, sw=4))
+        s.add(rect(x - 12, 108, 24, 8, fill=WHITE, stroke=None), text(x, 82, said, 22))
+
+
+def town_square_map(x, y, sc=1.0):
+    """The square seen from above: the tower in the middle, the library north of it, three hotels round it."""
+    o = [rect(x, y, 300, 300, fill="#cfd8c4", sw=4, rx=8)]
+    o.append(circle(x + 150, y + 160, 26, fill=WHITE, sw=4) + text(x + 150, y + 168, "塔", 22))
+    o.append(rect(x + 115, y + 50, 70, 44, fill=TEAL2, sw=3, rx=4) + text(x + 150, y + 80, "図書館", 16))
+    for (hx, hy), name in (((x + 250, y + 138), "ほし"), ((x + 10, y + 138), "つき"), ((x + 110, y + 250), "そら")):
+        o.append(rect(hx, hy, 40 if hx != x + 110 else 80, 44 if hx != x + 110 else 40, fill=MUSTARD2, sw=3, rx=4))
+    o.append(text(x + 270, y + 132, "ほし", 18) + text(x + 30, y + 132, "つき", 18) + text(x + 150, y + 244, "そら", 18))
+    o.append(rect(x + 12, y + 12, 18, 14, fill=MUSTARD2, sw=2, rx=2) + text(x + 36, y + 25, "ホテル", 16, anchor="start"))
+    o.append(poly([(x + 278, y + 16), (x + 286, y + 40), (x + 270, y + 40)], fill=BRICK, sw=2) + text(x + 278, y + 60, "北", 16, fill=BRICK))
+    return "".join(o)
+
+
+@word("letters_4_5")
+def viewpoint_photo(s: Svg):
+    s.add(rect(0, 0, 750, 500, fill="#e9dcc5", stroke=None))
+    s.add(text(180, 50, "町の地図", 24, fill=NAVY2), town_square_map(30, 80))
+    # the photo the thief sent: the tower in front, the library behind it on the left
+    s.add(text(555, 50, "怪盗の写真", 24, fill=NAVY2))
+    s.add(rect(380, 80, 350, 300, fill=WHITE, sw=5), rect(396, 96, 318, 250, fill=SKY, stroke=INK, sw=3))
+    s.add(rect(396, 300, 318, 46, fill="#b9c7a6", stroke=None))
+    s.add(rect(420, 230, 110, 72, fill=TEAL2, sw=3), path("M420,230 Q475,186 530,230 Z", fill=TEAL, sw=3))
+    s.add(rect(560, 140, 70, 170, fill=WHITE, sw=4), poly([(554, 140), (595, 100), (636, 140)], fill=BRICK, sw=4), clock_face(595, 180, 22, 3, 0))
+    s.add(rect(396, 96, 318, 250, fill="none", stroke=INK, sw=3))
+    s.add(text(555, 430, "ホテルの窓から写した", 22, fill=GREY3, weight="normal"))
