@@ -39,7 +39,7 @@ def key_under_rug(s: Svg):
     # plant
     s.add(plant(730, 560, 1.0, pot=BRICK, leaf=GREEN))
     # the key: its bow peeks out from under the rug's right edge, with a glint
-    s.add(key_shape(698, 706, 1.4, rot=172))
+    s.add(answer_object(key_shape(698, 706, 1.4, rot=172)))
     # rug drawn over the key's blade
     s.add(path("M120,640 Q400,600 640,640 L660,760 Q400,790 110,760 Z", fill=BRICK, sw=5))
     s.add(path("M150,660 Q400,626 616,660 L630,742 Q400,768 140,742 Z", fill="none", stroke=MUSTARD2, sw=5))
@@ -74,7 +74,7 @@ def matching_sole(s: Svg):
     pats = [("star_stripes", GREY3), ("dots_star", NAVY2), ("star", BROWN), ("zigzag", TEAL)]
     for i, (p, c) in enumerate(pats):
         cx = 140 + i * 175
-        s.add(sole(cx, 585, p, color=c, w=92, h=250))
+        s.add(answer_object(sole(cx, 585, p, color=c, w=92, h=250)) if i == 2 else sole(cx, 585, p, color=c, w=92, h=250))
         s.add(circle(cx + 54, 470, 20, fill=[BRICK, MUSTARD, SAGE, PLUM][i], sw=3))
     s.add(answer_rect(400, 440, 150, 290))
 
@@ -103,8 +103,8 @@ def clock_shop(s: Svg):
     # upper shelf: three clocks
     s.add(rect(345, 400, 100, 100, fill=BRICK, sw=5, rx=14), clock_face(395, 448, 38, 3, 0, rim=BRICK))
     s.add(clock_face(535, 430, 56, 3, 0, rim=MUSTARD), rect(520, 490, 30, 14, fill=MUSTARD, sw=3))
-    s.add(circle(668, 400, 12, fill=MUSTARD, sw=3), circle(700, 400, 12, fill=MUSTARD, sw=3))
-    s.add(clock_face(684, 452, 44, 9, 0, rim=NAVY2), line(654, 500, 644, 508, sw=6), line(714, 500, 724, 508, sw=6))
+    s.add(answer_object(circle(668, 400, 12, fill=MUSTARD, sw=3), circle(700, 400, 12, fill=MUSTARD, sw=3),
+                        clock_face(684, 452, 44, 9, 0, rim=NAVY2), line(654, 500, 644, 508, sw=6), line(714, 500, 724, 508, sw=6)))
     # lower shelf: pendulum clock and cuckoo clock
     s.add(rect(360, 530, 110, 154, fill=BROWN2, sw=5, rx=8), clock_face(415, 580, 36, 3, 0, rim=BROWN),
           line(415, 622, 415, 660, sw=4), circle(415, 664, 10, fill=MUSTARD, sw=3))
@@ -145,8 +145,9 @@ def wrong_shadow(s: Svg):
     for i, (x, y, c, hat, p, sk) in enumerate(people):
         s.add(cast_shadow(x, y, -150 if i == 0 else 150, 44, 30))
     for i, (x, y, c, hat, p, sk) in enumerate(people):
-        s.add(person(x, y, 0.62, coat=c, pants=p, skin=sk, hat=hat, hat_color=NAVY if hat == "fedora" else None,
-                     hair=["#5a3a2a", INK, BROWN, INK][i], mouth=["smile", "flat", "smile", "o"][i]))
+        drawn = person(x, y, 0.62, coat=c, pants=p, skin=sk, hat=hat, hat_color=NAVY if hat == "fedora" else None,
+                       hair=["#5a3a2a", INK, BROWN, INK][i], mouth=["smile", "flat", "smile", "o"][i])
+        s.add(answer_object(drawn) if i == 0 else drawn)
     s.add(answer_rect(26, 460, 204, 300))
 
 
@@ -170,10 +171,12 @@ def tilted_painting(s: Svg):
     s.add(painting_frame(x, y, w, h, inner=rect(x, y, w, h, fill=NAVY2, stroke=None) + circle(x + 75, y + 60, 34, fill="#f6edc4", sw=3), frame=MUSTARD))
     # bottom right: no cord and no nail; two hinges on its left edge, like a door
     x, y, w, h = 500, 340, 180, 170
+    mark = s.mark()
     s.add(painting_frame(x, y, w, h, inner=rect(x, y, w, h, fill=SAGE, stroke=None) + ellipse(x + 90, y + 110, 50, 30, fill=WHITE, sw=3)
                          + rect(x + 75, y + 50, 30, 40, fill=BRICK, sw=3), frame=BROWN))
     for hy in (y + 24, y + h - 52):
         s.add(rect(x - 12, hy, 22, 28, fill=GREY2, sw=3, rx=3), line(x - 1, hy + 2, x - 1, hy + 26, sw=2))
+    s.answer_object_from(mark)
     # armchair, side table with a vase, floor lamp
     chair = (rect(0, 50, 60, 200, fill=TEAL, sw=5, rx=20) + rect(200, 50, 60, 200, fill=TEAL, sw=5, rx=20) +
              rect(30, 0, 200, 160, fill=TEAL2, sw=5, rx=30) + rect(40, 140, 180, 70, fill=TEAL, sw=5, rx=14) +

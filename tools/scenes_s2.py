@@ -68,14 +68,15 @@ def smoking_candle(s: Svg):
         s.add(rect(96 + i * 162, 512, 146, 80, fill=BROWN2, sw=3), circle(169 + i * 162, 552, 6, fill=MUSTARD, sw=2))
     # four snuffed candles of different lengths; the third still smokes
     for i, (x, h) in enumerate([(120, 110), (250, 70), (380, 95), (510, 130)]):
-        s.add(candle(x, 470, h=h, color=[WHITE, "#f1e3c2", WHITE, "#f1e3c2"][i], smoke=(i == 2)))
+        drawn = candle(x, 470, h=h, color=[WHITE, "#f1e3c2", WHITE, "#f1e3c2"][i], smoke=(i == 2))
+        s.add(answer_object(drawn) if i == 2 else drawn)
     # drips of wax on the others
     s.add(path("M107,350 q-4,16 2,24", fill="none", stroke="#e9dcc0", sw=5), path("M263,384 q4,14 -2,20", fill="none", stroke="#e9dcc0", sw=5))
     # armchair silhouette and rug
     s.add(ellipse(400, 720, 320, 44, fill="#8e3f49", sw=4))
     s.add(rect(620, 420, 150, 250, fill=TEAL, sw=5, rx=30), rect(600, 560, 190, 90, fill=TEAL2, sw=5, rx=20),
           rect(610, 646, 18, 40, fill=BROWN, sw=3), rect(762, 646, 18, 40, fill=BROWN, sw=3))
-    s.add(answer_rect(330, 210, 100, 270))
+    s.add(answer_rect(330, 180, 100, 300))
 
 
 @case("case_2_2")
@@ -98,7 +99,8 @@ def wet_umbrella(s: Svg):
     s.add(ellipse(572, 718, 50, 15, fill=SKY, sw=3, opacity=0.85))
     cols = [TEAL, PLUM, BRICK, NAVY3]
     for i, c in enumerate(cols):
-        s.add(umbrella_closed(340 + i * 110, 650, color=c, wet=False))
+        drawn = umbrella_closed(340 + i * 110, 650, color=c, wet=False)
+        s.add(answer_object(drawn) if i == 2 else drawn)
     s.add(path("M300,710 L306,630 L714,630 L720,710 Z", fill="#b7a88f", sw=5))
     s.add(rect(294, 618, 432, 22, fill="#d2c4a8", sw=4, rx=6))
     s.add(drops([(532, 520), (590, 556), (538, 590), (586, 612), (566, 684), (600, 700)], r=7))
@@ -118,8 +120,9 @@ def peeping_portrait(s: Svg):
         x = 40 + i * 190
         s.add(line(x + 75, 60, x + 20, 104, sw=2.5), line(x + 75, 60, x + 130, 104, sw=2.5), circle(x + 75, 58, 5, fill=MUSTARD, sw=2))
         bg = ["#6d5a45", "#4d5b4a", "#5d4a5a", "#4a4f66"][i]
-        s.add(painting_frame(x, 110, 150, 210, inner=rect(x, 110, 150, 210, fill=bg, stroke=None) + bust(x + 75, 200, coat, hair, sk, eyes, mustache=mus, pearl=pearl),
-                             frame=MUSTARD))
+        drawn = painting_frame(x, 110, 150, 210, inner=rect(x, 110, 150, 210, fill=bg, stroke=None) + bust(x + 75, 200, coat, hair, sk, eyes, mustache=mus, pearl=pearl),
+                               frame=MUSTARD)
+        s.add(answer_object(drawn) if eyes == "real" else drawn)
         s.add(rect(x + 35, 340, 80, 20, fill=MUSTARD, sw=3, rx=3))
     # side table, vase, and a sleepy cat
     s.add(rect(250, 520, 300, 22, fill=BROWN2, sw=4, rx=4), rect(270, 540, 16, 90, fill=BROWN, sw=3), rect(514, 540, 16, 90, fill=BROWN, sw=3))
@@ -128,7 +131,7 @@ def peeping_portrait(s: Svg):
     s.add(ellipse(640, 680, 80, 36, fill=INK, sw=3), circle(700, 650, 30, fill=INK, sw=3),
           poly([(684, 630), (690, 606), (702, 626)], fill=INK, sw=3), poly([(706, 626), (718, 606), (722, 632)], fill=INK, sw=3),
           path("M560,690 q-30,10 -20,-30", fill="none", stroke=INK, sw=10), path("M690,650 q6,4 12,0 M706,650 q6,4 12,0", fill="none", stroke=MUSTARD, sw=2.5))
-    s.add(answer_rect(410, 90, 190, 250))
+    s.add(answer_rect(400, 90, 190, 254))
 
 
 @case("case_2_4")
@@ -149,10 +152,12 @@ def clean_book(s: Svg):
                 break
             if r == 1 and 380 <= x < 440:
                 # the switch book: clean, no dust, and pulled out a little (its side shows)
+                mark = s.mark()
                 s.add(poly([(x, y + 190 - h - 6), (x + 12, y + 190 - h - 14), (x + 12, y + 182), (x, y + 190)], fill="#6a1f2b", sw=3))
                 s.add(rect(x + 12, y + 190 - h - 14, w, h + 6, fill="#9b2f3f", sw=3, rx=2))
                 s.add(rect(x + 12, y + 190 - h + 10, w, 10, fill=MUSTARD, stroke=None), rect(x + 12, y + 160, w, 10, fill=MUSTARD, stroke=None))
                 s.add(ellipse(x + 12 + w / 2, y + 110, 7, 9, fill="none", stroke="#c9a0a6", sw=2, opacity=0.9))
+                s.answer_object_from(mark)
                 x += w + 16
                 k += 1
                 continue
@@ -188,7 +193,7 @@ def bubbling_glass(s: Svg):
     s.add(ellipse(400, 560, 100, 34, fill=WHITE, sw=4), path("M330,556 Q400,500 470,556 Z", fill=BROWN2, sw=4))
     specs = [(120, 520, 0.55, False), (300, 500, 0.45, False), (520, 500, 0.5, True), (700, 520, 0.35, False)]
     for x, y, lvl, bub in specs:
-        s.add(wine_glass(x, y, level=lvl, bubbles=bub))
+        s.add(answer_object(wine_glass(x, y, level=lvl, bubbles=bub)) if bub else wine_glass(x, y, level=lvl, bubbles=bub))
     # white powder spilled by the bubbling glass; a lipstick mark on another
     s.add(ellipse(566, 514, 18, 6, fill="#f4f4f4", stroke=GREY2, sw=1.5), circle(580, 506, 3, fill="#f4f4f4", stroke=GREY2, sw=1),
           circle(552, 508, 2.5, fill="#f4f4f4", stroke=GREY2, sw=1))

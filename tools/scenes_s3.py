@@ -53,7 +53,7 @@ def wrong_flag(s: Svg):
     s.add(boat(420, 470, hull=TEAL, flag=BRICK, s=0.8))
     s.add(boat(690, 480, hull=NAVY3, flag=MUSTARD, s=0.85))
     s.add(boat(240, 650, hull=BRICK, flag=WHITE, s=0.9))
-    s.add(boat(600, 720, hull=MUSTARD, flag=TEAL2, flag_dir=-1, s=0.95))
+    s.add(answer_object(boat(600, 720, hull=MUSTARD, flag=TEAL2, flag_dir=-1, s=0.95)))
     s.add(answer_rect(480, 504, 240, 246))
 
 
@@ -67,6 +67,7 @@ def cat_warehouse(s: Svg):
     cols = [BRICK2, SAGE, MUSTARD2, TEAL2]
     for i, c in enumerate(cols):
         x = 20 + i * 195
+        mark = s.mark()
         s.add(rect(x, 250, 180, 310, fill=c, sw=5))
         s.add(poly([(x - 10, 254), (x + 90, 170), (x + 190, 254)], fill=GREY3, sw=5))
         s.add(rect(x + 34, 370, 112, 190, fill=BROWN, sw=4))
@@ -74,9 +75,9 @@ def cat_warehouse(s: Svg):
         s.add(line(x + 34, 370, x + 146, 560, stroke=INK, sw=2, opacity=0.4), line(x + 146, 370, x + 34, 560, stroke=INK, sw=2, opacity=0.4))
         s.add(circle(x + 90, 300, 30, fill=WHITE, sw=4))
         s.add(text(x + 90, 314, str(i + 1), size=40, fill=INK))
-    # warehouse 2 has a small cat flap in its door
-    x2 = 20 + 195
-    s.add(rect(x2 + 98, 510, 40, 46, fill="#5e3d27", sw=3, rx=10))
+        if i == 1:  # warehouse 2 has a small cat flap in its door
+            s.add(rect(x + 98, 510, 40, 46, fill="#5e3d27", sw=3, rx=10))
+            s.answer_object_from(mark)
     # a cat sitting on the roof of warehouse 4 (it only sits there)
     s.add(ellipse(720, 214, 22, 26, fill=INK, sw=2), circle(720, 182, 16, fill=INK, sw=2),
           poly([(708, 172), (710, 156), (718, 168)], fill=INK, sw=2), poly([(722, 168), (730, 156), (732, 172)], fill=INK, sw=2),
@@ -90,7 +91,7 @@ def cat_warehouse(s: Svg):
     for x in (60, 130):
         s.add(rect(x, 600, 56, 80, fill=BROWN2, sw=4, rx=8), line(x, 620, x + 56, 620, sw=3), line(x, 660, x + 56, 660, sw=3))
     s.add(rect(640, 600, 110, 90, fill=WOOD, sw=4), line(640, 600, 750, 690, sw=3), line(750, 600, 640, 690, sw=3))
-    s.add(answer_rect(230, 350, 160, 230))
+    s.add(answer_rect(206, 164, 198, 400))
 
 
 @case("case_3_3")
@@ -110,7 +111,8 @@ def taut_rope(s: Svg):
     # five bollards along the edge
     posts = [90, 250, 410, 570, 720]
     for x in posts:
-        s.add(rect(x - 20, 380, 40, 44, fill=GREY3, sw=4, rx=6), ellipse(x, 380, 26, 9, fill=GREY2, sw=4))
+        drawn = rect(x - 20, 380, 40, 44, fill=GREY3, sw=4, rx=6) + ellipse(x, 380, 26, 9, fill=GREY2, sw=4)
+        s.add(answer_object(drawn) if x == 410 else drawn)
     rope = "#d9b26b"
     # post 1: slack rope to the green boat
     s.add(path("M90,400 Q110,560 150,636", fill="none", stroke=INK, sw=11), path("M90,400 Q110,560 150,636", fill="none", stroke=rope, sw=6))
@@ -119,7 +121,7 @@ def taut_rope(s: Svg):
         s.add(ellipse(300, 350, r + 10, r * 0.45 + 6, fill="none", stroke=INK, sw=9), ellipse(300, 350, r + 10, r * 0.45 + 6, fill="none", stroke=rope, sw=5))
     s.add(path("M250,396 Q270,370 282,356", fill="none", stroke=INK, sw=9), path("M250,396 Q270,370 282,356", fill="none", stroke=rope, sw=5))
     # post 3: rope pulled straight down into the water, with bubbles
-    s.add(line(410, 404, 414, 780, stroke=INK, sw=11, cap="butt"), line(410, 404, 414, 780, stroke=rope, sw=6, cap="butt"))
+    s.add(answer_object(line(410, 404, 414, 780, stroke=INK, sw=11, cap="butt"), line(410, 404, 414, 780, stroke=rope, sw=6, cap="butt")))
     for bx, by, br in ((400, 600, 8), (428, 580, 6), (420, 560, 4.5), (396, 640, 5), (432, 630, 7)):
         s.add(circle(bx, by, br, fill="none", stroke=WHITE, sw=3))
     s.add(ellipse(414, 560, 40, 10, fill="none", stroke=WHITE, sw=3, opacity=0.8))
@@ -146,10 +148,10 @@ def missing_button(s: Svg):
     s.add(path("M420,150 L750,150", fill="none", stroke=INK, sw=3))
     # three suspects: red coat with teal buttons, navy coat with mustard buttons (one missing), teal coat with mustard buttons
     s.add(person(150, 780, 1.0, coat=BRICK, pants=NAVY2, skin=0, hat="fedora", hat_color=INK, buttons=[TEAL] * 4, button_r=11))
-    s.add(person(400, 780, 1.0, coat=NAVY3, pants=GREY3, skin=1, hat="cap", hat_color=GREY3, hair=BROWN,
-                 buttons=[MUSTARD, MUSTARD, None, MUSTARD], button_r=11, mouth="flat"))
+    s.add(answer_object(person(400, 780, 1.0, coat=NAVY3, pants=GREY3, skin=1, hat="cap", hat_color=GREY3, hair=BROWN,
+                               buttons=[MUSTARD, MUSTARD, None, MUSTARD], button_r=11, mouth="flat")))
     s.add(person(650, 780, 1.0, coat=TEAL, pants=BROWN, skin=2, hat="beret", hat_color=BRICK, buttons=[MUSTARD] * 4, button_r=11, scarf=MUSTARD2))
-    s.add(answer_rect(300, 420, 200, 380))
+    s.add(answer_rect(300, 410, 200, 390))
 
 
 @case("case_3_5")
@@ -175,6 +177,6 @@ def wet_paint(s: Svg):
     # three people walking away; only one has green stripes across the back of the coat
     stripes = "".join(rect(-62, y, 124, 12, fill=paint, stroke=None, opacity=0.95) for y in (-200, -170, -140))
     s.add(person_back(440, 760, 0.9, coat=NAVY3, pants=NAVY2, hair=BROWN, hat="fedora", hat_color=INK))
-    s.add(person_back(590, 700, 0.85, coat=MUSTARD, pants=BROWN, hair=INK, marks=stripes))
+    s.add(answer_object(person_back(590, 700, 0.85, coat=MUSTARD, pants=BROWN, hair=INK, marks=stripes)))
     s.add(person_back(720, 770, 0.9, coat=BRICK, pants=GREY3, hair="#c9a86b", hat="beanie", hat_color=TEAL))
-    s.add(answer_rect(520, 390, 140, 320))
+    s.add(answer_rect(510, 390, 156, 320))

@@ -103,7 +103,7 @@ def snowless_car(s: Svg):
     # tire tracks only behind the clean car
     s.add(path("M480,800 Q500,720 470,660", fill="none", stroke=SNOWSH, sw=18), path("M590,800 Q600,720 560,660", fill="none", stroke=SNOWSH, sw=18))
     s.add(car(190, 600, body=TEAL, snow_cap=True, s=0.9))
-    s.add(car(560, 660, body=BRICK, snow_cap=False, s=0.95))
+    s.add(answer_object(car(560, 660, body=BRICK, snow_cap=False, s=0.95)))
     s.add(car(220, 780, body=MUSTARD, snow_cap=True, s=0.9))
     s.add(answer_rect(400, 480, 330, 200))
 
@@ -117,11 +117,11 @@ def melted_roof(s: Svg):
     s.add(cabin(220, 540, wall=BROWN2, s=0.85))
     s.add(cabin(560, 520, wall=WOOD, s=0.8, icicle_len=30))
     s.add(cabin(180, 780, wall=WOOD, s=0.9))
-    s.add(cabin(560, 790, wall=BROWN2, s=0.95, icicle_len=74, icicle_n=8))
+    s.add(answer_object(cabin(560, 790, wall=BROWN2, s=0.95, icicle_len=74, icicle_n=8)))
     # the manager's morning round: footprints to the bottom-left cabin's door and back
     for i in range(7):
         s.add(ellipse(410 - i * 26, 792 - i * 4 - (i % 2) * 8, 10, 5, fill=SNOWSH, stroke=None, opacity=0.95))
-    s.add(answer_rect(440, 560, 240, 240))
+    s.add(answer_rect(440, 544, 240, 256))
 
 
 @case("case_4_3")
@@ -130,15 +130,16 @@ def fresh_snowman(s: Svg):
     s.add(sun(680, 90, 40))
     s.add(tree(730, 520, 0.7, snow=True))
     s.add(snowman(150, 730, hat=BRICK, scarf=TEAL, fresh=False, s=0.8))
-    s.add(snowman(400, 700, hat=NAVY3, scarf=MUSTARD, fresh=True, s=0.85))
+    s.add(answer_object(snowman(400, 700, hat=NAVY3, scarf=MUSTARD, fresh=True, s=0.85)))
     s.add(snowman(640, 750, hat=GREEN, scarf=BRICK, fresh=False, s=0.8))
-    s.add(answer_rect(310, 340, 180, 380))
+    s.add(answer_rect(276, 340, 248, 380))
 
 
 @case("case_4_4")
 def opened_shed(s: Svg):
     winter(s, ground=470)
     for i, (x, c) in enumerate([(140, BRICK2), (400, SAGE), (660, MUSTARD2)]):
+        mark = s.mark()
         s.add(rect(x - 110, 300, 220, 330, fill=c, sw=5))
         s.add(poly([(x - 130, 306), (x, 210), (x + 130, 306)], fill=GREY3, sw=5))
         s.add(path(f"M{x - 140},{312} L{x},{202} L{x + 140},{312} L{x + 120},{318} L{x},{226} L{x - 120},{318} Z", fill=WHITE, sw=4))
@@ -153,9 +154,10 @@ def opened_shed(s: Svg):
             s.add(path(f"M{x - 56},{632} L{x + 56},{632} L{x + 56},{640} L{x - 56},{640} Z", fill="#8f9fb2", stroke=None))
             # the door stands a little open
             s.add(poly([(x + 56, 440), (x + 80, 452), (x + 80, 636), (x + 56, 630)], fill="#5e3d27", sw=3))
+            s.answer_object_from(mark)
         else:
             s.add(path(f"M{x - 130},{640} Q{x - 130},{560} {x - 40},{552} Q{x + 10},{540} {x + 60},{556} Q{x + 130},{570} {x + 130},{640} Z", fill=WHITE, sw=4))
-    s.add(answer_rect(290, 420, 220, 310))
+    s.add(answer_rect(246, 198, 308, 532))
 
 
 @case("case_4_5")
@@ -170,7 +172,8 @@ def slanted_icicles(s: Svg):
     # the café's warm vent under its sign: its icicles melted short and drip (the decoy)
     s.add(rect(640, 330, 80, 26, fill=GREY3, sw=4, rx=6), steam(680, 320, h=30, n=3, gap=18, stroke=WHITE, sw=4))
     signs = [(210, 230, "ski", 46, True), (590, 230, "cup", 14, False), (210, 530, "bed", 46, True), (590, 530, "mount", 10, False)]
-    for cx, cy, icon, length, capped in signs:
+    for k, (cx, cy, icon, length, capped) in enumerate(signs):
+        mark = s.mark()
         s.add(line(cx - 80, cy - 110, cx - 70, cy - 58, sw=4), line(cx + 80, cy - 110, cx + 70, cy - 58, sw=4),
               circle(cx - 80, cy - 112, 6, fill=GREY3, sw=2), circle(cx + 80, cy - 112, 6, fill=GREY3, sw=2))
         s.add(rect(cx - 130, cy - 60, 260, 120, fill="#7a4a2c", sw=5, rx=10), rect(cx - 118, cy - 48, 236, 96, fill="none", stroke=MUSTARD, sw=3, rx=6))
@@ -186,6 +189,8 @@ def slanted_icicles(s: Svg):
         else:
             s.add(poly([(cx - 56, cy + 30), (cx - 10, cy - 34), (cx + 10, cy - 8), (cx + 24, cy - 24), (cx + 60, cy + 30)], fill=WHITE, stroke=None))
         s.add(icicles(cx - 120, cx + 120, cy + 60, 6, length=length))
+        if k == 3:  # the sign that was moved
+            s.answer_object_from(mark)
     s.add(drops([(560, 330), (628, 346)], r=6))
     # under the moved sign: its icicles, snapped off when it was taken down, lie on the snow
     for x, y, a in [(500, 716, 80), (552, 728, 100), (610, 712, 70), (660, 730, 95)]:

@@ -51,14 +51,16 @@ def forged_painting(s: Svg):
          + "".join(circle(x + 150 + dx, y + 70 + dy, 22, fill=c, sw=3) for dx, dy, c in ((-34, 10, MUSTARD2), (0, -14, BRICK2), (34, 10, WHITE), (0, 30, MUSTARD)))),
     ]
     for i, (x, y, w, h, fn) in enumerate(arts):
+        mark = s.mark()
         s.add(painting_frame(x, y, w, h, inner=fn(x, y, w, h), frame=[MUSTARD, BROWN, MUSTARD, BROWN][i]))
         s.add(rect(x + w / 2 - 40, y + h + 22, 80, 18, fill=WHITE, sw=3))
         if i == 3:
             s.add(red_bird(x + 14, y + h - 16))  # the forger put it bottom left
+            s.answer_object_from(mark)
         else:
             s.add(red_bird(x + w - 54, y + h - 16))
     rope_barrier(s, y=740)
-    s.add(answer_rect(440, 330, 300, 250))
+    s.add(answer_rect(412, 322, 336, 282))
 
 
 @case("case_5_2")
@@ -68,11 +70,14 @@ def security_mirror(s: Svg):
     xs = [290, 490, 690]
     for x, c in zip(xs, cols):
         s.add(ellipse(x, 720, 70, 16, fill="rgba(43,34,51,0.25)", stroke=None))
+        mark = s.mark()
         s.add(rect(x - 55, 170, 110, 550, fill=MARBLE, sw=5))
         for k in range(-2, 3):
             s.add(line(x + k * 20, 200, x + k * 20, 690, stroke=GREY2, sw=4))
         s.add(rect(x - 70, 150, 140, 34, fill=MARBLE, sw=5, rx=4), rect(x - 70, 690, 140, 34, fill=MARBLE, sw=5, rx=4))
         s.add(path(f"M{x - 40},230 L{x + 40},230 L{x + 40},380 L{x},356 L{x - 40},380 Z", fill=c, sw=4))
+        if c == GREEN:
+            s.answer_object_from(mark)
     # convex security mirror on a bracket: it shows someone crouching behind the green pillar
     mx, my, r = 146, 190, 112
     s.add(line(146, 40, 146, 80, sw=8), rect(126, 30, 40, 14, fill=GREY3, sw=3))
@@ -101,13 +106,16 @@ def odd_shadow(s: Svg):
             sack = (path(f"M{x + 86},{300} Q{x + 150},{276} {x + 150},{360} Q{x + 156},{430} {x + 96},{424} Q{x + 64},{396} {x + 86},{300} Z", fill=dark, stroke=INK, sw=3)
                     + path(f"M{x + 84},{304} l16,-28 l16,24", fill=dark, stroke=INK, sw=3))
             shadow = sack + shadow
-        s.add(group(shadow, opacity=0.9))
-    for x in xs:
+        s.add(answer_object(group(shadow, opacity=0.9)) if i == 1 else group(shadow, opacity=0.9))
+    for i, x in enumerate(xs):
+        mark = s.mark()
         s.add(rect(x - 80, 604, 160, 120, fill=GREY2, sw=5), rect(x - 92, 590, 184, 24, fill=MARBLE, sw=4))
         s.add(person(x, 592, 0.75, coat=MARBLE, pants=MARBLE, skin=MARBLE, hair=MARBLE, arms="side", eyes="closed", mouth="flat", blush=False))
+        if i == 1:  # the statue whose shadow carries the sack
+            s.answer_object_from(mark)
         s.add(ellipse(x, 770, 110, 18, fill="rgba(255,240,190,0.55)", stroke=None))
         s.add(path(f"M{x - 30},800 L{x - 14},776 L{x + 14},776 L{x + 30},800 Z", fill=INK, sw=2))
-    s.add(answer_rect(290, 220, 250, 510))
+    s.add(answer_rect(290, 220, 266, 510))
 
 
 @case("case_5_4")
@@ -119,6 +127,7 @@ def dead_camera(s: Svg):
     cams = [(90, 90, 1), (710, 90, -1), (90, 430, 1), (710, 430, -1), (400, 60, 1)]
     for i, (x, y, d) in enumerate(cams):
         dead = (i == 3)
+        mark = s.mark()
         s.add(rect(x - 16 if d > 0 else x - 4, y - 30, 20, 60, fill=GREY3, sw=3))
         body = (rect(0, -18, 86, 40, fill=WHITE, sw=4, rx=8) + rect(86, -12, 20, 28, fill=GREY3, sw=3) + circle(106, 2, 10, fill=INK, sw=2)
                 + line(-6, 0, 10, 0, sw=8))
@@ -127,9 +136,11 @@ def dead_camera(s: Svg):
         s.add(group(glow + body + led, transform=f"translate({x} {y}) scale({d} 1) rotate(20)"))
         cable_x = x - 8 if d > 0 else x + 6
         if dead:
+            # the camera with the cut ends of its cable; the rest of the cable runs on down the wall
             s.add(path(f"M{cable_x},{y + 30} Q{cable_x - 6},{y + 60} {cable_x + 4},{y + 80}", fill="none", stroke=INK, sw=5))
+            s.answer_object_from(mark)
             s.add(path(f"M{cable_x + 4},{y + 120} L{cable_x + 4},{y + 160} L{cable_x + 4},{640}", fill="none", stroke=INK, sw=5))
-            s.add(path(f"M{cable_x + 4},{y + 80} l-6,8 m6,-8 l6,8 M{cable_x + 4},{y + 120} l-6,-8 m6,8 l6,-8", fill="none", stroke=MUSTARD, sw=3))
+            s.add(answer_object(path(f"M{cable_x + 4},{y + 80} l-6,8 m6,-8 l6,8 M{cable_x + 4},{y + 120} l-6,-8 m6,8 l6,-8", fill="none", stroke=MUSTARD, sw=3)))
         else:
             s.add(line(cable_x, y + 30, cable_x, 640 if y > 200 else y + 70, sw=5))
     s.add(answer_rect(590, 360, 160, 200))
@@ -162,7 +173,7 @@ def shape_riddle(s: Svg):
             else:  # diamond
                 frag = poly([(cx, cy - R), (cx + R * 0.8, cy), (cx, cy + R), (cx - R * 0.8, cy)], fill=f, sw=5)
                 rim = poly([(cx, cy - R - 18), (cx + R * 0.8 + 16, cy), (cx, cy + R + 18), (cx - R * 0.8 - 16, cy)], fill=MUSTARD, sw=5)
-            s.add(rim, frag)
-            s.add(circle(cx, cy + 4, 16, fill=WHITE, sw=3, opacity=0.9))
+            drawn = rim + frag + circle(cx, cy + 4, 16, fill=WHITE, sw=3, opacity=0.9)
+            s.add(answer_object(drawn) if shape == "diamond" else drawn)
     s.add(rect(300, 700, 200, 60, fill=BROWN2, sw=4, rx=6), rect(320, 716, 160, 28, fill=PAPER, sw=2))
-    s.add(answer_rect(315, 245, 170, 180))
+    s.add(answer_rect(315, 232, 170, 204))

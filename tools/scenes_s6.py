@@ -44,10 +44,13 @@ def steaming_tea(s: Svg):
     for i in range(4):
         x = 105 + i * 195
         s.add(rect(x - 92, 360, 40, 200, fill=SEAT, sw=4, rx=12), rect(x + 52, 360, 40, 200, fill=SEAT, sw=4, rx=12))
+        mark = s.mark()
         s.add(table(x - 80, 430, 160, h=20, legs=190, top=WHITE, leg=GREY3))
         s.add(ellipse(x - 30, 432, 30, 8, fill="#e8e0d0", sw=2), circle(x + 48, 412, 14, fill=GREEN2, sw=3), rect(x + 44, 412, 8, 20, fill=GREEN, sw=2))
         s.add(cup(x - 4, 430, color=WHITE, saucer=True, steam_on=(i == 2), s=0.8, liquid=["#8b5e3c", "#6b4a2f", "#8b5e3c", "#a8744a"][i]))
-    s.add(answer_rect(470, 290, 130, 170))
+        if i == 2:  # the table whose tea still steams
+            s.answer_object_from(mark)
+    s.add(answer_rect(410, 290, 172, 356))
 
 
 @case("case_6_2")
@@ -64,7 +67,7 @@ def painted_window(s: Svg):
             lx = x + 104 if i < 4 else x + 16
             inner += (rect(lx - 5, 200, 10, 40, fill=MUSTARD, stroke=None, opacity=0.32) + circle(lx, 200, 10, fill=MUSTARD2, stroke=None, opacity=0.32)
                       + ellipse(lx, 212, 22, 34, fill=MUSTARD2, stroke=None, opacity=0.12))
-        s.add(train_window(x, 120, 120, 230, inner))
+        s.add(answer_object(train_window(x, 120, 120, 230, inner)) if i == 3 else train_window(x, 120, 120, 230, inner))
     # lamps between the windows, a luggage rack and a sleeping passenger's bag
     for x in (167, 322, 477, 632):
         s.add(rect(x - 6, 180, 12, 50, fill=MUSTARD, sw=3), circle(x, 180, 12, fill=MUSTARD2, sw=3))
@@ -83,8 +86,9 @@ def upside_down_book(s: Svg):
         s.add(line(x, 270, x, 530, stroke=INK, sw=2, opacity=0.3))
     people = [(130, BRICK, "fedora", INK, 0), (310, MUSTARD, "none", BROWN, 1), (490, SAGE, "beret", PLUM, 0), (670, NAVY3, "cap", GREY3, 2)]
     for i, (x, coat, hat, hc, sk) in enumerate(people):
-        s.add(person(x, 700, 0.9, coat=coat, pants=NAVY2, skin=sk, hat=hat, hat_color=hc, hair=[INK, BROWN, "#c9a86b", INK][i],
-                     arms="hold", eyes="open" if i != 1 else "side", mouth="flat"))
+        drawn = person(x, 700, 0.9, coat=coat, pants=NAVY2, skin=sk, hat=hat, hat_color=hc, hair=[INK, BROWN, "#c9a86b", INK][i],
+                       arms="hold", eyes="open" if i != 1 else "side", mouth="flat")
+        s.add(answer_object(drawn) if i == 2 else drawn)
     # seat cushion over the legs
     s.add(rect(10, 560, 780, 90, fill="#3d7a80", sw=5, rx=20))
     covers = [(BRICK2, "house"), (TEAL2, "tree"), (PLUM, "moon"), (MUSTARD2, "house")]
@@ -101,9 +105,12 @@ def upside_down_book(s: Svg):
             inner += path("M10,-26 A22,22 0 1 0 10,18 A17,17 0 1 1 10,-26 Z", fill="#f6edc4", sw=3) + rect(-30, 20, 70, 8, fill=INK, stroke=None, opacity=0.0)
         inner += text(4, -26, "推理", size=16, fill=INK)
         tr = f"translate({bx} {by})" + (" rotate(180)" if flip else "")
+        mark = s.mark()
         s.add(group(inner, transform=tr))
         s.add(circle(bx - 56, by + 20, 12, fill=SKIN[sk], sw=3), circle(bx + 56, by + 20, 12, fill=SKIN[sk], sw=3))
-    s.add(answer_rect(400, 380, 180, 260))
+        if flip:
+            s.answer_object_from(mark)
+    s.add(answer_rect(400, 368, 180, 342))
 
 
 @case("case_6_4")
@@ -118,8 +125,9 @@ def fake_conductor(s: Svg):
     s.add(circle(120, 140, 14, fill="#f6edc4", stroke=None), poly(star_pts(680, 150, 7, 3), fill="#f6edc4", stroke=None))
     specs = [(160, badge_star(), 0, "smile"), (400, badge_moon(), 1, "smile"), (640, badge_star(), 2, "flat")]
     for x, b, sk, m in specs:
-        s.add(person(x, 780, 1.05, coat=NAVY2, pants=NAVY, skin=sk, hat="conductor", hat_color=NAVY2, tie=BRICK,
-                     badge=b, mouth=m, buttons=[MUSTARD, MUSTARD, MUSTARD], button_r=7))
+        drawn = person(x, 780, 1.05, coat=NAVY2, pants=NAVY, skin=sk, hat="conductor", hat_color=NAVY2, tie=BRICK,
+                       badge=b, mouth=m, buttons=[MUSTARD, MUSTARD, MUSTARD], button_r=7)
+        s.add(answer_object(drawn) if x == 400 else drawn)
     s.add(answer_rect(300, 380, 200, 410))
 
 
@@ -146,7 +154,8 @@ def route_map(s: Svg):
     # stations, each with its own colour
     stations = [(230, 680, BRICK), (560, 680, MUSTARD), (570, 440, TEAL), (240, 440, PLUM), (250, 200, NAVY3), (620, 200, GREEN)]
     for x, y, c in stations:
-        s.add(circle(x, y, 26, fill=WHITE, sw=5), circle(x, y, 14, fill=c, sw=3))
+        drawn = circle(x, y, 26, fill=WHITE, sw=5) + circle(x, y, 14, fill=c, sw=3)
+        s.add(answer_object(drawn) if (x, y) == (250, 200) else drawn)
     # the train at the start
     s.add(rect(56, 650, 70, 44, fill=BRICK, sw=4, rx=8), rect(66, 660, 20, 16, fill=SKY, sw=2), circle(72, 700, 8, fill=INK, stroke=None), circle(110, 700, 8, fill=INK, stroke=None))
     s.add(path("M60,650 q-10,-20 10,-30 q-10,-20 12,-26", fill="none", stroke=GREY2, sw=8))
