@@ -76,9 +76,7 @@ public sealed class DebugMode : Component
         gm.isDebugMode = true;
         // The play screen read the flag when it was created; it shows the answer areas of later cases too (the
         // quiz screen marks the right answer of later questions).
-        var playScreen = LayerManager.Instance?.GetLayer(ScreenSet.Current[Route.Play]);
-        if (playScreen is PlayLayer play) play.isDebugMode = true;
-        else if (playScreen is Casebook.Game.Puzzles.QuizPlayLayer quiz) quiz.isDebugMode = true;
+        if (LayerManager.Instance?.GetLayer(ScreenSet.Current[Route.Play]) is IQuestionScreen play) play.ShowDebugAnswers();
         _answerLayer?.SetActive(true);
     }
 

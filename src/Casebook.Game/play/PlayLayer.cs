@@ -70,6 +70,9 @@ public partial class PlayLayer : LayerBase, IHeaderConfigTarget, IQuestionScreen
     private int _reviewCount;
     private TouchManager _touchManager = null!;
     public bool isDebugMode;
+
+    /// <summary>Shows the answer areas of the later cases too.</summary>
+    public void ShowDebugAnswers() => isDebugMode = true;
     private readonly List<GameObject> _mojiAnswerList = new();
     private readonly List<GameObject> _mojiSelectList = new();
     private Sequence? _titleSequence;

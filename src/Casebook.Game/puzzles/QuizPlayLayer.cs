@@ -58,6 +58,9 @@ public class QuizPlayLayer : LayerBase, IHeaderConfigTarget, IQuestionScreen
     public Section? currentSectionData;
     public Action? novelCallback;
     public bool isDebugMode;
+
+    /// <summary>Marks the right answer of the later questions.</summary>
+    public void ShowDebugAnswers() => isDebugMode = true;
     private TouchManager _touchManager = null!;
     private Routine? _novel;
     private bool _choicesOpen;

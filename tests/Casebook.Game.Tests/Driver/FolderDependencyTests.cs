@@ -27,8 +27,6 @@ public partial class FolderDependencyTests
         ["core -> host"] = ["IScreenTracker"],
         ["core -> measurement"] = ["TenjinManager"],
         ["core -> puzzles"] = ["ParticleManager"],
-        ["measurement -> play"] = ["PlayLayer"],
-        ["measurement -> puzzles"] = ["QuizPlayLayer"],
         ["platform -> host"] = ["GameOptions"],
         ["play -> puzzles"] = ["IMojiireHost", "MojiireBoard", "ParticleManager"],
         ["scenes -> host"] = ["GameOptions"],
