@@ -7,10 +7,48 @@ from setart import scene
 H = 2000
 
 
+def town_house(x0, x1, top, ground, wall, roof, chimney):
+    """A tall narrow house from its chimney (top) to its door (ground); chimney: 'plain', 'capped' or 'nest'."""
+    cx = (x0 + x1) / 2
+    o = [rect(x0, top + 120, x1 - x0, ground - top - 120, fill=wall, sw=5),
+         poly([(x0 - 14, top + 126), (cx, top + 30), (x1 + 14, top + 126)], fill=roof, sw=5),
+         rect(x1 - 70, top - 30, 40, 110, fill=BRICK, sw=4), rect(x1 - 76, top - 40, 52, 16, fill=BRICK2, sw=4)]
+    if chimney == "capped":
+        o.append(poly([(x1 - 84, top - 44), (x1 - 50, top - 74), (x1 - 16, top - 44)], fill=GREY3, sw=4))
+        o += [line(x1 - 74, top - 44, x1 - 74, top - 38, sw=4), line(x1 - 26, top - 44, x1 - 26, top - 38, sw=4)]
+    elif chimney == "nest":
+        o.append(path(f"M{x1 - 90},{top - 40} Q{x1 - 50},{top - 10} {x1 - 10},{top - 40} Q{x1 - 50},{top - 62} {x1 - 90},{top - 40} Z", fill=BROWN2, sw=4))
+        for d in (-20, 0, 20):
+            o.append(line(x1 - 50 + d, top - 50, x1 - 50 + d * 1.6, top - 30, stroke=BROWN, sw=3))
+        o.append(ellipse(x1 - 44, top - 66, 22, 14, fill=GREY3, sw=3))
+        o.append(circle(x1 - 30, top - 78, 9, fill=GREY3, sw=3))
+        o.append(poly([(x1 - 22, top - 80), (x1 - 10, top - 76), (x1 - 22, top - 72)], fill=MUSTARD, sw=2))
+    for y in range(int(top) + 200, int(ground) - 220, 210):
+        for wx in (x0 + 30, x1 - 90):
+            o.append(rect(wx, y, 60, 90, fill=SKY, sw=4))
+            o.append(line(wx + 30, y, wx + 30, y + 90, sw=3))
+    o.append(rect(cx - 34, ground - 130, 68, 130, fill=BROWN, sw=4))
+    return "".join(o)
+
+
 @scene("fell_1_1", H)
-def high_kites(s):
-    tall_kites(s, H, [dict(coat=BRICK, hat="cap"), dict(coat=TEAL), dict(coat=MUSTARD, dress=True), dict(coat=NAVY3, hat="beanie")],
-               [MUSTARD2, BRICK, TEAL2, PLUM], target=1, perm=[2, 0, 3, 1], decoy=1)
+def nest_chimney(s):
+    # a chimney with a bird sitting on its nest has had no fire under it; the capped chimney still lets smoke out
+    s.add(rect(0, 0, 800, H, fill=SKY, stroke=None))
+    for x, y in ((160, 90), (600, 140), (300, 520)):
+        s.add(ellipse(x, y, 110, 24, fill=WHITE, stroke=None, opacity=0.8))
+    ground = H - 120
+    houses = [(40, 270, PAPER, NAVY3, "capped", dict(coat=BRICK, hat="beret", skin=2)),
+              (290, 520, WOOD2, BRICK, "nest", dict(coat=TEAL, hat="cap", skin=0)),
+              (540, 770, "#dfe8ee", TEAL, "plain", dict(coat=MUSTARD, skin=1))]
+    for x0, x1, wall, roof, ch, p in houses:
+        s.add(town_house(x0, x1, 200, ground, wall, roof, ch))
+    s.add(rect(0, ground, 800, 120, fill=GREY2, stroke=None), line(0, ground, 800, ground, sw=4))
+    for x0, x1, wall, roof, ch, p in houses:
+        pp = person((x0 + x1) / 2 + 70, H - 20, 0.6, arms="side", **p)
+        s.add(answer_object(pp) if ch == "nest" else pp)
+    s.add(answer_rect(400, 1756, 150, 244))
+    s.add(decoy_rect(160, 1764, 110, 236))
 
 
 @scene("fell_1_2", H)
@@ -21,8 +59,31 @@ def fallen_pot(s):
 
 
 @scene("fell_1_3", H)
-def lift_a(s):
-    lift_shafts(s, H, 9, car_a=3, car_b=7, shown=(3, 7), decoy_floor=3)
+def lift_doors(s):
+    # the roof's monitor shows where each lift stopped; the floors below show only closed doors
+    s.add(rect(0, 0, 800, H, fill="#c9d3d6", stroke=None))
+    s.add(rect(60, 60, 680, 300, fill=GREY2, sw=5), text(400, 110, "屋上の監視室", size=30))
+    s.add(rect(170, 140, 460, 180, fill=INK, sw=4, rx=14))
+    for k, (label, num) in enumerate((("A", 3), ("B", 7))):
+        s.add(text(250 + k * 230, 260, label, size=54, fill=WHITE), text(320 + k * 230, 260, str(num), size=72, fill=MUSTARD2))
+    floors, top, bottom = 9, 380, H - 80
+    fh = (bottom - top) / floors
+    s.add(rect(60, top, 680, bottom - top, fill=PAPER, sw=5))
+    boxes = {}
+    for f in range(floors):
+        y = top + f * fh
+        num = floors - f
+        s.add(line(60, y + fh, 740, y + fh, sw=4), text(120, y + fh - 30, str(num) + "F", size=34))
+        for x, label in ((310, "A"), (510, "B")):
+            m = s.mark()
+            s.add(rect(x - 60, y + 30, 120, fh - 34, fill=GREY, sw=4), line(x, y + 30, x, y + fh - 4, sw=3),
+                  rect(x - 18, y + 4, 36, 24, fill=WHITE, sw=3, rx=4), text(x, y + 24, label, size=20))
+            if (num, label) == (3, "A"):
+                s.answer_object_from(m)
+            boxes[(num, label)] = (x - 66, int(y) // 2 * 2, 132, int(fh + 4) // 2 * 2)
+        s.add(plant(660, y + fh, 0.45, pot=[BRICK, TEAL, MUSTARD][f % 3]))
+    s.add(answer_rect(*boxes[(3, "A")]))
+    s.add(decoy_rect(*boxes[(7, "A")]))
 
 
 @scene("fell_1_4", 2100)
@@ -31,33 +92,195 @@ def diver(s):
 
 
 @scene("fell_1_5", H)
-def snow_prints(s):
-    snow_trail(s, H, [170, 400, 630], target=2, decoy=0)
+def bus_now(s):
+    # the tower clock shows 3:25; the bus leaving now is the one timetabled 3:25 (hands swapped read about 5:15)
+    s.add(rect(0, 0, 800, H, fill=SKY, stroke=None))
+    s.add(rect(290, 120, 220, 1500, fill=GREY2, sw=5), poly([(270, 126), (400, 20), (530, 126)], fill=BRICK, sw=5))
+    s.add(clock_face(400, 280, 86, 3, 25, rim=MUSTARD))
+    for y in range(520, 1500, 220):
+        s.add(rect(370, y, 60, 110, fill=NAVY2, sw=4), path(f"M370,{y} Q400,{y - 40} 430,{y}", fill=NAVY2, sw=4))
+    for x, y in ((120, 400), (680, 700), (130, 1100)):
+        s.add(ellipse(x, y, 90, 22, fill=WHITE, stroke=None, opacity=0.8))
+    ground = H - 180
+    s.add(rect(0, ground, 800, 180, fill=GREY2, stroke=None), line(0, ground, 800, ground, sw=4))
+    stops = [(150, "駅", ["2:25", "3:55", "4:25"]), (400, "港", ["3:05", "3:25", "4:05"]), (650, "丘", ["4:45", "5:15", "5:45"])]
+    for x, dest, times in stops:
+        m = s.mark()
+        s.add(rect(x - 6, ground - 460, 12, 460, fill=GREY3, sw=3), circle(x, ground - 470, 44, fill=BRICK2, sw=4), text(x, ground - 458, dest, size=34, fill=WHITE))
+        s.add(rect(x - 90, ground - 400, 180, 200, fill=WHITE, sw=4, rx=8), text(x, ground - 364, "時刻表", size=26))
+        for k, t in enumerate(times):
+            s.add(text(x, ground - 320 + k * 42, t, size=32))
+        if dest == "港":
+            s.answer_object_from(m)
+    s.add(person(260, H - 30, 0.6, coat=PLUM, hat="beanie", skin=1, arms="side"), person(530, H - 30, 0.6, coat=SAGE, hat="fedora", hat_color=BROWN, skin=2))
+    s.add(answer_rect(306, ground - 520, 188, 524))
+    s.add(decoy_rect(556, ground - 520, 188, 524))
+
+
+# ---------------------------------------------------------------- stage 2: the deep valley
+def cliff_face(s, H, x0, x1, top, bottom, col=GREY3):
+    s.add(rect(x0, top, x1 - x0, bottom - top, fill=col, stroke=None))
+    for k in range(int((bottom - top) / 90)):
+        y = top + 40 + k * 90
+        x = x0 + 30 + (k * 137) % max(1, int(x1 - x0 - 120))
+        s.add(path(f"M{x},{y} l60,18 l40,-10", fill="none", stroke=INK, sw=3, opacity=0.5))
 
 
 @scene("fell_2_1", 2200)
-def anchor_bed(s):
-    deep_water(s, 2200, [(150, "plain"), (400, "anchor"), (650, "plain")], hiding=2, decoy=1, boat_x=300)
+def fallen_rock(s):
+    # a rock that broke from the cliff leaves a pale scar and snapped shrubs straight above where it landed
+    Hh = 2200
+    s.add(rect(0, 0, 800, Hh, fill=SKY, stroke=None))
+    cliff_face(s, Hh, 0, 800, 160, Hh - 300)
+    s.add(path("M0,160 Q200,120 400,150 Q600,170 800,130 L800,160 L0,170 Z", fill=GREEN2, sw=4))
+    # the fresh scar high up, above the right-hand rock
+    sx = 600
+    s.add(poly([(sx - 60, 420), (sx + 10, 380), (sx + 70, 430), (sx + 40, 540), (sx - 30, 560)], fill="#d8cfc0", sw=4))
+    for y in range(700, Hh - 420, 260):
+        for x in (160, 380, sx):
+            snapped = x == sx
+            s.add(path(f"M{x - 40},{y} q20,-50 40,-10 q20,-50 40,0", fill=GREEN if not snapped else "none", stroke=GREEN if snapped else INK, sw=4))
+            if snapped:
+                s.add(line(x - 30, y - 4, x - 10, y - 30, stroke=BROWN, sw=4), line(x + 14, y - 2, x + 30, y - 24, stroke=BROWN, sw=4))
+    road = Hh - 300
+    s.add(rect(0, road, 800, 300, fill="#b8a57a", stroke=None), line(0, road, 800, road, sw=4))
+    rocks = [(170, 90, 70), (390, 140, 110), (sx, 100, 76)]
+    for x, rx, ry in rocks:
+        r = path(f"M{x - rx},{road + 60} Q{x - rx},{road + 60 - ry * 1.6} {x},{road + 60 - ry * 1.7} Q{x + rx},{road + 60 - ry * 1.5} {x + rx},{road + 60} Z", fill=GREY, sw=5)
+        s.add(answer_object(r) if x == sx else r)
+    s.add(path(f"M250,{road + 160} L560,{road + 160} L540,{road + 110} L270,{road + 110} Z", fill=BRICK2, sw=4),
+          circle(300, road + 170, 30, fill=BROWN, sw=4), circle(510, road + 170, 30, fill=BROWN, sw=4))
+    s.add(person(720, Hh - 40, 0.55, coat=NAVY3, hat="cap", skin=1, arms="side", mouth="o"))
+    s.add(answer_rect(490, road - 120, 220, 190))
+    s.add(decoy_rect(250, road - 180, 230, 250))
 
 
-@scene("fell_2_2", H)
-def valley_huts(s):
-    snow_trail(s, H, [140, 330, 520, 690], target=1, decoy=2)
+@scene("fell_2_2", 2200)
+def terraces(s):
+    # the spring's water runs down from terrace to terrace: the first dry one lies below the gate that was shut
+    Hh = 2200
+    s.add(rect(0, 0, 800, Hh, fill=SKY, stroke=None))
+    s.add(rect(0, 140, 800, Hh - 140, fill="#8a8f5f", stroke=None))
+    s.add(ellipse(130, 200, 80, 30, fill="#5b9bb0", sw=4), text(130, 140, "泉", size=34))
+    n, top, step = 8, 260, 230
+    gates = {}
+    for k in range(n):
+        y = top + k * step
+        wet = k < 4
+        s.add(rect(180, y, 580, step - 40, fill="#7fb2c0" if wet else "#b08a5a", sw=4))
+        if wet:
+            for j in range(6):
+                s.add(path(f"M{220 + j * 90},{y + 130} l10,-40 M{232 + j * 90},{y + 130} l-4,-34", fill="none", stroke=GREEN, sw=5))
+        else:
+            for j in range(5):
+                s.add(path(f"M{230 + j * 100},{y + 90} l30,10 l-10,20", fill="none", stroke=BROWN, sw=3))
+        s.add(rect(160, y + step - 40, 620, 40, fill="#6f7a58", sw=3))
+    # the channel down the left, a gate at the head of each terrace
+    shut_y = top + 4 * step + 40
+    s.add(rect(90, 220, 50, shut_y - 220, fill="#5b9bb0", sw=4), rect(90, shut_y, 50, top + (n - 1) * step + 120 - shut_y, fill="#b08a5a", sw=4))
+    for k in range(n):
+        y = top + k * step + 40
+        m = s.mark()
+        s.add(rect(70, y, 90, 24, fill=BROWN2, sw=4), rect(134, y + 24, 46, 40, fill="#5b9bb0" if k < 4 else "#b08a5a", sw=3), rect(106, y - 30, 14, 30, fill=BROWN, sw=3))
+        if k == 4:
+            s.answer_object_from(m)
+        gates[k] = (56, y - 40, 132, 116)
+    # the side ditch that takes the shut gate's water away to the right
+    s.add(path(f"M60,{top + 4 * step + 30} Q20,{top + 4 * step + 10} 30,{top + 4 * step - 40}", fill="none", stroke="#5b9bb0", sw=14))
+    s.add(tree(60, top + 7 * step + 100, 0.6), plant(770, top + 2 * step + 40, 0.4))
+    s.add(rect(150, top + 6 * step + 60, 60, 40, fill=GREY3, sw=3), circle(160, top + 6 * step + 50, 14, fill=GREY, sw=3), circle(190, top + 6 * step + 46, 12, fill=GREY, sw=3))
+    s.add(answer_rect(*gates[4]))
+    s.add(decoy_rect(*gates[6]))
 
 
-@scene("fell_2_3", 2100)
-def five_kites(s):
-    tall_kites(s, 2100, [dict(coat=SAGE), dict(coat=BRICK2, hat="beret"), dict(coat=NAVY3, dress=True), dict(coat=MUSTARD, hat="cap"),
-                         dict(coat=TEAL2)],
-               [BRICK, TEAL, MUSTARD2, GREEN2, WHITE], target=3, perm=[3, 4, 0, 1, 2], decoy=3)
+@scene("fell_2_3", 2200)
+def altitude(s):
+    # a height scale down the mountainside: the altimeter's 750 m is the hut at the 750 mark
+    Hh = 2200
+    base, per = Hh - 150, 0.9   # 0 m at the valley floor, 0.9 px a metre
+    s.add(rect(0, 0, 800, Hh, fill=SKY, stroke=None))
+    s.add(path(f"M0,{base} L0,{base - 1500 * per} L300,{base - 2000 * per} L520,{base - 1700 * per} L800,{base - 1100 * per} L800,{base} Z", fill=SAGE, sw=5))
+    s.add(rect(0, base, 800, Hh - base, fill=GREEN2, stroke=None))
+    # the altimeter photo at the top, pinned on the summit post
+    s.add(rect(470, 70, 250, 170, fill=WHITE, sw=4), rect(486, 86, 218, 138, fill=GREY2, sw=3), rect(510, 110, 170, 70, fill=INK, sw=3, rx=8),
+          text(595, 162, "750 m", size=44, fill=MUSTARD2), text(595, 214, "高度計", size=24))
+    # the scale down the left
+    s.add(rect(40, base - 2000 * per, 20, 2000 * per, fill=WHITE, sw=3))
+    for mtr in range(0, 2001, 250):
+        y = base - mtr * per
+        s.add(line(40, y, 90, y, sw=4), text(100, y + 10, str(mtr), size=26, anchor="start"))
+    huts = [(1500, 560), (1000, 380), (750, 600), (500, 300)]
+    for mtr, x in huts:
+        y = base - mtr * per
+        m = s.mark()
+        s.add(rect(x - 70, y - 90, 140, 90, fill=BROWN2, sw=4), poly([(x - 90, y - 86), (x, y - 150), (x + 90, y - 86)], fill=BRICK, sw=4),
+              rect(x - 16, y - 50, 32, 50, fill=BROWN, sw=3))
+        if mtr == 750:
+            s.answer_object_from(m)
+    s.add(path(f"M300,{base - 2000 * per} Q600,{base - 1600 * per} 560,{base - 1500 * per} Q300,{base - 1200 * per} 380,{base - 1000 * per} "
+               f"Q620,{base - 850 * per} 600,{base - 750 * per} Q300,{base - 650 * per} 300,{base - 500 * per} Q380,{base - 200 * per} 420,{base}",
+               fill="none", stroke=WHITE, sw=8, opacity=0.7))
+    def box(mtr, x):
+        y = base - mtr * per
+        return (x - 96, int(y - 160) // 2 * 2, 192, 170)
+    s.add(answer_rect(*box(750, 600)))
+    s.add(decoy_rect(*box(1000, 380)))
 
 
-@scene("fell_2_4", 2100)
-def eight_floors(s):
-    tall = [(MUSTARD, True), (PLUM, False), (TEAL, True), (PLUM, True), (MUSTARD, True), (TEAL, True), (PLUM, True), (MUSTARD, False)]
-    pot_tower(s, 2100, 8, tall, (MUSTARD, 0), answer=7, decoy=1)
+@scene("fell_2_4", 2200)
+def downstream(s):
+    # the river runs from the waterfall at the top down to the lake: a bottle thrown from the bridge floats only downstream
+    Hh = 2200
+    s.add(rect(0, 0, 800, Hh, fill=GREEN2, stroke=None), rect(0, 0, 800, 140, fill=SKY, stroke=None))
+    s.add(rect(200, 60, 400, 120, fill=GREY3, sw=5), rect(330, 80, 140, 200, fill=WHITE, sw=3, opacity=0.9))
+    for k in range(5):
+        s.add(line(345 + k * 28, 90, 345 + k * 28, 270, stroke="#a9d3e8", sw=5))
+    river = "M400,280 C200,500 600,700 400,900 C200,1100 600,1300 420,1500 C260,1680 560,1800 400,1990"
+    s.add(path(river, fill="none", stroke="#3f7f8c", sw=130), path(river, fill="none", stroke="#5b9bb0", sw=110))
+    for y in range(340, 1950, 160):
+        s.add(path(f"M{380 + ((y // 160) % 2) * 30},{y} l16,24 l16,-24", fill="none", stroke=WHITE, sw=4, opacity=0.8))
+    s.add(ellipse(400, Hh - 110, 420, 130, fill="#5b9bb0", sw=5))
+    # the bridge the bottle was thrown from
+    by = 1320
+    s.add(rect(260, by - 20, 460, 40, fill=BROWN2, sw=5), line(260, by - 40, 720, by - 40, stroke=BROWN, sw=5))
+    s.add(text(400, by + 70, "", size=10))
+    finders = [(150, 1090, dict(coat=BRICK, hat="beanie", skin=0)), (640, 1560, dict(coat=NAVY3, hat="cap", skin=2)),
+               (160, 2080, dict(coat=MUSTARD, hat="fedora", hat_color=BROWN, skin=1))]
+    for k, (x, y, p) in enumerate(finders):
+        g = person(x, y, 0.55, arms="side", **p) + group(rect(-12, -30, 24, 60, fill="#9fd1c0", sw=3, rx=8) + rect(-6, -44, 12, 16, fill=BROWN, sw=2),
+                                                          transform=f"translate({x + 62} {y - 70})")
+        s.add(answer_object(g) if k == 0 else g)
+    s.add(answer_rect(76, 866, 170, 236))
+    s.add(decoy_rect(80, 1890, 170, 200))
 
 
-@scene("fell_2_5", 2100)
-def lift_b(s):
-    lift_shafts(s, 2100, 10, car_a=4, car_b=8, shown=(4, 8), decoy_floor=4)
+@scene("fell_2_5", 2200)
+def mine_switches(s):
+    # the cart runs down from the mine; at every fork the switch lever shows which way the rails are set
+    Hh = 2200
+    s.add(rect(0, 0, 800, Hh, fill="#8a7a5c", stroke=None))
+    s.add(rect(300, 40, 200, 180, fill=INK, sw=5), path("M290,220 L290,40 L510,40 L510,220", fill="none", stroke=BROWN2, sw=18))
+    def rails(x0, y0, x1, y1):
+        return (path(f"M{x0 - 16},{y0} C{x0 - 16},{(y0 + y1) / 2} {x1 - 16},{(y0 + y1) / 2} {x1 - 16},{y1}", fill="none", stroke=GREY3, sw=6) +
+                path(f"M{x0 + 16},{y0} C{x0 + 16},{(y0 + y1) / 2} {x1 + 16},{(y0 + y1) / 2} {x1 + 16},{y1}", fill="none", stroke=GREY3, sw=6))
+    def lever(x, y, left):
+        d = -1 if left else 1
+        return (rect(x - 40, y - 8, 30, 16, fill=BROWN, sw=3) + line(x - 25, y, x - 25 + d * 30, y - 50, stroke=INK, sw=6) +
+                circle(x - 25 + d * 30, y - 50, 9, fill=BRICK, sw=3))
+    # forks: (x, y, left child, right child, lever to the left?)
+    s.add(rails(400, 220, 400, 560))
+    forks = [(400, 560, (220, 1000), (580, 1000), False), (580, 1000, (480, 1500), (700, 1500), True), (220, 1000, (110, 1500), (320, 1500), True)]
+    for x, y, lc, rc, left in forks:
+        s.add(rails(x, y, *lc), rails(x, y, *rc), lever(x - 40, y + 40, left))
+    ends = {110: "1", 320: "2", 480: "3", 700: "4"}
+    for x in ends:
+        s.add(rails(x, 1500, x, 1900))
+    for x, label in ends.items():
+        m = s.mark()
+        s.add(rect(x - 80, 1900, 160, 180, fill=BROWN2, sw=5), path(f"M{x - 50},2080 L{x - 50},1960 Q{x},1920 {x + 50},1960 L{x + 50},2080 Z", fill=INK, sw=4),
+              rect(x - 26, 1880, 52, 40, fill=WHITE, sw=3, rx=6), text(x, 1912, label, size=30))
+        if label == "3":
+            s.answer_object_from(m)
+    s.add(rect(360, 240, 80, 50, fill=GREY, sw=4), circle(375, 295, 10, fill=INK, stroke=None), circle(425, 295, 10, fill=INK, stroke=None))
+    s.add(answer_rect(396, 1874, 168, 210))
+    s.add(decoy_rect(620, 1874, 160, 210))
