@@ -53,6 +53,16 @@ public sealed partial class ContentCache(string dataDir)
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
+    /// <summary>Forgets the kept copy (one that no longer loads), so the next request asks without condition.</summary>
+    public void Drop()
+    {
+        foreach (var name in new[] { InfoFile, BodyFile })
+        {
+            try { File.Delete(Path.Combine(dataDir, name)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
     private Info? Read(string url)
     {
         try

@@ -32,7 +32,7 @@ public static class ContentDocument
         var utf8 = CheckUtf8(body);
         RemoteData? data;
         try { data = JsonSerializer.Deserialize(utf8, ContentJsonContext.Default.RemoteData); }
-        catch (JsonException e) { throw Invalid(e, ContentTypeFault.Describe(e, utf8)); }
+        catch (JsonException e) { throw Invalid(e, JsonSyntax.Fault(utf8) ?? ContentTypeFault.Describe(e, utf8)); }
         catch (InvalidOperationException e) { throw NotText(e); }
         return Checked(data);
     }
@@ -42,7 +42,7 @@ public static class ContentDocument
     {
         RemoteData? data;
         try { data = JsonSerializer.Deserialize(json, ContentJsonContext.Default.RemoteData); }
-        catch (JsonException e) { throw Invalid(e, ContentTypeFault.Describe(e, json)); }
+        catch (JsonException e) { throw Invalid(e, JsonSyntax.Fault(System.Text.Encoding.UTF8.GetBytes(json)) ?? ContentTypeFault.Describe(e, json)); }
         catch (InvalidOperationException e) { throw NotText(e); }
         return Checked(data);
     }
@@ -73,5 +73,49 @@ public static class ContentDocument
             for (int c = 0; c < stage.Section.Count; c++)
                 if (stage.Section[c] == null) throw new ContentFormatException($"\"{key}\"[{i}].\"section\"[{c}] is null");
         }
+    }
+}
+
+/// <summary>Where and why a text is not well-formed JSON, in words a content maker can find in an editor.</summary>
+public static class JsonSyntax
+{
+    /// <summary>
+    /// Null when <paramref name="utf8"/> is one well-formed JSON value with nothing after it; otherwise, e.g.
+    /// "JSON syntax error at line 3, column 7: ..." (both counted from 1, the column in characters).
+    /// </summary>
+    public static string? Fault(ReadOnlySpan<byte> utf8)
+    {
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { MaxDepth = 64 });
+        try
+        {
+            while (reader.Read()) { }
+            return null;
+        }
+        catch (JsonException e)
+        {
+            if (utf8.Trim(" \t\r\n"u8).IsEmpty) return "the document is empty";
+            var (line, column) = Place(utf8, e.LineNumber ?? 0, e.BytePositionInLine ?? 0);
+            var why = e.Message;
+            int cut = why.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            if (cut >= 0) why = why[..cut];
+            if (why.Contains("after a single JSON value", StringComparison.Ordinal))
+                return $"text after the end of the document at line {line}, column {column}";
+            return $"JSON syntax error at line {line}, column {column}: {why}";
+        }
+    }
+
+    // The reader counts lines from 0 and the place in a line in bytes; an editor counts both from 1, in characters.
+    private static (long Line, long Column) Place(ReadOnlySpan<byte> utf8, long line, long bytesInLine)
+    {
+        int start = 0;
+        for (long l = 0; l < line; l++)
+        {
+            int next = utf8[start..].IndexOf((byte)'\n');
+            if (next < 0) break;
+            start += next + 1;
+        }
+        var inLine = utf8[start..];
+        var before = inLine[..(int)Math.Min(bytesInLine, inLine.Length)];
+        return (line + 1, System.Text.Encoding.UTF8.GetCharCount(before) + 1);
     }
 }

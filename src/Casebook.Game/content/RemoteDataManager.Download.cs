@@ -42,56 +42,86 @@ public sealed partial class RemoteDataManager
         else StartCoroutine(Download(m_RemoteUrl));
     }
 
-    /// <summary>Fetches and parses the document; <see cref="done"/> turns true only when it parses.</summary>
+    /// <summary>
+    /// Fetches and parses the document; <see cref="done"/> turns true only when it parses. A kept copy that the
+    /// server confirms (304) but that is missing or no longer loads is dropped, and the document is fetched again
+    /// without condition in the same start.
+    /// </summary>
     public IEnumerator Download(string sURL)
     {
         ExUtils.DebugYellow("Download url=" + sURL);
-        var request = Request(sURL);
-        // Handled on a later frame even when the answer is there already (a file the thread pool read before this
-        // line ran): start-up then takes the same course however busy the machine is.
-        do yield return request; while (!request.IsCompleted);
-
-        HttpResult result = request.IsCompletedSuccessfully
-            ? request.Result
-            : HttpResult.NetworkError(request.Exception?.GetBaseException().Message ?? "request cancelled");
-
-        if (result.IsTooLarge)
-            Debug.LogError($"Content document refused: larger than {MaxContentBytes()} bytes (raise the setting {MaxBytesOverride} to allow more)");
-        if (result.IsNetworkError)
-        {
-            Debug.LogError("===================");
-            Debug.LogError(result.Error ?? "network error");
-            Debug.LogError("S3 Download Failure");
-            Debug.Log("### データ取得 失敗");
-            yield break;
-        }
-
-        if (done)
-        {
-            // The game has numbered the cases and built the progress on the document it has; it keeps that one.
-            Debug.Log("A later download finished; the loaded content document is kept");
-            yield break;
-        }
-        var body = result.Body;
         var cache = WebAddress.IsHttp(sURL) ? new ContentCache(GamePlatform.Current.DataDir) : null;
-        if (result.IsNotModified && cache?.Body(sURL) is { } kept)
+        for (bool again = false; ; again = true)
         {
-            Debug.Log("### Content not modified since the last download: the kept copy is used");
-            body = kept;
-        }
-        try
-        {
-            SaveMsgData(body);
-            if (!result.IsNotModified) cache?.Keep(sURL, body, result.ETag, result.LastModified);
-        }
-        catch (ContentFormatException e)
-        {
-            Debug.LogError($"Content document rejected (status {result.StatusCode}): {Quote.Text(e.Message)}");
+            var request = Request(sURL);
+            // Handled on a later frame even when the answer is there already (a file the thread pool read before this
+            // line ran): start-up then takes the same course however busy the machine is.
+            do yield return request; while (!request.IsCompleted);
+
+            HttpResult result = request.IsCompletedSuccessfully
+                ? request.Result
+                : HttpResult.NetworkError(request.Exception?.GetBaseException().Message ?? "request cancelled");
+
+            if (result.IsTooLarge)
+                Debug.LogError($"Content document refused: larger than {MaxContentBytes()} bytes (raise the setting {MaxBytesOverride} to allow more)");
+            if (result.IsNetworkError)
+            {
+                Debug.LogError("===================");
+                Debug.LogError(result.Error ?? "network error");
+                Debug.LogError("S3 Download Failure");
+                Debug.Log("### データ取得 失敗");
+                yield break;
+            }
+
+            if (done)
+            {
+                // The game has numbered the cases and built the progress on the document it has; it keeps that one.
+                Debug.Log("A later download finished; the loaded content document is kept");
+                yield break;
+            }
+            var body = result.Body;
+            if (result.IsNotModified)
+            {
+                if (cache?.Body(sURL) is not { } kept)
+                {
+                    if (!again && cache != null)
+                    {
+                        Debug.LogWarning("The server answered 304 Not Modified but no usable copy is kept: the document is fetched again");
+                        cache.Drop();
+                        continue;
+                    }
+                    Debug.LogError("Content document not received: the server answered 304 Not Modified to a request that named no kept copy");
+                    yield break;
+                }
+                Debug.Log("### Content not modified since the last download: the kept copy is used");
+                body = kept;
+            }
+            else if (result.StatusCode is < 200 or > 299)
+            {
+                Debug.LogError($"Content document rejected (status {result.StatusCode}): the server answered {HttpResult.Describe(result.StatusCode)}, not the document");
+                yield break;
+            }
+            try
+            {
+                SaveMsgData(body);
+                if (!result.IsNotModified) cache?.Keep(sURL, body, result.ETag, result.LastModified);
+            }
+            catch (ContentFormatException e) when (result.IsNotModified && !again)
+            {
+                Debug.LogWarning($"The kept copy of the content document does not load ({Quote.Text(e.Message)}): it is dropped and the document fetched again");
+                cache!.Drop();
+                continue;
+            }
+            catch (ContentFormatException e)
+            {
+                Debug.LogError($"Content document rejected (status {result.StatusCode}): {Quote.Text(e.Message)}");
+                yield break;
+            }
+            done = true;
+            Debug.Log("S3 Download Success");
+            Debug.Log("### データ取得 成功");
             yield break;
         }
-        done = true;
-        Debug.Log("S3 Download Success");
-        Debug.Log("### データ取得 成功");
     }
 
     /// <summary>Parses the document and replaces the current one; a malformed document changes nothing.</summary>

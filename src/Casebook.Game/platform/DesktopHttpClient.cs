@@ -14,7 +14,12 @@ public sealed class DesktopHttpClient(NetworkReachability network) : IHttpClient
     {
         // Sends Accept-Encoding for both and unpacks the answer as it streams in.
         AutomaticDecompression = System.Net.DecompressionMethods.GZip | System.Net.DecompressionMethods.Brotli,
+        // Redirects are followed here, so one to another scheme or one too many is reported as what it is.
+        AllowAutoRedirect = false,
     }) { Timeout = Timeout.InfiniteTimeSpan };
+
+    /// <summary>Redirects followed for one request before it is given up.</summary>
+    public const int MaxRedirects = 10;
 
     public Task<HttpResult> GetAsync(string url, TimeSpan timeout, long maxBytes) => GetAsync(url, timeout, maxBytes, null);
 
@@ -33,23 +38,46 @@ public sealed class DesktopHttpClient(NetworkReachability network) : IHttpClient
         using var cts = new CancellationTokenSource(timeout);
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-            if (unlessCurrent?.ETag is { Length: > 0 } tag) request.Headers.TryAddWithoutValidation("If-None-Match", tag);
-            if (unlessCurrent?.LastModified is { Length: > 0 } date) request.Headers.TryAddWithoutValidation("If-Modified-Since", date);
-            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+            var (final, refusal) = await SendFollowingRedirects(uri, unlessCurrent, cts.Token).ConfigureAwait(false);
+            if (final == null) return HttpResult.NetworkError(refusal!);
+            using var answer = final;
             // A compressed answer's length is that of the packed bytes: only the unpacked count is held to the limit.
-            if (response.Content.Headers.ContentEncoding.Count == 0 && response.Content.Headers.ContentLength > maxBytes) return HttpResult.TooLarge(maxBytes);
-            await using var stream = await response.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
+            if (answer.Content.Headers.ContentEncoding.Count == 0 && answer.Content.Headers.ContentLength > maxBytes) return HttpResult.TooLarge(maxBytes);
+            await using var stream = await answer.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
             var body = await ReadBoundedAsync(stream, maxBytes, cts.Token).ConfigureAwait(false);
-            return body == null ? HttpResult.TooLarge(maxBytes) : new HttpResult((int)response.StatusCode, body, false, null)
+            return body == null ? HttpResult.TooLarge(maxBytes) : new HttpResult((int)answer.StatusCode, body, false, null)
             {
-                ETag = response.Headers.ETag?.ToString(),
-                LastModified = response.Content.Headers.LastModified?.ToString("R"),
+                ETag = answer.Headers.ETag?.ToString(),
+                LastModified = answer.Content.Headers.LastModified?.ToString("R"),
             };
         }
         catch (HttpRequestException e) { return HttpResult.NetworkError(e.Message); }
         catch (IOException e) { return HttpResult.NetworkError(e.Message); }
         catch (OperationCanceledException) { return HttpResult.NetworkError($"Request timed out after {timeout.TotalSeconds:0} s"); }
+    }
+
+    // The final answer after the redirects, or why the chain was not followed (another scheme, a step from https
+    // down to http, too many steps).
+    private static async Task<(HttpResponseMessage? Message, string? Refusal)> SendFollowingRedirects(Uri uri, CachedCopy? unlessCurrent, CancellationToken cancel)
+    {
+        for (int redirects = 0; ; redirects++)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+            if (unlessCurrent?.ETag is { Length: > 0 } tag) request.Headers.TryAddWithoutValidation("If-None-Match", tag);
+            if (unlessCurrent?.LastModified is { Length: > 0 } date) request.Headers.TryAddWithoutValidation("If-Modified-Since", date);
+            var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+            if ((int)response.StatusCode is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location) return (response, null);
+            response.Dispose();
+            var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+            var shown = Quote.Text(location.OriginalString);
+            if (next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps)
+                return (null, $"Redirect from {uri} to \"{shown}\" refused: only http and https addresses are followed");
+            if (uri.Scheme == Uri.UriSchemeHttps && next.Scheme == Uri.UriSchemeHttp)
+                return (null, $"Redirect from {uri} to \"{shown}\" refused: it leaves https for plain http");
+            if (redirects == MaxRedirects)
+                return (null, $"Too many redirects: more than {MaxRedirects} from the address asked for, the last to \"{shown}\"");
+            uri = next;
+        }
     }
 
     private static async Task<HttpResult> ReadFile(string path, TimeSpan timeout, long maxBytes)

@@ -13,6 +13,10 @@ public sealed record HttpResult(int StatusCode, byte[] Body, bool IsNetworkError
     /// <summary>The server answered 304: the copy the request named is still current.</summary>
     public bool IsNotModified => StatusCode == 304;
 
+    /// <summary>A status as a reader knows it: "404 Not Found".</summary>
+    public static string Describe(int status) =>
+        Enum.IsDefined((System.Net.HttpStatusCode)status) ? $"{status} {System.Text.RegularExpressions.Regex.Replace(((System.Net.HttpStatusCode)status).ToString(), "(?<=[a-z])(?=[A-Z])", " ")}" : status.ToString();
+
     public static HttpResult NetworkError(string error) => new(0, Array.Empty<byte>(), true, error);
 
     public static HttpResult TooLarge(long maxBytes) =>

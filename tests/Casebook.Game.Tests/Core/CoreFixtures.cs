@@ -139,6 +139,10 @@ public sealed class TestServer : IDisposable
     public TestServer Route(string path, int status, string type, string body) { _routes[path] = (status, type, Encoding.UTF8.GetBytes(body)); return this; }
     public TestServer Route(string path, int status, string type, byte[] body) { _routes[path] = (status, type, body); return this; }
 
+    /// <summary>Answers <paramref name="path"/> with a redirect (302) to <paramref name="location"/>.</summary>
+    public TestServer Redirect(string path, string location) { _redirects[path] = location; return this; }
+    private readonly Dictionary<string, string> _redirects = new();
+
     /// <summary>Lets held "/late" requests be answered (with the "/doc" route).</summary>
     public void Release() => _release.TrySetResult();
 
@@ -170,6 +174,11 @@ public sealed class TestServer : IDisposable
         var (status, type, body) = _routes.TryGetValue(path, out var r) ? r : (404, "text/plain", Encoding.UTF8.GetBytes("not found"));
         try
         {
+            if (_redirects.TryGetValue(path, out var location))
+            {
+                (status, body) = (302, []);
+                ctx.Response.RedirectLocation = location;
+            }
             ctx.Response.StatusCode = status;
             ctx.Response.ContentType = type;
             await ctx.Response.OutputStream.WriteAsync(body);
