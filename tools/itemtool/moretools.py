@@ -164,7 +164,27 @@ def hand_mirror():
                  transform="translate(120 110) rotate(-20)")
 
 
-NEW = {"binoculars": binoculars, "wire_cutters": wire_cutters, "pliers": pliers, "screwdriver": screwdriver,
+def oil_can():
+    return (path("M50,200 L60,120 Q120,90 180,120 L190,200 Z", fill=GREY2, sw=5) + path("M150,112 L214,40 L222,48 L168,126", fill=GREY2, sw=5) +
+            rect(96, 88, 48, 22, fill=GREY3, sw=4, rx=6) + path("M70,130 Q20,150 36,190", fill="none", stroke=INK, sw=8) +
+            drops([(224, 66)], r=7) + rect(70, 150, 100, 26, fill=MUSTARD, sw=3))
+
+
+def net():
+    o = [line(30, 220, 110, 130, stroke=WOOD, sw=12), circle(150, 90, 64, fill="none", stroke=GREY3, sw=8)]
+    for k in range(-2, 3):
+        o.append(line(150 + k * 24, 30, 150 + k * 24, 150, stroke=GREY, sw=2))
+        o.append(line(90, 90 + k * 24, 210, 90 + k * 24, stroke=GREY, sw=2))
+    return "".join(o[:1]) + f'<clipPath id="netclip"><circle cx="150" cy="90" r="60"/></clipPath><g clip-path="url(#netclip)">' + "".join(o[2:]) + "</g>" + o[1]
+
+
+def handcuffs():
+    return (circle(80, 130, 44, fill="none", stroke=GREY3, sw=14) + circle(170, 130, 44, fill="none", stroke=GREY3, sw=14) +
+            circle(80, 130, 44, fill="none", stroke=GREY2, sw=6) + circle(170, 130, 44, fill="none", stroke=GREY2, sw=6) +
+            rect(116, 122, 18, 16, fill=GREY3, sw=3, rx=3))
+
+
+NEW = {"oil_can": oil_can, "net": net, "handcuffs": handcuffs, "binoculars": binoculars, "wire_cutters": wire_cutters, "pliers": pliers, "screwdriver": screwdriver,
        "patch_kit": patch_kit, "pump": pump, "stool": stool, "light_bulb": light_bulb, "mop": mop, "chopsticks": chopsticks,
        "magnet": magnet, "pot_lid": pot_lid, "bucket": bucket, "candle": candle_lit, "boots": boots, "raincoat": raincoat,
        "parasol": parasol, "fish": fish, "tweezers": tweezers, "rake": rake, "skates": skates, "pencil": pencil,
