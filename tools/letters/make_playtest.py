@@ -108,10 +108,10 @@ def main():
     # tile digits)
     playthrough("letters", "PlayLayer", lambda s, c: ("give-back mouse" if (s, c) == (0, 2) else "mouse") if s in (0, 2) else
                 ("digits" if c == 2 else "kana"))
-    # letterscreen: stage 1 with the mouse (its last case given back once from the keyboard), stage 2 typed as kana
-    # (the word with a small kana by mouse)
-    playthrough("letterscreen", "MojiireLayer", lambda s, c: ("give-back keys" if c == 4 else "mouse") if s == 0 else
-                ("mouse" if c == 2 else "kana"))
+    # letterscreen: stages 1, 3 and 4 with the mouse (stage 1's last case given back once from the keyboard), stage 2
+    # typed as kana (the word with a small kana by mouse)
+    playthrough("letterscreen", "MojiireLayer", lambda s, c: ("give-back keys" if (s, c) == (0, 4) else
+                                                             "kana" if s == 1 and c != 2 else "mouse"))
 
 
 if __name__ == "__main__":

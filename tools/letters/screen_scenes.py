@@ -154,3 +154,148 @@ def harbour(s: Svg):
     bad = [(660, 432)] + tear_edge(660, 432, 496, [-8, 8, -8]) + [(660, 496), (732, 496), (732, 432)]
     s.add(group(poly(good, fill="#fff6d8", sw=3), text(675, 396, "しょう", 22, fill=BRICK), transform="rotate(4 672 384)"))
     s.add(group(poly(bad, fill="#fff6d8", sw=3), text(700, 474, "か", 24, fill=BRICK), transform="rotate(-6 696 464)"))
+
+
+def gear(cx, cy, r, teeth, fill=GREY, turn=0):
+    pts = []
+    for i in range(teeth * 2):
+        a = math.radians(turn + i * 180 / teeth)
+        rr = r if i % 2 == 0 else r * 0.82
+        pts.append((cx + rr * math.cos(a), cy + rr * math.sin(a)))
+    return poly(pts, fill=fill, sw=3) + circle(cx, cy, r * 0.3, fill=GREY3, sw=3)
+
+
+def bell(cx, top, size, name):
+    w, h = 44 * size, 60 * size
+    return (line(cx, top - 14, cx, top, sw=4) + path(f"M{cx - w * 0.45},{top + h * 0.8} Q{cx - w * 0.45},{top} {cx},{top} Q{cx + w * 0.45},{top} {cx + w * 0.45},{top + h * 0.8} L{cx + w * 0.6},{top + h} L{cx - w * 0.6},{top + h} Z", fill=MUSTARD, sw=4)
+            + circle(cx, top + h + 6, 6 * size, fill=BROWN, sw=2) + rect(cx - 40, top + h + 18, 80, 28, fill=WHITE, sw=3, rx=4) + text(cx, top + h + 40, name, 20))
+
+
+def newspaper(x, y):
+    return (rect(x, y, 96, 62, fill=WHITE, sw=3) + rect(x + 8, y + 8, 40, 22, fill=GREY2, stroke=None)
+            + "".join(line(x + 54, y + 12 + 8 * k, x + 88, y + 12 + 8 * k, stroke=GREY3, sw=2) for k in range(3))
+            + "".join(line(x + 8, y + 38 + 8 * k, x + 88, y + 38 + 8 * k, stroke=GREY3, sw=2) for k in range(3)))
+
+
+def hammer(x, y):
+    return rect(x, y - 8, 80, 12, fill=WOOD2, sw=3, rx=4) + rect(x + 64, y - 24, 26, 40, fill=GREY3, sw=3, rx=3)
+
+
+def bucket(x, y):
+    return path(f"M{x},{y - 56} L{x + 60},{y - 56} L{x + 52},{y} L{x + 8},{y} Z", fill=TEAL2, sw=3) + path(f"M{x + 4},{y - 56} q26,-30 52,0", fill="none", sw=3)
+
+
+def oil_can(x, y):
+    return rect(x, y - 40, 44, 40, fill=BRICK, sw=3, rx=4) + line(x + 40, y - 34, x + 74, y - 58, sw=5) + rect(x + 12, y - 50, 20, 10, fill=GREY3, sw=2)
+
+
+# ------------------------------------------------------------------ stage 3: the clock tower's machine room
+@word("letterscreen_stage_3")
+def machine_room(s: Svg):
+    s.add(rect(0, 0, 750, 500, fill="#d9d2c3", stroke=None), rect(0, 440, 750, 60, fill=BROWN2, stroke=INK, sw=4))
+    # the gear train: the handle turns the left gear the way of the arrow; the right gear carries a needle
+    xs, r = (50, 118, 186, 254), 36
+    for k, x in enumerate(xs):
+        s.add(gear(x, 150, r, 10, turn=(18 if k % 2 else 0)))
+    s.add(path("M20,96 A60,60 0 0 1 80,96", fill="none", stroke=BRICK, sw=5), poly([(80, 96), (64, 84), (70, 104)], fill=BRICK, stroke=None))
+    s.add(rect(44, 186, 12, 40, fill=BROWN, sw=3), circle(50, 228, 10, fill=BRICK, sw=3))
+    s.add(line(254, 150, 254, 88, stroke=BRICK, sw=6), circle(254, 88, 6, fill=BRICK, stroke=None))
+    s.add(rect(170, 30, 64, 32, fill=WHITE, sw=3, rx=4), text(202, 54, "はと", 20), rect(276, 30, 64, 32, fill=WHITE, sw=3, rx=4), text(308, 54, "かね", 20))
+    # three bells of three sizes
+    s.add(rect(360, 10, 380, 14, fill=BROWN, sw=3))
+    s.add(bell(420, 38, 1.0, "すずめ"), bell(540, 38, 2.0, "ほたる"), bell(670, 38, 1.45, "みつばち"))
+    # the letter square on the wall: each kana once in every row and column
+    grid = ["さかなた", "なたさか", "かなたさ", "たさかな"]
+    blanks = {(2, 0): "①", (1, 1): "②", (3, 3): "③", (2, 1): "", (1, 2): ""}
+    c = 46
+    s.add(rect(24, 250, c * 4 + 24, c * 4 + 24, fill=WHITE, sw=4, rx=6))
+    for i, row in enumerate(grid):
+        for j, ch in enumerate(row):
+            x, y = 36 + c * j, 262 + c * i
+            s.add(rect(x, y, c, c, fill="#fff6d8" if (i, j) in blanks else "none", stroke=GREY3, sw=2))
+            s.add(text(x + c / 2, y + 33, blanks[(i, j)] if (i, j) in blanks else ch, 26, fill=BRICK if (i, j) in blanks else INK))
+    # the workbench: the things left on it
+    s.add(rect(250, 370, 240, 16, fill=WOOD, sw=3), rect(262, 386, 12, 54, fill=WOOD, sw=3), rect(466, 386, 12, 54, fill=WOOD, sw=3))
+    s.add(newspaper(258, 306), bucket(410, 370), hammer(370, 436), oil_can(280, 440))
+    # the gang poster: two circles of members
+    s.add(rect(510, 250, 225, 180, fill=PAPER, sw=4, rx=6), text(622, 274, "怪盗団", 18, fill=GREY3))
+    s.add(circle(588, 352, 60, fill=BRICK2, stroke=INK, sw=3, fill_opacity=0.35), circle(660, 352, 60, fill="#3d6fc4", stroke=INK, sw=3, fill_opacity=0.3))
+    s.add(text(560, 306, "ぼうし", 20, fill=BRICK), text(690, 306, "めがね", 20, fill=NAVY))
+    s.add(text(560, 360, "りく", 20), text(625, 360, "そら", 20), text(690, 360, "うみ", 20), text(700, 420, "もり", 20))
+
+
+
+def switch(x, y, closed):
+    """A knife switch on a vertical wire at (x, y): closed, its blade lies along the wire; open, it stands off."""
+    blade = line(x, y + 20, x, y - 20, sw=5) if closed else line(x, y + 20, x + 26, y - 12, sw=5)
+    return circle(x, y + 20, 5, fill=GREY3, sw=2) + circle(x, y - 20, 5, fill=GREY3, sw=2) + blade
+
+
+def bulb(x, y):
+    return circle(x, y, 16, fill="#f4f1e0", sw=3) + rect(x - 8, y + 14, 16, 12, fill=GREY, sw=2)
+
+
+def hen(cx, cy):
+    return (ellipse(cx, cy + 8, 24, 18, fill=WHITE, sw=3) + circle(cx + 16, cy - 12, 10, fill=WHITE, sw=3)
+            + path(f"M{cx + 12},{cy - 22} l3,-8 l4,6 l4,-6 l2,8 Z", fill=BRICK, sw=1.5) + poly([(cx + 25, cy - 13), (cx + 33, cy - 10), (cx + 25, cy - 7)], fill=MUSTARD, sw=1.5)
+            + path(f"M{cx - 22},{cy + 2} l-10,-16 l6,18 Z", fill=WHITE, sw=2) + circle(cx + 18, cy - 14, 1.8, fill=INK, stroke=None)
+            + line(cx - 4, cy + 26, cx - 4, cy + 34, sw=2) + line(cx + 6, cy + 26, cx + 6, cy + 34, sw=2))
+
+
+def chick(cx, cy):
+    return (circle(cx, cy + 10, 16, fill=MUSTARD2, sw=3) + circle(cx + 8, cy - 8, 10, fill=MUSTARD2, sw=3)
+            + poly([(cx + 17, cy - 9), (cx + 24, cy - 6), (cx + 17, cy - 3)], fill=BRICK2, sw=1.5) + circle(cx + 10, cy - 10, 1.8, fill=INK, stroke=None))
+
+
+def egg(cx, cy):
+    return ellipse(cx, cy + 6, 16, 21, fill=WHITE, sw=3)
+
+
+# ------------------------------------------------------------------ stage 4: the thief's hideout
+@word("letterscreen_stage_4")
+def hideout(s: Svg):
+    s.add(rect(0, 0, 750, 500, fill="#cfc6d8", stroke=None))
+    # the circuit: a battery and three branches, each with its switch and its room's lamp
+    s.add(rect(10, 10, 360, 230, fill=PAPER, sw=4, rx=6))
+    s.add(rect(30, 96, 36, 60, fill=MUSTARD, sw=3, rx=4), rect(40, 88, 16, 8, fill=GREY3, sw=2), text(48, 134, "+", 22))
+    s.add(polyline([(48, 88), (48, 44), (330, 44)], sw=4), polyline([(48, 156), (48, 196), (330, 196)], sw=4))
+    for k, (name, closed, cut) in enumerate((("しょさい", False, False), ("だいどころ", True, True), ("ものおき", True, False))):
+        x = 120 + 98 * k
+        s.add(line(x, 44, x, 68, sw=4), switch(x, 88, closed), line(x, 108, x, 124, sw=4))
+        if cut:
+            # the wire is cut: two frayed ends with a gap between them
+            s.add(line(x, 124, x - 6, 128, sw=4), line(x + 6, 148, x, 152, sw=4), path(f"M{x - 6},128 l-5,2 M{x - 6},128 l-2,5", fill="none", sw=2),
+                  path(f"M{x + 6},148 l5,-2 M{x + 6},148 l2,-5", fill="none", sw=2))
+        else:
+            s.add(line(x, 124, x, 152, sw=4))
+        s.add(bulb(x, 164), line(x, 190, x, 196, sw=4), text(x + 2, 226, name, 18))
+    # the net of the box
+    cells = {(1, 0): "あ", (0, 1): "い", (1, 1): "う", (2, 1): "ば", (1, 2): "か", (1, 3): "ん"}
+    c = 52
+    for (i, j), ch in cells.items():
+        x, y = 400 + c * i, 22 + c * j
+        s.add(rect(x, y, c, c, fill=WHITE, sw=3), text(x + c / 2, y + 36, ch, 28))
+    s.add(text(640, 60, "組み立てると", 22, fill=NAVY2), text(640, 90, "箱になる", 22, fill=NAVY2))
+    s.add(poly([(600, 150), (660, 130), (710, 150), (650, 170)], fill=WHITE, sw=3), poly([(600, 150), (650, 170), (650, 226), (600, 206)], fill=GREY2, sw=3),
+          poly([(650, 170), (710, 150), (710, 206), (650, 226)], fill="#dcdfe3", sw=3))
+    # the dial lock and the tries written beside it
+    s.add(rect(10, 252, 250, 238, fill=GREY2, sw=4, rx=8))
+    for k in range(3):
+        s.add(rect(30 + 44 * k, 266, 38, 46, fill=WHITE, sw=3, rx=4), text(49 + 44 * k, 298, "？", 24, fill=GREY3))
+    s.add(text(210, 296, "ダイヤル", 16), text(135, 338, "使える字：たまごかいし", 16))
+    for k, (word_, marks) in enumerate((("いごま", "○○"), ("ごしま", "○○"), ("まいか", "○"))):
+        s.add(text(50, 374 + 30 * k, word_, 24, anchor="start"), text(150, 374 + 30 * k, marks, 24, anchor="start", fill=BRICK))
+    s.add(text(135, 458, "●：字も場所も正しい", 15), text(135, 480, "○：字は正しいが場所がちがう", 15))
+    # three photographs of the same bird, not in order
+    for k, (draw, ch) in enumerate(((hen, "び"), (egg, "は"), (chick, "な"))):
+        x = 272 + 78 * k
+        s.add(rect(x, 300, 70, 96, fill=WHITE, sw=3), rect(x + 6, 306, 58, 62, fill=SKY, stroke=None), draw(x + 33, 332), text(x + 35, 390, ch, 20, fill=BRICK))
+    s.add(text(385, 280, "同じ一羽の写真", 18, fill=NAVY2))
+    # the animal word grid
+    grid = ["こうもりね", "たぬきさこ", "ねずみかう", "いもぐらも", "かしかめり"]
+    g = 40
+    s.add(rect(520, 262, g * 5 + 16, g * 5 + 16, fill=WHITE, sw=4, rx=6))
+    for i, row in enumerate(grid):
+        for j, ch in enumerate(row):
+            s.add(text(528 + g * j + g / 2, 270 + g * i + 30, ch, 24))
+    s.add(text(628, 494, "動物の表", 16, fill=GREY3))
