@@ -15,13 +15,12 @@ public static class AltSetParts
     /// lists (debug redraw, the retry screen's paged list, the title's list), the case files of the header bar, the
     /// profile and the start dialog.
     /// </summary>
-    public static Built<TTop> BuildTitle<TTop, TList>(BuildContext ctx)
-        where TTop : TopLayer, new() where TList : StageSelectLayer, new()
+    public static Built<TTop> BuildTitle<TTop>(BuildContext ctx) where TTop : TopLayer, new()
     {
         TitleParts.BuildSplash<SplashLayer>(ctx);
-        var top = TitleParts.BuildTop<TTop>(ctx, ctx.Build.Opening);
-        TitleParts.BuildStageSelect<TList>(ctx);
-        // The paged list is the main one, unchanged, under the set's name.
+        var top = TitleParts.BuildTop<TTop>(ctx, ctx.Build.Opening).UnderSetName(ctx.Screens);
+        // The lists are the main ones, unchanged, under the set's names.
+        TitleParts.BuildStageSelect<StageSelectLayer>(ctx).UnderSetName(ctx.Screens);
         TitleParts.BuildStageSelectPage<StageSelectPageLayer>(ctx).UnderSetName(ctx.Screens);
         TitleParts.BuildStageSelect<StageSelectLayer>(ctx);
         TitleParts.BuildStageSelectPage<StageSelectPageLayer>(ctx);
@@ -31,14 +30,13 @@ public static class AltSetParts
         return top;
     }
 
-    /// <summary>The particle service and the set's clear, miss and retry screens.</summary>
-    public static void BuildResults<TClear, TMiss, TRetry>(BuildContext ctx, PlayPartsOptions o)
-        where TClear : ClearLayer, new() where TMiss : MissLayer, new() where TRetry : RetryLayer, new()
+    /// <summary>The particle service and the set's clear, miss and retry screens: the main ones under the set's names.</summary>
+    public static void BuildResults(BuildContext ctx, PlayPartsOptions o)
     {
         var assets = ctx.Scene.Assets;
         ctx.Service<ParticleManager>()._useParticles = ["clear"];
-        PlayParts.BuildClearLayer<TClear>(ctx, o, assets);
-        PlayParts.BuildMissLayer<TMiss>(ctx, o, assets);
-        PlayParts.BuildRetryLayer<TRetry>(ctx, assets);
+        PlayParts.BuildClearLayer<ClearLayer>(ctx, o, assets).UnderSetName(ctx.Screens);
+        PlayParts.BuildMissLayer<MissLayer>(ctx, o, assets).UnderSetName(ctx.Screens);
+        PlayParts.BuildRetryLayer<RetryLayer>(ctx, assets).UnderSetName(ctx.Screens);
     }
 }

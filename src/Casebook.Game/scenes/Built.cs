@@ -11,7 +11,9 @@ public record Built<T>(T Screen) where T : Component
     /// </summary>
     public Built<T> UnderSetName(ScreenSet set)
     {
-        Root.Name = set.Prefix + Screen.GetType().Name;
+        var cls = Screen.GetType().Name;
+        // A set's own subclass is already named so.
+        Root.Name = cls.StartsWith(set.Prefix, StringComparison.Ordinal) ? cls : set.Prefix + cls;
         return this;
     }
 

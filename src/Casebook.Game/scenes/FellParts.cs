@@ -17,10 +17,10 @@ public static class FellParts
     {
         var o = ctx.Build.Play;
         var assets = ctx.Scene.Assets;
-        AltSetParts.BuildTitle<Fell_TopLayer, Fell_StageSelectLayer>(ctx);
+        AltSetParts.BuildTitle<TopLayer>(ctx);
         BuildPlayLayer(ctx, o);
-        AltSetParts.BuildResults<Fell_ClearLayer, Fell_MissLayer, Fell_RetryLayer>(ctx, o);
-        PlayParts.BuildNextLayer<Fell_NextLayer>(ctx, o, assets);
+        AltSetParts.BuildResults(ctx, o);
+        PlayParts.BuildNextLayer<NextLayer>(ctx, o, assets).UnderSetName(ctx.Screens);
         // The main-set screens this set's clear, miss and next screens lead to when the scene asks for them.
         if (o.UseCushionLayer) PlayParts.BuildCushionLayer<CushionLayer>(ctx);
         if (o.NextNextLayer) PlayParts.BuildNextLayer<NextLayer>(ctx, o, assets);

@@ -15,14 +15,14 @@ public static class MoorParts
     {
         var o = ctx.Build.Play;
         var assets = ctx.Scene.Assets;
-        AltSetParts.BuildTitle<Moor_TopLayer, Moor_StageSelectLayer>(ctx);
+        AltSetParts.BuildTitle<Moor_TopLayer>(ctx);
         PlayParts.BuildPlayLayer<Moor_PlayLayer>(ctx, o, assets);
-        AltSetParts.BuildResults<Moor_ClearLayer, Moor_MissLayer, Moor_RetryLayer>(ctx, o);
+        AltSetParts.BuildResults(ctx, o);
         var next = PlayParts.BuildNextLayer<Moor_NextLayer>(ctx, o, assets).Screen;
         // A stage in result mode ends on its result picture, which is shown, never played: the counters leave it out.
         ctx.Scene.State<PlayedCases>().Count = (stage, cases) => stage < next._mode_UntilNumber ? cases - 1 : cases;
         BuildResultLayer(ctx);
-        PlayParts.BuildQuestionDialog<Moor_QuestionDialog>(ctx, o, assets);
+        PlayParts.BuildQuestionDialog<QuestionDialog>(ctx, o, assets).UnderSetName(ctx.Screens);
         PlayParts.BuildQuestionImageDialog<QuestionImageDialog>(ctx, assets);
         HintParts.BuildReviewDialog<Moor_ReviewDialog>(ctx, assets);
     }

@@ -18,9 +18,9 @@ public static class TarnParts
     {
         var o = ctx.Build.Play;
         var assets = ctx.Scene.Assets;
-        AltSetParts.BuildTitle<Tarn_TopLayer, Tarn_StageSelectLayer>(ctx);
+        AltSetParts.BuildTitle<Tarn_TopLayer>(ctx);
         BuildPlayLayer(ctx, o);
-        AltSetParts.BuildResults<Tarn_ClearLayer, Tarn_MissLayer, Tarn_RetryLayer>(ctx, o);
+        AltSetParts.BuildResults(ctx, o);
         BuildNextLayer(ctx, o);
         PlayParts.BuildQuestionDialog<QuestionDialog>(ctx, o, assets);
         PlayParts.BuildQuestionImageDialog<QuestionImageDialog>(ctx, assets);

@@ -120,7 +120,7 @@ public class FellTests
         using var again = a.Driver.Restart();
         Assert.True(again.Host.AdvanceUntil(() => again.Screen == "Fell_TopLayer", 10), $"no title screen (at {again.Screen})");
         Assert.False(again.Game.IsBGM);
-        var top = again.Layer<Fell_TopLayer>();
+        var top = (TopLayer)again.In(() => LayerManager.Instance!.GetLayer("Fell_TopLayer"))!;
         var face = again.In(() => again.Scene.Get<Image>("Canvas/Layers/Fell_TopLayer/btn_music").Sprite);
         Assert.NotNull(face);
         Assert.Same(top._bgmOff, face);

@@ -1,6 +1,0 @@
-namespace Casebook.Game.Play.Alt;
-
-/// <summary>The Fell set's miss screen; its ads follow the alternative sets' rules of the result screens.</summary>
-public class Fell_MissLayer : MissLayer
-{
-}

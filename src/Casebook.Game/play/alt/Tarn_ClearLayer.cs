@@ -1,6 +1,0 @@
-namespace Casebook.Game.Play.Alt;
-
-/// <summary>The Tarn set's clear screen; its ads follow the alternative sets' rules of the result screens.</summary>
-public class Tarn_ClearLayer : ClearLayer
-{
-}
