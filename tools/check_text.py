@@ -1,12 +1,17 @@
 #!/usr/bin/env python3
-"""Checks that every text drawn into a skin picture reads as its source once rendered.
+"""Checks that the skin pictures carry no words, and that the few texts drawn into them read as their source once rendered.
+
+Skins are label-free: the game writes every label, stamp word, heading, caption and tagline over them with its
+font and the theme's colours (its one-line labels are checked against their rectangles by the game's tests).
+Only a logo or a sign that is part of a scene may be drawn as text, marked class="logo"; any other <text> of a
+skin under art/skins or art/<build>/skins fails the check.
 
 IPA Gothic has no bold face: a bold text is emboldened by the renderer, and at large sizes that fuses a dakuten
 or handakuten into its glyph (ざ rendered as さ). For each <text> of each SVG under art/skins, every voiced kana
 is rendered alone as the picture draws it and in the font's regular weight without outline: it must show as
 many separate marks (connected ink areas) as the letter itself has. Exits 1 naming every text that loses a mark.
 
-Usage: tools/check_text.py [SVG...]   (default: every SVG under art/skins)
+Usage: tools/check_text.py [SVG...]   (default: every SVG under art/skins and art/*/skins, and the diagnosis title)
 """
 import glob, os, re, struct, subprocess, sys, tempfile, unicodedata, zlib
 
@@ -93,7 +98,11 @@ def picture_zoom(source):
 
 def main(argv):
     root = os.path.join(os.path.dirname(os.path.abspath(__file__)), '..')
-    files = argv or sorted(glob.glob(os.path.join(root, 'art', 'skins', '**', '*.svg'), recursive=True))
+    files = argv or sorted(glob.glob(os.path.join(root, 'art', 'skins', '**', '*.svg'), recursive=True) +
+                           glob.glob(os.path.join(root, 'art', '*', 'skins', '**', '*.svg'), recursive=True) +
+                           glob.glob(os.path.join(root, 'art', 'diagnosis', 'top', '*.svg')) +
+                           glob.glob(os.path.join(root, 'art', 'diagnosis', 'choice', '*.svg')) +
+                           glob.glob(os.path.join(root, 'art', 'rank', 'bg_*.svg')))
     faults, checked, cache = [], 0, {}
     with tempfile.TemporaryDirectory() as tmp:
         for path in files:
@@ -101,6 +110,9 @@ def main(argv):
             zoom = picture_zoom(source)
             for attrs, body in TEXT.findall(source):
                 checked += 1
+                if attr(attrs, 'class') != 'logo':
+                    faults.append(f'{os.path.relpath(path, root)}: carries the words "{body}" (the game writes them; a logo is marked class="logo")')
+                    continue
                 for ch in dict.fromkeys(body):
                     parts = unicodedata.normalize('NFD', ch)
                     if len(parts) != 2 or parts[1] not in '\u3099\u309a':
@@ -112,7 +124,7 @@ def main(argv):
                         faults.append(f'{os.path.relpath(path, root)}: "{ch}" of "{body}" renders as "{parts[0]}" (its mark fused)')
     for f in faults:
         print(f)
-    print(f'checked {checked} texts in {len(files)} pictures: {len(faults)} lose a mark')
+    print(f'checked {checked} texts in {len(files)} pictures: {len(faults)} faults')
     return 1 if faults else 0
 
 

@@ -198,8 +198,8 @@ def city(y, color, s=1.0):
 
 def logo(cx, cy, scale=1.0, dark=False):
     o = [rect(-300, -150, 600, 300, fill=PAPER, sw=8, rx=40), rect(-282, -132, 564, 264, fill="none", stroke=MUSTARD, sw=5, rx=30),
-         text(0, -62, "名探偵の", size=52, fill=NAVY2), text(0, 58, "事件簿", size=120, fill=INK),
-         rect(-150, 86, 300, 44, fill=BRICK, sw=4, rx=22), text(0, 120, "CASEBOOK", size=30, fill=WHITE, family="IPAGothic")]
+         text(0, -62, "名探偵の", size=52, fill=NAVY2, class_="logo"), text(0, 58, "事件簿", size=120, fill=INK, class_="logo"),
+         rect(-150, 86, 300, 44, fill=BRICK, sw=4, rx=22), text(0, 120, "CASEBOOK", size=30, fill=WHITE, family="IPAGothic", class_="logo")]
     o.append(translate(236, -116, circle(0, 0, 46, fill=WHITE, stroke=INK, sw=8) + line(32, 32, 76, 76, stroke=INK, sw=18) +
                        line(32, 32, 76, 76, stroke=BROWN, sw=10) + circle(0, 0, 46, fill="none", stroke=GREY2, sw=4)))
     return group("".join(o), transform=f"translate({cx} {cy}) scale({scale})")
@@ -296,11 +296,8 @@ def top_share():
 
 # ------------------------------------------------------------------ opening (IsOpening.Startup picture frames)
 def caption(lines, y=1060):
-    size = min(40, 610 / max(len(ln) for ln in lines))
-    o = [rect(40, y - 70, 670, 70 + 64 * len(lines), fill=INK, stroke=PAPER, sw=5, rx=24, opacity=0.92)]
-    for i, ln in enumerate(lines):
-        o.append(text(W / 2, y + i * 64, ln, size=size, fill=WHITE))
-    return "".join(o)
+    """The caption box of an opening frame; the game writes its lines (TitleParts' FrameCaptions) in it."""
+    return rect(40, y - 70, 670, 70 + 64 * len(lines), fill=INK, stroke=PAPER, sw=5, rx=24, opacity=0.92)
 
 
 @skin("Image/layer/opening/frame_0.png", W, H, "opening frame 1 of 4 (OpeningLayer _prorogueList): the foggy night city, caption 霧の濃い夜。…")
@@ -320,8 +317,9 @@ def opening_1():
     o = [rect(0, 0, W, H, fill="#2a2238", stroke=None), rays(W / 2, 450, MUSTARD2, n=18, r=900, opacity=0.12)]
     o.append(rect(135, 240, 480, 720, fill=BROWN, sw=6))
     o.append(rect(185, 300, 380, 300, fill=MUSTARD2, sw=5))
-    o.append(text(W / 2, 430, "探偵事務所", size=64, fill=NAVY2))
-    o.append(text(W / 2, 520, "CASEBOOK", size=44, fill=BRICK))
+    # The office's sign is part of the scene, as the logo is.
+    o.append(text(W / 2, 430, "探偵事務所", size=64, fill=NAVY2, class_="logo"))
+    o.append(text(W / 2, 520, "CASEBOOK", size=44, fill=BRICK, class_="logo"))
     o.append(circle(560, 760, 18, fill=MUSTARD, sw=4))
     o.append(rect(0, 960, W, 374, fill="#1b1626", stroke=None))
     o.append(caption(["街のかたすみに、", "ひとつの探偵事務所がある。"]))
@@ -334,7 +332,7 @@ def opening_2():
     for y in range(0, H, 46):
         o.append(line(0, y, W, y + 10, stroke="#46332f", sw=6, opacity=0.7))
     o.append(group(rect(-230, -160, 460, 320, fill=PAPER, sw=6, rx=8) + path("M-230,-160 L0,20 L230,-160", fill="none", stroke=INK, sw=5) +
-                   circle(0, 40, 40, fill=BRICK, sw=5) + text(0, 54, "依", size=40, fill=WHITE), transform="translate(330 560) rotate(-8)"))
+                   circle(0, 40, 40, fill=BRICK, sw=5) + poly(star_pts(0, 40, 22, 9), fill=WHITE, stroke=None), transform="translate(330 560) rotate(-8)"))
     o.append(translate(520, 760, circle(0, 0, 90, fill="rgba(210,235,245,0.5)", stroke=INK, sw=10) + line(64, 64, 170, 170, stroke=INK, sw=34) + line(64, 64, 170, 170, stroke=BROWN, sw=22)))
     o.append(caption(["今日も、", "新しい依頼が届いた。"]))
     return "".join(o)
@@ -700,16 +698,18 @@ def set_reset():
     return button(480, 100, "最初からやり直す", BRICK, WHITE, icon=ic_reset)
 
 
-@skin("Image/layer/setting/tutorial.png", 600, 700, "how-to picture for the tutorial / help dialog: three steps in Japanese")
-def tutorial():
-    o = [rect(0, 0, 600, 700, fill=PAPER, sw=5, rx=24), text(300, 70, "あそびかた", size=46, fill=NAVY2)]
-    steps = [("1", "問題を読む", ic_doc), ("2", "絵をよく見る", ic_mag), ("3", "答えの場所をタップ！", None)]
-    for i, (n, s, icon) in enumerate(steps):
+@skin("Image/layer/setting/tutorial.png", 600, 700, "how-to picture for the tutorial / help dialog: three step cards (the game writes the steps)")
+def tutorial(last=None):
+    """The how-to's three step cards with their number discs and icons; the game writes the title, the numbers and
+    the steps (HintParts.HowToSteps: from x 160, centred on each card). `last` replaces the third step's icon."""
+    o = [rect(0, 0, 600, 700, fill=PAPER, sw=5, rx=24)]
+    for i, icon in enumerate((ic_doc, ic_mag, None)):
         y = 130 + i * 185
         o.append(rect(30, y, 540, 160, fill=WHITE, sw=4, rx=18))
-        o.append(circle(90, y + 80, 40, fill=MUSTARD, sw=4) + text(90, y + 96, n, size=44, fill=INK))
-        o.append(text(160, y + 91, s, size=30, fill=INK, anchor="start"))
-        if icon:
+        o.append(circle(90, y + 80, 40, fill=MUSTARD, sw=4))
+        if i == 2 and last:
+            o.append(translate(522, y + 80, last))
+        elif icon:
             o.append(translate(522, y + 80, icon(70, INK)))
         else:
             o.append(translate(522, y + 80, circle(0, 0, 30, fill="none", stroke="#e23b2e", sw=8) + circle(0, 0, 8, fill="#e23b2e", stroke=None)))

@@ -285,8 +285,8 @@ def extras(build, src):
         return
     # the scroll prompt: one picture (it fades as a whole), 360 x 96 canvas units drawn at twice the resolution
     s = Svg(360, 96)
+    # The game writes 下へスクロール left of the arrow (centred at x 160).
     s.add(rect(4, 4, 352, 88, fill=NAVY, stroke=WHITE, sw=4, rx=44),
-          text(160, 62, "下へスクロール", size=34, fill=WHITE),
           polyline([(282, 36), (306, 60), (330, 36)], stroke=MUSTARD2, sw=9))
     rsvg_file(s.render(), os.path.join(ROOT, "art", "fell", "skins", "scroll_prompt.svg"),
               os.path.join(ROOT, "assets", "Image", "layer", "fell", "scroll_prompt.png"), zoom=2)

@@ -120,8 +120,8 @@ LETTER_COLOURS = [TEAL, BRICK, MUSTARD, NAVY2]
 
 def choice(k):
     s = Svg(200, 200)
+    # The game writes the letter in the ring.
     s.add(circle(100, 100, 90, fill=LETTER_COLOURS[k], sw=8), circle(100, 100, 74, fill="none", stroke=WHITE, sw=4))
-    s.add(text(100, 132, "ABCD"[k], size=96, fill=WHITE))
     return s
 
 
@@ -164,7 +164,7 @@ def dialog_bg(rise):
     s.add(rect(6, 6, w - 12, h - 12, fill=PAPER, sw=8, rx=28))
     ribbon = BRICK if rise else NAVY3
     s.add(poly([(20, 40), (600, 40), (580, 90), (600, 140), (20, 140), (40, 90)], fill=ribbon, sw=5))
-    s.add(text(310, 110, "ランクアップ！" if rise else "ランクダウン…", size=52, fill=WHITE))
+    # The game writes ランクアップ！ or ランクダウン… on the band (centre 91 from the top).
     if rise:
         for x, y in ((70, 220), (560, 240), (90, 560), (540, 580)):
             s.add(poly(star_pts(x, y, 22, 9), fill=MUSTARD2, sw=3))
@@ -201,9 +201,8 @@ def title_bg():
         s.add(poly(star_pts(x, y, 10, 4), fill="#f6edc4", stroke=None))
     s.add(draw_skins.rays(w / 2, 380, "#3a4a78", n=20, opacity=0.35), draw_skins.city(1120, "#16203a", 1.3),
           draw_skins.city(1230, "#0f1628", 0.9), rect(0, 1230, w, 110, fill="#0f1628", stroke=None))
+    # The game writes the diagnosis's name and its tagline under the logo (centres 603 and 669 from the top).
     s.add(draw_skins.logo(w / 2, 380, 1.05))
-    s.add(text(w / 2, 620, "探偵タイプ診断", size=48, fill=MUSTARD2))
-    s.add(text(w / 2, 680, "A〜Dで答えて、あなたの探偵タイプを知ろう", size=30, fill=WHITE))
     return s
 
 

@@ -174,30 +174,13 @@ def skin_frame():
 
 
 def skin_tutorial():
-    """The how-to picture of the quiz build's tutorial dialog, in the main how-to's layout."""
-    o = [rect(0, 0, 600, 700, fill=PAPER, sw=5, rx=24), text(300, 70, "あそびかた", size=46, fill=NAVY2)]
-    steps = [("1", "問題を読む", ic_doc(70, INK)), ("2", "絵をよく見る", ic_mag(70, INK)),
-             ("3", "答えをタップ！", rect(-40, -22, 80, 44, fill=PAPER, sw=4, rx=22) + circle(-18, 0, 13, fill=MUSTARD, sw=3))]
-    for i, (n, label, icon) in enumerate(steps):
-        y = 130 + i * 185
-        o.append(rect(30, y, 540, 160, fill=WHITE, sw=4, rx=18))
-        o.append(circle(90, y + 80, 40, fill=MUSTARD, sw=4) + text(90, y + 96, n, size=44, fill=INK))
-        o.append(text(160, y + (74 if i == 2 else 91), label, size=30, fill=INK, anchor="start"))
-        o.append(translate(522, y + 80, icon))
-    o.append(text(160, 130 + 2 * 185 + 118, "キー 1〜4 でも答えられる", size=24, fill=GREY3, anchor="start"))
-    return "".join(o)
-
-
-def skin_title_bg():
-    """The title background of the main build with a tagline that says the quiz is answered by choosing."""
-    main, quiz = "絵をよく見て、答えの場所をタップ！", "四つの答えから、正しいものを選ぼう！"
-    body = draw_skins.top_bg()
-    assert main in body
-    return body.replace(main, quiz)
+    """The how-to picture of the quiz build's tutorial dialog: the main how-to's cards with an answer button as the
+    last step's icon (the game writes the words, and the keys line under the last step)."""
+    return draw_skins.tutorial(last=rect(-40, -22, 80, 44, fill=PAPER, sw=4, rx=22) + circle(-18, 0, 13, fill=MUSTARD, sw=3))
 
 
 SKINS = [("choice", CHOICE_W, CHOICE_H, skin_choice), ("question", 690, 220, skin_question), ("frame", 500, 404, skin_frame),
-         ("tutorial", 600, 700, skin_tutorial), ("title_bg", draw_skins.W, draw_skins.H, skin_title_bg)]
+         ("tutorial", 600, 700, skin_tutorial)]
 SKIN_ART = os.path.join(ROOT, "art", "skins", "Image", "layer", "quiz")
 SKIN_OUT = os.path.join(ROOT, "assets", "Image", "layer", "quiz")
 

@@ -21,6 +21,8 @@ public sealed class OpeningLayer : Component
     /// <summary>Duration of the picture animation.</summary>
     public float _motionTime = 3f;
     public Sprite[] _prorogueList = Array.Empty<Sprite>();
+    /// <summary>Each frame's caption (lines apart by '\n'), written in the frame picture's caption box; none for none.</summary>
+    public string[] _frameCaptions = Array.Empty<string>();
     public Image? _prorogueImage;
     public string _openingText = "";
     /// <summary>Pause after each typed character.</summary>
@@ -72,7 +74,11 @@ public sealed class OpeningLayer : Component
         seq.AppendInterval(2);
         if (fade != null) seq.Append(fade.DOFade(1, FadeTime));
         else seq.AppendInterval(FadeTime);
-        seq.AppendCallback(() => { if (picture != null) picture.Color = Color.Clear; });
+        seq.AppendCallback(() =>
+        {
+            if (picture != null) picture.Color = Color.Clear;
+            if (GameObject.FindOptional("FrameCaption")?.GetComponent<Text>() is { } caption) caption.Value = "";
+        });
         if (fade != null) seq.Append(fade.DOFade(0, 1));
         else seq.AppendInterval(1);
         seq.OnComplete(() => Destroy(GameObject));
@@ -82,7 +88,14 @@ public sealed class OpeningLayer : Component
     private void ShowFrame(int index)
     {
         if (_prorogueImage == null || _prorogueList.Length == 0) return;
-        _prorogueImage.Sprite = _prorogueList[Math.Clamp(index, 0, _prorogueList.Length - 1)];
+        int k = Math.Clamp(index, 0, _prorogueList.Length - 1);
+        _prorogueImage.Sprite = _prorogueList[k];
+        if (GameObject.FindOptional("FrameCaption")?.GetComponent<Text>() is not { } caption) return;
+        caption.Value = k < _frameCaptions.Length ? _frameCaptions[k] : "";
+        // As large as the box's width allows, at most 40, its lines 64 units apart.
+        float ems = caption.Value.Split('\n').Max(line => Casebook.Game.Scenes.Widgets.EmWidth(line));
+        caption.FontSize = (int)MathF.Min(40, 610 / MathF.Max(ems, 1));
+        caption.LineSpacing = 64f / (caption.FontSize * 1.2f);
     }
 
     private void StartTypedOpening()

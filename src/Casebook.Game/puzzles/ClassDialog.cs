@@ -14,11 +14,14 @@ public sealed class ClassDialog : DialogBase
     /// <summary>Backgrounds: <see cref="Rise"/>, <see cref="Fall"/>.</summary>
     public Sprite?[] _bgs = Array.Empty<Sprite?>();
 
+    /// <summary>The heading over each background, written on its band.</summary>
+    public string[] _headings = ["ランクアップ！", "ランクダウン…"];
+
     /// <summary>One picture per rank title.</summary>
     public Sprite?[] _classImages = Array.Empty<Sprite?>();
 
     private Image? _bg, _class;
-    private Text? _classText;
+    private Text? _classText, _heading;
 
     /// <summary>The background index last given.</summary>
     public int Background { get; private set; } = -1;
@@ -32,6 +35,7 @@ public sealed class ClassDialog : DialogBase
         _bg = GameObject.Find("bg")?.GetComponent<Image>();
         _class = GameObject.Find("class")?.GetComponent<Image>();
         _classText = GameObject.Find("classname")?.GetComponent<Text>();
+        _heading = GameObject.FindOptional("heading")?.GetComponent<Text>();
         SetButtonOnClickEvent("btn_close", OnPointerClickBtnClose);
     }
 
@@ -41,6 +45,7 @@ public sealed class ClassDialog : DialogBase
         Background = background;
         ClassIndex = classIndex;
         if (_bg != null && background < _bgs.Length) _bg.Sprite = _bgs[background];
+        if (_heading != null && background >= 0 && background < _headings.Length) _heading.Value = _headings[background];
         if (_class != null && classIndex < _classImages.Length)
         {
             _class.Sprite = _classImages[classIndex];

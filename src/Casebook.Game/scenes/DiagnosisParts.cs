@@ -56,6 +56,11 @@ public static class DiagnosisParts
         TitleParts.Build(ctx);
         var top = ctx.Layers.Get("TopLayer");
         if (ctx.Scene.Assets.LoadSprite("Image/layer/top/diagnosis_bg") is { } bg) top.Get<Image>("Bg").Sprite = bg;
+        // Under the logo: the diagnosis's name and how it is answered.
+        var tagline = top.Get<Text>("Tagline");
+        tagline.Value = "A〜Dで答えて、あなたの探偵タイプを知ろう";
+        tagline.Transform.AnchoredPosition = new System.Numerics.Vector2(0, -2);
+        Widgets.Caption(top, "Subtitle", "探偵タイプ診断", 64, 680, 48, ctx.Theme.Amber).GameObject.SetSiblingIndex(tagline.GameObject.SiblingIndex);
         // The lists' solved-case counter has nothing to count here: a diagnosis has no right answers.
         foreach (var list in new[] { "StageSelectLayer", "StageSelectPageLayer" })
             foreach (var node in new[] { "stage_label", "stage_text" })
@@ -123,7 +128,7 @@ public static class DiagnosisParts
             label.Wrap = true;
         }
         UiBuilder.Text(go, "KeyNote", "キーボードの A・B・C・D でも答えられます", -105, -500, 500, 40, 22, Paper);
-        RoundButton(go, "btn_share", 250, -500, assets.LoadSprite("Image/layer/result/next/btn_share"), "シェア", 130, 60);
+        ImageButton(go, "btn_share", 250, -500, assets.LoadSprite("Image/layer/result/next/btn_share"), "シェア", Calm, ButtonSkin.IconLeft, Theme.Default.SkinText, 130, 60);
         Cover(go);
         return new(screen);
     }
@@ -217,8 +222,8 @@ public static class DiagnosisParts
         var next = TextButton(go, "btn_next", 0, -420, 260, 100, "次へ", Accent);
         // The diagnosis ends here: the forward button stays in the scene but has nowhere to go.
         next.GameObject.SetActive(false);
-        ImageButton(go, "btn_share", -150, -440, assets.LoadSprite("Image/layer/result/next/btn_share"), "シェア", Calm);
-        ImageButton(go, "btn_list", 150, -440, assets.LoadSprite("Image/layer/result/next/btn_list"), "一覧へ", Accent);
+        ImageButton(go, "btn_share", -150, -440, assets.LoadSprite("Image/layer/result/next/btn_share"), "シェア", Calm, ButtonSkin.IconLeft, Theme.Default.SkinText);
+        ImageButton(go, "btn_list", 150, -440, assets.LoadSprite("Image/layer/result/next/btn_list"), "一覧へ", Accent, ButtonSkin.Plain, Theme.Default.SkinTextLight);
         return new(screen);
     }
 
@@ -232,7 +237,8 @@ public static class DiagnosisParts
         var sprite = assets.LoadSprite(ShindanLayer.ChoicePicture(k + 1));
         var badge = UiBuilder.Image(parent, "badge", x, y, size, size, sprite ?? ParticleBurst.DotSprite, sprite != null ? Color.White : LetterColours[k]);
         badge.RaycastTarget = false;
-        if (sprite == null) UiBuilder.Text(badge.GameObject, "letter", "ABCD"[k].ToString(), 0, 0, size, size, (int)(size * 0.5f), Color.White);
+        // The badge picture is a ring in the letter's colour; the letter is always written.
+        UiBuilder.Text(badge.GameObject, "letter", "ABCD"[k].ToString(), 0, 0, size, size, (int)(size * 0.5f), Color.White);
     }
 
     /// <summary>The paper backdrop of the confirm and result screens, and their ad frame, kept hidden: they show no rectangle.</summary>
@@ -243,17 +249,17 @@ public static class DiagnosisParts
         UiBuilder.Node(go, "AD", 0, 0, 10, 10).SetActive(false);
     }
 
-    /// <summary>A header-row button: its skin at the drawn size, or a dark labelled square.</summary>
-    private static Button RoundButton(GameObject go, string name, float x, float y, Sprite? sprite, string label, float w = 100, float h = 90)
-    {
-        if (sprite != null) (w, h) = (sprite.Rect.Width / 2, sprite.Rect.Height / 2);
-        var b = UiBuilder.Button(go, name, x, y, w, h, sprite, sprite == null ? label : null, sprite == null ? Calm : Color.White, 28);
-        b.TintOnPress = true;
-        return b;
-    }
+    /// <summary>A header-row button: its label-free round skin at the drawn size with the label under its icon, or a dark labelled square.</summary>
+    private static Button RoundButton(GameObject go, string name, float x, float y, Sprite? sprite, string label) =>
+        SkinButton(go, name, x, y, 100, 90, sprite, label, Calm, ButtonSkin.IconLabel, Theme.Default.SkinText);
 
-    private static Button ImageButton(GameObject go, string name, float x, float y, Sprite? sprite, string label, Color plain) =>
-        sprite != null ? RoundButton(go, name, x, y, sprite, label) : TextButton(go, name, x, y, 240, 100, label, plain);
+    /// <summary>A button with a label-free skin of the given kind at its drawn size, or a plain labelled one.</summary>
+    private static Button ImageButton(GameObject go, string name, float x, float y, Sprite? sprite, string label, Color plain, ButtonSkin kind, Color onSkin,
+        float w = 240, float h = 100) =>
+        sprite != null ? SkinButton(go, name, x, y, w, h, sprite, label, plain, kind, onSkin) : TextButton(go, name, x, y, w, h, label, plain);
+
+    private static Button SkinButton(GameObject go, string name, float x, float y, float w, float h, Sprite? sprite, string label, Color plain, ButtonSkin kind, Color onSkin) =>
+        Widgets.Button(go, name, x, y, w, h, sprite, label, plain, 28, skin: ButtonSkin.Drawn | kind, onSkin: onSkin).GameObject.Get<Button>("");
 
     private static Button TextButton(GameObject go, string name, float x, float y, float w, float h, string label, Color color, int fontSize = 36)
     {

@@ -56,6 +56,9 @@ public static class FellParts
         var promptSprite = assets.LoadSprite("Image/layer/fell/scroll_prompt");
         var prompt = UiBuilder.Image(built.Root, "ScrollPrompt", 0, ViewY - ViewHeight / 2 + 70, 360, 96, promptSprite, promptSprite == null ? ctx.Theme.Night : Color.White);
         prompt.RaycastTarget = false;
+        // The picture is a pill with an arrow at its right end; the words go left of it.
+        if (promptSprite != null) Widgets.Caption(prompt.GameObject, "Text", "下へスクロール", -2, 260, 34, ctx.Theme.SkinTextLight, -20);
+        else UiBuilder.Text(prompt.GameObject, "Text", "下へスクロール", 0, 0, 360, 96, 34, ctx.Theme.Paper);
         prompt.GameObject.SetSiblingIndex(built.Node("Cover").SiblingIndex);
         play._scrollPromptImage = prompt;
 

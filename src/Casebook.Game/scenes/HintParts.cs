@@ -98,6 +98,9 @@ public static partial class HintParts
         return new(dialog);
     }
 
+    /// <summary>The how-to's three steps in the case mode (a build answered otherwise rewrites the third).</summary>
+    public static readonly string[] HowToSteps = ["問題を読む", "絵をよく見る", "答えの場所をタップ！"];
+
     public static Built<T> BuildTutorialDialog<T>(BuildContext ctx, AssetStore assets) where T : TutorialDialog, new()
     {
         var theme = ctx.Theme;
@@ -106,7 +109,19 @@ public static partial class HintParts
         var root = screen.GameObject;
         var picture = skin.Load(assets, "tutorial.png");
         var bg = Widgets.Panel(root, "bg", 0, 90, 600, 700, picture, theme.Paper);
-        if (picture == null)
+        if (picture != null)
+        {
+            // The picture holds the three steps' cards, number discs and icons; the words are written here.
+            Widgets.Caption(bg.GameObject, "Title", "あそびかた", 296, 540, 46, theme.Calm);
+            for (int i = 0; i < HowToSteps.Length; i++)
+            {
+                float y = 140 - 185 * i;
+                Widgets.Caption(bg.GameObject, "Number" + (i + 1), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), y, 80, 44, theme.SkinText, -210);
+                var step = UiBuilder.Text(bg.GameObject, "Step" + (i + 1), HowToSteps[i], 20, y, 320, 60, 30, theme.SkinText, TextAnchor.MiddleLeft);
+                step.Wrap = false;
+            }
+        }
+        else
         {
             UiBuilder.Text(bg.GameObject, "Title", "あそびかた", 0, 290, 560, 80, 46, theme.Calm);
             UiBuilder.Text(bg.GameObject, "Text", "1. 問題を読む\n\n2. 絵をよく見る\n\n3. 答えの場所をタップ！",

@@ -31,18 +31,17 @@ public static class LetterParts
         BuildDialog(ctx);
     }
 
-    /// <summary>The title's tagline and the how-to picture of the letters build, which say how its cases are answered.</summary>
-    public static void WordLetters(BuildContext ctx) => Words(ctx, "Image/layer/top/letters_bg", "Image/layer/letters/tutorial");
+    /// <summary>The title's tagline and the how-to's last step of the letters build, which say how its cases are answered.</summary>
+    public static void WordLetters(BuildContext ctx) => Words(ctx, "場所はタップ、言葉は文字で答えよう！", "タップか、文字で答える！");
 
     /// <summary>The same for the letterscreen build.</summary>
-    public static void WordLetterScreen(BuildContext ctx) => Words(ctx, "Image/layer/top/letterscreen_bg", "Image/layer/letters/tutorial_screen");
+    public static void WordLetterScreen(BuildContext ctx) => Words(ctx, "絵をよく見て、答えの文字を並べよう！", "文字を並べて答える！");
 
-    // Runs after the title and hint parts: the title background and the how-to picture exist by then.
-    private static void Words(BuildContext ctx, string title, string howTo)
+    // Runs after the title and hint parts: the title's tagline and the how-to's steps exist by then.
+    private static void Words(BuildContext ctx, string tagline, string lastStep)
     {
-        var assets = ctx.Scene.Assets;
-        if (ctx.Layers.Find("TopLayer/Bg")?.GetComponent<Image>() is { } bg && assets.LoadSprite(title) is { } tagline) bg.Sprite = tagline;
-        if (ctx.Dialogs.FindOptional("TutorialDialog/bg")?.GetComponent<Image>() is { } panel && assets.LoadSprite(howTo) is { } steps) panel.Sprite = steps;
+        ctx.Layers.Get("TopLayer").Get<Text>("Tagline").Value = tagline;
+        if (ctx.Dialogs.FindOptional("TutorialDialog/bg/Step3")?.GetComponent<Text>() is { } step) Widgets.Refit(step, lastStep, 30);
     }
 
     /// <summary>

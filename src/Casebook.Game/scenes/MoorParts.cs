@@ -40,8 +40,8 @@ public static class MoorParts
         UiBuilder.FullImage(go, "bg", bg, bg == null ? theme.Night : Color.White).RaycastTarget = false;
 
         const float row = 492;
-        Button(go, "btn_back", -305, row, skin.Load(assets, skin.BtnBack), "戻る", theme);
-        Button(go, "btn_setting", 305, row, skin.Load(assets, skin.BtnConfig), "設定", theme);
+        Widgets.Button(go, "btn_back", -305, row, 100, 90, skin.Load(assets, skin.BtnBack), "もどる", theme.Sepia, 28, skin: ButtonSkin.Drawn | ButtonSkin.IconLabel, onSkin: theme.SkinText);
+        Widgets.Button(go, "btn_setting", 305, row, 100, 90, skin.Load(assets, skin.BtnConfig), "設定", theme.Sepia, 28, skin: ButtonSkin.Drawn | ButtonSkin.IconLabel, onSkin: theme.SkinText);
         foreach (var name in new[] { "BeforeStageImage", "StageImage" })
         {
             var picture = UiBuilder.Image(go, name, 0, PlayParts.PictureY, 750, 800, color: Color.White);
@@ -51,15 +51,7 @@ public static class MoorParts
         var prompt = UiBuilder.Text(go, "InductionText", "次の事件へ進もう", 0, -425, 700, 60, 40, theme.Brass);
         prompt.Color = theme.Brass with { A = 0 };
         Widgets.Button(go, "NextPlayLayer", 0, -515, 400, 110, assets.LoadSprite("Image/layer/moor/btn_next_chapter"), "次の事件へ", theme.Accent, 40,
-            skin: ButtonSkin.Drawn).OnClick(result.OnPointerClickNextPlayLayer);
+            skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight).OnClick(result.OnPointerClickNextPlayLayer);
         return new(result);
-    }
-
-    // A header-row button with its skin picture at its drawn size, or a labelled square.
-    private static void Button(GameObject parent, string name, float x, float y, Sprite? sprite, string label, Theme theme)
-    {
-        var size = sprite != null ? new Vector2(sprite.Rect.Width / 2, sprite.Rect.Height / 2) : new Vector2(100, 90);
-        UiBuilder.Button(parent, name, x, y, size.X, size.Y, sprite, sprite == null ? label : null, sprite == null ? theme.Sepia : Color.White, 28)
-            .TintOnPress = true;
     }
 }

@@ -30,12 +30,19 @@ public static class QuizParts
     {
         BuildQuizPlayLayer<QuizPlayLayer>(ctx, o);
         BuildQuizNextLayer<QuizNextLayer>(ctx);
-        // The how-to that opens before the first question speaks of answer buttons, not of tapping the picture.
-        if (ctx.Dialogs.FindOptional("TutorialDialog/bg")?.GetComponent<Image>() is { } howTo && ctx.Scene.Assets.LoadSprite(Skins + "tutorial") is { } quizHowTo)
+        // The how-to that opens before the first question speaks of answer buttons, not of tapping the picture:
+        // its picture shows an answer button in the last step, and the words say so, with the keys under them.
+        if (ctx.Dialogs.FindOptional("TutorialDialog/bg")?.GetComponent<Image>() is { } howTo && ctx.Scene.Assets.LoadSprite(Skins + "tutorial") is { } quizHowTo
+            && howTo.GameObject.FindOptional("Step3")?.GetComponent<Text>() is { } step)
+        {
             howTo.Sprite = quizHowTo;
+            step.Value = "答えをタップ！";
+            step.Transform.AnchoredPosition += new System.Numerics.Vector2(0, 17);
+            var keys = UiBuilder.Text(howTo.GameObject, "Keys", "キー 1〜4 でも答えられる", 20, -257, 320, 40, 24, ctx.Theme.Slate, TextAnchor.MiddleLeft);
+            keys.Wrap = false;
+        }
         // The title's tagline says how the quiz is answered: by choosing, not by tapping a place on a picture.
-        if (ctx.Layers.FindOptional("TopLayer/Bg")?.GetComponent<Image>() is { } title && ctx.Scene.Assets.LoadSprite(Skins + "title_bg") is { } quizTitle)
-            title.Sprite = quizTitle;
+        ctx.Layers.Get("TopLayer").Get<Text>("Tagline").Value = "四つの答えから、正しいものを選ぼう！";
     }
 
     public static Built<T> BuildQuizPlayLayer<T>(BuildContext ctx, QuizPartsOptions o) where T : QuizPlayLayer, new()

@@ -38,6 +38,8 @@ public static class RankParts
         dialog._bgs = [Load(assets, "bg_rise"), Load(assets, "bg_fall")];
         dialog._classImages = Enumerable.Range(0, Titles.Length).Select(i => Load(assets, "class_" + i)).ToArray();
         UiBuilder.Image(root, "bg", 0, 20, 620, 760, dialog._bgs[0], dialog._bgs[0] != null ? Color.White : Panel);
+        // On the picture's band (centre 91 units below its top).
+        Widgets.Caption(root, "heading", dialog._headings[ClassDialog.Rise], 309, 560, 52, ctx.Theme.SkinTextLight);
         UiBuilder.Image(root, "class", 0, 90, 300, 300, dialog._classImages[0]).RaycastTarget = false;
         UiBuilder.Text(root, "caption", "新しい称号", 0, -105, 520, 50, 30, Ink);
         UiBuilder.Text(root, "classname", "", 0, -170, 560, 80, 52, Accent);

@@ -90,12 +90,15 @@ public static partial class TitleParts
         // Four frames of the picture opening, about two seconds each.
         opening._motionTime = 6f;
         opening._prorogueList = OpeningFrames(assets);
+        if (opening._prorogueList.Length > 0 && assets.Exists("Image/layer/opening/frame_0", ".png")) opening._frameCaptions = FrameCaptions;
         // The picture opening starts transparent and becomes visible under the cover; the typed one is a dark page.
         picture.Color = mode == IsOpening.Startup ? Color.Clear : theme.Night with { A = 0.96f };
         picture.PreserveAspect = true;
         var button = root.AddComponent<Button>();
         button.AddListener(opening.OnClickClose);
 
+        // The frames' caption box: its two lines from 1060 units below the top.
+        UiBuilder.Text(root, "FrameCaption", "", 0, Layout.Height / 2 - 1080, 640, 134, 36, theme.SkinTextLight);
         var text = UiBuilder.Text(root, "OpeningText", "", 0, 60, 620, 900, 36, Color.White, TextAnchor.UpperLeft);
         text.Wrap = true;
         text.LineSpacing = 1.25f;
@@ -104,6 +107,13 @@ public static partial class TitleParts
         fade.RaycastTarget = false;
         return root;
     }
+
+    /// <summary>The captions of the opening's own four frames.</summary>
+    private static readonly string[] FrameCaptions =
+    [
+        "霧の濃い夜。\nこの街では、小さな事件が後を絶たない。", "街のかたすみに、\nひとつの探偵事務所がある。",
+        "今日も、\n新しい依頼が届いた。", "絵をよく見て、答えの場所をタップ。\nさあ、捜査開始！",
+    ];
 
     /// <summary>The opening's own frames ("Image/layer/opening/frame_0", …), else the first stage's case pictures.</summary>
     private static Sprite[] OpeningFrames(AssetStore assets)

@@ -141,6 +141,13 @@ public static class Widgets
         return text;
     }
 
+    /// <summary>Gives a one-line text new words, at most <paramref name="maxSize"/> and small enough to fit its rectangle.</summary>
+    public static void Refit(Text text, string value, int maxSize)
+    {
+        text.Value = value;
+        text.FontSize = (int)MathF.Min(maxSize, text.Transform.Size.X / MathF.Max(EmWidth(value), 1));
+    }
+
     /// <summary>Adds a click listener to the button on <paramref name="face"/>.</summary>
     public static Image OnClick(this Image face, Action action)
     {

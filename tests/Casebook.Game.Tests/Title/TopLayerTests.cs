@@ -32,13 +32,15 @@ public class TopLayerTests
     [InlineData("diagnosis")]
     public void A_build_not_answered_by_a_tap_on_the_picture_has_a_title_tagline_of_its_own(string build)
     {
-        // The main title's tagline asks the player to tap the place of the answer on the picture.
-        static string TitlePicture(string build)
+        // The main title's tagline asks the player to tap the place of the answer on the picture; the game writes
+        // each build's own over the same label-free title picture.
+        static string Tagline(string build)
         {
             using var d = new GameDriver(new DriverOptions { Build = build, WaitForLoad = false });
-            return d.In(() => d.Scene.Get<Image>("Canvas/Layers/TopLayer/Bg").Sprite!.Name);
+            return d.In(() => d.Scene.Get<Text>("Canvas/Layers/TopLayer/Tagline").Value);
         }
-        Assert.NotEqual(TitlePicture("main"), TitlePicture(build));
+        Assert.Equal(TitleParts.Tagline, Tagline("main"));
+        Assert.NotEqual(TitleParts.Tagline, Tagline(build));
     }
 
     [Fact]

@@ -97,6 +97,9 @@ public class Fell_PlayLayer : PlayLayer
     protected override void Update()
     {
         base.Update();
+        // The prompt's words blink with its picture.
+        if (_scrollPromptImage?.GameObject.FindOptional("Text")?.GetComponent<Text>() is { } words)
+            words.Color = words.Color with { A = _scrollPromptImage.Color.A };
         if (GameManager.Instance is not { isPlaying: true }) return;
         if (_scrollPromptImage is { GameObject.ActiveSelf: true } && ScrollOffset >= PromptHideScroll) _hidePromptAtBlink = true;
     }
