@@ -93,7 +93,7 @@ public sealed class OpeningLayer : Component
         if (GameObject.FindOptional("FrameCaption")?.GetComponent<Text>() is not { } caption) return;
         caption.Value = k < _frameCaptions.Length ? _frameCaptions[k] : "";
         // As large as the box's width allows, at most 40, its lines 64 units apart.
-        float ems = caption.Value.Split('\n').Max(line => Casebook.Game.Scenes.Widgets.EmWidth(line));
+        float ems = caption.Value.Split('\n').Max(line => line.Sum(ch => ch > 0x2E80 ? 1f : 0.55f));
         caption.FontSize = (int)MathF.Min(40, 610 / MathF.Max(ems, 1));
         caption.LineSpacing = 64f / (caption.FontSize * 1.2f);
     }
