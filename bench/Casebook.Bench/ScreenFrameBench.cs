@@ -93,7 +93,11 @@ public class ScreenFrameBench
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < frames; i++) b.Frame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            Console.WriteLine($"{name,-24} {bytes / (double)frames,10:0.0} B/frame");
+            // The same frames again: what is left once every row and text has been shown once.
+            before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++) b.Frame();
+            long again = GC.GetAllocatedBytesForCurrentThread() - before;
+            Console.WriteLine($"{name,-24} {bytes / (double)frames,10:0.0} B/frame, {again / (double)frames,8:0.0} B/frame the second time");
             if (sampler != null)
                 lock (sampler.Counts)
                     foreach (var (type, n) in sampler.Counts.OrderByDescending(kv => kv.Value).Take(12)) Console.WriteLine($"    {n,6}  {type}");

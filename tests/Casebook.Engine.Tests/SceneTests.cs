@@ -57,6 +57,45 @@ public class SceneTests
         Assert.Equal(1, c.Destroys);
     }
 
+    private sealed class Ticker : Component
+    {
+        public int Starts, Updates;
+        protected internal override void Start() => Starts++;
+        protected internal override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void Rows_that_joined_inactive_are_first_shown_one_per_frame_without_allocating()
+    {
+        // A long list's rows join inactive and are activated as they scroll into view: those frames allocate nothing
+        // (no growth of the frame-step list, no copy of the start queue).
+        var s = new TestScene();
+        s.Scene.Load();
+        var content = UiBuilder.Node(s.Canvas, "Content");
+        var rows = new List<GameObject>();
+        for (int i = 0; i < 600; i++)
+        {
+            var row = new GameObject(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            row.AddComponent<Ticker>();
+            UiBuilder.Node(row, "Label").AddComponent<Ticker>();
+            row.SetActive(false);
+            row.SetParent(content);
+            rows.Add(row);
+        }
+        s.Step(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var row in rows)
+        {
+            row.SetActive(true);
+            s.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.All(rows, r => Assert.Equal(1, r.GetComponent<Ticker>()!.Starts));
+        Assert.Equal(1, rows[^1].GetComponent<Ticker>()!.Updates);
+        Assert.Equal(600, rows[0].GetComponent<Ticker>()!.Updates);
+    }
+
     [Fact]
     public void Inactive_object_is_created_on_first_activation_and_gets_no_frames_while_inactive()
     {

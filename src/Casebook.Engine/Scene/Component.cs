@@ -28,6 +28,8 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }
     internal bool InUpdateList { get; set; }
+    /// <summary>Counted in the room the scene keeps in its frame-step list for components not yet in it.</summary>
+    internal bool UpdateSlotReserved { get; set; }
     internal bool InStartQueue { get; set; }
     /// <summary>True once the component has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }

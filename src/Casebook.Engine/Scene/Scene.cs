@@ -33,7 +33,9 @@ public sealed class Scene
 {
     [ThreadStatic] private static Scene? t_current;
 
-    private readonly List<Component> _pendingStart = new();
+    // Room for the components a busy frame starts (a screen's worth), so starting them grows neither list.
+    private List<Component> _pendingStart = new(64);
+    private List<Component> _startBatch = new(64);
     private readonly List<Component> _updatable = new();
     private readonly HashSet<GameObject> _destroyObjects = new();
     private readonly HashSet<Component> _destroyComponents = new();
@@ -265,7 +267,7 @@ public sealed class Scene
         {
             c.EnabledCalled = true;
             // Membership flags instead of list scans: enabling stays cheap in scenes of thousands of objects.
-            if (!c.InUpdateList) { c.InUpdateList = true; _updatable.Add(c); }
+            if (!c.InUpdateList) { c.InUpdateList = true; ReleaseUpdateSlot(c); _updatable.Add(c); }
             if (!c.Started && !c.InStartQueue) { c.InStartQueue = true; _pendingStart.Add(c); }
             c.OnEnable();
         }
@@ -298,7 +300,31 @@ public sealed class Scene
 
     internal void OnObjectJoined(GameObject o)
     {
-        if (_loaded && o.ActiveInHierarchy) Activate(o);
+        if (!_loaded) return;
+        if (o.ActiveInHierarchy) Activate(o);
+        else
+        {
+            // Room in the frame-step list for the components of an object that joins inactive, made now while it is
+            // built, so the frame that first shows it (a row scrolled into view) does not grow the list.
+            ReserveUpdateSlots(o);
+            _updatable.EnsureCapacity(_updatable.Count + _reservedUpdateSlots);
+        }
+    }
+
+    private int _reservedUpdateSlots;
+
+    private void ReserveUpdateSlots(GameObject o)
+    {
+        foreach (var c in o.Components)
+            if (!c.InUpdateList && !c.UpdateSlotReserved) { c.UpdateSlotReserved = true; _reservedUpdateSlots++; }
+        foreach (var child in o.Children) ReserveUpdateSlots(child);
+    }
+
+    private void ReleaseUpdateSlot(Component c)
+    {
+        if (!c.UpdateSlotReserved) return;
+        c.UpdateSlotReserved = false;
+        _reservedUpdateSlots--;
     }
 
     internal void OnComponentAdded(Component c)
@@ -377,10 +403,12 @@ public sealed class Scene
     {
         // A start step may enable more components; they start in the same pass. Components that are inactive by
         // now are dropped and queued again by their next enable step.
+        // The queue and the batch being started swap lists, so a pass allocates nothing.
         while (_pendingStart.Count > 0)
         {
-            var batch = _pendingStart.ToArray();
-            _pendingStart.Clear();
+            var batch = _pendingStart;
+            _pendingStart = _startBatch;
+            _startBatch = batch;
             foreach (var c in batch) c.InStartQueue = false;
             foreach (var c in batch)
             {
@@ -389,6 +417,7 @@ public sealed class Scene
                 try { using (CreationOf(c)) c.Start(); }
                 catch (Exception e) when (Faults.Handle(c, e)) { }
             }
+            batch.Clear();
         }
     }
 
@@ -397,6 +426,7 @@ public sealed class Scene
         if (_destroyObjects.Count == 0 && _destroyComponents.Count == 0) return;
         foreach (var c in _destroyComponents.ToArray())
         {
+            ReleaseUpdateSlot(c);
             Disable(c);
             c.OnDestroy();
             c.GameObject.RemoveComponentInternal(c);
@@ -417,6 +447,7 @@ public sealed class Scene
         foreach (var ch in o.Children.ToArray()) DestroyTree(ch);
         foreach (var c in o.Components.ToArray())
         {
+            ReleaseUpdateSlot(c);
             c.IsDestroyed = true;
             if (c.Awoken) c.OnDestroy();
             Tweens.KillTarget(c);

@@ -179,6 +179,7 @@ public class StageSelectLayer : LayerBase
             int cases = PlayedCases.Of(stage.StageId - 1, stage.Section?.Count ?? 0);
             row.CountText.Value = record.status == (int)StageStatus.Lock ? "" : $"解いたなぞ {record.SolvedCases(cases)}/{cases}";
         }
+        row.LayOutTexts();
     }
 
     private string FormatStageId(int stageId)
@@ -403,6 +404,15 @@ public sealed class ListRow
     /// <summary>The solved count of an open or cleared stage ("解いたなぞ 2/5"); empty on a locked one.</summary>
     public Text? CountText { get; }
     public RawImage? Thumbnail { get; }
+
+    /// <summary>
+    /// Lays the row's texts out now, when the list is filled, rather than in the frame that first draws them, so
+    /// scrolling a long list allocates nothing.
+    /// </summary>
+    internal void LayOutTexts()
+    {
+        foreach (var text in Root.GetComponentsInChildren<Text>()) _ = text.Lines;
+    }
 
     /// <summary>Stacks the rows from the top of the content, at the template's height, and sizes the content.</summary>
     internal static void LayOut(RectTransform content, IReadOnlyList<ListRow> rows)

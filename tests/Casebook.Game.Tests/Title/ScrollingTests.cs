@@ -36,6 +36,31 @@ public class ScrollingTests
     }
 
     [Fact]
+    public void Scrolling_the_whole_thousand_stage_list_allocates_nothing_in_its_frames()
+    {
+        // The rows and their texts are made ready when the list is first shown, so the frames that scroll each row
+        // into view for the first time allocate nothing (the draw walk included).
+        using var t = TitleHost.Stages(1000, cases: 1);
+        t.ToTitle();
+        t.Show("StageSelectLayer");
+        // Past the start-up's own events (ads arriving, the first banner).
+        t.Host.Advance(5);
+        var scroll = t.In(() => t.Layer<StageSelectLayer>().GameObject.Get<ScrollRect>("ScrollView"));
+        var renderer = new Casebook.Engine.Rendering.NullRenderer();
+        t.Host.Scene.Draw(renderer); // the screen's own texts, laid out by their first draw
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 250; i++)
+        {
+            using (t.Host.Scene.Enter()) scroll.VerticalNormalizedPosition = 1 - i / 250f;
+            t.Host.Step();
+            t.Host.Scene.Draw(renderer);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(999, ActiveRows(t)[^1]);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_wheel_notch_glides_the_list_to_its_goal_and_a_drag_takes_over()
     {
         using var t = TitleHost.Stages(50, cases: 1);
