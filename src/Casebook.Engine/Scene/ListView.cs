@@ -25,11 +25,25 @@ public readonly struct ListView<T> : IReadOnlyList<T>
 
     IEnumerator IEnumerable.GetEnumerator() => _list.GetEnumerator();
 
+    // Arrays handed back, per thread (a scene runs on one). Unlike the shared array pool, which trims what sits
+    // unused, these stay, so the walks of a scene in steady state allocate nothing however seldom they run; there are
+    // only as many as walks nest.
+    [ThreadStatic] private static List<T[]>? t_free;
+
     /// <summary>The items now, in a pooled array: iterate <paramref name="count"/> of them, then <see cref="Return"/> it.</summary>
     internal T[] Rent(out int count)
     {
         count = _list.Count;
-        var items = System.Buffers.ArrayPool<T>.Shared.Rent(Math.Max(1, count));
+        var free = t_free ??= new List<T[]>();
+        T[]? items = null;
+        for (int i = free.Count - 1; i >= 0; i--)
+        {
+            if (free[i].Length < count) continue;
+            items = free[i];
+            free.RemoveAt(i);
+            break;
+        }
+        items ??= new T[Math.Max(4, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, count)))];
         _list.CopyTo(items);
         return items;
     }
@@ -37,6 +51,6 @@ public readonly struct ListView<T> : IReadOnlyList<T>
     internal static void Return(T[] items, int count)
     {
         Array.Clear(items, 0, count);
-        System.Buffers.ArrayPool<T>.Shared.Return(items);
+        (t_free ??= new List<T[]>()).Add(items);
     }
 }

@@ -14,6 +14,9 @@ public sealed class LayerManager : SceneSingleton<LayerManager>, IScreenTracker
     public FadeLayer? _fade;
 
     private readonly SortedDictionary<string, GameObject> _layersDictionary = new(StringComparer.Ordinal);
+    // Each registered screen's component, found once: a lookup by name runs every frame (the header asks for the
+    // current screen), and a type's name is not a free read.
+    private readonly Dictionary<string, LayerBase> _screens = new(StringComparer.Ordinal);
 
     /// <summary>Name of the current screen; null before the first switch.</summary>
     public string? LayerNanme { get; private set; }
@@ -35,6 +38,7 @@ public sealed class LayerManager : SceneSingleton<LayerManager>, IScreenTracker
             if (_layersDictionary.ContainsKey(obj.Name)) { Debug.LogError($"A second screen is named '{obj.Name}'; it is not registered"); continue; }
             using (Scene.CreationOf(layer)) layer.Create();
             _layersDictionary.Add(obj.Name, obj);
+            _screens.Add(obj.Name, layer);
             obj.SetActive(false);
             first ??= obj.Name;
         }
@@ -82,7 +86,7 @@ public sealed class LayerManager : SceneSingleton<LayerManager>, IScreenTracker
 
     /// <summary>The screen registered under <paramref name="layerName"/>, or null.</summary>
     public LayerBase? GetLayer(string layerName) =>
-        _layersDictionary.TryGetValue(layerName, out var obj) ? LayerOf(obj, layerName) : null;
+        _screens.TryGetValue(layerName, out var layer) && !layer.IsDestroyed ? layer : null;
 
     private LayerBase? Registered(string name, string operation)
     {
