@@ -73,6 +73,35 @@ public sealed class ContentCacheTests : IDisposable
         Assert.Equal("書き換えた問題？", q3);
     }
 
+    [Fact]
+    public async Task A_damaged_kept_copy_is_dropped_and_the_document_fetched_again_in_the_same_start()
+    {
+        WriteDocument("届いた問題？");
+        var requests = new ConcurrentQueue<string>();
+        await using var server = await OperatorServer.StartAsync(_root.Path, 0, requests.Enqueue);
+        var url = server.BaseUrl + "/content/main.json";
+        var (first, _) = Start(url);
+        using (first) first.Quit();
+
+        // Bytes of the same length: the record still matches, so the server is asked with its tag and answers 304.
+        var kept = Path.Combine(_data.Path, Casebook.Game.Content.ContentCache.BodyFile);
+        File.WriteAllBytes(kept, Enumerable.Repeat((byte)0xFF, (int)new FileInfo(kept).Length).ToArray());
+        requests.Clear();
+        var (second, question) = Start(url);
+        using (second)
+        {
+            Assert.True(second.LogContains("The kept copy of the content document does not load"));
+            second.Quit();
+        }
+        Assert.Equal("届いた問題？", question);
+        Assert.Equal(["GET /content/main.json 304", "GET /content/main.json 200"], requests);
+
+        // The copy fetched again is kept and confirmed as before.
+        var (third, again) = Start(url);
+        using (third) Assert.True(third.LogContains("### Content not modified since the last download: the kept copy is used"));
+        Assert.Equal("届いた問題？", again);
+    }
+
     [Theory]
     [InlineData("br")]
     [InlineData("gzip")]

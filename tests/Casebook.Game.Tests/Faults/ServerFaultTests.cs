@@ -1,67 +1,15 @@
-using System.Collections.Concurrent;
-using Casebook.Commands;
 using Casebook.Game.Content;
-using Casebook.Game.Core;
-using Casebook.Game.Host;
 using Casebook.Game.Tests.Core;
 using Casebook.Game.Tests.Driver;
 
 namespace Casebook.Game.Tests.Faults;
 
-/// <summary>Servers and documents that go wrong: the start recovers where it can and says what happened where it cannot.</summary>
+/// <summary>Servers and documents that go wrong: the log says what happened.</summary>
 public sealed class ServerFaultTests : IDisposable
 {
-    private readonly TempFolder _root = new("casebook-served-");
     private readonly TempFolder _data = new("casebook-data-");
 
-    public void Dispose()
-    {
-        _root.Dispose();
-        _data.Dispose();
-    }
-
-    private GameHost Start(string url)
-    {
-        var host = new GameHost(new GameOptions { DataDir = _data.Path, ContentAddress = url, Seed = 3, Headless = true });
-        host.AdvanceUntil(() => { using (host.Scene.Enter()) return GameManager.Instance!.LoadDone; }, 20);
-        return host;
-    }
-
-    private static string FirstQuestion(GameHost host)
-    {
-        using (host.Scene.Enter()) return RemoteDataManager.Instance!.GetData()[0].Section![0].Question!;
-    }
-
-    [Fact]
-    public async Task A_damaged_kept_copy_is_dropped_and_the_document_fetched_again_in_the_same_start()
-    {
-        var doc = GameDriver.BundledDocument();
-        (doc["data_android"] ?? doc["data"])![0]!["section"]![0]!["question"] = "届いた問題？";
-        Directory.CreateDirectory(Path.Combine(_root.Path, "content"));
-        File.WriteAllText(Path.Combine(_root.Path, "content", "main.json"), doc.ToJsonString());
-        var requests = new ConcurrentQueue<string>();
-        await using var server = await OperatorServer.StartAsync(_root.Path, 0, requests.Enqueue);
-        var url = server.BaseUrl + "/content/main.json";
-        using (var first = Start(url)) first.Quit();
-
-        // Bytes of the same length: the record still matches, so the server is asked with its tag and answers 304.
-        var kept = Path.Combine(_data.Path, ContentCache.BodyFile);
-        File.WriteAllBytes(kept, Enumerable.Repeat((byte)0xFF, (int)new FileInfo(kept).Length).ToArray());
-        requests.Clear();
-        using (var second = Start(url))
-        {
-            Assert.True(second.LogContains("### データ取得 成功"), "the start did not load the document");
-            Assert.Equal("届いた問題？", FirstQuestion(second));
-            Assert.True(second.LogContains("The kept copy of the content document does not load"));
-            second.Quit();
-        }
-        Assert.Equal(["GET /content/main.json 304", "GET /content/main.json 200"], requests);
-
-        // The copy fetched again is kept and confirmed as before.
-        using var third = Start(url);
-        Assert.True(third.LogContains("### Content not modified since the last download: the kept copy is used"));
-        Assert.Equal("届いた問題？", FirstQuestion(third));
-    }
+    public void Dispose() => _data.Dispose();
 
     [Theory]
     [InlineData("/missing", "Content document rejected (status 404): the server answered 404 Not Found, not the document")]
@@ -98,7 +46,7 @@ public sealed class ServerFaultTests : IDisposable
     [MemberData(nameof(Malformed))]
     public void Validate_names_a_syntax_error_by_its_line_and_column(string document, string expected)
     {
-        var file = Path.Combine(_root.Path, "doc.json");
+        var file = Path.Combine(_data.Path, "doc.json");
         File.WriteAllText(file, document);
         var fault = Assert.Single(ContentValidator.ValidateFile(file, Casebook.Engine.Assets.AssetStore.DefaultRoot()));
         Assert.Contains(expected, fault);
