@@ -1,3 +1,5 @@
+using Casebook.Engine.Assets;
+
 namespace Casebook.Game.Platform;
 
 /// <summary>Replaces files so that a crash leaves either the old or the new content, never half a file.</summary>
@@ -5,13 +7,17 @@ public static class AtomicFile
 {
     /// <summary>
     /// Writes to a temporary file beside the target, flushes it to disk, then renames it over the target. A write
-    /// that fails (a full disk) removes its temporary file and leaves the target as it was.
+    /// that fails (a full disk) removes its temporary file and leaves the target as it was. When the target is a
+    /// symbolic link (a save kept in a synced folder), the file it leads to is the one replaced, the same way beside
+    /// it, and the link stays.
     /// </summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
-        var temp = path + ".tmp";
+        // The link's own folder is made, never the target's: a synced folder that is not there fails the write.
+        var target = LocalFile.RealPath(path);
+        var temp = target + ".tmp";
         try
         {
             // Unbuffered: a failed write leaves nothing in the stream that its closing would try, and fail, to write.
@@ -20,7 +26,7 @@ public static class AtomicFile
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
-            File.Move(temp, path, overwrite: true);
+            File.Move(temp, target, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

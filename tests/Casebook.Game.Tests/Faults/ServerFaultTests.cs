@@ -25,7 +25,10 @@ public sealed class ServerFaultTests : IDisposable
             .Redirect("/to-file", "file:///etc/passwd")
             .Route("/not-modified", 304, "application/json", "");
         using var h = new CoreHost(address: server.Url(path), dataDir: _data.Path);
-        Assert.True(h.StepUntil(() => h.Host.LogContains(expected), 6000), string.Join("\n", h.Host.Logger.Lines.Select(l => l.Text).Where(t => !t.StartsWith("###", StringComparison.Ordinal))));
+        // The redirects take real time on a busy machine: the request is waited for, not a count of frames.
+        h.Host.Step(2);
+        h.AwaitPendingTasks();
+        Assert.True(h.StepUntil(() => h.Host.LogContains(expected)), string.Join("\n", h.Host.Logger.Lines.Select(l => l.Text).Where(t => !t.StartsWith("###", StringComparison.Ordinal))));
         Assert.False(h.ContentDone);
         Assert.False(h.Host.LogContains("does not contain any JSON tokens"));
         Assert.False(h.Host.LogContains("Invalid URI"));
