@@ -247,3 +247,234 @@ def turned_signpost(s):
 @scene("moor_2_5")
 def ring_solved(s):
     solved(s, dict(coat=TEAL, hat="beret"), photo_card(630, 570, 110, 70, ""), "事件解決！")
+
+
+# ---------------------------------------------------------------- stage 3: the moor's mail coach
+def churn(x, y, angle=0):
+    g = (rect(-26, -90, 52, 90, fill=GREY2, sw=4, rx=6) + rect(-18, -110, 36, 22, fill=GREY2, sw=4, rx=4) +
+         rect(-22, -118, 44, 10, fill=GREY3, sw=3, rx=3) + line(-26, -50, 26, -50, stroke=GREY3, sw=3))
+    return group(g, transform=f"translate({x} {y}) rotate({angle})")
+
+
+@scene("moor_3_1")
+def knocked_over(s):
+    # whatever a running man knocks over falls the way he runs: every top points towards the moor gate
+    s.add(rect(0, 0, 800, 800, fill="#c9d3d6", stroke=None), rect(0, 380, 800, 420, fill="#b8a57a", stroke=None), line(0, 380, 800, 380, sw=4))
+    # the inn's back wall with the stable (right) and the village gate (middle); the moor gate on the left
+    s.add(rect(200, 120, 600, 260, fill=GREY, sw=5))
+    m = s.mark()
+    s.add(rect(30, 200, 140, 180, fill="#8a8f5f", sw=4), rect(30, 200, 140, 180, fill="none", stroke=BROWN, sw=8),
+          line(30, 260, 170, 260, stroke=BROWN, sw=6), line(30, 320, 170, 320, stroke=BROWN, sw=6), text(100, 180, "荒野", size=28))
+    s.answer_object_from(m)
+    s.add(rect(340, 220, 130, 160, fill=BROWN2, sw=4), line(405, 220, 405, 380, sw=3), text(405, 200, "村", size=28))
+    s.add(rect(580, 190, 170, 190, fill=INK, sw=4), path("M580,190 L520,210 L520,390 L580,380 Z", fill=BROWN2, sw=4), text(665, 170, "馬小屋", size=28))
+    s.add(path("M600,380 q20,-30 40,0 q20,-30 40,0", fill="none", stroke=MUSTARD, sw=4))
+    # the fallen things: tops towards the left
+    s.add(churn(620, 560, -90), churn(470, 640, -80), churn(300, 520, -95))
+    s.add(path("M360,700 L300,680 L296,712 Z", fill=GREY3, sw=3), ellipse(296, 696, 14, 18, fill=GREY2, sw=3))
+    s.add(group(rect(-10, -120, 20, 120, fill=BROWN, sw=3) + path("M-30,0 L30,0 L20,40 L-20,40 Z", fill=MUSTARD, sw=3), transform="translate(200 600) rotate(-100)"))
+    # things still standing
+    s.add(churn(740, 520, 0), rect(110, 560, 70, 60, fill=WOOD, sw=4), churn(690, 700, 0))
+    s.add(answer_rect(26, 158, 154, 232))
+    s.add(decoy_rect(518, 160, 240, 228))
+
+
+@scene("moor_3_2")
+def chair_print(s):
+    # a muddy print on a chair's seat: someone stood on it to reach the top of the tall wardrobe behind it
+    room(s, wall="#d9cbb0", wall_stripe="#cdbd9f", floor="#7a5a3c", floor_y=600)
+    m = s.mark()
+    s.add(rect(470, 80, 220, 520, fill=BROWN2, sw=5), rect(456, 66, 248, 30, fill=BROWN, sw=4), line(580, 110, 580, 590, sw=4),
+          circle(562, 360, 7, fill=MUSTARD, sw=2), circle(598, 360, 7, fill=MUSTARD, sw=2))
+    s.answer_object_from(m)
+    # the chair before it, a muddy shoe print on its seat
+    s.add(rect(420, 470, 110, 20, fill=WOOD, sw=4), rect(420, 340, 20, 140, fill=WOOD, sw=4), rect(426, 488, 12, 110, fill=BROWN, sw=3),
+          rect(512, 488, 12, 110, fill=BROWN, sw=3))
+    s.add(ellipse(468, 479, 30, 7, fill="#5b3e28", stroke=None, opacity=0.9), ellipse(508, 479, 14, 6, fill="#5b3e28", stroke=None, opacity=0.9))
+    # the low chest, the bed and the rug
+    s.add(rect(80, 480, 220, 120, fill=BRICK, sw=5, rx=8), path("M80,500 Q190,440 300,500", fill=BRICK2, sw=5), rect(176, 500, 28, 30, fill=MUSTARD, sw=3))
+    s.add(window(120, 130, 170, 190, sky="#c9d3d6", curtains=PLUM))
+    s.add(ellipse(300, 700, 230, 50, fill=TEAL2, sw=4))
+    for k, (x, y) in enumerate(((360, 650), (390, 700), (420, 640))):
+        s.add(ellipse(x, y, 12, 6, fill="#5b3e28", stroke=None, opacity=0.5))
+    s.add(answer_rect(450, 56, 260, 552))
+    s.add(decoy_rect(70, 430, 240, 180))
+
+
+@scene("moor_3_3")
+def cup_handles(s):
+    # guests leave a cup with its handle on the side of the hand they drink with; the note was written left-handed
+    room(s, wall="#d9cbb0", wall_stripe="#cdbd9f", floor="#7a5a3c", floor_y=620)
+    s.add(rect(250, 60, 300, 150, fill=WHITE, sw=4), text(400, 110, "置き手紙", size=30),
+          path("M290,150 q20,-14 40,0 q20,14 40,0 q20,-14 40,0 q20,14 40,0 q20,-14 40,0", fill="none", stroke=INK, sw=3),
+          path("M300,150 l-10,30 M350,154 l-12,26", fill="none", stroke=NAVY2, sw=4, opacity=0.5))
+    guests = [(130, dict(coat=BRICK, hat="cap", skin=1), False), (310, dict(coat=TEAL, hat="beret", skin=0), False),
+              (490, dict(coat=MUSTARD, skin=2), True), (670, dict(coat=NAVY3, hat="fedora", hat_color=BROWN, skin=1), False)]
+    for x, p, left in guests:
+        m = s.mark()
+        s.add(person(x, 660, 0.8, **p))
+        if left:
+            s.answer_object_from(m)
+    s.add(rect(40, 520, 720, 24, fill=BROWN2, sw=5, rx=4), rect(60, 542, 680, 258, fill=BROWN, sw=4))
+    for x, p, left in guests:
+        c = cup(x, 520, color=WHITE, saucer=True, s=0.9)
+        s.add(group(c, transform=f"translate({2 * x} 0) scale(-1 1)") if left else c)
+    s.add(rect(270, 490, 30, 30, fill=NAVY, sw=3, rx=4), line(300, 470, 330, 516, stroke=INK, sw=4))
+    s.add(answer_rect(414, 320, 152, 256))
+    s.add(decoy_rect(234, 320, 152, 256))
+
+
+def dial_scale(x, y, kg, tag, bag=BROWN2):
+    """A parcel scale reading kg (0..10) with a mail bag on its pan, the bag's tag giving the weight posted."""
+    o = [rect(x - 90, y - 20, 180, 150, fill=GREY, sw=4, rx=10), circle(x, y + 55, 56, fill=WHITE, sw=4)]
+    for v in range(0, 11, 2):
+        a = math.radians(-210 + v * 24)
+        o.append(text(x + 40 * math.cos(a), y + 55 + 40 * math.sin(a) + 7, str(v), size=18))
+    a = math.radians(-210 + kg * 24)
+    o.append(line(x, y + 55, x + 46 * math.cos(a), y + 55 + 46 * math.sin(a), stroke=BRICK, sw=4))
+    o.append(rect(x - 100, y - 36, 200, 16, fill=GREY3, sw=4))
+    o.append(path(f"M{x - 70},{y - 36} Q{x - 80},{y - 150} {x - 20},{y - 170} L{x + 20},{y - 170} Q{x + 80},{y - 150} {x + 70},{y - 36} Z", fill=bag, sw=4))
+    o.append(path(f"M{x - 20},{y - 170} q20,-20 40,0", fill="none", stroke=INK, sw=5))
+    o.append(rect(x + 30, y - 130, 76, 44, fill=PAPER, sw=3, rx=4, transform=f"rotate(12 {x + 30} {y - 130})"))
+    o.append(text(x + 66, y - 98, tag, size=24, transform=f"rotate(12 {x + 30} {y - 130})"))
+    return "".join(o)
+
+
+@scene("moor_3_4")
+def light_bag(s):
+    # each bag's tag gives its weight when posted; the one now lighter than its tag was opened
+    room(s, wall="#e9dcc5", wall_stripe="#dfceb1", floor="#7a5a3c", floor_y=640)
+    s.add(rect(40, 560, 720, 24, fill=BROWN2, sw=5, rx=4), rect(60, 582, 680, 218, fill=BROWN, sw=4))
+    s.add(rect(250, 60, 300, 90, fill=NAVY, sw=4, rx=10), text(400, 120, "郵便局", size=40, fill=WHITE))
+    bags = [(150, 6, "6kg", BROWN2), (400, 9, "9kg", "#8a8f5f"), (650, 4, "7kg", BROWN2)]
+    for x, kg, tag, col in bags:
+        g = dial_scale(x, 420, kg, tag, bag=col)
+        s.add(answer_object(g) if tag == "7kg" else g)
+    s.add(answer_rect(540, 220, 226, 340))
+    s.add(decoy_rect(292, 220, 216, 340))
+
+
+@scene("moor_3_5")
+def mail_solved(s):
+    bag = path("M660,640 Q650,580 680,570 L700,570 Q730,580 720,640 Z", fill=BROWN2, sw=4)
+    solved(s, dict(coat=MUSTARD, skin=2), bag, "事件解決！")
+
+
+# ---------------------------------------------------------------- stage 4: the harbour on a stormy night
+@scene("moor_4_1")
+def caught_curtain(s):
+    # a window shut from outside pinches the curtain's corner under its sash; the door's key is still in the lock inside
+    room(s, wall="#d9cbb0", wall_stripe="#cdbd9f", floor="#7a5a3c", floor_y=620)
+    # the door with its key in the lock, on this side
+    s.add(rect(40, 200, 170, 420, fill=BROWN, sw=5), circle(180, 420, 10, fill=MUSTARD, sw=3), key_shape(176, 450, 0.9, rot=90))
+    for x, caught in ((330, False), (580, True)):
+        m = s.mark()
+        s.add(rect(x - 90, 140, 180, 240, fill="#2c3340", sw=5), line(x - 90, 260, x + 90, 260, stroke=WHITE, sw=8),
+              rect(x - 90, 140, 180, 240, fill="none", stroke=WHITE, sw=8), rect(x - 104, 380, 208, 16, fill=WHITE, sw=4))
+        for k in range(6):
+            s.add(line(x - 70 + k * 28, 150 + (k * 31) % 100, x - 80 + k * 28, 170 + (k * 31) % 100, stroke="#9fb7c9", sw=3))
+        # curtains: the right one of the caught window is drawn tight into the sash
+        s.add(path(f"M{x - 120},120 L{x - 70},120 Q{x - 80},300 {x - 100},560 L{x - 126},560 Z", fill=TEAL2, sw=4))
+        if caught:
+            s.add(path(f"M{x + 120},120 L{x + 70},120 Q{x + 60},260 {x + 40},380 L{x + 60},382 Q{x + 110},400 {x + 126},560 L{x + 130},120 Z", fill=TEAL2, sw=4))
+            s.add(path(f"M{x + 40},380 L{x + 60},372 L{x + 58},382 Z", fill=TEAL, sw=3))
+            s.answer_object_from(m)
+        else:
+            s.add(path(f"M{x + 120},120 L{x + 70},120 Q{x + 80},300 {x + 100},560 L{x + 126},560 Z", fill=TEAL2, sw=4))
+        s.add(line(x - 130, 118, x + 130, 118, stroke=BROWN, sw=8))
+    s.add(rect(250, 640, 200, 20, fill=BROWN2, sw=4), rect(262, 658, 16, 80, fill=BROWN, sw=3), rect(422, 658, 16, 80, fill=BROWN, sw=3))
+    s.add(answer_rect(450, 106, 260, 464))
+    s.add(decoy_rect(30, 190, 190, 440))
+
+
+def drip(x, y, d):
+    """A drop that hit the ground while moving in direction d (-1 or 1): round at the back, splashes in front."""
+    return (ellipse(x, y, 12, 8, fill="#3a2c26", stroke=None) + path(f"M{x + d * 8},{y - 6} L{x + d * 34},{y} L{x + d * 8},{y + 6} Z", fill="#3a2c26", stroke=None) +
+            circle(x + d * 42, y - 2, 3, fill="#3a2c26", stroke=None) + circle(x + d * 48, y + 4, 2.5, fill="#3a2c26", stroke=None))
+
+
+@scene("moor_4_2")
+def oil_drips(s):
+    # drops from a moving can splash forwards: the tails point the way he walked along the quay
+    s.add(rect(0, 0, 800, 800, fill="#3a4660", stroke=None), rect(0, 300, 800, 500, fill=GREY2, stroke=None), line(0, 300, 800, 300, sw=4))
+    s.add(rect(0, 700, 800, 100, fill="#2c3f5a", stroke=None), line(0, 700, 800, 700, sw=4))
+    alleys = [(120, "網小屋"), (400, "倉庫"), (680, "船着き場")]
+    for x, label in alleys:
+        m = s.mark()
+        s.add(rect(x - 80, 110, 160, 190, fill=GREY3, sw=4), rect(x - 40, 170, 80, 130, fill=INK, sw=3), rect(x - 70, 70, 140, 44, fill=WHITE, sw=3, rx=8),
+              text(x, 102, label, size=26))
+        if x == 680:
+            s.answer_object_from(m)
+    for k in range(9):
+        x = 170 + k * 56
+        s.add(drip(x, 420 + 40 * math.sin(k * 0.9), 1))
+    s.add(lamp_post(560, 300, h=180))
+    s.add(answer_rect(594, 64, 172, 240))
+    s.add(decoy_rect(36, 64, 168, 240))
+
+
+def chair_up(x, y):
+    """A chair turned upside down on a table top at y."""
+    return (rect(x - 30, y - 20, 60, 14, fill=WOOD, sw=3) + rect(x - 28, y - 90, 10, 72, fill=BROWN, sw=3) + rect(x + 18, y - 90, 10, 72, fill=BROWN, sw=3) +
+            rect(x - 30, y - 6, 60, 40, fill=WOOD, sw=3))
+
+
+def chair_down(x, floor):
+    return (rect(x - 30, floor - 70, 60, 14, fill=WOOD, sw=3) + rect(x - 28, floor - 58, 10, 58, fill=BROWN, sw=3) + rect(x + 18, floor - 58, 10, 58, fill=BROWN, sw=3) +
+            rect(x + 20, floor - 140, 10, 80, fill=WOOD, sw=3))
+
+
+@scene("moor_4_3")
+def chairs_up(s):
+    # at closing every chair goes up on its table; a table with its chairs down was used after closing
+    room(s, wall="#d9cbb0", wall_stripe="#cdbd9f", floor="#7a5a3c", floor_y=500)
+    s.add(rect(60, 80, 260, 110, fill=WHITE, sw=4, rx=10), text(190, 130, "本日閉店", size=34, fill=BRICK), text(190, 172, "夜9時", size=26))
+    s.add(window(470, 70, 230, 170, sky="#1e2a45", curtains=None))
+    tables = [(140, 620, "up"), (370, 560, "cup"), (610, 640, "down")]
+    for x, floor, kind in tables:
+        m = s.mark()
+        s.add(rect(x - 90, floor - 110, 180, 18, fill=BROWN2, sw=4), rect(x - 10, floor - 94, 20, 94, fill=BROWN, sw=3), rect(x - 50, floor - 6, 100, 12, fill=BROWN, sw=3))
+        if kind == "down":
+            s.add(chair_down(x - 112, floor + 10), chair_down(x + 112, floor + 10))
+            s.add(cup(x - 30, floor - 110, s=0.5), cup(x + 30, floor - 110, s=0.5))
+            s.answer_object_from(m)
+        else:
+            s.add(chair_up(x - 45, floor - 110), chair_up(x + 45, floor - 110))
+            if kind == "cup":
+                s.add(cup(x, floor - 110, s=0.45))
+    s.add(answer_rect(464, 430, 296, 230))
+    s.add(decoy_rect(270, 340, 190, 230))
+
+
+def beached_boat(x, y, tilt, col, motor=False):
+    g = path("M-110,0 L110,0 L84,50 L-84,50 Z", fill=col, sw=4) + rect(-100, 10, 200, 10, fill=WHITE, sw=2.5)
+    if motor:
+        g += rect(-40, -50, 80, 50, fill=WHITE, sw=4) + rect(-20, -40, 40, 24, fill=SKY, sw=3) + rect(96, 20, 20, 50, fill=GREY3, sw=3)
+    return group(g, transform=f"translate({x} {y}) rotate({tilt})")
+
+
+@scene("moor_4_4")
+def low_tide(s):
+    # at low tide the boats in the harbour sit on the mud; only a boat in the deep channel can leave now
+    s.add(rect(0, 0, 800, 800, fill="#7a8a99", stroke=None))
+    s.add(rect(0, 0, 800, 120, fill="#4c5d6a", stroke=None))
+    # the quay wall: the dark wet band and weed line high above the water show how far the tide has fallen
+    s.add(rect(0, 120, 800, 200, fill=GREY, sw=4), rect(0, 230, 800, 90, fill="#4f5a48", stroke=None))
+    s.add(path("M0,232 " + " ".join(f"q10,12 20,0" for _ in range(40)), fill="none", stroke=GREEN, sw=5))
+    s.add(rect(0, 320, 800, 480, fill="#6b5a44", stroke=None), line(0, 320, 800, 320, sw=4))
+    # the channel: deep water winding out to sea
+    s.add(path("M480,800 Q450,600 560,470 Q660,380 800,360 L800,480 Q740,520 720,600 Q700,700 760,800 Z", fill="#4f8aa0", sw=4))
+    s.add(beached_boat(150, 470, 8, BRICK, motor=True), beached_boat(360, 620, -10, TEAL))
+    s.add(answer_object(beached_boat(610, 590, 0, MUSTARD)))
+    s.add(line(250, 320, 330, 440, stroke=INK, sw=3), line(60, 320, 100, 430, stroke=INK, sw=3))
+    s.add(line(560, 320, 590, 590, stroke=INK, sw=3))
+    for x, y in ((90, 700), (260, 520), (460, 760)):
+        s.add(path(f"M{x},{y} q10,-8 20,0", fill="none", stroke="#4a3a2a", sw=3))
+    s.add(answer_rect(490, 526, 242, 140))
+    s.add(decoy_rect(36, 400, 240, 150))
+
+
+@scene("moor_4_5")
+def harbour_solved(s):
+    boat = path("M640,640 L740,640 L724,664 L656,664 Z", fill=MUSTARD, sw=3)
+    solved(s, dict(coat=PLUM, hat="beret", skin=1), boat, "事件解決！")
