@@ -13,6 +13,9 @@ then the next case. A wrong answer rectangle makes the script fail at that case'
 """
 import json
 import os
+import sys
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from playthrough_ending import ENDING  # noqa: E402
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 PICTURE_W, PICTURE_H = 750, 800
@@ -47,8 +50,7 @@ def main():
                 maybe(["ClearLayer/Trap/btn_close"]) + ["wait 0.5",
                       "tap-object ClearLayer/btn_next", "wait-screen NextLayer 5", "wait 3"] + \
                 maybe(["MaxInterstitial/btn_close", "NextLayer/Trap/btn_close", "ClassDialog/btn_close"]) + ["wait 0.8",
-                      "tap-object NextLayer/btn_next",
-                      "wait-screen StageSelectLayer 5" if last else "wait-screen PlayLayer 5"]
+                      "tap-object NextLayer/btn_next"] + (ENDING if last else ["wait-screen PlayLayer 5"])
     lines += ["", "quit"]
     os.makedirs(os.path.dirname(OUT), exist_ok=True)
     with open(OUT, "w", encoding="utf-8") as f:

@@ -27,6 +27,9 @@ import re
 import subprocess
 import sys
 import tempfile
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from playthrough_ending import ENDING  # noqa: E402
 import xml.etree.ElementTree as ET
 
 TOOLS = os.path.dirname(os.path.abspath(__file__))
@@ -427,7 +430,7 @@ def playthrough(build, src):
             if build == "moor" and ci == len(cases) - 2:
                 lines += ["wait-screen Moor_ResultLayer 5", "wait 3", "tap-object Moor_ResultLayer/NextPlayLayer"]
             if all_done:
-                lines.append("wait-screen %sStageSelectLayer 5" % p)
+                lines += ENDING
             else:
                 lines.append("wait-screen %sPlayLayer 5" % p)
     lines += ["", "quit"]

@@ -9,6 +9,9 @@ taps and keys (ending on the result its answers lead to), then the single questi
 """
 import json
 import os
+import sys
+sys.path.insert(0, os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
+from playthrough_ending import ENDING  # noqa: E402
 
 ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 OUT = os.path.join(ROOT, "tests", "playthroughs", "diagnosis.txt")
@@ -49,7 +52,7 @@ def main():
               "wait-log \"### Shindan Result Completed\" 60", "wait 0.5", "tap-if-object MaxRewarded/btn_close",
               "wait-screen ResultLayer 5", "wait 1",
               "expect-log \"### Shindan Result : %s\"" % chosen["result"].split("\n")[0],
-              "tap-object ResultLayer/btn_list", "wait-screen StageSelectLayer 5", "", "quit"]
+              "tap-object ResultLayer/btn_list"] + ENDING + ["", "quit"]
     with open(OUT, "w", encoding="utf-8") as f:
         f.write("\n".join(lines) + "\n")
     print("wrote", os.path.relpath(OUT, ROOT))

@@ -26,6 +26,8 @@ import setart  # noqa: E402
 from itemlib import tool_svg, tool_at  # noqa: E402,F401
 from svgrect import read_answer_user  # noqa: E402
 import derive_art  # noqa: E402
+sys.path.insert(0, os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
+from playthrough_ending import ENDING  # noqa: E402
 
 # Canvas geometry of the item play screens (scenes/ItemParts.cs): the picture's area and centre.
 PICTURE_W, PICTURE_H, PICTURE_Y = 600, 640, 112
@@ -128,7 +130,7 @@ def playthrough(build, src):
                               "tap-if-object NextLayer/Trap/btn_close", "tap-if-object ClassDialog/btn_close", "wait 0.8",
                               "tap-object NextLayer/btn_next"]
                     last = si == len(stages) - 1
-                    lines.append("wait-screen %s 5" % ("StageSelectLayer" if last else play))
+                    lines += ENDING if last else ["wait-screen %s 5" % play]
                 else:
                     lines.append("wait-screen %s 5" % play)
     lines += ["", "quit"]

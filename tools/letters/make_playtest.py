@@ -17,6 +17,8 @@ import sys
 HERE = os.path.dirname(os.path.abspath(__file__))
 ROOT = os.path.dirname(os.path.dirname(HERE))
 sys.path.insert(0, os.path.dirname(HERE))
+sys.path.insert(0, os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
+from playthrough_ending import ENDING  # noqa: E402
 PICTURE_W, PICTURE_H = 750, 800
 MAYBE_UP = ["MediationDebugger/btn_close", "ReviewDialog/btn_close"]
 
@@ -95,7 +97,7 @@ def playthrough(build, screen, ways):
             lines += ["wait-screen ClearLayer 5", "wait 3"] + maybe(["ClearLayer/Trap/btn_close"]) + ["wait 0.5",
                       "tap-object ClearLayer/btn_next", "wait-screen NextLayer 5"]
             lines += ["wait 3"] + maybe(["MaxInterstitial/btn_close", "NextLayer/Trap/btn_close", "ClassDialog/btn_close"]) + ["wait 0.8",
-                      "tap-object NextLayer/btn_next", "wait-screen StageSelectLayer 5" if last else "wait-screen %s 5" % screen]
+                      "tap-object NextLayer/btn_next"] + (ENDING if last else ["wait-screen %s 5" % screen])
     lines += ["", "quit"]
     out = os.path.join(ROOT, "tests", "playthroughs", build + ".txt")
     with open(out, "w", encoding="utf-8") as f:

@@ -7,6 +7,9 @@ Usage: python3 tools/quiz/make_playthrough.py
 """
 import json
 import os
+import sys
+sys.path.insert(0, os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
+from playthrough_ending import ENDING  # noqa: E402
 
 ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 DOC = os.path.join(ROOT, "assets", "content", "quiz.json")
@@ -58,8 +61,7 @@ def main():
                     "tap-if-object QuizNextLayer/Trap/btn_close",
                     "wait 0.5",
                     "tap-object QuizNextLayer/btn_next",
-                    "wait-screen StageSelectLayer 5" if last else f"wait-screen {SCREEN} 5",
-                    ""]
+                    ] + (ENDING if last else [f"wait-screen {SCREEN} 5"]) + [""]
     out.append("quit")
     with open(OUT, "w", encoding="utf-8") as f:
         f.write("\n".join(out) + "\n")

@@ -48,6 +48,8 @@ public sealed partial class GameManager
             ["review_count"] = ReviewCount,
             ["hint_count"] = HintCount,
             ["class_point"] = ClassPoint,
+            ["miss_count"] = MissCount,
+            ["ending_seen"] = EndingSeen,
         };
     }
 
@@ -81,6 +83,8 @@ public sealed partial class GameManager
         IsTutorialPlayed = ReadBool(saved, "is_tutorial_played");
         IsReviewDone = ReadBool(saved, "is_review_done");
         ClassPoint = ReadInt(saved, "class_point");
+        MissCount = ReadInt(saved, "miss_count");
+        EndingSeen = ReadBool(saved, "ending_seen");
 
         levelSaveDatas.Clear();
         levelSaveDataList.Clear();
@@ -252,6 +256,22 @@ public sealed partial class GameManager
         Debug.Log("clearStage==" + count);
         return count;
     }
+
+    /// <summary>Every stage of the document is cleared (a progress reset opens them again).</summary>
+    public bool AllStagesCleared()
+    {
+        int n = StageCount();
+        if (n == 0) return false;
+        for (int i = 0; i < n; i++)
+            if (GetLevelSaveData(i).status != (int)StageStatus.Clear) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// The ending is due: the build has just been completed and its ending not yet shown for this completion. It
+    /// comes once; a progress reset makes it due again after the next completion.
+    /// </summary>
+    public bool EndingDue => AllStagesCleared() && !EndingSeen;
 
     public bool GetFirstPlay() => GetLevelSaveData(0).clearLevel == 0;
 

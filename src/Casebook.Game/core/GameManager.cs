@@ -16,6 +16,10 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, ISaveable
     public int SelectStageNumber { get; set; }
     public int CurrentSection { get; set; }
     public int StageMissCount { get; set; }
+    /// <summary>Misses over every case played, kept in the save (the ending shows it).</summary>
+    public int MissCount { get; set; }
+    /// <summary>The ending has been shown for the current completion of the build (kept in the save).</summary>
+    public bool EndingSeen { get; set; }
     public int StageClearCount { get; set; }
     public int SelectedShindanNum { get; set; }
     public int ShindanScore { get; set; }

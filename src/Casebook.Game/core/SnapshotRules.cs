@@ -12,8 +12,8 @@ public static class SnapshotRules
 {
     public const int MaxCount = 1_000_000;
 
-    private static readonly string[] Counts = ["last_level_completed", "last_section_completed", "review_count", "hint_count", "class_point"];
-    private static readonly string[] Flags = ["is_review_done", "is_first_open", "is_tutorial_played"];
+    private static readonly string[] Counts = ["last_level_completed", "last_section_completed", "review_count", "hint_count", "class_point", "miss_count"];
+    private static readonly string[] Flags = ["is_review_done", "is_first_open", "is_tutorial_played", "ending_seen"];
     private static readonly string[] RecordCounts = ["level_number", "stage_id", "clearLevel"];
 
     /// <summary>Why <paramref name="o"/> is not a snapshot of this game, or null when it is one.</summary>

@@ -27,6 +27,8 @@ public class HelpDialog : PlayDialogBase
         var gm = GameManager.Instance!;
         foreach (var record in gm.levelSaveDataList)
             if (record.status == (int)StageStatus.Clear) record.status = (int)StageStatus.Open;
+        // Completing the build again brings its ending again.
+        gm.EndingSeen = false;
         // The one write that may store less progress than the backup holds.
         Casebook.Game.Core.SaveManager.Instance?.PlayerResetProgress();
         gm.Save();

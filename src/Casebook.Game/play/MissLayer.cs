@@ -24,6 +24,8 @@ public class MissLayer : ResultLayerBase
         var gm = GM;
         gm._firstCheck.TryAdd(key, false);
         gm.StageMissCount++;
+        gm.MissCount = Math.Min(gm.MissCount + 1, SnapshotRules.MaxCount);
+        gm.Save();
         PlayData.Sound("stage_failure");
 
         if (gm.GetPlayData().status == (int)StageStatus.Open) ScoreOnOpenStage(gm);

@@ -251,13 +251,17 @@ public class NextLayer : ResultLayerBase
             ToStageListAfterLastStage();
             return;
         }
+        else if (EndingLayer.TryShow()) return;
         else destination = Screens[Route.Play];
         gm.IsNext = true;
         gm.IsRetry = false;
         LayerManager.Instance!.ChangeLayer(destination, true);
     }
 
-    /// <summary>Every stage is done: the continue point and the selection go back to the first case, then the list.</summary>
+    /// <summary>
+    /// Every stage is done: the continue point and the selection go back to the first case, then the list (the
+    /// ending first, when this completed the build).
+    /// </summary>
     public static void ToStageListAfterLastStage()
     {
         var gm = GM;
@@ -270,6 +274,7 @@ public class NextLayer : ResultLayerBase
         gm.SaveLastStage();
         gm.SaveLastSection();
         gm.Save();
+        if (EndingLayer.TryShow()) return;
         LayerManager.Instance!.ChangeLayer(Screens[Route.StageList], true);
     }
 

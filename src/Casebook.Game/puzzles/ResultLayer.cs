@@ -87,6 +87,8 @@ public class ResultLayer : ResultLayerBase
         PlayData.Sound("btn_click");
         GM.HideRectangle();
         GM.ShowBanner();
+        // The last diagnosis of the build leads to its ending first.
+        if (EndingLayer.TryShow()) return;
         LayerManager.Instance!.ChangeLayer(Screens[Route.StageList], true);
     }
 }

@@ -103,8 +103,14 @@ public class ShindanLayer : ShindanPlayLayerBase
         if (_selected < 0) return;
         PlayData.Sound("btn_click");
         Invoke(HideConfirm, YesHideDelay);
-        GM.SelectedShindanNum = _selected;
+        var gm = GM;
+        gm.SelectedShindanNum = _selected;
         _selected = -1;
+        // A single question is done once its answer is chosen: the stage counts as diagnosed, as a series does
+        // after its last question.
+        gm.AddClearCount(gm.SelectStageNumber, 0);
+        gm.LevelCompleted(gm.SelectStageNumber);
+        gm.Save();
         Invoke(GoToConfirmLayer, YesSwitchDelay);
     }
 

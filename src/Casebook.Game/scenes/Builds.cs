@@ -16,6 +16,12 @@ public sealed record BuildDefinition(string Name, string Description, ScreenSet 
     /// <summary>The picture that stands for the mode on the mode select (a path under assets/, no extension).</summary>
     public string? Picture { get; init; }
 
+    /// <summary>The ending's closing picture (a path under assets/, no extension); the mode's picture when none is given.</summary>
+    public string? EndingPicture { get; init; }
+
+    /// <summary>The ending's closing words, the build's own.</summary>
+    public string EndingText { get; init; } = "すべてのなぞが解けた。おめでとう、名探偵！";
+
     /// <summary>The bundled content document under assets/ ("content/NAME.json" unless given).</summary>
     public string? ContentDocument { get; init; }
 
@@ -50,6 +56,9 @@ public sealed record BuildDefinition(string Name, string Description, ScreenSet 
     public void Make(BuildContext ctx)
     {
         foreach (var part in Parts) part(ctx);
+        // Every build is one mode of the game: the mode select its title leads to, and its ending.
+        ModeSelectParts.Build<ModeSelectLayer>(ctx);
+        EndingParts.Build<EndingLayer>(ctx);
         CoreParts.Finish(ctx);
     }
 }
@@ -63,6 +72,8 @@ public static class Builds
          HouseAdParts.Build, MeasurementParts.Build])
     {
         Title = "名探偵の事件簿", Picture = "illust/stage/stage_1",
+        EndingPicture = "illust/stage/stage_6",
+        EndingText = "すべての事件が解決した。町に、また静かな朝が来る。あなたこそ本物の名探偵だ！",
     };
 
     /// <summary>The quiz: each case a question typed out, answered with one of four buttons or the keys 1–4.</summary>
@@ -70,6 +81,8 @@ public static class Builds
         [CoreParts.Build, InputParts.Build, TitleParts.Build, PlayParts.Build, HintParts.Build, QuizParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
     {
         Title = "なぞ解きクイズ", Picture = "illust/stage/quiz_1",
+        EndingPicture = "illust/stage/quiz_3",
+        EndingText = "最後のなぞまで、すべて正しく答えた。なぞ解きクイズ、完全制覇！",
         Play = new PlayPartsOptions { CaseScreens = false },
     };
 
@@ -78,6 +91,8 @@ public static class Builds
         [CoreParts.Build, InputParts.Build, TitleParts.Build, LetterParts.BuildLetters, HintParts.Build, LetterParts.WordLetters, RankParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
     {
         Title = "ことばのなぞ", Picture = "illust/stage/letters_1_1",
+        EndingPicture = "illust/stage/letters_2_5",
+        EndingText = "暗号も、かくれたことばも、すべて読み解いた。ことばのなぞ、完全解決！",
         Play = new PlayPartsOptions { IsMojiire = true },
     };
 
@@ -86,6 +101,8 @@ public static class Builds
         [CoreParts.Build, InputParts.Build, TitleParts.Build, LetterParts.BuildLetterScreen, HintParts.Build, LetterParts.WordLetterScreen, RankParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
     {
         Title = "ことば当ての事件簿", Picture = "illust/stage/letterscreen_stage_1",
+        EndingPicture = "illust/stage/letterscreen_stage_2",
+        EndingText = "絵にかくれたことばを、ひとつ残らず見つけ出した。見事な観察眼だ！",
         Play = new PlayPartsOptions { IsMojiire = true },
     };
 
@@ -94,6 +111,8 @@ public static class Builds
         ScreenSet.Tarn, [CoreParts.Build, InputParts.Build, TarnParts.Build, HintParts.Build, RankParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
     {
         Title = "答え合わせの事件簿", Picture = "illust/stage/tarn_1_1",
+        EndingPicture = "illust/stage/tarn_2_5",
+        EndingText = "正解も不正解も、そのわけまで読み切った。答え合わせは、これでおしまい！",
         // The title card and the animated title would leave the picture closed behind a question this screen never opens.
         Play = new PlayPartsOptions { IsEffect = false, IsTitle = false },
         Opening = IsOpening.None, OpeningReplay = false, TitleHub = false, ExpressBanners = false,
@@ -106,6 +125,8 @@ public static class Builds
          HouseAdParts.Build, MeasurementParts.Build])
     {
         Title = "探偵タイプ診断", Picture = "illust/stage/diagnosis_1",
+        EndingPicture = "illust/stage/diagnosis_2",
+        EndingText = "すべての診断を終えた。あなたの探偵タイプは、この事件簿に記された。",
         Play = new PlayPartsOptions { UseCushionLayer = true },
         Opening = IsOpening.None, OpeningReplay = false,
     };
@@ -115,6 +136,8 @@ public static class Builds
         ScreenSet.Moor, [CoreParts.Build, InputParts.Build, MoorParts.Build, HintParts.Build, RankParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
     {
         Title = "解決編の事件簿", Picture = "illust/stage/moor_1_1",
+        EndingPicture = "illust/stage/moor_2_5",
+        EndingText = "最後の解決の一枚まで見届けた。解決編、これにて閉幕！",
         // No animated title or frontispiece on this set; each case fades in over the one before it.
         Play = new PlayPartsOptions { IsEffect = false, IsFadeStageImage = true },
         Opening = IsOpening.None, OpeningReplay = false, ExpressBanners = false,
@@ -125,6 +148,8 @@ public static class Builds
         ScreenSet.Fell, [CoreParts.Build, InputParts.Build, FellParts.Build, HintParts.Build, RankParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
     {
         Title = "たて長の事件簿", Picture = "illust/stage/fell_stage_2",
+        EndingPicture = "illust/stage/fell_stage_2",
+        EndingText = "塔の上から谷の底まで、すべての絵を見わたした。見落としは、ひとつもない！",
         // No animated title; from the second stage on the dots give way to the scroll prompt, and it opens with its frontispiece.
         Play = new PlayPartsOptions
         {
@@ -138,6 +163,8 @@ public static class Builds
         [CoreParts.Build, InputParts.Build, TitleParts.Build, ItemParts.BuildItemTool, HintParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
     {
         Title = "どっちの道具？", Picture = "illust/stage/itemtool_1_1",
+        EndingPicture = "illust/stage/itemtool_2_5",
+        EndingText = "どの道具も、正しく使いこなした。探偵の道具箱は、もうあなたのもの！",
     };
 
     /// <summary>Up to five items per case: drag the right one onto the right spot of the picture.</summary>
@@ -145,6 +172,8 @@ public static class Builds
         [CoreParts.Build, InputParts.Build, TitleParts.Build, ItemParts.BuildItems, HintParts.Build, RankParts.Build, AdParts.Build, HouseAdParts.Build, MeasurementParts.Build])
     {
         Title = "道具で解決", Picture = "illust/stage/items_1_1",
+        EndingPicture = "illust/stage/items_2_5",
+        EndingText = "どの道具も、正しい場所へ。倉庫にも屋敷にも、もうなぞは残っていない！",
         Play = new PlayPartsOptions { UseCushionLayer = true },
     };
 

@@ -43,9 +43,8 @@ public static partial class TitleParts
         Widgets.Button(go, "btn_i", 136, row, size, size, skin.Load(assets, skin.BtnI), "規約", theme.Sepia, 26, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
         var replay = Widgets.Button(go, "btn_opening", 272, row, size, size, LoadIfPresent(assets, skin.ResourcePath("btn_opening.png")), "序章", theme.Paper, 28, theme.Ink, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
 
-        // Every title leads to the mode select, so every build with a title has one.
+        // Every title leads to the mode select (every build has it).
         var modes = Widgets.Button(go, "btn_modes", 268, 596, 170, 84, null, "モード", theme.Teal, 34, skin: ButtonSkin.Face);
-        ModeSelectParts.Build<ModeSelectLayer>(ctx);
 
         // The list, profile, opening, share and mode handlers are bound by the scene.
         Bind(modes, top.OnPointerBtnModes);

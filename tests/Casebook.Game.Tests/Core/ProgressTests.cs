@@ -188,7 +188,7 @@ public class ProgressTests
     {
         using var h = new CoreHost(Docs.Make([1, 1])).Ready();
         var snap = h.Game.Save();
-        Assert.Equal(["last_level_completed", "last_section_completed", "level_save_data", "is_review_done", "is_first_open", "is_tutorial_played", "review_count", "hint_count", "class_point"], snap.Keys);
+        Assert.Equal(["last_level_completed", "last_section_completed", "level_save_data", "is_review_done", "is_first_open", "is_tutorial_played", "review_count", "hint_count", "class_point", "miss_count", "ending_seen"], snap.Keys);
         var level = (IDictionary<string, object?>)((IEnumerable<object?>)snap["level_save_data"]!).First()!;
         Assert.Equal(["level_number", "stage_id", "status", "hint", "clearLevel"], level.Keys);
     }

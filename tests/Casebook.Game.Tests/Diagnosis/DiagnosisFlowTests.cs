@@ -25,7 +25,7 @@ public class DiagnosisFlowTests
     private static JsonObject Bundled() => Quiet(GameDriver.BundledDocument("diagnosis"));
 
     /// <summary>A series of <paramref name="questions"/> questions where answer A scores 0, B 1, C 2 and D 3; results T0…T3 from 0, 3, 6, 9.</summary>
-    private static JsonObject Series(int questions, int stageCount = 10)
+    internal static JsonObject Series(int questions, int stageCount = 10)
     {
         var doc = Bundled();
         var stage = doc["data"]![0]!.AsObject();
@@ -44,7 +44,7 @@ public class DiagnosisFlowTests
         return doc;
     }
 
-    private static GameDriver Start(JsonObject doc, IReadOnlyDictionary<string, string>? overrides = null)
+    internal static GameDriver Start(JsonObject doc, IReadOnlyDictionary<string, string>? overrides = null)
     {
         var d = new GameDriver(new DriverOptions { Build = "diagnosis", Document = doc, Overrides = overrides });
         d.UntilScreen("TopLayer", 10);
@@ -52,7 +52,7 @@ public class DiagnosisFlowTests
     }
 
     /// <summary>Opens a stage as the stage list does.</summary>
-    private static void Open(GameDriver d, int stage, string screen)
+    internal static void Open(GameDriver d, int stage, string screen)
     {
         d.In(() =>
         {

@@ -161,7 +161,7 @@ public class ResultChainTests
     }
 
     [Fact]
-    public void The_last_case_of_the_last_stage_returns_to_the_stage_list_with_the_continue_point_at_the_start()
+    public void The_last_case_of_the_last_stage_leads_through_the_ending_to_the_stage_list_with_the_continue_point_at_the_start()
     {
         using var p = new PlayHost();
         p.In(() =>
@@ -180,15 +180,14 @@ public class ResultChainTests
         var stored = new Casebook.Game.Platform.FileSaveStore(p.Host.Options.ResolvedDataDir).LoadSave("game_manager")!;
         Assert.Equal((0, 0), ((int)stored["last_level_completed"]!, (int)stored["last_section_completed"]!));
 
-        p.Host.TapObject("NextLayer/btn_next");
-        p.Host.Advance(0.5f);
+        p.Press("NextLayer/btn_next", "EndingLayer");
         var gm = p.Game;
         Assert.Equal((0, 0, 0, "0"), (gm.LastCompletedLevel, gm.LastCompletedSection, gm.SelectStageNumber, gm.SelectStageName));
         Assert.Equal(0, p.Host.Platform.Prefs.GetInt("LAST_PLAYED_STAGE", -1));
         Assert.Equal(0, p.Host.Platform.Prefs.GetInt("LAST_PLAYED_SECTION", -1));
         Assert.True(p.Host.LogContains("check"));
         Assert.True(gm.IsNext);
-        Assert.NotEqual("PlayLayer", p.Screen);
+        p.Press("EndingLayer/btn_list", "StageSelectLayer");
     }
 
     [Theory]

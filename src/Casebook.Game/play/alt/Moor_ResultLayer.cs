@@ -124,6 +124,7 @@ public class Moor_ResultLayer : LayerBase
             NextLayer.ToStageListAfterLastStage();
             return;
         }
+        if (EndingLayer.TryShow()) return;
         gm.IsNext = true;
         gm.IsRetry = false;
         LayerManager.Instance!.ChangeLayer(Screens[Route.Play], true);
