@@ -45,6 +45,8 @@ public static partial class TitleParts
 
         // Every title leads to the mode select (every build has it).
         var modes = Widgets.Button(go, "btn_modes", 268, 596, 170, 84, null, "モード", theme.Teal, 34, skin: ButtonSkin.Face);
+        // Beside it, the mode this title belongs to: several modes share one title picture.
+        Widgets.Panel(go, "mode_name", -95, 596, 470, 70, null, theme.Plate, ctx.Build.Title, 32, theme.Paper).RaycastTarget = false;
 
         // The list, profile, opening, share and mode handlers are bound by the scene.
         Bind(modes, top.OnPointerBtnModes);
