@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Draws, renders and writes the content of the letter-entry builds.
 
-  art/letters/<name>.svg                 picture sources (tools/letters/scenes.py)
+  art/letters/<name>.svg                 picture sources of letters (tools/letters/scenes.py)
+  art/letterscreen/<name>.svg            letterscreen's stage pictures (tools/letters/screen_scenes.py)
   assets/illust/question_image/<name>.png  word pictures: the summary above the letter tiles
   assets/illust/stage/<name>.png           tap pictures and letterscreen stage pictures (and the word pictures,
                                            which the case play screen loads before it swaps in the letter panel)
@@ -31,6 +32,12 @@ import screen_scenes  # noqa: E402,F401  (registers the letterscreen pictures)
 from svgrect import answer_fields, read_answer_user  # noqa: E402
 
 ART = os.path.join(ROOT, "art", "letters")
+SCREEN_ART = os.path.join(ROOT, "art", "letterscreen")
+
+
+def source(name):
+    """The SVG source of a picture: letterscreen's stage pictures beside that build's trick table, the rest in art/letters."""
+    return os.path.join(SCREEN_ART if name.startswith("letterscreen_") else ART, name + ".svg")
 
 # One case: (picture, title, question, hint, answer text, word or None, letters)
 LETTERS = [
@@ -51,10 +58,10 @@ LETTERS = [
          "たぬき……「た」ぬき。手紙から、ある文字をぬいて読んでみよう。",
          "たぬきの絵は「『た』をぬいて読め」という合図。手紙から「た」をぬくと「くつばこのなか」。宝はくつ箱の中にあった。",
          None, ""),
-        ("letters_1_5", "くもり窓の伝言", "くもった窓に、外から指で書かれた文字。部屋の中からは左右が逆に見える。怪盗の行き先はどこ？",
-         "窓の外に立って読むつもりで、左右を入れかえてみよう。",
-         "外から書いた字は、中からは鏡のように逆さまに見える。正しく読むと「みなと」。怪盗は港へ向かった。",
-         "みなと", "まみえなやとちきうさ"),
+        ("letters_1_5", "るすばん電話", "怪盗の相棒は、人ではなく動物らしい。るすばん電話に残った声から、相棒の動物を当てよう。",
+         "声の主は、どんな動物の鳴き声で鳴いている？",
+         "「ヒヒーン」「ブルルル」は馬（うま）の鳴き声。怪盗の相棒は、足の速い馬だった。",
+         "うま", "ひうしまぶたつじやぎ"),
     ]),
     ("宝石どろぼう", [
         ("letters_2_1", "夜の合言葉", "宝石どろぼうの仲間の合言葉は、明かりのついた店の看板の、最初の文字を左から読んだもの。合言葉は？",
@@ -149,18 +156,18 @@ LETTERSCREEN = [
          "カレー", "ラカーメレンうどそば"),
     ]),
     ("港の倉庫", "letterscreen_stage_2", [
-        ("しずんだ船", "三そうの船の一そうに、怪盗が重い金の延べ棒を積んだ。その船の名前は？　「丸」をのぞいて答えよう。",
-         "重い荷物を積むと、船はどうなる？　船の赤い帯を見くらべよう。",
-         "重い荷を積んだ船は深くしずむ。いるか丸だけ、船底の赤い帯が水の下にかくれている。",
-         "いるか", "かもめいるくじらさな"),
-        ("時刻表", "釣り人によると、怪盗は5分前に出た船で逃げた。その船の行き先は？　ひらがなで答えよう。",
-         "桟橋の時計は、今何時何分をさしている？",
-         "時計は2時35分。その5分前は2時30分。時刻表で2時30分に出るのは、みさき行きの船だ。",
-         "みさき", "しまみさきとうだいの"),
-        ("やぶれたポスター", "ポスターの左半分が板に残っている。右半分は、落ちている二枚のどちらか。怪盗のねらう物は何？",
-         "やぶれ目のギザギザが、ぴったり合うのはどちら？",
-         "ギザギザが合うのは「しょう」の紙。つなげると「すいしょう」。「か」の紙は、やぶれ目の形がちがう。",
-         "すいしょう", "すかいしきょうゅよ"),
+        ("かくれた一字", "怪盗の船は、名前の一字が浮きでかくれている船。港の名簿にある船は「いか丸」「いるか丸」「いしかわ丸」。怪盗の船の名前は？　「丸」をのぞいて答えよう。",
+         "かくれているのは、ちょうど一字分。名簿のどの名前なら、すき間に合う？",
+         "浮きのうしろにかくれているのは一字だけ。「い」と「か」の間に一字入るのは「いるか」。「いか」ではすき間が余り、「いしかわ」では字が足りない。",
+         "いるか", "かもめいるくじらしわ"),
+        ("一字とばし", "怪盗の暗号は、いつも一字とばし。壁の暗号が告げる、宝のかくし場所は？",
+         "1字目から一つおきに読むか、2字目から読むか。言葉になるのはどちら？",
+         "1字目から一つおきに読むと「ふ・な・ぐ・ら」。2字目からの「えきもし」は言葉にならない。宝は船倉（ふなぐら）にある。",
+         "ふなぐら", "ふえなきぐもらしさか"),
+        ("三本いただく", "怪盗のメモ「つみ荷から三本いただいた」。木箱の中身のうち、怪盗が取ったのは何？",
+         "「本」と数えるのは、どんな形の物？",
+         "「本」で数えるのは細長い物。魚は「匹」、布は「枚」、浮きは「個」で数える。怪盗が取ったのは釣りざお（つりざお）だ。",
+         "つりざお", "さかなつりざおぬのうき"),
         ("積んだ順", "クレーンは木箱を一つずつ積み上げた。積んだ順に箱の字を読むと、中身になる。何？",
          "最初に置いた箱は、どこにあるかな？",
          "先に置いた箱ほど下にある。下から「き」「ん」「か」で、金貨（きんか）。上から読んだ「かんき」ではない。",
@@ -243,7 +250,7 @@ def case_record(template, n, picture, title, question, hint, answer, word, lette
         c["question_image"] = ""
         c["answer_image"] = png
         c["bad_image"] = png
-        c.update(answer_fields(os.path.join(ART, picture + ".svg")))
+        c.update(answer_fields(source(picture)))
     return c
 
 
@@ -256,14 +263,15 @@ def document(main, stages):
 
 def draw():
     os.makedirs(ART, exist_ok=True)
+    os.makedirs(SCREEN_ART, exist_ok=True)
     for name, fn in WORD.items():
         s = Svg(750, 500)
         fn(s)
-        write(os.path.join(ART, name + ".svg"), s.render())
+        write(source(name), s.render())
     for name, fn in TAP.items():
         s = Svg(750, 800, 750, 800, vx=25)
         fn(s)
-        write(os.path.join(ART, name + ".svg"), s.render())
+        write(source(name), s.render())
 
 
 def write(path, text):
@@ -281,7 +289,7 @@ def render_all():
     assets = os.path.join(ROOT, "assets", "illust")
     with tempfile.TemporaryDirectory() as tmp:
         for name in list(WORD) + list(TAP):
-            svg = os.path.join(ART, name + ".svg")
+            svg = source(name)
             render(svg, os.path.join(assets, "stage", name + ".png"))
             if name in TAP:
                 (ux, uy, w, h), vb = read_answer_user(svg)

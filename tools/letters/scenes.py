@@ -134,17 +134,18 @@ def tanuki_letter(s: Svg):
 
 
 @word("letters_1_5")
-def mirror_window(s: Svg):
-    s.add(rect(0, 0, 750, 500, fill=NAVY, stroke=None))
-    s.add(rect(110, 40, 530, 380, fill=WHITE, sw=8, rx=6))
-    s.add(rect(130, 60, 490, 340, fill="#b7c4d6", sw=4))
-    s.add(line(375, 60, 375, 400, stroke=WHITE, sw=10))
-    for x, y in ((170, 120), (560, 330), (250, 350), (520, 100)):
-        s.add(circle(x, y, 26, fill="#c9d3e0", stroke=None))
-    # written with a finger on the outside of the fogged glass: read from inside it is mirrored
-    s.add(f'<g transform="translate(750 0) scale(-1 1)">' + text(375, 270, "みなと", 120, fill="#eef2f7", stroke=GREY3, sw=2) + "</g>")
-    s.add(rect(90, 420, 570, 30, fill=WHITE, sw=6, rx=4))
-    s.add(text(375, 484, "部屋の中から見た、くもった窓", 26, fill=GREY2, weight="normal"))
+def voice_message(s: Svg):
+    s.add(rect(0, 0, 750, 500, fill="#e3e9df", stroke=None), rect(0, 380, 750, 120, fill=WOOD, stroke=INK, sw=4))
+    # the answering machine on the desk, its tape playing the partner's call
+    s.add(rect(70, 290, 260, 110, fill=GREY3, sw=5, rx=14), rect(96, 312, 110, 60, fill=NAVY2, sw=3, rx=6))
+    s.add(circle(126, 342, 16, fill=GREY2, sw=3), circle(176, 342, 16, fill=GREY2, sw=3), circle(268, 318, 10, fill=BRICK, sw=3))
+    s.add(rect(230, 344, 70, 18, fill=GREY2, sw=3, rx=6), path("M60,300 q-30,-40 0,-80 l40,0 q12,40 -6,80 Z", fill=GREY, sw=4))
+    s.add(text(200, 436, "るすばん電話", 24, fill=INK, weight="normal"))
+    # the voice heard on the tape: the partner, not a word spoken
+    s.add(card(370, 60, 340, 200, fill=WHITE, rx=40), poly([(410, 250), (450, 250), (330, 300)], fill=WHITE, sw=5))
+    s.add(rect(414, 240, 40, 14, fill=WHITE, stroke=None))
+    s.add(text(540, 150, "ヒヒーン！", 56, fill=BRICK), text(540, 214, "ブルルル……", 32, fill=NAVY2))
+    s.add(text(540, 440, "怪盗の相棒からのメッセージ", 24, fill=GREY3, weight="normal"))
 
 
 # ------------------------------------------------------------------ letters, stage 2

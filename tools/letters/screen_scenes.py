@@ -50,7 +50,9 @@ def small_crate(x, y, inner):
 def heap(x, y, color, r=9, shape="round"):
     o = []
     for dx, dy in ((14, -4), (33, -6), (52, -4), (23, -15), (43, -15)):
-        if shape == "long":
+        if shape == "fish":
+            o.append(ellipse(x + dx, y + dy, 11, 5, fill=color, sw=2) + poly([(x + dx + 9, y + dy), (x + dx + 16, y + dy - 5), (x + dx + 16, y + dy + 5)], fill=color, sw=1.5))
+        elif shape == "long":
             o.append(ellipse(x + dx, y + dy, 6, 13, fill=color, sw=2, transform=f"rotate(35 {x + dx} {y + dy})"))
         else:
             o.append(circle(x + dx, y + dy, r, fill=color, sw=2))
@@ -100,22 +102,6 @@ def gull(x, y):
             + line(x - 3, y + 8, x - 3, y + 13, sw=2) + line(x + 3, y + 8, x + 3, y + 13, sw=2))
 
 
-def tear_edge(x, y0, y1, teeth):
-    """Points of a torn edge from (x, y0) down to (x, y1): `teeth` are the sideways offsets of its corners."""
-    n = len(teeth)
-    return [(x + t, y0 + (y1 - y0) * (i + 1) / (n + 1)) for i, t in enumerate(teeth)]
-
-
-def boat(x, y, name, heavy):
-    """A moored boat whose hull top is at y: a red bottom band shows above the water unless it is loaded deep."""
-    sink = 22 if heavy else 0
-    y += sink
-    o = [path(f"M{x},{y} L{x + 150},{y} L{x + 130},{y + 58} L{x + 20},{y + 58} Z", fill=WHITE, sw=4),
-         path(f"M{x + 12},{y + 38} L{x + 138},{y + 38} L{x + 130},{y + 58} L{x + 20},{y + 58} Z", fill=BRICK, sw=3),
-         rect(x + 52, y - 40, 46, 40, fill=TEAL2, sw=3), text(x + 75, y + 24, name, 20)]
-    return "".join(o)
-
-
 # ------------------------------------------------------------------ stage 2: the harbour warehouses
 @word("letterscreen_stage_2")
 def harbour(s: Svg):
@@ -134,26 +120,34 @@ def harbour(s: Svg):
     for k, ch in enumerate(("き", "ん", "か")):
         y = 250 - 52 * k
         s.add(rect(400, y, 80, 50, fill=WOOD2, sw=4), text(440, y + 35, ch, 28))
-    # the timetable and the pier clock
-    s.add(rect(495, 20, 240, 170, fill=WHITE, sw=4, rx=6), text(615, 50, "船の時刻表", 20, fill=NAVY))
-    for k, (t, dest) in enumerate((("2:00", "しま行き"), ("2:30", "みさき行き"), ("3:00", "とうだい行き"))):
-        s.add(text(515, 88 + 36 * k, t, 22, anchor="start"), text(720, 88 + 36 * k, dest, 22, anchor="end"))
-    s.add(line(615, 300, 615, 250, sw=6), clock_face(615, 232, 32, 2, 35))
+    # the thief's notice on the wall: his code always skips a letter
+    s.add(rect(495, 24, 240, 150, fill=WHITE, sw=4, rx=6), circle(615, 38, 7, fill=BRICK, sw=3), text(615, 70, "怪盗の暗号", 22, fill=BRICK))
+    s.add(text(615, 134, "ふえなきぐもらし", 28))
+    s.add(line(615, 300, 615, 250, sw=6), circle(615, 236, 16, fill=MUSTARD2, sw=4))
     # the pier, the sea and three moored boats
     s.add(rect(0, 300, 750, 30, fill=WOOD, stroke=INK, sw=4), rect(0, 330, 520, 170, fill="#3f7fa6", stroke=None))
-    for k, (name, heavy) in enumerate((("かもめ丸", False), ("いるか丸", True), ("くじら丸", False))):
-        s.add(line(30 + 168 * k, 328, 26 + 168 * k, 362 + (22 if heavy else 0), stroke=BROWN, sw=4), boat(16 + 168 * k, 360, name, heavy))
+    for k, name in enumerate(("かもめ丸", "い|か丸", "くじら丸")):
+        x, y = 16 + 168 * k, 360
+        s.add(line(x + 14, 328, x + 10, y + 2, stroke=BROWN, sw=4))
+        s.add(path(f"M{x},{y} L{x + 150},{y} L{x + 130},{y + 58} L{x + 20},{y + 58} Z", fill=WHITE, sw=4),
+              path(f"M{x + 12},{y + 38} L{x + 138},{y + 38} L{x + 130},{y + 58} L{x + 20},{y + 58} Z", fill=BRICK, sw=3), rect(x + 52, y - 40, 46, 40, fill=TEAL2, sw=3))
+        if "|" in name:
+            # one letter of this boat's name lies behind a hanging fender
+            s.add(text(x + 35, y + 24, "い", 20), text(x + 99, y + 24, "か丸", 20))
+            s.add(line(x + 57, y - 6, x + 57, y + 2, sw=2), rect(x + 45, y + 2, 24, 32, fill=GREY2, sw=3, rx=10))
+        else:
+            s.add(text(x + 75, y + 24, name, 20))
     s.add(rect(0, 412, 520, 88, fill="#3f7fa6", stroke=None, opacity=0.92))
     for k in range(4):
         s.add(path(f"M{10 + 130 * k},420 q30,-10 60,0 t60,0", fill="none", stroke=WHITE, sw=3, opacity=0.7))
-    # the torn poster: its left half on the board, two torn pieces on the dock
+    # the cargo on the dock: four open crates (fish, fishing rods, folded cloth, floats)
     s.add(rect(520, 330, 230, 170, fill=WOOD, stroke=INK, sw=4))
-    left = [(540, 344)] + [(600, 344)] + tear_edge(600, 344, 424, [12, -6, 14, -10]) + [(600, 424), (540, 424)]
-    s.add(poly(left, fill="#fff6d8", sw=3), text(572, 396, "すい", 24, fill=BRICK))
-    good = [(632, 344)] + tear_edge(632, 344, 424, [12, -6, 14, -10]) + [(632, 424), (712, 424), (712, 344)]
-    bad = [(660, 432)] + tear_edge(660, 432, 496, [-8, 8, -8]) + [(660, 496), (732, 496), (732, 432)]
-    s.add(group(poly(good, fill="#fff6d8", sw=3), text(675, 396, "しょう", 22, fill=BRICK), transform="rotate(4 672 384)"))
-    s.add(group(poly(bad, fill="#fff6d8", sw=3), text(700, 474, "か", 24, fill=BRICK), transform="rotate(-6 696 464)"))
+    rods = "".join(line(652 + 12 * k, 374, 656 + 14 * k, 336 + 6 * (k % 2), stroke=INK, sw=7) + line(652 + 12 * k, 374, 656 + 14 * k, 336 + 6 * (k % 2), stroke=BROWN2, sw=3) for k in range(3))
+    cloth = "".join(rect(548 + 2 * k, 432 - 7 * k, 50, 8, fill=[WHITE, "#e7d6bd", WHITE][k], sw=2, rx=2) for k in range(3))
+    s.add(small_crate(540, 372, heap(540, 372, SKY, shape="fish")), small_crate(640, 372, rods))
+    s.add(small_crate(540, 446, cloth), small_crate(640, 446, heap(640, 446, BRICK2, r=8)))
+
+
 
 
 def gear(cx, cy, r, teeth, fill=GREY, turn=0):
