@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Casebook.Engine.Assets;
 
 namespace Casebook.Game.Ads;
@@ -19,5 +20,13 @@ public sealed class AdSdkSettings
     public string? PANGLE_ANDROID_PLACEMENT_ID { get; set; }
 
     /// <summary>The asset, or null (logged by the asset store) when missing or malformed.</summary>
-    public static AdSdkSettings? Load(AssetStore assets) => assets.LoadSettings(AssetName, Content.SettingsJsonContext.Default.AdSdkSettings);
+    public static AdSdkSettings? Load(AssetStore assets) => assets.LoadSettings(AssetName, AdSettingsJsonContext.Default.AdSdkSettings);
+}
+
+/// <summary>Reads the ads' settings assets (trimming-safe, generated at build time).</summary>
+[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = false)]
+[JsonSerializable(typeof(AdSdkSettings))]
+[JsonSerializable(typeof(HouseAdData))]
+public sealed partial class AdSettingsJsonContext : JsonSerializerContext
+{
 }

@@ -12,5 +12,5 @@ public sealed class HouseAdData
     /// <summary>Command-line override key (<c>--set HOUSE_AD_URL=…</c>).</summary>
     public const string OverrideKey = "HOUSE_AD_URL";
 
-    public static HouseAdData? Load(AssetStore assets) => assets.LoadSettings(Name, Content.SettingsJsonContext.Default.HouseAdData);
+    public static HouseAdData? Load(AssetStore assets) => assets.LoadSettings(Name, AdSettingsJsonContext.Default.HouseAdData);
 }

@@ -49,7 +49,6 @@ public sealed partial class RemoteDataManager
     /// </summary>
     public IEnumerator Download(string sURL)
     {
-        ExUtils.DebugYellow("Download url=" + sURL);
         var cache = WebAddress.IsHttp(sURL) ? new ContentCache(GamePlatform.Current.DataDir) : null;
         for (bool again = false; ; again = true)
         {
@@ -133,7 +132,6 @@ public sealed partial class RemoteDataManager
     private void Keep(RemoteData parsed)
     {
         remoteData = parsed;
-        ExUtils.DebugRed("remoteData.Status.CpeStageId = " + remoteData.Status!.CpeStageId);
     }
 
     private Task<HttpResult> Request(string url)

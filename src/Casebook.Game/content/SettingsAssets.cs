@@ -50,9 +50,6 @@ public sealed class AdvertisementData
 [JsonSourceGenerationOptions(PropertyNameCaseInsensitive = false)]
 [JsonSerializable(typeof(EditorSettingData))]
 [JsonSerializable(typeof(AdvertisementData))]
-[JsonSerializable(typeof(Casebook.Game.Ads.AdSdkSettings))]
-[JsonSerializable(typeof(Casebook.Game.Ads.HouseAdData))]
-[JsonSerializable(typeof(Casebook.Game.Measurement.MeasurementSettings))]
 public sealed partial class SettingsJsonContext : JsonSerializerContext
 {
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Casebook.Engine.Assets;
 
 namespace Casebook.Game.Measurement;
@@ -17,5 +18,12 @@ public sealed class MeasurementSettings
 
     /// <summary>The asset, or null (logged by the asset store) when missing or malformed.</summary>
     public static MeasurementSettings? Load(AssetStore assets) =>
-        assets.LoadSettings(AssetName, Content.SettingsJsonContext.Default.MeasurementSettings);
+        assets.LoadSettings(AssetName, MeasurementJsonContext.Default.MeasurementSettings);
+}
+
+/// <summary>Reads the measurement settings asset (trimming-safe, generated at build time).</summary>
+[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = false)]
+[JsonSerializable(typeof(MeasurementSettings))]
+public sealed partial class MeasurementJsonContext : JsonSerializerContext
+{
 }

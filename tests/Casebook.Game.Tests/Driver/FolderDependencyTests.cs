@@ -19,12 +19,8 @@ public partial class FolderDependencyTests
     // Backward uses still there, by edge. The list only shrinks: a use removed must leave it, a new one fails.
     private static readonly Dictionary<string, string[]> StillBackward = new()
     {
-        ["content -> ads"] = ["AdSdkSettings", "HouseAdData"],
-        ["content -> core"] = ["Advertisement", "ExUtils", "Header", "SceneSingleton"],
         ["content -> host"] = ["GameOptions"],
-        ["content -> measurement"] = ["MeasurementSettings"],
-        ["core -> ads"] = ["AdSlots", "AdgRectangleManager", "AdgTrapRectangleManager", "KVADCodeManager", "MaxAdManager", "PangleManager", "PangleManager2nd", "RectangleManager", "RectangleManager2nd", "RectangleManager3rd", "Slot", "TrapPangleManager", "TrapRectangleManager", "TrapRectangleManager2nd", "TrapRectangleManager3rd"],
-        ["core -> host"] = ["IScreenTracker"],
+        ["core -> ads"] = ["AdSlots", "AdgRectangleManager", "AdgTrapRectangleManager", "KVADCodeManager", "MaxAdManager", "PangleManager", "PangleManager2nd", "RectangleManager", "RectangleManager2nd", "RectangleManager3rd", "TrapPangleManager", "TrapRectangleManager", "TrapRectangleManager2nd", "TrapRectangleManager3rd"],
         ["core -> measurement"] = ["TenjinManager"],
         ["core -> puzzles"] = ["ParticleManager"],
         ["platform -> host"] = ["GameOptions"],
@@ -38,8 +34,8 @@ public partial class FolderDependencyTests
     [GeneratedRegex(@"\b(?:class|record|interface|enum|struct)\s+(\w+)")]
     private static partial Regex Declaration();
 
-    // Comments, strings, enum bodies and route names hold no type uses.
-    [GeneratedRegex(@"//[^\n]*|/\*.*?\*/|@?\$?""(?:[^""\\\n]|\\.)*""|\benum\s+\w+\s*\{[^}]*\}|\bRoute\.\w+", RegexOptions.Singleline)]
+    // Comments, strings, enum bodies, route names and the names of declared properties hold no type uses.
+    [GeneratedRegex(@"//[^\n]*|/\*.*?\*/|@?\$?""(?:[^""\\\n]|\\.)*""|\benum\s+\w+\s*\{[^}]*\}|\bRoute\.\w+|\b\w+(?=\s*\{\s*(?:get|set|init)\b)", RegexOptions.Singleline)]
     private static partial Regex NoTypeUse();
 
     [GeneratedRegex(@"\b[A-Z]\w*\b")]
@@ -61,8 +57,9 @@ public partial class FolderDependencyTests
         var uses = new Dictionary<string, SortedSet<string>>();
         foreach (var (folder, text) in files)
             foreach (var name in Identifier().Matches(NoTypeUse().Replace(text, " ")).Select(m => m.Value).Distinct())
-                foreach (var target in declaredIn.GetValueOrDefault(name) ?? [])
-                    if (Order[target] > Order[folder])
+                // A name declared in this folder or an earlier one is that type (a later folder's namesake aside).
+                if (declaredIn.TryGetValue(name, out var targets) && !targets.Any(t => Order[t] <= Order[folder]))
+                    foreach (var target in targets)
                         (uses.TryGetValue($"{folder} -> {target}", out var set) ? set : uses[$"{folder} -> {target}"] = new(StringComparer.Ordinal)).Add(name);
         return uses;
     }

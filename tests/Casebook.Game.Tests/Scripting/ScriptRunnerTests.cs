@@ -3,6 +3,7 @@ using Casebook.Engine.Input;
 using Casebook.Engine.Rendering;
 using Casebook.Engine.Scene;
 using Casebook.Engine.Ui;
+using Casebook.Game.Core;
 using Casebook.Game.Host;
 using Casebook.Game.Scenes;
 using Casebook.Scripting;

@@ -1,7 +1,6 @@
 using Casebook.Engine.Logging;
-using Casebook.Engine.Scene;
 
-namespace Casebook.Game.Core;
+namespace Casebook.Engine.Scene;
 
 /// <summary>
 /// Base of every scene service. <see cref="Instance"/> is per scene: the first active component of type T in the
@@ -37,5 +36,5 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>
     }
 
     /// <summary>The creation step runs the duplicate check; services with their own creation step override it.</summary>
-    protected override void Awake() => CheckInstance();
+    protected internal override void Awake() => CheckInstance();
 }
