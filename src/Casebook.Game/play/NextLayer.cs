@@ -43,6 +43,7 @@ public class NextLayer : ResultLayerBase
     public bool StageClearedNow { get; private set; }
     private Image? _answerImage;
     private Text? _mojiireText;
+    private GameObject? _mojiireCaption;
     private ScrollRect? _explane;
     private Text? _explaneText;
 
@@ -59,6 +60,7 @@ public class NextLayer : ResultLayerBase
         if (_useIllust) _answerImage = GameObject.Find("answerImage")?.GetComponent<Image>();
         _before = GameObject.FindOptional("answerImage/before")?.GetComponent<Image>();
         _mojiireText = GameObject.FindOptional("mojiire_text")?.GetComponent<Text>();
+        _mojiireCaption = GameObject.FindOptional("mojiire_caption");
         _explane = GameObject.Find("explane")?.GetComponent<ScrollRect>();
         _explaneText = GameObject.Find("explane/Text")?.GetComponent<Text>();
     }
@@ -175,15 +177,14 @@ public class NextLayer : ResultLayerBase
         bool letterScene = LayerManager.Instance?.GetLayer(Screens[Route.Play]) is PlayLayer { } play && play.IsMojire();
         if (letterScene && !string.IsNullOrEmpty(section?.Correct))
         {
-            _answerImage?.GameObject.SetActive(false);
-            if (_mojiireText != null)
-            {
-                _mojiireText.GameObject.SetActive(true);
-                _mojiireText.Value = section!.Correct!;
-            }
+            ShowWord(section!);
             return;
         }
-        if (letterScene) _mojiireText?.GameObject.SetActive(false);
+        if (letterScene)
+        {
+            _mojiireText?.GameObject.SetActive(false);
+            _mojiireCaption?.SetActive(false);
+        }
         if (_answerImage != null)
         {
             _answerImage.GameObject.SetActive(true);
@@ -191,6 +192,36 @@ public class NextLayer : ResultLayerBase
             RevealRing(section);
         }
     }
+
+    // A word answer: the case's picture with the word under a "正解" caption; the word alone takes the picture's
+    // place when there is no picture to show.
+    private void ShowWord(Casebook.Game.Content.Section section)
+    {
+        var picture = WordPicture(section);
+        _before?.GameObject.SetActive(false);
+        if (_answerImage != null)
+        {
+            _answerImage.GameObject.SetActive(picture != null);
+            _answerImage.Sprite = picture;
+        }
+        _mojiireCaption?.SetActive(picture != null);
+        if (_mojiireText == null) return;
+        _mojiireText.GameObject.SetActive(true);
+        _mojiireText.Value = section.Correct!;
+        _mojiireText.Transform.AnchoredPosition = picture != null ? WordUnderPicture : WordAlone;
+    }
+
+    /// <summary>Where the word stands under the picture, and where it stands without one.</summary>
+    public static readonly System.Numerics.Vector2 WordUnderPicture = new(0, -196), WordAlone = new(0, 172);
+
+    // The word case's own answer picture, else the picture it was asked about, else its stage's picture.
+    private Casebook.Engine.Assets.Sprite? WordPicture(Casebook.Game.Content.Section section) =>
+        Named("illust/answer/", section.AnswerImage) ?? Named("illust/question_image/", section.QuestionImage)
+        ?? Named("illust/stage/", section.Illust) ?? Named("illust/stage/", PlayData.CurrentStage?.Illust);
+
+    // A picture the document names; a field left empty is not a fault here, the next one is tried.
+    private Casebook.Engine.Assets.Sprite? Named(string folder, string? name) =>
+        string.IsNullOrEmpty(name) ? null : PlayData.LoadPicture(Assets, folder, name);
 
     /// <summary>The answer's heading: the stage label as the play screen shows it, the case's number and name.</summary>
     public static string Heading(Casebook.Game.Content.Section? section)

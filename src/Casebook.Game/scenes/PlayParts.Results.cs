@@ -78,7 +78,12 @@ public static partial class PlayParts
         before.Transform.Stretch();
         before.PreserveAspect = true;
         before.RaycastTarget = false;
-        if (o.IsMojiire) UiBuilder.Text(go, "mojiire_text", "", 0, 172, 640, 200, 72, theme.Ink);
+        if (o.IsMojiire)
+        {
+            // A word answer: a caption and the word under the picture (the screen moves the word up without one).
+            UiBuilder.Text(go, "mojiire_caption", "正解", 0, -126, 300, 44, 32, theme.Accent);
+            UiBuilder.Text(go, "mojiire_text", "", 0, 172, 640, 100, 64, theme.Ink);
+        }
         Widgets.TextScroll(go, "explane", 0, -364, 640, 184, 30, theme.Ink);
         Widgets.AdFrame(go, theme, -392, 650, 190).GameObject.SetActive(false);
         // The stamp of a stage's last case, over the answer picture; it never takes a tap.

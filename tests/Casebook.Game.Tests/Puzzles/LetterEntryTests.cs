@@ -151,7 +151,7 @@ public class LetterEntryTests
     [Theory]
     [InlineData("letters")]
     [InlineData("letterscreen")]
-    public void The_answer_screen_shows_the_word_in_place_of_the_answer_picture(string build)
+    public void The_answer_screen_shows_the_cases_picture_with_the_word_under_it(string build)
     {
         using var h = new LetterHost(build);
         h.Open(0);
@@ -161,14 +161,24 @@ public class LetterEntryTests
         h.Driver.UntilScreen("ClearLayer", 2);
         h.Driver.Advance(1);
         h.Driver.Press("ClearLayer/btn_next", "NextLayer");
-        var (word, picture) = h.Driver.In(() =>
+        var (word, sprite, (wordTop, wordBottom), pictureBottom, explanationTop, caption) = h.Driver.In(() =>
         {
             var next = LayerManager.Instance!.GetLayer("NextLayer")!.GameObject;
-            var text = next.Find("mojiire_text")!;
-            return (text.ActiveSelf ? text.GetComponent<Text>()!.Value : null, next.Find("answerImage")!.ActiveSelf);
+            var text = next.Find("mojiire_text")!.GetComponent<Text>()!;
+            var picture = next.Find("answerImage")!.GetComponent<Image>()!;
+            // The picture is drawn to its shape inside its rect: its lower edge is where the drawn picture ends.
+            var r = picture.Transform.Rect;
+            float drawnH = MathF.Min(r.Width / picture.Sprite!.Rect.Width, r.Height / picture.Sprite.Rect.Height) * picture.Sprite.Rect.Height;
+            float bottom = picture.Transform.AnchoredPosition.Y - drawnH / 2;
+            var span = (text.Transform.AnchoredPosition.Y + text.PreferredHeight / 2, text.Transform.AnchoredPosition.Y - text.PreferredHeight / 2);
+            var explane = next.Find("explane")!.Transform;
+            return (text.GameObject.ActiveSelf ? text.Value : null, picture.GameObject.ActiveSelf ? picture.Sprite : null, span, bottom,
+                    explane.AnchoredPosition.Y + explane.Size.Y / 2, next.Find("mojiire_caption")!.ActiveSelf);
         });
         Assert.Equal("ABC", word);
-        Assert.False(picture);
+        Assert.NotNull(sprite);
+        Assert.True(caption, "the word has no 正解 caption");
+        Assert.True(wordTop < pictureBottom && wordBottom > explanationTop, $"word {wordTop}..{wordBottom}, picture bottom {pictureBottom}, explanation top {explanationTop}");
     }
 
     [Theory]
