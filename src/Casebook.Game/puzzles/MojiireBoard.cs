@@ -50,6 +50,7 @@ public static class MojiireBoard
             tile?.SetWord(letter);
             selects[i].SetActive(i < letters.Length && !(hideEmpty && letter.Length == 0));
         }
+        CentreRows(selects);
 
         int l = s.Correct!.Length;
         for (int i = 0; i < slots.Count; i++)
@@ -61,6 +62,25 @@ public static class MojiireBoard
             var tile = slot.GetComponent<WordController>();
             tile?.AnswerInit();
             tile?.SetWord("");
+        }
+    }
+
+    /// <summary>
+    /// Lays the shown tiles of each row (the tiles whose home lies at one height) side by side at the row's own
+    /// spacing, centred where the full row is centred, so hidden tiles leave no gap; hidden tiles go home.
+    /// </summary>
+    public static void CentreRows(IReadOnlyList<GameObject> selects)
+    {
+        var homed = selects.Select(o => (Tile: o, Home: o.GetComponent<WordController>()?._home)).Where(t => t.Home != null).ToList();
+        foreach (var row in homed.GroupBy(t => MathF.Round(t.Home!.Value.Y)))
+        {
+            var all = row.ToList();
+            float min = all.Min(t => t.Home!.Value.X), max = all.Max(t => t.Home!.Value.X);
+            float step = all.Count > 1 ? (max - min) / (all.Count - 1) : 0, centre = (min + max) / 2;
+            var shown = all.Where(t => t.Tile.ActiveSelf).ToList();
+            foreach (var t in all) t.Tile.Transform.LocalPosition = t.Home!.Value;
+            for (int k = 0; k < shown.Count; k++)
+                shown[k].Tile.Transform.LocalPosition = shown[k].Home!.Value with { X = centre + step * (k - (shown.Count - 1) / 2f) };
         }
     }
 

@@ -24,6 +24,9 @@ public class WordController : Component
     public Color _letterColor = new(0.17f, 0.13f, 0.2f, 1f);
     public Color _usedLetterColor = new(0.62f, 0.6f, 0.64f, 1f);
 
+    /// <summary>The place the builder gave a select tile in its row; rows are centred over what is shown.</summary>
+    public System.Numerics.Vector3? _home;
+
     private int _id;
     private bool _isOff;
     private string _word = "";

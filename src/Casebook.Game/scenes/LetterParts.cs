@@ -78,9 +78,10 @@ public static class LetterParts
             float x = TileStep * (col - (inRow - 1) / 2f), y = TileStep * ((rows - 1) / 2f - row) * 1.04f;
             var tile = Tile<TTile>(selects, i + 1, x, y, TileSize, selectSprite, 50, theme);
             tile.GetComponent<Button>()!.AddListener(tile.GetComponent<TTile>()!.SelectEvent);
-            // The digit that picks this tile from the keyboard (1 … 9, then 0).
+            tile.GetComponent<TTile>()!._home = tile.Transform.LocalPosition;
+            // The digit that picks this tile from the keyboard (1 … 9, then 0), readable at the smallest window.
             if (i < 10)
-                UiBuilder.Text(tile, "key", ((i + 1) % 10).ToString(), -TileSize / 2 + 13, TileSize / 2 - 13, 22, 22, 17, theme.Pewter);
+                UiBuilder.Text(tile, "key", ((i + 1) % 10).ToString(), -TileSize / 2 + 14, TileSize / 2 - 15, 26, 28, 24, theme.Sepia);
         }
         panel.AddComponent<MojiireKeyboard>();
     }

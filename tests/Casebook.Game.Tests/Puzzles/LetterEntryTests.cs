@@ -1,3 +1,5 @@
+using Casebook.Game.Tests.Driver;
+using System.Text.Json.Nodes;
 using System.Numerics;
 using Casebook.Engine.Input;
 using Casebook.Engine.Scene;
@@ -179,6 +181,28 @@ public class LetterEntryTests
         Assert.NotNull(sprite);
         Assert.True(caption, "the word has no 正解 caption");
         Assert.True(wordTop < pictureBottom && wordBottom > explanationTop, $"word {wordTop}..{wordBottom}, picture bottom {pictureBottom}, explanation top {explanationTop}");
+    }
+
+    [Fact]
+    public void A_row_with_hidden_empty_tiles_is_centred_and_its_digits_are_readable()
+    {
+        var doc = GameDriver.Fixture("letter_cases.json");
+        foreach (var key in new[] { "data", "data_android" })
+            if (doc[key] is JsonArray { Count: > 0 } stages)
+                foreach (var w in new[] { "w6", "w7" }) stages[0]!["section"]![0]![w] = "";
+        using var h = new LetterHost("letterscreen", doc);
+        h.Open(0);
+        var (xs, digit) = h.Driver.In(() =>
+        {
+            var row = h.Play.GetMojiSelectList().Take(7).Where(o => o.ActiveSelf).ToList();
+            var key = row[0].Find("key")!.GetComponent<Text>()!;
+            return (row.Select(o => o.Transform.LocalPosition.X).ToList(), key.FontSize);
+        });
+        Assert.Equal(5, xs.Count);
+        Assert.Equal(0f, xs.Average(), 0.5f);
+        Assert.True(xs.Zip(xs.Skip(1)).All(p => p.Second > p.First), "the tiles keep their order");
+        // At the default 450 × 800 window a canvas unit is 0.6 px: the digit must be at least 14 px high there.
+        Assert.True(digit * 800f / 1334f >= 14f, $"the digit is {digit * 800f / 1334f:F1} px");
     }
 
     [Theory]
