@@ -42,12 +42,14 @@ public static class MoorParts
         const float row = 492;
         Widgets.Button(go, "btn_back", -305, row, 100, 90, skin.Load(assets, skin.BtnBack), "もどる", theme.Sepia, 28, skin: ButtonSkin.Drawn | ButtonSkin.IconLabel, onSkin: theme.SkinText);
         Widgets.Button(go, "btn_setting", 305, row, 100, 90, skin.Load(assets, skin.BtnConfig), "設定", theme.Sepia, 28, skin: ButtonSkin.Drawn | ButtonSkin.IconLabel, onSkin: theme.SkinText);
+        // The result picture a little smaller than on the play screen, so the result's own words fit under it.
         foreach (var name in new[] { "BeforeStageImage", "StageImage" })
         {
-            var picture = UiBuilder.Image(go, name, 0, PlayParts.PictureY, 750, 800, color: Color.White);
+            var picture = UiBuilder.Image(go, name, 0, 70, 675, 720, color: Color.White);
             picture.PreserveAspect = true;
             picture.RaycastTarget = false;
         }
+        UiBuilder.Text(go, "ResultText", "", 0, -343, 690, 86, 28, theme.Paper).Wrap = true;
         var prompt = UiBuilder.Text(go, "InductionText", "次の事件へ進もう", 0, -425, 700, 60, 40, theme.Brass);
         prompt.Color = theme.Brass with { A = 0 };
         Widgets.Button(go, "NextPlayLayer", 0, -515, 400, 110, assets.LoadSprite("Image/layer/moor/btn_next_chapter"), "次の事件へ", theme.Accent, 40,

@@ -18,7 +18,10 @@ public class Moor_ResultLayer : LayerBase
 
     private Image? _stageImage;
     private Image? _beforeStageImage;
-    private Text? _inductionText;
+    private Text? _inductionText, _resultText, _nextLabel;
+
+    /// <summary>The prompt and the next button's label: on to the next stage, or after the last one back to the list.</summary>
+    public const string NextPrompt = "次の事件へ進もう", NextLabel = "次の事件へ", LastPrompt = "すべての事件を解決！", LastLabel = "事件一覧へ";
     private Tween? _myAction;
 
     public bool IsFadeStageImage => _isFadeStageImage;
@@ -34,6 +37,8 @@ public class Moor_ResultLayer : LayerBase
         _stageImage = GameObject.Find("StageImage")?.GetComponent<Image>();
         if (_isFadeStageImage) _beforeStageImage = GameObject.Find("BeforeStageImage")?.GetComponent<Image>();
         _inductionText = GameObject.Find("InductionText")?.GetComponent<Text>();
+        _resultText = GameObject.FindOptional("ResultText")?.GetComponent<Text>();
+        _nextLabel = GameObject.FindOptional("NextPlayLayer/Text")?.GetComponent<Text>();
         SetButtonOnClickEvent("btn_back", OnPointerClickBtnBack);
         SetButtonOnClickEvent("btn_setting", OnPointerBtnConfig);
     }
@@ -46,6 +51,8 @@ public class Moor_ResultLayer : LayerBase
         gm.GetPlayData();
 
         bool fade = ShowPicture();
+        // The result case's own words, under its picture.
+        if (_resultText != null) _resultText.Value = PlayData.CurrentSection?.Answer ?? "";
         if (_inductionText != null) _inductionText.Color = _inductionText.Color with { A = 0 };
         UIManager.Instance!.CallbackBtnBack = OnPointerClickBtnBack;
         GameObject.Find("IamgeBackGround")?.SetActive(false);
@@ -58,6 +65,10 @@ public class Moor_ResultLayer : LayerBase
             });
 
         RecordStageCompleted();
+        // The way on says where it goes: the next stage, or after the last stage the list.
+        bool last = GM.SelectStageNumber >= PlayData.Stages.Length;
+        if (_inductionText != null) _inductionText.Value = last ? LastPrompt : NextPrompt;
+        if (_nextLabel != null) _nextLabel.Value = last ? LastLabel : NextLabel;
     }
 
     // The stage's picture, else the fade pair (the case before behind, this one in front and transparent), else this

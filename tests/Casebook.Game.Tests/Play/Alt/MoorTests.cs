@@ -42,6 +42,11 @@ public class MoorTests
 
         var gm = a.Game;
         Assert.Equal((stage + 1, 0), (gm.SelectStageNumber, gm.CurrentSection));
+        // The result picture's own words are shown, and the way on leads to the next stage.
+        var words = a.In(() => Casebook.Game.Content.RemoteDataManager.Instance!.GetData()[stage].Section![lastPlayed + 1].Answer);
+        Assert.False(string.IsNullOrEmpty(words));
+        Assert.Equal(words, Shown(a, "ResultText"));
+        Assert.Equal(Moor_ResultLayer.NextLabel, Shown(a, "NextPlayLayer/Text"));
         Assert.Equal((stage + 1, 0), (gm.LastCompletedLevel, gm.LastCompletedSection));
         Assert.Equal((int)StageStatus.Clear, a.In(() => gm.GetLevelSaveData(stage).status));
         Assert.Equal((int)StageStatus.Open, a.In(() => gm.GetLevelSaveData(stage + 1).status));
@@ -90,6 +95,9 @@ public class MoorTests
         a.Press("Moor_ResultLayer/btn_back", "Moor_StageSelectLayer");
     }
 
+    private static string Shown(AltSetHost a, string path) =>
+        a.In(() => a.Host.Scene.Get<Casebook.Engine.Ui.Text>("Canvas/Layers/Moor_ResultLayer/" + path).Value);
+
     private static bool BlinksLater(AltSetHost a) =>
         a.Host.AdvanceUntil(() => a.In(() => a.Host.Scene.Get<Casebook.Engine.Ui.Text>("Canvas/Layers/Moor_ResultLayer/InductionText").Color.A) > 0.5f, 1);
 
@@ -109,6 +117,8 @@ public class MoorTests
         });
         a.Host.Advance(0.5f);
         Assert.Equal(3, a.Game.SelectStageNumber);
+        Assert.Equal(Moor_ResultLayer.LastLabel, Shown(a, "NextPlayLayer/Text"));
+        Assert.Equal(Moor_ResultLayer.LastPrompt, Shown(a, "InductionText"));
         a.Press("Moor_ResultLayer/NextPlayLayer", "Moor_StageSelectLayer");
         Assert.Equal((0, 0), (a.Game.SelectStageNumber, a.Game.CurrentSection));
     }
