@@ -34,7 +34,7 @@ BUILDS = {
     "fell": ("tap-object Fell_PlayLayer/ScrollView", ["tap-object Fell_PlayLayer/ScrollView/Viewport/Content/StageImage 0.1 0.1"], "Fell_ClearLayer", "Fell_NextLayer"),
     "itemtool": ("tap-object ItemToolPlayLayer/ItemSelect/", ["tap-object ItemToolPlayLayer/ItemSelect/btn_A", "wait 0.5",
                                                              "tap-object ItemToolPlayLayer/ItemConfirm/btn_yes"], "ItemToolClearLayer", "ItemToolNextLayer"),
-    "items": ("drag-object ItemPlayLayer/ItemSelect/", ["drag-object ItemPlayLayer/ItemSelect/item_4 0 22 0.4", "wait 0.3",
+    "items": ("drag-object ItemPlayLayer/ItemSelect/", ["drag-object ItemPlayLayer/ItemSelect/item_1 -250 300 0.4", "wait 0.3",
                                                        "tap-object ItemPlayLayer/frame_answer/btn_yes"], "ClearLayer", "CushionLayer"),
 }
 
@@ -79,7 +79,7 @@ def run(build, script, data):
     try:
         shutil.rmtree(data, ignore_errors=True)
         r = subprocess.run(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", "dotnet", "run", "--no-build", "--project", os.path.join(ROOT, "src", "Casebook"), "--",
-                            "--build", build, "--debug", "--data-dir", data, "--size", "450x800", "--script", f.name], cwd=ROOT, capture_output=True, text=True, timeout=300)
+                            "--build", build, "--debug", "--seed", "3", "--data-dir", data, "--size", "450x800", "--script", f.name], cwd=ROOT, capture_output=True, text=True, timeout=300)
         if r.returncode != 0:
             sys.stderr.write(f"{build}: the script failed\n{r.stdout[-2000:]}{r.stderr[-2000:]}\n")
         return r.returncode == 0
