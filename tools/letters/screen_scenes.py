@@ -18,7 +18,7 @@ def pixel_tray(x, y, eaten, cols=5, rows=5, step=22):
         for c in range(cols):
             cx, cy = x + 7 + step * c + step / 2, y + 7 + step * r + step / 2
             if (r, c) in eaten:
-                o.append(circle(cx, cy, 8, fill="#7f858c", stroke=None) + circle(cx - 3, cy + 2, 2.2, fill=BROWN2, stroke=None)
+                o.append(circle(cx, cy, 8, fill="#565a61", stroke=None) + circle(cx - 3, cy + 2, 2.2, fill=BROWN2, stroke=None)
                          + circle(cx + 3, cy - 3, 1.8, fill=BROWN2, stroke=None) + circle(cx + 4, cy + 4, 1.5, fill=BROWN2, stroke=None))
             else:
                 o.append(circle(cx, cy, 8.5, fill=WOOD2, sw=2) + circle(cx - 2, cy - 2, 1.6, fill=BROWN, stroke=None) + circle(cx + 3, cy + 2, 1.6, fill=BROWN, stroke=None))
