@@ -30,7 +30,7 @@ public sealed record LaunchOptions
     public LaunchOptions WithRememberedMode()
     {
         if (BuildGiven) return this;
-        var last = LastMode.Read(Game.DataRoot);
+        var last = Casebook.Game.Platform.LastMode.Read(Game.DataRoot);
         var build = last != null && Builds.All.ContainsKey(last) ? last : Game.Build;
         return this with { Game = Game with { Build = build, DataDirBuild = Game.Build } };
     }

@@ -27,6 +27,8 @@ public class TopLayer : LayerBase
 
     public Sprite? _bgmOn, _bgmOff;
     public IsOpening _isOpening;
+    /// <summary>The note under the mode button shown until a mode has been chosen, or null.</summary>
+    public GameObject? _modesNote;
     /// <summary>Template of the opening overlay.</summary>
     public Func<GameObject>? _openingLayer;
 
@@ -150,6 +152,7 @@ public class TopLayer : LayerBase
     {
         if (!GameManager.Instance!.LoadDone) return;
         PlaySound("btn_click");
+        _modesNote?.SetActive(false);
         LayerManager.Instance!.SetLayer(Screens[Route.ModeSelect]);
     }
 

@@ -68,7 +68,8 @@ public class ItemToolPlayLayer : PlayLayer
         if (_btnAImage != null) _btnAImage.Sprite = PlayData.LoadPicture(Assets, ItemFolder, section?.ItemImage1st);
         if (_btnBImage != null) _btnBImage.Sprite = PlayData.LoadPicture(Assets, ItemFolder, section?.ItemImage2nd);
         // Cases done before this one, of the stage's cases.
-        if (_counter != null) _counter.Value = GM.CurrentSection + "/" + PlayData.CaseCount;
+        // The build's counter, as every play screen shows it: solved cases of all the build's cases.
+        if (_counter != null) _counter.Value = GM.GetAllClearCount() + "/" + GM.GetAllStageCount();
 
         ResetItems();
         _itemSelect?.SetActive(true);

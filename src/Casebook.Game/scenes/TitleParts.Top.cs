@@ -1,3 +1,4 @@
+using Casebook.Game.Platform;
 using System.Numerics;
 using Casebook.Game.Play;
 
@@ -47,6 +48,13 @@ public static partial class TitleParts
         var modes = Widgets.Button(go, "btn_modes", 268, 596, 170, 84, null, "モード", theme.Teal, 34, skin: ButtonSkin.Face);
         // Beside it, the mode this title belongs to: several modes share one title picture.
         Widgets.Panel(go, "mode_name", -95, 596, 470, 70, null, theme.Plate, ctx.Build.Title, 32, theme.Paper).RaycastTarget = false;
+        // Until a mode has been chosen, a note under the button says there are other ways to play; nothing is forced.
+        if (LastMode.Read(ctx.Options.DataRoot) == null)
+        {
+            var note = Widgets.Panel(go, "modes_note", 200, 522, 320, 52, null, theme.Gold, $"{Builds.All.Count}のモードで遊べます", 24, theme.Ink);
+            note.RaycastTarget = false;
+            top._modesNote = note.GameObject;
+        }
 
         // The list, profile, opening, share and mode handlers are bound by the scene.
         Bind(modes, top.OnPointerBtnModes);

@@ -124,11 +124,13 @@ public sealed class ItemToolPlayTests
     }
 
     [Theory]
-    [InlineData(3, 0, new float[] { -120, 0, 120 }, "0/3")]
-    [InlineData(5, 2, new float[] { -240, -120, 0, 120, 240 }, "2/5")]
-    public void The_dots_stand_120_apart_around_the_centre_and_the_counter_counts_the_cases_before_this_one(int cases, int section, float[] xs, string counter)
+    [InlineData(3, 0, new float[] { -120, 0, 120 }, "0/5")]
+    [InlineData(5, 2, new float[] { -240, -120, 0, 120, 240 }, "2/7")]
+    public void The_dots_stand_120_apart_around_the_centre_and_the_counter_counts_the_builds_solved_cases(int cases, int section, float[] xs, string counter)
     {
-        using var h = new ItemHost("itemtool", ItemHost.Document("itemtool", [cases]));
+        // A second stage of two cases: the counter is the build's, not the stage's.
+        using var h = new ItemHost("itemtool", ItemHost.Document("itemtool", [cases, 2]));
+        h.Driver.In(() => { for (int c = 0; c < section; c++) Casebook.Game.Core.GameManager.Instance!.AddClearCount(0, c); });
         h.Enter(Play, 0, section);
         h.Driver.Advance(0.2f);
         var (dots, text) = h.Driver.In(() =>

@@ -1,5 +1,6 @@
 using Casebook.Engine.Logging;
 using Casebook.Game.Host;
+using Casebook.Game.Platform;
 using Casebook.Game.Tests.Driver;
 
 namespace Casebook.Game.Tests.Modes;

@@ -2,6 +2,7 @@ using Casebook.Engine.Input;
 using Casebook.Engine.Ui;
 using Casebook.Game.Core;
 using Casebook.Game.Host;
+using Casebook.Game.Platform;
 using Casebook.Game.Play;
 using Casebook.Game.Tests.Driver;
 
@@ -97,6 +98,20 @@ public class ModeSelectTests
         d.Host.Injected.KeyPress(Key.Down);
         d.Host.Injected.KeyPress(Key.Enter);
         d.Until(() => d.Host.Build.Name == "quiz", "Enter choosing the quiz");
+    }
+
+    [Fact]
+    public void A_first_start_offers_the_mode_select_by_a_note_on_the_title_until_a_mode_is_chosen()
+    {
+        using var root = new TempFolder();
+        using var d = Start(root.Path);
+        d.UntilScreen("TopLayer", 15);
+        Assert.NotNull(d.Host.FindActive("TopLayer/modes_note"));
+        OpenModes(d);
+        d.TapObject("mode_quiz");
+        d.Until(() => d.Host.Build.Name == "quiz", "the quiz's scene");
+        d.UntilScreen("TopLayer", 15);
+        Assert.Null(d.Host.FindActive("TopLayer/modes_note"));
     }
 
     [Theory]

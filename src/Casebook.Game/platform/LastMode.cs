@@ -1,8 +1,7 @@
 using System.Text;
 using Casebook.Engine.Logging;
-using Casebook.Game.Platform;
 
-namespace Casebook.Game.Host;
+namespace Casebook.Game.Platform;
 
 /// <summary>
 /// The mode the player last chose on the mode select, kept in <c>last-mode.txt</c> at the root of the user data
