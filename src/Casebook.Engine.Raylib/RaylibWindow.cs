@@ -143,6 +143,70 @@ public sealed class RaylibWindow : IDisposable
         return list;
     }
 
+    /// <summary>
+    /// Every monitor's usable part on the desktop: its rectangle less the panels and docks the desktop keeps (the
+    /// work area the window manager publishes on X11; the whole monitor where none is published). The monitor the
+    /// window is on comes first.
+    /// </summary>
+    public static List<(int X, int Y, int Width, int Height)> WorkAreas()
+    {
+        var monitors = Monitors();
+        int current = GetCurrentMonitor();
+        if (current > 0 && current < monitors.Count) (monitors[0], monitors[current]) = (monitors[current], monitors[0]);
+        if (X11WorkArea() is not { } work) return monitors;
+        var areas = new List<(int X, int Y, int Width, int Height)>();
+        foreach (var m in monitors)
+        {
+            int x0 = Math.Max(m.X, work.X), y0 = Math.Max(m.Y, work.Y);
+            int x1 = Math.Min(m.X + m.Width, work.X + work.Width), y1 = Math.Min(m.Y + m.Height, work.Y + work.Height);
+            areas.Add(x1 > x0 && y1 > y0 ? (x0, y0, x1 - x0, y1 - y0) : m);
+        }
+        return areas;
+    }
+
+    // The desktop's work area (_NET_WORKAREA of the first desktop on the root window), or null when the window
+    // manager publishes none or this is not X11.
+    private static (int X, int Y, int Width, int Height)? X11WorkArea()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero) return null;
+            try
+            {
+                var atom = XInternAtom(display, "_NET_WORKAREA", 1);
+                if (atom == IntPtr.Zero) return null;
+                const long cardinal = 6;
+                if (XGetWindowProperty(display, XDefaultRootWindow(display), atom, 0, 4, 0, (IntPtr)cardinal, out _, out int format, out var items, out _, out var data) != 0 || data == IntPtr.Zero)
+                    return null;
+                try
+                {
+                    // Format 32 comes as C longs: 8 bytes each on a 64-bit system.
+                    if (format != 32 || items < 4) return null;
+                    long Read(int i) => IntPtr.Size == 8 ? System.Runtime.InteropServices.Marshal.ReadInt64(data, i * 8) : System.Runtime.InteropServices.Marshal.ReadInt32(data, i * 4);
+                    return ((int)Read(0), (int)Read(1), (int)Read(2), (int)Read(3));
+                }
+                finally { XFree(data); }
+            }
+            finally { XCloseDisplay(display); }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    private static extern IntPtr XDefaultRootWindow(IntPtr display);
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    private static extern IntPtr XInternAtom(IntPtr display, [System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPStr)] string name, int onlyIfExists);
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    private static extern int XGetWindowProperty(IntPtr display, IntPtr window, IntPtr property, nint offset, nint length, int delete, IntPtr type,
+        out IntPtr actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out IntPtr data);
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    private static extern int XFree(IntPtr data);
+
     /// <summary>True while the window is minimised.</summary>
     public bool IsMinimized => IsWindowMinimized();
 

@@ -57,15 +57,23 @@ public static class WindowRunner
 
     /// <summary>
     /// Puts the window where the player last left it, unless --size asked for a size or that place is off every
-    /// monitor now; returns the tracker that keeps the windowed place up to date.
+    /// monitor now; a remembered or asked-for size is brought within the monitor's work area and near the canvas's
+    /// shape. Returns the tracker that keeps the windowed place up to date.
     /// </summary>
     private static PlacementTracker RestorePlacement(RaylibWindow window, LaunchOptions options, string dataDir)
     {
-        if (!options.SizeGiven && WindowPlacement.Load(dataDir) is { } stored)
+        var areas = RaylibWindow.WorkAreas().Select(m => new DesktopRect(m.X, m.Y, m.Width, m.Height)).ToList();
+        var stored = options.SizeGiven ? null : WindowPlacement.Load(dataDir);
+        if (stored?.OnScreen(areas) is { } p) window.Place(p.X, p.Y, p.Width, p.Height);
+        else
         {
-            var monitors = RaylibWindow.Monitors().Select(m => new DesktopRect(m.X, m.Y, m.Width, m.Height)).ToList();
-            if (stored.OnScreen(monitors) is { } p) window.Place(p.X, p.Y, p.Width, p.Height);
-            else window.Logger.Log("The window's last place is off every screen: it opens at its default place");
+            if (stored != null) window.Logger.Log("The window's last place is off every screen: it opens at its default place");
+            if (areas.Count > 0 && WindowPlacement.FitSize(window.Width, window.Height, areas[0]) is var (w, h) && (w, h) != (window.Width, window.Height))
+            {
+                var a = areas[0];
+                window.Place(a.X + (a.Width - w) / 2, a.Y + (a.Height - h) / 2, w, h);
+                window.Logger.Log($"The window's size is brought within the screen: {w}x{h}");
+            }
         }
         return new PlacementTracker(window);
     }

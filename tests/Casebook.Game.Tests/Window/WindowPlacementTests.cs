@@ -25,6 +25,34 @@ public class WindowPlacementTests
         Assert.Equal(kept ? place : null, place.OnScreen(TwoMonitors));
     }
 
+    // The first monitor less a 40 px panel at the bottom.
+    private static readonly DesktopRect[] WorkAreas = [new(0, 0, 1920, 1040), new(1920, 0, 1280, 1024)];
+
+    public static TheoryData<WindowPlacement, WindowPlacement> Oversized() => new()
+    {
+        { new WindowPlacement(0, 0, 16384, 16384), new WindowPlacement(0, 0, 1920, 1040) },
+        { new WindowPlacement(100, 50, 16384, 150), new WindowPlacement(0, 50, 1920, 854) },     // a strip grows to the canvas's shape
+        { new WindowPlacement(100, 50, 150, 16384), new WindowPlacement(100, 0, 293, 1040) },
+        { new WindowPlacement(2000, 100, 1000, 2000), new WindowPlacement(2000, 0, 1000, 1024) }, // on the second monitor
+        { new WindowPlacement(1800, 900, 450, 800), new WindowPlacement(1470, 240, 450, 800) },  // fits: kept whole, moved inside
+    };
+
+    [Theory]
+    [MemberData(nameof(Oversized))]
+    public void A_remembered_size_is_brought_within_the_work_area_and_near_the_canvas_shape(WindowPlacement stored, WindowPlacement opened)
+    {
+        Assert.Equal(opened, stored.OnScreen(WorkAreas));
+    }
+
+    [Theory]
+    [InlineData(450, 800, 450, 800)]
+    [InlineData(4000, 8000, 1920, 1040)]
+    [InlineData(8000, 100, 1920, 854)]
+    public void A_size_given_on_the_command_line_is_brought_within_the_work_area(int width, int height, int w, int h)
+    {
+        Assert.Equal((w, h), WindowPlacement.FitSize(width, height, WorkAreas[0]));
+    }
+
     [Fact]
     public void The_placement_is_stored_and_read_back_and_a_broken_or_absurd_file_is_ignored()
     {
