@@ -37,7 +37,7 @@ public sealed partial class GameManager
         tenjinCount = 0;
         Debug.Log("### Tenjin Test Ready");
         var status = RemoteDataManager.PlatformStatus;
-        TenjinManager.Instance?.SendEventTenjin((int)status.TenjinStageId);
+        Scene.FindComponent<IStageAttribution>()?.SendEventTenjin((int)status.TenjinStageId);
         Debug.Log("### Tenjin Test Done");
     }
 

@@ -6,7 +6,7 @@ using Casebook.Game.Platform;
 namespace Casebook.Game.Measurement;
 
 /// <summary>Tenjin attribution: connects at start and on every return, and sends the cost-per-engagement event.</summary>
-public sealed class TenjinManager : SceneSingleton<TenjinManager>, IApplicationPauseHandler
+public sealed class TenjinManager : SceneSingleton<TenjinManager>, IApplicationPauseHandler, IStageAttribution
 {
     /// <summary>The Tenjin API key (a deployment setting, from the settings asset "MeasurementSettings").</summary>
     public string _apiKey = "";

@@ -91,7 +91,7 @@ public static class ItemParts
         var face = Widgets.Button(panel, name, x, -14, 200, 200, null, "", theme.Mist, skin: ButtonSkin.TintOnPress);
         face.Color = Color.White;
         face.PreserveAspect = true;
-        var badge = UiBuilder.Image(face.GameObject, "badge", -86, 86, 52, 52, Casebook.Game.Puzzles.ParticleBurst.DotSprite, theme.Accent);
+        var badge = UiBuilder.Image(face.GameObject, "badge", -86, 86, 52, 52, ParticleBurst.DotSprite, theme.Accent);
         badge.RaycastTarget = false;
         UiBuilder.Text(badge.GameObject, "Text", letter, 0, 0, 52, 52, 30, theme.Paper).Transform.Stretch();
     }

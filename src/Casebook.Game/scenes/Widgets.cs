@@ -200,7 +200,7 @@ public static class Widgets
         var dots = new Image[count];
         for (int i = 0; i < count; i++)
         {
-            var dot = UiBuilder.Image(parent, prefix + i, firstX + step * i, y, size, size, Casebook.Game.Puzzles.ParticleBurst.DotSprite, color);
+            var dot = UiBuilder.Image(parent, prefix + i, firstX + step * i, y, size, size, ParticleBurst.DotSprite, color);
             dot.RaycastTarget = false;
             if (numberColor is { } ink) UiBuilder.Text(dot.GameObject, "Text", (i + 1).ToString(), 0, 0, size, size, 30, ink).Transform.Stretch();
             dots[i] = dot;

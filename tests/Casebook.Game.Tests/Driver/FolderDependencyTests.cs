@@ -21,17 +21,16 @@ public partial class FolderDependencyTests
     {
         ["content -> host"] = ["GameOptions"],
         ["core -> ads"] = ["AdSlots", "AdgRectangleManager", "AdgTrapRectangleManager", "KVADCodeManager", "MaxAdManager", "PangleManager", "PangleManager2nd", "RectangleManager", "RectangleManager2nd", "RectangleManager3rd", "TrapPangleManager", "TrapRectangleManager", "TrapRectangleManager2nd", "TrapRectangleManager3rd"],
-        ["core -> measurement"] = ["TenjinManager"],
-        ["core -> puzzles"] = ["ParticleManager"],
         ["platform -> host"] = ["GameOptions"],
-        ["play -> puzzles"] = ["IMojiireHost", "MojiireBoard", "ParticleManager"],
+        ["play -> puzzles"] = ["MojiireBoard"],
         ["scenes -> host"] = ["GameOptions"],
     };
 
     private static string GameSource([CallerFilePath] string here = "") =>
         Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "src", "Casebook.Game"));
 
-    [GeneratedRegex(@"\b(?:class|record|interface|enum|struct)\s+(\w+)")]
+    // Private and protected nested types cannot be used from another folder: a later folder's namesake is no use.
+    [GeneratedRegex(@"(?<!\b(?:private|protected)\s+(?:(?:sealed|static|abstract|partial|readonly|record)\s+)*)\b(?:class|record|interface|enum|struct)\s+(\w+)")]
     private static partial Regex Declaration();
 
     // Comments, strings, enum bodies, route names and the names of declared properties hold no type uses.

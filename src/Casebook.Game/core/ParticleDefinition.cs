@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Casebook.Game.Puzzles;
+namespace Casebook.Game.Core;
 
 /// <summary>A particle effect template: one or more emitters that each fire one burst.</summary>
 public sealed class ParticleDefinition

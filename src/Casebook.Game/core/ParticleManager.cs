@@ -4,7 +4,7 @@ using Casebook.Engine.Logging;
 using Casebook.Engine.Scene;
 using Casebook.Game.Core;
 
-namespace Casebook.Game.Puzzles;
+namespace Casebook.Game.Core;
 
 /// <summary>Plays named particle effects from preloaded templates and removes each when it has finished.</summary>
 public sealed class ParticleManager : SceneSingleton<ParticleManager>

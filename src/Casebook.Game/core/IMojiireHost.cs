@@ -1,6 +1,6 @@
 using Casebook.Engine.Scene;
 
-namespace Casebook.Game.Puzzles;
+namespace Casebook.Game.Core;
 
 /// <summary>
 /// A screen that carries the letter-entry panel: its two tile rows, the set-up for the current case, the judgement

@@ -4,7 +4,7 @@ using Casebook.Engine.Assets;
 using Casebook.Engine.Rendering;
 using Casebook.Engine.Scene;
 
-namespace Casebook.Game.Puzzles;
+namespace Casebook.Game.Core;
 
 /// <summary>
 /// A played particle effect: fires its template's bursts, moves the particles with speed, drag and gravity, and
