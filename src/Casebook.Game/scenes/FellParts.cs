@@ -47,6 +47,15 @@ public static class FellParts
         play._scrollViewRect = scroll.Transform;
         play._scrollContent = scroll.Content;
 
+        // A scroll bar at the view's right edge: a picture taller than the view shows that it scrolls, and where.
+        var track = UiBuilder.Image(built.Root, "ScrollBar", 375 - 16, ViewY, 16, ViewHeight - 24, color: ctx.Theme.Paper with { A = 0.6f });
+        track.RaycastTarget = false;
+        track.GameObject.SetSiblingIndex(scroll.GameObject.SiblingIndex + 1);
+        var thumb = UiBuilder.Image(track.GameObject, "Thumb", 0, 0, 16, 100, color: ctx.Theme.Night with { A = 0.85f });
+        thumb.RaycastTarget = false;
+        play._scrollBar = track;
+        play._scrollThumb = thumb;
+
         var progress = built.Node("Progress");
         var bg = UiBuilder.Image(built.Root, "ProgressBG", 0, progress.Transform.AnchoredPosition.Y, 720, 84, color: ctx.Theme.Night with { A = 0.55f });
         bg.RaycastTarget = false;

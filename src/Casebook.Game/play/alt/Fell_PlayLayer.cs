@@ -24,6 +24,8 @@ public class Fell_PlayLayer : PlayLayer
     /// <summary>The panel behind the progress dots.</summary>
     public GameObject? _progressBG;
     public Image? _scrollPromptImage;
+    /// <summary>The scroll bar's track at the view's right edge and its thumb (the part of the picture in view).</summary>
+    public Image? _scrollBar, _scrollThumb;
     public bool _useShowScrollPrompt = true;
 
     private Tween? _myAction;
@@ -94,9 +96,29 @@ public class Fell_PlayLayer : PlayLayer
         _scrollContent.AnchoredPosition = _scrollContent.AnchoredPosition with { Y = Math.Clamp(y, 0, _scrollRect.ScrollRange.Y) };
     }
 
+    /// <summary>The thumb's length on the track: the viewed share of the picture, never shorter than a fingertip.</summary>
+    public const float ThumbMin = 60;
+
+    // The bar shows only for a picture taller than the view; the thumb follows the scroll.
+    private void LayOutScrollBar()
+    {
+        if (_scrollBar == null || _scrollThumb == null || _scrollContent == null || _scrollViewRect == null) return;
+        float view = _scrollViewRect.Size.Y, content = _scrollContent.Size.Y;
+        bool tall = content > view + 1;
+        if (_scrollBar.GameObject.ActiveSelf != tall) _scrollBar.GameObject.SetActive(tall);
+        if (!tall) return;
+        float track = _scrollBar.Transform.Size.Y;
+        float thumb = Math.Clamp(track * view / content, ThumbMin, track);
+        float share = Math.Clamp(ScrollOffset / (content - view), 0, 1);
+        var t = _scrollThumb.Transform;
+        t.Size = t.Size with { Y = thumb };
+        t.AnchoredPosition = new Vector2(0, track / 2 - thumb / 2 - share * (track - thumb));
+    }
+
     protected override void Update()
     {
         base.Update();
+        LayOutScrollBar();
         // The prompt's words blink with its picture.
         if (_scrollPromptImage?.GameObject.FindOptional("Text")?.GetComponent<Text>() is { } words)
             words.Color = words.Color with { A = _scrollPromptImage.Color.A };

@@ -81,6 +81,29 @@ public class FellTests
         Assert.True(alphas.Min() < 0.2f && alphas.Max() > 0.8f, string.Join(", ", alphas));
     }
 
+    [Fact]
+    public void A_scroll_bar_shows_that_the_tall_picture_scrolls_and_its_thumb_follows_the_scroll()
+    {
+        using var a = new AltSetHost("fell");
+        a.Enter(0, 0);
+        a.OpenForAnswer();
+        (bool Shown, float Top, float Bottom, float TrackTop, float TrackBottom) Bar() => a.In(() =>
+        {
+            var track = a.Host.Scene.Get<Image>("Canvas/Layers/Fell_PlayLayer/ScrollBar");
+            var thumb = track.GameObject.Find("Thumb")!.Transform.CanvasBounds;
+            var t = track.Transform.CanvasBounds;
+            return (track.GameObject.ActiveInHierarchy, thumb.YMax, thumb.Y, t.YMax, t.Y);
+        });
+        var top = Bar();
+        Assert.True(top.Shown, "no scroll bar on a tall picture");
+        Assert.Equal(top.TrackTop, top.Top, 1);
+        Assert.True(top.Bottom > top.TrackBottom + 10, "the thumb fills the track though most of the picture is out of view");
+        a.In(() => Fell(a)._scrollContent!.AnchoredPosition = new Vector2(0, Fell(a)._scrollRect!.ScrollRange.Y));
+        a.Host.Step(2);
+        var bottom = Bar();
+        Assert.Equal(bottom.TrackBottom, bottom.Bottom, 1);
+    }
+
     [Theory]
     [InlineData(25, false)]
     [InlineData(10, true)]
