@@ -622,6 +622,11 @@ def next_share():
     return button(220, 100, "シェア", PAPER, icon=ic_share)
 
 
+@skin("Image/layer/result/next/btn_again.png", 220, 100, "item answer screen: try the case again (btn_again, in the share button's place), label もう一度")
+def next_again():
+    return button(220, 100, "もう一度", PAPER, icon=ic_reset)
+
+
 @skin("Image/layer/result/score/icon_on.png", 110, 110, "end-of-stage rating icon, lit (_scoreIconOn)")
 def score_on():
     return circle(55, 58, 46, fill=darker(MUSTARD), sw=4) + circle(55, 54, 46, fill=MUSTARD, sw=4) + translate(55, 54, ic_mag(60, INK))

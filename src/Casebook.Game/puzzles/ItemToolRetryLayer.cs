@@ -14,7 +14,12 @@ public class ItemToolRetryLayer : RetryLayer
     /// <summary>Seconds after arrival before the rectangle is shown and the buttons work.</summary>
     public const float RectangleDelay = 0.5f;
 
+    /// <summary>The drawn height of each of the four buttons.</summary>
+    public const float ButtonHeight = 84;
+
     private Image? _answerImage;
+    private RectTransform? _card, _title;
+    private readonly List<RectTransform> _buttons = [];
     private ScrollRect? _explane;
     private Text? _explaneText;
 
@@ -26,6 +31,37 @@ public class ItemToolRetryLayer : RetryLayer
         _answerImage = GameObject.Find("answerImage")?.GetComponent<Image>();
         _explane = GameObject.Find("explane")?.GetComponent<ScrollRect>();
         _explaneText = GameObject.Find("explane/Text")?.GetComponent<Text>();
+        _card = GameObject.FindOptional("badCard")?.Transform;
+        _title = GameObject.FindOptional("badCard/title")?.Transform;
+        foreach (var name in new[] { "btn_retry", "btn_answer", "btn_list", "btn_share" })
+            if (GameObject.FindOptional(name)?.Transform is { } t) _buttons.Add(t);
+    }
+
+    // Card, picture, explanation and button rows: compact above the ad frame, or with no ad frame shown a large
+    // picture and the buttons low on the screen, so its lower part is not left empty.
+    private void LayOut(bool adFrame)
+    {
+        var (cardY, cardH, pictureY, pictureH, textY, textH, row) = adFrame
+            ? (302f, 484f, 340f, 270f, 134f, 120f, 10f)
+            : (175f, 750f, 268f, 456f, -82f, 150f, -290f);
+        if (_card != null)
+        {
+            _card.AnchoredPosition = new(0, cardY);
+            _card.Size = _card.Size with { Y = cardH };
+        }
+        if (_title != null) _title.AnchoredPosition = new(0, cardH / 2 - 32);
+        if (_answerImage != null)
+        {
+            _answerImage.Transform.AnchoredPosition = new(0, pictureY);
+            _answerImage.Transform.Size = _answerImage.Transform.Size with { Y = pictureH };
+        }
+        if (_explane != null)
+        {
+            _explane.Transform.AnchoredPosition = new(0, textY);
+            _explane.Transform.Size = _explane.Transform.Size with { Y = textH };
+        }
+        for (int i = 0; i < _buttons.Count; i++)
+            _buttons[i].AnchoredPosition = new(i % 2 == 0 ? -170 : 170, row - (i / 2) * (ButtonHeight + 22));
     }
 
     protected override void ShowRectangleOnEntry() => Invoke(ShowRectangleAfterDelay, RectangleDelay);
@@ -51,6 +87,7 @@ public class ItemToolRetryLayer : RetryLayer
 
     protected override void FinishEntry()
     {
+        LayOut(_AD is { ActiveSelf: true });
         var stage = PlayData.CurrentStage;
         var section = PlayData.CurrentSection;
         if (stage != null && section != null) RecordBadEnding(stage, section);

@@ -111,19 +111,15 @@ public static class ItemParts
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         Widgets.TextScroll(root, "explane", 0, 134, 640, 120, 26, theme.Ink);
-        Place(built.Node("btn_retry"), -170, 10, 290);
-        Place(built.Node("btn_answer"), 170, 10, 290);
-        Place(built.Node("btn_list"), -170, -96, 290);
-        Place(built.Node("btn_share"), 170, -96, 290);
+        // Four buttons of one height in two rows; the screen moves them down when no ad frame takes the space.
+        foreach (var name in new[] { "btn_retry", "btn_answer", "btn_list", "btn_share" }) FitHeight(built.Node(name), ItemToolRetryLayer.ButtonHeight);
         return built;
     }
 
-    private static void Place(GameObject button, float x, float y, float width = 320)
+    private static void FitHeight(GameObject button, float height)
     {
-        var t = button.Transform;
-        t.AnchoredPosition = new Vector2(x, y);
-        float s = MathF.Min(1, width / MathF.Max(1, t.Size.X));
-        t.LocalScale = new Vector3(s, s, 1);
+        float s = height / MathF.Max(1, button.Transform.Size.Y);
+        button.Transform.LocalScale = new Vector3(s, s, 1);
     }
 
     /// <summary>The item next screen: "again" in place of the share button.</summary>
@@ -133,12 +129,10 @@ public static class ItemParts
         var built = PlayParts.BuildNextLayer<ItemToolNextLayer>(ctx, o, ctx.Scene.Assets);
         var share = built.Node("btn_share");
         share.SetActive(false);
-        // The retry screen's "もう一度" skin, drawn to the share button's width between list and next.
-        var retrySkin = new RetryResource();
-        var again = Widgets.Button(built.Root, "btn_again", 0, 0, 210, 100, retrySkin.Load(ctx.Scene.Assets, retrySkin.BtnRetry), "もう一度", theme.Teal,
-            skin: ButtonSkin.Drawn);
+        // "もう一度" in the share button's place and at its size, between list and next.
         var at = share.Transform.AnchoredPosition;
-        Place(again.GameObject, at.X, at.Y, 220);
+        Widgets.Button(built.Root, "btn_again", at.X, at.Y, 220, 100, ctx.Scene.Assets.LoadSprite("Image/layer/result/next/btn_again"), "もう一度", theme.Paper,
+            labelColor: theme.Ink, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinText);
         return built;
     }
 

@@ -34,6 +34,30 @@ public sealed class ItemResultTests
         Assert.Equal(1, (int?)h.Driver.Prefs()?["bad_complete_7"]);
     }
 
+    [Theory]
+    [InlineData(false, 420, -330)]  // no ad frame: a large picture, and the buttons take the lower part of the screen
+    [InlineData(true, 250, -140)]   // the ad frame below: everything above its top
+    public void The_retry_screen_uses_the_space_the_ad_frame_leaves_and_its_buttons_are_one_height(bool ad, float pictureAtLeast, float lowestButton)
+    {
+        var doc = ItemHost.Document("itemtool", [3]);
+        foreach (var key in new[] { "status", "status_android" }) doc[key]!["rectangle_on"] = ad ? 1 : 0;
+        using var h = new ItemHost("itemtool", doc);
+        ShowRetry(h, 0);
+        h.Driver.Advance(0.6f);
+        var (picture, heights, bottom) = h.Driver.In(() =>
+        {
+            var root = h.Driver.Layer<ItemToolRetryLayer>().GameObject;
+            var image = root.Find("answerImage")!.GetComponent<Image>()!;
+            var r = image.Transform.Rect;
+            float drawn = MathF.Min(r.Width / image.Sprite!.Rect.Width, r.Height / image.Sprite.Rect.Height) * image.Sprite.Rect.Height;
+            var buttons = new[] { "btn_retry", "btn_answer", "btn_list", "btn_share" }.Select(n => root.Find(n)!.Transform.CanvasBounds).ToList();
+            return (drawn, buttons.Select(b => b.Height).ToList(), buttons.Min(b => b.Y));
+        });
+        Assert.True(picture >= pictureAtLeast, $"the picture is drawn {picture} high");
+        Assert.All(heights, x => Assert.Equal(heights[0], x, 1));
+        Assert.True(ad ? bottom > lowestButton : bottom < lowestButton, $"the lowest button ends at {bottom}");
+    }
+
     [Fact]
     public void The_retry_screen_shows_the_wrong_answer_and_its_buttons_wait_half_a_second()
     {
@@ -109,15 +133,21 @@ public sealed class ItemResultTests
         Assert.True(RectangleUp(h), "no rectangle on the clear screen");
     }
 
-    [Fact]
-    public void The_retry_screen_keeps_its_card_and_buttons_clear_of_each_other_and_of_the_ad_frame()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_retry_screen_keeps_its_card_and_buttons_clear_of_each_other_and_of_the_ad_frame(int rectangle)
     {
-        using var h = new ItemHost("itemtool", ItemHost.Document("itemtool", [3]));
+        var doc = ItemHost.Document("itemtool", [3]);
+        foreach (var key in new[] { "status", "status_android" }) doc[key]!["rectangle_on"] = rectangle;
+        using var h = new ItemHost("itemtool", doc);
         ShowRetry(h, 0);
         var bounds = h.Driver.In(() =>
         {
             var root = h.Driver.Layer<ItemToolRetryLayer>().GameObject;
-            return new[] { "AD", "badCard", "btn_retry", "btn_answer", "btn_list", "btn_share" }.ToDictionary(n => n, n => root.Get(n).Transform.CanvasBounds);
+            // The ad frame counts where it is shown; without it the card and the buttons take its room.
+            return new[] { "AD", "badCard", "btn_retry", "btn_answer", "btn_list", "btn_share" }.Where(n => root.Get(n).ActiveSelf)
+                .ToDictionary(n => n, n => root.Get(n).Transform.CanvasBounds);
         });
         var parts = bounds.Keys.ToList();
         for (int i = 0; i < parts.Count; i++)
