@@ -12,6 +12,7 @@ it as the row thumbnail. Stage 3's questions are about what its picture shows (a
 details each question relies on), so keep those details when changing it.
 Usage: python3 tools/quiz/draw_quiz.py            (write the SVGs and render them; needs rsvg-convert)
        python3 tools/quiz/draw_quiz.py --no-render
+       python3 tools/quiz/draw_quiz.py --stages       (the stage pictures only)
 """
 import os
 import shutil
@@ -42,7 +43,7 @@ def fingerprint(cx, cy, r, color=NAVY2):
 
 
 def stage_lore(s):
-    """A detective's desk by day: magnifier over a fingerprint card, a deerstalker-style cap, notebook, pipe."""
+    """A detective's desk by day: a fingerprint card and an ink pad, a deerstalker-style cap, notebook, pipe."""
     s.add(rect(0, 0, W, H, fill="#d9c7a6", stroke=None))
     for x in range(0, W, 64):
         s.add(rect(x, 0, 32, 360, fill="#d1bd98", stroke=None))
@@ -55,11 +56,10 @@ def stage_lore(s):
     for i in range(5):
         s.add(line(95, 440 + i * 26, 290, 430 + i * 26, stroke=NAVY3, sw=2.5, opacity=0.6))
     s.add(rect(250, 520, 150, 16, fill=MUSTARD, sw=3, rx=3, transform="rotate(-20 325 528)"))
-    # fingerprint card under the magnifier
+    # fingerprint card and an ink pad (no tool that answers a question lies on the desk)
     s.add(rect(380, 420, 190, 150, fill=PAPER, sw=4, rx=4, transform="rotate(5 475 495)"))
-    s.add(fingerprint(470, 500, 46, color=GREY3))
-    s.add(magnifier(470, 495, 70, inner=rect(380, 420, 190, 150, fill="#fff6e2", stroke=None) + fingerprint(470, 500, 64),
-                    clip_id="lore_lens", lens="#fff6e2", handle_angle=40))
+    s.add(fingerprint(450, 500, 40, color=GREY3), fingerprint(510, 490, 30, color=GREY3))
+    s.add(rect(590, 420, 90, 60, fill=NAVY2, sw=4, rx=8), rect(598, 428, 74, 44, fill="#2b2f55", stroke=None, rx=4))
     # cap with ear flaps on a stand
     s.add(line(160, 360, 160, 200, sw=8), ellipse(160, 362, 50, 10, fill=BROWN, sw=4))
     s.add(path("M100,210 Q100,140 160,136 Q220,140 220,210 Z", fill="#8d7a52", sw=4))
@@ -99,9 +99,9 @@ def stage_study(s):
     """The study at night, the scene of stage 3's questions.
 
     Details the questions rely on: the wall clock shows 9:00; five books are stacked on the desk; the cat sleeps
-    under the desk; a crescent moon is in the window; by the door a wet umbrella drips into a puddle; the tea on
-    the desk steams and a book lies open beside it. Decoy places for the cat: the window sill, the chair, the top
-    of the bookcase.
+    under the desk; a crescent moon is in the window; a dry umbrella stands by the door; the tea on the desk steams
+    and a book lies open beside it at its first pages (a thin stack on the left, a thick one on the right). Decoy
+    places for the cat: the window sill, the chair, the top of the bookcase.
     """
     s.add(rect(0, 0, W, 470, fill="#e6d6b8", stroke=None))
     s.add(rect(0, 470, W, 170, fill=WOOD, stroke=None))
@@ -111,9 +111,7 @@ def stage_study(s):
     # door with the umbrella and its puddle
     s.add(rect(30, 150, 150, 310, fill=BROWN2, sw=5), rect(50, 175, 110, 110, fill="none", stroke=BROWN, sw=4),
           rect(50, 305, 110, 130, fill="none", stroke=BROWN, sw=4), circle(160, 320, 9, fill=MUSTARD, sw=3))
-    s.add(ellipse(232, 500, 44, 10, fill="#9fc8dd", stroke=INK, sw=2.5, opacity=0.9))
-    s.add(umbrella_closed(232, 496, color=TEAL, wet=True))
-    s.add(drops([(244, 474)], r=6))
+    s.add(umbrella_closed(232, 496, color=TEAL, wet=False))
     # window with a crescent moon and a sill
     s.add(window(300, 36, 200, 170, sky=NAVY, frame=WHITE, stars=((340, 66), (470, 176)), sill=True))
     s.add(path("M446,48 A32,32 0 1 0 482,100 A25,25 0 1 1 446,48 Z", fill="#f6edc4", sw=3))
@@ -144,12 +142,32 @@ def stage_study(s):
     for i, c in enumerate((BRICK, NAVY3, MUSTARD, TEAL, PLUM)):
         s.add(rect(286 + (i % 2) * 8, 334 - i * 24, 100 - (i % 3) * 8, 24, fill=c, sw=3.5, rx=2))
     s.add(cup(420, 360, color=WHITE, steam_on=True, s=0.55))
-    s.add(path("M462,360 Q478,344 498,352 Q518,344 532,360 Z", fill=WHITE, sw=3), line(498, 352, 498, 360, sw=2))
-    for i in range(3):
-        s.add(line(470, 356 - i * 3, 492, 354 - i * 3, stroke=GREY3, sw=1.5), line(504, 354 - i * 3, 526, 356 - i * 3, stroke=GREY3, sw=1.5))
+    # the open book: a few pages on the left, nearly all of it still on the right
+    s.add(rect(454, 358, 92, 6, fill=BRICK, sw=2.5), rect(500, 338, 40, 22, fill=WHITE, sw=3), line(500, 344, 540, 344, stroke=GREY, sw=1.5), line(500, 350, 540, 350, stroke=GREY, sw=1.5),
+          line(500, 355, 540, 355, stroke=GREY, sw=1.5))
+    s.add(path("M458,360 Q474,350 498,354 L498,360 Z", fill=WHITE, sw=3), path("M498,338 Q520,330 540,338", fill="none", stroke=INK, sw=3))
 
 
-STAGES = [("quiz_1", stage_lore), ("quiz_2", stage_deduction), ("quiz_3", stage_study)]
+def stage_reasoning(s):
+    """The detective's casebook at night: a stable with an open stall and a dog asleep by it, a balance on the desk,
+    a shut safe (no numbers show). Nothing here answers a question of stage 4."""
+    s.add(rect(0, 0, W, H, fill=NAVY, stroke=None), circle(680, 80, 30, fill="#f6edc4", sw=3))
+    for x, y in ((90, 60), (220, 120), (420, 50), (560, 140)):
+        s.add(poly(star_pts(x, y, 7, 3), fill="#f6edc4", stroke=None))
+    s.add(rect(0, 420, W, 220, fill="#3d4a3a", stroke=None))
+    s.add(rect(60, 200, 300, 230, fill=BROWN, sw=5), poly([(40, 200), (210, 120), (380, 200)], fill=BROWN2, sw=5))
+    s.add(rect(110, 280, 90, 150, fill="#15121b", sw=4), rect(220, 280, 90, 150, fill=WOOD, sw=4))
+    s.add(path("M110,280 L60,330 L60,450 L110,430", fill=WOOD, sw=4))  # the open stall door
+    s.add(ellipse(250, 480, 46, 18, fill="#d9b380", sw=4), circle(290, 470, 16, fill="#d9b380", sw=4),
+          path("M284,470 q4,3 8,0", fill="none", stroke=INK, sw=2))  # the dog, asleep
+    s.add(rect(430, 470, 330, 20, fill=BROWN2, sw=4, rx=4), rect(450, 490, 16, 150, fill=BROWN, sw=4), rect(724, 490, 16, 150, fill=BROWN, sw=4))
+    s.add(line(520, 470, 520, 380, sw=6), line(470, 380, 570, 380, sw=5),
+          path("M450,410 L490,410 L470,380 Z", fill="none", stroke=INK, sw=3), path("M550,410 L590,410 L570,380 Z", fill="none", stroke=INK, sw=3),
+          ellipse(470, 412, 24, 6, fill=MUSTARD, sw=3), ellipse(570, 412, 24, 6, fill=MUSTARD, sw=3))
+    s.add(rect(620, 360, 120, 110, fill=GREY3, sw=5, rx=8), circle(680, 415, 26, fill=GREY2, sw=4), line(680, 415, 680, 395, stroke=INK, sw=4))
+
+
+STAGES = [("quiz_1", stage_lore), ("quiz_2", stage_deduction), ("quiz_3", stage_study), ("quiz_4", stage_reasoning)]
 
 # ------------------------------------------------------------------ skins (canvas units)
 CHOICE_W, CHOICE_H = 660, 100
@@ -193,8 +211,9 @@ def main():
         s.add(rect(4, 4, W - 8, H - 8, fill="none", stroke=INK, sw=8, rx=14))
         with open(os.path.join(ART, name + ".svg"), "w", encoding="utf-8") as f:
             f.write(s.render())
+    skins = [] if "--stages" in sys.argv else SKINS
     os.makedirs(SKIN_ART, exist_ok=True)
-    for name, w, h, draw in SKINS:
+    for name, w, h, draw in skins:
         s = Svg(w * 2, h * 2, w, h)
         s.add(draw())
         with open(os.path.join(SKIN_ART, name + ".svg"), "w", encoding="utf-8") as f:
@@ -213,7 +232,7 @@ def main():
         shutil.copyfile(os.path.join(OUT, name + ".png"), os.path.join(QUESTION_OUT, name + ".png"))
         print("rendered", name)
     os.makedirs(SKIN_OUT, exist_ok=True)
-    for name, *_ in SKINS:
+    for name, *_ in skins:
         tmp = os.path.join(SKIN_OUT, name + ".png.tmp")
         subprocess.run(["rsvg-convert", os.path.join(SKIN_ART, name + ".svg"), "-o", tmp], check=True)
         os.replace(tmp, os.path.join(SKIN_OUT, name + ".png"))
