@@ -30,6 +30,9 @@ public class ModeSelectTests
         d.Step(2);
     }
 
+    /// <summary>The number of cases in a build's bundled document.</summary>
+    private static int Cases(string build) => GameDriver.BundledDocument(build)["data"]!.AsArray().Sum(s => s!["section"]!.AsArray().Count);
+
     [Fact]
     public void Every_build_has_a_row_with_the_progress_of_its_own_save()
     {
@@ -40,7 +43,7 @@ public class ModeSelectTests
         OpenModes(d);
         foreach (var b in Casebook.Game.Scenes.Builds.All.Keys) Assert.NotNull(d.Host.FindActive("mode_" + b));
         Assert.Equal("解いたなぞ 2/30", Progress(d, "main"));
-        Assert.Equal("解いたなぞ 3/15", Progress(d, "quiz"));
+        Assert.Equal($"解いたなぞ 3/{Cases("quiz")}", Progress(d, "quiz"));
         Assert.Equal("NEW", Progress(d, "tarn"));
         Assert.NotNull(d.Host.FindActive("mode_main/playing"));
         Assert.Null(d.Host.FindActive("mode_quiz/playing"));
@@ -66,7 +69,7 @@ public class ModeSelectTests
 
         OpenModes(d);
         Assert.Equal("解いたなぞ 2/30", Progress(d, "main"));
-        Assert.Equal("解いたなぞ 1/15", Progress(d, "quiz"));
+        Assert.Equal($"解いたなぞ 1/{Cases("quiz")}", Progress(d, "quiz"));
         d.TapObject("mode_main");
         d.Until(() => d.Host.Build.Name == "main", "the main build's scene");
         d.UntilScreen("TopLayer", 15);
