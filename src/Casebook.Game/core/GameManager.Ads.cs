@@ -1,7 +1,6 @@
 using System.Numerics;
 using Casebook.Engine.Logging;
 using Casebook.Engine.Scene;
-using Casebook.Game.Ads;
 using Casebook.Game.Content;
 
 namespace Casebook.Game.Core;
@@ -16,11 +15,8 @@ public sealed partial class GameManager
     /// </summary>
     public int checkRectangleAdPercent(bool trapFlag)
     {
-        // Before the document is there every weight reads as 0, so the choice is slot 0.
-        var status = RemoteDataManager.remoteData?.PlatformStatus;
-        var weights = status != null ? AdSlots.Weights(status, trapFlag) : new long[5];
         long b = Random.Range(0, 100) + 1;
-        int result = AdSlots.Choose(weights, b);
+        int result = Ads?.ChooseSlot(trapFlag, b) ?? 0;
         // Written twice: once by the app's debug logger and once directly.
         Debug.Log("### Show AD Num : " + result);
         Debug.Log("### Show AD Num : " + result);
@@ -31,37 +27,28 @@ public sealed partial class GameManager
     /// Hides every normal rectangle slot, the express ads of slot 4 included, and fetches a fresh ADG ad for the
     /// next showing.
     /// </summary>
-    public void HideRectangle()
-    {
-        PangleManager.Instance?.HideBannerAd();
-        PangleManager2nd.Instance?.HideBannerAd();
-        RectangleManager.Instance?.HideRectangleAll();
-        RectangleManager2nd.Instance?.HideRectangle();
-        RectangleManager3rd.Instance?.HideRectangle();
-        AdgRectangleManager.Instance?.HideADGRectangle();
-        AdgRectangleManager.Instance?.LoadADGRectangle();
-    }
+    public void HideRectangle() => Ads?.HideRectangles();
 
     /// <summary>Hides every trap rectangle slot (its express ad too), fetches a fresh trap ADG ad and (with Pangle mode) a new trap express ad.</summary>
-    public void HideTrapRectangle()
-    {
-        TrapPangleManager.Instance?.HideBannerAd();
-        TrapRectangleManager.Instance?.HideRectangle();
-        TrapRectangleManager2nd.Instance?.HideRectangle();
-        TrapRectangleManager3rd.Instance?.HideRectangle();
-        AdgTrapRectangleManager.Instance?.HideADGRectangle();
-        AdgTrapRectangleManager.Instance?.LoadADGRectangle();
-        if (UsePangleMode) TrapPangleManager.Instance?.LoadBannerAd(1);
-    }
+    public void HideTrapRectangle() => Ads?.HideTrapRectangles(UsePangleMode);
 
     /// <summary>Wants the bottom banner on screen and shows it; screens always use this rather than the mediation manager's own call.</summary>
-    public void ShowBanner()
+    public void ShowBanner() => Ads?.ShowBanner();
+
+    /// <summary>Shows an interstitial.</summary>
+    public void ShowInterstitial() => Ads?.ShowInterstitial();
+
+    // The ads' placement service of this scene, when the build has ads.
+    private IAdControllers? Ads
     {
-        var max = MaxAdManager.Instance;
-        if (max == null) return;
-        max.ShownBanner = true;
-        max.ShowBanner();
+        get
+        {
+            if (_ads is not Component { IsDestroyed: false }) _ads = Scene.FindComponent<IAdControllers>(includeInactive: true);
+            return _ads;
+        }
     }
+
+    private IAdControllers? _ads;
 
     /// <summary>
     /// Width and height of a UI rectangle in canvas units: its own size without a parent; a fixed-size parent's

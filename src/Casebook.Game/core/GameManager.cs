@@ -1,6 +1,5 @@
 using Casebook.Engine.Assets;
 using Casebook.Engine.Logging;
-using Casebook.Game.Ads;
 using Casebook.Game.Content;
 using Casebook.Game.Platform;
 using Casebook.Game.Puzzles;
@@ -114,8 +113,8 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, ISaveable
         _firstCheck = new Dictionary<string, bool>();
 
         CheckSaveData();
-        KVADCodeManager.Instance?.LoadKVAD();
-        if (OnMaxDebugMode) ShowMediationDebugger();
+        Ads?.LoadHouseAdCode();
+        if (OnMaxDebugMode) Ads?.ShowMediationDebugger();
 
         Scene.Screen.PortraitLocked = true;
         Scene.Screen.TargetFrameRate = 60;
@@ -153,27 +152,27 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, ISaveable
 
         if (status.AdmobRatio1 > 0 || status.TrapAdmobRatio1 > 0)
         {
-            SetupAdmobRectangle1st();
+            Ads?.SetUpMediatedRectangle(1);
             Debug.Log("### Admob Setup Rectangle 1st GameManager");
         }
         if (status.AdmobRatio2 > 0 || status.TrapAdmobRatio2 > 0)
         {
-            SetupAdmobRectangle2nd();
+            Ads?.SetUpMediatedRectangle(2);
             Debug.Log("### Admob Setup Rectangle 2nd GameManager");
         }
         if (status.AdmobRatio3 > 0 || status.TrapAdmobRatio3 > 0)
         {
-            SetupAdmobRectangle3rd();
+            Ads?.SetUpMediatedRectangle(3);
             Debug.Log("### Admob Setup Rectangle 3rd GameManager");
         }
         if (status.AdgRatio > 0 || status.TrapAdgRatio > 0)
         {
-            SetupAdgRectangle();
+            Ads?.SetUpAdgRectangle();
             Debug.Log("### ADG Setup Rectangle GameManager");
         }
         if ((status.PangleRatio > 0 || status.TrapPangleRatio > 0) && UsePangleMode)
         {
-            SetupPangleRectangle();
+            Ads?.SetUpExpressRectangles();
             Debug.Log("### Pangle Setup Rectangle GameManager");
         }
 
@@ -220,41 +219,6 @@ public sealed partial class GameManager : SceneSingleton<GameManager>, ISaveable
             }
         }
     }
-
-    // Ad slot set-up: a slot's normal and trap controllers are set up together.
-    private static void SetupAdmobRectangle1st()
-    {
-        RectangleManager.Instance?.Setup();
-        TrapRectangleManager.Instance?.Setup();
-    }
-
-    private static void SetupAdmobRectangle2nd()
-    {
-        RectangleManager2nd.Instance?.Setup();
-        TrapRectangleManager2nd.Instance?.Setup();
-    }
-
-    private static void SetupAdmobRectangle3rd()
-    {
-        RectangleManager3rd.Instance?.Setup();
-        TrapRectangleManager3rd.Instance?.Setup();
-    }
-
-    private static void SetupAdgRectangle()
-    {
-        AdgRectangleManager.Instance?.SetupADG();
-        AdgTrapRectangleManager.Instance?.SetupADG();
-    }
-
-    private static void SetupPangleRectangle()
-    {
-        PangleManager.Instance?.LoadBannerAd(1);
-        PangleManager2nd.Instance?.LoadBannerAd(1);
-        TrapPangleManager.Instance?.LoadBannerAd(1);
-    }
-
-    // The mediation debugger lists each ad network's state over the game.
-    private static void ShowMediationDebugger() => MaxAdManager.Instance?.ShowMediationDebugger();
 
     // ---- dialogs and network ------------------------------------------------------------------------------
 

@@ -1,6 +1,5 @@
 using Casebook.Engine.Input;
 using Casebook.Engine.Scene;
-using Casebook.Game.Ads;
 using Casebook.Game.Content;
 using Casebook.Game.Platform;
 
@@ -57,7 +56,7 @@ public sealed class Header : DialogBase
         gm.InterstitialCount++;
         // Before the content document is there, there is no cadence to compare with.
         if (RemoteDataManager.done && RemoteDataManager.Instance is { } remote && gm.InterstitialCount >= remote.GetStatus().InterstitialCount)
-            MaxAdManager.Instance?.ShowInterstitial();
+            gm.ShowInterstitial();
         if (LayerManager.Instance is { LayerNanme: { } current } layers) layers.GetLayer(current)?.LeaveByHeader();
         LayerManager.Instance?.ChangeLayer(ScreenSet.Current[Route.CaseFiles], true);
     }

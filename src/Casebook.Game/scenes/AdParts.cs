@@ -27,6 +27,7 @@ public static partial class AdParts
         views.SetSiblingIndex(0);
 
         ctx.Service<MaxAdManager>();
+        ctx.Service<AdControllers>();
 
         ctx.Service<RectangleManager>();
         ctx.Service<RectangleManager2nd>();

@@ -20,7 +20,6 @@ public partial class FolderDependencyTests
     private static readonly Dictionary<string, string[]> StillBackward = new()
     {
         ["content -> host"] = ["GameOptions"],
-        ["core -> ads"] = ["AdSlots", "AdgRectangleManager", "AdgTrapRectangleManager", "KVADCodeManager", "MaxAdManager", "PangleManager", "PangleManager2nd", "RectangleManager", "RectangleManager2nd", "RectangleManager3rd", "TrapPangleManager", "TrapRectangleManager", "TrapRectangleManager2nd", "TrapRectangleManager3rd"],
         ["platform -> host"] = ["GameOptions"],
         ["play -> puzzles"] = ["MojiireBoard"],
         ["scenes -> host"] = ["GameOptions"],
@@ -77,7 +76,7 @@ public partial class FolderDependencyTests
     public void The_reader_sees_a_known_backward_use_and_not_a_name_in_a_string()
     {
         var uses = BackwardUses();
-        Assert.Contains("MaxAdManager", uses["core -> ads"]);
+        Assert.Contains("MojiireBoard", uses["play -> puzzles"]);
         Assert.DoesNotContain("ConfigDialog", uses.GetValueOrDefault("core -> play") ?? []);
     }
 }
