@@ -5,6 +5,7 @@ from altscenes import *  # noqa: F401,F403
 from setart import scene
 
 H = 2000
+MIST = "#dfe4e6"
 
 
 def town_house(x0, x1, top, ground, wall, roof, chimney):
@@ -284,3 +285,156 @@ def mine_switches(s):
     s.add(rect(360, 240, 80, 50, fill=GREY, sw=4), circle(375, 295, 10, fill=INK, stroke=None), circle(425, 295, 10, fill=INK, stroke=None))
     s.add(answer_rect(396, 1874, 168, 210))
     s.add(decoy_rect(620, 1874, 160, 210))
+
+
+# ---------------------------------------------------------------- stage 3: the hill town
+def tower_block(s, Hh, floors, top, bottom, rooms=4, open_windows=(), answer=None):
+    """A hotel tower in front view: floors numbered on the left, `rooms` windows a floor; returns {(floor, room): box}."""
+    fh = (bottom - top) / floors
+    s.add(rect(120, top - 20, 620, bottom - top + 20, fill="#e9dcc5", sw=5), rect(100, top - 50, 660, 36, fill=BRICK, sw=4))
+    boxes = {}
+    for f in range(floors):
+        y = top + f * fh
+        num = floors - f
+        s.add(text(70, y + fh / 2 + 12, f"{num}F", size=30), line(120, y + fh, 740, y + fh, stroke=BROWN2, sw=3))
+        for r in range(rooms):
+            x = 150 + r * 150
+            m = s.mark()
+            is_open = (num, r + 1) in open_windows
+            s.add(rect(x, y + 30, 100, fh - 60, fill=NAVY2 if is_open else SKY, sw=4))
+            if is_open:
+                s.add(path(f"M{x},{y + 30} L{x - 30},{y + 44} L{x - 30},{y + fh - 40} L{x},{y + fh - 30} Z", fill=SKY, sw=3))
+            else:
+                s.add(line(x + 50, y + 30, x + 50, y + fh - 30, sw=3))
+            if (num, r + 1) == answer:
+                s.answer_object_from(m)
+            boxes[(num, r + 1)] = (m, (x - 36, int(y + 20) // 2 * 2, 146, int(fh - 36) // 2 * 2))
+    return boxes
+
+
+@scene("fell_3_1", 2200)
+def room_key(s):
+    # a hotel's room number: the hundreds give the floor, the rest the room counted from the left
+    Hh = 2200
+    s.add(rect(0, 0, 800, Hh, fill=SKY, stroke=None))
+    # the roof garden at the top, the key found among its flowerpots
+    s.add(rect(100, 150, 660, 40, fill=GREY3, sw=4))
+    for x in (180, 300, 620):
+        s.add(plant(x, 150, 0.6, pot=[BRICK, TEAL, MUSTARD][x % 3]))
+    s.add(rect(400, 60, 170, 80, fill=WHITE, sw=4, rx=10), key_shape(430, 100, 1.0), rect(470, 82, 80, 36, fill=MUSTARD2, sw=3, rx=6), text(510, 110, "304", size=28))
+    s.add(text(480, 40, "屋上で見つかった鍵", size=26))
+    boxes = tower_block(s, Hh, 9, 260, Hh - 160, answer=(3, 4))
+    box = boxes[(3, 4)][1]
+    s.add(rect(0, Hh - 160, 800, 160, fill=GREY2, stroke=None), line(0, Hh - 160, 800, Hh - 160, sw=4), rect(360, Hh - 300, 140, 140, fill=BROWN, sw=4))
+    s.add(answer_rect(*box))
+    s.add(decoy_rect(*boxes[(4, 3)][1]))
+
+
+@scene("fell_3_2", 2200)
+def short_rope(s):
+    # the knotted sheets hang from the top cell but stop far above the ground: he climbed in at the window where they end
+    Hh = 2200
+    s.add(rect(0, 0, 800, Hh, fill="#c9d3d6", stroke=None))
+    s.add(rect(180, 140, 440, Hh - 300, fill=GREY, sw=5), poly([(160, 146), (400, 30), (640, 146)], fill=GREY3, sw=5))
+    for y in range(200, Hh - 200, 60):
+        s.add(line(180, y, 620, y, stroke=GREY3, sw=2, opacity=0.5))
+    wins = [(400, 220, True), (280, 700, False), (520, 1000, False), (400, 1320, True), (280, 1640, False)]
+    end = 1330
+    for x, y, is_open in wins:
+        m = s.mark()
+        s.add(rect(x - 45, y, 90, 130, fill=INK if is_open else NAVY2, sw=4), path(f"M{x - 45},{y} Q{x},{y - 40} {x + 45},{y}", fill=GREY3, sw=4))
+        for k in range(3):
+            if not is_open:
+                s.add(line(x - 30 + k * 30, y, x - 30 + k * 30, y + 130, stroke=GREY3, sw=5))
+        if y == 1320:
+            s.answer_object_from(m)
+    # the rope of knotted sheets from the top window, ending beside the lower open one
+    s.add(path(f"M440,300 Q470,700 455,{end}", fill="none", stroke=INK, sw=18), path(f"M440,300 Q470,700 455,{end}", fill="none", stroke=WHITE, sw=12))
+    for y in range(400, end, 160):
+        s.add(ellipse(462, y, 16, 12, fill=WHITE, sw=3))
+    s.add(rect(0, Hh - 160, 800, 160, fill=GREEN2, stroke=None), line(0, Hh - 160, 800, Hh - 160, sw=4))
+    s.add(path(f"M140,{Hh - 160} q40,-80 80,0 q40,-80 80,0", fill=GREEN, sw=4), path(f"M500,{Hh - 160} q40,-80 80,0 q40,-80 80,0", fill=GREEN, sw=4))
+    s.add(person(700, Hh - 40, 0.6, coat=NAVY3, hat="cap", skin=2, arms="side"), person(80, Hh - 40, 0.6, coat=NAVY3, hat="cap", skin=0, arms="side"))
+    s.add(answer_rect(340, 1270, 120, 186))
+    s.add(decoy_rect(126, 1900, 188, 160))
+
+
+@scene("fell_3_3", 2200)
+def water_tank(s):
+    # tap water comes from the tank on the hill and cannot rise above the tank's own water level
+    Hh = 2200
+    s.add(rect(0, 0, 800, Hh, fill=SKY, stroke=None))
+    s.add(path(f"M0,{Hh} L0,420 Q200,300 420,360 Q640,420 800,300 L800,{Hh} Z", fill=GREEN2, sw=5))
+    # the tank, cut open to show its level
+    level = 1180
+    s.add(rect(520, 1060, 200, 260, fill=GREY2, sw=5), rect(526, level, 188, 1314 - level, fill="#5b9bb0", stroke=None),
+          line(520, level, 720, level, stroke=NAVY2, sw=4), text(620, 1040, "水そう", size=30))
+    s.add(line(720, level, 790, level, stroke=NAVY2, sw=2, stroke_dasharray="10 8"), line(0, level, 520, level, stroke=NAVY2, sw=2, stroke_dasharray="10 8"))
+    s.add(path(f"M620,1320 L620,2000 L60,2000", fill="none", stroke=GREY3, sw=8))
+    houses = [(200, 1040, BRICK2, dict(coat=TEAL, hat="beret", skin=1)), (380, 1540, WOOD2, dict(coat=BRICK, hat="cap", skin=2)),
+              (200, 1860, "#dfe8ee", dict(coat=MUSTARD, skin=0))]
+    for x, y, col, p in houses:
+        m = s.mark()
+        s.add(rect(x - 90, y - 140, 180, 140, fill=col, sw=4), poly([(x - 110, y - 136), (x, y - 210), (x + 110, y - 136)], fill=NAVY3, sw=4),
+              rect(x - 20, y - 80, 40, 80, fill=BROWN, sw=3))
+        s.add(path(f"M{x + 90},{y - 40} L{x + 120},{y - 40} L{x + 120},{y - 20}", fill="none", stroke=GREY3, sw=6), circle(x + 120, y - 14, 6, fill=SKY, sw=2))
+        s.add(person(x + 170, y, 0.5, arms="side", **p))
+        if y == 1040:
+            s.answer_object_from(m)
+        s.add(path(f"M{x},{y} L{x},2000", fill="none", stroke=GREY3, sw=6))
+    s.add(tree(700, 600, 0.8), tree(120, 560, 0.7))
+    s.add(answer_rect(86, 820, 346, 232))
+    s.add(decoy_rect(274, 1320, 290, 232))
+
+
+@scene("fell_3_4", 2200)
+def flooded_shaft(s):
+    # the flooded shaft: wooden blocks float at the top, a bundle of gold sinks to the bottom
+    Hh = 2200
+    s.add(rect(0, 0, 800, Hh, fill="#8a7a5c", stroke=None), rect(0, 0, 800, 120, fill=SKY, stroke=None))
+    s.add(rect(220, 120, 360, Hh - 200, fill="#3f7f8c", sw=5))
+    for k in range(6):
+        y = 200 + k * (Hh - 280) / 6
+        s.add(rect(220, y, 360, (Hh - 280) / 6 + 1, fill="#1e2a45", stroke=None, opacity=round(0.1 * k, 2)))
+    s.add(rect(180, 80, 440, 40, fill=BROWN2, sw=4), line(300, 40, 300, 100, stroke=BROWN, sw=8), line(500, 40, 500, 100, stroke=BROWN, sw=8), line(290, 40, 510, 40, stroke=BROWN, sw=8))
+    # blocks wrapped like the bundle, floating
+    for x in (270, 360, 470):
+        s.add(rect(x - 30, 130, 60, 40, fill=WOOD2, sw=4), line(x, 130, x, 170, stroke=BRICK, sw=3))
+    # ledges down the shaft: a bucket, a lamp, an old boot
+    s.add(rect(220, 900, 70, 16, fill=BROWN, sw=3), path("M236,900 L240,860 L276,860 L280,900 Z", fill=GREY, sw=3))
+    s.add(rect(510, 1400, 70, 16, fill=BROWN, sw=3), rect(530, 1360, 30, 40, fill=MUSTARD2, sw=3))
+    bed = Hh - 100
+    s.add(rect(220, bed - 20, 360, 40, fill="#6b5a44", sw=4))
+    s.add(path(f"M260,{bed - 20} q20,-40 60,-30 q20,10 10,30 Z", fill=GREY3, sw=3))
+    s.add(answer_object(rect(430, bed - 70, 70, 50, fill=WOOD2, sw=4), line(465, bed - 70, 465, bed - 20, stroke=BRICK, sw=3)))
+    s.add(path(f"M330,{bed - 20} l20,-30 l30,0 l-6,30 Z", fill=INK, sw=3))
+    s.add(person(700, 124, 0.3, coat=BRICK, hat="beanie", skin=1, arms="side", mouth="o"))
+    s.add(answer_rect(400, bed - 110, 130, 100))
+    s.add(decoy_rect(214, 840, 100, 90))
+
+
+@scene("fell_3_5", 2200)
+def fog_band(s):
+    # a bank of fog lay across the mountain's middle all night: only someone below it could see the valley road
+    Hh = 2200
+    s.add(rect(0, 0, 800, Hh, fill="#27324d", stroke=None))
+    s.add(circle(640, 90, 40, fill=MUSTARD2, stroke=None))
+    s.add(path(f"M0,{Hh} L0,700 L260,180 L400,330 L560,140 L800,650 L800,{Hh} Z", fill="#4c5238", sw=5))
+    fog0, fog1 = 760, 1320
+    s.add(rect(0, fog0, 800, fog1 - fog0, fill=MIST, stroke=None, opacity=0.93))
+    for y in (fog0, fog1):
+        s.add(path(f"M0,{y} " + " ".join("q50,-30 100,0" for _ in range(8)), fill=MIST, stroke=None))
+    road = Hh - 120
+    s.add(rect(0, road, 800, 120, fill="#b8a57a", stroke=None), line(0, road, 800, road, sw=4))
+    s.add(path(f"M90,{road + 30} L230,{road + 30} L210,{road + 70} L110,{road + 70} Z", fill=BRICK2, sw=3))
+    witnesses = [(420, 380, dict(coat=MUSTARD, hat="fedora", hat_color=BROWN, skin=0)), (220, 1180, dict(coat=TEAL, hat="cap", skin=2)),
+                 (560, 1700, dict(coat=BRICK, hat="beanie", skin=1))]
+    for x, y, p in witnesses:
+        m = s.mark()
+        s.add(rect(x - 70, y - 110, 140, 110, fill=BROWN2, sw=4), poly([(x - 90, y - 106), (x, y - 170), (x + 90, y - 106)], fill=BRICK, sw=4))
+        s.add(person(x + 110, y, 0.45, arms="side", **p))
+        if y == 1700:
+            s.answer_object_from(m)
+    s.add(rect(0, fog0, 800, fog1 - fog0, fill=MIST, stroke=None, opacity=0.75))
+    s.add(answer_rect(462, 1520, 270, 190))
+    s.add(decoy_rect(340, 200, 270, 190))
