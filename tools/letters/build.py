@@ -17,6 +17,7 @@ tools/verify_answers.py checks them pixel by pixel:
 import copy
 import json
 import os
+import random
 import subprocess
 import sys
 import tempfile
@@ -224,8 +225,23 @@ LETTERSCREEN = [
 ]
 
 
-def letter_fields(letters, count):
+def in_order(word, chars):
+    """True when the word's letters can be picked from the tiles left to right."""
+    it = iter(chars)
+    return all(ch in it for ch in word)
+
+
+def tile_order(letters, word):
+    """The tiles in a fixed shuffled order in which the word cannot be read off left to right."""
     chars = list(letters)
+    rng = random.Random(sum(map(ord, word)) * 31 + len(chars))
+    while word and len(word) > 1 and in_order(word, chars):
+        rng.shuffle(chars)
+    return chars
+
+
+def letter_fields(letters, count, word=""):
+    chars = tile_order(letters, word)
     assert len(chars) <= count, letters
     return {f"w{i + 1}": (chars[i] if i < len(chars) else "") for i in range(14)}
 
@@ -242,7 +258,7 @@ def case_record(template, n, picture, title, question, hint, answer, word, lette
     c.update({"sectionId": n, "sectionName": title, "question": question, "hint": hint, "answer": answer,
               "bad": "ちがうようだ。もう一度、絵をよく見よう。", "illust": png, "question_image": png, "bad_image": "",
               "answer_image": "", "correct": word or "", "answer_x": 0, "answer_y": 0, "answer_w": 0, "answer_h": 0})
-    c.update(letter_fields(letters, fields))
+    c.update(letter_fields(letters, fields, word or ""))
     if stage_picture:
         c["illust"] = ""
         c["question_image"] = ""

@@ -276,10 +276,10 @@ def hideout(s: Svg):
     s.add(rect(10, 252, 250, 238, fill=GREY2, sw=4, rx=8))
     for k in range(3):
         s.add(rect(30 + 44 * k, 266, 38, 46, fill=WHITE, sw=3, rx=4), text(49 + 44 * k, 298, "？", 24, fill=GREY3))
-    s.add(text(210, 296, "ダイヤル", 16), text(135, 338, "使える字：たまごかいし", 16))
+    s.add(text(210, 296, "使える字", 18), text(135, 342, "し か ご ま い た", 22))
     for k, (word_, marks) in enumerate((("いごま", "○○"), ("ごしま", "○○"), ("まいか", "○"))):
-        s.add(text(50, 374 + 30 * k, word_, 24, anchor="start"), text(150, 374 + 30 * k, marks, 24, anchor="start", fill=BRICK))
-    s.add(text(135, 458, "●：字も場所も正しい", 15), text(135, 480, "○：字は正しいが場所がちがう", 15))
+        s.add(text(40, 378 + 30 * k, word_, 26, anchor="start"), text(150, 378 + 30 * k, marks, 26, anchor="start", fill=BRICK))
+    s.add(text(135, 460, "○＝字は合うが場所がちがう", 18), text(135, 482, "●（字も場所も合う）はなし", 18))
     # three photographs of the same bird, not in order
     for k, (draw, ch) in enumerate(((hen, "び"), (egg, "は"), (chick, "な"))):
         x = 272 + 78 * k
