@@ -67,6 +67,18 @@ public sealed class SoundManager : SceneSingleton<SoundManager>, IApplicationPau
     /// <summary>True when the music is wanted, switched on and not paused.</summary>
     public bool IsMusicPlaying => _music != null && _started && !_silenced;
 
+    /// <summary>
+    /// The scene ends (the window closes, or the mode select starts another build's scene in the same window):
+    /// its music stops with it, so the next scene's sound switch alone decides what sounds.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_music != null) GamePlatform.Current.Audio.Stop(_music);
+        _music = null;
+        _started = false;
+    }
+
     /// <summary>The music holds while the app is in the background and goes on when it returns.</summary>
     public void OnApplicationPause(bool paused)
     {

@@ -104,6 +104,22 @@ public class ModeSelectTests
     }
 
     [Fact]
+    public void The_music_of_the_scene_left_stops_before_the_next_scene_starts_its_own()
+    {
+        using var root = new TempFolder();
+        var audio = new Casebook.Game.Tests.Core.RecordingAudio();
+        using var d = new GameDriver(new DriverOptions { DataDir = root.Path, Audio = audio });
+        OpenModes(d);
+        d.Until(() => audio.IsPlaying("bgk_music"), "the title's music");
+        int before = audio.Calls.Count;
+        d.TapObject("mode_quiz");
+        d.Until(() => d.Host.Build.Name == "quiz", "the quiz's scene");
+        var after = audio.Calls.Skip(before).ToList();
+        int stop = after.IndexOf("stop bgk_music"), play = after.FindIndex(c => c.StartsWith("play bgk_music", StringComparison.Ordinal));
+        Assert.True(stop >= 0 && (play < 0 || stop < play), string.Join(", ", after));
+    }
+
+    [Fact]
     public void A_first_start_offers_the_mode_select_by_a_note_on_the_title_until_a_mode_is_chosen()
     {
         using var root = new TempFolder();
