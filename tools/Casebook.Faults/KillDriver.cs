@@ -161,7 +161,7 @@ public sealed class KillDriver
         report.Problems.Add(where + ": " + string.Join("; ", problems));
     }
 
-    private sealed record Progress(int[] ClearLevel, int[] Status, int Stage, int Section)
+    internal sealed record Progress(int[] ClearLevel, int[] Status, int Stage, int Section)
     {
         public bool Completed => Status.All(st => st == (int)StageStatus.Clear);
     }
@@ -174,7 +174,7 @@ public sealed class KillDriver
     }
 
     // The progress the next start would load, after checking that no file is torn or set aside.
-    private Progress? ReadDisk(string dir, KillReport report, string when)
+    internal Progress? ReadDisk(string dir, KillReport report, string when)
     {
         foreach (var name in new[] { FileSaveStore.FileName, FileSaveStore.BackupFileName, FilePreferenceStore.FileName })
         {
@@ -281,8 +281,11 @@ public sealed class KillDriver
         return new Outcome(killed, killed ? -1 : p.ExitCode, unhandled, $"exit code {(killed ? "(killed)" : p.ExitCode)}; {failure ?? err}; last lines: {last}");
     }
 
-    /// <summary>The playthrough from the title screen: the start button leads to the continue point, then every case to the end.</summary>
-    private string Script(Progress? start)
+    /// <summary>
+    /// The playthrough from the title screen: the start button leads to the continue point, then every case to the
+    /// end, or <paramref name="maxCases"/> cases.
+    /// </summary>
+    internal string Script(Progress? start, int maxCases = int.MaxValue)
     {
         var lines = new List<string>
         {
@@ -298,6 +301,7 @@ public sealed class KillDriver
             for (int c = s == s0 ? c0 : 0; c < cases.Count; c++)
             {
                 float fx = (float)cases[c]!["answer_x"]! / 750f, fy = (800f - (float)cases[c]!["answer_y"]!) / 800f;
+                if (maxCases-- <= 0) return string.Join("\n", lines.Append("quit")) + "\n";
                 bool last = s == _cases.Length - 1 && c == cases.Count - 1;
                 lines.Add(first || c == 0 ? "wait 8" : "wait 5");
                 first = false;

@@ -8,15 +8,14 @@ public static class AtomicFile
     /// <summary>
     /// Writes to a temporary file beside the target, flushes it to disk, then renames it over the target. A write
     /// that fails (a full disk) removes its temporary file and leaves the target as it was. When the target is a
-    /// symbolic link (a save kept in a synced folder), the file it leads to is the one replaced, the same way beside
-    /// it, and the link stays.
+    /// symbolic link to a regular file (a save kept in a synced folder), that file is the one replaced, the same way
+    /// beside it, and the link stays; a link to anything else (a device, a pipe, nothing) is itself replaced.
     /// </summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
-        // The link's own folder is made, never the target's: a synced folder that is not there fails the write.
-        var target = LocalFile.RealPath(path);
+        var target = LinkedFile(path) ?? path;
         var temp = target + ".tmp";
         try
         {
@@ -33,6 +32,18 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+    }
+
+    // The regular file a symbolic link at path leads to, or null when path is no link or leads to no regular file.
+    private static string? LinkedFile(string path)
+    {
+        try
+        {
+            if (new FileInfo(path).LinkTarget == null) return null;
+            var real = LocalFile.RealPath(path);
+            return LocalFile.NotRegular(real) == null ? real : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     private static void TryDelete(string path)

@@ -17,3 +17,18 @@ public class KillDriverTests
         Assert.All(Enum.GetValues<KillMode>(), m => Assert.True(report.ByMode(m) > 0, m + ": " + report));
     }
 }
+
+/// <summary>A short disk campaign against the real executable; the long one is `Casebook.Faults disk`.</summary>
+public class DiskDriverTests
+{
+    [Fact]
+    public void A_disk_that_fills_and_special_files_in_place_of_the_data_files_hang_nothing_end_nothing_and_lose_nothing()
+    {
+        using var work = new Casebook.Game.Tests.Core.TempDir();
+        // No mount in the tests: the full disk is the /dev/full form.
+        var report = new DiskDriver(new KillDriver(CasebookProcess.Dll, work.Path), CasebookProcess.Dll, work.Path, mayMount: false).Run(runs: 15, seed: 5);
+        Assert.True(report.Clean, report + "\n" + string.Join("\n", report.Problems));
+        Assert.True(report.FullDisk > 0 && report.SpecialFiles > 0 && report.Validates > 0, report.ToString());
+        Assert.True(report.Completed > 0, report.ToString());
+    }
+}

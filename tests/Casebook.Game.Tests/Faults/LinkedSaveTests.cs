@@ -40,4 +40,21 @@ public sealed class LinkedSaveTests : IDisposable
         Assert.Empty(Directory.GetFiles(_synced.Path, "*.tmp"));
         Assert.Empty(Directory.GetFiles(_data.Path, "*.tmp"));
     }
+
+    [Fact]
+    public void A_link_to_something_that_is_not_a_file_is_replaced_itself_and_what_it_leads_to_is_left_alone()
+    {
+        var pipe = SpecialFiles.Fifo(Path.Combine(_synced.Path, "pipe"));
+        var prefsFile = Path.Combine(_data.Path, FilePreferenceStore.FileName);
+        File.CreateSymbolicLink(prefsFile, pipe);
+
+        var prefs = new FilePreferenceStore(_data.Path);
+        prefs.SetInt("SOUND_SETTING", 1);
+        prefs.Flush();
+
+        Assert.Null(new FileInfo(prefsFile).LinkTarget);
+        Assert.Equal(1, new FilePreferenceStore(_data.Path).GetInt("SOUND_SETTING"));
+        Assert.Equal("is a named pipe, not a file", Casebook.Engine.Assets.LocalFile.NotRegular(pipe));
+        Assert.Equal(["pipe"], Directory.GetFileSystemEntries(_synced.Path).Select(Path.GetFileName));
+    }
 }
