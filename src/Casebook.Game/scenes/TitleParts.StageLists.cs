@@ -70,7 +70,10 @@ public static partial class TitleParts
     /// </summary>
     private static Image BuildListBar(GameObject go, StageResource skin, AssetStore assets, Theme theme)
     {
-        Widgets.Panel(go, "bar", 0, UIManager.HeaderInY, 750, 116, skin.Load(assets, skin.Header), theme.Night, "事件一覧", 36);
+        const string title = "事件一覧";
+        var bar = Widgets.Panel(go, "bar", 0, UIManager.HeaderInY, 750, 116, skin.Load(assets, skin.Header), theme.Night, title, 36);
+        // The band picture is plain: the title is written on its navy part (above its mustard rim).
+        if (bar.Sprite != null) Widgets.Caption(bar.GameObject, "Text", title, 6, 400, 36, theme.SkinTextLight);
         // Round buttons, placed like the header bar's own, so nothing moves when the bar slides away.
         Widgets.Button(go, "btn_back", -315, UIManager.HeaderInY + 4, 96, 96, skin.Load(assets, skin.BtnBack), "もどる", theme.Sepia, 28, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
         return Widgets.Button(go, "btn_setting", 315, UIManager.HeaderInY + 4, 96, 96, skin.Load(assets, skin.BtnConfig), "設定", theme.Sepia, 28, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
