@@ -27,7 +27,8 @@ BUILDS = {
     "letters": ("tap-object PlayLayer/Mojiire/", ["tap-object PlayLayer/Mojiire/SelectWord/Word_1", "tap-object PlayLayer/Mojiire/SelectWord/Word_5",
                                                   "tap-object PlayLayer/Mojiire/SelectWord/Word_6", "wait 0.5", "tap-object MojiSelectionDialog/summary/btn_ok"],
                 "ClearLayer", "NextLayer"),
-    "letterscreen": ("key ", ["key a", "key a", "key a", "wait 0.5", "key Enter"], "ClearLayer", "NextLayer"),
+    "letterscreen": ("tap-object MojiireLayer/Mojiire/", [f"tap-object MojiireLayer/Mojiire/SelectWord/Word_{k}" for k in (1, 3, 5, 7, 9)]
+                     + ["wait 0.5", "tap-object MojiSelectionDialog/summary/btn_ok"], "ClearLayer", "NextLayer"),
     "tarn": ("tap-object Tarn_PlayLayer/StageImage", ["tap-object Tarn_PlayLayer/StageImage 0.1 0.1"], "Tarn_ClearLayer", "Tarn_NextLayer"),
     "diagnosis": ("tap-object ShindanSummaryPlayLayer/ShindanSelect/", None, "CushionLayer", "ResultLayer"),
     "moor": ("tap-object Moor_PlayLayer/StageImage", ["tap-object Moor_PlayLayer/StageImage 0.8 0.9"], "Moor_ClearLayer", "Moor_NextLayer"),
