@@ -21,7 +21,7 @@ public class ShindanLayer : ShindanPlayLayerBase
 
     public bool isDebugMode;
     private Image? _selectedImage, _resultImage;
-    private Text? _selectedText;
+    private Text? _selectedText, _selectedLetter;
     private GameObject? _titlePlate;
     private Text? _titleText, _stageNumberText, _headerNumber;
     private readonly Image?[] _answerImages = new Image?[ShindanRule.Answers];
@@ -38,6 +38,7 @@ public class ShindanLayer : ShindanPlayLayerBase
         _selectedImage = GameObject.Find("ShindanConfirm/ImageBg/SelectedImage")?.GetComponent<Image>();
         _resultImage = GameObject.Find("ShindanConfirm/ImageBg/resultImage")?.GetComponent<Image>();
         _selectedText = GameObject.Find("ShindanConfirm/ImageBg/SelectedImage/Text")?.GetComponent<Text>();
+        _selectedLetter = GameObject.FindOptional("ShindanConfirm/ImageBg/SelectedImage/letter")?.GetComponent<Text>();
         _titlePlate = GameObject.Find("Title");
         _titleText = GameObject.Find("Title/txt_title")?.GetComponent<Text>();
         _stageNumberText = GameObject.Find("StageText")?.GetComponent<Text>();
@@ -62,7 +63,8 @@ public class ShindanLayer : ShindanPlayLayerBase
         _stageNumberText?.GameObject.SetActive(false);
         int stageName = int.TryParse(gm.SelectStageName, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : gm.SelectStageNumber;
         if (_stageNumberText != null) _stageNumberText.Value = "CASE " + (stageName + 1);
-        if (_headerNumber != null) _headerNumber.Value = (gm.SelectStageNumber + 1).ToString("D3", CultureInfo.InvariantCulture);
+        // The counter reads as the series' does: this question of the stage's questions.
+        if (_headerNumber != null) _headerNumber.Value = $"{gm.CurrentSection + 1}/{Math.Max(1, PlayData.CaseCount)}";
         SetAnswerLabels(k => DiagnosisContent.AnswerOf(question, k)?.Answer);
         for (int k = 1; k <= ShindanRule.Answers; k++)
             if (_answerImages[k - 1] is { } image && DiagnosisContent.AnswerOf(question, k)?.AnswerIllust is { Length: > 0 } picture)
@@ -87,6 +89,8 @@ public class ShindanLayer : ShindanPlayLayerBase
         PlayData.Sound("btn_click");
         var answer = DiagnosisContent.AnswerOf(CurrentQuestion, k);
         if (_selectedImage != null) _selectedImage.Sprite = Assets.LoadSprite(ChoicePicture(k));
+        // The badge picture is label-free: its letter is written on it.
+        if (_selectedLetter != null) _selectedLetter.Value = ((char)('A' + k - 1)).ToString();
         if (_resultImage != null)
             _resultImage.Sprite = answer?.AnswerIllust is { Length: > 0 } picture ? PlayData.LoadPicture(Assets, ShindanRule.ResultFolder, picture) : null;
         if (_selectedText != null) _selectedText.Value = answer?.Answer ?? "";

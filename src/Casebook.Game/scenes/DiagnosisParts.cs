@@ -140,7 +140,7 @@ public static class DiagnosisParts
         QuestionFrame(go, assets, counter: false);
         var header = UiBuilder.Image(go, "play_header", -115, Row, 240, 72, new PlayResource().Load(assets, new PlayResource().StageClear), Color.Black.WithAlpha(0.35f));
         header.RaycastTarget = false;
-        UiBuilder.Text(header.GameObject, "stageText", "001", 30, 0, 160, 72, 34, Paper);
+        UiBuilder.Text(header.GameObject, "stageText", "1/1", 30, 0, 160, 72, 34, Paper);
         QuestionBox(go, 330, 200);
 
         var select = UiBuilder.Node(go, "ShindanSelect", 0, -150, 750, 700);
@@ -171,10 +171,12 @@ public static class DiagnosisParts
         UiBuilder.Image(frame, "resultImage", 0, -20, 440, 440, color: Color.White).RaycastTarget = false;
         var selected = UiBuilder.Image(frame, "SelectedImage", -215, 215, 110, 110, color: Color.White);
         selected.RaycastTarget = false;
-        // The label sits under the picture, centred on the frame.
+        // The badge's letter on the ring, and the label under the picture, centred on the frame.
+        UiBuilder.Text(selected.GameObject, "letter", "", 0, 0, 110, 110, 55, Color.White);
         UiBuilder.Text(selected.GameObject, "Text", "", 215, -475, 500, 60, 38, Ink);
-        TextButton(confirm.GameObject, "btn_yes", 150, -330, 260, 100, "はい", Accent);
-        TextButton(confirm.GameObject, "btn_no", -150, -330, 260, 100, "いいえ", Calm);
+        // はい on the left, as on the series' cushion screen.
+        TextButton(confirm.GameObject, "btn_yes", -150, -330, 260, 100, "はい", Accent);
+        TextButton(confirm.GameObject, "btn_no", 150, -330, 260, 100, "いいえ", Calm);
         screen._shindanConfirm = confirm.GameObject;
         Cover(go);
         return new(screen);

@@ -226,13 +226,14 @@ public class DiagnosisFlowTests
         Open(d, 1, "ShindanLayer");
         var screen = d.Layer<ShindanLayer>();
         Assert.Equal("CASE 2", TextAt(d, "Canvas/Layers/ShindanLayer/StageText"));
-        Assert.Equal("002", TextAt(d, "Canvas/Layers/ShindanLayer/play_header/stageText"));
+        Assert.Equal("1/1", TextAt(d, "Canvas/Layers/ShindanLayer/play_header/stageText"));
         Assert.Equal("懐中電灯", TextAt(d, "Canvas/Layers/ShindanLayer/ShindanSelect/btn_B/Text"));
 
         d.TapObject("ShindanLayer/ShindanSelect/btn_B");
         d.Advance(0.3f);
         Assert.True(d.In(() => d.Scene.Find("Canvas/Layers/ShindanLayer/ShindanConfirm")!.ActiveSelf));
         Assert.Equal("懐中電灯", TextAt(d, "Canvas/Layers/ShindanLayer/ShindanConfirm/ImageBg/SelectedImage/Text"));
+        Assert.Equal("B", TextAt(d, "Canvas/Layers/ShindanLayer/ShindanConfirm/ImageBg/SelectedImage/letter"));
         Assert.Equal("diagnosis_pick_2", d.In(() => d.Scene.Get<Image>("Canvas/Layers/ShindanLayer/ShindanConfirm/ImageBg/resultImage").Sprite!.Name));
         d.TapObject("ShindanLayer/ShindanConfirm/btn_no");
         d.Advance(0.3f);
@@ -270,6 +271,24 @@ public class DiagnosisFlowTests
         d.Advance(1f);
         d.TapObject("TopLayer/btn_start");
         d.UntilScreen("ShindanSummaryPlayLayer", 3);
+    }
+
+    [Theory]
+    [InlineData("CushionLayer")]
+    [InlineData("ShindanLayer/ShindanConfirm")]
+    public void Yes_stands_left_of_no_on_both_confirmations_and_the_header_icons_are_labelled(string panel)
+    {
+        using var d = Start(Bundled());
+        var (yes, no, labels) = d.In(() =>
+        {
+            var root = d.Scene.Find("Canvas/Layers/" + panel)!;
+            var header = d.Scene.Find("Canvas/Layers/" + panel.Split('/')[0])!;
+            var icons = new[] { "btn_back", "btn_hint", "btn_question", "btn_setting" }.Select(n => header.FindOptional(n + "/Text")?.GetComponent<Text>()?.Value ?? "");
+            return (root.Find("btn_yes")!.Transform.CanvasBounds.Center.X, root.Find("btn_no")!.Transform.CanvasBounds.Center.X,
+                panel.StartsWith("Shindan") ? icons.ToList() : ["-"]);
+        });
+        Assert.True(yes < no, $"はい at {yes}, いいえ at {no}");
+        Assert.All(labels, l => Assert.False(string.IsNullOrEmpty(l)));
     }
 
     [Fact]

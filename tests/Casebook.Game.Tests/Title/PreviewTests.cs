@@ -59,7 +59,7 @@ public class PreviewTests
 
     [Theory]
     [InlineData(1, "ShindanSummaryPlayLayer", "1/8")]
-    [InlineData(2, "ShindanLayer", "002")]
+    [InlineData(2, "ShindanLayer", "1/1")]
     public void A_diagnosis_stage_opens_on_the_screen_the_stage_list_opens_it_on(int stage, string screen, string counter)
     {
         using var dir = new TempFolder();
