@@ -26,6 +26,40 @@ public class NextLayer : ResultLayerBase
     public string _shareText = "";
     public bool _isLastSection;
 
+    /// <summary>The nodes of the answer screen its builder made and hands over, so the screen looks none up by path.</summary>
+    public sealed class Parts
+    {
+        /// <summary>The stage title, on a screen with a title format; else null.</summary>
+        public Text? Title { get; init; }
+        /// <summary>The case's heading, on a screen without a title format; else null.</summary>
+        public Text? Heading { get; init; }
+        /// <summary>The stamp of a stage's last case.</summary>
+        public Image? StageClear { get; init; }
+        /// <summary>The answer picture, with the ring.</summary>
+        public required Image AnswerImage { get; init; }
+        /// <summary>The case picture without its ring, over the answer picture.</summary>
+        public Image? Before { get; init; }
+        /// <summary>The spelled word and its caption, on a letter-entry build.</summary>
+        public Text? MojiireText { get; init; }
+        /// <summary>The caption over the spelled word.</summary>
+        public GameObject? MojiireCaption { get; init; }
+        /// <summary>The explanation and the scroll view it is in.</summary>
+        public required Text Explanation { get; init; }
+        /// <summary>The scroll view of the explanation.</summary>
+        public required ScrollRect ExplanationScroll { get; init; }
+        /// <summary>The next, share and list buttons.</summary>
+        public required Button Next { get; init; }
+        /// <summary>The share button.</summary>
+        public required Button Share { get; init; }
+        /// <summary>The list button.</summary>
+        public required Button List { get; init; }
+        /// <summary>The next button's label.</summary>
+        public required Text NextLabel { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
+
     private Text? _title;
     private Text? _heading;
     private Image? _stageClear;
@@ -50,19 +84,24 @@ public class NextLayer : ResultLayerBase
     public override void Create()
     {
         base.Create();
-        SetButtonOnClickEvent("btn_next", OnPointerClickBtnNext);
-        SetButtonOnClickEvent("btn_share", OnPointerClickBtnShare);
-        SetButtonOnClickEvent("btn_list", OnPointerClickBtnList);
-        _title = GameObject.FindOptional("title")?.GetComponent<Text>();
-        _heading = GameObject.FindOptional("heading")?.GetComponent<Text>();
-        _stageClear = GameObject.FindOptional("StageClear")?.GetComponent<Image>();
+        if (_parts is not { } p)
+        {
+            Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
+            return;
+        }
+        p.Next.AddListener(OnPointerClickBtnNext);
+        p.Share.AddListener(OnPointerClickBtnShare);
+        p.List.AddListener(OnPointerClickBtnList);
+        _title = p.Title;
+        _heading = p.Heading;
+        _stageClear = p.StageClear;
         _stageClear?.GameObject.SetActive(false);
-        if (_useIllust) _answerImage = GameObject.Find("answerImage")?.GetComponent<Image>();
-        _before = GameObject.FindOptional("answerImage/before")?.GetComponent<Image>();
-        _mojiireText = GameObject.FindOptional("mojiire_text")?.GetComponent<Text>();
-        _mojiireCaption = GameObject.FindOptional("mojiire_caption");
-        _explane = GameObject.Find("explane")?.GetComponent<ScrollRect>();
-        _explaneText = GameObject.Find("explane/Text")?.GetComponent<Text>();
+        if (_useIllust) _answerImage = p.AnswerImage;
+        _before = p.Before;
+        _mojiireText = p.MojiireText;
+        _mojiireCaption = p.MojiireCaption;
+        _explane = p.ExplanationScroll;
+        _explaneText = p.Explanation;
     }
 
     public override void PreInitialize() => _explane?.ScrollToTop();

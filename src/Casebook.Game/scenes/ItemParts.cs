@@ -127,7 +127,7 @@ public static class ItemParts
     {
         var theme = ctx.Theme;
         var built = PlayParts.BuildNextLayer<ItemToolNextLayer>(ctx, o, ctx.Scene.Assets);
-        var share = built.Node("btn_share");
+        var share = built.Screen._parts!.Share.GameObject;
         share.SetActive(false);
         // "もう一度" in the share button's place and at its size, between list and next.
         var at = share.Transform.AnchoredPosition;

@@ -68,8 +68,9 @@ public static partial class PlayParts
         Widgets.Backdrop(go, theme, skin.Load(assets, skin.Bg), theme.Paper);
         // Under the header bar: the case's heading, the answer picture as wide as the frame allows (the case
         // pictures' 750 × 800 shape), the explanation with a margin above the buttons, then the ad box.
-        if (o.NextTitleText.Length > 0) UiBuilder.Text(go, "title", "", 0, 477, 500, 70, 40, theme.Paper);
-        else UiBuilder.Text(go, "heading", "", 0, 508, Layout.InnerWidth - 40, 64, 36, theme.Ink);
+        Text? title = null, heading = null;
+        if (o.NextTitleText.Length > 0) title = UiBuilder.Text(go, "title", "", 0, 477, 500, 70, 40, theme.Paper);
+        else heading = UiBuilder.Text(go, "heading", "", 0, 508, Layout.InnerWidth - 40, 64, 36, theme.Ink);
         var answer = UiBuilder.Image(go, "answerImage", 0, 112, 660, 704, color: Color.White);
         answer.PreserveAspect = true;
         answer.RaycastTarget = false;
@@ -78,21 +79,30 @@ public static partial class PlayParts
         before.Transform.Stretch();
         before.PreserveAspect = true;
         before.RaycastTarget = false;
+        Text? mojiireCaption = null, mojiireText = null;
         if (o.IsMojiire)
         {
             // A word answer: a caption and the word under the picture (the screen moves the word up without one).
-            UiBuilder.Text(go, "mojiire_caption", "正解", 0, -126, 300, 44, 32, theme.Accent);
-            UiBuilder.Text(go, "mojiire_text", "", 0, 172, 640, 100, 64, theme.Ink);
+            mojiireCaption = UiBuilder.Text(go, "mojiire_caption", "正解", 0, -126, 300, 44, 32, theme.Accent);
+            mojiireText = UiBuilder.Text(go, "mojiire_text", "", 0, 172, 640, 100, 64, theme.Ink);
         }
-        Widgets.TextScroll(go, "explane", 0, -364, 640, 184, 30, theme.Ink);
+        var explanation = Widgets.TextScroll(go, "explane", 0, -364, 640, 184, 30, theme.Ink);
         Widgets.AdFrame(go, theme, -392, 650, 190).GameObject.SetActive(false);
         // The stamp of a stage's last case, over the answer picture; it never takes a tap.
         var stageClear = Widgets.Panel(go, "StageClear", 0, 150, 420, 420, skin.Load(assets, "stage_clear.png"), theme.Accent, "事件解決！", 64);
         stageClear.RaycastTarget = false;
         if (stageClear.Sprite != null) Widgets.StampWord(stageClear.GameObject, "Text", "事件解決！", 0, 0, 190, theme.WinStamp);
-                Widgets.Button(go, "btn_list", -250, -510, 210, 100, skin.Load(assets, skin.BtnList), "事件一覧", theme.Slate, skin: ButtonSkin.Drawn, onSkin: theme.SkinTextLight);
-        Widgets.Button(go, "btn_share", -20, -510, 210, 100, skin.Load(assets, skin.BtnShare), "シェア", theme.Leaf, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinText);
-        Widgets.Button(go, "btn_next", 230, -510, 250, 100, skin.Load(assets, skin.BtnNext), "次のなぞ", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        var list = Widgets.Button(go, "btn_list", -250, -510, 210, 100, skin.Load(assets, skin.BtnList), "事件一覧", theme.Slate, skin: ButtonSkin.Drawn, onSkin: theme.SkinTextLight);
+        var share = Widgets.Button(go, "btn_share", -20, -510, 210, 100, skin.Load(assets, skin.BtnShare), "シェア", theme.Leaf, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        var nextButton = Widgets.Button(go, "btn_next", 230, -510, 250, 100, skin.Load(assets, skin.BtnNext), o.NextLabel, theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        next._parts = new NextLayer.Parts
+        {
+            Title = title, Heading = heading, StageClear = stageClear, AnswerImage = answer, Before = before,
+            MojiireText = mojiireText, MojiireCaption = mojiireCaption?.GameObject,
+            Explanation = explanation, ExplanationScroll = explanation.Transform.Parent!.GameObject.GetComponent<ScrollRect>()!,
+            Next = nextButton.GetComponent<Button>()!, Share = share.GetComponent<Button>()!, List = list.GetComponent<Button>()!,
+            NextLabel = nextButton.GameObject.Get<Text>("Text"),
+        };
         return new(next);
     }
 

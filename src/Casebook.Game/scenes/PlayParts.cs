@@ -33,6 +33,8 @@ public sealed record PlayPartsOptions
     public string NextTitleText { get; init; } = "";
     /// <summary>The case play screen and the answer screen; off where a puzzle type's own screens take their place.</summary>
     public bool CaseScreens { get; init; } = true;
+    /// <summary>The answer screen's next button label.</summary>
+    public string NextLabel { get; init; } = "次のなぞ";
 }
 
 /// <summary>Creates the case play screen, the result screens, the question dialogs and the particle service.</summary>

@@ -95,13 +95,14 @@ public static class QuizParts
     public static Built<T> BuildQuizNextLayer<T>(BuildContext ctx) where T : QuizNextLayer, new()
     {
         var built = PlayParts.BuildNextLayer<T>(ctx, ctx.Build.Play, ctx.Scene.Assets);
-        var picture = built.Node("answerImage").Transform;
+        var parts = built.Screen._parts!;
+        var picture = parts.AnswerImage.Transform;
         picture.AnchoredPosition = new Vector2(0, 250);
         picture.SizeDelta = new Vector2(480, 384);
         var line = UiBuilder.Text(built.Root, "right_answer", "", 0, 10, 640, 70, 36, ctx.Theme.Accent);
         line.GameObject.SetSiblingIndex(picture.GameObject.SiblingIndex + 1);
         // The explanation follows that line (the main screen keeps it low, under its taller answer picture).
-        var explanation = built.Node("explane").Transform;
+        var explanation = parts.ExplanationScroll.Transform;
         explanation.AnchoredPosition = new Vector2(0, -150);
         explanation.SizeDelta = new Vector2(explanation.SizeDelta.X, 230);
         return built;

@@ -49,19 +49,23 @@ public static class TarnParts
         var built = PlayParts.BuildNextLayer<Tarn_NextLayer>(ctx, o, assets);
         var theme = ctx.Theme;
         // The two panels replace the main screen's picture and explanation, on the main screen's paper.
-        built.Node("explane").SetActive(false);
+        built.Screen._parts!.ExplanationScroll.GameObject.SetActive(false);
         var skin = assets.LoadSprite("Image/layer/tarn/answer_panel");
-        var right = built.Node("answerImage");
-        AnswerPanel(built.Root, right, "answerPanel", 250, "正解", theme.Teal, skin, theme);
+        var parts = built.Screen._parts!;
+        var (answerText, answerLink) = AnswerPanel(built.Root, parts.AnswerImage.GameObject, "answerPanel", 250, "正解", theme.Teal, skin, theme);
         var wrong = UiBuilder.Image(built.Root, "badAnswerImage", 0, 0, 10, 10, color: Color.White);
         wrong.PreserveAspect = true;
         wrong.RaycastTarget = false;
-        AnswerPanel(built.Root, wrong.GameObject, "badAnswerPanel", -200, "まちがい", theme.Accent, skin, theme);
+        var (badText, badLink) = AnswerPanel(built.Root, wrong.GameObject, "badAnswerPanel", -200, "まちがい", theme.Accent, skin, theme);
+        built.Screen._panels = new Tarn_NextLayer.Panels
+        {
+            AnswerText = answerText, AnswerLink = answerLink, BadAnswerImage = wrong, BadAnswerText = badText, BadAnswerLink = badLink,
+        };
         return built;
     }
 
     // A paper panel at height y: a caption strip, the picture on the left, its explanation and link on the right.
-    private static void AnswerPanel(GameObject screen, GameObject picture, string name, float y, string caption, Color strip, Sprite? skin, Theme theme)
+    private static (Text Text, Button Link) AnswerPanel(GameObject screen, GameObject picture, string name, float y, string caption, Color strip, Sprite? skin, Theme theme)
     {
         var panel = UiBuilder.Image(screen, name, 0, y, 710, 430, skin, skin == null ? theme.Paper : Color.White);
         panel.RaycastTarget = false;
@@ -77,5 +81,6 @@ public static class TarnParts
         text.Wrap = true;
         var link = UiBuilder.Button(picture, "btn_search", 340, -115, 230, 64, null, "くわしく見る", strip, 26);
         link.TintOnPress = true;
+        return (text, link);
     }
 }

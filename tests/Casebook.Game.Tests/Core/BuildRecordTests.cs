@@ -11,6 +11,9 @@ namespace Casebook.Game.Tests.Core;
 /// <summary>A clear screen of a variant set: the main clear screen with nothing of its own.</summary>
 public sealed class Probe_ClearLayer : ClearLayer;
 
+/// <summary>An answer screen of a variant set: the main one with nothing of its own.</summary>
+public sealed class Probe_NextLayer : NextLayer;
+
 public class BuildRecordTests
 {
     private static GameHost Start(BuildDefinition build, TempFolder dir)
@@ -100,5 +103,25 @@ public class BuildRecordTests
         using var host = Start(Builds.Tarn with { Name = "reuse", Screens = set, Parts = [.. Builds.Tarn.Parts, Reuse] }, dir);
         using (host.Scene.Enter())
             Assert.IsType<QuestionImageDialog>(UIManager.Instance!.Dialog<QuestionImageDialog>(Route.QuestionImageDialog));
+    }
+
+    [Fact]
+    public void The_next_button_says_the_label_the_record_gives_and_a_variant_reaches_it_through_its_handle()
+    {
+        static void Variant(BuildContext ctx)
+        {
+            var built = PlayParts.BuildNextLayer<Probe_NextLayer>(ctx, ctx.Build.Play, ctx.Scene.Assets);
+            built.Screen._parts!.NextLabel.Value = "さきへ";
+        }
+        using var dir = new TempFolder("casebook-label-");
+        var record = Builds.Main with { Name = "labelled", Play = Builds.Main.Play with { NextLabel = "つぎへ" }, Parts = [.. Builds.Main.Parts, Variant] };
+        using var host = Start(record, dir);
+        using (host.Scene.Enter())
+        {
+            Assert.Equal("つぎへ", host.Scene.Root.Get<Text>("Canvas/Layers/NextLayer/btn_next/Text").Value);
+            Assert.Equal("さきへ", host.Scene.Root.Get<Text>("Canvas/Layers/Probe_NextLayer/btn_next/Text").Value);
+            // The screen took its button from the builder: a click on it runs the screen's next.
+            Assert.Equal(1, LayerManager.Instance!.GetLayer("Probe_NextLayer")!.GameObject.Get<Button>("btn_next").ListenerCount);
+        }
     }
 }

@@ -12,6 +12,24 @@ namespace Casebook.Game.Play.Alt;
 /// </summary>
 public class Tarn_NextLayer : NextLayer
 {
+    /// <summary>The two answer panels' nodes, handed over by the builder.</summary>
+    public sealed class Panels
+    {
+        /// <summary>The right answer's explanation.</summary>
+        public required Text AnswerText { get; init; }
+        /// <summary>The right answer's link to its page.</summary>
+        public required Button AnswerLink { get; init; }
+        /// <summary>The wrong answer's picture.</summary>
+        public required Image BadAnswerImage { get; init; }
+        /// <summary>The wrong answer's explanation.</summary>
+        public required Text BadAnswerText { get; init; }
+        /// <summary>The wrong answer's link to its page.</summary>
+        public required Button BadAnswerLink { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Panels? _panels;
+
     private Image? _answerImage, _badAnswerImage;
     private Text? _answerText, _badAnswerText, _heading;
     // The case the panels show: the links open its pages even after the advance to the next case.
@@ -22,13 +40,18 @@ public class Tarn_NextLayer : NextLayer
         base.Create();
         // This set always shows the banner here, whatever the scene asks of the main screen.
         _useRectangle = false;
-        _answerImage = GameObject.Find("answerImage")?.GetComponent<Image>();
-        _answerText = GameObject.Find("answerImage/Text")?.GetComponent<Text>();
-        _badAnswerImage = GameObject.Find("badAnswerImage")?.GetComponent<Image>();
-        _badAnswerText = GameObject.Find("badAnswerImage/Text")?.GetComponent<Text>();
-        _heading = GameObject.FindOptional("heading")?.GetComponent<Text>();
-        SetButtonOnClickEvent("answerImage/btn_search", OnPointerClickBtnAnswerUrl);
-        SetButtonOnClickEvent("badAnswerImage/btn_search", OnPointerClickBtnBadAnswerUrl);
+        if (_parts is not { } p || _panels is not { } panels)
+        {
+            Debug.LogError($"{GameObject.Name} was made without the panels of its builder");
+            return;
+        }
+        _answerImage = p.AnswerImage;
+        _heading = p.Heading;
+        _answerText = panels.AnswerText;
+        _badAnswerImage = panels.BadAnswerImage;
+        _badAnswerText = panels.BadAnswerText;
+        panels.AnswerLink.AddListener(OnPointerClickBtnAnswerUrl);
+        panels.BadAnswerLink.AddListener(OnPointerClickBtnBadAnswerUrl);
     }
 
     protected override void ShowAnswer(Section? section)
