@@ -21,7 +21,8 @@ public class Moor_ResultLayer : LayerBase
     private Text? _inductionText, _resultText, _nextLabel;
 
     /// <summary>The prompt and the next button's label: on to the next stage, or after the last one back to the list.</summary>
-    public const string NextPrompt = "次の事件へ進もう", NextLabel = "次の事件へ", LastPrompt = "すべての事件を解決！", LastLabel = "事件一覧へ";
+    public const string NextPrompt = "次の事件へ進もう", NextLabel = "次の事件へ", LastPrompt = "すべての事件を解決！", LastLabel = "事件一覧へ",
+        EndingLabel = "次へ";
     private Tween? _myAction;
 
     public bool IsFadeStageImage => _isFadeStageImage;
@@ -65,10 +66,11 @@ public class Moor_ResultLayer : LayerBase
             });
 
         RecordStageCompleted();
-        // The way on says where it goes: the next stage, or after the last stage the list.
+        // The way on says where it goes: the next stage, after the last stage the list, or the ending when this
+        // result completed the build.
         bool last = GM.SelectStageNumber >= PlayData.Stages.Length;
         if (_inductionText != null) _inductionText.Value = last ? LastPrompt : NextPrompt;
-        if (_nextLabel != null) _nextLabel.Value = last ? LastLabel : NextLabel;
+        if (_nextLabel != null) _nextLabel.Value = GM.EndingDue ? EndingLabel : last ? LastLabel : NextLabel;
     }
 
     // The stage's picture, else the fade pair (the case before behind, this one in front and transparent), else this

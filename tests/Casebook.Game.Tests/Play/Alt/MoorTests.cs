@@ -123,6 +123,24 @@ public class MoorTests
         Assert.Equal((0, 0), (a.Game.SelectStageNumber, a.Game.CurrentSection));
     }
 
+    [Fact]
+    public void The_result_that_completes_the_build_leads_to_its_ending()
+    {
+        using var a = new AltSetHost("moor");
+        a.In(() =>
+        {
+            var gm = GameManager.Instance!;
+            for (int s = 0; s < 2; s++) gm.levelSaveDataList[s].status = (int)StageStatus.Clear;
+            gm.SelectStageNumber = 2;
+            gm.SelectStageName = "2";
+            gm.CurrentSection = 0;
+            LayerManager.Instance!.SetLayer("Moor_ResultLayer");
+        });
+        a.Host.Advance(0.5f);
+        Assert.Equal(Moor_ResultLayer.EndingLabel, Shown(a, "NextPlayLayer/Text"));
+        a.Press("Moor_ResultLayer/NextPlayLayer", "EndingLayer");
+    }
+
     [Theory]
     [InlineData(4, 3)]
     [InlineData(2, 2)]
