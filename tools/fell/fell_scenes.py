@@ -438,3 +438,176 @@ def fog_band(s):
     s.add(rect(0, fog0, 800, fog1 - fog0, fill=MIST, stroke=None, opacity=0.75))
     s.add(answer_rect(462, 1520, 270, 190))
     s.add(decoy_rect(340, 200, 270, 190))
+
+
+# ---------------------------------------------------------------- stage 4: the misty pass (two steps and more)
+@scene("fell_4_1", 2200)
+def counterweight(s):
+    # cage and counterweight hang from the two sides of one rope: the weight is as far from the top as the cage from the bottom
+    Hh = 2200
+    s.add(rect(0, 0, 800, Hh, fill="#8a7a5c", stroke=None), rect(0, 0, 800, 160, fill=SKY, stroke=None))
+    # the headframe and its wheel: the weight's side of the rope on the left, the cage's on the right
+    s.add(line(160, 160, 300, 30, stroke=BROWN, sw=12), line(440, 160, 300, 30, stroke=BROWN, sw=12), circle(300, 60, 70, fill=GREY, sw=5), circle(300, 60, 12, fill=INK, stroke=None))
+    levels, top, step = 8, 300, 220
+    s.add(rect(170, 160, 60, Hh - 260, fill=GREY2, sw=4))            # the weight's slot, lit
+    s.add(rect(250, 160, 190, Hh - 260, fill=INK, sw=5))            # the cage's shaft, dark
+    s.add(line(200, 60, 200, top + 2 * step + 10, stroke=GREY3, sw=4), line(370, 60, 370, 230, stroke=GREY3, sw=4, opacity=0.6))
+    s.add(rect(178, top + 2 * step + 10, 44, 120, fill=GREY3, sw=4), text(200, top + 2 * step + 80, "重", size=26, fill=WHITE))
+    boxes = {}
+    for k in range(levels):
+        y = top + k * step
+        s.add(text(100, y + 130, str(k + 1), size=40, fill=WHITE), line(40, y + 180, 170, y + 180, stroke=BROWN, sw=4))
+        m = s.mark()
+        s.add(rect(440, y + 60, 320, 120, fill="#3a2c26", sw=4), path(f"M440,{y + 60} L760,{y + 60}", fill="none", stroke=BROWN2, sw=10),
+              rect(480, y + 80, 20, 100, fill=BROWN2, sw=3), rect(700, y + 80, 20, 100, fill=BROWN2, sw=3))
+        if k + 1 == levels - 2:
+            s.answer_object_from(m)
+        boxes[k + 1] = (432, y + 44, 338, 144)
+    s.add(person(600, 150, 0.35, coat=NAVY3, hat="cap", skin=1, arms="side"))
+    s.add(answer_rect(*boxes[levels - 2]))
+    s.add(decoy_rect(*boxes[3]))
+
+
+@scene("fell_4_2", 2200)
+def star_trails(s):
+    # a night's stars draw arcs round the one star that does not move; the cave straight below it is the one meant
+    Hh = 2200
+    s.add(rect(0, 0, 800, Hh, fill="#151c30", stroke=None))
+    cx, cy = 600, 320
+    for r in range(40, 520, 38):
+        a0, a1 = 200 - r * 0.08, 290 - r * 0.05
+        pts = arc_pts(cx, cy, r, a0, a1, n=18)
+        s.add(polyline(pts, stroke=WHITE, sw=2.5, opacity=0.8))
+    s.add(circle(cx, cy, 6, fill=WHITE, stroke=None))
+    s.add(circle(160, 200, 40, fill=MUSTARD2, stroke=None), path("M140,760 Q160,420 160,240", fill="none", stroke=MUSTARD2, sw=4, opacity=0.35))
+    s.add(path(f"M0,{Hh} L0,1100 L200,900 L380,1080 L560,860 L800,1120 L800,{Hh} Z", fill="#3a3f2c", sw=5))
+    base = Hh - 140
+    s.add(rect(0, base, 800, 140, fill="#4c5238", stroke=None))
+    boxes = {}
+    for x in (160, 390, 600):
+        m = s.mark()
+        s.add(path(f"M{x - 80},{base} Q{x - 80},{base - 150} {x},{base - 160} Q{x + 80},{base - 150} {x + 80},{base} Z", fill=INK, sw=5))
+        if x == 600:
+            s.answer_object_from(m)
+        boxes[x] = (x - 90, base - 170, 180, 180)
+    s.add(line(cx, cy + 60, cx, base - 220, stroke=WHITE, sw=1.5, opacity=0.0))
+    s.add(answer_rect(*boxes[600]))
+    s.add(decoy_rect(*boxes[160]))
+
+
+@scene("fell_4_3", 2200)
+def broken_bridge(s):
+    # of the two paths from the summit, the left crosses a rope bridge that has fallen: only the right path reaches a hut
+    Hh = 2200
+    s.add(rect(0, 0, 800, Hh, fill=SKY, stroke=None))
+    s.add(path(f"M0,{Hh} L0,500 L400,90 L800,500 L800,{Hh} Z", fill=SAGE, sw=5))
+    s.add(rect(390, 60, 20, 60, fill=BROWN, sw=3), poly([(410, 60), (460, 76), (410, 92)], fill=BRICK, sw=3))
+    # the gorge across the left side, its rope bridge fallen
+    gy = 1100
+    s.add(rect(0, gy, 420, 160, fill="#3f4a5a", sw=4))
+    s.add(line(0, gy, 120, gy, stroke=BROWN, sw=6), path(f"M120,{gy} Q130,{gy + 60} 112,{gy + 140}", fill="none", stroke=BROWN, sw=5),
+          path(f"M300,{gy} Q292,{gy + 50} 306,{gy + 120}", fill="none", stroke=BROWN, sw=5))
+    for k in range(4):
+        s.add(rect(104 + (k % 2) * 8, gy + 20 + k * 30, 24, 8, fill=WOOD, sw=2), rect(294 + (k % 2) * 6, gy + 16 + k * 26, 24, 8, fill=WOOD, sw=2))
+    # paths: left one to the bridge and beyond, right one long round to the right hut
+    s.add(path(f"M400,130 Q160,400 280,700 Q400,900 300,{gy}", fill="none", stroke=WHITE, sw=10, opacity=0.8))
+    s.add(path(f"M120,{gy + 160} Q60,1500 180,1800", fill="none", stroke=WHITE, sw=10, opacity=0.8),
+          path(f"M180,1800 Q300,1900 420,1880", fill="none", stroke=WHITE, sw=10, opacity=0.8))
+    s.add(path(f"M400,130 Q700,500 620,900 Q520,1300 700,1600 Q760,1760 640,1880", fill="none", stroke=WHITE, sw=10, opacity=0.8))
+    huts = [(180, 1880, "left"), (420, 1960, "mid"), (640, 1960, "right")]
+    boxes = {}
+    for x, y, name in huts:
+        m = s.mark()
+        s.add(rect(x - 70, y - 90, 140, 90, fill=BROWN2, sw=4), poly([(x - 90, y - 86), (x, y - 150), (x + 90, y - 86)], fill=BRICK, sw=4), rect(x - 16, y - 50, 32, 50, fill=BROWN, sw=3))
+        if name == "right":
+            s.answer_object_from(m)
+        boxes[name] = (x - 96, y - 160, 192, 170)
+    s.add(answer_rect(*boxes["right"]))
+    s.add(decoy_rect(*boxes["left"]))
+
+
+@scene("fell_4_4", 2200)
+def shaken_tree(s):
+    # the tree shaken to bring down the key has no apples left on it, and they lie round its foot
+    Hh = 2200
+    s.add(rect(0, 0, 800, Hh, fill=SKY, stroke=None), rect(0, Hh - 300, 800, 300, fill=GREEN2, stroke=None), line(0, Hh - 300, 800, Hh - 300, sw=4))
+    ground = Hh - 300
+    trees = [(150, True), (400, False), (650, True)]
+    for x, fruit in trees:
+        s.add(rect(x - 26, 300, 52, ground - 300 + 20, fill=BROWN, sw=5))
+        for k, (dx, dy, r) in enumerate(((-60, 300, 110), (70, 260, 100), (0, 180, 120), (-40, 520, 90), (60, 560, 90), (0, 820, 80))):
+            s.add(circle(x + dx, dy, r, fill=GREEN, sw=4))
+        if fruit:
+            for dx, dy in ((-80, 260), (40, 220), (90, 300), (-20, 150), (-60, 500), (50, 540), (10, 800), (-30, 860)):
+                s.add(circle(x + dx, dy, 14, fill=BRICK, sw=3))
+    # apples round the middle tree's foot; a dug patch at each tree's foot (the gardener planted bulbs)
+    for dx, dy in ((-90, 40), (-40, 80), (30, 50), (80, 90), (110, 30), (-120, 100), (0, 120)):
+        s.add(circle(400 + dx, ground + dy, 14, fill=BRICK, sw=3))
+    boxes = {}
+    for x, _ in trees:
+        m = s.mark()
+        s.add(ellipse(x, ground + 180, 70, 24, fill="#5b3e28", sw=3))
+        for k in range(3):
+            s.add(circle(x - 30 + k * 30, ground + 170 - (k % 2) * 6, 9, fill="#7a5a3c", sw=2))
+        if x == 400:
+            s.answer_object_from(m)
+        boxes[x] = (x - 80, ground + 146, 160, 70)
+    s.add(line(210, ground + 160, 250, ground + 60, stroke=BROWN, sw=6), rect(236, ground + 40, 24, 30, fill=GREY3, sw=3))
+    s.add(answer_rect(*boxes[400]))
+    s.add(decoy_rect(*boxes[150]))
+
+
+def gear(cx, cy, r, col):
+    teeth = "".join(rect(cx - 8, cy - r - 12, 16, 18, fill=col, sw=3, transform=f"rotate({a} {cx} {cy})") for a in range(0, 360, 30))
+    return teeth + circle(cx, cy, r, fill=col, sw=4) + circle(cx, cy, r * 0.3, fill=GREY3, sw=3)
+
+
+@scene("fell_4_5", 2200)
+def gear_train(s):
+    # meshing gears turn opposite ways: count along each train from the crank turned to the right
+    Hh = 2200
+    s.add(rect(0, 0, 800, Hh, fill="#d9cbb0", stroke=None))
+    r, d = 50, 118
+    pos = {0: (400, 180)}
+    chain = [(400, 180 + d * i) for i in range(12)]
+    nodes = {f"c{i}": p for i, p in enumerate(chain)}
+    edges = [(f"c{i}", f"c{i + 1}") for i in range(11)]
+    # side trains to three gates at the bottom
+    left = [(400 - d, 180 + d * 6), (400 - 2 * d, 180 + d * 6), (400 - 2 * d, 180 + d * 7), (400 - 2 * d, 180 + d * 8), (400 - 2 * d, 180 + d * 9),
+            (400 - 2 * d, 180 + d * 10), (400 - 2 * d, 180 + d * 11)]
+    right = [(400 + d, 180 + d * 8), (400 + 2 * d, 180 + d * 8), (400 + 2 * d, 180 + d * 9), (400 + 2 * d, 180 + d * 10), (400 + 2 * d, 180 + d * 11),
+             (400 + 2 * d, 180 + d * 12)]
+    for name, train, joint in (("l", left, "c6"), ("r", right, "c8")):
+        prev = joint
+        for k, p in enumerate(train):
+            nodes[f"{name}{k}"] = p
+            edges.append((prev, f"{name}{k}"))
+            prev = f"{name}{k}"
+    # turning directions: the crank's gear turns right (+1); each mesh reverses
+    turn = {"c0": 1}
+    todo = ["c0"]
+    while todo:
+        a = todo.pop()
+        for x, y in edges:
+            for u, v in ((x, y), (y, x)):
+                if u == a and v not in turn:
+                    turn[v] = -turn[u]
+                    todo.append(v)
+    ends = {"left": f"l{len(left) - 1}", "mid": "c11", "right": f"r{len(right) - 1}"}
+    opens = [k for k, n in ends.items() if turn[n] == 1]
+    assert opens == ["right"], (opens, {k: turn[n] for k, n in ends.items()})
+    s.add(rect(330, 40, 140, 60, fill=WHITE, sw=4, rx=8), text(400, 82, "右回り", size=30, fill=BRICK))
+    s.add(path("M470,150 A80,80 0 0 1 480,260", fill="none", stroke=BRICK, sw=8), poly([(466, 250), (492, 270), (494, 238)], fill=BRICK, sw=3))
+    for n, (x, y) in nodes.items():
+        s.add(gear(x, y, r, [MUSTARD, TEAL2, BRICK2, SAGE][hash(n) % 4 if False else (x // d + y // d) % 4]))
+    boxes = {}
+    for name, node in ends.items():
+        x, y = nodes[node]
+        gy = y + 90
+        m = s.mark()
+        s.add(rect(x - 80, gy, 160, 150, fill=GREY, sw=5), rect(x - 64, gy + 20, 128, 130, fill="#5b9bb0", sw=3), text(x, gy + 110, "水門", size=28, fill=WHITE))
+        if name == "right":
+            s.answer_object_from(m)
+        boxes[name] = (x - 90, gy - 10, 180, 170)
+    s.add(answer_rect(*boxes["right"]))
+    s.add(decoy_rect(*boxes["mid"]))
