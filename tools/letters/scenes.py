@@ -481,16 +481,29 @@ def kanji_cross(s: Svg):
     s.add(text(620, 80, "矢印の向きに読むと", 22, fill=GREY3), text(620, 110, "どれも言葉になる", 22, fill=GREY3))
 
 
+def name_card(cx, cy, name, skin, coat):
+    """A family-tree card: a small face and a name, centred at (cx, cy)."""
+    return (rect(cx - 50, cy - 40, 100, 80, fill=WHITE, sw=3, rx=8) + circle(cx, cy - 12, 16, fill=SKIN[skin], sw=2.5)
+            + path(f"M{cx - 16},{cy - 14} Q{cx - 17},{cy - 32} {cx},{cy - 32} Q{cx + 17},{cy - 32} {cx + 16},{cy - 14} Q{cx + 10},{cy - 24} {cx},{cy - 24} Q{cx - 10},{cy - 24} {cx - 16},{cy - 14} Z", fill=INK, stroke=None)
+            + rect(cx - 14, cy + 5, 28, 6, fill=coat, stroke=None) + text(cx, cy + 32, name, 20))
+
+
 @word("letters_4_4")
-def three_speakers(s: Svg):
-    s.add(rect(0, 0, 750, 500, fill="#e8e2f0", stroke=None), rect(0, 430, 750, 70, fill=WOOD, stroke=INK, sw=4))
-    people = [("あおい", "けんたが犯人だよ", TEAL, 1, "none"), ("けんた", "ぼくは犯人じゃない", MUSTARD, 2, "cap"), ("ゆうな", "あおいは犯人じゃない", PLUM, 0, "beret")]
-    for k, (name, said, coat, skin, hat) in enumerate(people):
-        x = 130 + 245 * k
-        s.add(person(x, 470, 0.62, coat=coat, skin=skin, hat=hat))
-        s.add(rect(x - 46, 476, 92, 24, fill=WHITE, sw=3, rx=6), text(x, 495, name, 20))
-        s.add(card(x - 112, 30, 224, 84, fill=WHITE, rx=18), poly([(x - 14, 112), (x + 14, 112), (x, 150)], fill=WHITE, sw=4))
-        s.add(rect(x - 12, 108, 24, 8, fill=WHITE, stroke=None), text(x, 82, said, 22))
+def family_tree(s: Svg):
+    s.add(rect(0, 0, 750, 500, fill=PAPER, stroke=None))
+    # the grandparents, their three children (the eldest with his wife), the grandchildren
+    gy, py, cy = 58, 218, 398
+    s.add(line(330, gy, 450, gy, sw=4), line(390, gy, 390, 130, sw=4), line(110, 130, 620, 130, sw=4))
+    for x in (110, 400, 620):
+        s.add(line(x, 130, x, py - 40, sw=4))
+    s.add(line(110, py, 230, py, sw=4), line(170, py, 170, cy - 40, sw=4))
+    s.add(line(400, py + 40, 400, 300, sw=4), line(340, 300, 460, 300, sw=4), line(340, 300, 340, cy - 40, sw=4), line(460, 300, 460, cy - 40, sw=4))
+    s.add(line(620, py + 40, 620, py + 44, sw=4), line(620, py + 68, 620, cy - 40, sw=4))
+    s.add(name_card(330, gy, "そふ", 1, GREY3), name_card(450, gy, "そぼ", 0, PLUM))
+    s.add(name_card(110, py, "たけし", 2, NAVY3), name_card(230, py, "えみ", 0, BRICK), name_card(400, py, "ゆみ", 1, TEAL), name_card(620, py, "はな", 2, MUSTARD))
+    s.add(name_card(170, cy, "そうた", 1, NAVY2), name_card(340, cy, "ゆい", 2, TEAL2), name_card(460, cy, "けん", 0, SAGE), name_card(620, cy, "りょう", 1, MUSTARD2))
+    s.add(text(110, py + 60, "ゆみの兄", 18, fill=GREY3), text(230, py + 60, "たけしの妻", 18, fill=GREY3), text(620, py + 60, "ゆみの妹", 18, fill=GREY3))
+    s.add(text(375, 486, "ゆいの家の家系図", 22, fill=GREY3, weight="normal"))
 
 
 def town_square_map(x, y, sc=1.0):
