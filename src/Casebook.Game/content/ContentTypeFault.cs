@@ -106,6 +106,8 @@ public static partial class ContentTypeFault
     // The stage list's index is a stage number, an index into a stage's "section" a case number; keys are quoted.
     private static string Place(List<object> segments)
     {
+        // The root itself: "the document: expected an object, found a list".
+        if (segments.Count == 0) return "the document";
         var where = new StringBuilder();
         for (int i = 0; i < segments.Count; i++)
         {

@@ -43,6 +43,7 @@ public sealed class ServerFaultTests : IDisposable
         { Docs.Text(Docs.Make([1])) + "\n[1]", "text after the end of the document at line 2, column 1" },
         { Docs.Text(Docs.Make([1])) + " x", "text after the end of the document at line 1, column " },
         { "  \n ", "the document is empty" },
+        { "[]", "the document: expected an object, found a list" },
     };
 
     [Theory]
