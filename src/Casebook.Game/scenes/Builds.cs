@@ -31,6 +31,9 @@ public sealed record BuildDefinition(string Name, string Description, ScreenSet 
     /// <summary>The colours, fonts and sizes its builders draw with.</summary>
     public Theme Theme { get; init; } = Theme.Default;
 
+    /// <summary>The title's tagline under the logo: how the build's cases are answered.</summary>
+    public string Tagline { get; init; } = TitleParts.Tagline;
+
     /// <summary>The title's opening at the first start (the command line's title.opening still chooses on the main title).</summary>
     public IsOpening Opening { get; init; } = IsOpening.Startup;
 
@@ -84,6 +87,8 @@ public static class Builds
         EndingPicture = "illust/stage/quiz_3",
         EndingText = "最後のなぞまで、すべて正しく答えた。なぞ解きクイズ、完全制覇！",
         Play = new PlayPartsOptions { CaseScreens = false },
+        // Answered by choosing, not by tapping a place on a picture.
+        Tagline = "四つの答えから、正しいものを選ぼう！",
     };
 
     /// <summary>Cases answered by a tap or by a word spelled from letter tiles, on the case play screen.</summary>
@@ -94,6 +99,7 @@ public static class Builds
         EndingPicture = "illust/stage/letters_2_5",
         EndingText = "暗号も、かくれたことばも、すべて読み解いた。ことばのなぞ、完全解決！",
         Play = new PlayPartsOptions { IsMojiire = true },
+        Tagline = "場所はタップ、言葉は文字で答えよう！",
     };
 
     /// <summary>Every case spelled from letter tiles under its stage's picture, on the letter-entry screen.</summary>
@@ -104,6 +110,7 @@ public static class Builds
         EndingPicture = "illust/stage/letterscreen_stage_2",
         EndingText = "絵にかくれたことばを、ひとつ残らず見つけ出した。見事な観察眼だ！",
         Play = new PlayPartsOptions { IsMojiire = true },
+        Tagline = "絵をよく見て、答えの文字を並べよう！",
     };
 
     /// <summary>The Tarn screens: the question printed on the play screen, right and wrong answers with their links.</summary>
@@ -129,6 +136,7 @@ public static class Builds
         EndingText = "すべての診断を終えた。あなたの探偵タイプは、この事件簿に記された。",
         Play = new PlayPartsOptions { UseCushionLayer = true },
         Opening = IsOpening.None, OpeningReplay = false,
+        Tagline = "A〜Dで答えて、あなたの探偵タイプを知ろう",
     };
 
     /// <summary>The Moor screens: early stages end on a result screen in place of their last case.</summary>

@@ -58,7 +58,6 @@ public static class DiagnosisParts
         if (ctx.Scene.Assets.LoadSprite("Image/layer/top/diagnosis_bg") is { } bg) top.Get<Image>("Bg").Sprite = bg;
         // Under the logo: the diagnosis's name and how it is answered.
         var tagline = top.Get<Text>("Tagline");
-        tagline.Value = "A〜Dで答えて、あなたの探偵タイプを知ろう";
         tagline.Transform.AnchoredPosition = new System.Numerics.Vector2(0, -2);
         Widgets.Caption(top, "Subtitle", "探偵タイプ診断", 64, 680, 48, ctx.Theme.Amber).GameObject.SetSiblingIndex(tagline.GameObject.SiblingIndex);
         // The lists' solved-case counter has nothing to count here: a diagnosis has no right answers.

@@ -31,16 +31,15 @@ public static class LetterParts
         BuildDialog(ctx);
     }
 
-    /// <summary>The title's tagline and the how-to's last step of the letters build, which say how its cases are answered.</summary>
-    public static void WordLetters(BuildContext ctx) => Words(ctx, "場所はタップ、言葉は文字で答えよう！", "タップか、文字で答える！");
+    /// <summary>The how-to's last step of the letters build, which says how its cases are answered.</summary>
+    public static void WordLetters(BuildContext ctx) => Words(ctx, "タップか、文字で答える！");
 
     /// <summary>The same for the letterscreen build.</summary>
-    public static void WordLetterScreen(BuildContext ctx) => Words(ctx, "絵をよく見て、答えの文字を並べよう！", "文字を並べて答える！");
+    public static void WordLetterScreen(BuildContext ctx) => Words(ctx, "文字を並べて答える！");
 
-    // Runs after the title and hint parts: the title's tagline and the how-to's steps exist by then.
-    private static void Words(BuildContext ctx, string tagline, string lastStep)
+    // Runs after the hint parts: the how-to's steps exist by then.
+    private static void Words(BuildContext ctx, string lastStep)
     {
-        ctx.Layers.Get("TopLayer").Get<Text>("Tagline").Value = tagline;
         if (ctx.Dialogs.FindOptional("TutorialDialog/bg/Step3")?.GetComponent<Text>() is { } step) Widgets.Refit(step, lastStep, 30);
     }
 

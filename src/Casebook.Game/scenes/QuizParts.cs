@@ -41,8 +41,6 @@ public static class QuizParts
             var keys = UiBuilder.Text(howTo.GameObject, "Keys", "キー 1〜4 でも答えられる", 20, -257, 320, 40, 24, ctx.Theme.Slate, TextAnchor.MiddleLeft);
             keys.Wrap = false;
         }
-        // The title's tagline says how the quiz is answered: by choosing, not by tapping a place on a picture.
-        ctx.Layers.Get("TopLayer").Get<Text>("Tagline").Value = "四つの答えから、正しいものを選ぼう！";
     }
 
     public static Built<T> BuildQuizPlayLayer<T>(BuildContext ctx, QuizPartsOptions o) where T : QuizPlayLayer, new()

@@ -30,8 +30,8 @@ public static partial class TitleParts
             UiBuilder.Text(go, "Logo", "名探偵の事件簿", 0, 330, 700, 110, 76, Color.White);
             UiBuilder.Text(go, "LogoSub", "Casebook", 0, 240, 700, 60, 40, theme.Brass);
         }
-        // Under the logo, how the build's cases are answered (a build with another way of answering writes its own).
-        Widgets.Caption(go, "Tagline", Tagline, 38, 680, 32, theme.SkinTextLight);
+        // Under the logo, how the build's cases are answered, as its record says.
+        Widgets.Caption(go, "Tagline", ctx.Build.Tagline, 38, 680, 32, theme.SkinTextLight);
 
         Widgets.Button(go, "btn_start", 0, -95, 440, 130, skin.Load(assets, skin.StartButton), "スタート", theme.Accent, 44, skin: ButtonSkin.Face | ButtonSkin.IconLeft, onSkin: theme.SkinText);
         var list = Widgets.Button(go, "btn_list", 0, -235, 440, 110, LoadIfPresent(assets, skin.ResourcePath("btn_list.png")), "事件一覧", theme.Teal, 38, skin: ButtonSkin.Face | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
