@@ -38,7 +38,7 @@ public sealed record LaunchOptions
     public const string OptionsHelp = """
           --build NAME        the mode to open (default: the one last chosen, at first main)
           --content ADDRESS   content document address (http, https or file:), overriding the setting
-          --data-dir DIR      user data folder (preferences, saves, events and casebook.log lie directly in it)
+          --data-dir DIR      user data folder: the named mode's files lie directly in it, every other mode's in DIR/NAME
           --seed N            seed of the random source
           --debug             start with the hidden debug mode on
           --headless          run without a window (needs --script)

@@ -22,4 +22,15 @@ public class LastModeTests
         Assert.Equal(build, options.Game.Build);
         Assert.Equal(Path.Combine(dir.Path, subfolder).TrimEnd(Path.DirectorySeparatorChar), options.Game.ResolvedDataDir);
     }
+
+    [Fact]
+    public void A_start_of_the_game_without_a_build_opens_the_mode_last_chosen_over_its_own_folder()
+    {
+        using var dir = new TempFolder();
+        LastMode.Write(dir.Path, "tarn", new Logger());
+        var script = Path.Combine(dir.Path, "tarn.txt");
+        File.WriteAllText(script, "wait-screen Tarn_TopLayer 10\nquit\n");
+        Assert.Equal(0, Casebook.Program.RunGame(["--headless", "--script", script, "--data-dir", dir.Path]));
+        Assert.True(File.Exists(Path.Combine(dir.Path, "tarn", "casebook.log")));
+    }
 }
