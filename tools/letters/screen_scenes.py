@@ -198,6 +198,8 @@ def machine_room(s: Svg):
     # three bells of three sizes
     s.add(rect(360, 10, 380, 14, fill=BROWN, sw=3))
     s.add(bell(420, 38, 1.0, "すずめ"), bell(540, 38, 2.0, "ほたる"), bell(670, 38, 1.45, "みつばち"))
+    # the biggest bell is cracked from its rim up
+    s.add(polyline([(556, 158), (548, 138), (558, 122), (550, 100), (556, 84)], stroke=INK, sw=3))
     # the letter square on the wall: each kana once in every row and column
     grid = ["さかなた", "なたさか", "かなたさ", "たさかな"]
     blanks = {(2, 0): "①", (1, 1): "②", (3, 3): "③", (2, 1): "", (1, 2): ""}
