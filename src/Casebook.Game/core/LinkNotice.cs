@@ -10,6 +10,8 @@ namespace Casebook.Game.Core;
 public sealed class LinkNotice : NoticeCard
 {
     public const string Title = "ページを開けませんでした";
+    /// <summary>The card's hint that a tap closes it.</summary>
+    public const string CloseHint = "タップで閉じる";
     /// <summary>Seconds the notice stays: long enough to read an address.</summary>
     public const float ShowTime = 8f;
 

@@ -6,7 +6,7 @@ namespace Casebook.Game.Core;
 
 /// <summary>
 /// A card at the top of the canvas that tells the player something for a few seconds and fades; taps go through
-/// it to the game.
+/// it to the game unless its builder gives it a face that a tap dismisses.
 /// </summary>
 public abstract class NoticeCard : Component
 {
@@ -24,6 +24,13 @@ public abstract class NoticeCard : Component
         GameObject.SetActive(true);
         CancelInvoke(nameof(FadeAway));
         Invoke(FadeAway, _showTime);
+    }
+
+    /// <summary>Closes the card now (a tap on it).</summary>
+    public void Dismiss()
+    {
+        CancelInvoke(nameof(FadeAway));
+        FadeAway();
     }
 
     private void FadeAway()

@@ -38,13 +38,25 @@ public sealed class SceneShareSheet(Func<IClipboard> clipboard) : IShareSheet
         _link = string.IsNullOrWhiteSpace(link) ? null : link.Trim();
         Last = (text, _link);
         // A tab has no glyph of its own: it is drawn as a wide space.
-        _root.Get<Text>("panel/text").Value = text.Replace("\t", "    ");
-        _root.Get<Text>("panel/link").Value = _link ?? "";
+        Fit(_root.Get<Text>("panel/text"), text.Replace("\t", "    "), TextSize);
+        Fit(_root.Get<Text>("panel/link"), _link ?? "", LinkSize);
         _root.Get<Text>("panel/btn_copy/Text").Value = CopyLabel;
         _root.Find("panel/btn_open")!.SetActive(DesktopNativeFacilities.TryNormalise(_link, out _));
         _root.SetAsLastSibling();
         _root.SetActive(true);
         Debug.Log("Share sheet: " + (_link ?? "(no link)"));
+    }
+
+    /// <summary>The text's and the link's largest font sizes; a longer one is drawn smaller so that all of it shows.</summary>
+    public const int TextSize = 26, LinkSize = 22, SmallestSize = 14;
+
+    /// <summary>Sets <paramref name="value"/> at the largest size up to <paramref name="size"/> at which it fits its box whole.</summary>
+    public static void Fit(Text text, string value, int size)
+    {
+        text.Value = value;
+        text.FontSize = size;
+        while (text.FontSize > SmallestSize && (text.PreferredHeight > text.Transform.Size.Y || text.PreferredWidth > text.Transform.Size.X))
+            text.FontSize -= 1;
     }
 
     /// <summary>What the copy button puts on the clipboard: the text, then the link on its own line.</summary>
@@ -61,9 +73,9 @@ public sealed class SceneShareSheet(Func<IClipboard> clipboard) : IShareSheet
         var p = panel.GameObject;
         UiBuilder.Text(p, "title", "シェア", 0, 230, 560, 60, 32, ink);
         UiBuilder.Image(p, "textBg", 0, 70, 580, 220, color: Color.White).RaycastTarget = false;
-        var text = UiBuilder.Text(p, "text", "", 0, 70, 550, 200, 26, ink);
+        var text = UiBuilder.Text(p, "text", "", 0, 70, 550, 200, TextSize, ink);
         text.Wrap = true;
-        UiBuilder.Text(p, "link", "", 0, -70, 580, 44, 22, accent).Wrap = true;
+        UiBuilder.Text(p, "link", "", 0, -70, 580, 56, LinkSize, accent).Wrap = true;
         UiBuilder.Button(p, "btn_copy", -150, -160, 270, 80, label: CopyLabel, color: accent, labelColor: Color.White).AddListener(Copy);
         UiBuilder.Button(p, "btn_open", 150, -160, 270, 80, label: "リンクを開く", color: grey, labelColor: accent).AddListener(Open);
         UiBuilder.Button(p, "btn_close", 0, -240, 270, 60, label: "閉じる", color: grey, fontSize: 24, labelColor: new Color(0.3f, 0.3f, 0.35f, 1f))

@@ -190,8 +190,11 @@ public class TopLayer : LayerBase
     public virtual void OnPointerBtnShare()
     {
         Debug.Log("シェアボタンが押された時の処理.");
-        Casebook.Game.Measurement.ShareManager.Instance?.Share(TitleShareText(SettingsAssets.LoadEditorSettingData(Assets)?.SHARE_TEXT));
+        Casebook.Game.Measurement.ShareManager.Instance?.Share(TitleShareText(SettingsAssets.LoadEditorSettingData(Assets)?.SHARE_TEXT) ?? _titleShareText);
     }
+
+    /// <summary>The title's own invitation (set in the scene), shared when the share setting is a result screen's text.</summary>
+    public string? _titleShareText;
 
     /// <summary>The information button: opens the privacy policy.</summary>
     public virtual void OnPointerBtnI()
@@ -203,7 +206,8 @@ public class TopLayer : LayerBase
 
     /// <summary>
     /// The share text as it stands; a text made for the result screens (with "{0}" for the stage and "{1}" for the
-    /// case) has nothing to fill in here, so the share service's default text is used instead of showing the braces.
+    /// case) has nothing to fill in here, so the title's own invitation is used instead of showing the braces (and
+    /// without one, the share service's default text).
     /// </summary>
     internal static string? TitleShareText(string? shareText) =>
         shareText != null && System.Text.RegularExpressions.Regex.IsMatch(shareText, @"\{\d+\}") ? null : shareText;

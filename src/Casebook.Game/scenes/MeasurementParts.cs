@@ -5,7 +5,8 @@ namespace Casebook.Game.Scenes;
 /// <summary>Creates this subsystem's objects in a build's scene.</summary>
 public static partial class MeasurementParts
 {
-    public const string ShortShareLink = "https://casebook.example.org/s";
+    // A whole word at the end: a one-letter path reads as a link cut short.
+    public const string ShortShareLink = "https://casebook.example.org/app";
 
     /// <summary>Adds the analytics, share and reminder services and the hidden debug aids.</summary>
     public static void Build(BuildContext ctx)

@@ -16,6 +16,7 @@ public static partial class TitleParts
         var assets = ctx.Scene.Assets;
         var skin = new TopResource();
         var top = ctx.Layer<T>();
+        top._titleShareText = $"「{ctx.Build.Title}」でなぞ解きに挑戦しよう！ #Casebook";
         var go = top.GameObject;
         top._isOpening = opening;
         top._bgmOn = skin.Load(assets, skin.BtnMusic_On);

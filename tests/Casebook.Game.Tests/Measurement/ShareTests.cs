@@ -81,6 +81,39 @@ public class ShareTests
         Assert.Equal("NextLayer", m.Screen);
     }
 
+    [Fact]
+    public void The_titles_share_button_shares_the_titles_own_invitation()
+    {
+        using var m = new MeasureHost([1]);
+        var sheet = (SceneShareSheet)m.Services.ShareSheet;
+        m.T.ToTitle();
+        m.T.Tap("TopLayer/btn_share");
+        m.Host.Advance(1.1f);
+        Assert.Equal("「名探偵の事件簿」でなぞ解きに挑戦しよう！ #Casebook", sheet.Last?.Text);
+    }
+
+    [Theory]
+    [InlineData(SceneShareSheet.TextSize)]
+    [InlineData(SceneShareSheet.SmallestSize + 2)]
+    public void A_long_share_text_is_drawn_smaller_so_that_all_of_it_fits_its_box(int fitsAt)
+    {
+        using var m = new MeasureHost([1]);
+        var sheet = (SceneShareSheet)m.Services.ShareSheet;
+        // Short, or four times the default text with its link: each must show whole.
+        var text = fitsAt == SceneShareSheet.TextSize ? "短い文 #Casebook" : string.Concat(Enumerable.Repeat("あなたのレビューで事件は早期解決する #Casebook https://casebook.example.org/app ", 4));
+        m.In(() => sheet.Share(text, "https://casebook.example.org/store/a/very/long/path/that/needs/two/lines/to/show/whole", null));
+        m.In(() =>
+        {
+            foreach (var path in new[] { "text", "link" })
+            {
+                var t = m.Host.Scene.Get<Text>("Canvas/Native/SharePanel/panel/" + path);
+                Assert.True(t.PreferredHeight <= t.Transform.Size.Y && t.PreferredWidth <= t.Transform.Size.X,
+                    $"{path} at {t.FontSize}: {t.PreferredWidth} x {t.PreferredHeight} in {t.Transform.Size}");
+            }
+            Assert.Equal(fitsAt == SceneShareSheet.TextSize, m.Host.Scene.Get<Text>("Canvas/Native/SharePanel/panel/text").FontSize == SceneShareSheet.TextSize);
+        });
+    }
+
     [Theory]
     [InlineData(null, false)]
     [InlineData("javascript:alert(1)", false)]

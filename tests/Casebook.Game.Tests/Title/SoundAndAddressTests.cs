@@ -141,9 +141,26 @@ public class LinkNoticeTests
         var text = t.In(() => t.Host.Scene.Get<Casebook.Engine.Ui.Text>("Canvas/LinkNotice/message").Value);
         Assert.StartsWith("https://casebook.example.org/privacy\n", text);
         Assert.Equal("https://casebook.example.org/privacy", clipboard.Text);
-        // The notice lets taps through and goes away by itself.
+        // The notice goes away by itself.
         t.Host.Advance(LinkNotice.ShowTime + 1);
         Assert.False(notice.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_link_card_stays_clear_of_the_title_logo_and_a_tap_closes_it()
+    {
+        using var t = new TitleHost([2]);
+        t.ToTitle();
+        ((RecordingUrlLauncher)((DesktopNativeFacilities)t.Host.Platform.Native).Launcher).Succeeds = false;
+        t.Tap("TopLayer/btn_review");
+        var (card, logo) = t.In(() => (t.Host.Scene.Get("Canvas/LinkNotice").Transform.CanvasBounds,
+            t.Host.Scene.Get("Canvas/Layers/TopLayer/Bg").Transform.CanvasBounds));
+        Assert.True(t.In(() => t.Host.Scene.Get("Canvas/LinkNotice").ActiveSelf));
+        // The title picture's logo stands in its upper third, below the header row; the card stays above it.
+        Assert.True(card.Y >= logo.YMax - logo.Height * 0.12f, $"the card reaches down to {card.Y}");
+        t.Tap("LinkNotice/bg");
+        t.Host.Advance(1);
+        Assert.False(t.In(() => t.Host.Scene.Get("Canvas/LinkNotice").ActiveSelf));
     }
 }
 
