@@ -557,57 +557,28 @@ def shaken_tree(s):
     s.add(decoy_rect(*boxes[150]))
 
 
-def gear(cx, cy, r, col):
-    teeth = "".join(rect(cx - 8, cy - r - 12, 16, 18, fill=col, sw=3, transform=f"rotate({a} {cx} {cy})") for a in range(0, 360, 30))
-    return teeth + circle(cx, cy, r, fill=col, sw=4) + circle(cx, cy, r * 0.3, fill=GREY3, sw=3)
+def star_mark(x, y, r=22):
+    return poly(star_pts(x, y, r, r * 0.45), fill="#6b4a2f", stroke="#3a2c26", sw=3)
 
 
 @scene("fell_4_5", 2200)
-def gear_train(s):
-    # meshing gears turn opposite ways: count along each train from the crank turned to the right
+def carved_star(s):
+    # a tree grows at its tips: a mark cut in its trunk stays at the height it was cut, however tall the tree becomes
     Hh = 2200
-    s.add(rect(0, 0, 800, Hh, fill="#d9cbb0", stroke=None))
-    r, d = 50, 118
-    pos = {0: (400, 180)}
-    chain = [(400, 180 + d * i) for i in range(12)]
-    nodes = {f"c{i}": p for i, p in enumerate(chain)}
-    edges = [(f"c{i}", f"c{i + 1}") for i in range(11)]
-    # side trains to three gates at the bottom
-    left = [(400 - d, 180 + d * 6), (400 - 2 * d, 180 + d * 6), (400 - 2 * d, 180 + d * 7), (400 - 2 * d, 180 + d * 8), (400 - 2 * d, 180 + d * 9),
-            (400 - 2 * d, 180 + d * 10), (400 - 2 * d, 180 + d * 11)]
-    right = [(400 + d, 180 + d * 8), (400 + 2 * d, 180 + d * 8), (400 + 2 * d, 180 + d * 9), (400 + 2 * d, 180 + d * 10), (400 + 2 * d, 180 + d * 11),
-             (400 + 2 * d, 180 + d * 12)]
-    for name, train, joint in (("l", left, "c6"), ("r", right, "c8")):
-        prev = joint
-        for k, p in enumerate(train):
-            nodes[f"{name}{k}"] = p
-            edges.append((prev, f"{name}{k}"))
-            prev = f"{name}{k}"
-    # turning directions: the crank's gear turns right (+1); each mesh reverses
-    turn = {"c0": 1}
-    todo = ["c0"]
-    while todo:
-        a = todo.pop()
-        for x, y in edges:
-            for u, v in ((x, y), (y, x)):
-                if u == a and v not in turn:
-                    turn[v] = -turn[u]
-                    todo.append(v)
-    ends = {"left": f"l{len(left) - 1}", "mid": "c11", "right": f"r{len(right) - 1}"}
-    opens = [k for k, n in ends.items() if turn[n] == 1]
-    assert opens == ["right"], (opens, {k: turn[n] for k, n in ends.items()})
-    s.add(rect(330, 40, 140, 60, fill=WHITE, sw=4, rx=8), text(400, 82, "右回り", size=30, fill=BRICK))
-    s.add(path("M470,150 A80,80 0 0 1 480,260", fill="none", stroke=BRICK, sw=8), poly([(466, 250), (492, 270), (494, 238)], fill=BRICK, sw=3))
-    for n, (x, y) in nodes.items():
-        s.add(gear(x, y, r, [MUSTARD, TEAL2, BRICK2, SAGE][hash(n) % 4 if False else (x // d + y // d) % 4]))
-    boxes = {}
-    for name, node in ends.items():
-        x, y = nodes[node]
-        gy = y + 90
-        m = s.mark()
-        s.add(rect(x - 80, gy, 160, 150, fill=GREY, sw=5), rect(x - 64, gy + 20, 128, 130, fill="#5b9bb0", sw=3), text(x, gy + 110, "水門", size=28, fill=WHITE))
-        if name == "right":
-            s.answer_object_from(m)
-        boxes[name] = (x - 90, gy - 10, 180, 170)
-    s.add(answer_rect(*boxes["right"]))
-    s.add(decoy_rect(*boxes["mid"]))
+    ground = Hh - 160
+    s.add(rect(0, 0, 800, Hh, fill=SKY, stroke=None), rect(0, ground, 800, 160, fill=GREEN2, stroke=None), line(0, ground, 800, ground, sw=4))
+    # the letter pinned on the lookout's board at the top
+    s.add(rect(470, 60, 290, 230, fill=WHITE, sw=4), text(615, 110, "三十年前の手紙", size=26),
+          text(615, 160, "十才のぼくの", size=26), text(615, 200, "かたの高さに", size=26), text(615, 240, "星をほった", size=26))
+    s.add(rect(110, 260, 120, 1700, fill=BROWN, sw=5))
+    for k, (dx, dy, r) in enumerate(((-30, 240, 140), (120, 200, 120), (40, 110, 120), (-80, 380, 100))):
+        s.add(circle(170 + dx, dy, r, fill=GREEN, sw=4))
+    for y in (700, 1200):
+        s.add(path(f"M230,{y} Q330,{y - 60} 420,{y - 40}", fill="none", stroke=BROWN, sw=26), circle(440, y - 50, 60, fill=GREEN, sw=4))
+    # star marks: one high in the trunk, one at a grown man's head, one at a ten-year-old's shoulder
+    s.add(star_mark(170, 620), star_mark(170, ground - 320))
+    s.add(answer_object(star_mark(170, ground - 140)))
+    s.add(person(330, ground + 20, 0.8, coat=TEAL, hat="cap", skin=1, arms="side"), person(520, ground + 20, 0.56, coat=MUSTARD, skin=2, arms="side"))
+    s.add(text(520, ground + 90, "十才の子", size=24))
+    s.add(answer_rect(106, ground - 180, 128, 80))
+    s.add(decoy_rect(106, 580, 128, 80))
