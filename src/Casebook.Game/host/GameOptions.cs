@@ -78,7 +78,7 @@ public sealed record GameOptions
     {
         Build = build,
         DataDirBuild = DataDirBuild ?? Build,
-        ContentAddress = build == (DataDirBuild ?? Build) ? ContentAddress : null,
+        ContentAddress = build == Build ? ContentAddress : null,
         StartCase = null,
     };
 }

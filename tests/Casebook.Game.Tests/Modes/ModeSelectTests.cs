@@ -147,4 +147,15 @@ public class ModeSelectTests
         if (dataDir == null) Assert.Equal(Path.Combine(Path.GetDirectoryName(GameOptions.DefaultDataDir("main"))!, build), folder);
         else Assert.Equal(expected, folder);
     }
+
+    [Fact]
+    public void The_content_address_given_at_start_goes_with_the_started_mode_only()
+    {
+        // A start without --build on the remembered quiz: main owns the folder, the quiz the given document.
+        var start = new GameOptions { Build = "quiz", DataDirBuild = "main", DataDir = "/data", ContentAddress = "file:/doc.json" };
+        Assert.Equal("file:/doc.json", start.ForBuild("quiz").ContentAddress);
+        Assert.Null(start.ForBuild("main").ContentAddress);
+        Assert.Equal("/data", start.ForBuild("main").ResolvedDataDir);
+        Assert.Equal("/data/quiz", start.ForBuild("quiz").ResolvedDataDir);
+    }
 }
