@@ -124,4 +124,16 @@ public class BuildRecordTests
             Assert.Equal(1, LayerManager.Instance!.GetLayer("Probe_NextLayer")!.GameObject.Get<Button>("btn_next").ListenerCount);
         }
     }
+
+    [Fact]
+    public void Every_build_names_itself_to_the_player_with_its_own_title_line_and_picture()
+    {
+        var builds = Builds.All.Values.ToList();
+        // A record made from another with "with" keeps that one's title and picture unless it gives its own.
+        Assert.Equal(builds.Count, builds.Select(b => b.Title).Distinct().Count());
+        Assert.Equal(builds.Count, builds.Select(b => b.Description).Distinct().Count());
+        Assert.Equal(builds.Count, builds.Select(b => b.Picture).Distinct().Count());
+        foreach (var b in builds)
+            Assert.True(b.Picture != null && File.Exists(Path.Combine(Casebook.Engine.Assets.AssetStore.DefaultRoot(), b.Picture + ".png")), $"{b.Name}: no picture at {b.Picture}");
+    }
 }

@@ -1,3 +1,4 @@
+using Casebook.Game.Scenes;
 using Casebook.Engine.Input;
 using Casebook.Engine.Ui;
 using Casebook.Game.Core;
@@ -85,7 +86,9 @@ public class ModeSelectTests
         OpenModes(d);
         var layer = d.Layer<ModeSelectLayer>();
         Assert.Equal(0, layer.Focus);
-        foreach (var (key, focus) in new[] { (Key.Down, 1), (Key.Tab, 2), (Key.Up, 1), (Key.Up, 0), (Key.Up, 9) })
+        // Up from the first row wraps to the last: one row per build.
+        int last = Builds.All.Count - 1;
+        foreach (var (key, focus) in new[] { (Key.Down, 1), (Key.Tab, 2), (Key.Up, 1), (Key.Up, 0), (Key.Up, last) })
         {
             d.Host.Injected.KeyPress(key);
             d.Step(2);
