@@ -96,24 +96,19 @@ def restaurant(s: Svg):
     s.add(text(674, 372, "おつり", 18, fill=INK))
 
 
-def gull(x, y):
-    return (path(f"M{x - 14},{y} q7,-10 14,0 q7,-10 14,0", fill="none", stroke=INK, sw=3) if False else
-            ellipse(x, y, 12, 8, fill=WHITE, sw=2.5) + circle(x + 10, y - 7, 5.5, fill=WHITE, sw=2.5) + poly([(x + 15, y - 8), (x + 22, y - 6), (x + 15, y - 4)], fill=MUSTARD, sw=1.5)
-            + line(x - 3, y + 8, x - 3, y + 13, sw=2) + line(x + 3, y + 8, x + 3, y + 13, sw=2))
-
-
 # ------------------------------------------------------------------ stage 2: the harbour warehouses
 @word("letterscreen_stage_2")
 def harbour(s: Svg):
     s.add(rect(0, 0, 750, 320, fill=SKY, stroke=None))
-    # three warehouse doors with their name boards, gulls on each roof
-    for k, (name, gulls) in enumerate((("あさひ", 2), ("みかん", 3), ("ごま", 1))):
-        x = 10 + 108 * k
-        s.add(rect(x, 130, 100, 170, fill=BROWN2 if k != 1 else BROWN, sw=4), poly([(x - 4, 132), (x + 50, 100), (x + 104, 132)], fill=BRICK, sw=4))
-        s.add(rect(x + 10, 146, 80, 30, fill=WHITE, sw=3, rx=4), text(x + 50, 170, name, 20))
-        s.add(rect(x + 22, 200, 56, 100, fill="#5e3d27", sw=3))
-        for g in range(gulls):
-            s.add(gull(x + 50 + (g - (gulls - 1) / 2) * 30 - 6, 96 - 12 + abs(g - (gulls - 1) / 2) * 8))
+    # the berth board (boats moor in the order of their names, 五十音順) and the harbour's register
+    s.add(rect(12, 40, 200, 250, fill=BROWN2, sw=4, rx=6), text(112, 70, "桟橋の番号", 20, fill=WHITE))
+    for k, name in enumerate(("あじ丸", "いわし丸", "", "かつお丸", "さんま丸")):
+        y = 84 + 40 * k
+        s.add(rect(24, y, 176, 34, fill=WHITE if name else "#d9cbb4", sw=3, rx=4), text(46, y + 25, f"{k + 1}", 20, fill=BRICK))
+        s.add(text(128, y + 25, name or "（空き）", 20, fill=INK if name else GREY3))
+    s.add(rect(222, 60, 112, 230, fill=PAPER, sw=4, rx=6), text(278, 88, "桟橋の名簿", 18, fill=GREY3))
+    for k, name in enumerate(("たい丸", "あじ丸", "さば丸", "かつお丸", "うなぎ丸", "さんま丸", "いわし丸")):
+        s.add(text(278, 118 + 25 * k, name, 18))
     # the crane and the crates it stacked
     s.add(line(350, 300, 350, 40, sw=10), line(350, 46, 470, 46, sw=8), line(440, 46, 440, 110, sw=3))
     s.add(path("M434,110 q6,12 12,0", fill="none", sw=3))
