@@ -4,6 +4,9 @@
   art/diagnosis/result/diagnosis_type_<n>.svg   result pictures of the series (640 x 480)
   art/diagnosis/result/diagnosis_pick_<n>.svg   answer pictures of the single question (400 x 400)
   art/diagnosis/choice/choice_<A-D>.svg         the preview's answer badges (200 x 200)
+  art/diagnosis/result/diagnosis_case_<n>.svg,  results of the later series (640 x 480): the case that suits you,
+    diagnosis_team_<n>.svg                      your part in a detective team
+  art/diagnosis/result/diagnosis_scene_<n>.svg  answer pictures of the second single question (400 x 400)
   art/diagnosis/stage/diagnosis_<n>.svg         stage list pictures (800 x 800, no text)
   art/rank/class_<n>.svg                        rank title pictures (300 x 300, shown at native size)
   art/rank/bg_rise.svg, bg_fall.svg             rank dialog backgrounds (620 x 760 canvas units, 2x)
@@ -114,6 +117,117 @@ def type_picture(n):
     return s
 
 
+# ---------------------------------------------------------------- the later diagnoses: emblem pictures
+def emblem(w, h, bg, ring, icon, who=None):
+    """A result or answer picture: an icon on a ring over a coloured ground, with a small figure beside it."""
+    s = Svg(w, h)
+    s.add(rect(0, 0, w, h, fill=bg, stroke=None), circle(w / 2, h / 2, min(w, h) * 0.38, fill=ring, sw=6))
+    s.add(group(icon, transform=f"translate({fmt(w / 2)} {fmt(h / 2)}) scale({fmt(min(w, h) / 480)})"))
+    if who:
+        s.add(who)
+    s.add(rect(4, 4, w - 8, h - 8, fill="none", stroke=INK, sw=8, rx=16))
+    return s
+
+
+# Icons drawn round (0, 0), about 300 units across.
+def ic_cipher():
+    o = [rect(-110, -130, 220, 260, fill=WHITE, sw=5, rx=8)]
+    for i, row in enumerate(("△○□", "□△○", "○□△")):
+        o.append(text(0, -60 + i * 70, row, size=52, fill=NAVY2))
+    return "".join(o)
+
+
+def ic_locked_room():
+    return (rect(-90, -140, 180, 280, fill=BROWN2, sw=6) + rect(-70, -120, 140, 100, fill="none", stroke=BROWN, sw=4) +
+            rect(-70, 0, 140, 110, fill="none", stroke=BROWN, sw=4) + rect(36, -20, 44, 54, fill=GREY2, sw=4, rx=6) +
+            path("M44,-20 q0,-30 14,-30 q14,0 14,30", fill="none", stroke=GREY3, sw=7) + circle(58, 6, 6, fill=INK, stroke=None))
+
+
+def ic_phantom():
+    return (path("M-80,-40 L-60,-140 L60,-140 L80,-40 Z", fill=INK, sw=5) + ellipse(0, -40, 130, 24, fill=INK, sw=5) +
+            rect(-60, -70, 120, 16, fill=BRICK, stroke=None) +
+            path("M-120,40 Q-60,0 0,30 Q60,0 120,40 Q60,90 0,60 Q-60,90 -120,40 Z", fill=WHITE, sw=5) +
+            ellipse(-50, 42, 20, 12, fill=INK, stroke=None) + ellipse(50, 42, 20, 12, fill=INK, stroke=None))
+
+
+def ic_lost_key():
+    return (key_shape(-90, 40, 3.2, rot=-20) + text(80, -40, "？", size=120, fill=BRICK))
+
+
+def ic_flag():
+    return (line(-70, 140, -70, -140, stroke=BROWN, sw=12) + path("M-64,-136 L110,-90 L-64,-40 Z", fill=BRICK, sw=5) +
+            poly(star_pts(-4, -88, 22, 9), fill=MUSTARD2, sw=3))
+
+
+def ic_notebook_pen():
+    o = [rect(-100, -130, 180, 250, fill=WHITE, sw=5, rx=8)]
+    for i in range(6):
+        o.append(line(-80, -90 + i * 36, 60, -90 + i * 36, stroke=GREY2, sw=4))
+    o.append(group(rect(-10, -110, 20, 190, fill=MUSTARD, sw=4, rx=4), poly([(-10, 80), (10, 80), (0, 110)], fill=WOOD2, sw=4),
+                   transform="translate(90 0) rotate(25)"))
+    return "".join(o)
+
+
+def ic_speech():
+    return (path("M-130,-110 L30,-110 Q60,-110 60,-80 L60,-10 Q60,20 30,20 L-40,20 L-80,60 L-70,20 L-130,20 Q-160,20 -160,-10 L-160,-80 Q-160,-110 -130,-110 Z",
+                 fill=WHITE, sw=5) +
+            path("M0,40 L120,40 Q150,40 150,70 L150,120 Q150,150 120,150 L110,150 L120,180 L80,150 L0,150 Q-30,150 -30,120 L-30,70 Q-30,40 0,40 Z",
+                 fill=MUSTARD2, sw=5) + text(-50, -26, "？", size=70, fill=NAVY2) + text(60, 120, "！", size=70, fill=BRICK))
+
+
+def ic_invention():
+    o = []
+    for k in range(8):
+        a = k * math.pi / 4
+        o.append(rect(-14, -120, 28, 40, fill=GREY3, sw=4, transform=f"rotate({fmt(math.degrees(a))})"))
+    o += [circle(0, 0, 90, fill=GREY3, sw=5), circle(0, 0, 34, fill=GREY2, sw=4),
+          circle(90, -90, 44, fill="#fff3c4", sw=5), rect(74, -50, 32, 22, fill=GREY2, sw=4)]
+    return "".join(o)
+
+
+def ic_footprint():
+    return footprint(-40, 20, rot=-12, s=3.4, color=BROWN) + footprint(60, -40, rot=-12, s=3.4, color=BROWN, left=False)
+
+
+def ic_open_window():
+    return (rect(-110, -120, 220, 240, fill=NAVY, sw=6) + circle(50, -60, 24, fill="#f6edc4", sw=3) +
+            path("M-110,-120 L-150,-90 L-150,150 L-110,120 Z", fill=SKY, sw=5) + rect(-110, -120, 220, 240, fill="none", stroke=WHITE, sw=10) +
+            path("M-100,-110 Q-40,0 -90,110", fill="none", stroke=WHITE, sw=5, opacity=0.7))
+
+
+def ic_broken_vase():
+    return (path("M-60,-120 L60,-120 L50,-80 Q110,-20 70,110 L-70,110 Q-110,-20 -50,-80 Z", fill=TEAL2, sw=5) +
+            polyline([(-40, -120), (-10, -60), (-30, 0), (10, 60), (-10, 110)], stroke=INK, sw=5) +
+            poly([(90, 120), (140, 100), (130, 140)], fill=TEAL2, sw=4) + poly([(-120, 130), (-80, 116), (-96, 146)], fill=TEAL2, sw=4))
+
+
+def ic_glove():
+    return (path("M-60,130 L-70,-10 L-100,-60 Q-108,-80 -88,-84 L-50,-40 L-50,-120 Q-50,-140 -30,-140 Q-10,-140 -10,-120 L-10,-60 "
+                 "L0,-140 Q4,-160 24,-156 Q42,-150 38,-130 L30,-56 L50,-120 Q58,-138 76,-130 Q90,-122 84,-104 L60,-20 L70,130 Z", fill=PLUM, sw=5) +
+            line(-60, 100, 70, 100, stroke=WHITE, sw=6))
+
+
+LATER = {
+    # (file name, background, ring, icon)
+    "case": [("diagnosis_case_1", "#e3e8f0", "#c8d3e6", ic_cipher), ("diagnosis_case_2", "#efe2cf", "#dfc9a8", ic_locked_room),
+             ("diagnosis_case_3", "#2d3a5c", "#4c5d8a", ic_phantom), ("diagnosis_case_4", "#e8efe0", "#c9dbb8", ic_lost_key)],
+    "team": [("diagnosis_team_1", "#f3e3d3", "#e9c4a8", ic_flag), ("diagnosis_team_2", "#eef0e8", "#d6dcc4", ic_notebook_pen),
+             ("diagnosis_team_3", "#e4eef0", "#bcd7dc", ic_speech), ("diagnosis_team_4", "#ece6f0", "#d2c4dc", ic_invention)],
+    "scene": [("diagnosis_scene_1", PAPER, "#eadcc3", ic_footprint), ("diagnosis_scene_2", PAPER, "#eadcc3", ic_open_window),
+              ("diagnosis_scene_3", PAPER, "#eadcc3", ic_broken_vase), ("diagnosis_scene_4", PAPER, "#eadcc3", ic_glove)],
+}
+
+
+def later_cover(kind):
+    """Stage list pictures of the later diagnoses: their four emblems in a two-by-two grid."""
+    s = Svg(800, 800)
+    s.add(rect(0, 0, 800, 800, fill={"case": "#2d3a5c", "team": "#5e3854", "scene": "#2e5f5b"}[kind], stroke=None))
+    for i, (_, bg, ring, icon) in enumerate(LATER[kind]):
+        x, y = 200 + (i % 2) * 400, 200 + (i // 2) * 400
+        s.add(circle(x, y, 170, fill=ring, sw=6), group(icon(), transform=f"translate({x} {y}) scale(0.8)"))
+    return s
+
+
 # ---------------------------------------------------------------- badges, covers
 LETTER_COLOURS = [TEAL, BRICK, MUSTARD, NAVY2]
 
@@ -214,6 +328,11 @@ def main():
         save(f"rank/class_{n}.svg", class_picture(n))
     for n in range(2):
         save(f"diagnosis/stage/diagnosis_{n + 1}.svg", cover(n))
+    for n, kind in enumerate(("case", "team", "scene"), 3):
+        w, h = (400, 400) if kind == "scene" else (640, 480)
+        for name, bg, ring, icon in LATER[kind]:
+            save(f"diagnosis/result/{name}.svg", emblem(w, h, bg, ring, icon()))
+        save(f"diagnosis/stage/diagnosis_{n}.svg", later_cover(kind))
     save("diagnosis/top/diagnosis_bg.svg", title_bg())
     save("rank/bg_rise.svg", dialog_bg(True))
     save("rank/bg_fall.svg", dialog_bg(False))
