@@ -254,7 +254,11 @@ public class DiagnosisFlowTests
     [Fact]
     public void The_shown_result_of_the_last_diagnosis_completes_it_and_start_leads_to_the_first_again()
     {
-        using var d = Start(Bundled());
+        // The bundled series and its single question, the single question last.
+        var doc = Bundled();
+        var stages = doc["data"]!.AsArray();
+        while (stages.Count > 2) stages.RemoveAt(stages.Count - 1);
+        using var d = Start(doc);
         // The series is done: the single question is the open stage that start resumes.
         d.In(() => (GameManager.Instance!.LastCompletedLevel, GameManager.Instance!.LastCompletedSection) = (1, 0));
         Open(d, 1, "ShindanLayer");
