@@ -5,11 +5,21 @@ using Casebook.Engine.Ui;
 namespace Casebook.Game.Platform;
 
 /// <summary>
+/// How the game draws the dialog: its panel picture (or paper colour), the ink of the message and the colours of
+/// yes and no with their labels' colour.
+/// </summary>
+public sealed record YesNoLook(Sprite? Panel, Color Paper, Color Ink, Color Yes, Color No, Color Label);
+
+/// <summary>
 /// The desktop yes/no dialog: a modal drawn in the window under "Canvas/Native" ("YesNoDialog" with "btn_yes",
-/// "btn_no" and "btn_close"), built in the running scene when first shown. It blocks everything below it.
+/// "btn_no" and, when a close label is given, "btn_close"), built in the running scene when first shown. It blocks
+/// everything below it; the back key is its no. With a <see cref="Look"/> it is drawn as the game's own dialogs are.
 /// </summary>
 public sealed class SceneYesNoDialog : IYesNoDialog
 {
+    /// <summary>The game's dialog look (set by the scene); without it a plain system-like panel.</summary>
+    public YesNoLook? Look { get; set; }
+
     private string _yes = "Yes", _no = "No", _close = "Close";
     private GameObject? _root;
     private Action<bool>? _onResult;
@@ -31,13 +41,35 @@ public sealed class SceneYesNoDialog : IYesNoDialog
         _root.Get<Text>("panel/message").Value = message;
         _root.Get<Text>("panel/btn_yes/Text").Value = _yes;
         _root.Get<Text>("panel/btn_no/Text").Value = _no;
-        _root.Get<Text>("panel/btn_close/Text").Value = _close;
+        // An empty close label: no is the one way to decline.
+        if (_root.FindOptional("panel/btn_close") is { } close)
+        {
+            close.SetActive(_close.Length > 0);
+            close.Get<Text>("Text").Value = _close;
+        }
         _root.SetAsLastSibling();
         _onResult = onResult;
         _root.SetActive(true);
     }
 
-    private GameObject Build(GameObject host)
+    private GameObject Build(GameObject host) => Look is { } look ? BuildLook(host, look) : BuildPlain(host);
+
+    // The game's dialog: its panel picture, the message in its ink, はい on the left and いいえ on the right.
+    private GameObject BuildLook(GameObject host, YesNoLook look)
+    {
+        var root = UiBuilder.FullImage(host, "YesNoDialog", color: new Color(0, 0, 0, 0.55f)).GameObject;
+        var panel = UiBuilder.Image(root, "panel", 0, 40, 660, 480, look.Panel, look.Panel == null ? look.Paper : Color.White);
+        UiBuilder.Text(panel.GameObject, "message", "", 0, 60, 560, 220, 34, look.Ink).Wrap = true;
+        UiBuilder.Button(panel.GameObject, "btn_yes", -140, -140, 250, 100, label: _yes, color: look.Yes, fontSize: 34, labelColor: look.Label)
+            .AddListener(() => Answer(true));
+        UiBuilder.Button(panel.GameObject, "btn_no", 140, -140, 250, 100, label: _no, color: look.No, fontSize: 34, labelColor: look.Label)
+            .AddListener(() => Answer(false));
+        root.AddComponent<BackKeyCloses>().ClosePath = "panel/btn_no";
+        root.SetActive(false);
+        return root;
+    }
+
+    private GameObject BuildPlain(GameObject host)
     {
         var dim = UiBuilder.FullImage(host, "YesNoDialog", color: new Color(0, 0, 0, 0.55f));
         var root = dim.GameObject;
@@ -52,7 +84,7 @@ public sealed class SceneYesNoDialog : IYesNoDialog
             .AddListener(() => Answer(true));
         UiBuilder.Button(panel.GameObject, "btn_close", 225, 150, 130, 56, label: _close, color: new Color(0.9f, 0.9f, 0.92f, 1f), fontSize: 24, labelColor: new Color(0.3f, 0.3f, 0.35f, 1f))
             .AddListener(() => Answer(false));
-        root.AddComponent<BackKeyCloses>();
+        root.AddComponent<BackKeyCloses>().ClosePath = "panel/btn_no";
         root.SetActive(false);
         return root;
     }

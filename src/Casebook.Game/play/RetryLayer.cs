@@ -88,7 +88,7 @@ public class RetryLayer : ResultLayerBase
         var max = MaxAdManager.Instance;
         if (max != null) max.RewardCallback = OnAnswerReward;
         var dialog = GamePlatform.Current.YesNo;
-        dialog.SetLabels("はい", "いいえ", "閉じる");
+        dialog.SetLabels("はい", "いいえ", "");
         dialog.Show(AnswerVideoMessage, yes =>
         {
             if (yes) Invoke(ShowAnswerVideo, 0.5f);

@@ -329,7 +329,7 @@ public class ItemPlayLayer : PlayLayer
         if (AnswerChecked) return;
         if (MaxAdManager.Instance is { } max) max.RewardCallback = OnGiveUpReward;
         var dialog = GamePlatform.Current.YesNo;
-        dialog.SetLabels("はい", "いいえ", "閉じる");
+        dialog.SetLabels("はい", "いいえ", "");
         dialog.Show(RetryLayer.AnswerVideoMessage, yes =>
         {
             if (yes) Invoke(ShowGiveUpVideo, 0.5f);

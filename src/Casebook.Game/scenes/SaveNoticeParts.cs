@@ -18,6 +18,10 @@ public static class SaveNoticeParts
         LinkCard(ctx);
         // An address the desktop cannot open is shown to the player rather than only logged.
         if (GamePlatform.Of(ctx.Scene).Native is DesktopNativeFacilities desktop) desktop.NotOpened = LinkNotice.Show;
+        // The desktop's yes/no question is drawn as the game's own dialogs are.
+        var theme = ctx.Theme;
+        if (GamePlatform.Of(ctx.Scene).YesNo is SceneYesNoDialog yesNo)
+            yesNo.Look = new YesNoLook(ctx.Scene.Assets.LoadSprite("Image/layer/setting/popup_small"), theme.Paper, theme.Ink, theme.Accent, theme.Calm, Color.White);
     }
 
     private static void LinkCard(BuildContext ctx)

@@ -259,7 +259,11 @@ public class ResultChainTests
 
         var dialog = "Canvas/Native/YesNoDialog/panel/";
         Assert.Equal(RetryLayer.AnswerVideoMessage, p.In(() => p.Host.Scene.Get<Text>(dialog + "message").Value));
-        Assert.Equal(["はい", "いいえ", "閉じる"], p.In(() => new[] { "btn_yes", "btn_no", "btn_close" }.Select(b => p.Host.Scene.Get<Text>(dialog + b + "/Text").Value).ToArray()));
+        Assert.Equal(["はい", "いいえ"], p.In(() => new[] { "btn_yes", "btn_no" }.Select(b => p.Host.Scene.Get<Text>(dialog + b + "/Text").Value).ToArray()));
+        // Drawn as the game's own dialogs: their panel picture, はい left of いいえ, and no second way to decline.
+        Assert.Null(p.Host.FindActive("YesNoDialog/panel/btn_close"));
+        Assert.NotNull(p.In(() => p.Host.Scene.Get<Casebook.Engine.Ui.Image>("Canvas/Native/YesNoDialog/panel").Sprite));
+        Assert.True(p.In(() => p.Host.Scene.Get(dialog + "btn_yes").Transform.CanvasBounds.X < p.Host.Scene.Get(dialog + "btn_no").Transform.CanvasBounds.X));
 
         p.Host.TapObject("YesNoDialog/panel/btn_yes");
         Assert.False(p.Host.Platform.YesNo.IsOpen);
