@@ -68,10 +68,42 @@ public sealed class RaylibInput : IInputSource
         PollExtraTouches(frame, ToScreen);
 
         frame.Wheel = GetMouseWheelMove();
-        foreach (var (from, to) in Keys) if (IsKeyPressed(from)) frame.KeysPressed.Add(to);
+        foreach (var (from, to) in Keys)
+        {
+            // A held arrow repeats as the keyboard does, so focus and the pointer keep moving.
+            if (IsKeyPressed(from) || (to is Key.Up or Key.Down or Key.Left or Key.Right or Key.Tab && IsKeyPressedRepeat(from))) frame.KeysPressed.Add(to);
+            if (IsKeyDown(from)) frame.KeysHeld.Add(to);
+        }
+        frame.Shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
+        frame.Ctrl = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl) || IsKeyDown(KeyboardKey.LeftSuper) || IsKeyDown(KeyboardKey.RightSuper);
+        PollGamepad(frame);
         // Raylib queues typed characters as code points; 0 ends the queue.
         for (int c = GetCharPressed(); c > 0; c = GetCharPressed())
             if (c <= 0x10FFFF && c is < 0xD800 or > 0xDFFF) frame.AddText(char.ConvertFromUtf32(c));
+    }
+
+    private static readonly (GamepadButton From, PadButton To)[] PadButtons =
+    [
+        (GamepadButton.RightFaceDown, PadButton.A), (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X), (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.MiddleRight, PadButton.Start), (GamepadButton.LeftFaceUp, PadButton.DpadUp),
+        (GamepadButton.LeftFaceDown, PadButton.DpadDown), (GamepadButton.LeftFaceLeft, PadButton.DpadLeft),
+        (GamepadButton.LeftFaceRight, PadButton.DpadRight),
+    ];
+
+    /// <summary>Stick travel below which it counts as centred.</summary>
+    public const float StickDeadZone = 0.2f;
+
+    // Every connected pad plays (Raylib sees one plugged in while the game runs at once).
+    private static void PollGamepad(InputFrame frame)
+    {
+        for (int pad = 0; pad < 4; pad++)
+        {
+            if (!IsGamepadAvailable(pad)) continue;
+            foreach (var (from, to) in PadButtons) if (IsGamepadButtonPressed(pad, from)) frame.PadPressed.Add(to);
+            var stick = new Vector2(GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+            if (stick.Length() > StickDeadZone && stick.Length() > frame.Stick.Length()) frame.Stick = stick;
+        }
     }
 
     private void PollExtraTouches(InputFrame frame, Func<Vector2, Vector2> toScreen)

@@ -118,6 +118,38 @@ public enum Key
     Tab,
 }
 
+/// <summary>A gamepad's buttons the game reacts to, named by their place (Xbox-style letters).</summary>
+public enum PadButton
+{
+    /// <summary>The south face button: confirm.</summary>
+    A,
+    /// <summary>The east face button: back.</summary>
+    B,
+    /// <summary>The west face button.</summary>
+    X,
+    /// <summary>The north face button.</summary>
+    Y,
+    /// <summary>The start (menu) button: the settings.</summary>
+    Start,
+    /// <summary>The directional pad's up.</summary>
+    DpadUp,
+    /// <summary>The directional pad's down.</summary>
+    DpadDown,
+    /// <summary>The directional pad's left.</summary>
+    DpadLeft,
+    /// <summary>The directional pad's right.</summary>
+    DpadRight,
+}
+
+/// <summary>Gamepad button names as scripts write them ("a", "start", "dpad-up").</summary>
+public static class PadButtonNames
+{
+    /// <summary>The button of a name, case-insensitive, with or without the hyphen; false for anything else.</summary>
+    public static bool TryParse(string name, out PadButton button) =>
+        Enum.TryParse(name.Replace("-", "", StringComparison.Ordinal), ignoreCase: true, out button) && Enum.IsDefined(button)
+        && name.Length > 0 && char.IsLetter(name[0]);
+}
+
 /// <summary>Key names as people write them.</summary>
 public static class KeyNames
 {
@@ -153,6 +185,16 @@ public sealed class InputFrame
     public float Wheel { get; set; }
     /// <summary>Keys pressed this frame.</summary>
     public HashSet<Key> KeysPressed { get; } = new();
+    /// <summary>Keys held down this frame (pressed now or earlier), for movement that goes on while a key is held.</summary>
+    public HashSet<Key> KeysHeld { get; } = new();
+    /// <summary>A Shift key is held.</summary>
+    public bool Shift { get; set; }
+    /// <summary>A Control (or, on a Mac, Command) key is held.</summary>
+    public bool Ctrl { get; set; }
+    /// <summary>Gamepad buttons pressed this frame.</summary>
+    public HashSet<PadButton> PadPressed { get; } = new();
+    /// <summary>The gamepad's left stick, each axis from -1 to 1 (x right, y up), after its dead zone.</summary>
+    public Vector2 Stick { get; set; }
     /// <summary>Text typed this frame, in typing order (the characters the keyboard or an input method produced).</summary>
     public string Text { get; private set; } = "";
 
@@ -166,6 +208,10 @@ public sealed class InputFrame
         HoverPosition = null;
         Wheel = 0;
         KeysPressed.Clear();
+        KeysHeld.Clear();
+        Shift = Ctrl = false;
+        PadPressed.Clear();
+        Stick = Vector2.Zero;
         Text = "";
     }
 }
@@ -205,13 +251,30 @@ public sealed class InjectedInput : IInputSource
     /// <summary>One frame in which the wheel turns by <paramref name="notches"/> with the pointer hovering at <paramref name="screen"/>.</summary>
     public void WheelAt(Vector2 screen, float notches) => _steps.Enqueue(f => { _last = screen; f.HoverPosition = screen; f.Wheel = notches; });
 
-    /// <summary>Queues a key press.</summary>
-    public void KeyPress(Key key) => _steps.Enqueue(f => f.KeysPressed.Add(key));
-
-    /// <summary>One frame in which <paramref name="text"/> is typed, with <paramref name="key"/> pressed when given.</summary>
-    public void Type(string text, Key? key = null) => _steps.Enqueue(f =>
+    /// <summary>Queues a key press, with Shift or Control held when asked.</summary>
+    public void KeyPress(Key key, bool shift = false, bool ctrl = false) => _steps.Enqueue(f =>
     {
-        if (key is { } k) f.KeysPressed.Add(k);
+        f.KeysPressed.Add(key);
+        f.KeysHeld.Add(key);
+        f.Shift = shift;
+        f.Ctrl = ctrl;
+    });
+
+    /// <summary>Queues a press of a gamepad button.</summary>
+    public void Pad(PadButton button) => _steps.Enqueue(f => f.PadPressed.Add(button));
+
+    /// <summary>Queues one frame with the gamepad's left stick held at <paramref name="stick"/>.</summary>
+    public void PadStick(Vector2 stick) => _steps.Enqueue(f => f.Stick = stick);
+
+    /// <summary>
+    /// One frame in which <paramref name="text"/> is typed, with <paramref name="key"/> pressed when given, and Shift
+    /// or Control held when asked.
+    /// </summary>
+    public void Type(string text, Key? key = null, bool shift = false, bool ctrl = false) => _steps.Enqueue(f =>
+    {
+        if (key is { } k) { f.KeysPressed.Add(k); f.KeysHeld.Add(k); }
+        f.Shift = shift;
+        f.Ctrl = ctrl;
         f.AddText(text);
     });
 
@@ -241,11 +304,68 @@ public sealed class InputState
     /// <summary>This frame's raw input.</summary>
     public InputFrame Frame => _frame;
 
+    private int _syntheticPhase;
+    private Vector2 _syntheticAt;
+
     internal void BeginFrame()
     {
         _frame.Clear();
         Source.Poll(_frame);
+        // The gamepad plays through the keys: its confirm is Enter, its back is Escape, its pad the arrows.
+        foreach (var b in _frame.PadPressed)
+        {
+            Key? k = b switch
+            {
+                PadButton.A => Key.Enter, PadButton.B => Key.Escape, PadButton.DpadUp => Key.Up, PadButton.DpadDown => Key.Down,
+                PadButton.DpadLeft => Key.Left, PadButton.DpadRight => Key.Right, _ => null,
+            };
+            if (k is { } key) { _frame.KeysPressed.Add(key); _frame.KeysHeld.Add(key); }
+        }
+        PlaySyntheticTap();
     }
+
+    // A tap asked for by code (a key pressing the focused button): down in one frame, up in the next, unless the
+    // real pointer is in use then.
+    private void PlaySyntheticTap()
+    {
+        if (_syntheticPhase == 0) return;
+        foreach (var p in _frame.Pointers) if (p.Id == 0) { _syntheticPhase = 0; return; }
+        var phase = _syntheticPhase == 1 ? PointerPhase.Began : PointerPhase.Ended;
+        _frame.Pointers.Add(new PointerSample(0, _syntheticAt, phase));
+        _frame.HoverPosition = _syntheticAt;
+        _syntheticPhase = _syntheticPhase == 1 ? 2 : 0;
+    }
+
+    /// <summary>
+    /// Taps a screen point as a finger would: pressed in the next frame and lifted in the one after, through the
+    /// same pointer events as a real tap.
+    /// </summary>
+    public void Tap(Vector2 screen)
+    {
+        _syntheticAt = screen;
+        _syntheticPhase = 1;
+    }
+
+    /// <summary>True while a tap asked for by <see cref="Tap"/> has not been played out.</summary>
+    public bool TapPending => _syntheticPhase != 0;
+
+    /// <summary>True in the frame the gamepad button was pressed.</summary>
+    public bool GetPadDown(PadButton button) => _frame.PadPressed.Contains(button);
+
+    /// <summary>True while the key is held.</summary>
+    public bool GetKey(Key key) => _frame.KeysHeld.Contains(key);
+
+    /// <summary>A Shift key is held.</summary>
+    public bool Shift => _frame.Shift;
+
+    /// <summary>A Control (or Command) key is held.</summary>
+    public bool Ctrl => _frame.Ctrl;
+
+    /// <summary>The gamepad's left stick this frame.</summary>
+    public Vector2 Stick => _frame.Stick;
+
+    /// <summary>Takes the key's press out of this frame, so later readers do not act on it again.</summary>
+    public void UseKey(Key key) => _frame.KeysPressed.Remove(key);
 
     private PointerSample? Primary
     {

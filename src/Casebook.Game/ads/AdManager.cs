@@ -248,7 +248,7 @@ public sealed class AdManager : Component
 }
 
 /// <summary>Forwards a tap on the house-ad picture or its close control to the ad.</summary>
-public sealed class HouseAdTap : Component, IPointerClickHandler
+public sealed class HouseAdTap : Component, IPointerClickHandler, Casebook.Game.Core.INeverFocused
 {
     public bool IsClose;
 

@@ -19,7 +19,14 @@ public static class NativeLayer
     /// </summary>
     public static bool TakesBackKey(Scene scene) =>
         scene.TryState<BackKeyMark>()?.Frame == scene.Time.FrameCount
-        || (scene.Root.FindOptional("Canvas/Native") is { } native && native.Children.Any(c => c.ActiveSelf && !c.IsDestroyed && c.Name != AdViewsName));
+        || (scene.Root.FindOptional("Canvas/Native") is { } native && AnyModal(native));
+
+    // A loop rather than a query: the keyboard's focus asks every frame.
+    private static bool AnyModal(GameObject native)
+    {
+        foreach (var c in native.Children) if (c.ActiveSelf && !c.IsDestroyed && c.Name != AdViewsName) return true;
+        return false;
+    }
 
     internal static void MarkBackKeyTaken(Scene scene)
     {

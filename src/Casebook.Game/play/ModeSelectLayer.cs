@@ -15,7 +15,7 @@ public sealed record ModeRow(ModeEntry Entry, GameObject Root, Text Progress, Ga
 /// A tap, or the arrows / Tab and Enter, chooses; the current mode's row returns to its title, another asks the
 /// host to end this build's scene and start that one's. Esc and the back button return to the title.
 /// </summary>
-public class ModeSelectLayer : LayerBase
+public class ModeSelectLayer : LayerBase, IHandlesOwnKeys
 {
     /// <summary>The screen carries its own back button.</summary>
     public override bool ShowsHeaderBar => false;

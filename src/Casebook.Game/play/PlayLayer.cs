@@ -17,7 +17,7 @@ public enum AnswerPattern
 /// The screen on which a case is played: the case picture, the progress dots, the stage label and the cleared
 /// counter; a title sequence, then the question; a tap on the picture judged in the picture's own pixels.
 /// </summary>
-public partial class PlayLayer : LayerBase, IHeaderConfigTarget, IQuestionScreen
+public partial class PlayLayer : LayerBase, IHeaderConfigTarget, IQuestionScreen, ITapPicture
 {
     /// <summary>The screen carries its own back and settings row.</summary>
     public override bool ShowsHeaderBar => false;
@@ -157,6 +157,9 @@ public partial class PlayLayer : LayerBase, IHeaderConfigTarget, IQuestionScreen
 
     /// <summary>The case picture's object.</summary>
     protected GameObject? StageImageObject => _stageImageObj;
+
+    /// <summary>The picture while it takes an answer: the keyboard's pointer moves over it.</summary>
+    public virtual GameObject? TapPicture => !_answerCheck && GameManager.Instance is { isPlaying: true } ? _stageImageObj : null;
 
     public override void PreInitialize()
     {

@@ -147,6 +147,7 @@ public class ShindanLayer : ShindanPlayLayerBase
         if (_selected >= 0 && _shindanConfirm is { ActiveSelf: true } && UIManager.Instance is not { IsDimmed: true }
             && Input.GetKeyDown(Casebook.Engine.Input.Key.Enter))
         {
+            Input.UseKey(Casebook.Engine.Input.Key.Enter);
             OnPointerClickBtnYes();
             return;
         }

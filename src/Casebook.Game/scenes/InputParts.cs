@@ -22,6 +22,7 @@ public static partial class InputParts
         ctx.Dialogs.AddComponent<RectMask2D>();
 
         ui._header = BuildHeader(ctx);
+        BuildFocus(ctx);
         BuildDimming(ctx, ui);
 
         var offline = new OfflineResource();

@@ -28,6 +28,8 @@ public sealed record Theme
     public Color Brass { get; init; } = Color.FromHex("#C9A45C");
     /// <summary>Dots that are on, the case label.</summary>
     public Color Gold { get; init; } = Color.FromHex("#FFD94D");
+    /// <summary>The keyboard focus ring and pointer, drawn over an ink edge so it shows on light and dark alike.</summary>
+    public Color Focus { get; init; } = Color.FromHex("#FFD94D");
     public Color Amber { get; init; } = Color.FromHex("#E6A633");
     public Color Sepia { get; init; } = Color.FromHex("#6B5B3E");
     public Color Teal { get; init; } = Color.FromHex("#2E7D7A");

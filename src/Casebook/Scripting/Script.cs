@@ -37,7 +37,11 @@ public sealed record ExpectObjectCommand(string Path) : ScriptCommand;
 /// <summary>Advances until an active object's path ends with <see cref="Path"/>, at most <see cref="Seconds"/>.</summary>
 public sealed record WaitObjectCommand(string Path, float Seconds) : ScriptCommand;
 /// <summary>A key press for one frame: a named key and/or the text it types (a letter, a digit, a kana, a space).</summary>
-public sealed record KeyCommand(Casebook.Engine.Input.Key? Key, string Text) : ScriptCommand;
+public sealed record KeyCommand(Casebook.Engine.Input.Key? Key, string Text, bool Shift = false, bool Ctrl = false) : ScriptCommand;
+/// <summary>A press of a gamepad button for one frame.</summary>
+public sealed record PadCommand(Casebook.Engine.Input.PadButton Button) : ScriptCommand;
+/// <summary>The gamepad's left stick held at (X, Y), each from -1 to 1, for <see cref="Seconds"/>, then let go.</summary>
+public sealed record PadStickCommand(Vector2 Stick, float Seconds) : ScriptCommand;
 public sealed record QuitCommand : ScriptCommand;
 /// <summary>Presses at <see cref="From"/>, moves the pointer evenly to <see cref="To"/> over <see cref="Seconds"/>, releases there.</summary>
 public sealed record DragCommand(Vector2 From, Vector2 To, float Seconds) : ScriptCommand;
@@ -89,7 +93,9 @@ public sealed class Script
         ("wait-object PATH [SECONDS]", "advance until an active object's path ends with PATH (default at most 10 s)"),
         ("dump-tree [PATH]", "log the paths of the active objects (under the object at PATH), one per line"),
         ("scroll X Y NOTCHES", "turn the mouse wheel over a canvas point by NOTCHES (negative moves a scroll view down, as the wheel turned towards you)"),
-        ("key NAME", "press a key for one frame: a digit 0-9 or a letter a-z (typing it), escape, enter, space, backspace, tab, up, down, left, right, f1-f3; any other single character (a kana) is typed"),
+        ("key NAME", "press a key for one frame: a digit 0-9 or a letter a-z (typing it), escape, enter, space, backspace, tab, up, down, left, right, f1-f3, with shift+ or ctrl+ before it for a chord (shift+tab, ctrl+s); any other single character (a kana) is typed"),
+        ("pad BUTTON", "press a gamepad button for one frame: a (confirm), b (back), x, y, start (settings), dpad-up, dpad-down, dpad-left, dpad-right"),
+        ("pad-stick X Y SECONDS", "hold the gamepad's left stick at X, Y (each -1 to 1, y up) for SECONDS, then let it go"),
         ("network on|off", "switch the device's reachability"),
         ("background", "the app goes to the background"),
         ("foreground", "the app returns from the background"),
@@ -192,11 +198,43 @@ public sealed class Script
             case "key":
             {
                 var name = Single(rest, "NAME");
+                bool shift = false, ctrl = false;
+                // Chords: modifiers joined to the key by "+" (shift+tab, ctrl+s); a lone "+" is typed.
+                while (name.Length > 1 && name.IndexOf('+') is > 0 and var plus)
+                {
+                    var modifier = name[..plus].ToLowerInvariant();
+                    if (modifier == "shift") shift = true;
+                    else if (modifier is "ctrl" or "control" or "cmd") ctrl = true;
+                    else throw new FormatException($"unknown modifier \"{name[..plus]}\" (shift or ctrl)");
+                    name = name[(plus + 1)..];
+                }
+                if ((shift || ctrl) && !Casebook.Engine.Input.KeyNames.TryParse(name, out _))
+                    throw new FormatException($"unknown key \"{name}\" after the modifier");
+                if (shift || ctrl)
+                {
+                    Casebook.Engine.Input.KeyNames.TryParse(name, out var chordKey);
+                    return new KeyCommand(chordKey, "", shift, ctrl);
+                }
                 bool known = Casebook.Engine.Input.KeyNames.TryParse(name, out var key);
                 // One character is typed as well, as a keyboard types it; a kana or kanji has no key of its own.
                 if (new System.Globalization.StringInfo(name).LengthInTextElements == 1) return new KeyCommand(known ? key : null, name);
                 if (!known) throw new FormatException($"unknown key \"{name}\" (a digit 0-9, a letter a-z, or escape, enter, space, backspace, tab, up, down, left, right, f1-f3)");
                 return new KeyCommand(key, key == Casebook.Engine.Input.Key.Space ? " " : "");
+            }
+            case "pad":
+            {
+                var name = Single(rest, "BUTTON");
+                if (!Casebook.Engine.Input.PadButtonNames.TryParse(name, out var button))
+                    throw new FormatException($"unknown gamepad button \"{name}\" (a, b, x, y, start, dpad-up, dpad-down, dpad-left, dpad-right)");
+                return new PadCommand(button);
+            }
+            case "pad-stick":
+            {
+                var t = Tokens(rest);
+                if (t.Count != 3) throw new FormatException("expected: pad-stick X Y SECONDS");
+                float x = Number(t[0], "X"), y = Number(t[1], "Y");
+                if (x is < -1 or > 1 || y is < -1 or > 1) throw new FormatException("the stick's X and Y go from -1 to 1");
+                return new PadStickCommand(new Vector2(x, y), Seconds(t[2]));
             }
             case "network":
                 return rest switch

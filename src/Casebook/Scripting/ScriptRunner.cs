@@ -247,9 +247,26 @@ public sealed class ScriptRunner
                 yield return true;
                 break;
             case KeyCommand k:
-                _host.Injected.Type(k.Text, k.Key);
+                _host.Injected.Type(k.Text, k.Key, k.Shift, k.Ctrl);
                 yield return true;
                 break;
+            case PadCommand p:
+                _host.Injected.Pad(p.Button);
+                yield return true;
+                break;
+            case PadStickCommand p:
+            {
+                // Held for whole frames, then centred again for one.
+                int frames = Math.Max(1, (int)MathF.Round(p.Seconds / GameHost.FrameTime));
+                for (int i = 0; i < frames; i++)
+                {
+                    _host.Injected.PadStick(p.Stick);
+                    yield return true;
+                }
+                _host.Injected.Idle();
+                yield return true;
+                break;
+            }
             default:
                 throw new StepFailed("command not supported: " + cmd.GetType().Name);
         }

@@ -1,0 +1,372 @@
+using System.Numerics;
+using Casebook.Engine.Input;
+using Casebook.Engine.Rendering;
+using Casebook.Engine.Scene;
+using Casebook.Engine.Ui;
+
+namespace Casebook.Game.Core;
+
+/// <summary>A screen or dialog that reads the arrows, Tab and Enter itself (the mode select, the letter confirmation).</summary>
+public interface IHandlesOwnKeys { }
+
+/// <summary>A tappable part the keyboard focus never lands on (an ad).</summary>
+public interface INeverFocused { }
+
+/// <summary>A screen whose picture takes a tap as its answer: the keys move a pointer over it and Enter taps there.</summary>
+public interface ITapPicture
+{
+    /// <summary>The picture that takes a tap now, or null while it takes none.</summary>
+    GameObject? TapPicture { get; }
+}
+
+/// <summary>
+/// Plays the game without a mouse. The arrows (or a gamepad's pad) move a focus ring between the buttons that can be
+/// tapped now, Tab and Shift+Tab go through them in reading order, Enter or Space (or the pad's confirm) taps the
+/// focused one as a finger would; on a picture that takes a tap the arrows and the stick move a pointer over it
+/// instead. The focus starts on the screen's main action and never lands on an ad; the mouse hides the ring until a
+/// key is pressed again. The pad's start button opens the settings.
+/// </summary>
+public sealed class FocusNavigator : SceneSingleton<FocusNavigator>
+{
+    /// <summary>Names of the main action, best first: where the focus starts on a screen or dialog.</summary>
+    public static readonly string[] MainActions = ["btn_start", "btn_next", "btn_ok", "btn_yes", "btn_close", "btn_decide", "btn_retry"];
+
+    /// <summary>The objects that hold ads (network views, rectangle slots, house ads): nothing under them is focused.</summary>
+    public static readonly string[] AdContainers = ["AdNetworks", "AdViews", "Ads", "AdManager"];
+
+    /// <summary>Canvas units a pointer moves per arrow press (a fifth of it with Shift).</summary>
+    public const float PointerStep = 20f;
+    /// <summary>Canvas units per second the pointer moves with the stick at full tilt or an arrow held.</summary>
+    public const float PointerSpeed = 700f;
+
+    // ---- set in the scene ---------------------------------------------------------------------------------
+    /// <summary>The ring drawn around the focused button (its four sides are its children).</summary>
+    public GameObject? _ring;
+    /// <summary>The pointer drawn over a picture that takes a tap.</summary>
+    public GameObject? _pointer;
+
+    private GameObject? _focus;
+    // What is on top: the screen, the top dialog and whether a device modal is up; a change moves the focus on.
+    private (string? Screen, GameObject? Dialog, bool Modal) _scope;
+    private LayerManager? _layers;
+    private UIManager? _ui;
+    private bool _looked;
+    private bool _shown;
+    private Vector2 _pointerAt;
+    private GameObject? _pointerPicture;
+    private float _heldFor, _stickRepeat;
+    private readonly List<GameObject> _targets = new();
+    private Action? _late;
+
+    /// <summary>The object the focus is on, or null.</summary>
+    public GameObject? Focus => _focus;
+    /// <summary>True while the ring (or the picture pointer) is shown.</summary>
+    public bool RingShown => _shown;
+    /// <summary>Where the picture pointer is, in canvas units, while it is on a picture.</summary>
+    public Vector2? PointerPosition => _pointerPicture != null && _shown ? _pointerAt : null;
+
+    protected override void Update()
+    {
+        // After every other frame step, so a screen that reads a key itself takes it first (and uses it up).
+        Scene.AtFrameEnd(_late ??= Late);
+    }
+
+    private void Late()
+    {
+        if (!_looked)
+        {
+            // Found once and quietly: a scene without screens (a test's) has none to navigate.
+            _looked = true;
+            _layers = Scene.FindComponent<LayerManager>(includeInactive: true);
+            _ui = Scene.FindComponent<UIManager>(includeInactive: true);
+        }
+        if (_layers == null || _ui == null) return;
+        var input = Input;
+        // Nothing to do for a player on the mouse who presses no key.
+        if (!_shown && !NavigationInput(input)) return;
+        if (RealPointerUsed(input)) Hide();
+        var scope = Scope();
+        if (scope != _scope)
+        {
+            _scope = scope;
+            _focus = null;
+            _pointerPicture = null;
+            if (_shown) Show(); // the ring moves on with the keyboard player, to the new screen's main action
+        }
+        if (OwnsKeys()) { Hide(); return; }
+
+        if (input.GetPadDown(PadButton.Start)) OpenSettings();
+        bool shift = input.Shift;
+        Vector2 move = Vector2.Zero;
+        if (input.GetKeyDown(Key.Up)) move.Y += 1;
+        if (input.GetKeyDown(Key.Down)) move.Y -= 1;
+        if (input.GetKeyDown(Key.Left)) move.X -= 1;
+        if (input.GetKeyDown(Key.Right)) move.X += 1;
+        bool tab = input.GetKeyDown(Key.Tab);
+        bool press = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
+        var stick = input.Stick;
+
+        if (_pointerPicture != null && _shown && PictureStillTakesTaps())
+        {
+            MovePointer(input, move, stick, shift);
+            if (tab) { StepFocus(shift ? -1 : 1); input.UseKey(Key.Tab); }
+            else if (press) { TapAt(_pointerAt); UseConfirm(input); }
+            return;
+        }
+
+        // The stick steps the focus like the arrows, repeating while it is held over.
+        if (stick.Length() > 0.5f)
+        {
+            _stickRepeat -= Scene.Time.DeltaTime;
+            if (_stickRepeat <= 0)
+            {
+                _stickRepeat = 0.25f;
+                move = MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0) : new Vector2(0, MathF.Sign(stick.Y));
+            }
+        }
+        else _stickRepeat = 0;
+
+        if (move == Vector2.Zero && !tab && !press) { if (_shown) PlaceRing(); return; }
+        bool wasShown = _shown && _focus != null && IsTarget(_focus);
+        Collect();
+        if (_targets.Count == 0) return;
+        if (!wasShown || _focus == null || !_targets.Contains(_focus)) SetFocus(MainAction());
+        else if (tab) StepFocus(shift ? -1 : 1);
+        else if (move != Vector2.Zero) MoveFocus(move);
+        if (tab) input.UseKey(Key.Tab);
+        foreach (var k in (ReadOnlySpan<Key>)[Key.Up, Key.Down, Key.Left, Key.Right]) if (input.GetKeyDown(k)) input.UseKey(k);
+        Show();
+        if (press && _focus != null)
+        {
+            if (_focus == _pointerPicture) TapAt(_pointerAt);
+            else TapAt(Centre(_focus));
+            UseConfirm(input);
+        }
+    }
+
+    private static bool NavigationInput(InputState input) =>
+        input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right)
+        || input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)
+        || input.GetPadDown(PadButton.Start) || input.Stick != Vector2.Zero;
+
+    private static void UseConfirm(InputState input)
+    {
+        input.UseKey(Key.Enter);
+        input.UseKey(Key.Space);
+    }
+
+    // ---- what can be focused --------------------------------------------------------------------------------
+
+    private (string?, GameObject?, bool) Scope() =>
+        (_layers!.LayerNanme, _ui!.TopDialog?.GameObject, Casebook.Game.Platform.NativeLayer.TakesBackKey(Scene));
+
+    private LayerBase? CurrentScreen() => _layers is { LayerNanme: { } name } layers ? layers.GetLayer(name) : null;
+
+    private bool OwnsKeys()
+    {
+        if (_ui?.TopDialog is { } top) return top is IHandlesOwnKeys;
+        return CurrentScreen() is IHandlesOwnKeys;
+    }
+
+    private GameObject? CurrentPicture() =>
+        _ui?.TopDialog == null && CurrentScreen() is ITapPicture { TapPicture: { ActiveInHierarchy: true } picture } ? picture : null;
+
+    private bool PictureStillTakesTaps() => _pointerPicture != null && CurrentPicture() == _pointerPicture;
+
+    private void Collect()
+    {
+        _targets.Clear();
+        Walk(Scene.Root);
+        if (CurrentPicture() is { } picture && !_targets.Contains(picture)) _targets.Add(picture);
+        _targets.Sort(ReadingOrder);
+    }
+
+    private void Walk(GameObject o)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        // Ads are never focused: not the networks' views, not the rectangles, not the house ads.
+        if (Array.IndexOf(AdContainers, o.Name) >= 0) return;
+        if (o.GetComponent<CanvasGroup>() is { BlocksRaycasts: false, Enabled: true }) return;
+        if (Clickable(o) && IsTarget(o)) _targets.Add(o);
+        foreach (var child in o.Children) Walk(child);
+    }
+
+    private static bool Clickable(GameObject o)
+    {
+        foreach (var c in o.Components)
+        {
+            if (!c.Enabled || c.IsDestroyed) continue;
+            if (c is INeverFocused) return false;
+            if (c is Button or CustomClickEvent or Slider) return true;
+        }
+        return false;
+    }
+
+    // A target is on top where a tap at its centre would land: the tap reaches it, not a cover above it.
+    private bool IsTarget(GameObject o)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed) return false;
+        if (o == CurrentPicture()) return true;
+        var hit = Scene.Events.Raycast(Centre(o));
+        for (var h = hit; h != null; h = h.Parent) if (h == o) return true;
+        return false;
+    }
+
+    private GameObject? MainAction()
+    {
+        if (CurrentPicture() is { } picture) return picture;
+        foreach (var name in MainActions)
+            foreach (var t in _targets)
+                if (t.Name == name) return t;
+        return _targets.Count > 0 ? _targets[0] : null;
+    }
+
+    private static int ReadingOrder(GameObject a, GameObject b)
+    {
+        var pa = Centre(a);
+        var pb = Centre(b);
+        // Rows top to bottom (y up on the canvas), then left to right; centres within 20 units share a row.
+        if (MathF.Abs(pa.Y - pb.Y) > 20) return pb.Y.CompareTo(pa.Y);
+        return pa.X.CompareTo(pb.X);
+    }
+
+    // ---- moving -------------------------------------------------------------------------------------------
+
+    private void SetFocus(GameObject? o)
+    {
+        _focus = o;
+        _pointerPicture = o != null && o == CurrentPicture() ? o : null;
+        if (_pointerPicture != null) _pointerAt = Centre(_pointerPicture);
+    }
+
+    private void StepFocus(int by)
+    {
+        if (_targets.Count == 0) Collect();
+        if (_targets.Count == 0) return;
+        int at = _focus == null ? -1 : _targets.IndexOf(_focus);
+        int next = at < 0 ? 0 : ((at + by) % _targets.Count + _targets.Count) % _targets.Count;
+        SetFocus(_targets[next]);
+        Show();
+    }
+
+    // The nearest target in the arrow's direction, straight ahead counting more than off to the side.
+    private void MoveFocus(Vector2 direction)
+    {
+        if (_focus == null) return;
+        var from = Centre(_focus);
+        GameObject? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var t in _targets)
+        {
+            if (t == _focus) continue;
+            var d = Centre(t) - from;
+            float ahead = Vector2.Dot(d, direction);
+            if (ahead <= 1) continue;
+            float aside = MathF.Abs(direction.X != 0 ? d.Y : d.X);
+            float score = ahead + 2 * aside;
+            if (score < bestScore) (best, bestScore) = (t, score);
+        }
+        if (best != null) SetFocus(best);
+    }
+
+    private void MovePointer(InputState input, Vector2 pressed, Vector2 stick, bool fine)
+    {
+        float dt = Scene.Time.DeltaTime;
+        var held = Vector2.Zero;
+        if (input.GetKey(Key.Up)) held.Y += 1;
+        if (input.GetKey(Key.Down)) held.Y -= 1;
+        if (input.GetKey(Key.Left)) held.X -= 1;
+        if (input.GetKey(Key.Right)) held.X += 1;
+        var delta = pressed * PointerStep * (fine ? 0.2f : 1f);
+        // Held past a moment, the arrows glide, faster the longer they are held.
+        _heldFor = held == Vector2.Zero ? 0 : _heldFor + dt;
+        if (_heldFor > 0.3f && pressed == Vector2.Zero) delta += held * PointerSpeed * MathF.Min(1, _heldFor) * dt * (fine ? 0.2f : 1f);
+        delta += stick * PointerSpeed * dt * (fine ? 0.2f : 1f);
+        foreach (var k in (ReadOnlySpan<Key>)[Key.Up, Key.Down, Key.Left, Key.Right]) if (input.GetKeyDown(k)) input.UseKey(k);
+        if (delta == Vector2.Zero) { PlaceRing(); return; }
+        var (min, max) = Bounds(_pointerPicture!);
+        _pointerAt = Vector2.Clamp(_pointerAt + delta, min, max);
+        PlaceRing();
+    }
+
+    private void TapAt(Vector2 canvasPoint) => Input.Tap(Scene.Screen.Viewport.CanvasToScreen(canvasPoint));
+
+    /// <summary>Names of a screen's settings button, as the pad's start button finds it.</summary>
+    public static readonly string[] SettingsButtons = ["btn_config", "btn_setting", "btn_settings"];
+
+    private void OpenSettings()
+    {
+        if (_ui?.TopDialog != null) return;
+        Collect();
+        foreach (var name in SettingsButtons)
+            foreach (var t in _targets)
+                if (t.Name == name) { TapAt(Centre(t)); return; }
+    }
+
+    // ---- showing ------------------------------------------------------------------------------------------
+
+    private bool RealPointerUsed(InputState input)
+    {
+        if (input.TapPending) return false;
+        foreach (var p in input.Frame.Pointers) if (p.Phase == PointerPhase.Began) return true;
+        return input.ScrollDelta != 0;
+    }
+
+    private void Show()
+    {
+        _shown = true;
+        if (_focus == null || !IsTarget(_focus))
+        {
+            Collect();
+            SetFocus(MainAction());
+        }
+        PlaceRing();
+    }
+
+    private void Hide()
+    {
+        _shown = false;
+        _ring?.SetActive(false);
+        _pointer?.SetActive(false);
+    }
+
+    private void PlaceRing()
+    {
+        if (!_shown || _focus == null || !_focus.ActiveInHierarchy)
+        {
+            _ring?.SetActive(false);
+            _pointer?.SetActive(false);
+            return;
+        }
+        bool onPicture = _focus == _pointerPicture;
+        if (_pointer != null)
+        {
+            _pointer.SetActive(onPicture);
+            if (onPicture)
+            {
+                _pointer.Transform.AnchoredPosition = _pointerAt;
+                _pointer.SetAsLastSibling();
+            }
+        }
+        if (_ring == null) return;
+        var (min, max) = Bounds(_focus);
+        const float pad = 6;
+        _ring.SetActive(true);
+        _ring.SetAsLastSibling();
+        _ring.Transform.AnchoredPosition = (min + max) / 2;
+        _ring.Transform.SizeDelta = max - min + new Vector2(2 * pad, 2 * pad);
+    }
+
+    private static Vector2 Centre(GameObject o)
+    {
+        var (min, max) = Bounds(o);
+        return (min + max) / 2;
+    }
+
+    /// <summary>An object's rectangle on the canvas (its corners through its transforms).</summary>
+    private static (Vector2 Min, Vector2 Max) Bounds(GameObject o)
+    {
+        var b = o.Transform.CanvasBounds;
+        return (new Vector2(b.XMin, b.YMin), new Vector2(b.XMax, b.YMax));
+    }
+}
