@@ -263,22 +263,25 @@ def number_memo(s: Svg):
 
 
 @word("letters_2_5")
-def kana_dial(s: Svg):
-    import math
-    s.add(rect(0, 0, 750, 500, fill="#e9dcc5", stroke=None))
-    cx, cy, r = 230, 250, 200
-    s.add(circle(cx, cy, r, fill=WHITE, sw=8), circle(cx, cy, r - 50, fill="none", stroke=GREY2, sw=2))
-    dial = "アダルサイヤビエトパドー"
-    for k, ch in enumerate(dial):
-        a = math.radians(-90 + 30 * (k + 1))
-        s.add(text(cx + (r - 28) * math.cos(a), cy + (r - 28) * math.sin(a) + 12, ch, 34))
-        s.add(text(cx + (r - 74) * math.cos(a), cy + (r - 74) * math.sin(a) + 8, str(k + 1), 20, fill=GREY3, weight="normal"))
-    s.add(circle(cx, cy, 12, fill=INK, stroke=None))
-    for i, h in enumerate((3, 7, 12)):
-        x = 500
-        y = 30 + 130 * i
-        s.add(clock_face(x + 80, y + 50, 56, h, 0), text(x + 190, y + 62, str(i + 1), 32, fill=BRICK))
-    s.add(text(600, 486, "三つの時計を順に", 24, fill=GREY3, weight="normal"))
+def ruler_tray(s: Svg):
+    s.add(rect(0, 0, 750, 500, fill="#2f2a3a", stroke=None))
+    # the jeweller's tray: four stones on velvet, a ruler along its edge (one mark per centimetre, 40 px each);
+    # each stone's left edge stands over a mark
+    s.add(rect(40, 60, 670, 300, fill=NAVY2, sw=5, rx=10))
+    cm = 40
+    s.add(rect(60, 370, 640, 56, fill=MUSTARD2, sw=4, rx=4))
+    for k in range(16):
+        x = 80 + cm * k
+        s.add(line(x, 370, x, 392 if k % 5 else 404, sw=3))
+        if k % 5 == 0:
+            s.add(text(x, 420, f"{k}", 16))
+    stones = [("ヒスイ", 1.0, GREEN2, 140), ("ダイヤ", 3.0, WHITE, 300), ("ルビー", 2.0, BRICK, 480), ("エメラルド", 2.5, GREEN, 610)]
+    for name, size, color, cx in stones:
+        r = size * cm / 2
+        s.add(poly([(cx - r, 180), (cx - r * 0.5, 180 - r * 0.8), (cx + r * 0.5, 180 - r * 0.8), (cx + r, 180), (cx, 180 + r * 1.1)], fill=color, sw=3))
+        s.add(line(cx - r * 0.5, 180 - r * 0.8, cx - r * 0.2, 180, sw=1.5, opacity=0.6), line(cx + r * 0.5, 180 - r * 0.8, cx + r * 0.2, 180, sw=1.5, opacity=0.6))
+        s.add(rect(cx - 62, 290, 124, 40, fill=WHITE, sw=3, rx=6), text(cx, 318, name, 22))
+    s.add(text(375, 470, "宝石店のトレイ（ものさしは1目もりが1センチ）", 22, fill=WHITE, weight="normal"))
 
 
 # ------------------------------------------------------------------ letters, stage 3
