@@ -8,7 +8,8 @@
 #   art/stages/*.svg        -> assets/illust/stage/stage_<n>.png (800 x 800) and stage_<n>_title.png (1300 x 400)
 #   art/skins/<path>.svg    -> assets/<path>.png  (skins, drawn in canvas units and rendered at 2x)
 #
-# Before rendering, tools/check_text.py checks that every text of the skins keeps its marks (dakuten) once drawn.
+# Before rendering, tools/check_text.py checks that the skins carry no words (the game writes them; only a logo
+# is drawn as text) and that the logos keep their marks (dakuten) once drawn.
 #
 # The answer and hint pictures are derived from the case SVG by tools/derive_art.py, reading the
 # same <rect id="answer"> that tools/build_content.py writes into assets/content/main.json.
@@ -26,7 +27,7 @@ if [ "${1:-}" = "--draw" ]; then
   python3 tools/draw_skins.py >/dev/null
 fi
 
-# A skin whose rendered text would lose a mark of its source (a fused dakuten) fails the render.
+# A skin that carries words, or whose logo would lose a mark of its source (a fused dakuten), fails the render.
 python3 tools/check_text.py >/dev/null || { python3 tools/check_text.py; exit 1; }
 
 BUILD=$(mktemp -d)
