@@ -301,10 +301,14 @@ def extras(build, src):
           rect(330, 560, 130, 240, fill="#3f7f8c", stroke=None),
           path("M330,800 Q380,560 400,420 Q420,300 470,260", fill="none", stroke=SNOWSH, sw=26),
           tree(120, 420, 0.8, snow=True), tree(700, 400, 0.7, snow=True), tree(250, 620, 0.9, snow=True))
-    c.add(rect(60, 600, 680, 150, fill=NAVY, stroke=WHITE, sw=6, rx=30),
-          text(400, 660, "第2章", size=44, fill=MUSTARD2), text(400, 722, "深い谷", size=56, fill=WHITE))
+    # The chapter band is a skin of its own: the frontispiece lays it over the picture and writes the chapter and
+    # the stage's name on it (FellParts.ChapterBand), so the picture carries no words.
     rsvg_file(c.render(), os.path.join(ROOT, "art", "fell", "covers", "fell_stage_2.svg"),
               os.path.join(ROOT, "assets", "illust", "stage", "fell_stage_2.png"))
+    b = Svg(680, 150)
+    b.add(rect(3, 3, 674, 144, fill=NAVY, stroke=WHITE, sw=6, rx=30))
+    rsvg_file(b.render(), os.path.join(ROOT, "art", "fell", "skins", "chapter_band.svg"),
+              os.path.join(ROOT, "assets", "Image", "layer", "fell", "chapter_band.png"), zoom=2 * 638 / 680)
     print("drew the fell scroll prompt and the stage 2 frontispiece")
 
 

@@ -10,6 +10,19 @@ namespace Casebook.Game.Scenes;
 /// </summary>
 public static class FellParts
 {
+    /// <summary>
+    /// The frontispiece's chapter band, low on its 800 × 800 picture (shown 750 wide in the middle of the screen):
+    /// the band picture, the chapter "Chapter" and the stage's name "StageName", which the frontispiece fills in.
+    /// </summary>
+    private static GameObject ChapterBand(GameObject front, AssetStore assets, Theme theme)
+    {
+        var band = Widgets.Panel(front, "Band", 0, -258, 638, 141, assets.LoadSprite("Image/layer/fell/chapter_band"), theme.Night);
+        band.RaycastTarget = false;
+        Widgets.Caption(band.GameObject, "Chapter", "", 29, 600, 41, theme.Gold);
+        Widgets.Caption(band.GameObject, "StageName", "", -25, 600, 52, theme.SkinTextLight);
+        return front;
+    }
+
     /// <summary>Centre height and height of the scroll view on the play screen (canvas units).</summary>
     public const float ViewY = 15, ViewHeight = 850;
 
@@ -71,7 +84,7 @@ public static class FellParts
         prompt.GameObject.SetSiblingIndex(built.Node("Cover").SiblingIndex);
         play._scrollPromptImage = prompt;
 
-        if (o.IsFrontispiece) play._frontispiecePrefab = () => TitleParts.FrontispieceTemplate<Fell_FrontispieceLayer>(assets, o.FrontispiecePictures);
+        if (o.IsFrontispiece) play._frontispiecePrefab = () => ChapterBand(TitleParts.FrontispieceTemplate<Fell_FrontispieceLayer>(assets, o.FrontispiecePictures), assets, ctx.Theme);
         return built;
     }
 }

@@ -181,6 +181,10 @@ public class FellTests
         var front = a.Host.FindActive("OverUI/Fell_FrontispieceLayer");
         Assert.NotNull(front);
         Assert.NotNull(a.In(() => front!.GetComponent<Fell_FrontispieceLayer>()));
+        // The picture carries no words: the band names the chapter and the stage from the content.
+        var (chapter, name, stage) = a.In(() => (front!.Get<Text>("Band/Chapter").Value, front!.Get<Text>("Band/StageName").Value, PlayData.CurrentStage?.StageName));
+        Assert.Equal(("第2章", stage), (chapter, name));
+        Assert.False(string.IsNullOrEmpty(name));
         Assert.False(a.Driver.IsShown("QuestionDialog"));
         // It closes by itself after its hold and opens the question of the Fell play screen.
         Assert.True(a.Host.AdvanceUntil(() => a.Driver.IsShown("QuestionDialog"), 6), "the question did not open");
