@@ -118,6 +118,20 @@ register("items", 2, kitchen, [("sugar", "honey"), ("memo", "fridge_foot"), ("le
 
 
 # ---------------------------------------------------------------- stage 3: the garden
+def nest(cx, cy):
+    """A twig nest in a fork, seen from the side."""
+    return (path(f"M{cx - 34},{cy - 8} Q{cx},{cy + 26} {cx + 34},{cy - 8} Z", fill=BROWN2, sw=3) +
+            "".join(line(cx - 30 + 12 * k, cy - 6 + (k % 2) * 6, cx - 18 + 12 * k, cy + 4 - (k % 2) * 4, stroke=BROWN, sw=2) for k in range(5)))
+
+
+def bird(x, y, facing):
+    """A small parent bird in flight, wings up; facing 1 looks right, -1 left."""
+    f = facing
+    return (ellipse(x, y, 14, 8, fill=GREY3, sw=2.5) + circle(x + 12 * f, y - 5, 6, fill=GREY3, sw=2.5) +
+            poly([(x + 17 * f, y - 6), (x + 25 * f, y - 4), (x + 17 * f, y - 2)], fill=MUSTARD, sw=1.5) +
+            path(f"M{x - 4 * f},{y - 4} L{x - 14 * f},{y - 24} L{x + 4 * f},{y - 6}", fill=GREY, sw=2.5))
+
+
 def garden(s, answer, decoy):
     s.add(rect(0, 0, 800, 560, fill=SKY, stroke=None), rect(0, 540, 800, 260, fill=GREEN2, stroke=None))
     s.add(sun(460, 70, 30))
@@ -143,8 +157,7 @@ def garden(s, answer, decoy):
                     circle(162, 750, 4, fill="#6d4c33", stroke=None) + path("M150,726 q8,-6 14,0", fill="none", stroke="#9bc53d", sw=5), (114, 706, 72, 76)),
         "ball": (lambda: path("M236,214 A18,18 0 0 1 272,214 Z", fill=BRICK2, sw=3), (222, 184, 64, 60)),
         "peg": (lambda: line(730, 754, 756, 760, stroke=GREY3, sw=6), (712, 726, 60, 60)),
-        "nest": (lambda: path("M630,250 q24,20 48,0 Z", fill=BROWN2, sw=3) + path(f"M700,200 l14,-10 l14,10", fill="none", stroke=INK, sw=3) +
-                 path("M596,214 l12,-8 l12,8", fill="none", stroke=INK, sw=3), (590, 186, 140, 80)),
+        "nest": (lambda: nest(652, 250) + bird(706, 206, 1) + bird(612, 214, -1), (576, 170, 160, 100)),
         "food": (lambda: "", (388, 592, 56, 52)),
         "other_cabbage": (lambda: "", (188, 708, 62, 64)),
         "window": (lambda: "", (210, 300, 70, 80)),
