@@ -154,9 +154,26 @@ def lake_vase(s):
                    dict(color=blue, stripes=3, handles=2), dict(color=BRICK, stripes=1, handles=0)], answer=3, decoy=2)
 
 
+def ticket(x, y, num, rot=0):
+    g = rect(-40, -22, 80, 44, fill=MUSTARD2, sw=3, rx=4) + line(-20, -22, -20, 22, stroke=INK, sw=2, stroke_dasharray="4 4") + text(10, 9, str(num), size=22)
+    return group(g, transform=f"translate({x} {y}) rotate({rot})")
+
+
 @scene("tarn_2_1")
-def hide_and_seek(s):
-    hedge_shadows(s, [(50, 150, 110), (240, 200, 150), (470, 130, 100), (630, 140, 110)], hiding=2, decoy=1)
+def raffle_stubs(s):
+    # tickets are sold in number order and each leaves its stub in the book: the number with no stub was never sold
+    lakeside(s, sky="#f0b58a", horizon=300, evening=True)
+    s.add(rect(40, 330, 320, 150, fill=WHITE, sw=4, rx=10), text(200, 372, "くじの券の本", size=26))
+    for k, n in enumerate((101, 102, 103, 105, 106)):
+        s.add(rect(60 + k * 58, 392, 50, 72, fill=MUSTARD2, sw=3, rx=3), text(85 + k * 58, 436, str(n), size=18))
+    s.add(rect(420, 320, 320, 160, fill=BRICK, sw=4, rx=10), text(580, 372, "くじびき", size=36, fill=WHITE), text(580, 430, "一等 自転車", size=28, fill=MUSTARD2))
+    kids = [(120, dict(coat=TEAL, hat="cap", skin=1), 102), (300, dict(coat=PLUM, dress=True, skin=2), 106), (480, dict(coat=SAGE, hat="beret", skin=0), 104),
+            (660, dict(coat=NAVY3, skin=1), 105)]
+    for x, p, n in kids:
+        g = person(x, 780, 0.62, arms="side", **p) + ticket(x, 650, n, rot=-6)
+        s.add(answer_object(g) if n == 104 else g)
+    s.add(answer_rect(400, 540, 160, 250))
+    s.add(decoy_rect(232, 540, 150, 250))
 
 
 @scene("tarn_2_2")
@@ -216,9 +233,27 @@ def lit_window(s):
 
 
 @scene("tarn_2_4")
-def mirror_clock(s):
-    # the tower shows 8:00; the clock in the mirror is right (8:00 reads as 4:00 reversed), one is twenty minutes slow
-    clocks_wall(s, [(8, 0), (8, 0), (7, 40), (8, 0)], wrong=2, decoy=1, mirror=1, tower=(8, 0))
+def stall_hours(s):
+    # what someone carries dates them: a balloon from the stall that opens at seven was bought after seven
+    lakeside(s, sky="#f0b58a", horizon=260, evening=True)
+    stalls = [(140, "わたあめ", "5時から", TEAL2), (400, "風船", "7時から", BRICK2), (660, "金魚すくい", "4時から", NAVY3)]
+    for x, name, hours, col in stalls:
+        s.add(rect(x - 110, 300, 220, 170, fill=WOOD2, sw=4), path(f"M{x - 124},300 L{x + 124},300 L{x + 110},250 L{x - 110},250 Z", fill=col, sw=4),
+              rect(x - 90, 316, 180, 44, fill=WHITE, sw=3, rx=6), text(x, 348, name, size=26), rect(x - 70, 372, 140, 36, fill=PAPER, sw=3, rx=6),
+              text(x, 399, hours, size=24, fill=BRICK))
+    s.add(balloon(360, 220, MUSTARD2, r=26), balloon(440, 230, TEAL2, r=26))
+    cotton = path("M0,0 l0,-40", fill="none", stroke=BROWN, sw=4) + circle(0, -60, 24, fill="#f6c6d8", sw=3)
+    fishbag = path("M-18,0 Q-24,-40 0,-46 Q24,-40 18,0 Z", fill="#cfe8f0", sw=3) + ellipse(0, -20, 8, 4, fill=BRICK2, stroke=None)
+    folk = [(150, dict(coat=MUSTARD, hat="cap", skin=2), "cotton"), (400, dict(coat=TEAL, skin=0), "fish"), (640, dict(coat=PLUM, hat="beret", skin=1), "balloon")]
+    for x, p, item in folk:
+        if item == "balloon":
+            g = (path(f"M{x + 76},{780 - 112 * 0.62 - 10} L{x + 70},560", fill="none", stroke=INK, sw=2.5) + balloon(x + 70, 520, BRICK, r=36) +
+                 person(x, 780, 0.62, arms="side", **p))
+        else:
+            g = person(x, 780, 0.62, arms="side", right_hand=cotton if item == "cotton" else fishbag, **p)
+        s.add(answer_object(g) if item == "balloon" else g)
+    s.add(answer_rect(560, 470, 200, 320))
+    s.add(decoy_rect(330, 540, 150, 250))
 
 
 @scene("tarn_2_5")
