@@ -524,24 +524,24 @@ def bucket(x, y, fish):
 def idle_angler(s):
     # three anglers say they fished all morning; the one whose bait tin is still sealed and whose hook is still clipped to the rod never cast
     lake_view(s, horizon=200)
-    s.add(path("M0,540 Q400,500 800,540 L800,800 L0,800 Z", fill=GREEN2, sw=4))
+    s.add(path("M0,430 Q400,390 800,430 L800,800 L0,800 Z", fill=GREEN2, sw=4))
     anglers = [(150, dict(coat=BRICK, hat="cap", skin=2), 2, "some", True), (400, dict(coat=NAVY3, hat="beanie", skin=0), 0, "few", True),
                (650, dict(coat=MUSTARD, hat="fedora", hat_color=BROWN, skin=1), 0, "full", False)]
     for x, p, fish, tin, cast in anglers:
         m = s.mark()
-        s.add(person(x, 720, 0.62, arms="hold", **p))
-        tipx, tipy = x - 110, 300
-        s.add(line(x - 10, 620, tipx, tipy, stroke=BROWN, sw=6))
+        s.add(person(x, 610, 0.62, arms="hold", **p))
+        tipx, tipy = x - 110, 200
+        s.add(line(x - 10, 510, tipx, tipy, stroke=BROWN, sw=6))
         if cast:
-            s.add(line(tipx, tipy, tipx - 20, 470, stroke=INK, sw=1.8), ellipse(tipx - 20, 474, 6, 10, fill=BRICK, sw=2))
+            s.add(line(tipx, tipy, tipx - 20, 360, stroke=INK, sw=1.8), ellipse(tipx - 20, 364, 6, 10, fill=BRICK, sw=2))
         else:
-            s.add(path(f"M{tipx},{tipy} Q{tipx + 40},{tipy + 80} {x - 60},{520}", fill="none", stroke=INK, sw=1.8),
-                  path(f"M{x - 64},516 q-6,10 2,14", fill="none", stroke=GREY3, sw=3))
-        s.add(bucket(x + 64, 770, fish), bait_tin(x - 64, 784, tin))
+            s.add(path(f"M{tipx},{tipy} Q{tipx + 40},{tipy + 80} {x - 60},{410}", fill="none", stroke=INK, sw=1.8),
+                  path(f"M{x - 64},406 q-6,10 2,14", fill="none", stroke=GREY3, sw=3))
+        s.add(bucket(x + 64, 660, fish), bait_tin(x - 64, 674, tin))
         if not cast:
             s.answer_object_from(m)
-    s.add(answer_rect(520, 290, 230, 500))
-    s.add(decoy_rect(270, 290, 230, 500))
+    s.add(answer_rect(520, 180, 230, 510))
+    s.add(decoy_rect(270, 180, 230, 510))
 
 
 def palette(x, y, colours):
