@@ -235,6 +235,9 @@ public partial class PlayLayer : IMojiireHost
     /// <summary>The case is being answered with letters: the panel is up in place of the picture.</summary>
     public bool IsLetterCase => _mojiObj is { ActiveSelf: true };
 
+    /// <summary>The letter tiles of a letter build, handed over by the builder; null where cases are only tapped.</summary>
+    public ILetterBoard? _letterBoard;
+
     /// <summary>Letters may be typed: the case is being answered, no title is running and no dialog is up.</summary>
     public bool TakesLetters => GM.isPlaying && !_answerCheck && _touchBlock is not { ActiveSelf: true } && IsLetterCase;
 
@@ -246,16 +249,16 @@ public partial class PlayLayer : IMojiireHost
     {
         _mojiObj?.SetActive(false);
         var s = currentSectionData;
-        if (!_isMojiire || !MojiireBoard.IsWordCase(s) || !MojiireBoard.Fits(s!, _mojiAnswerList.Count)) return;
+        if (!_isMojiire || _letterBoard is not { } board || string.IsNullOrEmpty(s?.Correct) || !board.Fits(s, _mojiAnswerList.Count)) return;
         _stageImageObj?.SetActive(false);
         _mojiObj?.SetActive(true);
         if (_mojiObj?.Find("summary")?.GetComponent<Image>() is { } summary) summary.Sprite = LetterSummary(s!);
-        MojiireBoard.SetUp(_mojiSelectList, _mojiAnswerList, s!, LetterFields, HidesEmptyLetters);
+        board.SetUp(_mojiSelectList, _mojiAnswerList, s, LetterFields, HidesEmptyLetters);
     }
 
     /// <summary>Gives back the letter of the last slot (the confirmation dialog's close).</summary>
-    public void MojiCancel() => MojiireBoard.CancelLast(_mojiAnswerList, currentSectionData?.Correct?.Length ?? 0);
+    public void MojiCancel() => _letterBoard?.CancelLast(_mojiAnswerList, currentSectionData?.Correct?.Length ?? 0);
 
     /// <summary>True when the slots spell the case's word exactly (the confirmation dialog's OK).</summary>
-    public bool MojiClearCheck() => MojiireBoard.Judge(_mojiAnswerList, currentSectionData?.Correct);
+    public bool MojiClearCheck() => _letterBoard?.Judge(_mojiAnswerList, currentSectionData?.Correct) ?? false;
 }

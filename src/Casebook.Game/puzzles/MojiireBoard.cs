@@ -2,6 +2,7 @@ using System.Numerics;
 using Casebook.Engine.Logging;
 using Casebook.Engine.Scene;
 using Casebook.Game.Content;
+using Casebook.Game.Play;
 
 namespace Casebook.Game.Puzzles;
 
@@ -112,4 +113,17 @@ public static class MojiireBoard
     {
         if (length >= 1 && length <= slots.Count) slots[length - 1].GetComponent<WordController>()?.AnswerEvent();
     }
+}
+
+/// <summary>The letter tiles of <see cref="MojiireBoard"/> as a play screen reaches them.</summary>
+public sealed class LetterBoard : ILetterBoard
+{
+    public bool Fits(Section s, int slotCount) => MojiireBoard.Fits(s, slotCount);
+
+    public void SetUp(IReadOnlyList<GameObject> selects, IReadOnlyList<GameObject> slots, Section s, int letterFields, bool hideEmpty) =>
+        MojiireBoard.SetUp(selects, slots, s, letterFields, hideEmpty);
+
+    public void CancelLast(IReadOnlyList<GameObject> slots, int length) => MojiireBoard.CancelLast(slots, length);
+
+    public bool Judge(IReadOnlyList<GameObject> slots, string? correct) => MojiireBoard.Judge(slots, correct);
 }

@@ -24,6 +24,7 @@ public static partial class PlayParts
         play._isFrontispiece = o.IsFrontispiece;
         play._frontispieceNum = o.FrontispieceNum;
         play._isMojiire = o.IsMojiire;
+        if (o.IsMojiire) play._letterBoard = new LetterBoard();
         play._isFadeStageImage = o.IsFadeStageImage;
         play._isShake = o.IsShake;
         play._comparisonMode = o.ComparisonMode;

@@ -21,7 +21,6 @@ public partial class FolderDependencyTests
     {
         ["content -> host"] = ["GameOptions"],
         ["platform -> host"] = ["GameOptions"],
-        ["play -> puzzles"] = ["MojiireBoard"],
         ["scenes -> host"] = ["GameOptions"],
     };
 
@@ -76,7 +75,7 @@ public partial class FolderDependencyTests
     public void The_reader_sees_a_known_backward_use_and_not_a_name_in_a_string()
     {
         var uses = BackwardUses();
-        Assert.Contains("MojiireBoard", uses["play -> puzzles"]);
+        Assert.Contains("GameOptions", uses["platform -> host"]);
         Assert.DoesNotContain("ConfigDialog", uses.GetValueOrDefault("core -> play") ?? []);
     }
 }
