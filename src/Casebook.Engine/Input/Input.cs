@@ -324,17 +324,53 @@ public sealed class InputState
         PlaySyntheticTap();
     }
 
-    // A tap asked for by code (a key pressing the focused button): down in one frame, up in the next, unless the
-    // real pointer is in use then.
+    // Phases of a touch asked for by code.
+    private const int None = 0, TapDown = 1, TapUp = 2, HoldDown = 3, HoldOn = 4, HoldUp = 5;
+
+    // A touch asked for by code (a key pressing the focused button, or carrying a dragged item): a tap is down in one
+    // frame and up in the next; a hold stays down, moving where it is told, until it is let go. The real pointer,
+    // when it is used, wins.
     private void PlaySyntheticTap()
     {
-        if (_syntheticPhase == 0) return;
-        foreach (var p in _frame.Pointers) if (p.Id == 0) { _syntheticPhase = 0; return; }
-        var phase = _syntheticPhase == 1 ? PointerPhase.Began : PointerPhase.Ended;
+        if (_syntheticPhase == None) return;
+        foreach (var p in _frame.Pointers) if (p.Id == 0) { _syntheticPhase = None; return; }
+        var phase = _syntheticPhase switch
+        {
+            TapDown or HoldDown => PointerPhase.Began,
+            HoldOn => _syntheticMoved ? PointerPhase.Moved : PointerPhase.Stationary,
+            _ => PointerPhase.Ended,
+        };
         _frame.Pointers.Add(new PointerSample(0, _syntheticAt, phase));
         _frame.HoverPosition = _syntheticAt;
-        _syntheticPhase = _syntheticPhase == 1 ? 2 : 0;
+        _syntheticMoved = false;
+        _syntheticPhase = _syntheticPhase switch { TapDown => TapUp, HoldDown or HoldOn => HoldOn, _ => None };
     }
+
+    private bool _syntheticMoved;
+
+    /// <summary>Presses at a screen point and keeps the touch down (a finger resting on an item) until <see cref="LetGo"/>.</summary>
+    public void Hold(Vector2 screen)
+    {
+        _syntheticAt = screen;
+        _syntheticPhase = HoldDown;
+    }
+
+    /// <summary>Moves a touch held by <see cref="Hold"/> to a screen point, in the next frame.</summary>
+    public void MoveHold(Vector2 screen)
+    {
+        if (_syntheticPhase is not (HoldDown or HoldOn) || screen == _syntheticAt) return;
+        _syntheticAt = screen;
+        _syntheticMoved = true;
+    }
+
+    /// <summary>Lifts a touch held by <see cref="Hold"/> where it is now, in the next frame.</summary>
+    public void LetGo()
+    {
+        if (_syntheticPhase is HoldDown or HoldOn) _syntheticPhase = HoldUp;
+    }
+
+    /// <summary>True while a touch asked for by <see cref="Hold"/> is down.</summary>
+    public bool Holding => _syntheticPhase is HoldDown or HoldOn;
 
     /// <summary>
     /// Taps a screen point as a finger would: pressed in the next frame and lifted in the one after, through the
@@ -343,11 +379,11 @@ public sealed class InputState
     public void Tap(Vector2 screen)
     {
         _syntheticAt = screen;
-        _syntheticPhase = 1;
+        _syntheticPhase = TapDown;
     }
 
-    /// <summary>True while a tap asked for by <see cref="Tap"/> has not been played out.</summary>
-    public bool TapPending => _syntheticPhase != 0;
+    /// <summary>True while a touch asked for by code has not been played out.</summary>
+    public bool TapPending => _syntheticPhase != None;
 
     /// <summary>True in the frame the gamepad button was pressed.</summary>
     public bool GetPadDown(PadButton button) => _frame.PadPressed.Contains(button);

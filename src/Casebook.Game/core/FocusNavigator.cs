@@ -63,7 +63,7 @@ public sealed class FocusNavigator : SceneSingleton<FocusNavigator>
     /// <summary>True while the ring (or the picture pointer) is shown.</summary>
     public bool RingShown => _shown;
     /// <summary>Where the picture pointer is, in canvas units, while it is on a picture.</summary>
-    public Vector2? PointerPosition => _pointerPicture != null && _shown ? _pointerAt : null;
+    public Vector2? PointerPosition => (_pointerPicture != null && _shown) || _carrying ? _pointerAt : null;
 
     protected override void Update()
     {
@@ -106,7 +106,25 @@ public sealed class FocusNavigator : SceneSingleton<FocusNavigator>
         bool press = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
         var stick = input.Stick;
 
-        if (_pointerPicture != null && _shown && PictureStillTakesTaps())
+        if (_carrying)
+        {
+            if (!input.Holding) { _carrying = false; PlaceRing(); return; }
+            MovePointer(input, move, stick, shift, clampTo: null);
+            input.MoveHold(Scene.Screen.Viewport.CanvasToScreen(_pointerAt));
+            if (press || input.GetKeyDown(Key.Escape))
+            {
+                input.LetGo();
+                _carrying = false;
+                UseConfirm(input);
+                input.UseKey(Key.Escape);
+            }
+            return;
+        }
+
+        // On a picture the pad's stick moves the pointer and its pad leaves the picture for the buttons around it
+        // (a keyboard leaves with Tab).
+        var padMove = PadDirection(input);
+        if (_pointerPicture != null && _shown && PictureStillTakesTaps() && padMove == Vector2.Zero)
         {
             MovePointer(input, move, stick, shift);
             if (tab) { StepFocus(shift ? -1 : 1); input.UseKey(Key.Tab); }
@@ -127,6 +145,7 @@ public sealed class FocusNavigator : SceneSingleton<FocusNavigator>
         else _stickRepeat = 0;
 
         if (move == Vector2.Zero && !tab && !press) { if (_shown) PlaceRing(); return; }
+        if (padMove != Vector2.Zero) move = padMove;
         bool wasShown = _shown && _focus != null && IsTarget(_focus);
         Collect();
         if (_targets.Count == 0) return;
@@ -139,9 +158,20 @@ public sealed class FocusNavigator : SceneSingleton<FocusNavigator>
         if (press && _focus != null)
         {
             if (_focus == _pointerPicture) TapAt(_pointerAt);
+            else if (Draggable(_focus) && !Clickable(_focus, dragToo: false)) Carry(_focus);
             else TapAt(Centre(_focus));
             UseConfirm(input);
         }
+    }
+
+    private static Vector2 PadDirection(InputState input)
+    {
+        var d = Vector2.Zero;
+        if (input.GetPadDown(PadButton.DpadUp)) d.Y += 1;
+        if (input.GetPadDown(PadButton.DpadDown)) d.Y -= 1;
+        if (input.GetPadDown(PadButton.DpadLeft)) d.X -= 1;
+        if (input.GetPadDown(PadButton.DpadRight)) d.X += 1;
+        return d;
     }
 
     private static bool NavigationInput(InputState input) =>
@@ -191,7 +221,7 @@ public sealed class FocusNavigator : SceneSingleton<FocusNavigator>
         foreach (var child in o.Children) Walk(child);
     }
 
-    private static bool Clickable(GameObject o)
+    private static bool Clickable(GameObject o, bool dragToo = true)
     {
         foreach (var c in o.Components)
         {
@@ -199,8 +229,35 @@ public sealed class FocusNavigator : SceneSingleton<FocusNavigator>
             if (c is INeverFocused) return false;
             if (c is Button or CustomClickEvent or Slider) return true;
         }
+        return dragToo && Draggable(o);
+    }
+
+    // Something a finger picks up and carries (an item): Enter picks it up, the arrows carry it, Enter lets it go.
+    private static bool Draggable(GameObject o)
+    {
+        foreach (var c in o.Components)
+            if (c is IBeginDragHandler && c.Enabled && !c.IsDestroyed && c is not ScrollRect) return true;
         return false;
     }
+
+    private bool _carrying;
+
+    private void Carry(GameObject o)
+    {
+        _carrying = true;
+        _pointerAt = Centre(o);
+        Input.Hold(Scene.Screen.Viewport.CanvasToScreen(_pointerAt));
+        if (_pointer != null)
+        {
+            _pointer.SetActive(true);
+            _pointer.SetAsLastSibling();
+            _pointer.Transform.AnchoredPosition = _pointerAt;
+        }
+        _ring?.SetActive(false);
+    }
+
+    /// <summary>True while the keys carry something picked up with Enter.</summary>
+    public bool Carrying => _carrying;
 
     // A target is on top where a tap at its centre would land: the tap reaches it, not a cover above it.
     private bool IsTarget(GameObject o)
@@ -218,7 +275,19 @@ public sealed class FocusNavigator : SceneSingleton<FocusNavigator>
         foreach (var name in MainActions)
             foreach (var t in _targets)
                 if (t.Name == name) return t;
+        // Else the first in reading order that does not lead away (back, the lists, the settings, a hint).
+        foreach (var t in _targets)
+            if (!LeadsAway(t.Name)) return t;
         return _targets.Count > 0 ? _targets[0] : null;
+    }
+
+    /// <summary>Buttons that are never a screen's main action: they leave it or open something beside it.</summary>
+    public static readonly string[] AsideActions = ["back", "list", "setting", "config", "hint", "question", "help", "modes", "profile"];
+
+    private static bool LeadsAway(string name)
+    {
+        foreach (var part in AsideActions) if (name.Contains(part, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
     }
 
     private static int ReadingOrder(GameObject a, GameObject b)
@@ -269,7 +338,10 @@ public sealed class FocusNavigator : SceneSingleton<FocusNavigator>
         if (best != null) SetFocus(best);
     }
 
-    private void MovePointer(InputState input, Vector2 pressed, Vector2 stick, bool fine)
+    private void MovePointer(InputState input, Vector2 pressed, Vector2 stick, bool fine) =>
+        MovePointer(input, pressed, stick, fine, _pointerPicture);
+
+    private void MovePointer(InputState input, Vector2 pressed, Vector2 stick, bool fine, GameObject? clampTo)
     {
         float dt = Scene.Time.DeltaTime;
         var held = Vector2.Zero;
@@ -283,10 +355,11 @@ public sealed class FocusNavigator : SceneSingleton<FocusNavigator>
         if (_heldFor > 0.3f && pressed == Vector2.Zero) delta += held * PointerSpeed * MathF.Min(1, _heldFor) * dt * (fine ? 0.2f : 1f);
         delta += stick * PointerSpeed * dt * (fine ? 0.2f : 1f);
         foreach (var k in (ReadOnlySpan<Key>)[Key.Up, Key.Down, Key.Left, Key.Right]) if (input.GetKeyDown(k)) input.UseKey(k);
-        if (delta == Vector2.Zero) { PlaceRing(); return; }
-        var (min, max) = Bounds(_pointerPicture!);
+        if (delta == Vector2.Zero) { PlacePointer(); return; }
+        var (min, max) = clampTo != null ? Bounds(clampTo) : (new Vector2(-375, -667), new Vector2(375, 667));
         _pointerAt = Vector2.Clamp(_pointerAt + delta, min, max);
-        PlaceRing();
+        if (clampTo != null) FollowInScroll(clampTo);
+        PlacePointer();
     }
 
     private void TapAt(Vector2 canvasPoint) => Input.Tap(Scene.Screen.Viewport.CanvasToScreen(canvasPoint));
@@ -355,6 +428,31 @@ public sealed class FocusNavigator : SceneSingleton<FocusNavigator>
         _ring.SetAsLastSibling();
         _ring.Transform.AnchoredPosition = (min + max) / 2;
         _ring.Transform.SizeDelta = max - min + new Vector2(2 * pad, 2 * pad);
+    }
+
+    /// <summary>Canvas units from a scrolling picture's visible edge at which the pointer scrolls it on.</summary>
+    public const float ScrollMargin = 40;
+
+    // A tall picture in a scroll view scrolls under the pointer when it is pushed past the visible edge, and the
+    // pointer keeps its place on the picture.
+    private void FollowInScroll(GameObject picture)
+    {
+        if (picture.GetComponentInParent<ScrollRect>() is not { Viewport: { } viewport, Content: { } content } scroll) return;
+        var view = viewport.CanvasBounds;
+        float shift = _pointerAt.Y < view.YMin + ScrollMargin ? view.YMin + ScrollMargin - _pointerAt.Y
+            : _pointerAt.Y > view.YMax - ScrollMargin ? view.YMax - ScrollMargin - _pointerAt.Y : 0;
+        if (shift == 0) return;
+        float before = content.AnchoredPosition.Y;
+        // Content moves up (its y grows) to show what lies below; the normalised position clamps it to the range.
+        float range = Math.Max(1, scroll.ScrollRange.Y);
+        scroll.VerticalNormalizedPosition = 1 - (before + shift) / range;
+        _pointerAt.Y += content.AnchoredPosition.Y - before;
+    }
+
+    private void PlacePointer()
+    {
+        if (!_carrying) { PlaceRing(); return; }
+        if (_pointer != null) _pointer.Transform.AnchoredPosition = _pointerAt;
     }
 
     private static Vector2 Centre(GameObject o)

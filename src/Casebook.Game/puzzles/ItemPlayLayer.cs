@@ -17,6 +17,9 @@ namespace Casebook.Game.Puzzles;
 /// </summary>
 public class ItemPlayLayer : PlayLayer
 {
+    /// <summary>Items are carried onto the picture, not tapped on it: the keys pick them up and carry them instead.</summary>
+    public override GameObject? TapPicture => null;
+
     public const string ItemFolder = "illust/item/";
     /// <summary>Seconds from yes to the judgement, and from the judgement to the result screen.</summary>
     public const float JudgeAfterYes = 0.1f, ResultDelay = 1f;

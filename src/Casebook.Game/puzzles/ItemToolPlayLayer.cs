@@ -14,6 +14,9 @@ namespace Casebook.Game.Puzzles;
 /// </summary>
 public class ItemToolPlayLayer : PlayLayer
 {
+    /// <summary>The case is answered with an item, not a tap on the picture.</summary>
+    public override GameObject? TapPicture => null;
+
     public const string ItemFolder = "illust/result/";
 
     /// <summary>Seconds from a tap on an item to its confirmation panel (the item panel goes 0.01 s before).</summary>

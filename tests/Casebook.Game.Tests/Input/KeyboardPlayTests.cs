@@ -77,6 +77,53 @@ public class KeyboardPlayTests
     }
 
     [Fact]
+    public void An_item_is_picked_up_carried_onto_its_spot_and_confirmed_with_keys_alone()
+    {
+        using var d = new GameDriver(new DriverOptions { Build = "items", Document = GameDriver.BundledDocument("items"), Seed = 3 });
+        d.UntilScreen("TopLayer", 20);
+        d.Advance(1);
+        Confirm(d, pad: false);
+        d.UntilScreen("ItemPlayLayer", 10);
+        d.Until(() => d.Host.FindActive("QuestionDialog/btn_close") != null, "the question", 15);
+        d.Advance(2);
+        if (d.Host.FindActive("ReviewDialog/btn_close") != null) d.TapObject("ReviewDialog/btn_close");
+        Confirm(d, pad: false);
+        d.Advance(1.2f);
+
+        void TabTo(Func<Casebook.Engine.Scene.GameObject, bool> found, string what)
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                d.Host.Injected.KeyPress(Key.Tab);
+                d.Step();
+                if (Navigator(d).Focus is { } f && found(f)) return;
+            }
+            Assert.Fail("the focus never reached " + what);
+        }
+        // The slot's tap sets its item on the picture; the placed item is then carried to its spot.
+        TabTo(f => f.Name == "item_2", "item 2");
+        Confirm(d, pad: false);
+        TabTo(f => f.Name == "AnswerImage", "the placed item");
+        d.Host.Injected.KeyPress(Key.Enter);
+        d.Step(2);
+        Assert.True(Navigator(d).Carrying);
+        var target = new Vector2(274, 151);
+        for (int i = 0; i < 300 && Vector2.Distance(Navigator(d).PointerPosition!.Value, target) > 6; i++)
+        {
+            var toward = target - Navigator(d).PointerPosition!.Value;
+            d.Host.Injected.PadStick(Vector2.Normalize(toward) * MathF.Min(1, toward.Length() / 40));
+            d.Step();
+        }
+        d.Host.Injected.KeyPress(Key.Enter);
+        d.Step(3);
+        Assert.False(Navigator(d).Carrying);
+        Assert.InRange(Vector2.Distance(d.Host.FindActive("AnswerImage")!.Transform.CanvasPosition, target), 0, 12);
+        TabTo(f => f.Name == "btn_yes", "はい");
+        Confirm(d, pad: false);
+        d.UntilScreen("ClearLayer", 3);
+    }
+
+    [Fact]
     public void Tab_goes_through_the_title_buttons_in_reading_order_never_to_an_ad_and_the_mouse_hides_the_ring()
     {
         using var d = Start();
