@@ -108,7 +108,7 @@ def harbour(s: Svg):
         s.add(text(128, y + 25, name or "（空き）", 20, fill=INK if name else GREY3))
     s.add(rect(222, 60, 112, 230, fill=PAPER, sw=4, rx=6), text(278, 88, "桟橋の名簿", 18, fill=GREY3))
     for k, name in enumerate(("たい丸", "あじ丸", "さば丸", "かつお丸", "うなぎ丸", "さんま丸", "いわし丸")):
-        s.add(text(278, 118 + 25 * k, name, 18))
+        s.add(text(278, 118 + 25 * k, name, 21))
     # the crane and the crates it stacked
     s.add(line(350, 300, 350, 40, sw=10), line(350, 46, 470, 46, sw=8), line(440, 46, 440, 110, sw=3))
     s.add(path("M434,110 q6,12 12,0", fill="none", sw=3))
