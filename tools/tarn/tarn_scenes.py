@@ -434,7 +434,7 @@ def faded_wallpaper(s):
     s.add(window(0, 90, 80, 300, sky=SKY, curtains=None))
     s.add(poly([(80, 100), (800, 420), (800, 560), (80, 390)], fill=WHITE, stroke=None, opacity=0.15))
     frames = [(170, 130, 160, BROWN2, "land"), (350, 120, 150, MUSTARD, "boat"), (525, 110, 130, BROWN2, "land2"), (685, 110, 150, GREY3, "modern")]
-    patches = {2: (160, 186)}
+    patches = {2: (172, 200)}
     for i, (x, w, h, fr, kind) in enumerate(frames):
         pw, ph = patches.get(i, (w + 28, h + 28))
         m = s.mark()
@@ -623,7 +623,7 @@ def fifth_diner(s):
 def scope(x, y, tx, ty):
     """A telescope on a balcony at (x, y), seen from above, aimed at (tx, ty)."""
     a = math.degrees(math.atan2(ty - y, tx - x))
-    tube = rect(0, -11, 90, 22, fill=MUSTARD, sw=4, rx=4) + rect(84, -15, 16, 30, fill=MUSTARD2, sw=3, rx=3) + rect(-10, -8, 14, 16, fill=GREY3, sw=3)
+    tube = rect(0, -11, 130, 22, fill=MUSTARD, sw=4, rx=4) + rect(124, -15, 16, 30, fill=MUSTARD2, sw=3, rx=3) + rect(-10, -8, 14, 16, fill=GREY3, sw=3)
     return circle(x, y, 12, fill=GREY3, sw=3) + group(tube, transform=f"translate({x} {y}) rotate({a:.1f})")
 
 
@@ -650,5 +650,5 @@ def telescopes(s):
         s.add(scope(x, 640, tx, ty))
         if k == 1:
             s.answer_object_from(m)
-    s.add(answer_rect(306, 538, 188, 242))
+    s.add(answer_rect(306, 500, 188, 280))
     s.add(decoy_rect(86, 580, 188, 200))
