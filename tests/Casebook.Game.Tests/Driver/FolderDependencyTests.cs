@@ -6,7 +6,7 @@ namespace Casebook.Game.Tests.Driver;
 /// <summary>
 /// The game's folders depend one way: platform ← content ← core ← ads, measurement ← play ← puzzles ← scenes ← host
 /// (each may use only those before it; ads and measurement are peers). The source files' type uses are read and
-/// any use of a type declared in a later folder fails, unless it is one of the backward uses still to be removed.
+/// any use of a type declared in a later folder fails.
 /// </summary>
 public partial class FolderDependencyTests
 {
@@ -16,14 +16,6 @@ public partial class FolderDependencyTests
         ["play"] = 4, ["puzzles"] = 5, ["scenes"] = 6, ["host"] = 7,
     };
 
-    // Backward uses still there, by edge. The list only shrinks: a use removed must leave it, a new one fails.
-    private static readonly Dictionary<string, string[]> StillBackward = new()
-    {
-        ["content -> host"] = ["GameOptions"],
-        ["platform -> host"] = ["GameOptions"],
-        ["scenes -> host"] = ["GameOptions"],
-    };
-
     private static string GameSource([CallerFilePath] string here = "") =>
         Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "src", "Casebook.Game"));
 
@@ -31,51 +23,67 @@ public partial class FolderDependencyTests
     [GeneratedRegex(@"(?<!\b(?:private|protected)\s+(?:(?:sealed|static|abstract|partial|readonly|record)\s+)*)\b(?:class|record|interface|enum|struct)\s+(\w+)")]
     private static partial Regex Declaration();
 
-    // Comments, strings, enum bodies, route names and the names of declared properties hold no type uses.
-    [GeneratedRegex(@"//[^\n]*|/\*.*?\*/|@?\$?""(?:[^""\\\n]|\\.)*""|\benum\s+\w+\s*\{[^}]*\}|\bRoute\.\w+|\b\w+(?=\s*\{\s*(?:get|set|init)\b)", RegexOptions.Singleline)]
+    // Comments, strings, enum bodies and route names hold no type uses.
+    [GeneratedRegex(@"//[^\n]*|/\*.*?\*/|@?\$?""(?:[^""\\\n]|\\.)*""|\benum\s+\w+\s*\{[^}]*\}|\bRoute\.\w+", RegexOptions.Singleline)]
     private static partial Regex NoTypeUse();
+
+    // A property the file declares: its name there is the member's (a namesake type aside).
+    [GeneratedRegex(@"\b(\w+)\s*\{\s*(?:get|set|init)\b")]
+    private static partial Regex Property();
 
     [GeneratedRegex(@"\b[A-Z]\w*\b")]
     private static partial Regex Identifier();
 
-    /// <summary>Every use of a type declared in a later folder, as "edge" → type names.</summary>
-    public static Dictionary<string, SortedSet<string>> BackwardUses()
+    /// <summary>The game's source files by folder.</summary>
+    private static List<(string Folder, string Text)> GameFiles()
     {
         var root = GameSource();
-        var files = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
+        return Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
             .Select(f => (File: f, Folder: Path.GetRelativePath(root, f).Replace('\\', '/').Split('/')[0]))
             .Where(f => Order.ContainsKey(f.Folder))
             .Select(f => (f.Folder, Text: File.ReadAllText(f.File)))
             .ToList();
+    }
+
+    /// <summary>Every use of a type declared in a later folder, as "edge" → type names.</summary>
+    public static Dictionary<string, SortedSet<string>> BackwardUses(List<(string Folder, string Text)> files)
+    {
         var declaredIn = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
         foreach (var (folder, text) in files)
             foreach (Match m in Declaration().Matches(text))
                 (declaredIn.TryGetValue(m.Groups[1].Value, out var set) ? set : declaredIn[m.Groups[1].Value] = new()).Add(folder);
         var uses = new Dictionary<string, SortedSet<string>>();
         foreach (var (folder, text) in files)
-            foreach (var name in Identifier().Matches(NoTypeUse().Replace(text, " ")).Select(m => m.Value).Distinct())
+        {
+            var code = NoTypeUse().Replace(text, " ");
+            var members = Property().Matches(code).Select(m => m.Groups[1].Value).ToHashSet(StringComparer.Ordinal);
+            foreach (var name in Identifier().Matches(code).Select(m => m.Value).Distinct().Where(n => !members.Contains(n)))
                 // A name declared in this folder or an earlier one is that type (a later folder's namesake aside).
                 if (declaredIn.TryGetValue(name, out var targets) && !targets.Any(t => Order[t] <= Order[folder]))
                     foreach (var target in targets)
                         (uses.TryGetValue($"{folder} -> {target}", out var set) ? set : uses[$"{folder} -> {target}"] = new(StringComparer.Ordinal)).Add(name);
+        }
         return uses;
     }
 
     [Fact]
-    public void No_folder_uses_a_type_of_a_later_folder_beyond_the_uses_still_to_be_removed()
+    public void No_folder_uses_a_type_of_a_later_folder()
     {
-        var uses = BackwardUses();
-        var added = uses.SelectMany(e => e.Value.Where(t => !StillBackward.GetValueOrDefault(e.Key, []).Contains(t)).Select(t => $"{e.Key}: {t}")).ToList();
-        var gone = StillBackward.SelectMany(e => e.Value.Where(t => !uses.GetValueOrDefault(e.Key, []).Contains(t)).Select(t => $"{e.Key}: {t}")).ToList();
-        Assert.True(added.Count == 0, "uses against the folder order:\n" + string.Join("\n", added));
-        Assert.True(gone.Count == 0, "backward uses removed (take them off the list):\n" + string.Join("\n", gone));
+        var uses = BackwardUses(GameFiles());
+        Assert.True(uses.Count == 0, "uses against the folder order:\n" + string.Join("\n", uses.Select(e => $"{e.Key}: {string.Join(", ", e.Value)}")));
     }
 
     [Fact]
-    public void The_reader_sees_a_known_backward_use_and_not_a_name_in_a_string()
+    public void The_reader_finds_a_backward_use_but_not_a_name_in_a_string_a_route_or_a_private_namesake()
     {
-        var uses = BackwardUses();
-        Assert.Contains("GameOptions", uses["platform -> host"]);
-        Assert.DoesNotContain("ConfigDialog", uses.GetValueOrDefault("core -> play") ?? []);
+        List<(string, string)> files =
+        [
+            ("ads", "public sealed class MaxAdManager { private enum Fade { In } } public sealed class ConfigDialog { }"),
+            ("core", "public sealed class GameManager { float Fade; void Show() { MaxAdManager.Instance?.ShowBanner(); } string n = \"ConfigDialog\"; Route r = Route.ConfigDialog; }"),
+            ("ads", "public sealed class Banner { GameManager Owner { get; set; } }"),
+        ];
+        var uses = BackwardUses(files);
+        Assert.Equal(["core -> ads"], uses.Keys);
+        Assert.Equal(["MaxAdManager"], uses["core -> ads"]);
     }
 }

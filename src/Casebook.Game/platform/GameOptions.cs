@@ -1,3 +1,4 @@
+// In platform/, the lowest folder that reads it; the namespace stays Host, the one the executable and the tests use.
 namespace Casebook.Game.Host;
 
 /// <summary>How a scene is started: which build, where its content and user data come from.</summary>
