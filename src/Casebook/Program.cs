@@ -19,6 +19,7 @@ public static class Program
         new("run", "[options]", "open the game in a window, or run a script (the default)", RunGame),
         new("serve", Casebook.Commands.ServeCommand.Usage, "serve content documents and house ads on 127.0.0.1", Casebook.Commands.ServeCommand.Run),
         new("validate", Casebook.Commands.ValidateCommand.Usage, "check content documents (every build's document by default)", Casebook.Commands.ValidateCommand.Run),
+        new("playtest", Casebook.Commands.PlaytestCommand.Usage, "print the script that clears every case of a build's document", Casebook.Commands.PlaytestCommand.Run),
     };
 
     /// <summary>The game's version, as set once for the whole solution.</summary>
