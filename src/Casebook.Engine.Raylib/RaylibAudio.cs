@@ -111,6 +111,14 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         else if (p.Sound is { } s) StopSound(s);
     }
 
+    /// <summary>Changes the volume of the sound playing under the id.</summary>
+    public void SetVolume(string id, float volume)
+    {
+        if (!_playing.TryGetValue(id, out var p)) return;
+        if (p.Music is { } m) SetMusicVolume(m, volume);
+        else if (p.Sound is { } s) SetSoundVolume(s, volume);
+    }
+
     /// <summary>Pauses the sound playing under the id.</summary>
     public void Pause(string id)
     {

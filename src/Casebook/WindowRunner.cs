@@ -2,6 +2,7 @@ using Casebook.Engine.Input;
 using Casebook.Engine.Raylib;
 using Casebook.Engine.Timing;
 using Casebook.Game.Host;
+using Casebook.Game.Platform;
 using Casebook.Game.Scenes;
 using Casebook.Scripting;
 
@@ -39,6 +40,9 @@ public static class WindowRunner
             window.SetIcon(Path.Combine(host.Scene.Assets.Root, "Image", "icon.png"));
             var dataDir = options.Game.ResolvedDataDir;
             var placement = RestorePlacement(window, options, dataDir);
+            // The game asks for full screen through the platform; the player's setting opens the window so.
+            host.Platform.ScreenMode = new WindowScreenMode(window);
+            if (host.Scene.TryState<PlayerSettings>() is { FullScreen: true }) host.Platform.ScreenMode.SetFullScreen(true);
             audio.Open(host.Logger);
             host.Scene.TextMeasurer = window.Text;
             host.Scene.Input.Source = new ScriptOrLiveInput(host.Injected, window.Input);
@@ -124,7 +128,8 @@ public static class WindowRunner
                 if (minimized) host.Background();
                 else host.Foreground();
             }
-            if (RaylibWindow.FullScreenKeyPressed()) window.ToggleFullScreen();
+            if (RaylibWindow.FullScreenKeyPressed() && host.Scene.TryState<PlayerSettings>() is { } settings)
+                settings.SetFullScreen(host.Platform, !window.IsFullScreen, host.Logger);
             placement.Update();
             host.Scene.Screen.Width = window.Width;
             host.Scene.Screen.Height = window.Height;
@@ -162,6 +167,15 @@ public static class WindowRunner
         Path.Combine(host.Scene.Assets.Root, "fonts", "ipag.ttf"),
         "/usr/share/fonts/opentype/ipafont-gothic/ipag.ttf",
     };
+
+    private sealed class WindowScreenMode(RaylibWindow window) : IScreenMode
+    {
+        public bool IsFullScreen => window.IsFullScreen;
+        public void SetFullScreen(bool on)
+        {
+            if (on != window.IsFullScreen) window.ToggleFullScreen();
+        }
+    }
 
     private sealed class WindowShots(RaylibWindow window) : IScriptWindow
     {

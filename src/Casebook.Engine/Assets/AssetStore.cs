@@ -298,6 +298,8 @@ public interface IAudioOutput
     void Play(string id, string filePath, bool loop, float volume);
     /// <summary>Stops the sound under the id.</summary>
     void Stop(string id);
+    /// <summary>Changes the volume (0 to 1) of the sound playing under the id.</summary>
+    void SetVolume(string id, float volume);
     /// <summary>Pauses the sound under the id.</summary>
     void Pause(string id);
     /// <summary>Resumes the paused sound under the id.</summary>
@@ -318,6 +320,8 @@ public sealed class SilentAudioOutput : IAudioOutput
     public void Play(string id, string filePath, bool loop, float volume) { if (loop) _playing.Add(id); }
     /// <summary>Forgets the looping sound under the id.</summary>
     public void Stop(string id) => _playing.Remove(id);
+    /// <summary>Does nothing.</summary>
+    public void SetVolume(string id, float volume) { }
     /// <summary>Does nothing.</summary>
     public void Pause(string id) { }
     /// <summary>Does nothing.</summary>

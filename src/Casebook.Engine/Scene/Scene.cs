@@ -105,6 +105,15 @@ public sealed class Scene
     /// <summary>Host-provided text measurement (the window's font); headless uses an estimate.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
 
+    /// <summary>
+    /// How much larger than their font size texts are drawn (the player's text size); each text shrinks back
+    /// towards its own size where the larger one would not fit its rect.
+    /// </summary>
+    public float TextScale { get; set; } = 1f;
+
+    /// <summary>The player asked for less motion: shakes stand still and fades run in a quarter of their time.</summary>
+    public bool ReducedMotion { get; set; }
+
     /// <summary>True once the scene's objects have been created.</summary>
     public bool IsLoaded => _loaded;
 

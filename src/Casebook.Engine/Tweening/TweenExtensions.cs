@@ -13,15 +13,21 @@ public static class TweenExtensions
 
     private static Tweener<T> Reg<T>(GameObject o, object target, Tweener<T> t) => M(o).Register(t, target);
 
+    /// <summary>The share of a fade's time it runs under reduced motion.</summary>
+    public const float ReducedFadeShare = 0.25f;
+
+    private static float FadeTime(GameObject o, float duration) =>
+        (o.Scene ?? Scene.Scene.Current)?.ReducedMotion == true ? duration * ReducedFadeShare : duration;
+
     // ---- alpha and colour -----------------------------------------------------------------------------------
 
     /// <summary>Fades the graphic's alpha to a value.</summary>
     public static Tweener<float> DOFade(this Graphic g, float alpha, float duration)
-        => Reg(g.GameObject, g, new Tweener<float>(() => g.Color.A, a => g.Color = g.Color with { A = a }, alpha, duration, Lerp.Float));
+        => Reg(g.GameObject, g, new Tweener<float>(() => g.Color.A, a => g.Color = g.Color with { A = a }, alpha, FadeTime(g.GameObject, duration), Lerp.Float));
 
     /// <summary>Fades the group's alpha to a value.</summary>
     public static Tweener<float> DOFade(this CanvasGroup g, float alpha, float duration)
-        => Reg(g.GameObject, g, new Tweener<float>(() => g.Alpha, a => g.Alpha = a, alpha, duration, Lerp.Float));
+        => Reg(g.GameObject, g, new Tweener<float>(() => g.Alpha, a => g.Alpha = a, alpha, FadeTime(g.GameObject, duration), Lerp.Float));
 
     /// <summary>Changes the graphic's colour to another.</summary>
     public static Tweener<Color> DOColor(this Graphic g, Color color, float duration)
@@ -95,6 +101,8 @@ public static class TweenExtensions
     public static Tween DOShakePosition(this RectTransform t, float duration, float strength = 10f, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
     {
         var scene = t.GameObject.Scene ?? Scene.Scene.Current!;
+        // Under reduced motion the shake keeps its time (what follows it waits as before) but stands still.
+        if (scene.ReducedMotion) strength = 0;
         Vector3 origin = default;
         var offsets = new List<Vector2>();
         var tween = new ProgressTween(duration, p =>

@@ -11,7 +11,6 @@ namespace Casebook.Engine.Ui;
 public sealed class Text : Graphic
 {
     private string _value = "";
-    private (string Text, float Size, float Width, List<string> Lines)? _layout;
 
     /// <summary>A black text that the pointer passes through.</summary>
     public Text() { RaycastTarget = false; Color = Color.Black; }
@@ -32,29 +31,68 @@ public sealed class Text : Graphic
     /// <summary>Line height as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>
+    /// True when the rect follows the text's height (a scrolled text): under a larger text scale only the width
+    /// limits how large it grows.
+    /// </summary>
+    public bool GrowsWithText { get; set; }
+
+    // The last layout and what it was made for; at scale 1 only the wrap width matters, as before.
+    private (string Text, int Size, float Scale, float Width, Vector2 Rect, float Drawn, List<string> Lines)? _fit;
+
     /// <summary>Lines as they are drawn for the current rect width.</summary>
-    public IReadOnlyList<string> Lines
+    public IReadOnlyList<string> Lines => Fit().Lines;
+
+    /// <summary>
+    /// The size the text is drawn at: its font size times the scene's text scale, brought back down (never below
+    /// the font size) until the lines fit the rect as they did at the font size.
+    /// </summary>
+    public float DrawnSize => Fit().Drawn;
+
+    private (string Text, int Size, float Scale, float Width, Vector2 Rect, float Drawn, List<string> Lines) Fit()
     {
-        get
+        float width = Wrap ? Transform.Size.X : float.PositiveInfinity;
+        float scale = GameObject?.Scene?.TextScale ?? 1f;
+        var rect = scale == 1f ? Vector2.Zero : Transform.Size;
+        if (_fit is { } f && f.Text == _value && f.Size == FontSize && f.Scale == scale && f.Width == width && f.Rect == rect) return f;
+        var m = MeasurerOrDefault;
+        var lines = Layout(_value, FontSize, width, m);
+        float drawn = FontSize;
+        // A text that overflows its rect at its own size already does not grow.
+        if (scale > 1f && _value.Length > 0 && FitsRect(lines, FontSize, m))
         {
-            float width = Wrap ? Transform.Size.X : float.PositiveInfinity;
-            if (_layout is { } l && l.Text == _value && l.Size == FontSize && l.Width == width) return l.Lines;
-            var lines = Layout(_value, FontSize, width, MeasurerOrDefault);
-            _layout = (_value, FontSize, width, lines);
-            return lines;
+            for (int size = (int)MathF.Round(FontSize * scale); size > FontSize; size--)
+            {
+                var larger = Layout(_value, size, width, m);
+                if (!FitsRect(larger, size, m)) continue;
+                (lines, drawn) = (larger, size);
+                break;
+            }
         }
+        var fit = (_value, FontSize, scale, width, rect, drawn, lines);
+        _fit = fit;
+        return fit;
+    }
+
+    // Whether the lines at a size lie within the rect: no line wider than it, and (unless it grows) no taller.
+    private bool FitsRect(List<string> lines, float size, ITextMeasurer m)
+    {
+        var rect = Transform.Size;
+        if (!GrowsWithText && lines.Count * size * LineSpacing * 1.2f > rect.Y + 0.5f) return false;
+        foreach (var l in lines) if (m.Measure(l, size) > rect.X + 0.5f) return false;
+        return true;
     }
 
     /// <summary>Height the laid-out lines take.</summary>
-    public float PreferredHeight => Lines.Count * FontSize * LineSpacing * 1.2f;
+    public float PreferredHeight => Lines.Count * DrawnSize * LineSpacing * 1.2f;
 
     /// <summary>Width of the widest line.</summary>
     public float PreferredWidth
     {
         get
         {
-            float w = 0;
-            foreach (var l in Lines) w = MathF.Max(w, MeasurerOrDefault.Measure(l, FontSize));
+            float w = 0, size = DrawnSize;
+            foreach (var l in Lines) w = MathF.Max(w, MeasurerOrDefault.Measure(l, size));
             return w;
         }
     }
@@ -137,8 +175,8 @@ public sealed class Text : Graphic
         if (tint.A <= 0 || _value.Length == 0) return;
         var rect = Transform.Rect;
         var m = Transform.LocalToCanvas;
-        var lines = Lines;
-        float lineH = FontSize * LineSpacing * 1.2f;
+        var (_, _, _, _, _, size, lines) = Fit();
+        float lineH = size * LineSpacing * 1.2f;
         float total = lines.Count * lineH;
         int col = (int)Alignment % 3, row = (int)Alignment / 3;
         float top = row switch { 0 => rect.YMax, 1 => rect.Center.Y + total / 2, _ => rect.YMin + total };
@@ -147,10 +185,10 @@ public sealed class Text : Graphic
         {
             var line = lines[i];
             if (line.Length == 0) continue;
-            float w = measurer.Measure(line, FontSize);
+            float w = measurer.Measure(line, size);
             float x = col switch { 0 => rect.XMin, 1 => rect.Center.X - w / 2, _ => rect.XMax - w };
-            float y = top - i * lineH - (lineH - FontSize) / 2;
-            renderer.DrawText(line, m, new Vector2(x, y), FontSize, tint);
+            float y = top - i * lineH - (lineH - size) / 2;
+            renderer.DrawText(line, m, new Vector2(x, y), size, tint);
         }
     }
 }

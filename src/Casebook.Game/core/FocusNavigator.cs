@@ -151,11 +151,13 @@ public sealed class FocusNavigator : SceneSingleton<FocusNavigator>
         if (_targets.Count == 0) return;
         if (!wasShown || _focus == null || !_targets.Contains(_focus)) SetFocus(MainAction());
         else if (tab) StepFocus(shift ? -1 : 1);
+        else if (move is { Y: 0, X: not 0 } && _focus.GetComponent<Slider>() is { Interactable: true } slider) StepSlider(slider, move.X);
         else if (move != Vector2.Zero) MoveFocus(move);
         if (tab) input.UseKey(Key.Tab);
         foreach (var k in (ReadOnlySpan<Key>)[Key.Up, Key.Down, Key.Left, Key.Right]) if (input.GetKeyDown(k)) input.UseKey(k);
         Show();
-        if (press && _focus != null)
+        // A slider is moved by left and right; a press on it would jump it to its middle.
+        if (press && _focus != null && _focus.GetComponent<Slider>() == null)
         {
             if (_focus == _pointerPicture) TapAt(_pointerAt);
             else if (Draggable(_focus) && !Clickable(_focus, dragToo: false)) Carry(_focus);
@@ -336,6 +338,14 @@ public sealed class FocusNavigator : SceneSingleton<FocusNavigator>
             if (score < bestScore) (best, bestScore) = (t, score);
         }
         if (best != null) SetFocus(best);
+    }
+
+    // Left and right move a focused slider a tenth of its range (a whole step at least for whole numbers).
+    private static void StepSlider(Slider slider, float direction)
+    {
+        float step = (slider.MaxValue - slider.MinValue) / 10;
+        if (slider.WholeNumbers) step = MathF.Max(1, MathF.Round(step));
+        slider.Value += direction * step;
     }
 
     private void MovePointer(InputState input, Vector2 pressed, Vector2 stick, bool fine) =>

@@ -13,9 +13,13 @@ public sealed class SoundManager : SceneSingleton<SoundManager>, IApplicationPau
 
     private static readonly string[] Extensions = [".ogg", ".wav", ".mp3"];
 
-    /// <summary>Effect volume and music volume (0–1).</summary>
+    /// <summary>Effect volume and music volume (0–1) when the scene holds no player settings.</summary>
     public float _seVolume = 1f;
     public float _bgmVolume = 0.6f;
+
+    private PlayerSettings? Settings => Scene.TryState<PlayerSettings>();
+    private float EffectsVolume => Settings?.EffectsVolume ?? _seVolume;
+    private float MusicVolume => Settings?.MusicVolume ?? _bgmVolume;
 
     // The music the game wants, whether the game paused it, whether it was started, and whether it is held silent.
     private string? _music;
@@ -32,7 +36,7 @@ public sealed class SoundManager : SceneSingleton<SoundManager>, IApplicationPau
         if (id == Music) { PlayMusic(id); return; }
         if (!SoundOn) return;
         var file = FileOf(id);
-        if (file != null) GamePlatform.Current.Audio.Play(id, file, false, _seVolume);
+        if (file != null) GamePlatform.Current.Audio.Play(id, file, false, EffectsVolume);
     }
 
     /// <summary>Starts looping music from the beginning; it sounds whenever the sound switch is on.</summary>
@@ -62,6 +66,12 @@ public sealed class SoundManager : SceneSingleton<SoundManager>, IApplicationPau
     {
         if (id == _music) { _musicPaused = false; Follow(); }
         else if (SoundOn) GamePlatform.Current.Audio.Resume(id);
+    }
+
+    /// <summary>The player moved the music volume: the music playing now follows at once.</summary>
+    public void MusicVolumeChanged()
+    {
+        if (_music != null && _started) GamePlatform.Current.Audio.SetVolume(_music, MusicVolume);
     }
 
     /// <summary>True when the music is wanted, switched on and not paused.</summary>
@@ -103,7 +113,7 @@ public sealed class SoundManager : SceneSingleton<SoundManager>, IApplicationPau
             {
                 var file = FileOf(_music);
                 if (file == null) { _music = null; return; }
-                audio.Play(_music, file, true, _bgmVolume);
+                audio.Play(_music, file, true, MusicVolume);
                 _started = true;
             }
             else if (_silenced) audio.Resume(_music);

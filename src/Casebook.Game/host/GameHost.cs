@@ -80,6 +80,10 @@ public sealed class GameHost : IDisposable
         Platform = platform ?? DesktopPlatform.Create(options, Logger, Scene, _audio);
         Scene.SetState(Platform);
         Scene.SetState(options);
+        // The player's own settings, shared by every build, are read afresh for each scene.
+        var settings = PlayerSettings.Read(options.DataRoot, Logger);
+        Scene.SetState(settings);
+        settings.ApplyTo(Scene);
 
         Build = build;
         Scene.SetState(build.Screens);
@@ -123,6 +127,7 @@ public sealed class GameHost : IDisposable
         Scene.Screen.Height = old.Screen.Height;
         Platform.Measurement.Clipboard = oldPlatform.Measurement.Clipboard;
         Platform.Network.IsReachable = oldPlatform.Network.IsReachable;
+        Platform.ScreenMode = oldPlatform.ScreenMode;
         Switches++;
     }
 

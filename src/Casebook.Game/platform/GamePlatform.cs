@@ -21,6 +21,8 @@ public sealed class GamePlatform
     public StorageHealth Storage { get; init; } = new();
     public IAudioOutput Audio { get; init; } = new SilentAudioOutput();
     public IYesNoDialog YesNo { get; init; } = new SceneYesNoDialog();
+    /// <summary>Full screen or a window; the window host puts its own in (and carries it over a mode switch).</summary>
+    public IScreenMode ScreenMode { get; set; } = new RememberedScreenMode();
     /// <summary>The ad networks (simulated test modes on the desktop); null makes one for the scene on first use.</summary>
     public SimulatedAdNetworks? Ads { get; init; }
     /// <summary>Analytics, attribution, share sheet, clipboard and local notifications (made on first use when not given).</summary>

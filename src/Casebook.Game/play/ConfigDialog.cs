@@ -2,10 +2,14 @@ using Casebook.Engine.Assets;
 using Casebook.Engine.Logging;
 using Casebook.Engine.Ui;
 using Casebook.Game.Core;
+using Casebook.Game.Platform;
 
 namespace Casebook.Game.Play;
 
-/// <summary>Settings: the sound switch, review, share, staff recruiting and privacy policy.</summary>
+/// <summary>
+/// Settings: music and effects volume, the sound switch, text size, full screen and reduced motion (the player's
+/// own, shared by every build and stored at once), then review, share, staff recruiting and privacy policy.
+/// </summary>
 public class ConfigDialog : PlayDialogBase
 {
     // ---- set in the scene ---------------------------------------------------------------------------------
@@ -26,13 +30,28 @@ public class ConfigDialog : PlayDialogBase
         SetButtonOnClickEvent("btn_share", OnPointerBtnShare);
         SetButtonOnClickEvent("btn_recruit", OnPointerBtnRecruit);
         SetButtonOnClickEvent("btn_PP", OnPointerBtnPP);
+        SetButtonOnClickEvent("btn_textsize", OnPointerBtnTextSize);
+        SetButtonOnClickEvent("btn_fullscreen", OnPointerBtnFullScreen);
+        SetButtonOnClickEvent("btn_motion", OnPointerBtnMotion);
+        if (GameObject.Find("slider_music")?.GetComponent<Slider>() is { } music) music.OnValueChanged += OnMusicVolume;
+        if (GameObject.Find("slider_effects")?.GetComponent<Slider>() is { } effects) effects.OnValueChanged += OnEffectsVolume;
     }
+
+    /// <summary>The volume sliders' steps from silent to full.</summary>
+    public const int VolumeSteps = 10;
+
+    public static string TextSizeLabel(bool large) => large ? "文字の大きさ：大" : "文字の大きさ：標準";
+    public static string FullScreenLabel(bool on) => on ? "全画面表示 ON" : "全画面表示 OFF";
+    public static string MotionLabel(bool reduced) => reduced ? "動きを減らす ON" : "動きを減らす OFF";
+
+    private PlayerSettings Settings => Scene.TryState<PlayerSettings>() ?? Scene.State<PlayerSettings>();
 
     public override void Initialize()
     {
         base.Initialize();
         var gm = GameManager.Instance!;
         ShowMusicFace(gm.IsBGM);
+        ShowSettings();
         _shareText = PlayData.FormatShareText(PlayData.Settings(Assets).SHARE_TEXT, PlayData.CurrentStage?.StageName, gm.CurrentSection + 1);
     }
 
@@ -71,6 +90,81 @@ public class ConfigDialog : PlayDialogBase
     }
 
     public void OnPointerBtnPP() => OpenUrl(PlayData.Settings(Assets).PRIVACY_POLICY);
+
+    public void OnPointerBtnTextSize()
+    {
+        var settings = Settings;
+        settings.LargeText = !settings.LargeText;
+        Changed(settings);
+    }
+
+    /// <summary>The same as F11: the host is asked for full screen or a window, and what it gives is kept.</summary>
+    public void OnPointerBtnFullScreen()
+    {
+        var settings = Settings;
+        settings.SetFullScreen(GamePlatform.Current, !GamePlatform.Current.ScreenMode.IsFullScreen, Scene.Logger);
+        ShowSettings();
+    }
+
+    public void OnPointerBtnMotion()
+    {
+        var settings = Settings;
+        settings.ReducedMotion = !settings.ReducedMotion;
+        Changed(settings);
+    }
+
+    private bool _showing;
+
+    private void OnMusicVolume(float step)
+    {
+        if (_showing) return;
+        var settings = Settings;
+        settings.MusicVolume = step / VolumeSteps;
+        settings.Save(Scene.Logger);
+        Core.SoundManager.Instance?.MusicVolumeChanged();
+    }
+
+    private void OnEffectsVolume(float step)
+    {
+        if (_showing) return;
+        var settings = Settings;
+        settings.EffectsVolume = step / VolumeSteps;
+        settings.Save(Scene.Logger);
+        // The player hears the new loudness at once.
+        Core.SoundManager.Instance?.Play("btn_click");
+    }
+
+    private void Changed(PlayerSettings settings)
+    {
+        settings.ApplyTo(Scene);
+        settings.Save(Scene.Logger);
+        ShowSettings();
+    }
+
+    // The sliders and switch labels show the settings as they are (another build may have changed them).
+    private void ShowSettings()
+    {
+        var settings = Settings;
+        SetSlider("slider_music", settings.MusicVolume);
+        SetSlider("slider_effects", settings.EffectsVolume);
+        SetLabel("btn_textsize", TextSizeLabel(settings.LargeText));
+        SetLabel("btn_fullscreen", FullScreenLabel(GamePlatform.Current.ScreenMode.IsFullScreen));
+        SetLabel("btn_motion", MotionLabel(settings.ReducedMotion));
+    }
+
+    private void SetSlider(string name, float volume)
+    {
+        if (GameObject.Find(name)?.GetComponent<Slider>() is not { } slider) return;
+        // Shown without being taken as a change (which would store the file and sound a click).
+        _showing = true;
+        slider.Value = MathF.Round(volume * VolumeSteps);
+        _showing = false;
+    }
+
+    private void SetLabel(string button, string label)
+    {
+        if (GameObject.Find(button + "/Text")?.GetComponent<Text>() is { } text) text.Value = label;
+    }
 
     private void SetSound(bool on)
     {

@@ -87,15 +87,42 @@ public static partial class HintParts
         dialog._labelOn = theme.SkinTextLight;
         dialog._labelOff = theme.SkinText;
 
-        var bg = Widgets.Panel(root, "bg", 0, 40, 660, 900, skin.Load(assets, skin.Bg), theme.Paper);
-        UiBuilder.Text(bg.GameObject, "Title", "設定", 0, 335, 560, 80, 46, theme.Accent);
-        Widgets.Button(root, "btn_music", 0, 250, 480, 100, dialog._bgmOn, "サウンド ON", theme.Calm, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
-        Widgets.Button(root, "btn_review", 0, 140, 480, 100, skin.Load(assets, skin.BtnReview), "レビューする", theme.Calm, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
-        Widgets.Button(root, "btn_share", 0, 30, 480, 100, skin.Load(assets, skin.BtnShare), "シェアする", theme.Calm, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
-        Widgets.Button(root, "btn_recruit", 0, -80, 480, 100, skin.Load(assets, skin.BtnRecruit), "スタッフ募集", theme.Calm, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
-        Widgets.Button(root, "btn_PP", 0, -190, 480, 100, skin.Load(assets, "btn_privacy.png"), "プライバシーポリシー", theme.Calm, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
-        Widgets.Button(root, "btn_close", 0, -310, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        // Taller than the other popups: two volume rows and three switches above the sound, review and links.
+        var bg = Widgets.Panel(root, "bg", 0, 45, 660, 1130, skin.Load(assets, skin.Bg), theme.Paper);
+        UiBuilder.Text(bg.GameObject, "Title", "設定", 0, 485, 560, 70, 44, theme.Accent);
+        VolumeRow(root, theme, "slider_music", "音楽", 420);
+        VolumeRow(root, theme, "slider_effects", "効果音", 345);
+        Widgets.Button(root, "btn_music", 0, 262, 480, 82, dialog._bgmOn, "サウンド ON", theme.Calm, 30, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        // The three switches have no pictures: drawn faces in the theme, their label naming the state.
+        Widgets.Button(root, "btn_textsize", 0, 172, 480, 76, null, ConfigDialog.TextSizeLabel(false), theme.Calm, 30);
+        Widgets.Button(root, "btn_fullscreen", 0, 86, 480, 76, null, ConfigDialog.FullScreenLabel(false), theme.Calm, 30);
+        Widgets.Button(root, "btn_motion", 0, 0, 480, 76, null, ConfigDialog.MotionLabel(false), theme.Calm, 30);
+        Widgets.Button(root, "btn_review", 0, -90, 480, 82, skin.Load(assets, skin.BtnReview), "レビューする", theme.Calm, 30, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        Widgets.Button(root, "btn_share", 0, -180, 480, 82, skin.Load(assets, skin.BtnShare), "シェアする", theme.Calm, 30, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        Widgets.Button(root, "btn_recruit", 0, -270, 480, 82, skin.Load(assets, skin.BtnRecruit), "スタッフ募集", theme.Calm, 30, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        Widgets.Button(root, "btn_PP", 0, -360, 480, 82, skin.Load(assets, "btn_privacy.png"), "プライバシーポリシー", theme.Calm, 30, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        Widgets.Button(root, "btn_close", 0, -465, 300, 90, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 32, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
         return new(dialog);
+    }
+
+    /// <summary>A volume slider from 0 to 10 with its name on the left: a track, its fill and a handle.</summary>
+    private static void VolumeRow(GameObject root, Theme theme, string name, string label, float y)
+    {
+        UiBuilder.Text(root, name + "_label", label, -165, y, 150, 60, 30, theme.Ink, TextAnchor.MiddleLeft).Wrap = false;
+        // The node is the slider's touch area (taller than the track, so a finger finds it).
+        var area = UiBuilder.Image(root, name, 70, y, 320, 60, color: Color.Clear);
+        var slider = area.GameObject.AddComponent<Slider>();
+        slider.MaxValue = ConfigDialog.VolumeSteps;
+        slider.WholeNumbers = true;
+        var track = UiBuilder.Image(area.GameObject, "track", 0, 0, 320, 14, color: theme.Muted);
+        track.RaycastTarget = false;
+        var fill = UiBuilder.FullImage(track.GameObject, "fill", color: theme.Calm);
+        fill.RaycastTarget = false;
+        slider.FillRect = fill.Transform;
+        // The slider stretches the handle to the track's height: 22 more makes it a 36-unit square.
+        var handle = UiBuilder.Image(track.GameObject, "handle", 0, 0, 36, 22, color: theme.Accent);
+        handle.RaycastTarget = false;
+        slider.HandleRect = handle.Transform;
     }
 
     /// <summary>The how-to's three steps in the case mode (a build answered otherwise rewrites the third).</summary>

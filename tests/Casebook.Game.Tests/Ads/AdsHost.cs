@@ -17,6 +17,7 @@ public sealed class RecordingAudio : IAudioOutput
     public bool IsAvailable => false;
     public void Play(string id, string filePath, bool loop, float volume) => Calls.Add("play " + id);
     public void Stop(string id) => Calls.Add("stop " + id);
+    public void SetVolume(string id, float volume) { }
     public void Pause(string id) => Calls.Add("pause " + id);
     public void Resume(string id) => Calls.Add("resume " + id);
     public bool IsPlaying(string id) => false;

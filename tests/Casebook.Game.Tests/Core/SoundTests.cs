@@ -13,7 +13,10 @@ public sealed class RecordingAudio : IAudioOutput
     public readonly List<string> Calls = new();
     private readonly Dictionary<string, string> _state = new();
     public bool IsAvailable => true;
-    public void Play(string id, string filePath, bool loop, float volume) { Calls.Add($"play {id} {Path.GetFileName(filePath)} {(loop ? "loop" : "once")}"); _state[id] = "playing"; }
+    /// <summary>The volume each sound was last played or set at.</summary>
+    public readonly Dictionary<string, float> Volumes = new();
+    public void Play(string id, string filePath, bool loop, float volume) { Calls.Add($"play {id} {Path.GetFileName(filePath)} {(loop ? "loop" : "once")}"); _state[id] = "playing"; Volumes[id] = volume; }
+    public void SetVolume(string id, float volume) => Volumes[id] = volume;
     public void Stop(string id) { Calls.Add("stop " + id); _state.Remove(id); }
     public void Pause(string id) { Calls.Add("pause " + id); if (_state.ContainsKey(id)) _state[id] = "paused"; }
     public void Resume(string id) { Calls.Add("resume " + id); if (_state.ContainsKey(id)) _state[id] = "playing"; }
