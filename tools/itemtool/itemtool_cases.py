@@ -198,7 +198,8 @@ def gold_ring(s):
     for k in range(5):
         s.add(line(296 + k * 17, 444, 296 + k * 17, 460, stroke=INK, sw=3))
     a0 = s.mark()
-    s.add(ellipse(338, 450, 13, 6, fill="none", stroke=MUSTARD, sw=5), circle(346, 444, 5, fill="#d8f0ff", sw=2))
+    s.add(ellipse(334, 448, 20, 9, fill="none", stroke=INK, sw=9), ellipse(334, 448, 20, 9, fill="none", stroke=MUSTARD2, sw=5),
+          circle(350, 438, 7, fill="#d8f0ff", sw=2.5))
     mark(s, "answer", 280, 410, 100, 70, a0)
     s.add(line(450, 250, 450, 340, stroke=GREY3, sw=10), path("M450,250 q0,-30 -40,-30 l-10,0", fill="none", stroke=GREY3, sw=10))
     # a dish of iron screws and a paper clip: the magnet's kind of thing
@@ -366,7 +367,7 @@ def blank_mirror(s):
     s.add(rect(260, 90, 280, 260, fill="#cfe7ef", sw=6, rx=10), rect(250, 80, 300, 280, fill="none", stroke=GREY3, sw=8, rx=14))
     # faint finger marks: a few greasy strokes, too faint to read
     for d in ("M320,160 q20,40 0,80", "M360,150 l0,90 M360,190 l40,0", "M430,160 q30,0 30,30 q0,30 -30,30", "M480,150 l0,90"):
-        s.add(path(d, fill="none", stroke=WHITE, sw=6, opacity=0.22))
+        s.add(path(d, fill="none", stroke=WHITE, sw=6, opacity=0.3))
     s.add(path("M290,130 l70,-24 M470,300 l40,-14", fill="none", stroke=WHITE, sw=6, opacity=0.6))  # the glass shine
     mark(s, "answer", 240, 70, 320, 300, a0)
     s.add(rect(230, 380, 340, 40, fill=WHITE, sw=5, rx=8), rect(300, 420, 200, 180, fill=WHITE, sw=5))
