@@ -111,7 +111,7 @@ def playthrough(build, src):
                           "tap-object ItemToolClearLayer/btn_next", "wait-screen ItemToolNextLayer 5", "wait 3",
                           "tap-if-object MaxInterstitial/btn_close", "wait 0.8", "tap-object ItemToolNextLayer/btn_next"]
                 last = si == len(stages) - 1 and ci == len(st["section"]) - 1
-                lines.append("wait-screen %s 5" % ("ItemToolStageSelectLayer" if last else play))
+                lines += ENDING if last else ["wait-screen %s 5" % play]
             else:
                 w, h = setart.verify_png_size(os.path.join(ROOT, "assets", "illust", "stage", c["illust"]))
                 k = min(PICTURE_W / w, PICTURE_H / h)
