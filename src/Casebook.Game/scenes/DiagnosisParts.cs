@@ -78,20 +78,20 @@ public static class DiagnosisParts
     // ---- question screens -----------------------------------------------------------------------------------
 
     /// <summary>What both question screens have: background, header row, question box, the hidden picture and cover.</summary>
-    private static void QuestionFrame(GameObject go, AssetStore assets, bool counter)
+    private static void QuestionFrame(GameObject go, AssetStore assets, bool counter, Theme theme)
     {
         var skin = new PlayResource();
         UiBuilder.FullImage(go, "bg", skin.Load(assets, skin.Bg), skin.Load(assets, skin.Bg) == null ? Color.FromHex("#283048") : Color.White).RaycastTarget = false;
-        RoundButton(go, "btn_back", -305, Row, skin.Load(assets, skin.BtnBack), "戻る");
+        RoundButton(go, "btn_back", -305, Row, skin.Load(assets, skin.BtnBack), "戻る", theme);
         if (counter)
         {
             var plate = UiBuilder.Image(go, "stage_clear", -115, Row, 240, 72, skin.Load(assets, skin.StageClear), Color.Black.WithAlpha(0.35f));
             plate.RaycastTarget = false;
             UiBuilder.Text(plate.GameObject, "clear_text", "1/1", 30, 0, 160, 72, 34, Paper);
         }
-        RoundButton(go, "btn_hint", 75, Row, skin.Load(assets, skin.BtnHint), "ヒント");
-        RoundButton(go, "btn_question", 190, Row, skin.Load(assets, skin.BntQuestion), "問題");
-        RoundButton(go, "btn_setting", 305, Row, skin.Load(assets, skin.BtnConfig), "設定");
+        RoundButton(go, "btn_hint", 75, Row, skin.Load(assets, skin.BtnHint), "ヒント", theme);
+        RoundButton(go, "btn_question", 190, Row, skin.Load(assets, skin.BntQuestion), "問題", theme);
+        RoundButton(go, "btn_setting", 305, Row, skin.Load(assets, skin.BtnConfig), "設定", theme);
         var picture = UiBuilder.Image(go, "StageImage", 0, 20, 375, 400, color: Color.White);
         picture.RaycastTarget = false;
         picture.GameObject.SetActive(false);
@@ -113,7 +113,7 @@ public static class DiagnosisParts
     {
         var screen = ctx.Layer<T>();
         var go = screen.GameObject;
-        QuestionFrame(go, assets, counter: true);
+        QuestionFrame(go, assets, counter: true, ctx.Theme);
         screen._clearText = go.Get<Text>("stage_clear/clear_text");
         screen._stageText = UiBuilder.Text(go, "StageText", "Q.1", 0, 395, 400, 80, 56, Brass);
         QuestionBox(go, 230, 230);
@@ -127,7 +127,7 @@ public static class DiagnosisParts
             label.Wrap = true;
         }
         UiBuilder.Text(go, "KeyNote", "キーボードの A・B・C・D でも答えられます", -105, -500, 500, 40, 22, Paper);
-        ImageButton(go, "btn_share", 250, -500, assets.LoadSprite("Image/layer/result/next/btn_share"), "シェア", Calm, ButtonSkin.IconLeft, Theme.Default.SkinText, 130, 60);
+        ImageButton(go, "btn_share", 250, -500, assets.LoadSprite("Image/layer/result/next/btn_share"), "シェア", Calm, ButtonSkin.IconLeft, ctx.Theme.SkinText, 130, 60);
         Cover(go);
         return new(screen);
     }
@@ -136,7 +136,7 @@ public static class DiagnosisParts
     {
         var screen = ctx.Layer<T>();
         var go = screen.GameObject;
-        QuestionFrame(go, assets, counter: false);
+        QuestionFrame(go, assets, counter: false, ctx.Theme);
         var header = UiBuilder.Image(go, "play_header", -115, Row, 240, 72, new PlayResource().Load(assets, new PlayResource().StageClear), Color.Black.WithAlpha(0.35f));
         header.RaycastTarget = false;
         UiBuilder.Text(header.GameObject, "stageText", "1/1", 30, 0, 160, 72, 34, Paper);
@@ -223,8 +223,8 @@ public static class DiagnosisParts
         var next = TextButton(go, "btn_next", 0, -420, 260, 100, "次へ", Accent);
         // The diagnosis ends here: the forward button stays in the scene but has nowhere to go.
         next.GameObject.SetActive(false);
-        ImageButton(go, "btn_share", -150, -440, assets.LoadSprite("Image/layer/result/next/btn_share"), "シェア", Calm, ButtonSkin.IconLeft, Theme.Default.SkinText);
-        ImageButton(go, "btn_list", 150, -440, assets.LoadSprite("Image/layer/result/next/btn_list"), "一覧へ", Accent, ButtonSkin.Plain, Theme.Default.SkinTextLight);
+        ImageButton(go, "btn_share", -150, -440, assets.LoadSprite("Image/layer/result/next/btn_share"), "シェア", Calm, ButtonSkin.IconLeft, ctx.Theme.SkinText);
+        ImageButton(go, "btn_list", 150, -440, assets.LoadSprite("Image/layer/result/next/btn_list"), "一覧へ", Accent, ButtonSkin.Plain, ctx.Theme.SkinTextLight);
         return new(screen);
     }
 
@@ -251,8 +251,8 @@ public static class DiagnosisParts
     }
 
     /// <summary>A header-row button: its label-free round skin at the drawn size with the label under its icon, or a dark labelled square.</summary>
-    private static Button RoundButton(GameObject go, string name, float x, float y, Sprite? sprite, string label) =>
-        SkinButton(go, name, x, y, 100, 90, sprite, label, Calm, ButtonSkin.IconLabel, Theme.Default.SkinText);
+    private static Button RoundButton(GameObject go, string name, float x, float y, Sprite? sprite, string label, Theme theme) =>
+        SkinButton(go, name, x, y, 100, 90, sprite, label, Calm, ButtonSkin.IconLabel, theme.SkinText);
 
     /// <summary>A button with a label-free skin of the given kind at its drawn size, or a plain labelled one.</summary>
     private static Button ImageButton(GameObject go, string name, float x, float y, Sprite? sprite, string label, Color plain, ButtonSkin kind, Color onSkin,
