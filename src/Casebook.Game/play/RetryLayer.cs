@@ -19,12 +19,33 @@ public class RetryLayer : ResultLayerBase
 
     protected override Route ListPageRoute => Route.RetryListPage;
 
+    /// <summary>The retry screen's buttons, handed over by its builder so the screen looks none up by path.</summary>
+    public sealed class Parts
+    {
+        /// <summary>Plays the case again.</summary>
+        public required Button Retry { get; init; }
+        /// <summary>Shows the answer.</summary>
+        public required Button Answer { get; init; }
+        /// <summary>Back to the stage list.</summary>
+        public required Button List { get; init; }
+        /// <summary>The share button (its click is bound by the builder).</summary>
+        public required Button Share { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
+
     public override void Create()
     {
         base.Create();
-        SetButtonOnClickEvent("btn_retry", OnPointerClickBtnRetry);
-        SetButtonOnClickEvent("btn_answer", OnPointerClickBtnAnswer);
-        SetButtonOnClickEvent("btn_list", OnPointerClickBtnList);
+        if (_parts is not { } p)
+        {
+            Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
+            return;
+        }
+        p.Retry.AddListener(OnPointerClickBtnRetry);
+        p.Answer.AddListener(OnPointerClickBtnAnswer);
+        p.List.AddListener(OnPointerClickBtnList);
     }
 
     public override void Initialize()

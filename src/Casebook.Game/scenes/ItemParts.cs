@@ -112,7 +112,8 @@ public static class ItemParts
         picture.RaycastTarget = false;
         Widgets.TextScroll(root, "explane", 0, 134, 640, 120, 26, theme.Ink);
         // Four buttons of one height in two rows; the screen moves them down when no ad frame takes the space.
-        foreach (var name in new[] { "btn_retry", "btn_answer", "btn_list", "btn_share" }) FitHeight(built.Node(name), ItemToolRetryLayer.ButtonHeight);
+        var parts = built.Screen._parts!;
+        foreach (var button in new[] { parts.Retry, parts.Answer, parts.List, parts.Share }) FitHeight(button.GameObject, ItemToolRetryLayer.ButtonHeight);
         return built;
     }
 

@@ -48,10 +48,16 @@ public static partial class PlayParts
         Widgets.Backdrop(go, theme, skin.Load(assets, skin.Bg), theme.Dusk, "もう一度挑戦？", 440,
             (p, heading) => Widgets.Caption(p, "caption", heading, 437, 520, 84, theme.SkinTextLight));
         Widgets.AdFrame(go, theme);
-        Widgets.Button(go, "btn_retry", 0, 200, 420, 110, skin.Load(assets, skin.BtnRetry), "もう一度", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinText);
-        Widgets.Button(go, "btn_answer", 0, 65, 420, 110, skin.Load(assets, skin.BtnAnswer), "答えを見る", theme.Sky, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
-        Widgets.Button(go, "btn_list", -160, -80, 300, 100, skin.Load(assets, skin.BtnList), "事件一覧", theme.Slate, skin: ButtonSkin.Drawn, onSkin: theme.SkinTextLight);
-        Widgets.Button(go, "btn_share", 160, -80, 300, 100, skin.Load(assets, "btn_share.png"), "シェア", theme.Leaf, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinText).OnClick(retry.OnPointerClickBtnShare);
+        var again = Widgets.Button(go, "btn_retry", 0, 200, 420, 110, skin.Load(assets, skin.BtnRetry), "もう一度", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        var answer = Widgets.Button(go, "btn_answer", 0, 65, 420, 110, skin.Load(assets, skin.BtnAnswer), "答えを見る", theme.Sky, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        var list = Widgets.Button(go, "btn_list", -160, -80, 300, 100, skin.Load(assets, skin.BtnList), "事件一覧", theme.Slate, skin: ButtonSkin.Drawn, onSkin: theme.SkinTextLight);
+        var share = Widgets.Button(go, "btn_share", 160, -80, 300, 100, skin.Load(assets, "btn_share.png"), "シェア", theme.Leaf, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        share.OnClick(retry.OnPointerClickBtnShare);
+        retry._parts = new RetryLayer.Parts
+        {
+            Retry = again.GetComponent<Button>()!, Answer = answer.GetComponent<Button>()!, List = list.GetComponent<Button>()!,
+            Share = share.GetComponent<Button>()!,
+        };
         return new(retry);
     }
 
