@@ -45,6 +45,7 @@ public sealed record LaunchOptions
           --script FILE       run a playthrough script; exit 0 when it completes, 1 at the first failed line
           --stage N           open straight on stage N's play screen (with --case M: its case M; both from 1)
           --case M            the case of --stage to open (default 1)
+          --edit              open the case editor over the case of --stage/--case (stage 1 case 1 without them)
           --watch             reload the content document (a file: address) and the pictures when they change
           --set KEY=VALUE     a setting override (repeatable), such as an ad simulation value
           --size WxH          window size in pixels (default 450x800)
@@ -92,6 +93,7 @@ public sealed record LaunchOptions
                 }
                 case "--debug": game = game with { Debug = true }; break;
                 case "--watch": game = game with { Watch = true }; break;
+                case "--edit": game = game with { Edit = true }; break;
                 case "--stage": stage = Positive(arg, Value()); break;
                 case "--case": kase = Positive(arg, Value()); break;
                 case "--headless": game = game with { Headless = true }; break;
@@ -123,6 +125,7 @@ public sealed record LaunchOptions
             throw new UsageException($"unknown build \"{game.Build}\"; the builds are: {string.Join(", ", Builds.All.Keys)}");
         if (kase != null && stage == null) throw new UsageException("--case needs --stage");
         if (stage != null) game = game with { StartCase = (stage.Value, kase ?? 1) };
+        else if (game.Edit) game = game with { StartCase = (1, 1) };
         if (game.Headless && result.ScriptPath == null && !result.Help && !result.Version) throw new UsageException("--headless needs --script FILE");
         return result with { Game = game with { Overrides = overrides } };
     }

@@ -93,6 +93,7 @@ public sealed class GameHost : IDisposable
         {
             build.Make(new BuildContext(Scene, options, build));
             if (options.StartCase is { } at) Scene.Add(new GameObject(nameof(AuthorPreview))).AddComponent<AuthorPreview>().At = at;
+            if (options.Edit && options.StartCase is { } edit) Scene.Add(new GameObject("Editor")).AddComponent<EditorLayer>().At = edit;
             if (options.Watch) Scene.Add(new GameObject(nameof(ContentWatcher))).AddComponent<ContentWatcher>();
         }
     }

@@ -26,6 +26,8 @@ public sealed record GameOptions
     public (int Stage, int Case)? StartCase { get; init; }
     /// <summary>Reloads the content document and pictures when their files change (an author's session).</summary>
     public bool Watch { get; init; }
+    /// <summary>Whether the case editor opens over the previewed case.</summary>
+    public bool Edit { get; init; }
     /// <summary>Extra settings from the command line, such as ad simulation overrides ("key=value").</summary>
     public IReadOnlyDictionary<string, string> Overrides { get; init; } = new Dictionary<string, string>();
 
@@ -81,6 +83,7 @@ public sealed record GameOptions
         DataDirBuild = DataDirBuild ?? Build,
         ContentAddress = build == Build ? ContentAddress : null,
         StartCase = null,
+        Edit = false,
     };
 }
 

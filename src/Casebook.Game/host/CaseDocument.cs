@@ -1,0 +1,103 @@
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Casebook.Game.Host;
+
+/// <summary>
+/// A content document as its bytes, edited in place: a case's value is replaced where it stands (or added at the
+/// start of the case when it is missing), so every other byte — unknown keys, the order of stages and cases, the
+/// author's layout — stays as it was.
+/// </summary>
+public sealed class CaseDocument
+{
+    public CaseDocument(byte[] bytes) { Bytes = bytes; }
+
+    public byte[] Bytes { get; private set; }
+
+    /// <summary>The stage list the game plays: the Android list when the document has one.</summary>
+    public string ListKey => Find(Bytes, ["data_android"]) != null ? "data_android" : "data";
+
+    /// <summary>A whole-number value of a case, or null when it is missing or not a number.</summary>
+    public int? Int(int stage, int kase, string key)
+    {
+        var span = Find(Bytes, CasePath(stage, kase, key));
+        if (span is not { } s) return null;
+        var reader = new Utf8JsonReader(Bytes.AsSpan(s.Start, s.End - s.Start));
+        return reader.Read() && reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var n) ? n : null;
+    }
+
+    /// <summary>Sets a case's value to a whole number.</summary>
+    public void SetInt(int stage, int kase, string key, int value) =>
+        Set(stage, kase, key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private void Set(int stage, int kase, string key, string jsonValue)
+    {
+        var value = Encoding.UTF8.GetBytes(jsonValue);
+        if (Find(Bytes, CasePath(stage, kase, key)) is { } s)
+        {
+            if (Bytes.AsSpan(s.Start, s.End - s.Start).SequenceEqual(value)) return;
+            Bytes = [.. Bytes.AsSpan(0, s.Start), .. value, .. Bytes.AsSpan(s.End)];
+            return;
+        }
+        var open = Find(Bytes, CasePath(stage, kase, null)) ?? throw new ArgumentOutOfRangeException(nameof(kase), $"stage {stage + 1} has no case {kase + 1}");
+        var insert = Encoding.UTF8.GetBytes($"\"{JsonEncodedText.Encode(key, JavaScriptEncoder.UnsafeRelaxedJsonEscaping)}\": {jsonValue}, ");
+        Bytes = [.. Bytes.AsSpan(0, open.Start + 1), .. insert, .. Bytes.AsSpan(open.Start + 1)];
+    }
+
+    /// <summary>The number of cases of a stage (0 when there is no such stage).</summary>
+    public int CaseCount(int stage)
+    {
+        int n = 0;
+        while (Find(Bytes, CasePath(stage, n, null)) != null) n++;
+        return n;
+    }
+
+    private object[] CasePath(int stage, int kase, string? key) =>
+        key == null ? [ListKey, stage, "section", kase] : [ListKey, stage, "section", kase, key];
+
+    /// <summary>
+    /// The byte range of the value at a path of property names and array indexes (an object or array from its
+    /// opening bracket to just after its closing one); null when the path leads nowhere.
+    /// </summary>
+    public static (int Start, int End)? Find(byte[] json, object[] path)
+    {
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        try
+        {
+            if (!reader.Read()) return null;
+            foreach (var step in path)
+            {
+                if (step is string name)
+                {
+                    if (reader.TokenType != JsonTokenType.StartObject) return null;
+                    int depth = reader.CurrentDepth;
+                    while (true)
+                    {
+                        if (!reader.Read() || reader.CurrentDepth == depth) return null;
+                        if (reader.TokenType != JsonTokenType.PropertyName) continue;
+                        bool match = reader.ValueTextEquals(name);
+                        reader.Read();
+                        if (match) break;
+                        reader.Skip();
+                    }
+                }
+                else
+                {
+                    if (reader.TokenType != JsonTokenType.StartArray) return null;
+                    int depth = reader.CurrentDepth, index = (int)step;
+                    for (int i = 0; ; i++)
+                    {
+                        if (!reader.Read() || reader.TokenType == JsonTokenType.EndArray && reader.CurrentDepth == depth) return null;
+                        if (i == index) break;
+                        reader.Skip();
+                    }
+                }
+            }
+            int start = (int)reader.TokenStartIndex;
+            reader.Skip();
+            return (start, (int)reader.BytesConsumed);
+        }
+        catch (JsonException) { return null; }
+    }
+}

@@ -1,0 +1,319 @@
+using System.Globalization;
+using System.Numerics;
+using Casebook.Engine.Input;
+using Casebook.Engine.Rendering;
+using Casebook.Engine.Scene;
+using Casebook.Engine.Ui;
+using Casebook.Game.Content;
+using Casebook.Game.Core;
+using Casebook.Game.Platform;
+using Casebook.Game.Play;
+
+namespace Casebook.Game.Host;
+
+/// <summary>
+/// The case editor over the play screen of the case being previewed: the case picture at the canvas's full width
+/// with its answer area, drawn and adjusted by dragging, nudged by the arrow keys; a tap test that judges a tap as
+/// the play screen would; saving into the content document (validated first, written atomically, every other byte
+/// kept) with undo and redo of every area edit.
+/// </summary>
+public sealed class EditorLayer : Component
+{
+    /// <summary>The case to edit, counted from 1.</summary>
+    public (int Stage, int Case) At;
+
+    private const float Top = Canvas.ReferenceHeight / 2, Grab = 14f;
+    private static readonly Color Face = new(0.25f, 0.32f, 0.45f);
+
+    private bool _opened;
+    private string? _file;
+    private CaseDocument? _doc;
+    private Area _area;
+    private readonly Stack<Area> _undo = new(), _redo = new();
+    private int _picW, _picH;
+    private float _scale;
+    private GameObject? _picture, _areaBox, _tapMark, _help;
+    private Text? _numbers, _status;
+    private bool _tapTest;
+
+    // Drag state: the area before the drag, what the drag moves and the pixel it started from.
+    private Area _before;
+    private Edges _edges;
+    private Vector2 _from;
+
+    /// <summary>An answer area in picture pixels: centre and size, as the document stores it.</summary>
+    public readonly record struct Area(int X, int Y, int W, int H)
+    {
+        public int Left => X - W / 2;
+        public int Right => X + W / 2;
+        public int TopY => Y - H / 2;
+        public int Bottom => Y + H / 2;
+
+        public static Area FromEdges(float x0, float y0, float x1, float y1)
+        {
+            int l = (int)MathF.Round(MathF.Min(x0, x1)), r = (int)MathF.Round(MathF.Max(x0, x1));
+            int t = (int)MathF.Round(MathF.Min(y0, y1)), b = (int)MathF.Round(MathF.Max(y0, y1));
+            return new Area((l + r) / 2, (t + b) / 2, r - l, b - t);
+        }
+    }
+
+    [Flags]
+    private enum Edges { None = 0, Left = 1, Right = 2, Top = 4, Bottom = 8 }
+
+    /// <summary>The area as it is now (the one saving writes).</summary>
+    public Area Current => _area;
+
+    protected override void Update()
+    {
+        if (!_opened)
+        {
+            if (GameManager.Instance is not { LoadDone: true }) return;
+            _opened = true;
+            Open();
+            return;
+        }
+        if (_doc == null) return;
+        bool ctrl = Input.Ctrl;
+        if (ctrl && Input.GetKeyDown(Key.S)) Save();
+        else if (ctrl && Input.GetKeyDown(Key.Z)) Undo();
+        else if (ctrl && Input.GetKeyDown(Key.Y)) Redo();
+        else if (Input.GetKeyDown(Key.F1)) _help?.SetActive(!_help.ActiveSelf);
+        else
+        {
+            int step = Input.Shift ? 10 : 1;
+            if (Input.GetKeyDown(Key.Left)) Nudge(-step, 0);
+            else if (Input.GetKeyDown(Key.Right)) Nudge(step, 0);
+            else if (Input.GetKeyDown(Key.Up)) Nudge(0, -step);
+            else if (Input.GetKeyDown(Key.Down)) Nudge(0, step);
+        }
+    }
+
+    private void Open()
+    {
+        var canvas = UiBuilder.Canvas(Scene, "EditorCanvas");
+        var root = UiBuilder.FullImage(canvas, nameof(EditorLayer), color: new Color(0.12f, 0.12f, 0.14f)).GameObject;
+        _status = UiBuilder.Text(root, "Status", "", 0, -Top + 60, 720, 100, 22, Color.White, TextAnchor.UpperLeft);
+        _file = RemoteDataManager.Instance?.ContentFile;
+        if (_file == null)
+        {
+            Fault("The editor edits a document file: start it with a file: address or a path as --content (or the bundled document).");
+            return;
+        }
+        _doc = new CaseDocument(File.ReadAllBytes(_file));
+        int s = At.Stage - 1, c = At.Case - 1;
+        var picture = RemoteDataManager.Instance!.GetData() is var stages && s < stages.Length && stages[s].Section is { } cs && c < cs.Count ? cs[c].Illust : null;
+        var sprite = picture != null ? Assets.LoadSprite("illust/stage/" + picture) : null;
+        if (sprite == null)
+        {
+            Fault($"The case picture \"{picture}\" cannot be shown.");
+            return;
+        }
+        _picW = (int)sprite.PixelSize.X;
+        _picH = (int)sprite.PixelSize.Y;
+        _scale = Canvas.ReferenceWidth / _picW;
+        float h = _picH * _scale;
+        var img = UiBuilder.Image(root, "Picture", 0, Top - h / 2, Canvas.ReferenceWidth, h, sprite);
+        _picture = img.GameObject;
+        _picture.AddComponent<EditorPicture>().Editor = this;
+        var box = UiBuilder.Image(_picture, "Area", 0, 0, 10, 10, color: new Color(1f, 0.15f, 0.15f, 0.35f));
+        box.RaycastTarget = false;
+        _areaBox = box.GameObject;
+        var mark = UiBuilder.Image(_picture, "TapMark", 0, 0, 18, 18, color: new Color(0.15f, 0.8f, 1f, 0.9f));
+        mark.RaycastTarget = false;
+        _tapMark = mark.GameObject;
+        _tapMark.SetActive(false);
+
+        float y = Top - h - 36;
+        _numbers = UiBuilder.Text(root, "Numbers", "", 0, y, 720, 44, 26, Color.White);
+        y -= 70;
+        UiBuilder.Button(root, "btn_save", -250, y, 200, 64, label: "保存", color: Face, fontSize: 28, labelColor: Color.White).AddListener(Save);
+        UiBuilder.Button(root, "btn_tap", 0, y, 240, 64, label: "タップ試験", color: Face, fontSize: 28, labelColor: Color.White).AddListener(ToggleTapTest);
+        UiBuilder.Button(root, "btn_undo", 200, y, 90, 64, label: "戻す", color: Face, fontSize: 24, labelColor: Color.White).AddListener(Undo);
+        UiBuilder.Button(root, "btn_redo", 300, y, 90, 64, label: "やり直す", color: Face, fontSize: 20, labelColor: Color.White).AddListener(Redo);
+        _help = UiBuilder.Image(root, "Help", 0, 0, 720, 320, color: new Color(0, 0, 0, 0.85f)).GameObject;
+        UiBuilder.Text(_help, "Keys", string.Join("\n",
+            "ドラッグ: 答えの範囲を描く / 辺・角をドラッグ: 調整", "矢印キー: 1 px 移動（Shift: 10 px）", "Ctrl+S: 保存   Ctrl+Z: 元に戻す   Ctrl+Y: やり直す",
+            "F1: このキー一覧"), 0, 0, 700, 300, 26, Color.White);
+        _help.SetActive(false);
+
+        _area = new Area(_doc.Int(s, c, "answer_x") ?? _picW / 2, _doc.Int(s, c, "answer_y") ?? _picH / 2,
+                         _doc.Int(s, c, "answer_w") ?? 0, _doc.Int(s, c, "answer_h") ?? 0);
+        Logger.Log($"### Editor: stage {At.Stage} case {At.Case} of {_file}");
+        Show();
+        SetStatus("F1: キー一覧");
+    }
+
+    private void Fault(string message)
+    {
+        Logger.Error("### Editor: " + message);
+        SetStatus(message);
+    }
+
+    private void SetStatus(string text) { if (_status != null) _status.Value = text; }
+
+    /// <summary>Lays the area box over the picture and writes its numbers.</summary>
+    private void Show()
+    {
+        var t = _areaBox!.Transform;
+        t.AnchorMin = t.AnchorMax = Vector2.Zero;
+        t.Pivot = new Vector2(0.5f, 0.5f);
+        t.SizeDelta = new Vector2(2 * (_area.W / 2) * _scale, 2 * (_area.H / 2) * _scale);
+        t.AnchoredPosition = new Vector2(_area.X * _scale, (_picH - _area.Y) * _scale);
+        _numbers!.Value = string.Create(CultureInfo.InvariantCulture, $"x {_area.X}  y {_area.Y}  w {_area.W}  h {_area.H}（画像ピクセル {_picW} × {_picH}）");
+    }
+
+    /// <summary>A canvas point as a picture pixel: origin at the top-left corner, y growing downward.</summary>
+    private Vector2 ToPicture(Vector2 canvasPoint)
+    {
+        var local = _picture!.Transform.CanvasToLocal(canvasPoint) ?? Vector2.Zero;
+        var rect = _picture.Transform.Rect;
+        var q = (local - new Vector2(rect.X, rect.Y)) / _scale;
+        return new Vector2(Math.Clamp(q.X, 0, _picW), Math.Clamp(_picH - q.Y, 0, _picH));
+    }
+
+    private void Change(Area next)
+    {
+        if (next == _area) return;
+        _undo.Push(_area);
+        _redo.Clear();
+        _area = next;
+        Show();
+    }
+
+    private void Nudge(int dx, int dy)
+    {
+        var a = _area;
+        int x = Math.Clamp(a.X + dx, a.W / 2, Math.Max(a.W / 2, _picW - a.W / 2));
+        int y = Math.Clamp(a.Y + dy, a.H / 2, Math.Max(a.H / 2, _picH - a.H / 2));
+        Change(a with { X = x, Y = y });
+    }
+
+    private void Undo()
+    {
+        if (_undo.Count == 0) return;
+        _redo.Push(_area);
+        _area = _undo.Pop();
+        Show();
+    }
+
+    private void Redo()
+    {
+        if (_redo.Count == 0) return;
+        _undo.Push(_area);
+        _area = _redo.Pop();
+        Show();
+    }
+
+    private void ToggleTapTest()
+    {
+        _tapTest = !_tapTest;
+        _tapMark!.SetActive(false);
+        SetStatus(_tapTest ? "タップ試験: 絵をタップすると、正解かどうかを表示します" : "編集に戻りました");
+    }
+
+    internal void PointerDown(Vector2 canvasPoint)
+    {
+        var p = ToPicture(canvasPoint);
+        _from = p;
+        _before = _area;
+        float tol = Grab / _scale;
+        var a = _area;
+        bool inY = p.Y >= a.TopY - tol && p.Y <= a.Bottom + tol, inX = p.X >= a.Left - tol && p.X <= a.Right + tol;
+        _edges = Edges.None;
+        if (a.W > 0 && a.H > 0)
+        {
+            if (inY && MathF.Abs(p.X - a.Left) <= tol) _edges |= Edges.Left;
+            else if (inY && MathF.Abs(p.X - a.Right) <= tol) _edges |= Edges.Right;
+            if (inX && MathF.Abs(p.Y - a.TopY) <= tol) _edges |= Edges.Top;
+            else if (inX && MathF.Abs(p.Y - a.Bottom) <= tol) _edges |= Edges.Bottom;
+        }
+    }
+
+    internal void Drag(Vector2 canvasPoint)
+    {
+        if (_tapTest) return;
+        var p = ToPicture(canvasPoint);
+        var b = _before;
+        var next = _edges == Edges.None
+            ? Area.FromEdges(_from.X, _from.Y, p.X, p.Y)
+            : Area.FromEdges(_edges.HasFlag(Edges.Left) ? p.X : b.Left, _edges.HasFlag(Edges.Top) ? p.Y : b.TopY,
+                             _edges.HasFlag(Edges.Right) ? p.X : b.Right, _edges.HasFlag(Edges.Bottom) ? p.Y : b.Bottom);
+        // One undo step per drag: the area before it.
+        _area = next;
+        Show();
+    }
+
+    internal void EndDrag()
+    {
+        if (_tapTest || _area == _before) return;
+        _undo.Push(_before);
+        _redo.Clear();
+    }
+
+    internal void Click(Vector2 canvasPoint)
+    {
+        if (!_tapTest) return;
+        var p = ToPicture(canvasPoint);
+        bool right = PlayLayer.IsInAnswer(_area.X, _area.Y, _area.W, _area.H, p);
+        _tapMark!.Transform.AnchorMin = _tapMark.Transform.AnchorMax = Vector2.Zero;
+        _tapMark.Transform.AnchoredPosition = new Vector2(p.X * _scale, (_picH - p.Y) * _scale);
+        _tapMark.SetActive(true);
+        var at = string.Create(CultureInfo.InvariantCulture, $"({(int)p.X}, {(int)p.Y})");
+        Logger.Log($"### Editor: tap at {at} is {(right ? "right" : "wrong")}");
+        SetStatus($"タップ {at}: {(right ? "正解" : "はずれ")}");
+    }
+
+    /// <summary>
+    /// Writes the area into the document when the validator passes the result; a refused document is not written
+    /// and its faults show. Nothing is written when the document would not change.
+    /// </summary>
+    public void Save()
+    {
+        if (_doc == null || _file == null) return;
+        int s = At.Stage - 1, c = At.Case - 1;
+        _doc.SetInt(s, c, "answer_x", _area.X);
+        _doc.SetInt(s, c, "answer_y", _area.Y);
+        _doc.SetInt(s, c, "answer_w", _area.W);
+        _doc.SetInt(s, c, "answer_h", _area.H);
+        var faults = ContentValidator.Validate(_doc.Bytes, Assets.Root);
+        if (faults.Count > 0)
+        {
+            foreach (var f in faults) Logger.Error("### Editor: not saved: " + f);
+            SetStatus("保存しませんでした:\n" + string.Join("\n", faults.Take(4)));
+            return;
+        }
+        byte[] onDisk;
+        try { onDisk = File.ReadAllBytes(_file); }
+        catch (IOException) { onDisk = []; }
+        if (onDisk.AsSpan().SequenceEqual(_doc.Bytes))
+        {
+            Logger.Log("### Editor: nothing to save");
+            SetStatus("変更はありません");
+            return;
+        }
+        try
+        {
+            AtomicFile.WriteAllBytes(_file, _doc.Bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fault("not saved: " + e.Message);
+            return;
+        }
+        Logger.Log($"### Editor: saved {_file}");
+        SetStatus("保存しました");
+    }
+}
+
+/// <summary>The editor's picture: passes presses, drags and taps on to the editor.</summary>
+public sealed class EditorPicture : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
+{
+    /// <summary>The editor the picture belongs to.</summary>
+    public EditorLayer? Editor;
+
+    public void OnPointerDown(PointerEventData e) => Editor?.PointerDown(e.CanvasPosition);
+    public void OnBeginDrag(PointerEventData e) => Editor?.Drag(e.CanvasPosition);
+    public void OnDrag(PointerEventData e) => Editor?.Drag(e.CanvasPosition);
+    public void OnEndDrag(PointerEventData e) { Editor?.Drag(e.CanvasPosition); Editor?.EndDrag(); }
+    public void OnPointerClick(PointerEventData e) => Editor?.Click(e.CanvasPosition);
+}
