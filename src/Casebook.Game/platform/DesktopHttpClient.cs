@@ -44,7 +44,8 @@ public sealed class DesktopHttpClient(NetworkReachability network) : IHttpClient
             // A compressed answer's length is that of the packed bytes: only the unpacked count is held to the limit.
             if (answer.Content.Headers.ContentEncoding.Count == 0 && answer.Content.Headers.ContentLength > maxBytes) return HttpResult.TooLarge(maxBytes);
             await using var stream = await answer.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
-            var body = await ReadBoundedAsync(stream, maxBytes, cts.Token).ConfigureAwait(false);
+            long? length = answer.Content.Headers.ContentEncoding.Count == 0 ? answer.Content.Headers.ContentLength : null;
+            var body = await ReadBoundedAsync(stream, maxBytes, cts.Token, length).ConfigureAwait(false);
             return body == null ? HttpResult.TooLarge(maxBytes) : new HttpResult((int)answer.StatusCode, body, false, null)
             {
                 ETag = answer.Headers.ETag?.ToString(),
@@ -96,16 +97,48 @@ public sealed class DesktopHttpClient(NetworkReachability network) : IHttpClient
     }
 
     /// <summary>The whole stream, or null as soon as it passes <paramref name="maxBytes"/>.</summary>
-    public static async Task<byte[]?> ReadBoundedAsync(Stream stream, long maxBytes, CancellationToken cancel)
+    /// <remarks>
+    /// A stream that knows its length (a file, an answer with a length and no packing) is read straight into one
+    /// array of that size; any other is gathered in pieces and copied once into the result. A large document is so
+    /// never held more than twice while it is read (a growing buffer held it up to three times).
+    /// </remarks>
+    public static async Task<byte[]?> ReadBoundedAsync(Stream stream, long maxBytes, CancellationToken cancel, long? expectedLength = null)
     {
-        using var buffer = new MemoryStream();
+        long expected = expectedLength ?? (stream.CanSeek ? stream.Length - stream.Position : -1);
+        if (expected > maxBytes) return null;
+        var pieces = new List<byte[]>();
+        long total = 0;
+        if (expected > 0)
+        {
+            var whole = new byte[expected];
+            int got = 0;
+            while (got < whole.Length)
+            {
+                int n = await stream.ReadAsync(whole.AsMemory(got), cancel).ConfigureAwait(false);
+                if (n == 0) return whole.AsSpan(0, got).ToArray(); // shorter than announced
+                got += n;
+            }
+            pieces.Add(whole);
+            total = got;
+        }
+        // What follows the announced length (or the whole of a stream of unknown length), in pieces.
         var chunk = new byte[81920];
         while (true)
         {
             int n = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false);
-            if (n == 0) return buffer.ToArray();
-            if (buffer.Length + n > maxBytes) return null;
-            buffer.Write(chunk, 0, n);
+            if (n == 0) break;
+            if (total + n > maxBytes) return null;
+            pieces.Add(chunk.AsSpan(0, n).ToArray());
+            total += n;
         }
+        if (pieces.Count == 1 && pieces[0].Length == total) return pieces[0];
+        var body = new byte[total];
+        int at = 0;
+        foreach (var piece in pieces)
+        {
+            piece.CopyTo(body, at);
+            at += piece.Length;
+        }
+        return body;
     }
 }

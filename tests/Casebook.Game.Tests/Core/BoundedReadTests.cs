@@ -33,6 +33,27 @@ public class BoundedReadTests
         Assert.Equal(1000, (await DesktopHttpClient.ReadBoundedAsync(new MemoryStream(new byte[1000]), 1000, CancellationToken.None))!.Length);
     }
 
+    // A length given beforehand (a file's size, an answer's Content-Length) may be wrong: the bytes read are the stream's.
+    [Theory]
+    [InlineData(null, 200_000)]
+    [InlineData(200_000L, 200_000)]
+    [InlineData(150_000L, 200_000)]
+    [InlineData(250_000L, 200_000)]
+    [InlineData(1L, 0)]
+    public async Task A_body_is_read_whole_whatever_length_was_announced(long? announced, int actual)
+    {
+        var bytes = new byte[actual];
+        new Random(7).NextBytes(bytes);
+        var body = await DesktopHttpClient.ReadBoundedAsync(new Unseekable(bytes), 1_000_000, CancellationToken.None, announced);
+        Assert.Equal(bytes, body);
+        if (actual > 0) Assert.Null(await DesktopHttpClient.ReadBoundedAsync(new Unseekable(bytes), actual - 1, CancellationToken.None, announced));
+    }
+
+    private sealed class Unseekable(byte[] bytes) : MemoryStream(bytes)
+    {
+        public override bool CanSeek => false;
+    }
+
     /// <summary>An http server on 127.0.0.1 that answers every request with a body of zeros that never ends.</summary>
     private static (TcpListener Listener, string Url) EndlessServer()
     {
