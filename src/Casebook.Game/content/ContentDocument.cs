@@ -31,7 +31,11 @@ public static class ContentDocument
     {
         var utf8 = CheckUtf8(body);
         RemoteData? data;
-        try { data = JsonSerializer.Deserialize(utf8, ContentJsonContext.Default.RemoteData); }
+        try
+        {
+            using var shared = ShortStringPool.Open();
+            data = JsonSerializer.Deserialize(utf8, ContentJsonContext.Default.RemoteData);
+        }
         catch (JsonException e) { throw Invalid(e, JsonSyntax.Fault(utf8) ?? ContentTypeFault.Describe(e, utf8)); }
         catch (InvalidOperationException e) { throw NotText(e); }
         return Checked(data);
@@ -41,7 +45,11 @@ public static class ContentDocument
     public static RemoteData Parse(string json)
     {
         RemoteData? data;
-        try { data = JsonSerializer.Deserialize(json, ContentJsonContext.Default.RemoteData); }
+        try
+        {
+            using var shared = ShortStringPool.Open();
+            data = JsonSerializer.Deserialize(json, ContentJsonContext.Default.RemoteData);
+        }
         catch (JsonException e) { throw Invalid(e, JsonSyntax.Fault(System.Text.Encoding.UTF8.GetBytes(json)) ?? ContentTypeFault.Describe(e, json)); }
         catch (InvalidOperationException e) { throw NotText(e); }
         return Checked(data);

@@ -191,7 +191,8 @@ public sealed class QandAJson
 
 /// <summary>Source-generated mapping of the content records.</summary>
 [JsonSourceGenerationOptions(PropertyNameCaseInsensitive = false, NumberHandling = JsonNumberHandling.Strict,
-    ReadCommentHandling = System.Text.Json.JsonCommentHandling.Disallow, AllowTrailingCommas = false)]
+    ReadCommentHandling = System.Text.Json.JsonCommentHandling.Disallow, AllowTrailingCommas = false,
+    Converters = [typeof(ShortStringPool)])]
 [JsonSerializable(typeof(RemoteData))]
 [JsonSerializable(typeof(InputJson))]
 [JsonSerializable(typeof(QuizChoice))]

@@ -31,6 +31,21 @@ public class ContentDocumentTests
         Assert.Equal(expected, Assert.Single(parsed.Stages).Section![0].Question);
     }
 
+    // Short strings that repeat are held once; every text still reads as written (escapes, other scripts, long texts).
+    [Theory]
+    [InlineData("鍵.png", true)]
+    [InlineData("A", true)]
+    [InlineData("tab\tand \"quote\"", false)]
+    [InlineData("a question long enough that it is read as it is and never shared between the cases of a stage", false)]
+    public void Repeated_short_strings_are_held_once_and_read_as_written(string text, bool shared)
+    {
+        var doc = Root([Stage(1, text, text), Stage(2, text)], null);
+        var parsed = ContentDocument.Parse(System.Text.Encoding.UTF8.GetBytes(doc.ToJsonString(new System.Text.Json.JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping })));
+        var questions = parsed.Stages.SelectMany(s => s.Section!).Select(c => c.Question!).ToList();
+        Assert.All(questions, q => Assert.Equal(text, q));
+        Assert.Equal(shared, ReferenceEquals(questions[0], questions[2]));
+    }
+
     [Fact]
     public void An_empty_data_android_wins_over_data()
     {
