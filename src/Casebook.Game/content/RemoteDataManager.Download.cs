@@ -119,9 +119,20 @@ public sealed partial class RemoteDataManager
             done = true;
             Debug.Log("S3 Download Success");
             Debug.Log("### データ取得 成功");
+            if (body.Length < LargeDocumentBytes) yield break;
+            // A large document's bytes are no longer needed: once nothing refers to them (this routine waited on the
+            // request that holds them), their memory goes back to the system instead of staying under what comes next.
+            request = null!;
+            result = null!;
+            body = null!;
+            yield return null;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             yield break;
         }
     }
+
+    /// <summary>Size from which a document's bytes are handed back to the system once it is parsed (the bundled ones are far smaller).</summary>
+    public const int LargeDocumentBytes = 8 * 1024 * 1024;
 
     /// <summary>Parses the document and replaces the current one; a malformed document changes nothing.</summary>
     public void SaveMsgData(string json) => Keep(ContentDocument.Parse(json));
