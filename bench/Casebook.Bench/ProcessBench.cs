@@ -213,3 +213,84 @@ public class PeakMemoryBench : ProcessBench
     [BenchmarkCategory("headless")]
     public long GameHeadlessFirstStagePeak() => Run("GameHeadlessFirstStagePeak", Game("--headless", "--script", FirstStage, "--data-dir", Data()));
 }
+
+/// <summary>
+/// Memory per byte of content document: the peak resident memory of a headless start to the title with the bundled
+/// stages repeated to 10,000, less the same with 100, over the difference in the two documents' sizes (the "Per
+/// content byte" column on the 10,000-stage row). Both rows run in the same form, so the figure is the game's alone.
+/// </summary>
+[Config(typeof(ContentMemorySettings))]
+public class ContentMemoryBench : ProcessBench
+{
+    private sealed class ContentMemorySettings : ManualConfig
+    {
+        public ContentMemorySettings()
+        {
+            AddJob(Job.Default.WithStrategy(BenchmarkDotNet.Engines.RunStrategy.ColdStart).WithLaunchCount(1).WithWarmupCount(0).WithIterationCount(3));
+            AddColumn(new PerContentByteColumn());
+        }
+    }
+
+    [Benchmark(Baseline = true, Description = "game headless: start → title, 100 stages")]
+    public long Title100Stages() => Title(100);
+
+    [Benchmark(Description = "game headless: start → title, 10,000 stages")]
+    public long Title10000Stages() => Title(10_000);
+
+    private long Title(int stages)
+    {
+        var document = Path.Combine(_dir, $"stages-{stages}.json");
+        var peakKb = Run("ContentTitle" + stages, Game("--headless", "--script", Path.Combine(_dir, "title.txt"), "--data-dir", Data(), "--content", document));
+        PerContentByteColumn.Record(stages, Form, peakKb * 1024, new FileInfo(document).Length);
+        return peakKb;
+    }
+
+    private sealed class PerContentByteColumn : IColumn
+    {
+        private static string FileOf(int stages, string form) => Path.Combine(Path.GetTempPath(), $"casebook-bench-content-{stages}-{form}.txt");
+
+        // A record older than this is from an earlier session of the benchmarks and is not used.
+        private static bool Fresh(string file) => File.Exists(file) && DateTime.UtcNow - File.GetLastWriteTimeUtc(file) < TimeSpan.FromMinutes(30);
+
+        // The largest peak over the runs, with the document's size.
+        public static void Record(int stages, string form, long peak, long size)
+        {
+            var file = FileOf(stages, form);
+            long old = Fresh(file) && long.TryParse(File.ReadAllText(file).Split(' ')[0], out var o) ? o : 0;
+            if (peak > old) File.WriteAllText(file, $"{peak} {size}");
+        }
+
+        private static (long Peak, long Size)? Read(int stages, string form)
+        {
+            var file = FileOf(stages, form);
+            if (!Fresh(file)) return null;
+            var parts = File.ReadAllText(file).Split(' ');
+            return (long.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), long.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        public string Id => "PerContentByte";
+        public string ColumnName => "Per content byte";
+        public bool AlwaysShow => true;
+        public ColumnCategory Category => ColumnCategory.Custom;
+        public int PriorityInCategory => 0;
+        public bool IsNumeric => true;
+        public UnitType UnitType => UnitType.Dimensionless;
+        public string Legend => "(peak at 10,000 stages - peak at 100) / (size of the 10,000-stage document - size of the 100-stage one)";
+        public bool IsAvailable(Summary summary) => true;
+        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase) => GetValue(summary, benchmarkCase, SummaryStyle.Default);
+
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
+        {
+            var form = (string)benchmarkCase.Parameters["Form"];
+            var small = Read(100, form);
+            var large = Read(10_000, form);
+            bool isLarge = benchmarkCase.Descriptor.WorkloadMethod.Name == nameof(Title10000Stages);
+            var own = isLarge ? large : small;
+            if (own == null) return "-";
+            var peak = $"peak {own.Value.Peak / 1048576.0:0.0} MB, document {own.Value.Size / 1048576.0:0.0} MB";
+            if (!isLarge || small == null || large == null) return peak;
+            return $"{(double)(large.Value.Peak - small.Value.Peak) / (large.Value.Size - small.Value.Size):0.00} × ({peak})";
+        }
+    }
+}
