@@ -10,6 +10,24 @@ internal static class Quads
     /// <summary>The clipping of the frame being drawn (set by the renderer; null draws unclipped).</summary>
     public static ClipState? Clip;
 
+    /// <summary>The frame's held full-canvas layer (set by the renderer), drawn before the next quad.</summary>
+    public static CanvasFill? Fill;
+
+    /// <summary>The canvas in window pixels: where <see cref="Fill"/> is drawn.</summary>
+    public static Rectangle FillArea;
+
+    /// <summary>Draws the held full-canvas layer, if any, unclipped.</summary>
+    public static void FlushFill()
+    {
+        if (Fill == null || !Fill.Take(out var c)) return;
+        var clip = Clip;
+        var desired = clip?.Desired;
+        if (clip != null) clip.Desired = null;
+        float x0 = FillArea.X, y0 = FillArea.Y, x1 = x0 + FillArea.Width, y1 = y0 + FillArea.Height;
+        Emit(Rlgl.GetTextureIdDefault(), new(x0, y0), new(x0, y1), new(x1, y1), new(x1, y0), 0, 0, 1, 1, c);
+        if (clip != null) clip.Desired = desired;
+    }
+
     public static Color ToRaylib(EColor c) => new(
         (byte)Math.Clamp((int)MathF.Round(c.R * 255), 0, 255),
         (byte)Math.Clamp((int)MathF.Round(c.G * 255), 0, 255),
@@ -22,6 +40,7 @@ internal static class Quads
     /// </summary>
     public static void Emit(uint textureId, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, float u0, float v0, float u1, float v1, Color c)
     {
+        if (Fill is { Pending: true }) FlushFill();
         Clip?.Ensure(
             MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X)), MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y)),
             MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X)), MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y)));

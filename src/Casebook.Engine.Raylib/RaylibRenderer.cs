@@ -19,6 +19,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly Dictionary<string, Uploaded> _byKey = new(StringComparer.Ordinal);
     private readonly Stack<ClipState.Rect> _clips = new();
     private readonly ClipState _clip = new();
+    private readonly CanvasFill _fill = new();
     private readonly EffectShaders _effects;
     private Matrix3x2 _canvasToWindow = Matrix3x2.Identity;
     private int _windowWidth, _windowHeight;
@@ -36,6 +37,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         public float Scale = 1;
         /// <summary>The decoded picture's own size, which source rects are measured in.</summary>
         public int SourceWidth = 1, SourceHeight = 1;
+        /// <summary>True when every pixel is fully opaque: drawn untinted over the canvas it hides what lies under it.</summary>
+        public bool Opaque;
     }
 
     /// <summary>
@@ -102,6 +105,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _clip.Reset();
         _clip.Changes = 0;
         Quads.Clip = _clip;
+        Quads.Fill = _fill;
+        _fill.Occlude();
+        Quads.FillArea = CanvasArea;
         _frame++;
     }
 
@@ -131,6 +137,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         _backdrop = _frameBackdrop;
         _frameBackdrop = null;
+        Quads.FlushFill();
         _clips.Clear();
         _clip.Reset();
         Text.EndFrame();
@@ -196,6 +203,20 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             _frameBackdrop = (up, new Rectangle(u0 * tex.Width, v0 * tex.Height, (u1 - u0) * tex.Width, (v1 - v0) * tex.Height));
         }
         var c = Quads.ToRaylib(tint);
+        bool hidesCanvas = effect == null && c.A == 255 && up.Opaque && Unclipped() && CoversFillArea(m, rect);
+        if (hidesCanvas) _fill.Occlude();
+        // The held layer lies under this picture: it is drawn first, and never through the picture's effect.
+        Quads.FlushFill();
+        if (hidesCanvas)
+        {
+            // Nothing under an opaque picture shows: drawn unblended, the software renderer never reads those pixels.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Quads.EmitRect(tex.Id, m, rect.XMin, rect.YMin, rect.XMax, rect.YMax, u0, v0, u1, v1, c);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
         if (effect != null) EffectShaders.Begin(effect, amount, new Vector2(tex.Width, tex.Height));
         Quads.EmitRect(tex.Id, m, rect.XMin, rect.YMin, rect.XMax, rect.YMax, u0, v0, u1, v1, c);
         if (effect != null) EffectShaders.End();
@@ -206,7 +227,46 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (color.A <= 0) return;
         var m = transform * _canvasToWindow;
+        if (Unclipped() && MatchesFillArea(m, rect))
+        {
+            _fill.Over(Quads.ToRaylib(color));
+            return;
+        }
         Quads.EmitRect(Rlgl.GetTextureIdDefault(), m, rect.XMin, rect.YMin, rect.XMax, rect.YMax, 0, 0, 1, 1, Quads.ToRaylib(color));
+    }
+
+    /// <summary>Lays a colour over the whole canvas (held, so that a following full-canvas layer can merge with or hide it).</summary>
+    public void FillCanvas(EColor color)
+    {
+        if (color.A > 0) _fill.Over(Quads.ToRaylib(color));
+    }
+
+    private bool Unclipped() => _clip.Desired is not { } d || d.Contains(Quads.FillArea.X, Quads.FillArea.Y, Quads.FillArea.X + Quads.FillArea.Width, Quads.FillArea.Y + Quads.FillArea.Height);
+
+    // A local rect's window-pixel bounds, when the transform keeps it an axis-aligned rectangle.
+    private static bool AxisBounds(in Matrix3x2 m, RectF rect, out float x0, out float y0, out float x1, out float y1)
+    {
+        var a = Vector2.Transform(new Vector2(rect.XMin, rect.YMin), m);
+        var b = Vector2.Transform(new Vector2(rect.XMax, rect.YMax), m);
+        x0 = MathF.Min(a.X, b.X); x1 = MathF.Max(a.X, b.X); y0 = MathF.Min(a.Y, b.Y); y1 = MathF.Max(a.Y, b.Y);
+        return MathF.Abs(m.M12) < 1e-4f && MathF.Abs(m.M21) < 1e-4f;
+    }
+
+    // True when the quad covers every pixel of the canvas.
+    private static bool CoversFillArea(in Matrix3x2 m, RectF rect)
+    {
+        var f = Quads.FillArea;
+        return AxisBounds(m, rect, out var x0, out var y0, out var x1, out var y1)
+            && x0 <= f.X && y0 <= f.Y && x1 >= f.X + f.Width && y1 >= f.Y + f.Height;
+    }
+
+    // True when the quad is the canvas to within a pixel's fraction: drawing it as the canvas looks the same.
+    private static bool MatchesFillArea(in Matrix3x2 m, RectF rect)
+    {
+        var f = Quads.FillArea;
+        const float e = 0.5f;
+        return AxisBounds(m, rect, out var x0, out var y0, out var x1, out var y1)
+            && MathF.Abs(x0 - f.X) <= e && MathF.Abs(y0 - f.Y) <= e && MathF.Abs(x1 - f.X - f.Width) <= e && MathF.Abs(y1 - f.Y - f.Height) <= e;
     }
 
     /// <summary>Draws one line of text from its top-left point in local units.</summary>
@@ -292,6 +352,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             else
             {
                 (up.SourceWidth, up.SourceHeight) = (image.Width, image.Height);
+                up.Opaque = IsOpaque(image);
                 up.Scale = Resize(ref image, scale);
                 up.Texture = LoadTextureFromImage(image);
                 UnloadImage(image);
@@ -307,6 +368,23 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         texture.BackendHandle = up;
         return up.Failed ? null : up;
+    }
+
+    // True when the decoded picture has no transparent pixel: no alpha channel, or alpha 255 throughout.
+    private static bool IsOpaque(Image image)
+    {
+        switch (image.Format)
+        {
+            case PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedR5G6B5:
+                return true;
+            case PixelFormat.UncompressedR8G8B8A8:
+                var p = (byte*)image.Data;
+                long n = (long)image.Width * image.Height * 4;
+                for (long i = 3; i < n; i += 4) if (p[i] != 255) return false;
+                return true;
+            default:
+                return false;
+        }
     }
 
     // The largest scale a picture is ever uploaded at: its own size, or what fits the canvas limit.

@@ -287,7 +287,7 @@ public sealed class RaylibWindow : IDisposable
         Renderer.BeginFrame(Width, Height);
         var canvas = Renderer.CanvasArea;
         if ((canvas.Width < Width - 1 || canvas.Height < Height - 1) && Renderer.Backdrop is { } backdrop) DrawBarBackdrop(backdrop.Texture, backdrop.Source);
-        DrawRectangleRec(canvas, Quads.ToRaylib(CanvasColor));
+        Renderer.FillCanvas(CanvasColor);
     }
 
     private void DrawBarBackdrop(Texture2D texture, Rectangle source)

@@ -267,6 +267,7 @@ public sealed unsafe class TextRenderer : ITextMeasurer, IDisposable
         var ascii = new StringBuilder(text.Length);
         foreach (var ch in text) ascii.Append(ch < 0x7F ? ch : '?');
         float px = fontSize * pixelsPerUnit;
+        Quads.FlushFill();
         Quads.Clip?.EnsureExact();
         DrawTextPro(GetFontDefault(), ascii.ToString(), pos, Vector2.Zero, angle, px, px / 10f, tint);
     }
