@@ -18,6 +18,8 @@ namespace Casebook.Bench;
 /// whether memory grows linearly with the document.
 /// </summary>
 [MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 9)]
+[MinColumn, MedianColumn, MaxColumn]
 public class ContentParseBench
 {
     private byte[] _bytes = [];

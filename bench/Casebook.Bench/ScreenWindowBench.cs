@@ -13,6 +13,8 @@ namespace Casebook.Bench;
 /// list while it scrolls. Needs a display: run under <c>xvfb-run -a</c>.
 /// </summary>
 [MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 15)]
+[MinColumn, MedianColumn, MaxColumn]
 public class ScreenWindowBench
 {
     public static IEnumerable<string> ScreenNames => ["play, question dialog", "list scrolling"];
