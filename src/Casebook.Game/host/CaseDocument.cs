@@ -27,6 +27,19 @@ public sealed class CaseDocument
         return reader.Read() && reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var n) ? n : null;
     }
 
+    /// <summary>A text value of a case, or null when it is missing or not a text.</summary>
+    public string? Str(int stage, int kase, string key)
+    {
+        var span = Find(Bytes, CasePath(stage, kase, key));
+        if (span is not { } s) return null;
+        var reader = new Utf8JsonReader(Bytes.AsSpan(s.Start, s.End - s.Start));
+        return reader.Read() && reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
+    }
+
+    /// <summary>Sets a case's value to a text (written with its characters as they are, quotes and controls escaped).</summary>
+    public void SetString(int stage, int kase, string key, string value) =>
+        Set(stage, kase, key, "\"" + JsonEncodedText.Encode(value, JavaScriptEncoder.UnsafeRelaxedJsonEscaping) + "\"");
+
     /// <summary>Sets a case's value to a whole number.</summary>
     public void SetInt(int stage, int kase, string key, int value) =>
         Set(stage, kase, key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -22,14 +22,18 @@ public sealed class EditorLayer : Component
     /// <summary>The case to edit, counted from 1.</summary>
     public (int Stage, int Case) At;
 
-    private const float Top = Canvas.ReferenceHeight / 2, Grab = 14f;
+    private const float Top = Canvas.ReferenceHeight / 2, Grab = 14f, MaxPictureHeight = 800f;
     private static readonly Color Face = new(0.25f, 0.32f, 0.45f);
 
     private bool _opened;
+    private GameObject? _canvas;
     private string? _file;
     private CaseDocument? _doc;
     private Area _area;
-    private readonly Stack<Area> _undo = new(), _redo = new();
+    private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
+    private readonly Stack<State> _undo = new(), _redo = new();
+    private readonly Dictionary<string, Text> _fields = new(StringComparer.Ordinal);
+    private string? _focus;
     private int _picW, _picH;
     private float _scale;
     private GameObject? _picture, _areaBox, _tapMark, _help;
@@ -38,6 +42,7 @@ public sealed class EditorLayer : Component
 
     // Drag state: the area before the drag, what the drag moves and the pixel it started from.
     private Area _before;
+    private State? _beforeState;
     private Edges _edges;
     private Vector2 _from;
 
@@ -57,6 +62,12 @@ public sealed class EditorLayer : Component
         }
     }
 
+    /// <summary>Everything an edit can change, for undo and redo.</summary>
+    private sealed record State(Area Area, Dictionary<string, string> Texts);
+
+    /// <summary>The case texts the editor writes, by their document key, with their labels.</summary>
+    private static readonly (string Key, string Label)[] TextKeys = [("question", "問題"), ("hint", "ヒント"), ("answer", "解説")];
+
     [Flags]
     private enum Edges { None = 0, Left = 1, Right = 2, Top = 4, Bottom = 8 }
 
@@ -73,11 +84,21 @@ public sealed class EditorLayer : Component
             return;
         }
         if (_doc == null) return;
+        ReadKeys();
+        // The editor owns the keyboard: the keys it reads do not also move the game's focus ring underneath.
+        foreach (var key in OwnKeys) Input.UseKey(key);
+    }
+
+    private static readonly Key[] OwnKeys = [Key.Enter, Key.Space, Key.Tab, Key.Escape, Key.Backspace, Key.Left, Key.Right, Key.Up, Key.Down];
+
+    private void ReadKeys()
+    {
         bool ctrl = Input.Ctrl;
         if (ctrl && Input.GetKeyDown(Key.S)) Save();
         else if (ctrl && Input.GetKeyDown(Key.Z)) Undo();
         else if (ctrl && Input.GetKeyDown(Key.Y)) Redo();
         else if (Input.GetKeyDown(Key.F1)) _help?.SetActive(!_help.ActiveSelf);
+        else if (_focus != null) TypeInto(_focus);
         else
         {
             int step = Input.Shift ? 10 : 1;
@@ -91,6 +112,7 @@ public sealed class EditorLayer : Component
     private void Open()
     {
         var canvas = UiBuilder.Canvas(Scene, "EditorCanvas");
+        _canvas = canvas;
         var root = UiBuilder.FullImage(canvas, nameof(EditorLayer), color: new Color(0.12f, 0.12f, 0.14f)).GameObject;
         _status = UiBuilder.Text(root, "Status", "", 0, -Top + 60, 720, 100, 22, Color.White, TextAnchor.UpperLeft);
         _file = RemoteDataManager.Instance?.ContentFile;
@@ -110,9 +132,10 @@ public sealed class EditorLayer : Component
         }
         _picW = (int)sprite.PixelSize.X;
         _picH = (int)sprite.PixelSize.Y;
-        _scale = Canvas.ReferenceWidth / _picW;
+        // The canvas's full width; a tall picture is fitted into the top 800 units instead.
+        _scale = MathF.Min(Canvas.ReferenceWidth / _picW, MaxPictureHeight / _picH);
         float h = _picH * _scale;
-        var img = UiBuilder.Image(root, "Picture", 0, Top - h / 2, Canvas.ReferenceWidth, h, sprite);
+        var img = UiBuilder.Image(root, "Picture", 0, Top - h / 2, _picW * _scale, h, sprite);
         _picture = img.GameObject;
         _picture.AddComponent<EditorPicture>().Editor = this;
         var box = UiBuilder.Image(_picture, "Area", 0, 0, 10, 10, color: new Color(1f, 0.15f, 0.15f, 0.35f));
@@ -126,16 +149,30 @@ public sealed class EditorLayer : Component
         float y = Top - h - 36;
         _numbers = UiBuilder.Text(root, "Numbers", "", 0, y, 720, 44, 26, Color.White);
         y -= 70;
-        UiBuilder.Button(root, "btn_save", -250, y, 200, 64, label: "保存", color: Face, fontSize: 28, labelColor: Color.White).AddListener(Save);
-        UiBuilder.Button(root, "btn_tap", 0, y, 240, 64, label: "タップ試験", color: Face, fontSize: 28, labelColor: Color.White).AddListener(ToggleTapTest);
+        UiBuilder.Button(root, "btn_prev", -335, y, 60, 64, label: "◀", color: Face, fontSize: 24, labelColor: Color.White).AddListener(() => Move(-1));
+        UiBuilder.Button(root, "btn_next", -265, y, 60, 64, label: "▶", color: Face, fontSize: 24, labelColor: Color.White).AddListener(() => Move(1));
+        UiBuilder.Button(root, "btn_save", -140, y, 160, 64, label: "保存", color: Face, fontSize: 28, labelColor: Color.White).AddListener(Save);
+        UiBuilder.Button(root, "btn_tap", 50, y, 200, 64, label: "タップ試験", color: Face, fontSize: 28, labelColor: Color.White).AddListener(ToggleTapTest);
         UiBuilder.Button(root, "btn_undo", 200, y, 90, 64, label: "戻す", color: Face, fontSize: 24, labelColor: Color.White).AddListener(Undo);
         UiBuilder.Button(root, "btn_redo", 300, y, 90, 64, label: "やり直す", color: Face, fontSize: 20, labelColor: Color.White).AddListener(Redo);
         _help = UiBuilder.Image(root, "Help", 0, 0, 720, 320, color: new Color(0, 0, 0, 0.85f)).GameObject;
         UiBuilder.Text(_help, "Keys", string.Join("\n",
             "ドラッグ: 答えの範囲を描く / 辺・角をドラッグ: 調整", "矢印キー: 1 px 移動（Shift: 10 px）", "Ctrl+S: 保存   Ctrl+Z: 元に戻す   Ctrl+Y: やり直す",
-            "F1: このキー一覧"), 0, 0, 700, 300, 26, Color.White);
+            "欄をタップ: 文字を入力（Enter: 改行、Esc: 終わり）", "F1: このキー一覧"), 0, 0, 700, 300, 26, Color.White);
         _help.SetActive(false);
 
+        float fy = y - 80;
+        foreach (var (key, label) in TextKeys)
+        {
+            _texts[key] = _doc.Str(s, c, key) ?? "";
+            var field = UiBuilder.Button(root, "field_" + key, 0, fy, 720, 84, color: new Color(0.2f, 0.2f, 0.24f));
+            var text = UiBuilder.Text(field.GameObject, "Text", "", 0, 0, 700, 80, 18, Color.White, TextAnchor.UpperLeft);
+            text.RaycastTarget = false;
+            _fields[key] = text;
+            var k = key;
+            field.AddListener(() => Focus(k));
+            fy -= 92;
+        }
         _area = new Area(_doc.Int(s, c, "answer_x") ?? _picW / 2, _doc.Int(s, c, "answer_y") ?? _picH / 2,
                          _doc.Int(s, c, "answer_w") ?? 0, _doc.Int(s, c, "answer_h") ?? 0);
         Logger.Log($"### Editor: stage {At.Stage} case {At.Case} of {_file}");
@@ -159,6 +196,8 @@ public sealed class EditorLayer : Component
         t.Pivot = new Vector2(0.5f, 0.5f);
         t.SizeDelta = new Vector2(2 * (_area.W / 2) * _scale, 2 * (_area.H / 2) * _scale);
         t.AnchoredPosition = new Vector2(_area.X * _scale, (_picH - _area.Y) * _scale);
+        foreach (var (key, label) in TextKeys)
+            _fields[key].Value = label + (_focus == key ? "（入力中）" : "") + ": " + _texts[key] + (_focus == key ? "▏" : "");
         _numbers!.Value = string.Create(CultureInfo.InvariantCulture, $"x {_area.X}  y {_area.Y}  w {_area.W}  h {_area.H}（画像ピクセル {_picW} × {_picH}）");
     }
 
@@ -171,12 +210,44 @@ public sealed class EditorLayer : Component
         return new Vector2(Math.Clamp(q.X, 0, _picW), Math.Clamp(_picH - q.Y, 0, _picH));
     }
 
+    private State Snapshot() => new(_area, new Dictionary<string, string>(_texts, StringComparer.Ordinal));
+
+    private void Restore(State state)
+    {
+        _area = state.Area;
+        foreach (var (k, v) in state.Texts) _texts[k] = v;
+        Show();
+    }
+
     private void Change(Area next)
     {
         if (next == _area) return;
-        _undo.Push(_area);
+        _undo.Push(Snapshot());
         _redo.Clear();
         _area = next;
+        Show();
+    }
+
+    private void Focus(string key)
+    {
+        _focus = _focus == key ? null : key;
+        SetStatus(_focus == null ? "" : "文字を入力（Enter: 改行、Backspace: 1 文字消す、Esc: 入力終わり）");
+        Show();
+    }
+
+    /// <summary>Typed text, Backspace and Enter (a new line) go into the focused field; Esc ends the typing.</summary>
+    private void TypeInto(string key)
+    {
+        var text = _texts[key];
+        if (Input.GetKeyDown(Key.Escape)) { Focus(key); return; }
+        if (Input.GetKeyDown(Key.Backspace) && text.Length > 0)
+            text = text[..^(char.IsLowSurrogate(text[^1]) && text.Length > 1 ? 2 : 1)];
+        else if (Input.GetKeyDown(Key.Enter)) text += "\n";
+        else text += Input.InputString;
+        if (text == _texts[key]) return;
+        _undo.Push(Snapshot());
+        _redo.Clear();
+        _texts[key] = text;
         Show();
     }
 
@@ -191,17 +262,15 @@ public sealed class EditorLayer : Component
     private void Undo()
     {
         if (_undo.Count == 0) return;
-        _redo.Push(_area);
-        _area = _undo.Pop();
-        Show();
+        _redo.Push(Snapshot());
+        Restore(_undo.Pop());
     }
 
     private void Redo()
     {
         if (_redo.Count == 0) return;
-        _undo.Push(_area);
-        _area = _redo.Pop();
-        Show();
+        _undo.Push(Snapshot());
+        Restore(_redo.Pop());
     }
 
     private void ToggleTapTest()
@@ -216,6 +285,7 @@ public sealed class EditorLayer : Component
         var p = ToPicture(canvasPoint);
         _from = p;
         _before = _area;
+        _beforeState = Snapshot();
         float tol = Grab / _scale;
         var a = _area;
         bool inY = p.Y >= a.TopY - tol && p.Y <= a.Bottom + tol, inX = p.X >= a.Left - tol && p.X <= a.Right + tol;
@@ -246,7 +316,7 @@ public sealed class EditorLayer : Component
     internal void EndDrag()
     {
         if (_tapTest || _area == _before) return;
-        _undo.Push(_before);
+        _undo.Push(_beforeState!);
         _redo.Clear();
     }
 
@@ -264,6 +334,41 @@ public sealed class EditorLayer : Component
     }
 
     /// <summary>
+    /// Opens the case before or after this one (across stages); unsaved edits keep the editor where it is.
+    /// </summary>
+    private void Move(int by)
+    {
+        if (_doc == null || _file == null) return;
+        if (_undo.Count > 0)
+        {
+            Logger.Log("### Editor: unsaved edits: save before moving to another case");
+            SetStatus("保存してから移動してください（Ctrl+S）");
+            return;
+        }
+        int s = At.Stage - 1, c = At.Case - 1 + by;
+        if (c < 0)
+        {
+            s--;
+            if (s >= 0) c = _doc.CaseCount(s) - 1;
+        }
+        else if (c >= _doc.CaseCount(s)) (s, c) = (s + 1, 0);
+        if (s < 0 || c < 0 || _doc.CaseCount(s) == 0)
+        {
+            SetStatus(by < 0 ? "最初の問題です" : "最後の問題です");
+            return;
+        }
+        At = (s + 1, c + 1);
+        _redo.Clear();
+        _fields.Clear();
+        _texts.Clear();
+        _focus = null;
+        _tapTest = false;
+        _canvas?.SetActive(false);
+        Destroy(_canvas);
+        Open();
+    }
+
+    /// <summary>
     /// Writes the area into the document when the validator passes the result; a refused document is not written
     /// and its faults show. Nothing is written when the document would not change.
     /// </summary>
@@ -275,6 +380,8 @@ public sealed class EditorLayer : Component
         _doc.SetInt(s, c, "answer_y", _area.Y);
         _doc.SetInt(s, c, "answer_w", _area.W);
         _doc.SetInt(s, c, "answer_h", _area.H);
+        foreach (var (key, _) in TextKeys)
+            if (_texts[key] != (_doc.Str(s, c, key) ?? "")) _doc.SetString(s, c, key, _texts[key]);
         var faults = ContentValidator.Validate(_doc.Bytes, Assets.Root);
         if (faults.Count > 0)
         {

@@ -97,4 +97,31 @@ public class EditorTests
         Assert.Contains("### Editor: tap at (526, 583) is right", run.Output);
         Assert.Equal(original, saved);
     }
+
+    [Fact]
+    public void Typed_text_goes_into_the_tapped_field_and_is_saved_escaped_where_it_must_be()
+    {
+        var (run, saved, original) = Edit(string.Join("\nwait 0.1\n", "tap-object EditorLayer/field_hint", "key m", "key i", "key backspace",
+            "key enter", "key \\", "key あ", "key escape", "key x", "key ctrl+s"));
+        Assert.Contains("### Editor: saved", run.Output);
+        var before = JsonNode.Parse(original)!["data"]![0]!["section"]![1]!;
+        var after = JsonNode.Parse(saved)!["data"]![0]!["section"]![1]!;
+        // "m", "i" and Backspace leave "m"; Enter a new line; the backslash and the kana as typed; x after Esc is no text.
+        Assert.Equal(before["hint"]!.GetValue<string>() + "m\n\\あ", after["hint"]!.GetValue<string>());
+        Assert.Equal(before["question"]!.GetValue<string>(), after["question"]!.GetValue<string>());
+        // The text is written as typed, only the new line and the backslash escaped.
+        Assert.Contains("m\\n\\\\あ\"", saved);
+    }
+
+    [Fact]
+    public void The_previous_case_is_opened_and_edited_and_an_unsaved_edit_keeps_the_editor_where_it_is()
+    {
+        var (run, saved, original) = Edit(string.Join("\nwait 0.2\n", "drag -300 600 -100 400 0.5", "tap-object EditorLayer/btn_prev",
+            "expect-log \"### Editor: unsaved edits\"", "key ctrl+z", "tap-object EditorLayer/btn_prev", "wait-log \"### Editor: stage 1 case 1 of\"",
+            "tap-object EditorLayer/btn_prev", "drag -300 600 -100 400 0.5", "key ctrl+s"));
+        Assert.Contains("### Editor: saved", run.Output);
+        var first = JsonNode.Parse(saved)!["data"]![0]!["section"]![0]!;
+        Assert.Equal((175, 167, 200, 200), (first["answer_x"]!.GetValue<int>(), first["answer_y"]!.GetValue<int>(), first["answer_w"]!.GetValue<int>(), first["answer_h"]!.GetValue<int>()));
+        Assert.Contains(Area, saved);
+    }
 }
