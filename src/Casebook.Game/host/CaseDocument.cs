@@ -58,6 +58,33 @@ public sealed class CaseDocument
         Bytes = [.. Bytes.AsSpan(0, open.Start + 1), .. insert, .. Bytes.AsSpan(open.Start + 1)];
     }
 
+    /// <summary>A copy of a case inserted after it, separated as the case is from its neighbour.</summary>
+    public void CopyCase(int stage, int kase)
+    {
+        var at = Find(Bytes, CasePath(stage, kase, null)) ?? throw new ArgumentOutOfRangeException(nameof(kase));
+        var next = Find(Bytes, CasePath(stage, kase + 1, null));
+        var prev = kase > 0 ? Find(Bytes, CasePath(stage, kase - 1, null)) : null;
+        byte[] gap = next is { } n ? Bytes[at.End..n.Start] : prev is { } p ? Bytes[p.End..at.Start] : ", "u8.ToArray();
+        Bytes = [.. Bytes.AsSpan(0, at.End), .. gap, .. Bytes.AsSpan(at.Start, at.End - at.Start), .. Bytes.AsSpan(at.End)];
+    }
+
+    /// <summary>A case removed with the separator before the next case (or after the one before).</summary>
+    public void DeleteCase(int stage, int kase)
+    {
+        var at = Find(Bytes, CasePath(stage, kase, null)) ?? throw new ArgumentOutOfRangeException(nameof(kase));
+        var next = Find(Bytes, CasePath(stage, kase + 1, null));
+        var prev = kase > 0 ? Find(Bytes, CasePath(stage, kase - 1, null)) : null;
+        var (from, to) = next is { } n ? (at.Start, n.Start) : prev is { } p ? (p.End, at.End) : at;
+        Bytes = [.. Bytes.AsSpan(0, from), .. Bytes.AsSpan(to)];
+    }
+
+    /// <summary>Numbers a stage's cases 1, 2, 3 … by their order (only a number that differs is rewritten).</summary>
+    public void Renumber(int stage)
+    {
+        for (int i = 0, n = CaseCount(stage); i < n; i++)
+            if (Int(stage, i, "sectionId") is { } id && id != i + 1) SetInt(stage, i, "sectionId", i + 1);
+    }
+
     /// <summary>The number of cases of a stage (0 when there is no such stage).</summary>
     public int CaseCount(int stage)
     {

@@ -36,13 +36,17 @@ public sealed class EditorLayer : Component
     private string? _focus;
     private int _picW, _picH;
     private float _scale;
-    private GameObject? _picture, _areaBox, _tapMark, _help;
+    private GameObject? _picture, _areaBox, _tapMark, _help, _confirm;
     private Text? _numbers, _status;
     private bool _tapTest;
 
     // Drag state: the area before the drag, what the drag moves and the pixel it started from.
     private Area _before;
     private State? _beforeState;
+    // The edits as last opened or saved: moving on is refused while the editor differs from it.
+    private State? _clean;
+
+    private bool Unsaved => _clean != null && (_area != _clean.Area || _texts.Any(t => t.Value != _clean.Texts.GetValueOrDefault(t.Key)));
     private Edges _edges;
     private Vector2 _from;
 
@@ -114,7 +118,7 @@ public sealed class EditorLayer : Component
         var canvas = UiBuilder.Canvas(Scene, "EditorCanvas");
         _canvas = canvas;
         var root = UiBuilder.FullImage(canvas, nameof(EditorLayer), color: new Color(0.12f, 0.12f, 0.14f)).GameObject;
-        _status = UiBuilder.Text(root, "Status", "", 0, -Top + 60, 720, 100, 22, Color.White, TextAnchor.UpperLeft);
+        _status = UiBuilder.Text(root, "Status", "", -140, -Top + 60, 440, 100, 22, Color.White, TextAnchor.UpperLeft);
         _file = RemoteDataManager.Instance?.ContentFile;
         if (_file == null)
         {
@@ -123,7 +127,7 @@ public sealed class EditorLayer : Component
         }
         _doc = new CaseDocument(File.ReadAllBytes(_file));
         int s = At.Stage - 1, c = At.Case - 1;
-        var picture = RemoteDataManager.Instance!.GetData() is var stages && s < stages.Length && stages[s].Section is { } cs && c < cs.Count ? cs[c].Illust : null;
+        var picture = _doc.Str(s, c, "illust");
         var sprite = picture != null ? Assets.LoadSprite("illust/stage/" + picture) : null;
         if (sprite == null)
         {
@@ -155,12 +159,6 @@ public sealed class EditorLayer : Component
         UiBuilder.Button(root, "btn_tap", 50, y, 200, 64, label: "タップ試験", color: Face, fontSize: 28, labelColor: Color.White).AddListener(ToggleTapTest);
         UiBuilder.Button(root, "btn_undo", 200, y, 90, 64, label: "戻す", color: Face, fontSize: 24, labelColor: Color.White).AddListener(Undo);
         UiBuilder.Button(root, "btn_redo", 300, y, 90, 64, label: "やり直す", color: Face, fontSize: 20, labelColor: Color.White).AddListener(Redo);
-        _help = UiBuilder.Image(root, "Help", 0, 0, 720, 320, color: new Color(0, 0, 0, 0.85f)).GameObject;
-        UiBuilder.Text(_help, "Keys", string.Join("\n",
-            "ドラッグ: 答えの範囲を描く / 辺・角をドラッグ: 調整", "矢印キー: 1 px 移動（Shift: 10 px）", "Ctrl+S: 保存   Ctrl+Z: 元に戻す   Ctrl+Y: やり直す",
-            "欄をタップ: 文字を入力（Enter: 改行、Esc: 終わり）", "F1: このキー一覧"), 0, 0, 700, 300, 26, Color.White);
-        _help.SetActive(false);
-
         float fy = y - 80;
         foreach (var (key, label) in TextKeys)
         {
@@ -173,8 +171,24 @@ public sealed class EditorLayer : Component
             field.AddListener(() => Focus(k));
             fy -= 92;
         }
+        // Drawn last, over the fields: the delete question and the key list.
+        float by = -Top + 40;
+        UiBuilder.Button(root, "btn_new", 180, by, 115, 56, label: "複製", color: Face, fontSize: 24, labelColor: Color.White).AddListener(CopyCase);
+        UiBuilder.Button(root, "btn_delete", 308, by, 115, 56, label: "削除", color: Face, fontSize: 24, labelColor: Color.White).AddListener(AskDelete);
+        _confirm = UiBuilder.Image(root, "Confirm", 0, 0, 600, 260, color: new Color(0, 0, 0, 0.9f)).GameObject;
+        UiBuilder.Text(_confirm, "Question", "この問題を消しますか？", 0, 50, 560, 80, 30, Color.White);
+        UiBuilder.Button(_confirm, "btn_yes", -130, -60, 200, 70, label: "消す", color: new Color(0.6f, 0.2f, 0.2f), fontSize: 28, labelColor: Color.White).AddListener(Delete);
+        UiBuilder.Button(_confirm, "btn_no", 130, -60, 200, 70, label: "やめる", color: Face, fontSize: 28, labelColor: Color.White).AddListener(() => _confirm!.SetActive(false));
+        _confirm.SetActive(false);
+        _help = UiBuilder.Image(root, "Help", 0, 0, 720, 320, color: new Color(0, 0, 0, 0.85f)).GameObject;
+        UiBuilder.Text(_help, "Keys", string.Join("\n",
+            "ドラッグ: 答えの範囲を描く / 辺・角をドラッグ: 調整", "矢印キー: 1 px 移動（Shift: 10 px）", "Ctrl+S: 保存   Ctrl+Z: 元に戻す   Ctrl+Y: やり直す",
+            "欄をタップ: 文字を入力（Enter: 改行、Esc: 終わり）", "F1: このキー一覧"), 0, 0, 700, 300, 26, Color.White);
+        _help.SetActive(false);
+
         _area = new Area(_doc.Int(s, c, "answer_x") ?? _picW / 2, _doc.Int(s, c, "answer_y") ?? _picH / 2,
                          _doc.Int(s, c, "answer_w") ?? 0, _doc.Int(s, c, "answer_h") ?? 0);
+        _clean = Snapshot();
         Logger.Log($"### Editor: stage {At.Stage} case {At.Case} of {_file}");
         Show();
         SetStatus("F1: キー一覧");
@@ -197,7 +211,7 @@ public sealed class EditorLayer : Component
         t.SizeDelta = new Vector2(2 * (_area.W / 2) * _scale, 2 * (_area.H / 2) * _scale);
         t.AnchoredPosition = new Vector2(_area.X * _scale, (_picH - _area.Y) * _scale);
         foreach (var (key, label) in TextKeys)
-            _fields[key].Value = label + (_focus == key ? "（入力中）" : "") + ": " + _texts[key] + (_focus == key ? "▏" : "");
+            _fields[key].Value = label + (_focus == key ? "（入力中）" : "") + ": " + _texts[key] + (_focus == key ? "|" : "");
         _numbers!.Value = string.Create(CultureInfo.InvariantCulture, $"x {_area.X}  y {_area.Y}  w {_area.W}  h {_area.H}（画像ピクセル {_picW} × {_picH}）");
     }
 
@@ -339,7 +353,7 @@ public sealed class EditorLayer : Component
     private void Move(int by)
     {
         if (_doc == null || _file == null) return;
-        if (_undo.Count > 0)
+        if (Unsaved)
         {
             Logger.Log("### Editor: unsaved edits: save before moving to another case");
             SetStatus("保存してから移動してください（Ctrl+S）");
@@ -357,7 +371,13 @@ public sealed class EditorLayer : Component
             SetStatus(by < 0 ? "最初の問題です" : "最後の問題です");
             return;
         }
+        Reopen(s, c);
+    }
+
+    private void Reopen(int s, int c)
+    {
         At = (s + 1, c + 1);
+        _undo.Clear();
         _redo.Clear();
         _fields.Clear();
         _texts.Clear();
@@ -372,6 +392,44 @@ public sealed class EditorLayer : Component
     /// Writes the area into the document when the validator passes the result; a refused document is not written
     /// and its faults show. Nothing is written when the document would not change.
     /// </summary>
+    /// <summary>A copy of this case after it, saved at once (the cases are numbered anew), then opened.</summary>
+    private void CopyCase()
+    {
+        if (_doc == null || Refused()) return;
+        int s = At.Stage - 1, c = At.Case - 1;
+        _doc.CopyCase(s, c);
+        _doc.Renumber(s);
+        if (Write()) Reopen(s, c + 1);
+        else _doc = new CaseDocument(File.ReadAllBytes(_file!));
+    }
+
+    private void AskDelete()
+    {
+        if (_doc == null || Refused()) return;
+        _confirm!.SetActive(true);
+    }
+
+    /// <summary>Removes this case, saved at once (the cases are numbered anew); the one after it opens, or the one before.</summary>
+    private void Delete()
+    {
+        _confirm!.SetActive(false);
+        if (_doc == null) return;
+        int s = At.Stage - 1, c = At.Case - 1;
+        _doc.DeleteCase(s, c);
+        _doc.Renumber(s);
+        if (Write()) Reopen(s, Math.Min(c, Math.Max(0, _doc.CaseCount(s) - 1)));
+        else _doc = new CaseDocument(File.ReadAllBytes(_file!));
+    }
+
+    // Copying and deleting save the document: unsaved edits must be saved (or undone) first.
+    private bool Refused()
+    {
+        if (!Unsaved) return false;
+        Logger.Log("### Editor: unsaved edits: save before copying or deleting a case");
+        SetStatus("先に保存してください（Ctrl+S）");
+        return true;
+    }
+
     public void Save()
     {
         if (_doc == null || _file == null) return;
@@ -382,12 +440,19 @@ public sealed class EditorLayer : Component
         _doc.SetInt(s, c, "answer_h", _area.H);
         foreach (var (key, _) in TextKeys)
             if (_texts[key] != (_doc.Str(s, c, key) ?? "")) _doc.SetString(s, c, key, _texts[key]);
+        if (Write()) _clean = Snapshot();
+    }
+
+    /// <summary>Validates the document and writes it when it passed and differs from the file; false when refused.</summary>
+    private bool Write()
+    {
+        if (_doc == null || _file == null) return false;
         var faults = ContentValidator.Validate(_doc.Bytes, Assets.Root);
         if (faults.Count > 0)
         {
             foreach (var f in faults) Logger.Error("### Editor: not saved: " + f);
             SetStatus("保存しませんでした:\n" + string.Join("\n", faults.Take(4)));
-            return;
+            return false;
         }
         byte[] onDisk;
         try { onDisk = File.ReadAllBytes(_file); }
@@ -396,7 +461,7 @@ public sealed class EditorLayer : Component
         {
             Logger.Log("### Editor: nothing to save");
             SetStatus("変更はありません");
-            return;
+            return true;
         }
         try
         {
@@ -405,10 +470,11 @@ public sealed class EditorLayer : Component
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Fault("not saved: " + e.Message);
-            return;
+            return false;
         }
         Logger.Log($"### Editor: saved {_file}");
         SetStatus("保存しました");
+        return true;
     }
 }
 

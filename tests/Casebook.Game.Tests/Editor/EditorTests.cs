@@ -124,4 +124,36 @@ public class EditorTests
         Assert.Equal((175, 167, 200, 200), (first["answer_x"]!.GetValue<int>(), first["answer_y"]!.GetValue<int>(), first["answer_w"]!.GetValue<int>(), first["answer_h"]!.GetValue<int>()));
         Assert.Contains(Area, saved);
     }
+
+    [Fact]
+    public void A_copy_of_the_case_is_saved_after_it_numbered_on_and_opened()
+    {
+        var (run, saved, original) = Edit("tap-object EditorLayer/btn_new\nwait-log \"### Editor: stage 1 case 3 of\"");
+        var cases = (JsonArray)JsonNode.Parse(saved)!["data"]![0]!["section"]!;
+        Assert.Equal(3, cases.Count);
+        Assert.Equal(3, cases[2]!["sectionId"]!.GetValue<int>());
+        cases[2]!["sectionId"] = 2;
+        Assert.True(JsonNode.DeepEquals(cases[1], cases[2]));
+        Assert.StartsWith(original[..original.IndexOf(Area, StringComparison.Ordinal)], saved);
+    }
+
+    [Fact]
+    public void A_case_is_deleted_only_when_the_question_is_answered_yes()
+    {
+        var (run, saved, original) = Edit(string.Join("\nwait 0.2\n", "tap-object EditorLayer/btn_delete", "tap-object EditorLayer/Confirm/btn_no",
+            "tap-object EditorLayer/btn_delete", "tap-object EditorLayer/Confirm/btn_yes", "wait-log \"### Editor: stage 1 case 1 of\""));
+        Assert.Equal(1, run.Output.Split('\n').Count(l => l.Contains("### Editor: saved", StringComparison.Ordinal)));
+        var cases = (JsonArray)JsonNode.Parse(saved)!["data"]![0]!["section"]!;
+        Assert.Single(cases);
+        Assert.True(JsonNode.DeepEquals(JsonNode.Parse(original)!["data"]![0]!["section"]![0], cases[0]));
+        Assert.DoesNotContain("maker_note", saved);
+        Assert.Contains("zz_maker", saved);
+    }
+
+    [Fact]
+    public void After_a_save_the_editor_moves_on()
+    {
+        var (run, _, _) = Edit(string.Join("\nwait 0.2\n", "key right", "key ctrl+s", "tap-object EditorLayer/btn_prev", "wait-log \"### Editor: stage 1 case 1 of\""));
+        Assert.DoesNotContain("### Editor: unsaved edits", run.Output);
+    }
 }
