@@ -231,7 +231,8 @@ public class ContentMemoryBench : ProcessBench
         }
     }
 
-    [Benchmark(Baseline = true, Description = "game headless: start → title, 100 stages")]
+    // No time ratio: the figure here is memory, in the last column.
+    [Benchmark(Description = "game headless: start → title, 100 stages")]
     public long Title100Stages() => Title(100);
 
     [Benchmark(Description = "game headless: start → title, 10,000 stages")]
