@@ -70,7 +70,7 @@ public sealed class EditorLayer : Component
     private sealed record State(Area Area, Dictionary<string, string> Texts);
 
     /// <summary>The case texts the editor writes, by their document key, with their labels.</summary>
-    private static readonly (string Key, string Label)[] TextKeys = [("question", "問題"), ("hint", "ヒント"), ("answer", "解説")];
+    private static readonly (string Key, string Label)[] TextKeys = [("question", "問題"), ("hint", "ヒント"), ("answer", "解説"), ("illust", "絵（illust/stage/ のファイル名）")];
 
     [Flags]
     private enum Edges { None = 0, Left = 1, Right = 2, Top = 4, Bottom = 8 }
@@ -159,17 +159,17 @@ public sealed class EditorLayer : Component
         UiBuilder.Button(root, "btn_tap", 50, y, 200, 64, label: "タップ試験", color: Face, fontSize: 28, labelColor: Color.White).AddListener(ToggleTapTest);
         UiBuilder.Button(root, "btn_undo", 200, y, 90, 64, label: "戻す", color: Face, fontSize: 24, labelColor: Color.White).AddListener(Undo);
         UiBuilder.Button(root, "btn_redo", 300, y, 90, 64, label: "やり直す", color: Face, fontSize: 20, labelColor: Color.White).AddListener(Redo);
-        float fy = y - 80;
+        float fy = y - 70;
         foreach (var (key, label) in TextKeys)
         {
             _texts[key] = _doc.Str(s, c, key) ?? "";
-            var field = UiBuilder.Button(root, "field_" + key, 0, fy, 720, 84, color: new Color(0.2f, 0.2f, 0.24f));
-            var text = UiBuilder.Text(field.GameObject, "Text", "", 0, 0, 700, 80, 18, Color.White, TextAnchor.UpperLeft);
+            var field = UiBuilder.Button(root, "field_" + key, 0, fy, 720, 64, color: new Color(0.2f, 0.2f, 0.24f));
+            var text = UiBuilder.Text(field.GameObject, "Text", "", 0, 0, 700, 62, 17, Color.White, TextAnchor.UpperLeft);
             text.RaycastTarget = false;
             _fields[key] = text;
             var k = key;
             field.AddListener(() => Focus(k));
-            fy -= 92;
+            fy -= 70;
         }
         // Drawn last, over the fields: the delete question and the key list.
         float by = -Top + 40;
@@ -440,7 +440,11 @@ public sealed class EditorLayer : Component
         _doc.SetInt(s, c, "answer_h", _area.H);
         foreach (var (key, _) in TextKeys)
             if (_texts[key] != (_doc.Str(s, c, key) ?? "")) _doc.SetString(s, c, key, _texts[key]);
-        if (Write()) _clean = Snapshot();
+        bool newPicture = _texts["illust"] != _clean?.Texts.GetValueOrDefault("illust");
+        if (!Write()) return;
+        _clean = Snapshot();
+        // Another picture: the editor opens again on it.
+        if (newPicture) Reopen(s, c);
     }
 
     /// <summary>Validates the document and writes it when it passed and differs from the file; false when refused.</summary>

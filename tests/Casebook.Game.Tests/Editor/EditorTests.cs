@@ -156,4 +156,18 @@ public class EditorTests
         var (run, _, _) = Edit(string.Join("\nwait 0.2\n", "key right", "key ctrl+s", "tap-object EditorLayer/btn_prev", "wait-log \"### Editor: stage 1 case 1 of\""));
         Assert.DoesNotContain("### Editor: unsaved edits", run.Output);
     }
+
+    [Fact]
+    public void A_copy_given_another_picture_by_name_opens_on_it_and_a_name_with_no_picture_is_refused()
+    {
+        var picture = JsonNode.Parse(Document())!["data"]![0]!["section"]![0]!["illust"]!.GetValue<string>();
+        var (run, saved, _) = Edit(string.Join("\nwait 0.2\n", "tap-object EditorLayer/btn_new", "wait-log \"### Editor: stage 1 case 3 of\"",
+            "tap-object EditorLayer/field_illust", "key backspace", "key backspace", "key backspace", "key backspace", "key backspace",
+            "key x", "key ctrl+s", "expect-log \"### Editor: not saved\"", "key backspace") + "\n" +
+            string.Join("\n", picture[^5..].Select(ch => "key " + ch)) + "\nwait 0.2\nkey ctrl+s\nwait 0.5");
+        Assert.Contains("the case picture", run.Output);
+        var cases = (JsonArray)JsonNode.Parse(saved)!["data"]![0]!["section"]!;
+        Assert.Equal(picture, cases[2]!["illust"]!.GetValue<string>());
+        Assert.Equal(2, run.Output.Split('\n').Count(l => l.Contains("### Editor: stage 1 case 3 of", StringComparison.Ordinal)));
+    }
 }
