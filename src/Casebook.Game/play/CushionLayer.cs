@@ -1,4 +1,5 @@
 using Casebook.Engine.Logging;
+using Casebook.Engine.Ui;
 using Casebook.Game.Ads;
 using Casebook.Game.Content;
 using Casebook.Game.Core;
@@ -22,6 +23,17 @@ public class CushionLayer : ResultLayerBase
         return true;
     }
 
+    /// <summary>The answer view a build may give this screen: the solved case's picture and its explanation.</summary>
+    public sealed class AnswerParts
+    {
+        public required Image Picture { get; init; }
+        public required Text Explanation { get; init; }
+        public required ScrollRect ExplanationScroll { get; init; }
+    }
+
+    /// <summary>Set by the builder when the screen shows the solved case; the diagnosis screens go without.</summary>
+    public AnswerParts? _answer;
+
     protected override float TrapReadyTime => 0f;
 
     public override void Create()
@@ -38,8 +50,24 @@ public class CushionLayer : ResultLayerBase
         gm.CheckNetwork();
         MaxAdManager.Instance?.HideBanner();
         TenjinOnce(PlayData.CurrentSection?.TurnID ?? 0, verbose: false);
+        ShowAnswer(PlayData.CurrentSection);
         EnterCushionAds();
     }
+
+    // The case's answer picture, else its own picture; the explanation from the top.
+    private void ShowAnswer(Section? section)
+    {
+        if (_answer is not { } a) return;
+        var picture = Named("illust/answer/", section?.AnswerImage) ?? Named("illust/stage/", section?.Illust);
+        a.Picture.Sprite = picture;
+        a.Picture.GameObject.SetActive(picture != null);
+        a.Explanation.Value = section?.Answer ?? "";
+        a.ExplanationScroll.ScrollToTop();
+    }
+
+    // A field left empty is not a fault here: the next picture is tried.
+    private Casebook.Engine.Assets.Sprite? Named(string folder, string? name) =>
+        string.IsNullOrEmpty(name) ? null : PlayData.LoadPicture(Assets, folder, name);
 
     private void EnterCushionAds()
     {

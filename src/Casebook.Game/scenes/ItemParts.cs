@@ -226,14 +226,27 @@ public static class ItemParts
         return built;
     }
 
-    /// <summary>The cushion screen of the item mode: "next" and "list" only, under a clear caption.</summary>
+    /// <summary>
+    /// The cushion screen of the item mode: the solved case's answer picture and explanation side by side under a
+    /// clear caption, between the header bar and "next" and "list" (yes and no are off).
+    /// </summary>
     private static void ShapeCushion(BuildContext ctx)
     {
+        var theme = ctx.Theme;
         var cushion = ctx.LayerList.First(l => l.Name == nameof(CushionLayer));
         cushion.Get("btn_yes").SetActive(false);
         cushion.Get("btn_no").SetActive(false);
-        UiBuilder.Text(cushion, "caption", "正解！", 0, 360, Layout.InnerWidth, 160, ctx.Theme.CaptionFontSize, ctx.Theme.Paper);
-        UiBuilder.Text(cushion, "note", "その道具で、その場所。名推理です", 0, 220, Layout.InnerWidth, 60, ctx.Theme.BodyFontSize, ctx.Theme.Mist);
+        UiBuilder.Text(cushion, "caption", "正解！", 0, 515, Layout.InnerWidth, 80, 64, theme.Paper);
+        // The case pictures' 750 × 800 shape at the width half the screen allows.
+        var picture = UiBuilder.Image(cushion, "answerImage", -180, 272, 360, 384, color: Color.White);
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        var explanation = Widgets.TextScroll(cushion, "explane", 185, 272, 330, 384, theme.BodyFontSize - 2, theme.Paper);
+        cushion.GetComponent<CushionLayer>()!._answer = new CushionLayer.AnswerParts
+        {
+            Picture = picture, Explanation = explanation,
+            ExplanationScroll = explanation.Transform.Parent!.GameObject.GetComponent<ScrollRect>()!,
+        };
         // The rectangle of the clear screen may still be up under the banner line: the ad frame and the buttons
         // sit where neither that one nor this screen's own covers them.
         cushion.Get("AD").Transform.AnchoredPosition = new Vector2(0, Layout.AdFrameY);

@@ -123,6 +123,27 @@ public sealed class ItemPlayTests
     }
 
     [Fact]
+    public void A_case_cleared_before_the_stage_end_shows_its_answer_picture_and_explanation_on_the_cushion_screen()
+    {
+        var document = ItemHost.Document("items", [3]);
+        document["data"]![0]!["section"]![0]!["answer"] = "油をさすと、音はやんだ。";
+        using var h = new ItemHost("items", document);
+        h.Driver.In(() => Screen(h).PictureArea = new Vector2(750, 800));
+        h.Open(Play, 0, 0);
+        h.Drag(SlotCentre(h, 2), CanvasOf(h, 400, 300));
+        h.Driver.TapObject($"{Play}/frame_answer/btn_yes");
+        h.Driver.UntilScreen("ClearLayer", 2);
+        h.Driver.Advance(3);
+        h.Driver.TapObject("ClearLayer/btn_next");
+        h.Driver.UntilScreen("CushionLayer", 3);
+        var cushion = h.Driver.In(() => h.Driver.Layer<Casebook.Game.Play.CushionLayer>().GameObject);
+        var texts = h.Driver.In(() => cushion.GetComponentsInChildren<Casebook.Engine.Ui.Text>().Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.Value).ToList());
+        Assert.Contains("油をさすと、音はやんだ。", texts);
+        var picture = h.Driver.In(() => cushion.Get<Casebook.Engine.Ui.Image>("answerImage") is { GameObject.ActiveInHierarchy: true } i ? i.Sprite : null);
+        Assert.NotNull(picture);
+    }
+
+    [Fact]
     public void No_puts_the_item_back_on_the_panel()
     {
         using var h = Open();
