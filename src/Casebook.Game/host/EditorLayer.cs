@@ -37,7 +37,8 @@ public sealed class EditorLayer : Component
     private int _picW, _picH;
     private float _scale;
     private GameObject? _picture, _areaBox, _tapMark, _help, _confirm;
-    private Text? _numbers, _status;
+    private Text? _numbers, _status, _measure;
+    private bool _overflows;
     private bool _tapTest;
 
     // Drag state: the area before the drag, what the drag moves and the pixel it started from.
@@ -211,8 +212,27 @@ public sealed class EditorLayer : Component
         t.SizeDelta = new Vector2(2 * (_area.W / 2) * _scale, 2 * (_area.H / 2) * _scale);
         t.AnchoredPosition = new Vector2(_area.X * _scale, (_picH - _area.Y) * _scale);
         foreach (var (key, label) in TextKeys)
-            _fields[key].Value = label + (_focus == key ? "（入力中）" : "") + ": " + _texts[key] + (_focus == key ? "|" : "");
+            _fields[key].Value = label + (_focus == key ? "（入力中）" : "") + (key == "question" ? QuestionFit() : "") + ": " + _texts[key] + (_focus == key ? "|" : "");
         _numbers!.Value = string.Create(CultureInfo.InvariantCulture, $"x {_area.X}  y {_area.Y}  w {_area.W}  h {_area.H}（画像ピクセル {_picW} × {_picH}）");
+    }
+
+    // The question dialog's text panel: its width, height and font size on the play screen.
+    private const float QuestionW = 540, QuestionH = 500;
+    private const int QuestionSize = 34;
+
+    /// <summary>How many lines the question takes in the play screen's question panel, and whether it overflows it.</summary>
+    private string QuestionFit()
+    {
+        _measure ??= UiBuilder.Text(_canvas, "QuestionMeasure", "", 0, 0, QuestionW, 100000, QuestionSize);
+        _measure.GameObject.SetActive(false);
+        _measure.Value = _texts["question"];
+        int lines = _measure.Lines.Count, fit = (int)(QuestionH / (QuestionSize * 1.2f));
+        if (lines > fit != _overflows)
+        {
+            _overflows = lines > fit;
+            if (_overflows) Logger.Log($"### Editor: the question takes {lines} lines, its panel holds {fit}");
+        }
+        return _overflows ? $"（{lines} 行: 枠は {fit} 行、はみ出します）" : $"（{lines}/{fit} 行）";
     }
 
     /// <summary>A canvas point as a picture pixel: origin at the top-left corner, y growing downward.</summary>
@@ -380,6 +400,7 @@ public sealed class EditorLayer : Component
         _undo.Clear();
         _redo.Clear();
         _fields.Clear();
+        _measure = null;
         _texts.Clear();
         _focus = null;
         _tapTest = false;

@@ -170,4 +170,13 @@ public class EditorTests
         Assert.Equal(picture, cases[2]!["illust"]!.GetValue<string>());
         Assert.Equal(2, run.Output.Split('\n').Count(l => l.Contains("### Editor: stage 1 case 3 of", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void A_question_longer_than_the_play_screens_panel_is_warned_of()
+    {
+        var (run, _, _) = Edit("tap-object EditorLayer/field_question\n" + string.Concat(Enumerable.Repeat("key enter\n", 12)) + "wait 0.2");
+        Assert.DoesNotContain("lines, its panel holds 12", Edit("tap-object EditorLayer/field_question\nkey enter\nwait 0.2").Run.Output);
+        // The bundled question's lines and twelve new ones do not fit the twelve lines of the question panel.
+        Assert.Matches(@"### Editor: the question takes 1[3-9] lines, its panel holds 12", run.Output);
+    }
 }
