@@ -25,10 +25,15 @@ public sealed class ServerFaultTests : IDisposable
             .Redirect("/to-file", "file:///etc/passwd")
             .Route("/not-modified", 304, "application/json", "");
         using var h = new CoreHost(address: server.Url(path), dataDir: _data.Path);
-        // The redirects take real time on a busy machine: the request is waited for, not a count of frames.
-        h.Host.Step(2);
-        h.AwaitPendingTasks();
-        Assert.True(h.StepUntil(() => h.Host.LogContains(expected)), string.Join("\n", h.Host.Logger.Lines.Select(l => l.Text).Where(t => !t.StartsWith("###", StringComparison.Ordinal))));
+        // The redirects take real time on a busy machine: every frame waits for the requests under way before the
+        // next, so no game-time limit runs out while the machine is slow, and the wait ends on the line or at a minute.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        for (int frame = 0; frame < 900 && !h.Host.LogContains(expected) && DateTime.UtcNow < deadline; frame++)
+        {
+            h.Host.Step();
+            h.AwaitPendingTasks();
+        }
+        Assert.True(h.Host.LogContains(expected), string.Join("\n", h.Host.Logger.Lines.Select(l => l.Text).Where(t => !t.StartsWith("###", StringComparison.Ordinal))));
         Assert.False(h.ContentDone);
         Assert.False(h.Host.LogContains("does not contain any JSON tokens"));
         Assert.False(h.Host.LogContains("Invalid URI"));
