@@ -181,6 +181,9 @@ public sealed class TestServer : IDisposable
             }
             ctx.Response.StatusCode = status;
             ctx.Response.ContentType = type;
+            // A stated length rather than chunks: an empty chunked answer (a redirect) on a reused connection can
+            // reach the client as a stray "0" line before the next status line.
+            ctx.Response.ContentLength64 = body.Length;
             await ctx.Response.OutputStream.WriteAsync(body);
             ctx.Response.Close();
         }
