@@ -58,6 +58,17 @@ public sealed class FocusNavigator : SceneSingleton<FocusNavigator>
     private readonly List<GameObject> _targets = new();
     private Action? _late;
 
+    /// <summary>
+    /// True while the ring is shown on a button under <paramref name="root"/>: a screen that reads Enter itself then
+    /// leaves it to the focused button (a player who moved to 閉じる means 閉じる).
+    /// </summary>
+    public static bool Guides(GameObject root)
+    {
+        if (root.Scene?.FindComponent<FocusNavigator>() is not { _shown: true, _focus: { } focus }) return false;
+        for (var o = focus; o != null; o = o.Parent) if (o == root) return true;
+        return false;
+    }
+
     /// <summary>The object the focus is on, or null.</summary>
     public GameObject? Focus => _focus;
     /// <summary>True while the ring (or the picture pointer) is shown.</summary>

@@ -56,7 +56,7 @@ public sealed class MojiSelectionDialog : PlayDialogBase
     protected override void Update()
     {
         if (!IsShowing) return;
-        if (Input.GetKeyDown(Key.Enter)) { Input.UseKey(Key.Enter); OnPointerClickBtnOk(); }
+        if (Input.GetKeyDown(Key.Enter) && !FocusNavigator.Guides(GameObject)) { Input.UseKey(Key.Enter); OnPointerClickBtnOk(); }
         else if (Input.GetKeyDown(Key.Backspace) || Input.GetKeyDown(Key.Escape)) OnPointerClickBtnClose();
     }
 

@@ -145,7 +145,7 @@ public class ShindanLayer : ShindanPlayLayerBase
     protected override void Update()
     {
         if (_selected >= 0 && _shindanConfirm is { ActiveSelf: true } && UIManager.Instance is not { IsDimmed: true }
-            && Input.GetKeyDown(Casebook.Engine.Input.Key.Enter))
+            && Input.GetKeyDown(Casebook.Engine.Input.Key.Enter) && !FocusNavigator.Guides(_shindanConfirm))
         {
             Input.UseKey(Casebook.Engine.Input.Key.Enter);
             OnPointerClickBtnYes();

@@ -8,9 +8,9 @@ using Casebook.Game.Tests.Driver;
 namespace Casebook.Game.Tests.Input;
 
 /// <summary>
-/// Every build's first case played from a new player's title without the mouse: its playthrough's steps up to the
-/// first cleared case, each tap made with the keyboard (Tab to the button, Enter; arrows and Shift for the picture
-/// pointer) or with the gamepad's actions alone (its pad for the focus, its stick for the pointer, its confirm).
+/// Every build's first stage played from a new player's title to its last case without the mouse: its playthrough's
+/// steps up to the second stage, each tap made with the keyboard (Tab to the button, Enter; arrows and Shift for the
+/// picture pointer) or with the gamepad's actions alone (its pad for the focus, its stick for the pointer, its confirm).
 /// </summary>
 public class KeyboardPlaythroughTests
 {
@@ -23,21 +23,24 @@ public class KeyboardPlaythroughTests
 
     [Theory]
     [MemberData(nameof(BuildsAndDevices))]
-    public void The_first_case_is_cleared_from_the_title_without_the_mouse(string build, bool pad)
+    public void The_first_stage_is_played_from_the_title_to_its_last_case_without_the_mouse(string build, bool pad)
     {
-        var lines = File.ReadAllLines(Path.Combine(PlaythroughTests.Folder, build + ".txt"))
-            .Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#')).ToList();
+        var lines = File.ReadAllLines(Path.Combine(PlaythroughTests.Folder, build + ".txt")).Select(l => l.Trim()).ToList();
         using var d = new GameDriver(new DriverOptions { Build = build, Document = GameDriver.BundledDocument(build), Seed = 3, Debug = true });
         var keys = new KeyPlayer(d, pad);
-        bool played = false;
+        int cases = 0;
         foreach (var line in lines)
         {
+            // The playthrough marks each case (or question) with a comment: the second stage's first one ends the run.
+            if (System.Text.RegularExpressions.Regex.IsMatch(line, @"^#\s+(case|question|stage)\s+2\b")) break;
+            if (System.Text.RegularExpressions.Regex.IsMatch(line, @"^#\s+(case|question|stage)\s+1\b")) cases++;
+            if (line.Length == 0 || line.StartsWith('#')) continue;
             var (verb, args) = Split(line);
             keys.Run(verb, args, line);
-            if (verb == "wait-screen" && played && (args[0].EndsWith("ClearLayer", StringComparison.Ordinal) || args[0].EndsWith("CushionLayer", StringComparison.Ordinal))) return;
-            if (verb.StartsWith("tap", StringComparison.Ordinal) || verb.StartsWith("drag", StringComparison.Ordinal) || verb == "key") played = d.Screen is { } s && !s.EndsWith("TopLayer", StringComparison.Ordinal);
         }
-        Assert.Fail("the playthrough has no cleared case");
+        Assert.True(cases >= 1, "the playthrough marks no case of its first stage");
+        // The stage's last case was played: its answers were taken and the game went on past it.
+        Assert.True(d.Screen != null && !d.Screen.EndsWith("TopLayer", StringComparison.Ordinal), "back on the title");
     }
 
     private static (string Verb, string[] Args) Split(string line)
