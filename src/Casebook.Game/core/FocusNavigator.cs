@@ -108,11 +108,7 @@ public sealed class FocusNavigator : SceneSingleton<FocusNavigator>
 
         if (input.GetPadDown(PadButton.Start)) OpenSettings();
         bool shift = input.Shift;
-        Vector2 move = Vector2.Zero;
-        if (input.GetKeyDown(Key.Up)) move.Y += 1;
-        if (input.GetKeyDown(Key.Down)) move.Y -= 1;
-        if (input.GetKeyDown(Key.Left)) move.X -= 1;
-        if (input.GetKeyDown(Key.Right)) move.X += 1;
+        var move = Arrows(input, held: false);
         bool tab = input.GetKeyDown(Key.Tab);
         bool press = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
         var stick = input.Stick;
@@ -165,7 +161,7 @@ public sealed class FocusNavigator : SceneSingleton<FocusNavigator>
         else if (move is { Y: 0, X: not 0 } && _focus.GetComponent<Slider>() is { Interactable: true } slider) StepSlider(slider, move.X);
         else if (move != Vector2.Zero) MoveFocus(move);
         if (tab) input.UseKey(Key.Tab);
-        foreach (var k in (ReadOnlySpan<Key>)[Key.Up, Key.Down, Key.Left, Key.Right]) if (input.GetKeyDown(k)) input.UseKey(k);
+        UseArrows(input);
         Show();
         // A slider is moved by left and right; a press on it would jump it to its middle.
         if (press && _focus != null && _focus.GetComponent<Slider>() == null)
@@ -187,9 +183,28 @@ public sealed class FocusNavigator : SceneSingleton<FocusNavigator>
         return d;
     }
 
+    // The arrows' direction this frame: pressed now, or held down.
+    private static Vector2 Arrows(InputState input, bool held)
+    {
+        bool Down(Key k) => held ? input.GetKey(k) : input.GetKeyDown(k);
+        var d = Vector2.Zero;
+        if (Down(Key.Up)) d.Y += 1;
+        if (Down(Key.Down)) d.Y -= 1;
+        if (Down(Key.Left)) d.X -= 1;
+        if (Down(Key.Right)) d.X += 1;
+        return d;
+    }
+
+    private static void UseArrows(InputState input)
+    {
+        input.UseKey(Key.Up);
+        input.UseKey(Key.Down);
+        input.UseKey(Key.Left);
+        input.UseKey(Key.Right);
+    }
+
     private static bool NavigationInput(InputState input) =>
-        input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right)
-        || input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)
+        Arrows(input, held: false) != Vector2.Zero || input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)
         || input.GetPadDown(PadButton.Start) || input.Stick != Vector2.Zero;
 
     private static void UseConfirm(InputState input)
@@ -365,17 +380,13 @@ public sealed class FocusNavigator : SceneSingleton<FocusNavigator>
     private void MovePointer(InputState input, Vector2 pressed, Vector2 stick, bool fine, GameObject? clampTo)
     {
         float dt = Scene.Time.DeltaTime;
-        var held = Vector2.Zero;
-        if (input.GetKey(Key.Up)) held.Y += 1;
-        if (input.GetKey(Key.Down)) held.Y -= 1;
-        if (input.GetKey(Key.Left)) held.X -= 1;
-        if (input.GetKey(Key.Right)) held.X += 1;
+        var held = Arrows(input, held: true);
         var delta = pressed * PointerStep * (fine ? 0.2f : 1f);
         // Held past a moment, the arrows glide, faster the longer they are held.
         _heldFor = held == Vector2.Zero ? 0 : _heldFor + dt;
         if (_heldFor > 0.3f && pressed == Vector2.Zero) delta += held * PointerSpeed * MathF.Min(1, _heldFor) * dt * (fine ? 0.2f : 1f);
         delta += stick * PointerSpeed * dt * (fine ? 0.2f : 1f);
-        foreach (var k in (ReadOnlySpan<Key>)[Key.Up, Key.Down, Key.Left, Key.Right]) if (input.GetKeyDown(k)) input.UseKey(k);
+        UseArrows(input);
         if (delta == Vector2.Zero) { PlacePointer(); return; }
         var (min, max) = clampTo != null ? Bounds(clampTo) : (new Vector2(-375, -667), new Vector2(375, 667));
         _pointerAt = Vector2.Clamp(_pointerAt + delta, min, max);

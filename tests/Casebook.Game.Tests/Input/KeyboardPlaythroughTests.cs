@@ -1,9 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Casebook.Engine.Input;
 using Casebook.Game.Core;
 using Casebook.Game.Scenes;
 using Casebook.Game.Tests.Driver;
+using Casebook.Scripting;
 
 namespace Casebook.Game.Tests.Input;
 
@@ -25,80 +25,60 @@ public class KeyboardPlaythroughTests
     [MemberData(nameof(BuildsAndDevices))]
     public void The_first_stage_is_played_from_the_title_to_its_last_case_without_the_mouse(string build, bool pad)
     {
-        var lines = File.ReadAllLines(Path.Combine(PlaythroughTests.Folder, build + ".txt")).Select(l => l.Trim()).ToList();
+        var path = Path.Combine(PlaythroughTests.Folder, build + ".txt");
+        // The playthrough marks each case (or question) with a comment: the second stage's first one ends the run.
+        var lines = File.ReadAllLines(path);
+        int end = Array.FindIndex(lines, l => System.Text.RegularExpressions.Regex.IsMatch(l.Trim(), @"^#\s+(case|question|stage)\s+2\b"));
+        int cases = lines.Take(end < 0 ? lines.Length : end).Count(l => System.Text.RegularExpressions.Regex.IsMatch(l.Trim(), @"^#\s+(case|question|stage)\s+1\b"));
+        Assert.True(cases >= 1, "the playthrough marks no case of its first stage");
         using var d = new GameDriver(new DriverOptions { Build = build, Document = GameDriver.BundledDocument(build), Seed = 3, Debug = true });
         var keys = new KeyPlayer(d, pad);
-        int cases = 0;
-        foreach (var line in lines)
+        foreach (var command in Script.Load(path).Lines)
         {
-            // The playthrough marks each case (or question) with a comment: the second stage's first one ends the run.
-            if (System.Text.RegularExpressions.Regex.IsMatch(line, @"^#\s+(case|question|stage)\s+2\b")) break;
-            if (System.Text.RegularExpressions.Regex.IsMatch(line, @"^#\s+(case|question|stage)\s+1\b")) cases++;
-            if (line.Length == 0 || line.StartsWith('#')) continue;
-            var (verb, args) = Split(line);
-            keys.Run(verb, args, line);
+            if (end >= 0 && command.LineNumber > end) break;
+            keys.Run(command);
         }
-        Assert.True(cases >= 1, "the playthrough marks no case of its first stage");
         // The stage's last case was played: its answers were taken and the game went on past it.
         Assert.True(d.Screen != null && !d.Screen.EndsWith("TopLayer", StringComparison.Ordinal), "back on the title");
-    }
-
-    private static (string Verb, string[] Args) Split(string line)
-    {
-        var parts = new List<string>();
-        var rest = line;
-        while (rest.Length > 0)
-        {
-            rest = rest.TrimStart();
-            if (rest.StartsWith('"')) { int end = rest.IndexOf('"', 1); parts.Add(rest[1..end]); rest = rest[(end + 1)..]; }
-            else { int end = rest.IndexOf(' '); if (end < 0) end = rest.Length; parts.Add(rest[..end]); rest = rest[end..]; }
-        }
-        return (parts[0], parts.Skip(1).ToArray());
     }
 
     /// <summary>Plays script steps with keys or pad actions in place of taps and drags.</summary>
     private sealed class KeyPlayer(GameDriver d, bool pad)
     {
         private FocusNavigator Nav => d.In(() => FocusNavigator.Instance!);
-        private static float F(string s) => float.Parse(s, CultureInfo.InvariantCulture);
-
-        public void Run(string verb, string[] a, string line)
+        public void Run(ScriptCommand command)
         {
-            switch (verb)
+            var line = command.Line;
+            switch (command)
             {
-                case "wait": d.Advance(F(a[0])); break;
-                case "wait-screen": d.UntilScreen(a[0], a.Length > 1 ? F(a[1]) : 10); break;
-                case "wait-object": d.Until(() => d.Host.FindActive(a[0]) != null, a[0], a.Length > 1 ? F(a[1]) : 10); break;
-                case "expect-log": Assert.True(d.LogContains(a[0]), line); break;
-                case "expect-screen": Assert.Equal(a[0], d.Screen); break;
-                case "scroll": break; // the pointer scrolls a tall picture itself
-                case "key": Key(a[0]); break;
-                case "tap": TapPoint(new Vector2(F(a[0]), F(a[1])), line); break;
+                case WaitCommand w: d.Advance(w.Seconds); break;
+                case WaitScreenCommand w: d.UntilScreen(w.Name, w.Seconds); break;
+                case WaitObjectCommand w: d.Until(() => d.Host.FindActive(w.Path) != null, w.Path, w.Seconds); break;
+                case WaitLogCommand w: d.UntilLog(w.Text, w.Seconds); break;
+                case ExpectLogCommand e: Assert.True(d.LogContains(e.Text), line); break;
+                case ExpectScreenCommand e: Assert.Equal(e.Name, d.Screen); break;
+                case ExpectObjectCommand e: Assert.True(d.Host.FindActive(e.Path) != null, line); break;
+                case ScrollCommand: break; // the pointer scrolls a tall picture itself
+                case KeyCommand k: d.Host.Injected.Type(k.Text, k.Key, k.Shift, k.Ctrl); d.Step(); break;
+                case TapCommand t: TapPoint(t.Point, line); break;
                 // Only what a tap there would reach (a dialog parked out of sight is not).
-                case "tap-if-object": if (Reachable(a[0])) Press(a[0], line); break;
-                case "tap-object":
-                    if (a.Length == 3 && IsPicture(a[0])) TapPicture(a[0], F(a[1]), F(a[2]), line);
-                    else Press(a[0], line);
+                case TapObjectCommand { IfPresent: true } t: if (Reachable(t.Path)) Press(t.Path, line); break;
+                case TapObjectCommand t:
+                    if (IsPicture(t.Path)) TapPicture(t.Path, t.Fx, t.Fy, line);
+                    else Press(t.Path, line);
                     break;
-                case "drag-object":
-                    Press(a[0], line);
+                case DragObjectCommand g:
+                    Press(g.Path, line);
                     Focus(o => o.Name == "AnswerImage", "the placed item", line);
                     Confirm();
                     d.Step(2);
                     Assert.True(Nav.Carrying, line);
-                    MovePointerTo(new Vector2(F(a[1]), F(a[2])), line);
+                    MovePointerTo(g.To, line);
                     Confirm();
                     d.Step(3);
                     break;
                 default: throw new InvalidOperationException("no keyboard form for: " + line);
             }
-        }
-
-        private void Key(string name)
-        {
-            if (KeyNames.TryParse(name, out var k)) d.Host.Injected.Type(name.Length == 1 ? name : "", k);
-            else d.Host.Injected.Type(name);
-            d.Step();
         }
 
         private void Confirm()
