@@ -4,7 +4,7 @@
     python3 tools/shoot_screens.py [--out docs/screens] [--suffix -before] [BUILD...]
 
 Each shot comes from the start of the build's playthrough (tests/playthroughs/<build>.txt), run in a window
-under Xvfb on a fresh data folder: the lines up to the first answer screen, with `screenshot` lines put in at the
+under Xvfb on a fresh data folder as a player sees it (without the debug mode, whose overlay marks the answer): the lines up to the first answer screen, with `screenshot` lines put in at the
 screens, and for the miss screen a second run that answers the first case wrongly. The diagnosis build has no
 miss: its clear and answer screens are the cushion after an answer and the result screen.
 Writes <out>/<build>-<screen><suffix>.png.
@@ -80,7 +80,7 @@ def run(build, script, data):
     try:
         shutil.rmtree(data, ignore_errors=True)
         r = subprocess.run(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", "dotnet", "run", "--no-build", "--project", os.path.join(ROOT, "src", "Casebook"), "--",
-                            "--build", build, "--debug", "--seed", "3", "--data-dir", data, "--size", "450x800", "--script", f.name], cwd=ROOT, capture_output=True, text=True, timeout=300)
+                            "--build", build, "--seed", "3", "--data-dir", data, "--size", "450x800", "--script", f.name], cwd=ROOT, capture_output=True, text=True, timeout=300)
         if r.returncode != 0:
             sys.stderr.write(f"{build}: the script failed\n{r.stdout[-2000:]}{r.stderr[-2000:]}\n")
         return r.returncode == 0
