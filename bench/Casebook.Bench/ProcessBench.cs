@@ -183,13 +183,7 @@ public class StartupBench : ProcessBench
     [BenchmarkCategory("headless")]
     public long GameHeadlessTitle() => Run("GameHeadlessTitle", Game("--headless", "--script", Path.Combine(_dir, "title.txt"), "--data-dir", Data()));
 
-    [Benchmark(Description = "game headless: start → title, 100 stages")]
-    [BenchmarkCategory("headless")]
-    public long GameTitle100Stages() => Run("GameTitle100Stages", Game("--headless", "--script", Path.Combine(_dir, "title.txt"), "--data-dir", Data(), "--content", Path.Combine(_dir, "stages-100.json")));
-
-    [Benchmark(Description = "game headless: start → title, 10,000 stages")]
-    [BenchmarkCategory("headless")]
-    public long GameTitle10000Stages() => Run("GameTitle10000Stages", Game("--headless", "--script", Path.Combine(_dir, "title.txt"), "--data-dir", Data(), "--content", Path.Combine(_dir, "stages-10000.json")));
+    // The starts over 100 and 10,000 stages are ContentMemoryBench's rows (their times and peaks): not run twice.
 }
 
 /// <summary>Peak memory ("Peak RSS") of the first stage in the window and headless, each beside its baseline.</summary>
