@@ -17,7 +17,7 @@ namespace Casebook.Game.Host;
 /// the play screen would; saving into the content document (validated first, written atomically, every other byte
 /// kept) with undo and redo of every area edit.
 /// </summary>
-public sealed class EditorLayer : Component
+public sealed partial class EditorLayer : Component
 {
     /// <summary>The case to edit, counted from 1.</summary>
     public (int Stage, int Case) At;
