@@ -104,7 +104,15 @@ public abstract class DialogBase : Component
             if (mustExist) Debug.LogError($"{GetType().Name}: no child at '{name}'");
             return;
         }
-        var click = child.GetComponent<CustomClickEvent>() ?? child.AddComponent<CustomClickEvent>();
+        Register(child, type, action);
+    }
+
+    /// <summary>Registers a click action on <paramref name="node"/>, a part the dialog's builder handed over.</summary>
+    public static void SetPointerClick(GameObject node, Action action) => Register(node, CustomClickEvent.CallbackType.PointerClick, action);
+
+    private static void Register(GameObject node, CustomClickEvent.CallbackType type, Action action)
+    {
+        var click = node.GetComponent<CustomClickEvent>() ?? node.AddComponent<CustomClickEvent>();
         click.RegisterCallback(type, action, CustomClickEvent.Animation.Default);
     }
 }

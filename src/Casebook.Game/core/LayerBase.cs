@@ -102,8 +102,12 @@ public abstract class LayerBase : Component
             Debug.Log(string.Format("対象のUIが見つかりません.:{0}", name));
             return;
         }
-        ClickEvent(child).RegisterCallback(CustomClickEvent.CallbackType.PointerClick, action, CustomClickEvent.Animation.Default);
+        SetPointerClick(child, action);
     }
+
+    /// <summary>Registers a click action on <paramref name="node"/>, a part the screen's builder handed over.</summary>
+    public static void SetPointerClick(GameObject node, Action action) =>
+        ClickEvent(node).RegisterCallback(CustomClickEvent.CallbackType.PointerClick, action, CustomClickEvent.Animation.Default);
 
     private static CustomClickEvent ClickEvent(GameObject obj) => obj.GetComponent<CustomClickEvent>() ?? obj.AddComponent<CustomClickEvent>();
 }

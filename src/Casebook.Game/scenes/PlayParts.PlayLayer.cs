@@ -97,22 +97,25 @@ public static partial class PlayParts
         return new(play);
     }
 
+    /// <summary>The play header row's buttons and its clear counter.</summary>
+    public sealed record HeaderRowParts(GameObject Back, Text Counter, GameObject Hint, GameObject Question, GameObject Setting);
+
     /// <summary>
     /// The play screens' own row of controls, in place of the shared header bar: "btn_back", the counter
     /// "stage_clear/clear_text", "btn_hint", "btn_question" and "btn_setting".
     /// </summary>
-    public static Text HeaderRow(GameObject go, Theme theme, AssetStore assets)
+    public static HeaderRowParts HeaderRow(GameObject go, Theme theme, AssetStore assets)
     {
         var skin = new PlayResource();
         const float row = Layout.PlayHeaderRowY;
-        Widgets.Button(go, "btn_back", -305, row, 100, 90, skin.Load(assets, skin.BtnBack), "もどる", theme.Slate, skin: ButtonSkin.Drawn | ButtonSkin.IconLabel, onSkin: theme.SkinText);
+        var back = Widgets.Button(go, "btn_back", -305, row, 100, 90, skin.Load(assets, skin.BtnBack), "もどる", theme.Slate, skin: ButtonSkin.Drawn | ButtonSkin.IconLabel, onSkin: theme.SkinText);
         var clear = UiBuilder.Image(go, "stage_clear", -115, row, 240, 72, skin.Load(assets, skin.StageClear), theme.Shade);
         clear.RaycastTarget = false;
         var counter = UiBuilder.Text(clear.GameObject, "clear_text", "0/0", 30, 0, 160, 72, 34, theme.Paper);
-        Widgets.Button(go, "btn_hint", 75, row, 100, 90, skin.Load(assets, skin.BtnHint), "ヒント", theme.Amber, skin: ButtonSkin.Drawn | ButtonSkin.IconLabel, onSkin: theme.SkinText);
-        Widgets.Button(go, "btn_question", 190, row, 100, 90, skin.Load(assets, skin.BntQuestion), "問題", theme.Sky, skin: ButtonSkin.Drawn | ButtonSkin.IconLabel, onSkin: theme.SkinText);
-        Widgets.Button(go, "btn_setting", 305, row, 100, 90, skin.Load(assets, skin.BtnConfig), "設定", theme.Slate, skin: ButtonSkin.Drawn | ButtonSkin.IconLabel, onSkin: theme.SkinText);
-        return counter;
+        var hint = Widgets.Button(go, "btn_hint", 75, row, 100, 90, skin.Load(assets, skin.BtnHint), "ヒント", theme.Amber, skin: ButtonSkin.Drawn | ButtonSkin.IconLabel, onSkin: theme.SkinText);
+        var question = Widgets.Button(go, "btn_question", 190, row, 100, 90, skin.Load(assets, skin.BntQuestion), "問題", theme.Sky, skin: ButtonSkin.Drawn | ButtonSkin.IconLabel, onSkin: theme.SkinText);
+        var setting = Widgets.Button(go, "btn_setting", 305, row, 100, 90, skin.Load(assets, skin.BtnConfig), "設定", theme.Slate, skin: ButtonSkin.Drawn | ButtonSkin.IconLabel, onSkin: theme.SkinText);
+        return new(back.GameObject, counter, hint.GameObject, question.GameObject, setting.GameObject);
     }
 
     /// <summary>

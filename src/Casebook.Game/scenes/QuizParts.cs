@@ -56,7 +56,7 @@ public static class QuizParts
         Widgets.Backdrop(go, theme, skin.Load(assets, skin.Bg), theme.Dusk);
 
         // The header line is longer than a count: a smaller size.
-        PlayParts.HeaderRow(go, theme, assets).FontSize = 22;
+        PlayParts.HeaderRow(go, theme, assets).Counter.FontSize = 22;
 
         // The stage picture: a tap shows a question being typed at once, or the picture large once it is typed.
         var picture = UiBuilder.Image(go, "StageImage", 0, PictureY, 480, 384, color: Color.White);
