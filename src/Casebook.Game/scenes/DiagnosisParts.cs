@@ -82,7 +82,7 @@ public static class DiagnosisParts
     {
         var skin = new PlayResource();
         UiBuilder.FullImage(go, "bg", skin.Load(assets, skin.Bg), skin.Load(assets, skin.Bg) == null ? Color.FromHex("#283048") : Color.White).RaycastTarget = false;
-        RoundButton(go, "btn_back", -305, Row, skin.Load(assets, skin.BtnBack), "戻る", theme);
+        RoundButton(go, "btn_back", -305, Row, skin.Load(assets, skin.BtnBack), "もどる", theme);
         if (counter)
         {
             var plate = UiBuilder.Image(go, "stage_clear", -115, Row, 240, 72, skin.Load(assets, skin.StageClear), Color.Black.WithAlpha(0.35f));

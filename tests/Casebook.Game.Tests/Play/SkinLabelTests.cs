@@ -85,6 +85,29 @@ public class SkinLabelTests
         Assert.Equal("次のなぞ", host.Scene.Get<Text>("Canvas/Layers/NextLayer/btn_next/Text").Value);
     }
 
+    /// <summary>The header buttons read the same words on every screen of every build.</summary>
+    [Theory]
+    [MemberData(nameof(BuildSets.All), MemberType = typeof(BuildSets))]
+    public void Every_header_button_of_a_build_reads_the_shared_label(string build)
+    {
+        var labels = new Dictionary<string, string> { ["btn_back"] = "もどる", ["btn_hint"] = "ヒント", ["btn_question"] = "問題", ["btn_setting"] = "設定" };
+        using var dir = new TempFolder();
+        using var host = BuildSets.Loaded(build, dir);
+        using var _ = host.Scene.Enter();
+        var faults = new List<string>();
+        var seen = new HashSet<string>();
+        foreach (var text in host.Scene.Root.GetComponentsInChildren<Text>())
+        {
+            var button = text.GameObject.Parent;
+            if (text.GameObject.Name != "Text" || button == null || !labels.TryGetValue(button.Name, out var label) || text.Value.Length == 0) continue;
+            seen.Add(button.Name);
+            if (text.Value != label)
+                faults.Add($"{button.Parent?.Name}/{button.Name} reads \"{text.Value}\", not \"{label}\"");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.Contains("btn_back", seen);
+    }
+
     private static Started Start(BuildDefinition build) => new(build);
 
     /// <summary>A loaded scene of <paramref name="build"/> in a data folder of its own, removed with it.</summary>
