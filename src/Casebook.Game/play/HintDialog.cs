@@ -30,7 +30,27 @@ public class HintDialog : PlayDialogBase
     /// <summary>The dialog's own dim panel, hidden while an opened picture hint is shown.</summary>
     public GameObject? _backFade;
 
-    // ---- found in Create ----------------------------------------------------------------------------------
+    /// <summary>The dialog's nodes its builder made and hands over.</summary>
+    public sealed class Parts
+    {
+        /// <summary>The cover over a hint not opened yet.</summary>
+        public required Image Cover { get; init; }
+        /// <summary>The cover's question (which unlock the hint costs).</summary>
+        public required Text CoverText { get; init; }
+        /// <summary>The cover's button that opens the hint.</summary>
+        public required Button Open { get; init; }
+        /// <summary>Closes the dialog.</summary>
+        public required Button Close { get; init; }
+        /// <summary>The hint in words.</summary>
+        public required Text HintText { get; init; }
+        /// <summary>The hint as a picture.</summary>
+        public required Image HintImage { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
+
+    // ---- taken from the parts in Create -------------------------------------------------------------------
     private Image? _coverHint;
     private Text? _hintTitleText;
     private GameObject? _closeButton;
@@ -46,13 +66,14 @@ public class HintDialog : PlayDialogBase
     public override void Create()
     {
         base.Create();
-        _coverHint = GameObject.Get<Image>("cover");
-        _hintTitleText = GameObject.Get<Text>("cover/Text");
-        _closeButton = GameObject.Get("btn_close");
-        SetButtonOnClickEvent("btn_close", OnPointerClickBtnClose);
-        SetButtonOnClickEvent("cover/hint", OnPointerClickHintButton);
-        if (_hintPattern == HintPattern.PartiallyHidden) _hintImage = GameObject.Get<Image>("hintimage");
-        else _hintText = GameObject.Get<Text>("explane/Text");
+        if (BuilderParts.Missing(_parts, this)) return;
+        _coverHint = _parts.Cover;
+        _hintTitleText = _parts.CoverText;
+        _closeButton = _parts.Close.GameObject;
+        _parts.Close.AddListener(OnPointerClickBtnClose);
+        _parts.Open.AddListener(OnPointerClickHintButton);
+        if (_hintPattern == HintPattern.PartiallyHidden) _hintImage = _parts.HintImage;
+        else _hintText = _parts.HintText;
     }
 
     public override void Initialize()

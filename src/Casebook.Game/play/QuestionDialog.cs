@@ -9,15 +9,30 @@ public class QuestionDialog : PlayDialogBase
     /// <summary>Show the question picture after the question.</summary>
     public bool _isQuestionImage;
 
+    /// <summary>The dialog's nodes its builder made and hands over.</summary>
+    public sealed class Parts
+    {
+        /// <summary>The question's text, inside <see cref="Scroll"/>.</summary>
+        public required Text Question { get; init; }
+        /// <summary>The scroll view of the question.</summary>
+        public required ScrollRect Scroll { get; init; }
+        /// <summary>Closes the dialog.</summary>
+        public required Button Close { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
+
     private Text? _questionText;
     private ScrollRect? _textScroll;
 
     public override void Create()
     {
         base.Create();
-        _questionText = GameObject.Find("explane/Text")?.GetComponent<Text>();
-        _textScroll = GameObject.Find("explane")?.GetComponent<ScrollRect>();
-        SetButtonOnClickEvent("btn_close", OnPointerClickBtnClose);
+        if (BuilderParts.Missing(_parts, this)) return;
+        _questionText = _parts.Question;
+        _textScroll = _parts.Scroll;
+        _parts.Close.AddListener(OnPointerClickBtnClose);
     }
 
     public override void Initialize()

@@ -12,15 +12,30 @@ public class QuestionImageDialog : PlayDialogBase
     /// <summary>Face of the close button in letter-entry builds (kept for the scene; not used).</summary>
     public Sprite? _mojiireCloseSprite;
 
+    /// <summary>The dialog's nodes its builder made and hands over.</summary>
+    public sealed class Parts
+    {
+        /// <summary>The question's picture.</summary>
+        public required Image Picture { get; init; }
+        /// <summary>The close button's face.</summary>
+        public required Image CloseFace { get; init; }
+        /// <summary>Closes the dialog.</summary>
+        public required Button Close { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
+
     private Image? _image;
     private Image? _closeImage;
 
     public override void Create()
     {
         base.Create();
-        _image = GameObject.Find("summary")?.GetComponent<Image>();
-        _closeImage = GameObject.Find("btn_close")?.GetComponent<Image>();
-        SetButtonOnClickEvent("btn_close", OnPointerClickBtnClose);
+        if (BuilderParts.Missing(_parts, this)) return;
+        _image = _parts.Picture;
+        _closeImage = _parts.CloseFace;
+        _parts.Close.AddListener(OnPointerClickBtnClose);
     }
 
     public override void Initialize()

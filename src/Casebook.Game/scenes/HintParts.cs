@@ -50,10 +50,15 @@ public static partial class HintParts
         picture.GameObject.SetActive(false);
 
         var cover = Widgets.Panel(root, "cover", 0, 40, 660, 900, skin.Load(assets, skin.BgCover), theme.Paper);
-        UiBuilder.Text(cover.GameObject, "Text", HintDialog.CoverFree, 0, 130, 560, 260, 40, theme.Ink);
-        Widgets.Button(cover.GameObject, "hint", 0, -130, 400, 110, skin.Load(assets, skin.BtnSee), "ヒントを見る", theme.Accent, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        var coverText = UiBuilder.Text(cover.GameObject, "Text", HintDialog.CoverFree, 0, 130, 560, 260, 40, theme.Ink);
+        var open = Widgets.Button(cover.GameObject, "hint", 0, -130, 400, 110, skin.Load(assets, skin.BtnSee), "ヒントを見る", theme.Accent, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
 
-        Widgets.Button(root, "btn_close", 0, -300, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        var close = Widgets.Button(root, "btn_close", 0, -300, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        dialog._parts = new HintDialog.Parts
+        {
+            Cover = cover, CoverText = coverText, Open = open.GetComponent<Button>()!, Close = close.GetComponent<Button>()!,
+            HintText = hintText, HintImage = picture,
+        };
         return new(dialog);
     }
 

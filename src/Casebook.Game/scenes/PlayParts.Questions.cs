@@ -15,8 +15,9 @@ public static partial class PlayParts
         // Sized to the panel picture's proportions so its frame is not squeezed.
         UiBuilder.Image(go, "bg", 0, 0, 640, 860, skin.Load(assets, skin.Bg), theme.Paper);
         UiBuilder.Text(go, "title", "問題", 0, 330, 560, 80, 48, theme.Accent);
-        Widgets.TextScroll(go, "explane", 0, 10, 540, 500, 34, theme.Ink);
-        Widgets.Button(go, "btn_close", 0, -330, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        var question = Widgets.TextScroll(go, "explane", 0, 10, 540, 500, 34, theme.Ink);
+        var close = Widgets.Button(go, "btn_close", 0, -330, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        dialog._parts = new QuestionDialog.Parts { Question = question, Scroll = Widgets.ScrollOf(question), Close = close.GetComponent<Button>()! };
         return new(dialog);
     }
 
@@ -27,9 +28,11 @@ public static partial class PlayParts
         var dialog = ctx.Dialog<T>();
         var go = dialog.GameObject;
         UiBuilder.Image(go, "bg", 0, 0, 700, 900, skin.Load(assets, skin.Bg), theme.Paper);
-        UiBuilder.Image(go, "summary", 0, 60, 620, 640, color: Color.White).PreserveAspect = true;
+        var picture = UiBuilder.Image(go, "summary", 0, 60, 620, 640, color: Color.White);
+        picture.PreserveAspect = true;
         var close = Widgets.Button(go, "btn_close", 0, -360, 300, 96, skin.Load(assets, skin.BtnClose), "閉じる", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
-        dialog._etokiCloseSplite = close.GetComponent<Image>()?.Sprite;
+        dialog._etokiCloseSplite = close.Sprite;
+        dialog._parts = new QuestionImageDialog.Parts { Picture = picture, CloseFace = close, Close = close.GetComponent<Button>()! };
         return new(dialog);
     }
 }

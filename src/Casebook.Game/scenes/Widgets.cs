@@ -190,6 +190,9 @@ public static class Widgets
         return text;
     }
 
+    /// <summary>The scroll view that a text made by <see cref="TextScroll"/> scrolls in.</summary>
+    public static ScrollRect ScrollOf(Text scrolled) => scrolled.Transform.Parent!.GameObject.GetComponent<ScrollRect>()!;
+
     /// <summary>
     /// A row of round marks "PREFIX0", "PREFIX1", … of <paramref name="size"/>, the first at x
     /// <paramref name="firstX"/> and each next one <paramref name="step"/> further; with
