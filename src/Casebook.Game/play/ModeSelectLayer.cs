@@ -14,6 +14,9 @@ public sealed record ModeRow(ModeEntry Entry, GameObject Root, Text Progress, Ga
 /// The mode select: one row per build (its name, its one line, its picture and the player's progress in it).
 /// A tap, or the arrows / Tab and Enter, chooses; the current mode's row returns to its title, another asks the
 /// host to end this build's scene and start that one's. Esc and the back button return to the title.
+/// The screen reads its keys itself rather than through the focus ring: the ring reaches only what a tap would
+/// (rows scrolled out of the list are masked), never scrolls a list, does not wrap round from the first row to the
+/// last and starts on a screen's main action, where this list starts on the current mode and scrolls to the marked row.
 /// </summary>
 public class ModeSelectLayer : LayerBase, IHandlesOwnKeys
 {
@@ -29,6 +32,7 @@ public class ModeSelectLayer : LayerBase, IHandlesOwnKeys
 
     private int _focus;
     private bool _chosen;
+    private float _stickRepeat;
 
     /// <summary>The row the keyboard is on.</summary>
     public int Focus => _focus;
@@ -52,6 +56,19 @@ public class ModeSelectLayer : LayerBase, IHandlesOwnKeys
         if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Left)) SetFocus(_focus - 1);
         else if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Tab)) SetFocus(_focus + 1);
         else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) Choose(_focus);
+        else StickStep();
+    }
+
+    // A gamepad's stick held over steps the mark as the arrows do, repeating every quarter second.
+    private void StickStep()
+    {
+        var stick = Input.Stick;
+        float along = MathF.Abs(stick.Y) >= MathF.Abs(stick.X) ? -stick.Y : stick.X;
+        if (MathF.Abs(along) <= 0.5f) { _stickRepeat = 0; return; }
+        _stickRepeat -= Time.DeltaTime;
+        if (_stickRepeat > 0) return;
+        _stickRepeat = 0.25f;
+        SetFocus(_focus + Math.Sign(along));
     }
 
     /// <summary>Moves the keyboard's mark to row <paramref name="index"/> (wrapping round) and scrolls it into view.</summary>

@@ -107,6 +107,23 @@ public class ModeSelectTests
     }
 
     [Fact]
+    public void A_gamepad_stick_held_steps_the_mark_every_quarter_second_and_up_steps_it_back()
+    {
+        using var root = new TempFolder();
+        using var d = Start(root.Path);
+        OpenModes(d);
+        var layer = d.Layer<ModeSelectLayer>();
+        Assert.Equal(0, layer.Focus);
+        // A third of a second held down: one step at once and one a quarter second later.
+        for (int i = 0; i < 20; i++) d.Host.Injected.PadStick(new System.Numerics.Vector2(0, -1));
+        d.Step(22);
+        Assert.Equal(2, layer.Focus);
+        d.Host.Injected.PadStick(new System.Numerics.Vector2(0.2f, 1));
+        d.Step(2);
+        Assert.Equal(1, layer.Focus);
+    }
+
+    [Fact]
     public void The_music_of_the_scene_left_stops_before_the_next_scene_starts_its_own()
     {
         using var root = new TempFolder();
