@@ -141,7 +141,15 @@ public static class ContentValidator
             faults.Add($"{at}: the word \"{word}\" has {word.Length} letters, but the panel has {LetterSlots} answer slots");
             return;
         }
-        var tiles = new List<string?>(sec.Letters);
+        var missing = MissingLetters(word, sec.Letters);
+        if (missing.Count > 0)
+            faults.Add($"{at}: the word \"{word}\" cannot be spelled from its letters w1–w14 (no tile left for \"{string.Join("\", \"", missing)}\")");
+    }
+
+    /// <summary>The characters of a word no tile is left for, each tile spelling one character once.</summary>
+    public static List<char> MissingLetters(string word, IEnumerable<string?> letters)
+    {
+        var tiles = new List<string?>(letters);
         var missing = new List<char>();
         foreach (var ch in word)
         {
@@ -149,8 +157,7 @@ public static class ContentValidator
             if (k < 0) missing.Add(ch);
             else tiles[k] = null;
         }
-        if (missing.Count > 0)
-            faults.Add($"{at}: the word \"{word}\" cannot be spelled from its letters w1–w14 (no tile left for \"{string.Join("\", \"", missing)}\")");
+        return missing;
     }
 
     private static void CheckAnswerArea(Section sec, (int W, int H)? size, string at, List<string> faults)

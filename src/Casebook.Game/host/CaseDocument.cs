@@ -19,44 +19,74 @@ public sealed class CaseDocument
     public string ListKey => Find(Bytes, ["data_android"]) != null ? "data_android" : "data";
 
     /// <summary>A whole-number value of a case, or null when it is missing or not a number.</summary>
-    public int? Int(int stage, int kase, string key)
+    public int? Int(int stage, int kase, string key) => IntAt(CasePath(stage, kase, key));
+
+    /// <summary>A whole-number value at a path (property names and array indexes), or null.</summary>
+    public int? IntAt(object[] path)
     {
-        var span = Find(Bytes, CasePath(stage, kase, key));
+        var span = Find(Bytes, path);
         if (span is not { } s) return null;
         var reader = new Utf8JsonReader(Bytes.AsSpan(s.Start, s.End - s.Start));
         return reader.Read() && reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var n) ? n : null;
     }
 
     /// <summary>A text value of a case, or null when it is missing or not a text.</summary>
-    public string? Str(int stage, int kase, string key)
+    public string? Str(int stage, int kase, string key) => StrAt(CasePath(stage, kase, key));
+
+    /// <summary>A text value at a path (property names and array indexes), or null.</summary>
+    public string? StrAt(object[] path)
     {
-        var span = Find(Bytes, CasePath(stage, kase, key));
+        var span = Find(Bytes, path);
         if (span is not { } s) return null;
         var reader = new Utf8JsonReader(Bytes.AsSpan(s.Start, s.End - s.Start));
         return reader.Read() && reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
     }
 
     /// <summary>Sets a case's value to a text (written with its characters as they are, quotes and controls escaped).</summary>
-    public void SetString(int stage, int kase, string key, string value) =>
-        Set(stage, kase, key, "\"" + JsonEncodedText.Encode(value, JavaScriptEncoder.UnsafeRelaxedJsonEscaping) + "\"");
+    public void SetString(int stage, int kase, string key, string value) => SetStringAt(CasePath(stage, kase, key), value);
+
+    /// <summary>Sets the text at a path (see <see cref="SetAt"/>).</summary>
+    public void SetStringAt(object[] path, string value) =>
+        SetAt(path, "\"" + JsonEncodedText.Encode(value, JavaScriptEncoder.UnsafeRelaxedJsonEscaping) + "\"");
 
     /// <summary>Sets a case's value to a whole number.</summary>
-    public void SetInt(int stage, int kase, string key, int value) =>
-        Set(stage, kase, key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public void SetInt(int stage, int kase, string key, int value) => SetIntAt(CasePath(stage, kase, key), value);
 
-    private void Set(int stage, int kase, string key, string jsonValue)
+    /// <summary>Sets the whole number at a path (see <see cref="SetAt"/>).</summary>
+    public void SetIntAt(object[] path, int value) => SetAt(path, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// Replaces the value at a path; a missing last key is added at the start of the object that should hold it.
+    /// </summary>
+    private void SetAt(object[] path, string jsonValue)
     {
         var value = Encoding.UTF8.GetBytes(jsonValue);
-        if (Find(Bytes, CasePath(stage, kase, key)) is { } s)
+        if (Find(Bytes, path) is { } s)
         {
             if (Bytes.AsSpan(s.Start, s.End - s.Start).SequenceEqual(value)) return;
             Bytes = [.. Bytes.AsSpan(0, s.Start), .. value, .. Bytes.AsSpan(s.End)];
             return;
         }
-        var open = Find(Bytes, CasePath(stage, kase, null)) ?? throw new ArgumentOutOfRangeException(nameof(kase), $"stage {stage + 1} has no case {kase + 1}");
+        var key = path[^1] as string ?? throw new ArgumentOutOfRangeException(nameof(path), "no value at that index");
+        var open = Find(Bytes, path[..^1]) is { } o && Bytes[o.Start] == (byte)'{' ? o
+            : throw new ArgumentOutOfRangeException(nameof(path), "no object to hold \"" + key + "\"");
         var insert = Encoding.UTF8.GetBytes($"\"{JsonEncodedText.Encode(key, JavaScriptEncoder.UnsafeRelaxedJsonEscaping)}\": {jsonValue}, ");
         Bytes = [.. Bytes.AsSpan(0, open.Start + 1), .. insert, .. Bytes.AsSpan(open.Start + 1)];
     }
+
+    /// <summary>The number of entries of the list at a path (0 when there is none).</summary>
+    public int CountAt(object[] path)
+    {
+        int n = 0;
+        while (Find(Bytes, [.. path, n]) != null) n++;
+        return n;
+    }
+
+    /// <summary>The path of a case's value, deeper steps after the key (a list index, a key in it).</summary>
+    public object[] CaseValue(int stage, int kase, params object[] steps) => [ListKey, stage, "section", kase, .. steps];
+
+    /// <summary>The path of a stage's own value.</summary>
+    public object[] StageValue(int stage, string key) => [ListKey, stage, key];
 
     /// <summary>A copy of a case inserted after it, separated as the case is from its neighbour.</summary>
     public void CopyCase(int stage, int kase)

@@ -128,17 +128,17 @@ public sealed partial class EditorLayer : Component
         }
         _doc = new CaseDocument(File.ReadAllBytes(_file));
         int s = At.Stage - 1, c = At.Case - 1;
-        var picture = _doc.Str(s, c, "illust");
-        var sprite = picture != null ? Assets.LoadSprite("illust/stage/" + picture) : null;
-        if (sprite == null)
+        _kind = KindOf(s, c);
+        var (picture, sprite) = CasePicture(s, c);
+        if (sprite == null && UsesArea)
         {
             Fault($"The case picture \"{picture}\" cannot be shown.");
             return;
         }
-        _picW = (int)sprite.PixelSize.X;
-        _picH = (int)sprite.PixelSize.Y;
-        // The canvas's full width; a tall picture is fitted into the top 800 units instead.
-        _scale = MathF.Min(Canvas.ReferenceWidth / _picW, MaxPictureHeight / _picH);
+        _picW = sprite != null ? (int)sprite.PixelSize.X : (int)Canvas.ReferenceWidth;
+        _picH = sprite != null ? (int)sprite.PixelSize.Y : NoPictureHeight;
+        // The canvas's full width; a tall picture is fitted into the top 800 units (less the kind's panel) instead.
+        _scale = MathF.Min(Canvas.ReferenceWidth / _picW, (MaxPictureHeight - KindPanelHeight) / _picH);
         float h = _picH * _scale;
         var img = UiBuilder.Image(root, "Picture", 0, Top - h / 2, _picW * _scale, h, sprite);
         _picture = img.GameObject;
@@ -172,6 +172,7 @@ public sealed partial class EditorLayer : Component
             field.AddListener(() => Focus(k));
             fy -= 70;
         }
+        BuildKindPanel(root, fy + 35);
         // Drawn last, over the fields: the delete question and the key list.
         float by = -Top + 40;
         UiBuilder.Button(root, "btn_new", 180, by, 115, 56, label: "複製", color: Face, fontSize: 24, labelColor: Color.White).AddListener(CopyCase);
@@ -184,7 +185,7 @@ public sealed partial class EditorLayer : Component
         _help = UiBuilder.Image(root, "Help", 0, 0, 720, 320, color: new Color(0, 0, 0, 0.85f)).GameObject;
         UiBuilder.Text(_help, "Keys", string.Join("\n",
             "ドラッグ: 答えの範囲を描く / 辺・角をドラッグ: 調整", "矢印キー: 1 px 移動（Shift: 10 px）", "Ctrl+S: 保存   Ctrl+Z: 元に戻す   Ctrl+Y: やり直す",
-            "欄をタップ: 文字を入力（Enter: 改行、Esc: 終わり）", "F1: このキー一覧"), 0, 0, 700, 300, 26, Color.White);
+            "欄をタップ: 文字を入力（Enter: 改行、Esc: 終わり）", "文字の枠: 1 文字ずつ（続けて打つと次の枠へ）  ○: 正解にする", "F1: このキー一覧"), 0, 0, 700, 300, 26, Color.White);
         _help.SetActive(false);
 
         _area = new Area(_doc.Int(s, c, "answer_x") ?? _picW / 2, _doc.Int(s, c, "answer_y") ?? _picH / 2,
@@ -212,8 +213,9 @@ public sealed partial class EditorLayer : Component
         t.SizeDelta = new Vector2(2 * (_area.W / 2) * _scale, 2 * (_area.H / 2) * _scale);
         t.AnchoredPosition = new Vector2(_area.X * _scale, (_picH - _area.Y) * _scale);
         foreach (var (key, label) in TextKeys)
-            _fields[key].Value = label + (_focus == key ? "（入力中）" : "") + (key == "question" ? QuestionFit() : "") + ": " + _texts[key] + (_focus == key ? "|" : "");
-        _numbers!.Value = string.Create(CultureInfo.InvariantCulture, $"x {_area.X}  y {_area.Y}  w {_area.W}  h {_area.H}（画像ピクセル {_picW} × {_picH}）");
+            _fields[key].Value = label + (_focus == key ? "（入力中）" : "") + (key == "question" ? QuestionFit() : PanelFit(key)) + ": " + _texts[key] + (_focus == key ? "|" : "");
+        _numbers!.Value = UsesArea ? string.Create(CultureInfo.InvariantCulture, $"x {_area.X}  y {_area.Y}  w {_area.W}  h {_area.H}（画像ピクセル {_picW} × {_picH}）") : NoAreaNote;
+        ShowKinds();
     }
 
     // The question dialog's text panel: its width, height and font size on the play screen.
@@ -272,6 +274,7 @@ public sealed partial class EditorLayer : Component
     /// <summary>Typed text, Backspace and Enter (a new line) go into the focused field; Esc ends the typing.</summary>
     private void TypeInto(string key)
     {
+        if (TypeIntoKind(key)) return;
         var text = _texts[key];
         if (Input.GetKeyDown(Key.Escape)) { Focus(key); return; }
         if (Input.GetKeyDown(Key.Backspace) && text.Length > 0)
@@ -287,6 +290,7 @@ public sealed partial class EditorLayer : Component
 
     private void Nudge(int dx, int dy)
     {
+        if (!UsesArea) return;
         var a = _area;
         int x = Math.Clamp(a.X + dx, a.W / 2, Math.Max(a.W / 2, _picW - a.W / 2));
         int y = Math.Clamp(a.Y + dy, a.H / 2, Math.Max(a.H / 2, _picH - a.H / 2));
@@ -335,7 +339,7 @@ public sealed partial class EditorLayer : Component
 
     internal void Drag(Vector2 canvasPoint)
     {
-        if (_tapTest) return;
+        if (_tapTest || !UsesArea) return;
         var p = ToPicture(canvasPoint);
         var b = _before;
         var next = _edges == Edges.None
@@ -349,7 +353,7 @@ public sealed partial class EditorLayer : Component
 
     internal void EndDrag()
     {
-        if (_tapTest || _area == _before) return;
+        if (_tapTest || !UsesArea || _area == _before) return;
         _undo.Push(_beforeState!);
         _redo.Clear();
     }
@@ -455,12 +459,17 @@ public sealed partial class EditorLayer : Component
     {
         if (_doc == null || _file == null) return;
         int s = At.Stage - 1, c = At.Case - 1;
-        _doc.SetInt(s, c, "answer_x", _area.X);
-        _doc.SetInt(s, c, "answer_y", _area.Y);
-        _doc.SetInt(s, c, "answer_w", _area.W);
-        _doc.SetInt(s, c, "answer_h", _area.H);
+        // A case answered otherwise (a word, a choice) keeps whatever area numbers it holds.
+        if (UsesArea)
+        {
+            _doc.SetInt(s, c, "answer_x", _area.X);
+            _doc.SetInt(s, c, "answer_y", _area.Y);
+            _doc.SetInt(s, c, "answer_w", _area.W);
+            _doc.SetInt(s, c, "answer_h", _area.H);
+        }
         foreach (var (key, _) in TextKeys)
             if (_texts[key] != (_doc.Str(s, c, key) ?? "")) _doc.SetString(s, c, key, _texts[key]);
+        SaveKinds(s, c);
         bool newPicture = _texts["illust"] != _clean?.Texts.GetValueOrDefault("illust");
         if (!Write()) return;
         _clean = Snapshot();

@@ -34,7 +34,7 @@ public class EditorTests
                ",\n  \"status_android\": " + main["status_android"]!.ToJsonString() + ",\n  \"data\": [\n    {\"stageId\": 1, \"stageName\": \"試し\", \"section\": [\n      " + first + ",\n      " + secondText + "\n    ]}\n  ]\n}\n";
     }
 
-    private static (CasebookProcess.Result Run, string Saved, string Original) Edit(string script, string? document = null)
+    internal static (CasebookProcess.Result Run, string Saved, string Original) Edit(string script, string? document = null, string build = "main", int kase = 2)
     {
         using var dir = new TempFolder("casebook-editor-");
         var doc = Path.Combine(dir.Path, "doc.json");
@@ -42,7 +42,7 @@ public class EditorTests
         File.WriteAllText(doc, original);
         var file = Path.Combine(dir.Path, "edit.txt");
         File.WriteAllText(file, "wait-log \"### Editor:\" 20\nwait 0.5\n" + script + "\nquit\n");
-        var r = CasebookProcess.Run(["--build", "main", "--content", doc, "--edit", "--stage", "1", "--case", "2", "--headless", "--script", file,
+        var r = CasebookProcess.Run(["--build", build, "--content", doc, "--edit", "--stage", "1", "--case", kase.ToString(System.Globalization.CultureInfo.InvariantCulture), "--headless", "--script", file,
             "--data-dir", Path.Combine(dir.Path, "data")]);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{string.Join('\n', r.Output.Split('\n').TakeLast(30))}\n{r.Errors}");
         return (r, File.ReadAllText(doc), original);
