@@ -6,7 +6,7 @@ using Casebook.Game.Platform;
 namespace Casebook.Game.Ads;
 
 /// <summary>
-/// Where a normal rectangle ad appears: centred on the ad frame "AD" of the top-most dialog or screen that shows
+/// Where a normal rectangle ad appears: centred on the ad frame "AD" (handed to its owner by the builder) of the top-most dialog or screen that shows
 /// one, so the ad lands where the screen has made room for it; without a frame, at the network's own position.
 /// Normal rectangles still on screen move with it, so they keep sharing one place as the networks' views do.
 /// </summary>
@@ -26,7 +26,7 @@ public static class AdFrame
             {
                 var owner = root.Children[i];
                 if (!owner.ActiveInHierarchy || owner.IsDestroyed) continue;
-                if (owner.Find("AD") is not { } frame || !(frameMayBeOff || frame.ActiveSelf)) continue;
+                if (owner.GetComponent<Casebook.Game.Core.IAdFrameOwner>()?.Frame is not { } frame || !(frameMayBeOff || frame.ActiveSelf)) continue;
                 var c = frame.Transform.CanvasBounds.Center;
                 // Hidden dialogs stay active, slid off the canvas; one sliding in counts where it will rest.
                 if (owner.GetComponent<Casebook.Game.Core.DialogBase>() is { IsShowing: true }) c.Y -= owner.Transform.LocalPosition.Y;

@@ -22,6 +22,11 @@ public abstract class DialogBase : Component
 
     private Tween? _slide;
 
+    /// <summary>
+    /// The close button "btn_close", handed over by the builder: the dialog binds it and the back key taps it.
+    /// </summary>
+    public GameObject? _close;
+
     /// <summary>One-time set-up; the base hides the dialog out of sight.</summary>
     public virtual void Create() => Hide(true);
 
@@ -65,13 +70,32 @@ public abstract class DialogBase : Component
 
     /// <summary>
     /// The back key while this dialog is the top one: does what a tap on its close button "btn_close" does, when
-    /// that button is there to tap; a dialog that cannot be closed now stays.
+    /// that button is there to tap; a dialog that cannot be closed now stays. A dialog whose builder hands over no
+    /// close button has it looked up by name.
     /// </summary>
     public virtual void OnBackKey()
     {
-        if (GameObject.FindOptional("btn_close") is not { ActiveInHierarchy: true } close) return;
+        if ((_close ?? GameObject.FindOptional("btn_close")) is not { ActiveInHierarchy: true } close) return;
         if (close.GetComponent<Button>() is { Interactable: true } button) button.Click();
         else close.GetComponent<CustomClickEvent>()?.Click();
+    }
+
+    /// <summary>
+    /// Binds a tap of <paramref name="target"/> to <paramref name="action"/>: a listener of its button, or without
+    /// one a click action with the press animation.
+    /// </summary>
+    public static void OnTap(GameObject target, Action action)
+    {
+        if (target.GetComponent<Button>() is { } button) button.AddListener(action);
+        else SetPointerClick(target, action);
+    }
+
+    /// <summary>Binds the handed-over close button to <paramref name="action"/>; false (logged) when there is none.</summary>
+    protected bool BindClose(Action action)
+    {
+        if (BuilderParts.Missing(_close, this)) return false;
+        OnTap(_close!, action);
+        return true;
     }
 
     /// <summary>Adds <paramref name="action"/> as click listener of the button on the child at path <paramref name="name"/>.</summary>

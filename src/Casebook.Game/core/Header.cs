@@ -16,24 +16,33 @@ public sealed class Header : DialogBase
 
     public GameObject? _btnBack, _btnList, _btnSpecial, _btnConfig, _btnQ;
 
+    /// <summary>The bar's buttons, handed over by its builder so the bar looks none up by name.</summary>
+    public sealed class Parts
+    {
+        public required GameObject Back { get; init; }
+        public required GameObject List { get; init; }
+        public required GameObject Special { get; init; }
+        public required GameObject Config { get; init; }
+        /// <summary>The question mark, present but never shown.</summary>
+        public required GameObject Q { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
+
     public UIManager.DialogType _selectDialog = UIManager.DialogType.CaseBackground;
 
     public override void Create()
     {
         base.Create();
-        _btnBack = FindButton("btn_back");
-        _btnList = FindButton("btn_list");
-        _btnSpecial = FindButton("btn_special");
-        _btnConfig = FindButton("btn_config");
-        _btnQ = FindButton("btn_Q");
-        SetPointerClick("btn_list", OnPointerClickBtnList);
-        SetPointerClick("btn_back", OnPointerClickBtnBack);
-        SetPointerClick("btn_special", OnPointerClickBtnSpecial);
-        SetPointerClick("btn_config", OnPointerBtnConfig);
+        if (BuilderParts.Missing(_parts, this)) return;
+        var p = _parts!;
+        (_btnBack, _btnList, _btnSpecial, _btnConfig, _btnQ) = (p.Back, p.List, p.Special, p.Config, p.Q);
+        OnTap(p.List, OnPointerClickBtnList);
+        OnTap(p.Back, OnPointerClickBtnBack);
+        OnTap(p.Special, OnPointerClickBtnSpecial);
+        OnTap(p.Config, OnPointerBtnConfig);
     }
-
-    // The bar's own child first: screens have buttons of the same names.
-    private GameObject? FindButton(string name) => GameObject.Find(name) ?? Scene.FindByName(name);
 
     protected override void Update()
     {

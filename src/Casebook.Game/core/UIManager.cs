@@ -223,7 +223,7 @@ public sealed class UIManager : SceneSingleton<UIManager>
     /// </summary>
     private void KeepAdsOffDialogs()
     {
-        bool hide = TopDialog is { } top && top.GameObject.FindOptional("AD") == null;
+        bool hide = TopDialog is { } top && (top as IAdFrameOwner)?.Frame == null;
         SimulatedAdNetworks.For(Scene).ViewsHidden = hide;
     }
 

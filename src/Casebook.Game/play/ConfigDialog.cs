@@ -21,20 +21,48 @@ public class ConfigDialog : PlayDialogBase
     /// <summary>The share message for the case under play.</summary>
     public string _shareText = "";
 
+    /// <summary>The dialog's controls, handed over by the builder with the close button.</summary>
+    public sealed class Parts
+    {
+        /// <summary>The music and effects volume sliders.</summary>
+        public required Slider MusicVolume { get; init; }
+        public required Slider EffectsVolume { get; init; }
+        /// <summary>The sound switch; its face and label show the state.</summary>
+        public required Button Music { get; init; }
+        public required Image MusicFace { get; init; }
+        public required Text MusicLabel { get; init; }
+        /// <summary>The three switches, each labelled with its state.</summary>
+        public required Button TextSize { get; init; }
+        public required Text TextSizeLabel { get; init; }
+        public required Button FullScreen { get; init; }
+        public required Text FullScreenLabel { get; init; }
+        public required Button Motion { get; init; }
+        public required Text MotionLabel { get; init; }
+        /// <summary>The review, share, staff recruiting and privacy policy links.</summary>
+        public required Button Review { get; init; }
+        public required Button Share { get; init; }
+        public required Button Recruit { get; init; }
+        public required Button Privacy { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
+
     public override void Create()
     {
         base.Create();
-        SetButtonOnClickEvent("btn_close", OnPointerClickBtnClose);
-        SetButtonOnClickEvent("btn_music", OnPointerBtnBGM);
-        SetButtonOnClickEvent("btn_review", OnPointerBtnReview);
-        SetButtonOnClickEvent("btn_share", OnPointerBtnShare);
-        SetButtonOnClickEvent("btn_recruit", OnPointerBtnRecruit);
-        SetButtonOnClickEvent("btn_PP", OnPointerBtnPP);
-        SetButtonOnClickEvent("btn_textsize", OnPointerBtnTextSize);
-        SetButtonOnClickEvent("btn_fullscreen", OnPointerBtnFullScreen);
-        SetButtonOnClickEvent("btn_motion", OnPointerBtnMotion);
-        if (GameObject.Find("slider_music")?.GetComponent<Slider>() is { } music) music.OnValueChanged += OnMusicVolume;
-        if (GameObject.Find("slider_effects")?.GetComponent<Slider>() is { } effects) effects.OnValueChanged += OnEffectsVolume;
+        if (BuilderParts.Missing(_parts, this) || !BindClose(OnPointerClickBtnClose)) return;
+        var p = _parts!;
+        p.Music.AddListener(OnPointerBtnBGM);
+        p.Review.AddListener(OnPointerBtnReview);
+        p.Share.AddListener(OnPointerBtnShare);
+        p.Recruit.AddListener(OnPointerBtnRecruit);
+        p.Privacy.AddListener(OnPointerBtnPP);
+        p.TextSize.AddListener(OnPointerBtnTextSize);
+        p.FullScreen.AddListener(OnPointerBtnFullScreen);
+        p.Motion.AddListener(OnPointerBtnMotion);
+        p.MusicVolume.OnValueChanged += OnMusicVolume;
+        p.EffectsVolume.OnValueChanged += OnEffectsVolume;
     }
 
     /// <summary>The volume sliders' steps from silent to full.</summary>
@@ -144,26 +172,21 @@ public class ConfigDialog : PlayDialogBase
     // The sliders and switch labels show the settings as they are (another build may have changed them).
     private void ShowSettings()
     {
+        if (_parts is not { } p) return;
         var settings = Settings;
-        SetSlider("slider_music", settings.MusicVolume);
-        SetSlider("slider_effects", settings.EffectsVolume);
-        SetLabel("btn_textsize", TextSizeLabel(settings.LargeText));
-        SetLabel("btn_fullscreen", FullScreenLabel(GamePlatform.Current.ScreenMode.IsFullScreen));
-        SetLabel("btn_motion", MotionLabel(settings.ReducedMotion));
+        SetSlider(p.MusicVolume, settings.MusicVolume);
+        SetSlider(p.EffectsVolume, settings.EffectsVolume);
+        p.TextSizeLabel.Value = TextSizeLabel(settings.LargeText);
+        p.FullScreenLabel.Value = FullScreenLabel(GamePlatform.Current.ScreenMode.IsFullScreen);
+        p.MotionLabel.Value = MotionLabel(settings.ReducedMotion);
     }
 
-    private void SetSlider(string name, float volume)
+    private void SetSlider(Slider slider, float volume)
     {
-        if (GameObject.Find(name)?.GetComponent<Slider>() is not { } slider) return;
         // Shown without being taken as a change (which would store the file and sound a click).
         _showing = true;
         slider.Value = MathF.Round(volume * VolumeSteps);
         _showing = false;
-    }
-
-    private void SetLabel(string button, string label)
-    {
-        if (GameObject.Find(button + "/Text")?.GetComponent<Text>() is { } text) text.Value = label;
     }
 
     private void SetSound(bool on)
@@ -178,10 +201,10 @@ public class ConfigDialog : PlayDialogBase
 
     private void ShowMusicFace(bool on)
     {
+        if (_parts is not { } p) return;
         var face = on ? _bgmOn : _bgmOff;
-        if (face != null) GameObject.Get<Image>("btn_music").Sprite = face;
-        var label = GameObject.Find("btn_music/Text")?.GetComponent<Text>();
-        if (label == null) return;
+        if (face != null) p.MusicFace.Sprite = face;
+        var label = p.MusicLabel;
         label.Value = on ? "サウンド ON" : "サウンド OFF";
         // Over the pictures the label takes each face's ink; the drawn face keeps its light label.
         if (face != null) label.Color = on ? _labelOn : _labelOff;

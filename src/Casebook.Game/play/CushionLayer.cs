@@ -36,10 +36,32 @@ public class CushionLayer : ResultLayerBase
 
     protected override float TrapReadyTime => 0f;
 
+    /// <summary>The screen's buttons, handed over by its builder so the screen looks none up by path.</summary>
+    public sealed class Parts
+    {
+        /// <summary>Takes the answer.</summary>
+        public required Button Yes { get; init; }
+        /// <summary>Asks again.</summary>
+        public required Button No { get; init; }
+        /// <summary>On to the next case.</summary>
+        public required Button Next { get; init; }
+        /// <summary>Back to the stage list.</summary>
+        public required Button List { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
+
     public override void Create()
     {
         base.Create();
         RegisterTrapClose();
+        if (BuilderParts.Missing(_parts, this)) return;
+        var p = _parts!;
+        p.Yes.AddListener(OnPointerClickBtnYes);
+        p.No.AddListener(OnPointerClickBtnNo);
+        p.Next.AddListener(OnPointerClickBtnNext);
+        p.List.AddListener(OnPointerClickBtnList);
     }
 
     public override void Initialize()

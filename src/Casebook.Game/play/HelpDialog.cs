@@ -1,3 +1,4 @@
+using Casebook.Engine.Ui;
 using Casebook.Game.Ads;
 using Casebook.Game.Core;
 
@@ -6,11 +7,14 @@ namespace Casebook.Game.Play;
 /// <summary>Help for the stage list, with a progress reset that a rewarded video pays for.</summary>
 public class HelpDialog : PlayDialogBase
 {
+    /// <summary>The reset button, handed over by the builder with the close button.</summary>
+    public Button? _reset;
+
     public override void Create()
     {
         base.Create();
-        SetButtonOnClickEvent("btn_close", () => Hide(true));
-        SetButtonOnClickEvent("btn_reset", OnPointerClickBtnReset);
+        if (BuilderParts.Missing(_reset, this) || !BindClose(() => Hide(true))) return;
+        _reset!.AddListener(OnPointerClickBtnReset);
     }
 
     public void OnPointerClickBtnReset()

@@ -1,3 +1,4 @@
+using Casebook.Engine.Ui;
 using Casebook.Game.Core;
 
 namespace Casebook.Game.Play;
@@ -11,10 +12,21 @@ public class MissLayer : ResultLayerBase
     // The miss overlay's close button works at once.
     protected override float TrapReadyTime => 0f;
 
+    /// <summary>The screen's forward button, handed over by its builder so the screen looks none up by path.</summary>
+    public sealed class Parts
+    {
+        /// <summary>On to the next screen.</summary>
+        public required Button Next { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
+
     public override void Create()
     {
         base.Create();
-        RegisterNextAndTrapClose(OnPointerClickBtnNext);
+        if (BuilderParts.Missing(_parts, this)) return;
+        RegisterNextAndTrapClose(_parts!.Next, OnPointerClickBtnNext);
     }
 
     public override void Initialize()

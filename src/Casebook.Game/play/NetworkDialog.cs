@@ -8,7 +8,7 @@ public class NetworkDialog : DialogBase
     public override void Create()
     {
         base.Create();
-        SetPointerClick("btn_close", OnPointerClickBtnClose);
+        BindClose(OnPointerClickBtnClose);
     }
 
     public void OnPointerClickBtnClose()

@@ -8,7 +8,7 @@ public class OffLineDialog : DialogBase
     public override void Create()
     {
         base.Create();
-        SetPointerClick("btn_close", OnPointerClickBtnClose);
+        BindClose(OnPointerClickBtnClose);
     }
 
     public void OnPointerClickBtnClose()

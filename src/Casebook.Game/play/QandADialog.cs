@@ -14,7 +14,7 @@ namespace Casebook.Game.Play;
 /// A short yes/no survey, the price of a hint from the fifth on. Questions are drawn at random from the app's
 /// question file; rectangle ads show between them and a trap overlay on every n-th answer.
 /// </summary>
-public class QandADialog : PlayDialogBase
+public class QandADialog : PlayDialogBase, IAdFrameOwner
 {
     public const string TitleQuestion = "アンケート";
     public const string TitleResult = "回答結果";
@@ -22,8 +22,37 @@ public class QandADialog : PlayDialogBase
     public const string OptionThanks = "アンケートにご協力いただき\nありがとうございました！";
     public const string NoQuestions = "ただいまお答えいただける\nアンケートはありません。";
 
+    /// <summary>The survey's nodes, handed over by its builder so the dialog looks none up by path.</summary>
+    public sealed class Parts
+    {
+        /// <summary>The panel's title, question and note under the answer.</summary>
+        public required Text Title { get; init; }
+        public required Text Question { get; init; }
+        public required Text Option { get; init; }
+        /// <summary>The question counter and its plate.</summary>
+        public required Text Count { get; init; }
+        public required GameObject CountPlate { get; init; }
+        /// <summary>The two answers, the next question and the close buttons; the answers carry their own labels.</summary>
+        public required Button Yes { get; init; }
+        public required Button No { get; init; }
+        public required Text YesLabel { get; init; }
+        public required Text NoLabel { get; init; }
+        public required Button Next { get; init; }
+        public required Button Close { get; init; }
+        /// <summary>Where the rectangle between questions appears.</summary>
+        public required GameObject AdFrame { get; init; }
+        /// <summary>The trap overlay and its close button.</summary>
+        public required GameObject Trap { get; init; }
+        public required Button TrapClose { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
+
+    GameObject? IAdFrameOwner.Frame => _parts?.AdFrame;
+
     private Text? _titleLabel, _questionLabel, _yesLabel, _noLabel, _optionLabel, _QandACountLabel;
-    private GameObject? _bg, _countBg, _yesBtn, _noBtn, _nextBtn, _closeBtn;
+    private GameObject? _countBg, _yesBtn, _noBtn, _nextBtn, _closeBtn;
     private GameObject? _trapBg, _AD;
     private bool _isTrap, _readyTrap;
 
@@ -42,27 +71,28 @@ public class QandADialog : PlayDialogBase
     public override void Create()
     {
         base.Create();
-        _bg = GameObject.Get("bg");
-        _titleLabel = GameObject.Get<Text>("bg/Title");
-        _questionLabel = GameObject.Get<Text>("bg/Question");
-        _optionLabel = GameObject.Get<Text>("bg/OptionLbl");
-        _countBg = GameObject.Get("bg/CountBg");
-        _QandACountLabel = GameObject.Get<Text>("bg/CountBg/Count");
-        _yesBtn = GameObject.Get("btn_yes");
-        _noBtn = GameObject.Get("btn_no");
-        _nextBtn = GameObject.Get("btn_next");
-        _closeBtn = GameObject.Get("btn_close");
-        _yesLabel = GameObject.Get<Text>("btn_yes/Text");
-        _noLabel = GameObject.Get<Text>("btn_no/Text");
-        _AD = GameObject.Get("AD");
-        _trapBg = GameObject.Get("Trap");
+        if (BuilderParts.Missing(_parts, this)) return;
+        var p = _parts!;
+        _titleLabel = p.Title;
+        _questionLabel = p.Question;
+        _optionLabel = p.Option;
+        _countBg = p.CountPlate;
+        _QandACountLabel = p.Count;
+        _yesBtn = p.Yes.GameObject;
+        _noBtn = p.No.GameObject;
+        _nextBtn = p.Next.GameObject;
+        _closeBtn = p.Close.GameObject;
+        _yesLabel = p.YesLabel;
+        _noLabel = p.NoLabel;
+        _AD = p.AdFrame;
+        _trapBg = p.Trap;
         _trapBg.SetActive(false);
 
-        SetButtonOnClickEvent("btn_no", OnPointerClickBtnNo);
-        SetButtonOnClickEvent("btn_yes", OnPointerClickBtnYes);
-        SetButtonOnClickEvent("btn_next", OnPointerClickBtnNext);
-        SetButtonOnClickEvent("Trap/btn_close", OnPointerBtnTrapClose);
-        SetButtonOnClickEvent("btn_close", OnPointerBtnClose);
+        p.No.AddListener(OnPointerClickBtnNo);
+        p.Yes.AddListener(OnPointerClickBtnYes);
+        p.Next.AddListener(OnPointerClickBtnNext);
+        p.TrapClose.AddListener(OnPointerBtnTrapClose);
+        p.Close.AddListener(OnPointerBtnClose);
     }
 
     public override void Initialize()

@@ -1,4 +1,5 @@
 using Casebook.Engine.Logging;
+using Casebook.Engine.Ui;
 using Casebook.Game.Core;
 
 namespace Casebook.Game.Play;
@@ -9,12 +10,22 @@ public class RestartDialog : PlayDialogBase
     public Action? restartCallback;
     public Action? continueCallback;
 
+    /// <summary>The continue and start-over buttons, handed over by the builder with the close button.</summary>
+    public sealed class Parts
+    {
+        public required Button Continue { get; init; }
+        public required Button Redo { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
+
     public override void Create()
     {
         base.Create();
-        SetButtonOnClickEvent("btn_close", OnPointerClickBtnClose);
-        SetButtonOnClickEvent("btn_continue", OnPointerClickBtnContinue);
-        SetButtonOnClickEvent("btn_redo", OnPointerClickBtnRedo);
+        if (BuilderParts.Missing(_parts, this) || !BindClose(OnPointerClickBtnClose)) return;
+        _parts!.Continue.AddListener(OnPointerClickBtnContinue);
+        _parts.Redo.AddListener(OnPointerClickBtnRedo);
     }
 
     public void OnPointerClickBtnClose()

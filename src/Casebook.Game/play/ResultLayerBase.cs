@@ -2,6 +2,7 @@ using System.Collections;
 using Casebook.Engine.Logging;
 using Casebook.Engine.Scene;
 using Casebook.Engine.Timing;
+using Casebook.Engine.Ui;
 using Casebook.Game.Ads;
 using Casebook.Game.Content;
 using Casebook.Game.Core;
@@ -15,12 +16,16 @@ namespace Casebook.Game.Play;
 /// Shared steps of the result screens: their ad entry and leave steps, the trap overlay, the interstitial cadence,
 /// the play events and the way back to the stage list.
 /// </summary>
-public abstract class ResultLayerBase : LayerBase
+public abstract class ResultLayerBase : LayerBase, IAdFrameOwner
 {
-    /// <summary>The screen's ad frame, shown when a rectangle ad is expected here.</summary>
+    /// <summary>The screen's ad frame, shown when a rectangle ad is expected here; handed over by its builder.</summary>
     public GameObject? _AD;
-    /// <summary>The trap overlay root ("Trap"), covering the whole screen.</summary>
+    /// <summary>The trap overlay root ("Trap"), covering the whole screen; handed over by its builder.</summary>
     public GameObject? _trapBg;
+    /// <summary>The trap overlay's close button; handed over with the overlay.</summary>
+    public Button? _trapClose;
+
+    GameObject? IAdFrameOwner.Frame => _AD;
     /// <summary>A trap overlay is pending or open; forward buttons do nothing.</summary>
     public bool _isTrap;
     /// <summary>The open overlay's close button works (after the readiness wait).</summary>
@@ -35,8 +40,6 @@ public abstract class ResultLayerBase : LayerBase
     public override void Create()
     {
         base.Create();
-        _trapBg ??= GameObject.FindOptional("Trap");
-        _AD ??= GameObject.FindOptional("AD");
         _trapBg?.SetActive(false);
     }
 
@@ -65,18 +68,15 @@ public abstract class ResultLayerBase : LayerBase
         LeaveWithBanner();
     }
 
-    /// <summary>Registers the forward button "btn_next" and, when the screen has one, the trap close button.</summary>
-    protected void RegisterNextAndTrapClose(Action next)
+    /// <summary>Registers the forward button and, when the screen has one, the trap close button.</summary>
+    protected void RegisterNextAndTrapClose(Button next, Action action)
     {
-        SetButtonOnClickEvent("btn_next", next);
+        next.AddListener(action);
         RegisterTrapClose();
     }
 
-    /// <summary>Registers the trap close button "Trap/btn_close" when the screen has one.</summary>
-    protected void RegisterTrapClose()
-    {
-        if (GameObject.FindOptional("Trap/btn_close") != null) SetButtonOnClickEvent("Trap/btn_close", OnPointerBtnTrapClose);
-    }
+    /// <summary>Registers the trap close button when the screen has one.</summary>
+    protected void RegisterTrapClose() => _trapClose?.AddListener(OnPointerBtnTrapClose);
 
     /// <summary>The network check and the clear/miss ad entry; returns the first-attempt key of the case.</summary>
     protected string EnterJudgedResult(string trapLog)

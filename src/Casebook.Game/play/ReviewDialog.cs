@@ -12,21 +12,35 @@ public class ReviewDialog : PlayDialogBase
     /// <summary>Open the question dialog when this dialog is left.</summary>
     public bool _showQuestion;
 
+    /// <summary>The prompt's nodes, handed over by the builder with the close button.</summary>
+    public sealed class Parts
+    {
+        /// <summary>The request text on the panel.</summary>
+        public required Text Text { get; init; }
+        /// <summary>The review button; its action depends on the mode.</summary>
+        public required Button Review { get; init; }
+        /// <summary>Dims the hint dialog underneath in hint mode.</summary>
+        public required GameObject Dim { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
+
     private string _text = "";
     private Text? _label;
 
     public override void Create()
     {
         base.Create();
-        _label = GameObject.Get<Text>("bg/Text");
-        SetButtonOnClickEvent("btn_close", OnPointerClickBtnClose);
+        if (BuilderParts.Missing(_parts, this) || !BindClose(OnPointerClickBtnClose)) return;
+        _label = _parts!.Text;
         SetReviewHandler(OnPointerClickBtnReviewDefault);
     }
 
     public override void Initialize()
     {
         base.Initialize();
-        _label!.Value = _text;
+        if (_label != null) _label.Value = _text;
     }
 
     /// <summary>Default mode: <paramref name="text"/> and whether the question dialog follows.</summary>
@@ -84,7 +98,7 @@ public class ReviewDialog : PlayDialogBase
     }
 
     // In hint mode the dialog stands over the hint dialog, which the shared dimming does not cover.
-    private void DimBehind(bool on) => GameObject.Find("dim")?.SetActive(on);
+    private void DimBehind(bool on) => _parts?.Dim.SetActive(on);
 
     private void SetText(string text)
     {
@@ -95,7 +109,8 @@ public class ReviewDialog : PlayDialogBase
     // Exactly one mode is active: the previous handler is removed first.
     private void SetReviewHandler(Action handler)
     {
-        GameObject.Get<Button>("btn_review").RemoveAllListeners();
-        SetButtonOnClickEvent("btn_review", handler);
+        if (_parts is not { Review: var review }) return;
+        review.RemoveAllListeners();
+        review.AddListener(handler);
     }
 }

@@ -17,13 +17,26 @@ public class ScoreLayer : ResultLayerBase
     public Ease EaseType = Ease.Linear;
     public LoopType _loopType = LoopType.Restart;
 
+    /// <summary>The screen's nodes, handed over by its builder so the screen looks none up by path.</summary>
+    public sealed class Parts
+    {
+        /// <summary>On to the next stage (or the list after the last).</summary>
+        public required Button Next { get; init; }
+        /// <summary>The score view's explanation, when the screen shows a score.</summary>
+        public ScrollRect? Explanation { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
+
     private ScrollRect? _explane;
 
     public override void Create()
     {
         base.Create();
-        SetButtonOnClickEvent("btn_next", OnPointerClickBtnNext);
-        if (_useScore) _explane = GameObject.Find("bg/explane")?.GetComponent<ScrollRect>();
+        if (BuilderParts.Missing(_parts, this)) return;
+        _parts!.Next.AddListener(OnPointerClickBtnNext);
+        if (_useScore) _explane = _parts.Explanation;
     }
 
     /// <summary>The highest lit icon for a stage's miss count: 4 (five icons) with no miss down to 0 (one icon).</summary>

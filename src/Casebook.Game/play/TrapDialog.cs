@@ -6,6 +6,6 @@ public class TrapDialog : PlayDialogBase
     public override void Create()
     {
         base.Create();
-        SetButtonOnClickEvent("btn_close", () => Hide(true));
+        BindClose(() => Hide(true));
     }
 }

@@ -11,7 +11,7 @@ public class TutorialDialog : PlayDialogBase
     public override void Create()
     {
         base.Create();
-        SetButtonOnClickEvent("btn_close", OnPointerClickBtnClose);
+        BindClose(OnPointerClickBtnClose);
     }
 
     public void OnPointerClickBtnClose()

@@ -52,14 +52,14 @@ public static partial class AdParts
 
         foreach (var screen in ctx.Layers.Children)
         {
-            var kind = screen.Components.OfType<LayerBase>().FirstOrDefault()?.GetType();
-            if (kind == null) continue;
+            if (screen.Components.OfType<ResultLayerBase>().FirstOrDefault() is not { } result) continue;
+            var kind = result.GetType();
             if (TrapScreens.Any(t => t.IsAssignableFrom(kind)))
             {
-                AddAdFrame(screen, ctx.Theme);
-                if (screen.Find("Trap") == null) Widgets.TrapOverlay(screen, ctx.Scene.Assets, ctx.Theme).GameObject.SetActive(false);
+                AddAdFrame(result, ctx.Theme);
+                if (result._trapBg == null) HandTrap(result, ctx.Scene.Assets, ctx.Theme);
             }
-            else if (FrameScreens.Any(t => t.IsAssignableFrom(kind))) AddAdFrame(screen, ctx.Theme);
+            else if (FrameScreens.Any(t => t.IsAssignableFrom(kind))) AddAdFrame(result, ctx.Theme);
         }
     }
 
@@ -81,11 +81,18 @@ public static partial class AdParts
     }
 
     /// <summary>The ad frame behind the bottom rectangle, with its small "広告" tag, on a screen that has none.</summary>
-    private static void AddAdFrame(GameObject screen, Theme theme)
+    private static void AddAdFrame(ResultLayerBase screen, Theme theme)
     {
-        if (screen.Find("AD") != null) return;
-        Widgets.AdFrame(screen, theme, RectangleTop - 255, 620, 520, tagged: true);
+        if (screen._AD != null) return;
+        screen._AD = Widgets.AdFrame(screen.GameObject, theme, RectangleTop - 255, 620, 520, tagged: true).GameObject;
         // The trap overlay, when there is one, must stay the last child so it covers the frame too.
-        if (screen.Find("Trap") is { } trap) trap.SetAsLastSibling();
+        screen._trapBg?.SetAsLastSibling();
+    }
+
+    /// <summary>Adds the trap overlay "Trap" to a result screen and hands it and its close button to the screen.</summary>
+    public static void HandTrap(ResultLayerBase screen, AssetStore assets, Theme theme)
+    {
+        screen._trapBg = Widgets.TrapOverlay(screen.GameObject, assets, theme, out var close).GameObject;
+        screen._trapClose = close;
     }
 }

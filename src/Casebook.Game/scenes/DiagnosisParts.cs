@@ -187,8 +187,9 @@ public static class DiagnosisParts
     private static void BuildCushion(BuildContext ctx)
     {
         var built = PlayParts.BuildCushionLayer<CushionLayer>(ctx);
-        built.Node("btn_next").SetActive(false);
-        built.Node("btn_list").Transform.AnchoredPosition = new System.Numerics.Vector2(0, -450);
+        var buttons = built.Screen._parts!;
+        buttons.Next.GameObject.SetActive(false);
+        buttons.List.Transform.AnchoredPosition = new System.Numerics.Vector2(0, -450);
         UiBuilder.Text(built.Root, "caption", "この答えで決定しますか？", 0, 450, 680, 70, 44, Paper);
         var chosen = UiBuilder.Text(built.Root, "chosen", "", 0, 375, 680, 70, 34, Brass);
         chosen.GameObject.AddComponent<ChosenAnswerText>();
@@ -198,7 +199,7 @@ public static class DiagnosisParts
     {
         var screen = ctx.Layer<T>();
         var go = screen.GameObject;
-        Backdrop(go, assets);
+        Backdrop(screen, assets);
         UiBuilder.Text(go, "caption", "診断が終わりました", 0, 330, 660, 80, 52, Ink);
         UiBuilder.Text(go, "sub", "あなたの結果を見てみよう", 0, 250, 660, 60, 34, Ink);
         TextButton(go, "btn_result", 0, 40, 520, 120, "結果を見る", Accent);
@@ -211,7 +212,7 @@ public static class DiagnosisParts
         var screen = ctx.Layer<T>();
         screen._shareText = "わたしの探偵タイプは「{0}」でした！ #Casebook";
         var go = screen.GameObject;
-        Backdrop(go, assets);
+        Backdrop(screen, assets);
         var picture = UiBuilder.Image(go, "answerImage", 0, 250, 640, 540, color: Color.Clear);
         picture.RaycastTarget = false;
         UiBuilder.Text(picture.GameObject, "Text", "", 0, 235, 640, 60, 34, Ink);
@@ -243,11 +244,12 @@ public static class DiagnosisParts
     }
 
     /// <summary>The paper backdrop of the confirm and result screens, and their ad frame, kept hidden: they show no rectangle.</summary>
-    private static void Backdrop(GameObject go, AssetStore assets)
+    private static void Backdrop(ResultLayerBase screen, AssetStore assets)
     {
         var bg = assets.LoadSprite("Image/layer/result/next/bg");
-        UiBuilder.FullImage(go, "bg", bg, bg == null ? Paper : Color.White).RaycastTarget = false;
-        UiBuilder.Node(go, "AD", 0, 0, 10, 10).SetActive(false);
+        UiBuilder.FullImage(screen.GameObject, "bg", bg, bg == null ? Paper : Color.White).RaycastTarget = false;
+        screen._AD = UiBuilder.Node(screen.GameObject, "AD", 0, 0, 10, 10);
+        screen._AD.SetActive(false);
     }
 
     /// <summary>A header-row button: its label-free round skin at the drawn size with the label under its icon, or a dark labelled square.</summary>

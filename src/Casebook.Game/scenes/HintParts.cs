@@ -74,9 +74,10 @@ public static partial class HintParts
         var bg = Widgets.Panel(root, "bg", 0, 40, 640, 760, skin.Load(assets, skin.Bg), theme.Paper);
         UiBuilder.Text(bg.GameObject, "Title", "レビューのお願い", 0, 190, 560, 70, 40, theme.Accent);
         // Sized so that each line of the default request fits on one line of the panel.
-        UiBuilder.Text(bg.GameObject, "Text", "", 0, 20, 560, 250, 27, theme.Ink);
-        Widgets.Button(root, "btn_review", 0, -130, 440, 110, skin.Load(assets, skin.BtnReview), "レビューする", theme.Accent, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
-        Widgets.Button(root, "btn_close", 0, -245, 440, 100, skin.Load(assets, skin.BtnNotReview), "今はしない", theme.Muted, 34, onSkin: theme.SkinText);
+        var text = UiBuilder.Text(bg.GameObject, "Text", "", 0, 20, 560, 250, 27, theme.Ink);
+        var review = Widgets.Button(root, "btn_review", 0, -130, 440, 110, skin.Load(assets, skin.BtnReview), "レビューする", theme.Accent, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        screen._close = Widgets.Button(root, "btn_close", 0, -245, 440, 100, skin.Load(assets, skin.BtnNotReview), "今はしない", theme.Muted, 34, onSkin: theme.SkinText).GameObject;
+        screen._parts = new ReviewDialog.Parts { Text = text, Review = Widgets.ButtonOf(review), Dim = dim.GameObject };
         return new(screen);
     }
 
@@ -95,23 +96,32 @@ public static partial class HintParts
         // Taller than the other popups: two volume rows and three switches above the sound, review and links.
         var bg = Widgets.Panel(root, "bg", 0, 45, 660, 1130, skin.Load(assets, skin.Bg), theme.Paper);
         UiBuilder.Text(bg.GameObject, "Title", "設定", 0, 485, 560, 70, 44, theme.Accent);
-        VolumeRow(root, theme, "slider_music", "音楽", 420);
-        VolumeRow(root, theme, "slider_effects", "効果音", 345);
-        Widgets.Button(root, "btn_music", 0, 262, 480, 82, dialog._bgmOn, "サウンド ON", theme.Calm, 30, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        var musicVolume = VolumeRow(root, theme, "slider_music", "音楽", 420);
+        var effectsVolume = VolumeRow(root, theme, "slider_effects", "効果音", 345);
+        var music = Widgets.Button(root, "btn_music", 0, 262, 480, 82, dialog._bgmOn, "サウンド ON", theme.Calm, 30, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
         // The three switches have no pictures: drawn faces in the theme, their label naming the state.
-        Widgets.Button(root, "btn_textsize", 0, 172, 480, 76, null, ConfigDialog.TextSizeLabel(false), theme.Calm, 30);
-        Widgets.Button(root, "btn_fullscreen", 0, 86, 480, 76, null, ConfigDialog.FullScreenLabel(false), theme.Calm, 30);
-        Widgets.Button(root, "btn_motion", 0, 0, 480, 76, null, ConfigDialog.MotionLabel(false), theme.Calm, 30);
-        Widgets.Button(root, "btn_review", 0, -90, 480, 82, skin.Load(assets, skin.BtnReview), "レビューする", theme.Calm, 30, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
-        Widgets.Button(root, "btn_share", 0, -180, 480, 82, skin.Load(assets, skin.BtnShare), "シェアする", theme.Calm, 30, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
-        Widgets.Button(root, "btn_recruit", 0, -270, 480, 82, skin.Load(assets, skin.BtnRecruit), "スタッフ募集", theme.Calm, 30, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
-        Widgets.Button(root, "btn_PP", 0, -360, 480, 82, skin.Load(assets, "btn_privacy.png"), "プライバシーポリシー", theme.Calm, 30, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
-        Widgets.Button(root, "btn_close", 0, -465, 300, 90, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 32, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        var textSize = Widgets.Button(root, "btn_textsize", 0, 172, 480, 76, null, ConfigDialog.TextSizeLabel(false), theme.Calm, 30);
+        var fullScreen = Widgets.Button(root, "btn_fullscreen", 0, 86, 480, 76, null, ConfigDialog.FullScreenLabel(false), theme.Calm, 30);
+        var motion = Widgets.Button(root, "btn_motion", 0, 0, 480, 76, null, ConfigDialog.MotionLabel(false), theme.Calm, 30);
+        var review = Widgets.Button(root, "btn_review", 0, -90, 480, 82, skin.Load(assets, skin.BtnReview), "レビューする", theme.Calm, 30, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        var share = Widgets.Button(root, "btn_share", 0, -180, 480, 82, skin.Load(assets, skin.BtnShare), "シェアする", theme.Calm, 30, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        var recruit = Widgets.Button(root, "btn_recruit", 0, -270, 480, 82, skin.Load(assets, skin.BtnRecruit), "スタッフ募集", theme.Calm, 30, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        var privacy = Widgets.Button(root, "btn_PP", 0, -360, 480, 82, skin.Load(assets, "btn_privacy.png"), "プライバシーポリシー", theme.Calm, 30, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        dialog._close = Widgets.Button(root, "btn_close", 0, -465, 300, 90, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 32, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight).GameObject;
+        dialog._parts = new ConfigDialog.Parts
+        {
+            MusicVolume = musicVolume, EffectsVolume = effectsVolume,
+            Music = Widgets.ButtonOf(music), MusicFace = music, MusicLabel = Widgets.LabelOf(music),
+            TextSize = Widgets.ButtonOf(textSize), TextSizeLabel = Widgets.LabelOf(textSize),
+            FullScreen = Widgets.ButtonOf(fullScreen), FullScreenLabel = Widgets.LabelOf(fullScreen),
+            Motion = Widgets.ButtonOf(motion), MotionLabel = Widgets.LabelOf(motion),
+            Review = Widgets.ButtonOf(review), Share = Widgets.ButtonOf(share), Recruit = Widgets.ButtonOf(recruit), Privacy = Widgets.ButtonOf(privacy),
+        };
         return new(dialog);
     }
 
     /// <summary>A volume slider from 0 to 10 with its name on the left: a track, its fill and a handle.</summary>
-    private static void VolumeRow(GameObject root, Theme theme, string name, string label, float y)
+    private static Slider VolumeRow(GameObject root, Theme theme, string name, string label, float y)
     {
         UiBuilder.Text(root, name + "_label", label, -165, y, 150, 60, 30, theme.Ink, TextAnchor.MiddleLeft).Wrap = false;
         // The node is the slider's touch area (taller than the track, so a finger finds it).
@@ -128,6 +138,7 @@ public static partial class HintParts
         var handle = UiBuilder.Image(track.GameObject, "handle", 0, 0, 36, 22, color: theme.Accent);
         handle.RaycastTarget = false;
         slider.HandleRect = handle.Transform;
+        return slider;
     }
 
     /// <summary>The how-to's three steps in the case mode (a build answered otherwise rewrites the third).</summary>
@@ -159,7 +170,7 @@ public static partial class HintParts
             UiBuilder.Text(bg.GameObject, "Text", "1. 問題を読む\n\n2. 絵をよく見る\n\n3. 答えの場所をタップ！",
                 0, -20, 520, 480, 36, theme.Ink, TextAnchor.MiddleLeft);
         }
-        Widgets.Button(root, "btn_close", 0, -350, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        screen._close = Widgets.Button(root, "btn_close", 0, -350, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight).GameObject;
         return new(screen);
     }
 
@@ -176,8 +187,8 @@ public static partial class HintParts
             "動画を最後まで見ると、クリア済みの事件簿を未クリアに戻して、最初から推理をやり直せます。" +
             "ランクも最初の状態に戻ります。",
             0, 80, 560, 420, 32, theme.Ink, TextAnchor.MiddleLeft);
-        Widgets.Button(root, "btn_reset", 0, -190, 480, 100, skin.Load(assets, "btn_reset.png"), "動画を見てリセット", theme.Accent, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
-        Widgets.Button(root, "btn_close", 0, -310, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        screen._reset = Widgets.ButtonOf(Widgets.Button(root, "btn_reset", 0, -190, 480, 100, skin.Load(assets, "btn_reset.png"), "動画を見てリセット", theme.Accent, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight));
+        screen._close = Widgets.Button(root, "btn_close", 0, -310, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight).GameObject;
         return new(screen);
     }
 
@@ -189,9 +200,12 @@ public static partial class HintParts
         var root = screen.GameObject;
         var bg = Widgets.Panel(root, "bg", 0, 40, 660, 560, skin.Load(assets, "popup_small.png"), theme.Paper);
         UiBuilder.Text(bg.GameObject, "Title", "続きから遊びますか？", 0, 180, 560, 80, 40, theme.Ink);
-        Widgets.Button(root, "btn_continue", 0, 110, 420, 100, null, "続きから", theme.Accent, 34);
-        Widgets.Button(root, "btn_redo", 0, -5, 420, 100, null, "最初から", theme.Calm, 34);
-        Widgets.Button(root, "btn_close", 0, -135, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        screen._parts = new RestartDialog.Parts
+        {
+            Continue = Widgets.ButtonOf(Widgets.Button(root, "btn_continue", 0, 110, 420, 100, null, "続きから", theme.Accent, 34)),
+            Redo = Widgets.ButtonOf(Widgets.Button(root, "btn_redo", 0, -5, 420, 100, null, "最初から", theme.Calm, 34)),
+        };
+        screen._close = Widgets.Button(root, "btn_close", 0, -135, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight).GameObject;
         return new(screen);
     }
 
@@ -203,7 +217,7 @@ public static partial class HintParts
         var root = screen.GameObject;
         var bg = Widgets.Panel(root, "bg", 0, 40, 660, 560, skin.Load(assets, "popup_small.png"), theme.Paper);
         UiBuilder.Text(bg.GameObject, "Text", "お知らせ", 0, 60, 560, 200, 40, theme.Ink);
-        Widgets.Button(root, "btn_close", 0, -135, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        screen._close = Widgets.Button(root, "btn_close", 0, -135, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight).GameObject;
         return new(screen);
     }
 
@@ -218,24 +232,31 @@ public static partial class HintParts
         const float panelY = 40;
         // The panel reaches lower than the buttons' block so that the whole ad stays inside its frame.
         var bg = Widgets.Panel(root, "bg", 0, panelY - 20, 700, 1080, skin.Load(assets, skin.Bg), theme.Paper);
-        UiBuilder.Text(bg.GameObject, "Title", QandADialog.TitleQuestion, 0, 450, 560, 70, 42, theme.Accent);
+        var title = UiBuilder.Text(bg.GameObject, "Title", QandADialog.TitleQuestion, 0, 450, 560, 70, 42, theme.Accent);
         var countBg = Widgets.Panel(bg.GameObject, "CountBg", 0, 380, 200, 70, skin.Load(assets, skin.Bgcount), theme.Calm);
-        UiBuilder.Text(countBg.GameObject, "Count", "", 0, 0, 200, 70, 32, Color.White);
-        UiBuilder.Text(bg.GameObject, "Question", "", 0, 300, 560, 120, 30, theme.Ink);
-        UiBuilder.Text(bg.GameObject, "OptionLbl", QandADialog.OptionNext, 0, 185, 560, 90, 28, theme.Muted);
+        var count = UiBuilder.Text(countBg.GameObject, "Count", "", 0, 0, 200, 70, 32, Color.White);
+        var question = UiBuilder.Text(bg.GameObject, "Question", "", 0, 300, 560, 120, 30, theme.Ink);
+        var option = UiBuilder.Text(bg.GameObject, "OptionLbl", QandADialog.OptionNext, 0, 185, 560, 90, 28, theme.Muted);
 
         var answer = skin.Load(assets, skin.BtnAnswer);
-        Widgets.Button(root, "btn_yes", 0, panelY + 165, 540, 100, answer, "", theme.Accent, labelColor: answer != null ? theme.Ink : Color.White, skin: ButtonSkin.KeepLabel);
-        Widgets.Button(root, "btn_no", 0, panelY + 55, 540, 100, answer, "", theme.Calm, labelColor: answer != null ? theme.Ink : Color.White, skin: ButtonSkin.KeepLabel);
-        Widgets.Button(root, "btn_next", 0, panelY + 55, 420, 100, skin.Load(assets, skin.BtnNext), "次の質問へ", theme.Accent, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
-        Widgets.Button(root, "btn_close", 0, panelY + 55, 420, 100, skin.Load(assets, skin.BtnEnd), "閉じる", theme.Muted, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        var yes = Widgets.Button(root, "btn_yes", 0, panelY + 165, 540, 100, answer, "", theme.Accent, labelColor: answer != null ? theme.Ink : Color.White, skin: ButtonSkin.KeepLabel);
+        var no = Widgets.Button(root, "btn_no", 0, panelY + 55, 540, 100, answer, "", theme.Calm, labelColor: answer != null ? theme.Ink : Color.White, skin: ButtonSkin.KeepLabel);
+        var next = Widgets.Button(root, "btn_next", 0, panelY + 55, 420, 100, skin.Load(assets, skin.BtnNext), "次の質問へ", theme.Accent, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        var close = Widgets.Button(root, "btn_close", 0, panelY + 55, 420, 100, skin.Load(assets, skin.BtnEnd), "閉じる", theme.Muted, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        screen._close = close.GameObject;
 
         // Where the rectangle ad between questions appears: a medium rectangle, 300 × 250 at two units a point.
-        Widgets.AdFrame(root, theme, panelY - 255, 600, 500);
+        var frame = Widgets.AdFrame(root, theme, panelY - 255, 600, 500);
 
         // Full-screen trap overlay; it covers the dialog's own buttons while open.
-        var trap = Widgets.TrapOverlay(root, assets, theme);
+        var trap = Widgets.TrapOverlay(root, assets, theme, out var trapClose);
         trap.GameObject.SetActive(false);
+        screen._parts = new QandADialog.Parts
+        {
+            Title = title, Question = question, Option = option, Count = count, CountPlate = countBg.GameObject,
+            Yes = Widgets.ButtonOf(yes), No = Widgets.ButtonOf(no), YesLabel = Widgets.LabelOf(yes), NoLabel = Widgets.LabelOf(no),
+            Next = Widgets.ButtonOf(next), Close = Widgets.ButtonOf(close), AdFrame = frame.GameObject, Trap = trap.GameObject, TrapClose = trapClose,
+        };
         return new(screen);
     }
 }

@@ -26,10 +26,10 @@ public static partial class InputParts
         BuildDimming(ctx, ui);
 
         var offline = new OfflineResource();
-        BuildNotice(ctx.Dialog<OffLineDialog>().GameObject, ctx.Scene.Assets, ctx.Theme, offline, offline.Bg, offline.BtnClose,
+        BuildNotice(ctx.Dialog<OffLineDialog>(), ctx.Scene.Assets, ctx.Theme, offline, offline.Bg, offline.BtnClose,
             "通信エラー", "データを取得できませんでした。\n通信環境の良い場所で\n閉じるを押して再度お試しください。");
         var network = new NetworkResource();
-        BuildNotice(ctx.Dialog<NetworkDialog>().GameObject, ctx.Scene.Assets, ctx.Theme, network, network.Bg, network.BtnClose,
+        BuildNotice(ctx.Dialog<NetworkDialog>(), ctx.Scene.Assets, ctx.Theme, network, network.Bg, network.BtnClose,
             "ネットワークエラー", "ネットワークに接続されていません。\n通信環境をご確認ください。");
     }
 
@@ -40,13 +40,18 @@ public static partial class InputParts
         Sprite? Skin(string file) => assets.LoadSprite("Image/layer/header/" + file);
         var theme = ctx.Theme;
         var bar = Widgets.Panel(ctx.HeaderRoot, "Header", 0, UIManager.HeaderOutY, Layout.Width, 116, Skin("bg"), theme.Dusk).GameObject;
-        bar.AddComponent<Header>();
-        Widgets.Button(bar, "btn_back", -315, 4, 96, 96, Skin("btn_back"), "もどる", theme.Accent, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
-        Widgets.Button(bar, "btn_list", 205, 4, 96, 96, Skin("btn_list"), "事件簿", theme.Accent, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
-        Widgets.Button(bar, "btn_config", 315, 4, 96, 96, Skin("btn_config"), "設定", theme.Accent, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
-        // The special pages and the question mark have no content of their own: present for lookups, never shown.
-        Widgets.Button(bar, "btn_special", 95, 4, 96, 96, null, "特別", theme.Accent, skin: ButtonSkin.Face).GameObject.SetActive(false);
-        Widgets.Button(bar, "btn_Q", -205, 4, 96, 96, Skin("btn_Q"), "問題", theme.Accent, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText).GameObject.SetActive(false);
+        var header = bar.AddComponent<Header>();
+        GameObject Round(string name, float x, string file, string label) =>
+            Widgets.Button(bar, name, x, 4, 96, 96, Skin(file), label, theme.Accent, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText).GameObject;
+        var back = Round("btn_back", -315, "btn_back", "もどる");
+        var list = Round("btn_list", 205, "btn_list", "事件簿");
+        var config = Round("btn_config", 315, "btn_config", "設定");
+        // The special pages and the question mark have no content of their own: present, never shown.
+        var special = Widgets.Button(bar, "btn_special", 95, 4, 96, 96, null, "特別", theme.Accent, skin: ButtonSkin.Face).GameObject;
+        special.SetActive(false);
+        var q = Round("btn_Q", -205, "btn_Q", "問題");
+        q.SetActive(false);
+        header._parts = new Header.Parts { Back = back, List = list, Special = special, Config = config, Q = q };
         return bar;
     }
 
@@ -68,14 +73,15 @@ public static partial class InputParts
     }
 
     /// <summary>A notice: the panel "bg", "Title", "Text" and the close button "btn_close", all children of the dialog.</summary>
-    private static void BuildNotice(GameObject dialog, AssetStore assets, Theme theme, SkinPathRecord skin, string bgFile, string closeFile, string title, string message)
+    private static void BuildNotice(DialogBase notice, AssetStore assets, Theme theme, SkinPathRecord skin, string bgFile, string closeFile, string title, string message)
     {
+        var dialog = notice.GameObject;
         // A notice is short: the low panel of the skin keeps the frame's proportions; the tall one is the fallback.
         var low = assets.Exists(skin.ResourcePath("popup_small.png"), ".png") ? skin.Load(assets, "popup_small.png") : null;
         Widgets.Panel(dialog, "bg", 0, 0, 660, 560, low ?? skin.Load(assets, bgFile), theme.Paper);
         UiBuilder.Text(dialog, "Title", title, 0, 175, 560, 70, 44, theme.Ink);
         var text = UiBuilder.Text(dialog, "Text", message, 0, 25, 560, 210, 30, theme.Ink);
         text.Wrap = true;
-        Widgets.Button(dialog, "btn_close", 0, -175, 300, 100, skin.Load(assets, closeFile), "閉じる", theme.Accent, skin: ButtonSkin.Face | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        notice._close = Widgets.Button(dialog, "btn_close", 0, -175, 300, 100, skin.Load(assets, closeFile), "閉じる", theme.Accent, skin: ButtonSkin.Face | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight).GameObject;
     }
 }

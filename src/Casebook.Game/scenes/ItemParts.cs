@@ -234,23 +234,25 @@ public static class ItemParts
     {
         var theme = ctx.Theme;
         var cushion = ctx.LayerList.First(l => l.Name == nameof(CushionLayer));
-        cushion.Get("btn_yes").SetActive(false);
-        cushion.Get("btn_no").SetActive(false);
+        var screen = cushion.GetComponent<CushionLayer>()!;
+        var buttons = screen._parts!;
+        buttons.Yes.GameObject.SetActive(false);
+        buttons.No.GameObject.SetActive(false);
         UiBuilder.Text(cushion, "caption", "正解！", 0, 515, Layout.InnerWidth, 80, 64, theme.Paper);
         // The case pictures' 750 × 800 shape at the width half the screen allows.
         var picture = UiBuilder.Image(cushion, "answerImage", -180, 272, 360, 384, color: Color.White);
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         var explanation = Widgets.TextScroll(cushion, "explane", 185, 272, 330, 384, theme.BodyFontSize - 2, theme.Paper);
-        cushion.GetComponent<CushionLayer>()!._answer = new CushionLayer.AnswerParts
+        screen._answer = new CushionLayer.AnswerParts
         {
             Picture = picture, Explanation = explanation,
             ExplanationScroll = explanation.Transform.Parent!.GameObject.GetComponent<ScrollRect>()!,
         };
         // The rectangle of the clear screen may still be up under the banner line: the ad frame and the buttons
         // sit where neither that one nor this screen's own covers them.
-        cushion.Get("AD").Transform.AnchoredPosition = new Vector2(0, Layout.AdFrameY);
-        cushion.Get("btn_next").Transform.AnchoredPosition = new Vector2(170, -40);
-        cushion.Get("btn_list").Transform.AnchoredPosition = new Vector2(-170, -40);
+        screen._AD!.Transform.AnchoredPosition = new Vector2(0, Layout.AdFrameY);
+        buttons.Next.Transform.AnchoredPosition = new Vector2(170, -40);
+        buttons.List.Transform.AnchoredPosition = new Vector2(-170, -40);
     }
 }

@@ -18,9 +18,7 @@ public static partial class PlayParts
         clear.useParticle = o.UseParticle;
         var go = clear.GameObject;
         Widgets.Backdrop(go, theme, skin.Load(assets, skin.Bg), theme.Win, "正解！", onPicture: (p, word) => Widgets.StampWord(p, "caption", word, 0, StampY, StampRadius, theme.WinStamp));
-        Widgets.AdFrame(go, theme);
-        Widgets.Button(go, "btn_next", 0, -70, 360, 110, skin.Load(assets, skin.BtnNext), "次へ", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
-        Widgets.TrapOverlay(go, assets, theme);
+        clear._parts = new ClearLayer.Parts { Next = JudgedFrameAndNext(clear, assets, theme, skin.Load(assets, skin.BtnNext)) };
         return new(clear);
     }
 
@@ -32,10 +30,21 @@ public static partial class PlayParts
         miss._nextNextLayer = o.NextNextLayer;
         var go = miss.GameObject;
         Widgets.Backdrop(go, theme, skin.Load(assets, skin.Bg), theme.Loss, "ざんねん", onPicture: (p, word) => Widgets.StampWord(p, "caption", word, 0, StampY, StampRadius, theme.LossStamp));
-        Widgets.AdFrame(go, theme);
-        Widgets.Button(go, "btn_next", 0, -70, 360, 110, skin.Load(assets, skin.BtnNext), "次へ", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
-        Widgets.TrapOverlay(go, assets, theme);
+        miss._parts = new MissLayer.Parts { Next = JudgedFrameAndNext(miss, assets, theme, skin.Load(assets, skin.BtnNext)) };
         return new(miss);
+    }
+
+    /// <summary>
+    /// The clear and miss screens' ad frame, forward button "btn_next" and trap overlay over both, the frame and
+    /// the overlay handed to the screen; returns the button.
+    /// </summary>
+    private static Button JudgedFrameAndNext(ResultLayerBase screen, AssetStore assets, Theme theme, Sprite? face)
+    {
+        var go = screen.GameObject;
+        screen._AD = Widgets.AdFrame(go, theme).GameObject;
+        var next = Widgets.Button(go, "btn_next", 0, -70, 360, 110, face, "次へ", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        AdParts.HandTrap(screen, assets, theme);
+        return next.GetComponent<Button>()!;
     }
 
     public static Built<T> BuildRetryLayer<T>(BuildContext ctx, AssetStore assets) where T : RetryLayer, new()
@@ -47,7 +56,7 @@ public static partial class PlayParts
         // The heading goes on the picture's ribbon (centre 230 units from the top).
         Widgets.Backdrop(go, theme, skin.Load(assets, skin.Bg), theme.Dusk, "もう一度挑戦？", 440,
             (p, heading) => Widgets.Caption(p, "caption", heading, 437, 520, 84, theme.SkinTextLight));
-        Widgets.AdFrame(go, theme);
+        retry._AD = Widgets.AdFrame(go, theme).GameObject;
         var again = Widgets.Button(go, "btn_retry", 0, 200, 420, 110, skin.Load(assets, skin.BtnRetry), "もう一度", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinText);
         var answer = Widgets.Button(go, "btn_answer", 0, 65, 420, 110, skin.Load(assets, skin.BtnAnswer), "答えを見る", theme.Sky, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
         var list = Widgets.Button(go, "btn_list", -160, -80, 300, 100, skin.Load(assets, skin.BtnList), "事件一覧", theme.Slate, skin: ButtonSkin.Drawn, onSkin: theme.SkinTextLight);
@@ -93,7 +102,8 @@ public static partial class PlayParts
             mojiireText = UiBuilder.Text(go, "mojiire_text", "", 0, 172, 640, 100, 64, theme.Ink);
         }
         var explanation = Widgets.TextScroll(go, "explane", 0, -364, 640, 184, 30, theme.Ink);
-        Widgets.AdFrame(go, theme, -392, 650, 190).GameObject.SetActive(false);
+        next._AD = Widgets.AdFrame(go, theme, -392, 650, 190).GameObject;
+        next._AD.SetActive(false);
         // The stamp of a stage's last case, over the answer picture; it never takes a tap.
         var stageClear = Widgets.Panel(go, "StageClear", 0, 150, 420, 420, skin.Load(assets, "stage_clear.png"), theme.Accent, "事件解決！", 64);
         stageClear.RaycastTarget = false;
@@ -118,12 +128,15 @@ public static partial class PlayParts
         var cushion = ctx.Layer<T>();
         var go = cushion.GameObject;
         Widgets.Backdrop(go, theme, null, theme.Dusk);
-        Widgets.AdFrame(go, theme, 80);
-        Widgets.Button(go, "btn_yes", -170, -320, 300, 100, null, "はい", theme.Accent, skin: ButtonSkin.Drawn).OnClick(cushion.OnPointerClickBtnYes);
-        Widgets.Button(go, "btn_no", 170, -320, 300, 100, null, "いいえ", theme.Slate, skin: ButtonSkin.Drawn).OnClick(cushion.OnPointerClickBtnNo);
-        Widgets.Button(go, "btn_next", 170, -450, 300, 100, null, "次へ", theme.Accent, skin: ButtonSkin.Drawn).OnClick(cushion.OnPointerClickBtnNext);
-        Widgets.Button(go, "btn_list", -170, -450, 300, 100, null, "一覧", theme.Slate, skin: ButtonSkin.Drawn).OnClick(cushion.OnPointerClickBtnList);
-        Widgets.TrapOverlay(go, ctx.Scene.Assets, theme);
+        cushion._AD = Widgets.AdFrame(go, theme, 80).GameObject;
+        Button Plain(string name, float x, float y, string label, Color fill) =>
+            Widgets.Button(go, name, x, y, 300, 100, null, label, fill, skin: ButtonSkin.Drawn).GetComponent<Button>()!;
+        cushion._parts = new CushionLayer.Parts
+        {
+            Yes = Plain("btn_yes", -170, -320, "はい", theme.Accent), No = Plain("btn_no", 170, -320, "いいえ", theme.Slate),
+            Next = Plain("btn_next", 170, -450, "次へ", theme.Accent), List = Plain("btn_list", -170, -450, "一覧", theme.Slate),
+        };
+        AdParts.HandTrap(cushion, ctx.Scene.Assets, theme);
         return new(cushion);
     }
 
@@ -140,12 +153,14 @@ public static partial class PlayParts
         score._scoreIconList = Widgets.Dots(go, "icon_", 5, 110, theme.Pewter, firstX: -260, step: 130, y: 80);
         score._scoreIconOn = ctx.Scene.Assets.LoadSprite("Image/layer/result/score/icon_on");
         score._scoreIconOff = ctx.Scene.Assets.LoadSprite("Image/layer/result/score/icon_off");
+        ScrollRect? explanation = null;
         if (o.UseScore)
         {
             UiBuilder.Text(bg.GameObject, "score", "", 0, 80, 600, 120, 72, theme.Paper);
-            Widgets.TextScroll(bg.GameObject, "explane", 0, -180, 640, 260, 30, theme.Paper);
+            explanation = Widgets.ScrollOf(Widgets.TextScroll(bg.GameObject, "explane", 0, -180, 640, 260, 30, theme.Paper));
         }
-        Widgets.Button(go, "btn_next", 0, -480, 360, 110, null, "次へ", theme.Accent, skin: ButtonSkin.Drawn);
+        var next = Widgets.Button(go, "btn_next", 0, -480, 360, 110, null, "次へ", theme.Accent, skin: ButtonSkin.Drawn);
+        score._parts = new ScoreLayer.Parts { Next = next.GetComponent<Button>()!, Explanation = explanation };
         return new(score);
     }
 }

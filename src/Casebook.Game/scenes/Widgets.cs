@@ -80,6 +80,12 @@ public static class Widgets
         return face;
     }
 
+    /// <summary>The button a <see cref="Button"/> face carries (one not made with <see cref="ButtonSkin.Face"/>).</summary>
+    public static Casebook.Engine.Ui.Button ButtonOf(Image face) => face.GetComponent<Casebook.Engine.Ui.Button>()!;
+
+    /// <summary>The label "Text" a <see cref="Button"/> face carries.</summary>
+    public static Text LabelOf(Image face) => face.GameObject.Get<Text>("Text");
+
     /// <summary>
     /// The icon slot of an <see cref="ButtonSkin.IconLeft"/> picture w × h units: its left edge and its size, from the
     /// picture's left edge (the art tools draw the icon at the same place).
@@ -225,7 +231,10 @@ public static class Widgets
     /// The trap overlay "Trap": a full-screen cover that catches every tap on the screen beneath, its picture (or a
     /// caption), and the close button "Trap/btn_close" below where the centred trap rectangle appears.
     /// </summary>
-    public static Image TrapOverlay(GameObject screen, AssetStore assets, Theme theme)
+    public static Image TrapOverlay(GameObject screen, AssetStore assets, Theme theme) => TrapOverlay(screen, assets, theme, out _);
+
+    /// <summary>The trap overlay, and its close button in <paramref name="closeButton"/>.</summary>
+    public static Image TrapOverlay(GameObject screen, AssetStore assets, Theme theme, out Casebook.Engine.Ui.Button closeButton)
     {
         var skin = new TrapResource();
         var bg = skin.Load(assets, "trap_bg.png");
@@ -235,8 +244,8 @@ public static class Widgets
         else UiBuilder.Text(trap.GameObject, "label", "スポンサー", 0, 314, 600, 50, 30, theme.SkinTextLight);
         var compact = skin.Load(assets, "btn_trap_close.png");
         var close = compact ?? skin.Load(assets, skin.BtnClose);
-        Button(trap.GameObject, "btn_close", 0, Layout.TrapCloseY, Layout.TrapCloseWidth, Layout.TrapCloseHeight, close, "閉じる", theme.Slate, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft,
-            onSkin: compact != null ? theme.SkinText : theme.SkinTextLight);
+        closeButton = Button(trap.GameObject, "btn_close", 0, Layout.TrapCloseY, Layout.TrapCloseWidth, Layout.TrapCloseHeight, close, "閉じる", theme.Slate, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft,
+            onSkin: compact != null ? theme.SkinText : theme.SkinTextLight).GameObject.GetComponent<Casebook.Engine.Ui.Button>()!;
         return trap;
     }
 }
