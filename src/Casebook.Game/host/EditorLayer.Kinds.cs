@@ -175,6 +175,7 @@ public sealed partial class EditorLayer
         {
             _focus = null;
             Focus(key);
+            SetStatus(key[0] == 'w' ? "1 文字ずつ入力（続けて打つと次の枠へ、Backspace: 消す、Esc: 入力終わり）" : "文字を入力（Enter: 次の欄、Backspace: 1 文字消す、Esc: 入力終わり）");
         });
     }
 

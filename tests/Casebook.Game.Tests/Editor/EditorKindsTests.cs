@@ -108,6 +108,17 @@ public class EditorKindsTests
         Assert.Equal(original.Replace("\"correct_id\": 0", "\"correct_id\": 2"), saved);
     }
 
+    [Fact]
+    public void A_diagnosis_questions_answer_texts_are_saved_in_place()
+    {
+        var bundled = File.ReadAllText(Path.Combine(AssetStore.DefaultRoot(), "content", "diagnosis.json"));
+        var second = JsonNode.Parse(bundled)!["data"]![0]!["section"]![0]!["summary_answers"]![1]!["choice"]!.GetValue<string>();
+        var (run, saved, original) = Edit("diagnosis", bundled, "tap-object EditorLayer/field_choice2", "key backspace", "key か", "key enter", "key ctrl+s");
+        Assert.Contains("### Editor: saved", run.Output);
+        var at = original.IndexOf($"\"choice\": \"{second}\"", StringComparison.Ordinal);
+        Assert.Equal(original[..at] + $"\"choice\": \"{second[..^1]}か\"" + original[(at + second.Length + 12)..], saved);
+    }
+
     [Theory]
     // Sixteen full-width letters fill one line of the hint dialog's 560-unit panel at 34 units; a seventeenth wraps.
     [InlineData(16, 0, null, "the hint takes 2 lines")]
