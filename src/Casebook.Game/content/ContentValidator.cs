@@ -30,7 +30,12 @@ public static class ContentValidator
         return Validate(bytes, assetsRoot);
     }
 
-    public static List<string> Validate(ReadOnlySpan<byte> body, string assetsRoot)
+    /// <summary>
+    /// Faults of a document's bytes. With <paramref name="gaps"/> given, what a case simply does not have yet (an
+    /// empty question or hint, an answer area never drawn) is listed there instead of among the faults: the editor
+    /// saves a case that is still being written.
+    /// </summary>
+    public static List<string> Validate(ReadOnlySpan<byte> body, string assetsRoot, List<string>? gaps = null)
     {
         var faults = new List<string>();
         RemoteData doc;
@@ -43,13 +48,13 @@ public static class ContentValidator
 
         // The game's own loader, so a picture passes exactly when the game can show it; its log goes nowhere.
         var pictures = new AssetStore(assetsRoot, new Logger());
-        if (doc.Data != null) CheckStages(doc.Data, "data", pictures, faults);
-        if (doc.Data_a != null) CheckStages(doc.Data_a, "data_android", pictures, faults);
+        if (doc.Data != null) CheckStages(doc.Data, "data", pictures, faults, gaps ?? faults);
+        if (doc.Data_a != null) CheckStages(doc.Data_a, "data_android", pictures, faults, gaps ?? faults);
         CheckDiagnoses(doc, pictures, faults);
         return faults;
     }
 
-    private static void CheckStages(StageData[] stages, string key, AssetStore pictures, List<string> faults)
+    private static void CheckStages(StageData[] stages, string key, AssetStore pictures, List<string> faults, List<string> gaps)
     {
         for (int s = 0; s < stages.Length; s++)
         {
@@ -65,8 +70,8 @@ public static class ContentValidator
             {
                 var sec = cases[c];
                 string at = $"{where} case {c + 1}";
-                if (string.IsNullOrWhiteSpace(sec.Question)) faults.Add($"{at}: the question is empty");
-                if (string.IsNullOrWhiteSpace(sec.Hint)) faults.Add($"{at}: the hint is empty");
+                if (string.IsNullOrWhiteSpace(sec.Question)) gaps.Add($"{at}: the question is empty");
+                if (string.IsNullOrWhiteSpace(sec.Hint)) gaps.Add($"{at}: the hint is empty");
                 var picture = !string.IsNullOrEmpty(stage.Illust) ? stage.Illust : sec.Illust;
                 CheckPicture(sec.Illust, "illust/stage/", "case picture", at, pictures, faults);
                 CheckPicture(sec.QuestionImage, "illust/question_image/", "question picture", at, pictures, faults);
@@ -83,7 +88,7 @@ public static class ContentValidator
                 if (IsQuizCase(sec)) CheckQuizCase(sec, at, faults);
                 // A diagnosis question is answered with A–D, not on the picture.
                 else if (string.IsNullOrEmpty(sec.Correct) && !string.IsNullOrEmpty(picture) && !DiagnosisContent.IsDiagnosisQuestion(sec))
-                    CheckAnswerArea(sec, Size("illust/stage/", picture, pictures), at, faults);
+                    CheckAnswerArea(sec, Size("illust/stage/", picture, pictures), at, sec.AnswerW == 0 && sec.AnswerH == 0 ? gaps : faults);
                 if (!string.IsNullOrEmpty(sec.Correct)) CheckWord(sec, at, faults);
             }
         }

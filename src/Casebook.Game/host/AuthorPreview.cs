@@ -43,6 +43,12 @@ public sealed class AuthorPreview : Component
         else if (stage < 1 || stage > stages.Length) fault = $"--stage {stage} is outside the document: its stages are 1–{stages.Length}";
         else if (stages[stage - 1].Section is not { Count: > 0 } cases) fault = $"stage {stage} has no cases";
         else if (kase < 1 || kase > cases.Count) fault = $"--case {kase} is outside stage {stage}: its cases are 1–{cases.Count}";
+        // The editor starts the first case of a document that has none; there is no case to preview yet.
+        if (fault != null && Scene.TryState<GameOptions>()?.Edit == true && stages.All(st => st.Section is not { Count: > 0 }))
+        {
+            Debug.Log("Preview: the document has no case yet");
+            return;
+        }
         if (fault != null)
         {
             Debug.LogError("Preview: " + fault);

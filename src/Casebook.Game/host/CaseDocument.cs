@@ -89,24 +89,103 @@ public sealed class CaseDocument
     public object[] StageValue(int stage, string key) => [ListKey, stage, key];
 
     /// <summary>A copy of a case inserted after it, separated as the case is from its neighbour.</summary>
-    public void CopyCase(int stage, int kase)
+    public void CopyCase(int stage, int kase) => InsertAfter(SectionPath(stage), kase, Element([.. SectionPath(stage), kase]));
+
+    /// <summary>A case inserted after <paramref name="kase"/>; the stage's cases are numbered anew.</summary>
+    public void AddCase(int stage, int kase, byte[] element)
     {
-        var at = Find(Bytes, CasePath(stage, kase, null)) ?? throw new ArgumentOutOfRangeException(nameof(kase));
-        var next = Find(Bytes, CasePath(stage, kase + 1, null));
-        var prev = kase > 0 ? Find(Bytes, CasePath(stage, kase - 1, null)) : null;
-        byte[] gap = next is { } n ? Bytes[at.End..n.Start] : prev is { } p ? Bytes[p.End..at.Start] : ", "u8.ToArray();
-        Bytes = [.. Bytes.AsSpan(0, at.End), .. gap, .. Bytes.AsSpan(at.Start, at.End - at.Start), .. Bytes.AsSpan(at.End)];
+        InsertAfter(SectionPath(stage), kase, element);
+        Renumber(stage);
     }
 
     /// <summary>A case removed with the separator before the next case (or after the one before).</summary>
-    public void DeleteCase(int stage, int kase)
+    public Removal DeleteCase(int stage, int kase) => Remove(SectionPath(stage), kase);
+
+    /// <summary>The number of stages of the stage list the game plays.</summary>
+    public int StageCount => CountAt([ListKey]);
+
+    /// <summary>
+    /// A new stage after <paramref name="stage"/>: that stage's own keys with one case (<paramref name="kase"/>'s
+    /// bytes) as its case list, named and numbered on; the stages after it are numbered anew.
+    /// </summary>
+    public void AddStage(int stage, byte[] kase, string name)
     {
-        var at = Find(Bytes, CasePath(stage, kase, null)) ?? throw new ArgumentOutOfRangeException(nameof(kase));
-        var next = Find(Bytes, CasePath(stage, kase + 1, null));
-        var prev = kase > 0 ? Find(Bytes, CasePath(stage, kase - 1, null)) : null;
-        var (from, to) = next is { } n ? (at.Start, n.Start) : prev is { } p ? (p.End, at.End) : at;
-        Bytes = [.. Bytes.AsSpan(0, from), .. Bytes.AsSpan(to)];
+        var at = Find(Bytes, [ListKey, stage]) ?? throw new ArgumentOutOfRangeException(nameof(stage));
+        var list = Find(Bytes, [.. SectionPath(stage)]) ?? throw new ArgumentOutOfRangeException(nameof(stage), $"stage {stage + 1} has no case list");
+        int n = CaseCount(stage);
+        // The case list's own layout stays: what stands before its first case and after its last.
+        var (head, tail) = n > 0
+            ? (Find(Bytes, [.. SectionPath(stage), 0])!.Value.Start, Find(Bytes, [.. SectionPath(stage), n - 1])!.Value.End)
+            : (list.Start + 1, list.Start + 1);
+        byte[] copy = [.. Bytes.AsSpan(at.Start, head - at.Start), .. kase, .. Bytes.AsSpan(tail, at.End - tail)];
+        InsertAfter([ListKey], stage, copy);
+        SetStringAt(StageValue(stage + 1, "stageName"), name);
+        RenumberStages();
+        Renumber(stage + 1);
     }
+
+    /// <summary>Removes a stage (with its separator); the stages after it are numbered anew.</summary>
+    public Removal DeleteStage(int stage)
+    {
+        var removed = Remove([ListKey], stage);
+        RenumberStages();
+        return removed;
+    }
+
+    /// <summary>What <see cref="Remove"/> took out, and where it stood, so that <see cref="Restore"/> puts it back byte for byte.</summary>
+    public sealed record Removal(object[] Array, int Index, byte[] Bytes, bool HadNext, bool HadPrevious, int OffsetInArray);
+
+    /// <summary>An element removed with the separator before the next element (or after the one before).</summary>
+    public Removal Remove(object[] array, int index)
+    {
+        var at = Find(Bytes, [.. array, index]) ?? throw new ArgumentOutOfRangeException(nameof(index));
+        var next = Find(Bytes, [.. array, index + 1]);
+        var prev = index > 0 ? Find(Bytes, [.. array, index - 1]) : null;
+        var (from, to) = next is { } n ? (at.Start, n.Start) : prev is { } p ? (p.End, at.End) : at;
+        var removal = new Removal(array, index, Bytes[from..to], next != null, prev != null, from - Find(Bytes, array)!.Value.Start);
+        Bytes = [.. Bytes.AsSpan(0, from), .. Bytes.AsSpan(to)];
+        return removal;
+    }
+
+    /// <summary>Puts a removed element back where it stood.</summary>
+    public void Restore(Removal r)
+    {
+        int at = r.HadNext ? Find(Bytes, [.. r.Array, r.Index])!.Value.Start
+               : r.HadPrevious ? Find(Bytes, [.. r.Array, r.Index - 1])!.Value.End
+               : Find(Bytes, r.Array)!.Value.Start + r.OffsetInArray;
+        Bytes = [.. Bytes.AsSpan(0, at), .. r.Bytes, .. Bytes.AsSpan(at)];
+    }
+
+    /// <summary>An element's bytes, from its opening bracket to its closing one.</summary>
+    public byte[] Element(object[] path) => Find(Bytes, path) is { } e ? Bytes[e.Start..e.End] : throw new ArgumentOutOfRangeException(nameof(path));
+
+    /// <summary>An element inserted after element <paramref name="index"/>, separated as that one is from its neighbour.</summary>
+    private void InsertAfter(object[] array, int index, byte[] element)
+    {
+        var at = Find(Bytes, [.. array, index]) ?? throw new ArgumentOutOfRangeException(nameof(index));
+        var next = Find(Bytes, [.. array, index + 1]);
+        var prev = index > 0 ? Find(Bytes, [.. array, index - 1]) : null;
+        byte[] gap = next is { } n ? Bytes[at.End..n.Start] : prev is { } p ? Bytes[p.End..at.Start] : ", "u8.ToArray();
+        Bytes = [.. Bytes.AsSpan(0, at.End), .. gap, .. element, .. Bytes.AsSpan(at.End)];
+    }
+
+    /// <summary>Puts the first element into an empty array (a stage into an empty stage list, a case into a stage without cases).</summary>
+    public void FirstElement(object[] array, byte[] element)
+    {
+        var list = Find(Bytes, array) ?? throw new ArgumentOutOfRangeException(nameof(array));
+        if (CountAt(array) > 0) throw new InvalidOperationException($"{string.Join('/', array)} is not empty");
+        Bytes = [.. Bytes.AsSpan(0, list.Start + 1), .. element, .. Bytes.AsSpan(list.Start + 1)];
+    }
+
+    /// <summary>Numbers the stages 1, 2, 3 … by their order (only a number that differs is rewritten).</summary>
+    public void RenumberStages()
+    {
+        for (int i = 0, n = StageCount; i < n; i++)
+            if (IntAt(StageValue(i, "stageId")) is { } id && id != i + 1)
+                SetIntAt(StageValue(i, "stageId"), i + 1);
+    }
+
+    private object[] SectionPath(int stage) => [ListKey, stage, "section"];
 
     /// <summary>Numbers a stage's cases 1, 2, 3 … by their order (only a number that differs is rewritten).</summary>
     public void Renumber(int stage)
@@ -116,12 +195,7 @@ public sealed class CaseDocument
     }
 
     /// <summary>The number of cases of a stage (0 when there is no such stage).</summary>
-    public int CaseCount(int stage)
-    {
-        int n = 0;
-        while (Find(Bytes, CasePath(stage, n, null)) != null) n++;
-        return n;
-    }
+    public int CaseCount(int stage) => CountAt(SectionPath(stage));
 
     private object[] CasePath(int stage, int kase, string? key) =>
         key == null ? [ListKey, stage, "section", kase] : [ListKey, stage, "section", kase, key];

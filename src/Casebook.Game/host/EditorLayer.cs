@@ -83,12 +83,12 @@ public sealed partial class EditorLayer : Component
     {
         if (!_opened)
         {
-            if (GameManager.Instance is not { LoadDone: true }) return;
+            if (GameManager.Instance is not { LoadDone: true } && !NothingToLoad()) return;
             _opened = true;
             Open();
             return;
         }
-        if (_doc == null) return;
+        if (_doc == null && !_starting) return;
         ReadKeys();
         // The editor owns the keyboard: the keys it reads do not also move the game's focus ring underneath.
         foreach (var key in OwnKeys) Input.UseKey(key);
@@ -98,6 +98,7 @@ public sealed partial class EditorLayer : Component
 
     private void ReadKeys()
     {
+        if (TypingName() || _starting) return;
         bool ctrl = Input.Ctrl;
         if (ctrl && Input.GetKeyDown(Key.S)) Save();
         else if (ctrl && Input.GetKeyDown(Key.Z)) Undo();
@@ -119,14 +120,19 @@ public sealed partial class EditorLayer : Component
         var canvas = UiBuilder.Canvas(Scene, "EditorCanvas");
         _canvas = canvas;
         var root = UiBuilder.FullImage(canvas, nameof(EditorLayer), color: new Color(0.12f, 0.12f, 0.14f)).GameObject;
-        _status = UiBuilder.Text(root, "Status", "", -140, -Top + 60, 440, 100, 22, Color.White, TextAnchor.UpperLeft);
+        _status = UiBuilder.Text(root, "Status", "", -140, -Top + 39, 440, 72, 20, Color.White, TextAnchor.UpperLeft);
         _file = RemoteDataManager.Instance?.ContentFile;
         if (_file == null)
         {
             Fault("The editor edits a document file: start it with a file: address or a path as --content (or the bundled document).");
             return;
         }
-        _doc = new CaseDocument(File.ReadAllBytes(_file));
+        _doc = NothingToLoad() ? null : new CaseDocument(File.ReadAllBytes(_file));
+        if (_doc == null || HasNoCase(_doc))
+        {
+            OfferStart(root);
+            return;
+        }
         int s = At.Stage - 1, c = At.Case - 1;
         _kind = KindOf(s, c);
         var (picture, sprite) = CasePicture(s, c);
@@ -173,19 +179,22 @@ public sealed partial class EditorLayer : Component
             fy -= 70;
         }
         BuildKindPanel(root, fy + 35);
+        StageRow(root, fy + 15 - KindPanelHeight);
         // Drawn last, over the fields: the delete question and the key list.
         float by = -Top + 40;
-        UiBuilder.Button(root, "btn_new", 180, by, 115, 56, label: "複製", color: Face, fontSize: 24, labelColor: Color.White).AddListener(CopyCase);
+        UiBuilder.Button(root, "btn_new", 180, by, 115, 56, label: "追加", color: Face, fontSize: 24, labelColor: Color.White).AddListener(() => AskNew(stage: false));
         UiBuilder.Button(root, "btn_delete", 308, by, 115, 56, label: "削除", color: Face, fontSize: 24, labelColor: Color.White).AddListener(AskDelete);
         _confirm = UiBuilder.Image(root, "Confirm", 0, 0, 600, 260, color: new Color(0, 0, 0, 0.9f)).GameObject;
         UiBuilder.Text(_confirm, "Question", "この問題を消しますか？", 0, 50, 560, 80, 30, Color.White);
-        UiBuilder.Button(_confirm, "btn_yes", -130, -60, 200, 70, label: "消す", color: new Color(0.6f, 0.2f, 0.2f), fontSize: 28, labelColor: Color.White).AddListener(Delete);
+        UiBuilder.Button(_confirm, "btn_yes", -130, -60, 200, 70, label: "消す", color: new Color(0.6f, 0.2f, 0.2f), fontSize: 28, labelColor: Color.White).AddListener(DeleteCase);
         UiBuilder.Button(_confirm, "btn_no", 130, -60, 200, 70, label: "やめる", color: Face, fontSize: 28, labelColor: Color.White).AddListener(() => _confirm!.SetActive(false));
         _confirm.SetActive(false);
-        _help = UiBuilder.Image(root, "Help", 0, 0, 720, 320, color: new Color(0, 0, 0, 0.85f)).GameObject;
+        StageDialogs(root);
+        _help = UiBuilder.Image(root, "Help", 0, 0, 720, 380, color: new Color(0, 0, 0, 0.85f)).GameObject;
         UiBuilder.Text(_help, "Keys", string.Join("\n",
             "ドラッグ: 答えの範囲を描く / 辺・角をドラッグ: 調整", "矢印キー: 1 px 移動（Shift: 10 px）", "Ctrl+S: 保存   Ctrl+Z: 元に戻す   Ctrl+Y: やり直す",
-            "欄をタップ: 文字を入力（Enter: 改行、Esc: 終わり）", "文字の枠: 1 文字ずつ（続けて打つと次の枠へ）  ○: 正解にする", "F1: このキー一覧"), 0, 0, 700, 300, 26, Color.White);
+            "欄をタップ: 文字を入力（Enter: 改行、Esc: 終わり）", "文字の枠: 1 文字ずつ（続けて打つと次の枠へ）  ○: 正解にする",
+            "ステージ ◀ ▶: 前・次のステージ / 追加・削除（すぐ保存、Ctrl+Z で戻せます）", "F1: このキー一覧"), 0, 0, 700, 360, 26, Color.White);
         _help.SetActive(false);
 
         _area = new Area(_doc.Int(s, c, "answer_x") ?? _picW / 2, _doc.Int(s, c, "answer_y") ?? _picH / 2,
@@ -193,7 +202,7 @@ public sealed partial class EditorLayer : Component
         _clean = Snapshot();
         Logger.Log($"### Editor: stage {At.Stage} case {At.Case} of {_file}");
         Show();
-        SetStatus("F1: キー一覧");
+        SetStatus(MissingNote() ?? "F1: キー一覧");
     }
 
     private void Fault(string message)
@@ -299,14 +308,22 @@ public sealed partial class EditorLayer : Component
 
     private void Undo()
     {
-        if (_undo.Count == 0) return;
+        if (_undo.Count == 0)
+        {
+            UndoStage();
+            return;
+        }
         _redo.Push(Snapshot());
         Restore(_undo.Pop());
     }
 
     private void Redo()
     {
-        if (_redo.Count == 0) return;
+        if (_redo.Count == 0)
+        {
+            RedoStage();
+            return;
+        }
         _undo.Push(Snapshot());
         Restore(_redo.Pop());
     }
@@ -413,37 +430,10 @@ public sealed partial class EditorLayer : Component
         Open();
     }
 
-    /// <summary>
-    /// Writes the area into the document when the validator passes the result; a refused document is not written
-    /// and its faults show. Nothing is written when the document would not change.
-    /// </summary>
-    /// <summary>A copy of this case after it, saved at once (the cases are numbered anew), then opened.</summary>
-    private void CopyCase()
-    {
-        if (_doc == null || Refused()) return;
-        int s = At.Stage - 1, c = At.Case - 1;
-        _doc.CopyCase(s, c);
-        _doc.Renumber(s);
-        if (Write()) Reopen(s, c + 1);
-        else _doc = new CaseDocument(File.ReadAllBytes(_file!));
-    }
-
     private void AskDelete()
     {
-        if (_doc == null || Refused()) return;
+        if (_doc == null || Refused() || OnlyCase()) return;
         _confirm!.SetActive(true);
-    }
-
-    /// <summary>Removes this case, saved at once (the cases are numbered anew); the one after it opens, or the one before.</summary>
-    private void Delete()
-    {
-        _confirm!.SetActive(false);
-        if (_doc == null) return;
-        int s = At.Stage - 1, c = At.Case - 1;
-        _doc.DeleteCase(s, c);
-        _doc.Renumber(s);
-        if (Write()) Reopen(s, Math.Min(c, Math.Max(0, _doc.CaseCount(s) - 1)));
-        else _doc = new CaseDocument(File.ReadAllBytes(_file!));
     }
 
     // Copying and deleting save the document: unsaved edits must be saved (or undone) first.
@@ -455,6 +445,10 @@ public sealed partial class EditorLayer : Component
         return true;
     }
 
+    /// <summary>
+    /// Writes the area into the document when the validator passes the result; a refused document is not written
+    /// and its faults show. Nothing is written when the document would not change.
+    /// </summary>
     public void Save()
     {
         if (_doc == null || _file == null) return;
@@ -471,6 +465,7 @@ public sealed partial class EditorLayer : Component
             if (_texts[key] != (_doc.Str(s, c, key) ?? "")) _doc.SetString(s, c, key, _texts[key]);
         SaveKinds(s, c);
         bool newPicture = _texts["illust"] != _clean?.Texts.GetValueOrDefault("illust");
+        if (newPicture) FollowPicture(s, c, _clean?.Texts.GetValueOrDefault("illust"), _texts["illust"]);
         if (!Write()) return;
         _clean = Snapshot();
         // Another picture: the editor opens again on it.
@@ -481,7 +476,8 @@ public sealed partial class EditorLayer : Component
     private bool Write()
     {
         if (_doc == null || _file == null) return false;
-        var faults = ContentValidator.Validate(_doc.Bytes, Assets.Root);
+        var gaps = new List<string>();
+        var faults = ContentValidator.Validate(_doc.Bytes, Assets.Root, gaps);
         if (faults.Count > 0)
         {
             foreach (var f in faults) Logger.Error("### Editor: not saved: " + f);
@@ -507,7 +503,7 @@ public sealed partial class EditorLayer : Component
             return false;
         }
         Logger.Log($"### Editor: saved {_file}");
-        SetStatus("保存しました");
+        SetStatus("保存しました" + GapNote(gaps));
         return true;
     }
 }

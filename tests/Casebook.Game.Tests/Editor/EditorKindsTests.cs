@@ -29,7 +29,7 @@ public class EditorKindsTests
     private static string ItemDoc() => Document("items", "\"illust\": \"items_1_1.png\", \"answer_x\": 718, \"answer_y\": 351, \"answer_w\": 62, \"answer_h\": 70, ", Items);
 
     private static (CasebookProcess.Result Run, string Saved, string Original) Edit(string build, string document, params string[] steps) =>
-        EditorTests.Edit(string.Join("\nwait 0.1\n", steps) + "\nwait 0.2", document, build, 1);
+        EditorTests.Edit(string.Join("\nwait 0.1\n", steps) + "\nwait 0.2", document, build, kase: 1);
 
     private static string Keys(string text) => string.Join("\nwait 0.1\n", text.Select(ch => "key " + ch));
 

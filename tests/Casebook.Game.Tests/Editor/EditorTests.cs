@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Casebook.Engine.Assets;
@@ -34,7 +35,8 @@ public class EditorTests
                ",\n  \"status_android\": " + main["status_android"]!.ToJsonString() + ",\n  \"data\": [\n    {\"stageId\": 1, \"stageName\": \"試し\", \"section\": [\n      " + first + ",\n      " + secondText + "\n    ]}\n  ]\n}\n";
     }
 
-    internal static (CasebookProcess.Result Run, string Saved, string Original) Edit(string script, string? document = null, string build = "main", int kase = 2)
+    /// <summary>Runs the editor on a copy of <paramref name="document"/> at a case, headless, through a script; the file as it is afterwards.</summary>
+    internal static (CasebookProcess.Result Run, string Saved, string Original) Edit(string script, string? document = null, string build = "main", int stage = 1, int kase = 2)
     {
         using var dir = new TempFolder("casebook-editor-");
         var doc = Path.Combine(dir.Path, "doc.json");
@@ -42,7 +44,7 @@ public class EditorTests
         File.WriteAllText(doc, original);
         var file = Path.Combine(dir.Path, "edit.txt");
         File.WriteAllText(file, "wait-log \"### Editor:\" 20\nwait 0.5\n" + script + "\nquit\n");
-        var r = CasebookProcess.Run(["--build", build, "--content", doc, "--edit", "--stage", "1", "--case", kase.ToString(System.Globalization.CultureInfo.InvariantCulture), "--headless", "--script", file,
+        var r = CasebookProcess.Run(["--build", build, "--content", doc, "--edit", "--stage", stage.ToString(CultureInfo.InvariantCulture), "--case", kase.ToString(CultureInfo.InvariantCulture), "--headless", "--script", file,
             "--data-dir", Path.Combine(dir.Path, "data")]);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{string.Join('\n', r.Output.Split('\n').TakeLast(30))}\n{r.Errors}");
         return (r, File.ReadAllText(doc), original);
@@ -128,7 +130,7 @@ public class EditorTests
     [Fact]
     public void A_copy_of_the_case_is_saved_after_it_numbered_on_and_opened()
     {
-        var (run, saved, original) = Edit("tap-object EditorLayer/btn_new\nwait-log \"### Editor: stage 1 case 3 of\"");
+        var (run, saved, original) = Edit("tap-object EditorLayer/btn_new\nwait 0.2\ntap-object EditorLayer/New/btn_copy\nwait-log \"### Editor: stage 1 case 3 of\"");
         var cases = (JsonArray)JsonNode.Parse(saved)!["data"]![0]!["section"]!;
         Assert.Equal(3, cases.Count);
         Assert.Equal(3, cases[2]!["sectionId"]!.GetValue<int>());
@@ -161,7 +163,7 @@ public class EditorTests
     public void A_copy_given_another_picture_by_name_opens_on_it_and_a_name_with_no_picture_is_refused()
     {
         var picture = JsonNode.Parse(Document())!["data"]![0]!["section"]![0]!["illust"]!.GetValue<string>();
-        var (run, saved, _) = Edit(string.Join("\nwait 0.2\n", "tap-object EditorLayer/btn_new", "wait-log \"### Editor: stage 1 case 3 of\"",
+        var (run, saved, _) = Edit(string.Join("\nwait 0.2\n", "tap-object EditorLayer/btn_new", "tap-object EditorLayer/New/btn_copy", "wait-log \"### Editor: stage 1 case 3 of\"",
             "tap-object EditorLayer/field_illust", "key backspace", "key backspace", "key backspace", "key backspace", "key backspace",
             "key x", "key ctrl+s", "expect-log \"### Editor: not saved\"", "key backspace") + "\n" +
             string.Join("\n", picture[^5..].Select(ch => "key " + ch)) + "\nwait 0.2\nkey ctrl+s\nwait 0.5");

@@ -1,0 +1,389 @@
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Casebook.Engine.Input;
+using Casebook.Engine.Scene;
+using Casebook.Engine.Ui;
+using Casebook.Game.Content;
+
+namespace Casebook.Game.Host;
+
+/// <summary>
+/// The editor's stages: moving between them, adding one after the current stage (its one case a copy of the
+/// current case or made from a picture), deleting one after asking, each saved at once and undoable; and the start
+/// of a document from nothing when the file is missing or holds no case yet.
+/// </summary>
+public sealed partial class EditorLayer
+{
+    /// <summary>An edit of the document's stages or cases, saved at once, and its inverse, each returning the case (0-based stage, case) to open afterwards.</summary>
+    private sealed record DocumentEdit(string What, Func<CaseDocument, (int Stage, int Case)> Apply, Func<CaseDocument, (int Stage, int Case)> Revert);
+
+    private readonly Stack<DocumentEdit> _docUndo = new(), _docRedo = new();
+    private GameObject? _newDialog, _stageConfirm;
+    private Text? _stageConfirmText, _newTitle;
+    // What the new-case dialog adds: a stage after this one, or a case after this one.
+    private bool _newStage;
+
+    // The picture-name field being typed into (the new stage's or the new document's), and its text.
+    private Text? _nameText;
+    private string _name = "";
+    private string _nameLabel = "";
+    // The start screen is up: no case is open yet.
+    private bool _starting;
+
+    private static readonly Color Dialog = new(0.08f, 0.08f, 0.1f, 0.94f);
+
+    /// <summary>True when there is no document to load yet: the content file is missing or holds nothing but blanks.</summary>
+    private static bool NothingToLoad()
+    {
+        var file = RemoteDataManager.Instance?.ContentFile;
+        if (file == null) return false;
+        try { return !File.Exists(file) || File.ReadAllBytes(file).All(b => b is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n'); }
+        catch (IOException) { return false; }
+    }
+
+    /// <summary>True when the document loads but has no case in its first stage (or no stage): the editor starts one.</summary>
+    private static bool HasNoCase(CaseDocument doc) => doc.StageCount == 0 || doc.StageCount == 1 && doc.CaseCount(0) == 0;
+
+    /// <summary>The stage row under the text fields: where the editor is, moving between stages, adding and deleting one.</summary>
+    private void StageRow(GameObject root, float y)
+    {
+        int stages = _doc!.StageCount;
+        UiBuilder.Text(root, "Where", $"ステージ {At.Stage}/{stages}・問題 {At.Case}/{_doc.CaseCount(At.Stage - 1)}", -235, y, 250, 36, 20, Color.White, TextAnchor.MiddleLeft);
+        UiBuilder.Button(root, "btn_stage_prev", -70, y, 56, 36, label: "◀", color: Face, fontSize: 18, labelColor: Color.White).AddListener(() => MoveStage(-1));
+        UiBuilder.Button(root, "btn_stage_next", -8, y, 56, 36, label: "▶", color: Face, fontSize: 18, labelColor: Color.White).AddListener(() => MoveStage(1));
+        UiBuilder.Button(root, "btn_stage_new", 115, y, 170, 36, label: "ステージ追加", color: Face, fontSize: 20, labelColor: Color.White).AddListener(() => AskNew(stage: true));
+        UiBuilder.Button(root, "btn_stage_delete", 285, y, 150, 36, label: "ステージ削除", color: Face, fontSize: 20, labelColor: Color.White).AddListener(AskStageDelete);
+    }
+
+    /// <summary>The two stage dialogs, drawn over everything else of the editor.</summary>
+    private void StageDialogs(GameObject root)
+    {
+        _newDialog = UiBuilder.Image(root, "New", 0, 0, 680, 470, color: Dialog).GameObject;
+        _newTitle = UiBuilder.Text(_newDialog, "Title", "", 0, 185, 640, 50, 30, Color.White);
+        UiBuilder.Button(_newDialog, "btn_copy", 0, 110, 440, 60, label: "いまの問題を複製する", color: Face, fontSize: 24, labelColor: Color.White).AddListener(() => AddNew(fromPicture: false));
+        UiBuilder.Text(_newDialog, "Or", "または、絵（illust/stage/ のファイル名）から新しく:", 0, 30, 640, 40, 22, Color.White, TextAnchor.MiddleLeft);
+        var field = UiBuilder.Button(_newDialog, "field_picture", 0, -30, 640, 56, color: new Color(0.2f, 0.2f, 0.24f));
+        _nameText = NameText(field.GameObject);
+        field.AddListener(() => StartNaming("絵"));
+        UiBuilder.Button(_newDialog, "btn_picture", 0, -105, 440, 60, label: "この絵で新しく作る", color: Face, fontSize: 24, labelColor: Color.White).AddListener(() => AddNew(fromPicture: true));
+        UiBuilder.Button(_newDialog, "btn_cancel", 0, -185, 200, 56, label: "やめる", color: Face, fontSize: 24, labelColor: Color.White).AddListener(CloseNew);
+        _newDialog.SetActive(false);
+
+        _stageConfirm = UiBuilder.Image(root, "StageConfirm", 0, 0, 620, 280, color: Dialog).GameObject;
+        _stageConfirmText = UiBuilder.Text(_stageConfirm, "Question", "", 0, 55, 580, 100, 28, Color.White);
+        UiBuilder.Button(_stageConfirm, "btn_yes", -130, -70, 200, 70, label: "消す", color: new Color(0.6f, 0.2f, 0.2f), fontSize: 28, labelColor: Color.White).AddListener(DeleteStage);
+        UiBuilder.Button(_stageConfirm, "btn_no", 130, -70, 200, 70, label: "やめる", color: Face, fontSize: 28, labelColor: Color.White).AddListener(() => _stageConfirm!.SetActive(false));
+        _stageConfirm.SetActive(false);
+    }
+
+    private static Text NameText(GameObject field)
+    {
+        var text = UiBuilder.Text(field, "Text", "", 0, 0, 620, 50, 22, Color.White, TextAnchor.MiddleLeft);
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    private void StartNaming(string label)
+    {
+        _nameLabel = label;
+        ShowName();
+    }
+
+    private void ShowName()
+    {
+        if (_nameText != null) _nameText.Value = $"{_nameLabel}（タップして入力）: {_name}" + (_nameLabel.Length > 0 ? "|" : "");
+    }
+
+    /// <summary>Typing into a picture-name field: typed text, Backspace; Enter or Esc ends it. True while it has the keys.</summary>
+    private bool TypingName()
+    {
+        if (_nameLabel.Length == 0 || _nameText == null || !_nameText.GameObject.ActiveInHierarchy) return false;
+        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Enter)) _nameLabel = "";
+        else if (Input.GetKeyDown(Key.Backspace) && _name.Length > 0) _name = _name[..^(char.IsLowSurrogate(_name[^1]) && _name.Length > 1 ? 2 : 1)];
+        else _name += Input.InputString;
+        ShowName();
+        if (_nameLabel.Length == 0) _nameText.Value = "絵: " + _name;
+        return true;
+    }
+
+    /// <summary>A picture name the maker typed, or null with the reason shown: a file name inside illust/stage/ whose picture loads.</summary>
+    private string? PictureName()
+    {
+        var name = _name.Trim();
+        if (name.Length == 0) return Refuse("絵のファイル名を入力してください", "no picture name given");
+        if (name.IndexOfAny(['/', '\\']) >= 0 || name.Contains("..", StringComparison.Ordinal))
+            return Refuse("絵は illust/stage/ の中のファイル名だけで指定します", $"the picture name \"{name}\" is not a file name inside illust/stage/");
+        if (!Has("illust/stage/", name))
+            return Refuse($"illust/stage/ に「{name}」という絵がありません", $"there is no picture \"{name}\" in illust/stage/");
+        return name;
+    }
+
+    private string? Refuse(string status, string log)
+    {
+        Logger.Log("### Editor: " + log);
+        SetStatus(status);
+        return null;
+    }
+
+    /// <summary>A new case of the tap kind on a picture: texts empty, area not drawn; the answer screen's pictures of the same name where they exist.</summary>
+    private byte[] NewCase(string picture)
+    {
+        string Name(string folder) => Json(Has(folder, picture) ? picture : "");
+        return Encoding.UTF8.GetBytes($"{{\"sectionId\": 1, \"sectionName\": \"\", \"illust\": {Json(picture)}, \"question_image\": {Name("illust/question_image/")}, " +
+            $"\"question\": \"\", \"hint\": \"\", \"answer\": \"\", \"answer_image\": {Name("illust/answer/")}, \"answer_x\": 0, \"answer_y\": 0, \"answer_w\": 0, \"answer_h\": 0}}");
+    }
+
+    /// <summary>
+    /// The case's question, answer and wrong-answer pictures that showed its old picture show the new one (where
+    /// their folder has it, else none), so a case moved onto another picture does not keep the old one's answer.
+    /// </summary>
+    private void FollowPicture(int s, int c, string? old, string picture)
+    {
+        if (string.IsNullOrEmpty(old)) return;
+        foreach (var (key, folder) in new[] { ("question_image", "illust/question_image/"), ("answer_image", "illust/answer/"), ("bad_image", "illust/answer/") })
+            if (_doc!.Str(s, c, key) == old)
+                _doc.SetString(s, c, key, Has(folder, picture) ? picture : "");
+    }
+
+    private bool Has(string folder, string picture) => Assets.LoadSprite(folder + ContentDocument.PictureResource(picture)) != null;
+
+    private static string Json(string text) => "\"" + JsonEncodedText.Encode(text, JavaScriptEncoder.UnsafeRelaxedJsonEscaping) + "\"";
+
+    private static string StageName(int number) => $"第{number}章";
+
+    // ---- moving, adding, deleting ---------------------------------------------------------------------------
+
+    private void MoveStage(int by)
+    {
+        if (_doc == null) return;
+        if (Unsaved)
+        {
+            Refuse("保存してから移動してください（Ctrl+S）", "unsaved edits: save before moving to another stage");
+            return;
+        }
+        int s = At.Stage - 1 + by;
+        if (s < 0 || s >= _doc.StageCount || _doc.CaseCount(s) == 0)
+        {
+            SetStatus(by < 0 ? "最初のステージです" : "最後のステージです");
+            return;
+        }
+        Reopen(s, 0);
+    }
+
+    /// <summary>Asks how the new case (or the new stage's one case) is made: a copy of the open case, or new on a picture.</summary>
+    private void AskNew(bool stage)
+    {
+        if (_doc == null || Refused()) return;
+        _newStage = stage;
+        _newTitle!.Value = stage ? "この後に新しいステージを作ります" : "この後に新しい問題を作ります";
+        _name = "";
+        _nameLabel = "";
+        ShowName();
+        _newDialog!.SetActive(true);
+    }
+
+    private void CloseNew()
+    {
+        _nameLabel = "";
+        _newDialog!.SetActive(false);
+    }
+
+    /// <summary>
+    /// A case after the open one, or a stage after the open stage with one case: a copy of the open case, or new on
+    /// the picture typed. Saved at once (numbered anew) and opened.
+    /// </summary>
+    private void AddNew(bool fromPicture)
+    {
+        if (_doc == null) return;
+        int s = At.Stage - 1, c = At.Case - 1;
+        byte[] kase;
+        if (fromPicture)
+        {
+            if (PictureName() is not { } picture) return;
+            kase = NewCase(picture);
+        }
+        else kase = _doc.Element([_doc.ListKey, s, "section", c]);
+        CloseNew();
+        if (_newStage)
+            Apply(new DocumentEdit($"stage {s + 2} added",
+                d => { d.AddStage(s, kase, StageName(s + 2)); return (s + 1, 0); },
+                d => { d.DeleteStage(s + 1); return (s, c); }));
+        else
+            Apply(new DocumentEdit($"case {c + 2} added to stage {s + 1}",
+                d => { d.AddCase(s, c, kase); return (s, c + 1); },
+                d => { d.DeleteCase(s, c + 1); d.Renumber(s); return (s, c); }));
+    }
+
+    private void AskStageDelete()
+    {
+        if (_doc == null || Refused()) return;
+        if (_doc.StageCount <= 1)
+        {
+            Refuse("最後の 1 つのステージは消せません（文書には少なくとも 1 つのステージが要ります）", "the only stage cannot be deleted: a document needs one");
+            return;
+        }
+        _stageConfirmText!.Value = $"ステージ {At.Stage}（問題 {_doc.CaseCount(At.Stage - 1)} 問）を消しますか？";
+        _stageConfirm!.SetActive(true);
+    }
+
+    /// <summary>Removes the current stage, saved at once; the one after it opens (or the one before, when it was the last).</summary>
+    private void DeleteStage()
+    {
+        _stageConfirm!.SetActive(false);
+        if (_doc == null) return;
+        int s = At.Stage - 1, c = At.Case - 1;
+        CaseDocument.Removal? removed = null;
+        Apply(new DocumentEdit($"stage {s + 1} deleted",
+            d => { removed = d.DeleteStage(s); return (Math.Min(s, d.StageCount - 1), 0); },
+            d => { d.Restore(removed!); d.RenumberStages(); return (s, c); }));
+    }
+
+    /// <summary>True (with the reason shown) when the open case is its stage's only one: a stage keeps at least one case.</summary>
+    private bool OnlyCase()
+    {
+        if (_doc!.CaseCount(At.Stage - 1) > 1) return false;
+        Refuse("ステージの最後の問題は消せません（ステージごと消すときは「ステージ削除」）", "the only case of a stage cannot be deleted: delete the stage instead");
+        return true;
+    }
+
+    /// <summary>Removes the open case, saved at once (the cases numbered anew); the one after it opens, or the one before.</summary>
+    private void DeleteCase()
+    {
+        _confirm!.SetActive(false);
+        if (_doc == null) return;
+        int s = At.Stage - 1, c = At.Case - 1;
+        CaseDocument.Removal? removed = null;
+        Apply(new DocumentEdit($"case {c + 1} of stage {s + 1} deleted",
+            d => { removed = d.DeleteCase(s, c); d.Renumber(s); return (s, Math.Min(c, d.CaseCount(s) - 1)); },
+            d => { d.Restore(removed!); d.Renumber(s); return (s, c); }));
+    }
+
+    /// <summary>Does a document edit, saves the result (validated, atomically) and opens where it leads; a refused save changes nothing.</summary>
+    private void Apply(DocumentEdit edit)
+    {
+        if (!Run(edit, edit.Apply)) return;
+        _docUndo.Push(edit);
+        _docRedo.Clear();
+    }
+
+    private bool Run(DocumentEdit edit, Func<CaseDocument, (int Stage, int Case)> step)
+    {
+        var before = _doc!.Bytes;
+        var (s, c) = step(_doc);
+        if (!Write())
+        {
+            _doc = new CaseDocument(before);
+            return false;
+        }
+        Logger.Log("### Editor: " + edit.What);
+        Reopen(s, c);
+        return true;
+    }
+
+    /// <summary>Takes back the last document edit (once the open case's own edits are all undone).</summary>
+    private void UndoStage() => Replay(_docUndo, _docRedo, "undone: ", e => e.Revert);
+
+    /// <summary>Does the last undone document edit again.</summary>
+    private void RedoStage() => Replay(_docRedo, _docUndo, "redone: ", e => e.Apply);
+
+    // The edit on top of one stack, run (saved at once) and moved to the other stack.
+    private void Replay(Stack<DocumentEdit> from, Stack<DocumentEdit> to, string what, Func<DocumentEdit, Func<CaseDocument, (int, int)>> step)
+    {
+        if (from.Count == 0 || _doc == null || Refused()) return;
+        var edit = from.Peek();
+        if (Run(edit with { What = what + edit.What }, step(edit))) to.Push(from.Pop());
+    }
+
+    // ---- a document from nothing ----------------------------------------------------------------------------
+
+    /// <summary>
+    /// The start screen for a file that is missing or holds no case: a picture name is asked for, and the document
+    /// (the build's status records, one stage, one case on that picture) is written once the picture is accepted.
+    /// </summary>
+    private void OfferStart(GameObject root)
+    {
+        bool missing = _doc == null;
+        UiBuilder.Text(root, "Title", missing ? "新しい文書を作ります" : "この文書にはまだ問題がありません", 0, 560, 700, 60, 36, Color.White);
+        UiBuilder.Text(root, "About", $"{_file}\n\n最初の問題の絵を assets/illust/stage/ のファイル名で入力して「作成」を押すと、" +
+            "ステージ 1 に問題 1 つの文書" + (missing ? "を作ります（ゲームの設定はこのビルドのものを写します）。" : "にします（ほかの内容はそのまま残ります）。") +
+            "\n問題文・ヒント・答えの範囲は、作成のあとで入れます。", 0, 380, 700, 260, 24, Color.White, TextAnchor.UpperLeft);
+        var field = UiBuilder.Button(root, "field_start_picture", 0, 180, 700, 64, color: new Color(0.2f, 0.2f, 0.24f));
+        _nameText = NameText(field.GameObject);
+        field.AddListener(() => StartNaming("絵"));
+        UiBuilder.Button(root, "btn_start", 0, 90, 260, 72, label: "作成", color: Face, fontSize: 30, labelColor: Color.White).AddListener(StartDocument);
+        UiBuilder.Text(root, "Pictures", "使える絵: " + string.Join("  ", StagePictures().Take(60)), 0, -200, 700, 320, 20, new Color(0.8f, 0.8f, 0.85f), TextAnchor.UpperLeft);
+        _starting = true;
+        StartNaming("絵");
+        Logger.Log($"### Editor: {(missing ? "no document" : "no case")} in {_file}: a picture name starts one");
+        SetStatus("絵のファイル名を入力してください");
+    }
+
+    private IEnumerable<string> StagePictures()
+    {
+        var folder = Path.Combine(Assets.Root, "illust", "stage");
+        return Directory.Exists(folder) ? Directory.EnumerateFiles(folder, "*.png").Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal) : [];
+    }
+
+    /// <summary>Writes the first case (in a new document, or into the loaded one that has none) and opens it.</summary>
+    private void StartDocument()
+    {
+        if (_file == null || PictureName() is not { } picture) return;
+        var kase = NewCase(picture);
+        var doc = _doc ?? new CaseDocument(NewDocument(kase) ?? []);
+        if (doc.Bytes.Length == 0) return;
+        if (_doc != null)
+        {
+            if (doc.StageCount == 0) doc.FirstElement([doc.ListKey], Encoding.UTF8.GetBytes($"{{\"stageId\": 1, \"stageName\": {Json(StageName(1))}, \"section\": [{Encoding.UTF8.GetString(kase)}]}}"));
+            else doc.FirstElement([doc.ListKey, 0, "section"], kase);
+        }
+        var before = _doc;
+        _doc = doc;
+        if (!Write())
+        {
+            _doc = before;
+            return;
+        }
+        Logger.Log($"### Editor: started {_file} with a case on {picture}");
+        _starting = false;
+        Reopen(0, 0);
+    }
+
+    /// <summary>A document of the build's own status records and one stage holding <paramref name="kase"/>; null (with the reason shown) when the build has no bundled file to take them from.</summary>
+    private byte[]? NewDocument(byte[] kase)
+    {
+        var address = Scene.TryState<ContentSource>()?.DefaultAddress ?? "file:content/main.json";
+        var bundled = address.StartsWith("file:", StringComparison.OrdinalIgnoreCase) ? ContentAddress.ResolveFile(address, Assets.Root, false, out _) : null;
+        byte[] template;
+        try { template = bundled != null ? File.ReadAllBytes(bundled) : []; }
+        catch (IOException) { template = []; }
+        string Record(string key) => CaseDocument.Find(template, [key]) is { } r ? Encoding.UTF8.GetString(template.AsSpan(r.Start, r.End - r.Start)) : "";
+        string status = Record("status"), android = Record("status_android");
+        if (status.Length == 0 || android.Length == 0)
+        {
+            Fault($"The build's own document ({address}) cannot be read for its settings, so no document is started.");
+            return null;
+        }
+        return Encoding.UTF8.GetBytes("{\n  \"status\": " + status + ",\n  \"status_android\": " + android + ",\n  \"data\": [\n    {\"stageId\": 1, \"stageName\": " +
+            Json(StageName(1)) + ", \"section\": [\n      " + Encoding.UTF8.GetString(kase) + "\n    ]}\n  ]\n}\n");
+    }
+
+    /// <summary>What the open case does not have yet, for the status line; null when it has everything.</summary>
+    private string? MissingNote()
+    {
+        var missing = new List<string>();
+        if (string.IsNullOrWhiteSpace(_texts.GetValueOrDefault("question"))) missing.Add("問題");
+        if (string.IsNullOrWhiteSpace(_texts.GetValueOrDefault("hint"))) missing.Add("ヒント");
+        if (UsesArea && _area.W == 0 && _area.H == 0) missing.Add("答えの範囲（絵をドラッグ）");
+        if (missing.Count == 0) return null;
+        Logger.Log($"### Editor: stage {At.Stage} case {At.Case} still needs: " + string.Join(", ", missing));
+        return "まだ入っていません: " + string.Join("、", missing);
+    }
+
+    /// <summary>The cases a saved document still has gaps in, for the status after a save.</summary>
+    private string GapNote(List<string> gaps)
+    {
+        foreach (var g in gaps) Logger.Log("### Editor: still to write: " + g);
+        return gaps.Count == 0 ? "" : $"（まだ空きが {gaps.Count} つ: {gaps[0]}{(gaps.Count > 1 ? " ほか" : "")}）";
+    }
+}
