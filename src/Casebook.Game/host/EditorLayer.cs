@@ -37,7 +37,7 @@ public sealed partial class EditorLayer : Component
     private int _picW, _picH;
     private float _scale;
     private GameObject? _picture, _areaBox, _tapMark, _help, _confirm;
-    private Text? _numbers, _status, _measure;
+    private Text? _numbers, _status;
     private bool _overflows;
     private bool _tapTest;
 
@@ -227,17 +227,11 @@ public sealed partial class EditorLayer : Component
         ShowKinds();
     }
 
-    // The question dialog's text panel: its width, height and font size on the play screen.
-    private const float QuestionW = 540, QuestionH = 500;
-    private const int QuestionSize = 34;
-
-    /// <summary>How many lines the question takes in the play screen's question panel, and whether it overflows it.</summary>
+    /// <summary>How many lines the question takes in the question dialog's text panel, and whether it overflows it.</summary>
     private string QuestionFit()
     {
-        _measure ??= UiBuilder.Text(_canvas, "QuestionMeasure", "", 0, 0, QuestionW, 100000, QuestionSize);
-        _measure.GameObject.SetActive(false);
-        _measure.Value = _texts["question"];
-        int lines = _measure.Lines.Count, fit = (int)(QuestionH / (QuestionSize * 1.2f));
+        if (PanelText(Casebook.Game.Core.Route.QuestionDialog) is not { } panel) return "";
+        var (lines, fit, _) = Measure(panel, _texts["question"]);
         if (lines > fit != _overflows)
         {
             _overflows = lines > fit;
@@ -421,7 +415,6 @@ public sealed partial class EditorLayer : Component
         _undo.Clear();
         _redo.Clear();
         _fields.Clear();
-        _measure = null;
         _texts.Clear();
         _focus = null;
         _tapTest = false;

@@ -24,8 +24,8 @@ public class EditorKindsTests
                "\"question\": \"問い\", \"hint\": \"H\", \"answer\": \"A\",\n        " + kind + ", \"zz_maker\": \"手書き\"}\n  ]}]\n}\n";
     }
 
-    private static string LetterDoc() => Document("letters", "\"illust\": \"letters_1_1.png\", ", Letters);
-    private static string QuizDoc(string choices = Choices) => Document("quiz", "\"question_image\": \"quiz_1.png\", ", choices);
+    internal static string LetterDoc() => Document("letters", "\"illust\": \"letters_1_1.png\", ", Letters);
+    internal static string QuizDoc(string choices = Choices) => Document("quiz", "\"question_image\": \"quiz_1.png\", ", choices);
     private static string ItemDoc() => Document("items", "\"illust\": \"items_1_1.png\", \"answer_x\": 718, \"answer_y\": 351, \"answer_w\": 62, \"answer_h\": 70, ", Items);
 
     private static (CasebookProcess.Result Run, string Saved, string Original) Edit(string build, string document, params string[] steps) =>
