@@ -84,6 +84,16 @@ public class EditorKindsTests
         Assert.Equal(original.Replace("\"items_hammer.png\"", "\"\"").Replace("\"correct_img_num\": 2", "\"correct_img_num\": 3"), saved);
     }
 
+    [Fact]
+    public void An_item_cases_area_is_drawn_on_its_picture_made_smaller_for_the_item_panel()
+    {
+        // The 750 × 800 picture is fitted into 440 units above the panel (0.55 units a pixel), centred: pixel (px, py)
+        // lies at canvas (0.55 px − 206.25, 667 − 0.55 py). The drag runs from pixel (200, 200) to (400, 400).
+        var (run, saved, original) = Edit("items", ItemDoc(), "drag -96.25 557 13.75 447 0.5", "wait 0.2", "key ctrl+s");
+        Assert.Contains("### Editor: saved", run.Output);
+        Assert.Equal(original.Replace("\"answer_x\": 718, \"answer_y\": 351, \"answer_w\": 62, \"answer_h\": 70", "\"answer_x\": 300, \"answer_y\": 300, \"answer_w\": 200, \"answer_h\": 200"), saved);
+    }
+
     [Theory]
     // The right choice tapped again leaves none right.
     [InlineData("quiz", "tap-object EditorLayer/right_1", "correct_id 0 names no answer button (buttons are 1–4)", "正解が選ばれていません")]
