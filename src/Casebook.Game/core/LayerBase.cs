@@ -109,5 +109,9 @@ public abstract class LayerBase : Component
     public static void SetPointerClick(GameObject node, Action action) =>
         ClickEvent(node).RegisterCallback(CustomClickEvent.CallbackType.PointerClick, action, CustomClickEvent.Animation.Default);
 
+    /// <summary>Registers a release action on <paramref name="node"/>, a part the screen's builder handed over.</summary>
+    public static void SetPointerUp(GameObject node, Action action) =>
+        ClickEvent(node).RegisterCallback(CustomClickEvent.CallbackType.PointerUp, action, CustomClickEvent.Animation.Default);
+
     private static CustomClickEvent ClickEvent(GameObject obj) => obj.GetComponent<CustomClickEvent>() ?? obj.AddComponent<CustomClickEvent>();
 }

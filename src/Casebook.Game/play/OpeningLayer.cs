@@ -23,11 +23,13 @@ public sealed class OpeningLayer : Component
     public Sprite[] _prorogueList = Array.Empty<Sprite>();
     /// <summary>Each frame's caption (lines apart by '\n'), written in the frame picture's caption box; none for none.</summary>
     public string[] _frameCaptions = Array.Empty<string>();
+    /// <summary>The overlay's own picture, which shows the frames; handed over by the template's builder.</summary>
     public Image? _prorogueImage;
     public string _openingText = "";
     /// <summary>Pause after each typed character.</summary>
     public float _textSpeed = 0.12f;
-    public Text? displayText;
+    /// <summary>The typed text, the frames' caption box and the cover the picture opening fades through; handed over by the builder.</summary>
+    public Text? displayText, _frameCaption;
     public Image? _fadeImage;
     /// <summary>The whole text is shown.</summary>
     public bool setCompleted;
@@ -50,8 +52,6 @@ public sealed class OpeningLayer : Component
 
     private void StartPictureOpening()
     {
-        _prorogueImage = GetComponent<Image>();
-        _fadeImage = GameObject.Find("Fade")?.GetComponent<Image>();
         var picture = _prorogueImage;
         // A template made as the typed opening's dark page starts clear, as the picture opening's does.
         if (picture != null) picture.Color = Color.Clear;
@@ -77,7 +77,7 @@ public sealed class OpeningLayer : Component
         seq.AppendCallback(() =>
         {
             if (picture != null) picture.Color = Color.Clear;
-            if (GameObject.FindOptional("FrameCaption")?.GetComponent<Text>() is { } caption) caption.Value = "";
+            if (_frameCaption != null) _frameCaption.Value = "";
         });
         if (fade != null) seq.Append(fade.DOFade(0, 1));
         else seq.AppendInterval(1);
@@ -90,7 +90,7 @@ public sealed class OpeningLayer : Component
         if (_prorogueImage == null || _prorogueList.Length == 0) return;
         int k = Math.Clamp(index, 0, _prorogueList.Length - 1);
         _prorogueImage.Sprite = _prorogueList[k];
-        if (GameObject.FindOptional("FrameCaption")?.GetComponent<Text>() is not { } caption) return;
+        if (_frameCaption is not { } caption) return;
         caption.Value = k < _frameCaptions.Length ? _frameCaptions[k] : "";
         // As large as the box's width allows, at most 40, its lines 64 units apart.
         float ems = caption.Value.Split('\n').Max(line => line.Sum(ch => ch > 0x2E80 ? 1f : 0.55f));
@@ -104,7 +104,6 @@ public sealed class OpeningLayer : Component
         // The dimming image stays off: enabled, it would lie over this overlay and take the taps meant for it.
         // The play screen turns it on itself when it opens the question.
         if (UIManager.Instance is { } ui) ui.DialogDispTime = 0.5f;
-        displayText = GameObject.Find("OpeningText")?.GetComponent<Text>();
         StartCoroutine(setText());
     }
 

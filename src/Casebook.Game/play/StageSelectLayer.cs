@@ -19,11 +19,24 @@ public class StageSelectLayer : LayerBase
     /// <summary>The screen carries its own back and settings row.</summary>
     public override bool ShowsHeaderBar => false;
 
-    public const string CANVAS_SCROLLVIEW_PATH = "ScrollView/Viewport/Content/";
-
     public RectTransform? _contentRectTransform;
-    /// <summary>Template of one row.</summary>
-    public Func<GameObject>? Listitem;
+    /// <summary>Template of one row: a new row and its marks.</summary>
+    public Func<ListRow>? Listitem;
+
+    /// <summary>The list's own bar and counter, handed over by its builder so the screen looks none up by path.</summary>
+    public sealed class Parts
+    {
+        /// <summary>The bar's back and settings buttons (shown when the header bar is hidden) and the help button.</summary>
+        public required Image Back { get; init; }
+        public required Image Setting { get; init; }
+        public required Image Help { get; init; }
+        /// <summary>The solved-case counter and its caption.</summary>
+        public required Text CounterLabel { get; init; }
+        public required Text Counter { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
     public Image? _selectImage;
     public Text? _clearText, _allText;
     public int _stageNum;
@@ -50,11 +63,11 @@ public class StageSelectLayer : LayerBase
     public override void Create()
     {
         base.Create();
-        _contentRectTransform ??= GameObject.Find("ScrollView/Viewport/Content")?.Transform;
-        _selectImage ??= GameObject.Find("SelectImage")?.GetComponent<Image>();
-        SetPointerClick("btn_setting", OnPointerBtnConfig);
-        SetPointerClick("btn_back", OnPointerClickBtnBackShowHeader);
-        SetPointerClick("btn_help", OnPointerBtnHelp);
+        if (BuilderParts.Missing(_parts, this)) return;
+        _clearText ??= _parts.Counter;
+        SetPointerClick(_parts.Setting.GameObject, OnPointerBtnConfig);
+        SetPointerClick(_parts.Back.GameObject, OnPointerClickBtnBackShowHeader);
+        SetPointerClick(_parts.Help.GameObject, OnPointerBtnHelp);
     }
 
     /// <summary>Builds one row per stage under the content, named by the zero-based stage index.</summary>
@@ -71,24 +84,17 @@ public class StageSelectLayer : LayerBase
         for (int i = 0; i < _stageNum; i++)
         {
             var name = i.ToString(CultureInfo.InvariantCulture);
-            var item = Listitem();
-            item.Name = name;
+            var row = Listitem();
+            row.Root.Name = name;
             // Rows join inactive: only the rows in view are activated (see ShowRowsInView), so a long list costs
             // no more to show, switch to or hit-test than the rows a player can see.
-            item.SetActive(false);
-            item.SetParent(content);
-            // The row's own reference saves a walk over every row for each registration.
-            if (item.Find("Button") is { } button)
-            {
-                var click = button.GetComponent<CustomClickEvent>() ?? button.AddComponent<CustomClickEvent>();
-                click.RegisterCallback(CustomClickEvent.CallbackType.PointerClick, () => OnPointerClickBtnListItem(name), CustomClickEvent.Animation.Default);
-            }
-            else Debug.LogError("対象のUIが見つかりません.:" + CANVAS_SCROLLVIEW_PATH + name + "/Button");
-            _rows.Add(new ListRow(item));
+            row.Root.SetActive(false);
+            row.Root.SetParent(content);
+            SetPointerClick(row.Button, () => OnPointerClickBtnListItem(name));
+            _rows.Add(row);
         }
         ListRow.LayOut(content.Transform, _rows);
         _isFirstCreateDone = true;
-        if (GameObject.Find("StageItemList") is { } placeholder) Destroy(placeholder);
     }
 
     public override void Initialize()
@@ -229,14 +235,11 @@ public class StageSelectLayer : LayerBase
     {
         if (_isDoubleObjectClearText)
         {
-            var clear = _clearText ?? GameObject.Find("clear_text")?.GetComponent<Text>();
-            var all = _allText ?? GameObject.Find("all_text")?.GetComponent<Text>();
-            if (clear != null) clear.Value = gm.GetAllStageClearCount().ToString(CultureInfo.InvariantCulture);
-            if (all != null) all.Value = gm.GetAllStageCount().ToString(CultureInfo.InvariantCulture);
+            if (_clearText != null) _clearText.Value = gm.GetAllStageClearCount().ToString(CultureInfo.InvariantCulture);
+            if (_allText != null) _allText.Value = gm.GetAllStageCount().ToString(CultureInfo.InvariantCulture);
             return;
         }
-        var text = _clearText ?? GameObject.Find("stage_text")?.GetComponent<Text>();
-        if (text != null) text.Value = gm.GetAllClearCount() + "/" + gm.GetAllStageCount();
+        if (_clearText != null) _clearText.Value = gm.GetAllClearCount() + "/" + gm.GetAllStageCount();
     }
 
     /// <summary>A row tap: locked rows do nothing (outside debug mode); an open row starts its stage once.</summary>
@@ -380,30 +383,23 @@ public class StageSelectLayer : LayerBase
     internal static void PlaySound(string id) => SoundManager.Instance?.Play(id);
 }
 
-/// <summary>One built row of the stage list and its marks, kept so refreshing needs no path lookups.</summary>
+/// <summary>
+/// One row of the stage list and its marks, as the list's row template makes them, so binding and refreshing a row
+/// need no path lookups.
+/// </summary>
 public sealed class ListRow
 {
-    public ListRow(GameObject root)
-    {
-        Root = root;
-        Lock = root.Find("Button/lock");
-        Clear = root.Find("Button/clear");
-        OpenIcon = root.Find("Button/open_icon");
-        StageText = root.Find("Button/stage_text")?.GetComponent<Text>();
-        TitleText = root.Find("Button/title_text")?.GetComponent<Text>();
-        CountText = root.Find("Button/count_text")?.GetComponent<Text>();
-        Thumbnail = root.Find("Button/Image")?.GetComponent<RawImage>();
-    }
-
-    public GameObject Root { get; }
-    public GameObject? Lock { get; }
-    public GameObject? Clear { get; }
-    public GameObject? OpenIcon { get; }
-    public Text? StageText { get; }
-    public Text? TitleText { get; }
+    public required GameObject Root { get; init; }
+    /// <summary>The row's panel; it takes the tap.</summary>
+    public required GameObject Button { get; init; }
+    public GameObject? Lock { get; init; }
+    public GameObject? Clear { get; init; }
+    public GameObject? OpenIcon { get; init; }
+    public Text? StageText { get; init; }
+    public Text? TitleText { get; init; }
     /// <summary>The solved count of an open or cleared stage ("解いたなぞ 2/5"); empty on a locked one.</summary>
-    public Text? CountText { get; }
-    public RawImage? Thumbnail { get; }
+    public Text? CountText { get; init; }
+    public RawImage? Thumbnail { get; init; }
 
     /// <summary>
     /// Lays the row's texts out now, when the list is filled, rather than in the frame that first draws them, so

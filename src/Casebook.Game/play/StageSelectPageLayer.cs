@@ -19,8 +19,6 @@ public class StageSelectPageLayer : LayerBase
     /// <summary>The screen carries its own back and settings row.</summary>
     public override bool ShowsHeaderBar => false;
 
-    public const string CANVAS_STAGEITEMPAGE_PATH = "StageItemPage/Content/";
-
     /// <summary>Edge length of a tile before the gaps.</summary>
     public const float TileSize = 110f;
     /// <summary>Width of one page; page k sits at x = k × this.</summary>
@@ -29,8 +27,27 @@ public class StageSelectPageLayer : LayerBase
 
     public RectTransform? _contentRectTransform;
     public GameObject? _content;
-    /// <summary>Template of one tile.</summary>
-    public Func<GameObject>? Listitem;
+    /// <summary>Template of one tile: a new tile and its marks.</summary>
+    public Func<PageTile>? Listitem;
+
+    /// <summary>The screen's nodes, handed over by its builder so the screen looks none up by path.</summary>
+    public sealed class Parts
+    {
+        /// <summary>The pages' parent, slid sideways to turn a page.</summary>
+        public required GameObject Content { get; init; }
+        /// <summary>The page-turn buttons and the bar's back button.</summary>
+        public required Image NextPage { get; init; }
+        public required Image BackPage { get; init; }
+        public required Image Back { get; init; }
+        /// <summary>The image that zooms from a tile into play.</summary>
+        public required Image Select { get; init; }
+        /// <summary>The solved-case counter and its caption.</summary>
+        public required Text CounterLabel { get; init; }
+        public required Text Counter { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
     /// <summary>Template of one page.</summary>
     public Func<GameObject>? Page;
     /// <summary>Tiles per row.</summary>
@@ -46,11 +63,11 @@ public class StageSelectPageLayer : LayerBase
     public int _stageNum;
     public bool _isFirstOpen = true;
 
-    private readonly List<GameObject> _tiles = new();
+    private readonly List<PageTile> _tiles = new();
     // Two quick taps would otherwise enter the play screen twice.
     private bool _onClicked;
 
-    internal IReadOnlyList<GameObject> Tiles => _tiles;
+    internal IReadOnlyList<PageTile> Tiles => _tiles;
 
     /// <summary>Pages built: ⌊stages ÷ tiles per page⌋ + 1 (so a full last page is followed by an empty one).</summary>
     public static int PageCount(int stages, int lines, int columns)
@@ -69,15 +86,17 @@ public class StageSelectPageLayer : LayerBase
     public override void Create()
     {
         base.Create();
-        _content ??= GameObject.Find("StageItemPage/Content");
-        _contentRectTransform ??= _content?.Transform;
-        _btnNextPage ??= GameObject.Find("btn_next_page");
-        _btnBackPage ??= GameObject.Find("btn_back_page");
-        _selectImage ??= GameObject.Find("SelectImage")?.GetComponent<Image>();
-        _clearText ??= GameObject.Find("stage_text")?.GetComponent<Text>();
-        SetPointerClick("btn_next_page", OnPointerBtnNextPage);
-        SetPointerClick("btn_back_page", OnPointerBtnBackPage);
-        SetPointerClick("btn_back", OnPointerClickBtnBackShowHeader);
+        if (BuilderParts.Missing(_parts, this)) return;
+        var p = _parts;
+        _content ??= p.Content;
+        _contentRectTransform ??= _content.Transform;
+        _btnNextPage ??= p.NextPage.GameObject;
+        _btnBackPage ??= p.BackPage.GameObject;
+        _selectImage ??= p.Select;
+        _clearText ??= p.Counter;
+        SetPointerClick(p.NextPage.GameObject, OnPointerBtnNextPage);
+        SetPointerClick(p.BackPage.GameObject, OnPointerBtnBackPage);
+        SetPointerClick(p.Back.GameObject, OnPointerClickBtnBackShowHeader);
         _btnNextPage?.SetActive(true);
         _btnBackPage?.SetActive(false);
     }
@@ -111,20 +130,12 @@ public class StageSelectPageLayer : LayerBase
         {
             var name = (i - 1).ToString(CultureInfo.InvariantCulture);
             var tile = Listitem();
-            tile.Name = name;
-            tile.SetParent(_page[pageIndex]);
-            tile.Transform.LocalPosition = new Vector3(a * e - b, d - c * g, 0);
-            if (tile.Find("Button") is { } button)
-            {
-                var click = button.GetComponent<CustomClickEvent>() ?? button.AddComponent<CustomClickEvent>();
-                click.RegisterCallback(CustomClickEvent.CallbackType.PointerClick, () => OnPointerClickBtnListItem(name), CustomClickEvent.Animation.Default);
-            }
-            else Debug.LogError("対象のUIが見つかりません.:" + CANVAS_STAGEITEMPAGE_PATH + _page[pageIndex].Name + "/" + name + "/Button");
-            if (tile.Find("Button/stage_id") is { } id)
-            {
-                if (id.GetComponent<Text>() is { } label) label.Value = i.ToString("D2", CultureInfo.InvariantCulture);
-                id.SetActive(false);
-            }
+            tile.Root.Name = name;
+            tile.Root.SetParent(_page[pageIndex]);
+            tile.Root.Transform.LocalPosition = new Vector3(a * e - b, d - c * g, 0);
+            SetPointerClick(tile.Button, () => OnPointerClickBtnListItem(name));
+            tile.StageId.Value = i.ToString("D2", CultureInfo.InvariantCulture);
+            tile.StageId.GameObject.SetActive(false);
             _tiles.Add(tile);
             if (++e < lines) continue;
             e = 0;
@@ -151,28 +162,25 @@ public class StageSelectPageLayer : LayerBase
         for (int i = 0; i < _tiles.Count; i++)
         {
             var tile = _tiles[i];
-            var lockMark = tile.Find("Button/lock");
-            var clear = tile.Find("Button/clear");
-            var iconClear = tile.Find("Button/icon_clear");
-            var id = tile.Find("Button/stage_id");
-            lockMark?.SetActive(false);
-            clear?.SetActive(false);
-            iconClear?.SetActive(false);
+            var (lockMark, clear, iconClear, id) = (tile.Lock, tile.Open, tile.Cleared, tile.StageId.GameObject);
+            lockMark.SetActive(false);
+            clear.SetActive(false);
+            iconClear.SetActive(false);
             var record = StageSelectLayer.StatusRecord(gm, i);
             switch ((StageStatus)record.status)
             {
                 case StageStatus.Open:
-                    clear?.SetActive(true);
-                    id?.SetActive(true);
+                    clear.SetActive(true);
+                    id.SetActive(true);
                     break;
                 case StageStatus.Clear:
-                    iconClear?.SetActive(true);
-                    id?.SetActive(true);
+                    iconClear.SetActive(true);
+                    id.SetActive(true);
                     break;
                 default:
                     record.status = (int)StageStatus.Lock;
-                    lockMark?.SetActive(true);
-                    id?.SetActive(false);
+                    lockMark.SetActive(true);
+                    id.SetActive(false);
                     break;
             }
         }
@@ -214,7 +222,7 @@ public class StageSelectPageLayer : LayerBase
             fade.Enabled = true;
         }
         StageSelectLayer.SendPlayEvent();
-        StageZoom.Run(this, _selectImage, _tiles[index], null, () => _onClicked = false);
+        StageZoom.Run(this, _selectImage, _tiles[index].Root, null, () => _onClicked = false);
     }
 
     public virtual void OnPointerBtnNextPage()
@@ -264,4 +272,18 @@ public sealed class TapBlocker : Component, IPointerDownHandler, IPointerUpHandl
     public void OnPointerDown(PointerEventData e) { }
     public void OnPointerUp(PointerEventData e) { }
     public void OnPointerClick(PointerEventData e) { }
+}
+
+/// <summary>One tile of the paged stage list and its marks, as the list's tile template makes them.</summary>
+public sealed class PageTile
+{
+    public required GameObject Root { get; init; }
+    /// <summary>The tile's face; it takes the tap (the lock mark over it takes a locked tile's tap).</summary>
+    public required GameObject Button { get; init; }
+    /// <summary>The open face, the cleared face and the lock mark: one shows.</summary>
+    public required GameObject Open { get; init; }
+    public required GameObject Cleared { get; init; }
+    public required GameObject Lock { get; init; }
+    /// <summary>The stage's number, on an open or cleared tile.</summary>
+    public required Text StageId { get; init; }
 }

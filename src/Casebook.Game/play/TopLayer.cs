@@ -1,6 +1,7 @@
 using System.Collections;
 using Casebook.Engine.Logging;
 using Casebook.Engine.Timing;
+using Casebook.Engine.Ui;
 using Casebook.Game.Platform;
 
 namespace Casebook.Game.Play;
@@ -35,16 +36,45 @@ public class TopLayer : LayerBase
     /// <summary>Wait after the title screen is shown before the first-launch picture opening.</summary>
     public const float StartupOpeningDelay = 1.5f;
 
+    /// <summary>The title's nodes, handed over by its builder so the screen looks none up by path.</summary>
+    public sealed class Parts
+    {
+        /// <summary>The title picture (or its plain backdrop) and the tagline under the logo.</summary>
+        public required Image Bg { get; init; }
+        public required Text Tagline { get; init; }
+        /// <summary>Start, and the hub's list, profile and mode buttons.</summary>
+        public required Image Start { get; init; }
+        public required Image List { get; init; }
+        public required Image Profile { get; init; }
+        public required Image Modes { get; init; }
+        /// <summary>The small row: the sound switch with its label, review, share, terms and the opening's replay.</summary>
+        public required Image Music { get; init; }
+        public required Text MusicLabel { get; init; }
+        public required Image Review { get; init; }
+        public required Image Share { get; init; }
+        public required Image Terms { get; init; }
+        public required Image Replay { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
+
     // A start press runs a 0.1 s sequence before the switch; a second press inside it would enter play twice.
     private bool _starting;
 
     public override void Create()
     {
         base.Create();
-        SetPointerUp("btn_start", OnPointerUpBtnStart);
-        SetPointerUp("btn_i", OnPointerBtnI);
-        SetPointerUp("btn_music", OnPointerBtnBGM);
-        SetPointerUp("btn_review", OnPointerBtnReview);
+        if (BuilderParts.Missing(_parts, this)) return;
+        SetPointerUp(_parts.Start.GameObject, OnPointerUpBtnStart);
+        SetPointerUp(_parts.Terms.GameObject, OnPointerBtnI);
+        SetPointerUp(_parts.Music.GameObject, OnPointerBtnBGM);
+        SetPointerUp(_parts.Review.GameObject, OnPointerBtnReview);
+        SetPointerClick(_parts.Modes.GameObject, OnPointerBtnModes);
+        SetPointerClick(_parts.List.GameObject, OnPointerBtnList);
+        SetPointerClick(_parts.Profile.GameObject, OnPointerBtnProfile);
+        SetPointerClick(_parts.Replay.GameObject, OnPointerBtnOpening);
+        SetPointerClick(_parts.Share.GameObject, OnPointerBtnShare);
         CheckSound();
     }
 
@@ -234,11 +264,10 @@ public class TopLayer : LayerBase
     private void ShowMusicFace(bool on)
     {
         _musicFace = on;
-        if (GameObject.Find("btn_music")?.GetComponent<Image>() is { } img && (on ? _bgmOn : _bgmOff) is { } face)
-            img.Sprite = face;
+        if (_parts is not { } p) return;
+        if ((on ? _bgmOn : _bgmOff) is { } face) p.Music.Sprite = face;
         // The label the game writes on (or, without the pictures, in place of) the button's icon.
-        if (GameObject.FindOptional("btn_music/Text")?.GetComponent<Text>() is { } label)
-            label.Value = on ? "音 ON" : "音 OFF";
+        p.MusicLabel.Value = on ? "音 ON" : "音 OFF";
     }
 
     private static void PlaySound(string id) => SoundManager.Instance?.Play(id);

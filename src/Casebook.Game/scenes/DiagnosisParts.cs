@@ -55,22 +55,23 @@ public static class DiagnosisParts
     {
         TitleParts.Build(ctx);
         var top = ctx.Layers.Get("TopLayer");
-        if (ctx.Scene.Assets.LoadSprite("Image/layer/top/diagnosis_bg") is { } bg) top.Get<Image>("Bg").Sprite = bg;
+        var title = top.GetComponent<TopLayer>()!._parts!;
+        if (ctx.Scene.Assets.LoadSprite("Image/layer/top/diagnosis_bg") is { } bg) title.Bg.Sprite = bg;
         // Under the logo: the diagnosis's name and how it is answered.
-        var tagline = top.Get<Text>("Tagline");
+        var tagline = title.Tagline;
         tagline.Transform.AnchoredPosition = new System.Numerics.Vector2(0, -2);
         Widgets.Caption(top, "Subtitle", "探偵タイプ診断", 64, 680, 48, ctx.Theme.Amber).GameObject.SetSiblingIndex(tagline.GameObject.SiblingIndex);
         // The lists' solved-case counter has nothing to count here: a diagnosis has no right answers.
-        foreach (var list in new[] { "StageSelectLayer", "StageSelectPageLayer" })
-            foreach (var node in new[] { "stage_label", "stage_text" })
-                ctx.Layers.Get(list).Get(node).SetActive(false);
-        // Nor the rows' own solved count.
         var rows = ctx.Layers.Get("StageSelectLayer").GetComponent<StageSelectLayer>()!;
+        var pages = ctx.Layers.Get("StageSelectPageLayer").GetComponent<StageSelectPageLayer>()!._parts!;
+        foreach (var text in new[] { rows._parts!.CounterLabel, rows._parts.Counter, pages.CounterLabel, pages.Counter })
+            text.GameObject.SetActive(false);
+        // Nor the rows' own solved count.
         if (rows.Listitem is { } row)
             rows.Listitem = () =>
             {
                 var item = row();
-                item.FindOptional("Button/count_text")?.SetActive(false);
+                item.CountText?.GameObject.SetActive(false);
                 return item;
             };
     }

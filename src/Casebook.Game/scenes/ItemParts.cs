@@ -142,12 +142,12 @@ public static class ItemParts
     {
         var theme = ctx.Theme;
         var built = TitleParts.BuildStageSelect<ItemToolStageSelectLayer>(ctx);
-        built.Node("btn_help").SetActive(false);
+        built.Screen._parts!.Help.GameObject.SetActive(false);
         var row = built.Screen.Listitem!;
         built.Screen.Listitem = () =>
         {
             var item = row();
-            var stamp = item.Get("Button/clear");
+            var stamp = item.Clear!;
             Badge(stamp, "complete_icon", "コンプリート", theme.Gold, theme.Ink);
             Badge(stamp, "chear_icon", "クリア", theme.Teal, theme.Paper);
             return item;

@@ -24,7 +24,7 @@ public static partial class TitleParts
         top._openingLayer = () => OpeningTemplate(assets, opening == IsOpening.None ? IsOpening.Startup : opening, theme);
 
         var bg = skin.Load(assets, skin.Bg);
-        Widgets.Panel(go, "Bg", 0, 0, Layout.Width, Layout.Height, bg, theme.Night);
+        var backdrop = Widgets.Panel(go, "Bg", 0, 0, Layout.Width, Layout.Height, bg, theme.Night);
         // The title picture carries the logo; without it the screen writes its own.
         if (bg == null)
         {
@@ -32,17 +32,17 @@ public static partial class TitleParts
             UiBuilder.Text(go, "LogoSub", "Casebook", 0, 240, 700, 60, 40, theme.Brass);
         }
         // Under the logo, how the build's cases are answered, as its record says.
-        Widgets.Caption(go, "Tagline", ctx.Build.Tagline, 38, 680, 32, theme.SkinTextLight);
+        var tagline = Widgets.Caption(go, "Tagline", ctx.Build.Tagline, 38, 680, 32, theme.SkinTextLight);
 
-        Widgets.Button(go, "btn_start", 0, -95, 440, 130, skin.Load(assets, skin.StartButton), "スタート", theme.Accent, 44, skin: ButtonSkin.Face | ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        var start = Widgets.Button(go, "btn_start", 0, -95, 440, 130, skin.Load(assets, skin.StartButton), "スタート", theme.Accent, 44, skin: ButtonSkin.Face | ButtonSkin.IconLeft, onSkin: theme.SkinText);
         var list = Widgets.Button(go, "btn_list", 0, -235, 440, 110, LoadIfPresent(assets, skin.ResourcePath("btn_list.png")), "事件一覧", theme.Teal, 38, skin: ButtonSkin.Face | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
         var profile = Widgets.Button(go, "btn_profile", 0, -350, 400, 100, LoadIfPresent(assets, skin.ResourcePath("btn_profile.png")), "探偵手帳", theme.Paper, 34, theme.Ink, skin: ButtonSkin.Face | ButtonSkin.IconLeft, onSkin: theme.SkinText);
 
         const float row = -485, size = 104;
-        Widgets.Button(go, "btn_music", -272, row, size, size, top._bgmOn, "音 ON", theme.Sepia, 26, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
-        Widgets.Button(go, "btn_review", -136, row, size, size, skin.Load(assets, skin.BtnReview), "評価", theme.Sepia, 22, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
+        var music = Widgets.Button(go, "btn_music", -272, row, size, size, top._bgmOn, "音 ON", theme.Sepia, 26, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
+        var review = Widgets.Button(go, "btn_review", -136, row, size, size, skin.Load(assets, skin.BtnReview), "評価", theme.Sepia, 22, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
         var share = Widgets.Button(go, "btn_share", 0, row, size, size, LoadIfPresent(assets, skin.ResourcePath("btn_share.png")), "シェア", theme.Sepia, 24, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
-        Widgets.Button(go, "btn_i", 136, row, size, size, skin.Load(assets, skin.BtnI), "規約", theme.Sepia, 26, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
+        var terms = Widgets.Button(go, "btn_i", 136, row, size, size, skin.Load(assets, skin.BtnI), "規約", theme.Sepia, 26, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
         var replay = Widgets.Button(go, "btn_opening", 272, row, size, size, LoadIfPresent(assets, skin.ResourcePath("btn_opening.png")), "序章", theme.Paper, 28, theme.Ink, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
 
         // Every title leads to the mode select (every build has it).
@@ -57,32 +57,30 @@ public static partial class TitleParts
             top._modesNote = note.GameObject;
         }
 
-        // The list, profile, opening, share and mode handlers are bound by the scene.
-        Bind(modes, top.OnPointerBtnModes);
-        Bind(list, top.OnPointerBtnList);
-        Bind(profile, top.OnPointerBtnProfile);
-        Bind(replay, top.OnPointerBtnOpening);
-        Bind(share, top.OnPointerBtnShare);
-        var built = new Built<T>(top);
-        var leftOut = new List<string>();
-        if (!ctx.Build.OpeningReplay) leftOut.Add("btn_opening");
-        if (!ctx.Build.TitleHub) leftOut.AddRange(["btn_list", "btn_profile", "btn_share"]);
-        LeaveOut(built, leftOut);
-        return built;
+        top._parts = new TopLayer.Parts
+        {
+            Bg = backdrop, Tagline = tagline, Start = start, List = list, Profile = profile, Modes = modes,
+            Music = music, MusicLabel = Widgets.LabelOf(music), Review = review, Share = share, Terms = terms, Replay = replay,
+        };
+        var leftOut = new List<Image>();
+        if (!ctx.Build.OpeningReplay) leftOut.Add(replay);
+        if (!ctx.Build.TitleHub) leftOut.AddRange([list, profile, share]);
+        LeaveOut(top._parts, leftOut);
+        return new Built<T>(top);
     }
     // The title's buttons the build leaves out go; the small row closes up and, without the hub, start moves down.
-    private static void LeaveOut<T>(Built<T> top, List<string> names) where T : TopLayer
+    private static void LeaveOut(TopLayer.Parts top, List<Image> buttons)
     {
-        if (names.Count == 0) return;
-        foreach (var name in names) top.Node(name).SetActive(false);
-        var row = new[] { "btn_music", "btn_review", "btn_share", "btn_i" }.Where(n => top.Node(n).ActiveSelf).ToArray();
+        if (buttons.Count == 0) return;
+        foreach (var button in buttons) button.GameObject.SetActive(false);
+        var row = new[] { top.Music, top.Review, top.Share, top.Terms }.Where(b => b.GameObject.ActiveSelf).ToArray();
         for (int i = 0; i < row.Length; i++)
         {
-            var t = top.Node(row[i]).Transform;
+            var t = row[i].Transform;
             t.AnchoredPosition = new Vector2(150 * (i - (row.Length - 1) / 2f), t.AnchoredPosition.Y);
         }
-        if (top.Node("btn_list").ActiveSelf) return;
-        var start = top.Node("btn_start").Transform;
+        if (top.List.GameObject.ActiveSelf) return;
+        var start = top.Start.Transform;
         start.AnchoredPosition = start.AnchoredPosition with { Y = -200 };
     }
 
@@ -95,6 +93,7 @@ public static partial class TitleParts
         root.Transform.Stretch();
         var picture = root.AddComponent<Image>();
         var opening = root.AddComponent<OpeningLayer>();
+        opening._prorogueImage = picture;
         opening._isOpening = mode;
         opening._openingText = OpeningText;
         // Four frames of the picture opening, about two seconds each.
@@ -108,13 +107,15 @@ public static partial class TitleParts
         button.AddListener(opening.OnClickClose);
 
         // The frames' caption box: its two lines from 1060 units below the top.
-        UiBuilder.Text(root, "FrameCaption", "", 0, Layout.Height / 2 - 1080, 640, 134, 36, theme.SkinTextLight);
+        opening._frameCaption = UiBuilder.Text(root, "FrameCaption", "", 0, Layout.Height / 2 - 1080, 640, 134, 36, theme.SkinTextLight);
         var text = UiBuilder.Text(root, "OpeningText", "", 0, 60, 620, 900, 36, Color.White, TextAnchor.UpperLeft);
+        opening.displayText = text;
         text.Wrap = true;
         text.LineSpacing = 1.25f;
         if (mode == IsOpening.Playtap) UiBuilder.Text(root, "TapHint", "タップで進む", 0, -440, 600, 50, 28, theme.Brass);
         var fade = UiBuilder.FullImage(root, "Fade", color: Color.Black with { A = 0 });
         fade.RaycastTarget = false;
+        opening._fadeImage = fade;
         return root;
     }
 

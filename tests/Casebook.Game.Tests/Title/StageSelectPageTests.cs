@@ -60,7 +60,7 @@ public class StageSelectPageTests
     {
         using var t = TitleHost.Stages(120, cases: 1);
         t.Show("StageSelectPageLayer");
-        var tile = t.In(() => t.Layer<StageSelectPageLayer>().Tiles[stage - 1]);
+        var tile = t.In(() => t.Layer<StageSelectPageLayer>().Tiles[stage - 1].Root);
         Assert.Equal(label, t.In(() => tile.Get<Text>("Button/stage_id").Value));
     }
 
@@ -71,7 +71,7 @@ public class StageSelectPageTests
         t.In(() => GameManager.Instance!.levelSaveDataList[1].status = (int)StageStatus.Clear);
         t.Show("StageSelectPageLayer");
         string Marks(int i) => t.In(() => string.Join(",", new[] { "lock", "clear", "icon_clear", "stage_id" }
-            .Where(m => t.Layer<StageSelectPageLayer>().Tiles[i].Find("Button/" + m)!.ActiveSelf)));
+            .Where(m => t.Layer<StageSelectPageLayer>().Tiles[i].Root.Find("Button/" + m)!.ActiveSelf)));
         Assert.Equal("clear,stage_id", Marks(0));
         Assert.Equal("icon_clear,stage_id", Marks(1));
         Assert.Equal("lock", Marks(2));
