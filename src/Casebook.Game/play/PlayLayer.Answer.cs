@@ -36,7 +36,7 @@ public partial class PlayLayer : IMojiireHost
         }
         _touchPosition = GetStageImagePosition();
 
-        if (_answerPattern == AnswerPattern.TapAnserButton) _answerButton?.SetActive(true);
+        if (_answerPattern == AnswerPattern.TapAnserButton) _answerButton?.GameObject.SetActive(true);
         else CheckAnswerConfirmation();
     }
 
@@ -149,8 +149,8 @@ public partial class PlayLayer : IMojiireHost
     /// <summary>Shows or hides the screen's own header buttons.</summary>
     public void SetHeader(bool show)
     {
-        foreach (var name in new[] { "btn_back", "btn_hint", "btn_question", "btn_setting" })
-            GameObject.Find(name)?.SetActive(show);
+        if (_parts == null) return;
+        foreach (var button in _parts.HeaderButtons) button.GameObject.SetActive(show);
     }
 
     public virtual void OnPointerClickBtnBack()
@@ -252,7 +252,7 @@ public partial class PlayLayer : IMojiireHost
         if (!_isMojiire || _letterBoard is not { } board || string.IsNullOrEmpty(s?.Correct) || !board.Fits(s, _mojiAnswerList.Count)) return;
         _stageImageObj?.SetActive(false);
         _mojiObj?.SetActive(true);
-        if (_mojiObj?.Find("summary")?.GetComponent<Image>() is { } summary) summary.Sprite = LetterSummary(s!);
+        if (_parts?.Letters is { } letters) letters.Summary.Sprite = LetterSummary(s!);
         board.SetUp(_mojiSelectList, _mojiAnswerList, s, LetterFields, HidesEmptyLetters);
     }
 

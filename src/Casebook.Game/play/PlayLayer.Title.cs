@@ -78,7 +78,7 @@ public partial class PlayLayer
     {
         _stageText?.GameObject.SetActive(false);
         if (_stageImageObj != null) _stageImageObj.Transform.LocalScale = Vector3.One;
-        var overUi = GameObject.Parent?.Parent?.Find("OverUI");
+        var overUi = _overUi;
         if (_isFrontispiece)
         {
             bool placed = false;

@@ -43,9 +43,76 @@ public partial class PlayLayer : LayerBase, IHeaderConfigTarget, IQuestionScreen
     public Sprite? _progresOffImage, _progresOnImage;
     public Color _progresOffColor = Color.Gray, _progresOnColor = Color.White;
     public Func<GameObject>? _casePrefab, _frontispiecePrefab;
+    /// <summary>Where the title card and frontispiece are placed: over the dialogs, so that a tap reaches them.</summary>
+    public GameObject? _overUi;
+    /// <summary>The confirm button of the tap-then-confirm variant; null where a tap is the answer.</summary>
+    public Button? _answerButton;
     public Timer? GameTimer;
 
-    // ---- found when created -------------------------------------------------------------------------------
+    /// <summary>The nodes of the play screen its builder made and hands over, so the screen looks none up by path.</summary>
+    public sealed class Parts
+    {
+        /// <summary>The case picture; a tap on it is an answer.</summary>
+        public required Image StageImage { get; init; }
+        /// <summary>The debug overlay over the answer area, a child of the picture.</summary>
+        public required Image AnswerLayer { get; init; }
+        /// <summary>The previous case's picture under the new one, where pictures fade from case to case.</summary>
+        public Image? BeforeStageImage { get; init; }
+        /// <summary>The full-screen cover over the picture.</summary>
+        public required Image Cover { get; init; }
+        /// <summary>The title plate of the animated title and its stage name.</summary>
+        public required Image TitlePlate { get; init; }
+        /// <summary>The stage name on the title plate.</summary>
+        public required Text TitleText { get; init; }
+        /// <summary>The stage label ("CASE n") of the animated title.</summary>
+        public required Text StageText { get; init; }
+        /// <summary>The screen's own header row: back, the cleared counter, hint, question and settings.</summary>
+        public required Button Back { get; init; }
+        /// <summary>The cleared counter of the header row.</summary>
+        public required Text Counter { get; init; }
+        /// <summary>Opens the hint.</summary>
+        public required Button Hint { get; init; }
+        /// <summary>Opens the question again.</summary>
+        public required Button Question { get; init; }
+        /// <summary>Opens the settings.</summary>
+        public required Button Setting { get; init; }
+        /// <summary>The header row's four buttons.</summary>
+        public IEnumerable<Button> HeaderButtons => [Back, Hint, Question, Setting];
+        /// <summary>The row of progress dots.</summary>
+        public required GameObject Progress { get; init; }
+        /// <summary>The number on each progress dot, one for each of the dots.</summary>
+        public required Text[] ProgressLabels { get; init; }
+        /// <summary>The confirmation panel's yes and no.</summary>
+        public required Button ConfirmYes { get; init; }
+        /// <summary>The confirmation panel's no.</summary>
+        public required Button ConfirmNo { get; init; }
+        /// <summary>The how-to panel's close button.</summary>
+        public required Button TutorialClose { get; init; }
+        /// <summary>The letter-entry panel, on a letter-entry screen; else null.</summary>
+        public LetterPanel? Letters { get; init; }
+    }
+
+    /// <summary>The letter-entry panel in place of the picture: the summary picture, the answer slots and the tiles.</summary>
+    public sealed class LetterPanel
+    {
+        /// <summary>The panel.</summary>
+        public required GameObject Root { get; init; }
+        /// <summary>The picture above the slots.</summary>
+        public required Image Summary { get; init; }
+        /// <summary>The row the answer slots are placed in.</summary>
+        public required GameObject AnswerWord { get; init; }
+        /// <summary>The rows the select tiles are placed in.</summary>
+        public required GameObject SelectWord { get; init; }
+        /// <summary>The answer slots, in order, as the builder placed them.</summary>
+        public List<GameObject> Slots { get; } = new();
+        /// <summary>The select tiles, in order, as the builder placed them.</summary>
+        public List<GameObject> Tiles { get; } = new();
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
+
+    // ---- taken from the parts when created ----------------------------------------------------------------
     private GameObject? _cover;
     private GameObject? _stageImageObj;
     private Image? _stageImage;
@@ -56,9 +123,8 @@ public partial class PlayLayer : LayerBase, IHeaderConfigTarget, IQuestionScreen
     private Text? _titleText;
     private Text? _stageText;
     private Text? _clearText;
-    private GameObject? _answerButton;
+    private Text[] _progressLabels = [];
     private Material? _stageImageMaterial;
-    private Canvas? _playcanvas;
 
     // ---- run time -----------------------------------------------------------------------------------------
     public Section? currentSectionData;
@@ -105,44 +171,45 @@ public partial class PlayLayer : LayerBase, IHeaderConfigTarget, IQuestionScreen
         isDebugMode = GM.isDebugMode;
         _answerIcon?.SetActive(false);
         _touchBlock?.SetActive(false);
+        if (BuilderParts.Missing(_parts, this)) return;
+        var p = _parts;
 
-        _cover = GameObject.Find("Cover");
-        _stageImageObj = GameObject.Find(StageImagePath);
-        _stageImage = _stageImageObj?.GetComponent<Image>();
-        _answerLayer = GameObject.Find(StageImagePath + "/AnswerLayer");
-        if (_isFadeStageImage) _beforeStageImage = GameObject.Find("BeforeStageImage")?.GetComponent<Image>();
-        if (_isMojiire) _mojiObj = GameObject.Find("Mojiire");
-        _titlePlate = GameObject.Find("Title");
-        _titleText = GameObject.Find("Title/txt_title")?.GetComponent<Text>();
-        _stageText = GameObject.Find("StageText")?.GetComponent<Text>();
-        _clearText = GameObject.Find("stage_clear/clear_text")?.GetComponent<Text>();
-        if (_answerPattern == AnswerPattern.TapAnserButton) _answerButton = GameObject.Find("AnswerButton");
-        if (_stageImageObj != null) _stageImageObj.Transform.LocalScale = new Vector3(2, 2, 1);
-        _stageImageMaterial = _stageImage?.Material;
-        _playcanvas = GameObject.Parent?.Parent?.GetComponent<Canvas>();
+        _cover = p.Cover.GameObject;
+        _stageImage = p.StageImage;
+        _stageImageObj = _stageImage.GameObject;
+        _answerLayer = p.AnswerLayer.GameObject;
+        if (_isFadeStageImage) _beforeStageImage = p.BeforeStageImage;
+        _titlePlate = p.TitlePlate.GameObject;
+        _titleText = p.TitleText;
+        _stageText = p.StageText;
+        _clearText = p.Counter;
+        _progressLabels = p.ProgressLabels;
+        _stageImageObj.Transform.LocalScale = new Vector3(2, 2, 1);
+        _stageImageMaterial = _stageImage.Material;
 
-        SetButtonOnClickEvent("ConfirmDialog/btn_yes", OnPointerBtnYes);
-        SetButtonOnClickEvent("ConfirmDialog/btn_no", OnPointerBtnNo);
-        SetButtonOnClickEvent("Scroll View/btn_close", OnPointerBtnTutorialClose);
-        SetButtonOnClickEvent("btn_back", OnPointerClickBtnBack);
-        SetButtonOnClickEvent("btn_hint", OnPointerClickHint);
-        SetButtonOnClickEvent("btn_question", OnPointerClickQuestion);
-        SetButtonOnClickEvent("btn_setting", OnPointerBtnConfig);
+        p.ConfirmYes.AddListener(OnPointerBtnYes);
+        p.ConfirmNo.AddListener(OnPointerBtnNo);
+        p.TutorialClose.AddListener(OnPointerBtnTutorialClose);
+        p.Back.AddListener(OnPointerClickBtnBack);
+        p.Hint.AddListener(OnPointerClickHint);
+        p.Question.AddListener(OnPointerClickQuestion);
+        p.Setting.AddListener(OnPointerBtnConfig);
 
-        if (_isMojiire)
+        if (_isMojiire && p.Letters is { } letters)
         {
+            _mojiObj = letters.Root;
             _mojiAnswerList.Clear();
             _mojiSelectList.Clear();
-            if (GameObject.Find("Mojiire/AnswerWord") is { } answerWord) _mojiAnswerList.AddRange(answerWord.Children);
-            if (GameObject.Find("Mojiire/SelectWord") is { } selectWord) _mojiSelectList.AddRange(selectWord.Children);
+            _mojiAnswerList.AddRange(letters.Slots);
+            _mojiSelectList.AddRange(letters.Tiles);
         }
 
-        _answerLayer?.SetActive(isDebugMode);
+        _answerLayer.SetActive(isDebugMode);
 
         if (_answerPattern == AnswerPattern.TapAnserButton && _answerButton != null)
         {
-            SetButtonOnClickEvent("AnswerButton", CheckAnswerConfirmation);
-            _answerButton.SetActive(false);
+            _answerButton.AddListener(CheckAnswerConfirmation);
+            _answerButton.GameObject.SetActive(false);
         }
 
         if (GameTimer != null)
@@ -151,9 +218,6 @@ public partial class PlayLayer : LayerBase, IHeaderConfigTarget, IQuestionScreen
             GameTimer.TimeUpCallback = ShowMissLayer;
         }
     }
-
-    /// <summary>Where the case picture sits below the screen (a scrolling set keeps it inside its scroll view).</summary>
-    protected virtual string StageImagePath => "StageImage";
 
     /// <summary>The case picture's object.</summary>
     protected GameObject? StageImageObject => _stageImageObj;
@@ -252,8 +316,7 @@ public partial class PlayLayer : LayerBase, IHeaderConfigTarget, IQuestionScreen
         _answerCheck = false;
         CheckMojiire();
         GameTimer?.Initialize();
-        if (_answerPattern == AnswerPattern.TapAnserButton) _answerButton?.SetActive(false);
-        GameObject.Find("IamgeBackGround")?.SetActive(false);
+        if (_answerPattern == AnswerPattern.TapAnserButton) _answerButton?.GameObject.SetActive(false);
     }
 
     /// <summary>Space kept between the progress row and each side of the canvas.</summary>
@@ -299,7 +362,7 @@ public partial class PlayLayer : LayerBase, IHeaderConfigTarget, IQuestionScreen
                 if (sprite != null) face.Sprite = sprite;
                 else face.Color = on ? _progresOnColor : _progresOffColor;
             }
-            if (dot.Find("Text")?.GetComponent<Text>() is { } label) label.Color = on ? _progresOnColor : _progresOffColor;
+            if (i < _progressLabels.Length) _progressLabels[i].Color = on ? _progresOnColor : _progresOffColor;
         }
     }
 

@@ -48,14 +48,14 @@ public static class FellParts
         var built = PlayParts.BuildPlayLayer<Fell_PlayLayer>(ctx, o, assets);
         var play = built.Screen;
         play.PictureArea = new Vector2(750, float.PositiveInfinity);
-        var picture = built.Node("StageImage");
+        var parts = play._parts!;
+        var picture = parts.StageImage.GameObject;
 
         // The picture moves into a scroll view in its place: drag with inertia, and a wheel that glides.
         var scroll = UiBuilder.ScrollView(built.Root, "ScrollView", 0, ViewY, 750, ViewHeight, 800);
         scroll.GameObject.SetSiblingIndex(picture.SiblingIndex);
-        var viewport = built.Node("ScrollView/Viewport");
-        viewport.AddComponent<SmoothWheelScroll>().Target = scroll;
-        picture.SetParent(built.Node("ScrollView/Viewport/Content"));
+        scroll.Viewport!.GameObject.AddComponent<SmoothWheelScroll>().Target = scroll;
+        picture.SetParent(scroll.Content!.GameObject);
         play._scrollRect = scroll;
         play._scrollViewRect = scroll.Transform;
         play._scrollContent = scroll.Content;
@@ -69,7 +69,7 @@ public static class FellParts
         play._scrollBar = track;
         play._scrollThumb = thumb;
 
-        var progress = built.Node("Progress");
+        var progress = parts.Progress;
         var bg = UiBuilder.Image(built.Root, "ProgressBG", 0, progress.Transform.AnchoredPosition.Y, 720, 84, color: ctx.Theme.Night with { A = 0.55f });
         bg.RaycastTarget = false;
         bg.GameObject.SetSiblingIndex(progress.SiblingIndex);
@@ -79,9 +79,10 @@ public static class FellParts
         var prompt = UiBuilder.Image(built.Root, "ScrollPrompt", 0, ViewY - ViewHeight / 2 + 70, 360, 96, promptSprite, promptSprite == null ? ctx.Theme.Night : Color.White);
         prompt.RaycastTarget = false;
         // The picture is a pill with an arrow at its right end; the words go left of it.
-        if (promptSprite != null) Widgets.Caption(prompt.GameObject, "Text", "下へスクロール", -2, 260, 34, ctx.Theme.SkinTextLight, -20);
-        else UiBuilder.Text(prompt.GameObject, "Text", "下へスクロール", 0, 0, 360, 96, 34, ctx.Theme.Paper);
-        prompt.GameObject.SetSiblingIndex(built.Node("Cover").SiblingIndex);
+        play._scrollPromptText = promptSprite != null
+            ? Widgets.Caption(prompt.GameObject, "Text", "下へスクロール", -2, 260, 34, ctx.Theme.SkinTextLight, -20)
+            : UiBuilder.Text(prompt.GameObject, "Text", "下へスクロール", 0, 0, 360, 96, 34, ctx.Theme.Paper);
+        prompt.GameObject.SetSiblingIndex(parts.Cover.GameObject.SiblingIndex);
         play._scrollPromptImage = prompt;
 
         if (o.IsFrontispiece) play._frontispiecePrefab = () => ChapterBand(TitleParts.FrontispieceTemplate<Fell_FrontispieceLayer>(assets, o.FrontispiecePictures), assets, ctx.Theme);

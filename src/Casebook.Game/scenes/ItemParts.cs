@@ -41,11 +41,11 @@ public static class ItemParts
         var theme = ctx.Theme;
         var built = PlayScreen<ItemToolPlayLayer>(ctx, o);
         // In debug mode the answer overlay is shown; there it takes taps as the answer area.
-        var overlay = built.Node("StageImage/AnswerLayer");
-        overlay.GetComponent<Image>()!.RaycastTarget = true;
-        overlay.AddComponent<Button>().AddListener(built.Screen.OnClickAnswer);
+        var overlay = built.Screen._parts!.AnswerLayer;
+        overlay.RaycastTarget = true;
+        overlay.GameObject.AddComponent<Button>().AddListener(built.Screen.OnClickAnswer);
         var root = built.Root;
-        int at = built.Node("Cover").SiblingIndex;
+        int at = built.Screen._parts.Cover.GameObject.SiblingIndex;
 
         var select = Panel(root, "ItemSelect", theme, "どちらを使う？");
         ItemButton(select, "btn_A", "A", -170, theme);
@@ -71,8 +71,9 @@ public static class ItemParts
     {
         var built = PlayParts.BuildPlayLayer<T>(ctx, o, ctx.Scene.Assets);
         built.Screen.PictureArea = PictureArea;
-        built.Node("StageImage").Transform.AnchoredPosition = new Vector2(0, PictureY);
-        built.Node("Progress").Transform.AnchoredPosition = new Vector2(0, ProgressY);
+        var parts = built.Screen._parts!;
+        parts.StageImage.Transform.AnchoredPosition = new Vector2(0, PictureY);
+        parts.Progress.Transform.AnchoredPosition = new Vector2(0, ProgressY);
         return built;
     }
 
@@ -190,7 +191,7 @@ public static class ItemParts
         var root = built.Root;
         play._useAnswerLocation = true;
         play._slotSpan = 4 * (SlotSize + 12);
-        int at = built.Node("Cover").SiblingIndex;
+        int at = play._parts!.Cover.GameObject.SiblingIndex;
 
         var select = Panel(root, "ItemSelect", theme, "アイテムを絵の上へドラッグ");
         play._items = new GameObject[Slots];

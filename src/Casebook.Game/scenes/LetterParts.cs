@@ -19,7 +19,7 @@ public static class LetterParts
     public static void BuildLetters(BuildContext ctx)
     {
         var built = PlayParts.Build<PlayLayer>(ctx, ctx.Build.Play with { IsMojiire = true });
-        AddPanel<PlayWordController>(built!.Root, PlayTiles, perRow: 5, ctx.Theme);
+        AddPanel<PlayWordController>(built!.Screen, PlayTiles, perRow: 5, ctx.Theme);
         BuildDialog(ctx);
     }
 
@@ -27,7 +27,7 @@ public static class LetterParts
     public static void BuildLetterScreen(BuildContext ctx)
     {
         var built = PlayParts.Build<MojiireLayer>(ctx, ctx.Build.Play with { IsMojiire = true });
-        AddPanel<WordController>(built!.Root, ScreenTiles, perRow: 7, ctx.Theme);
+        AddPanel<WordController>(built!.Screen, ScreenTiles, perRow: 7, ctx.Theme);
         BuildDialog(ctx);
     }
 
@@ -46,28 +46,29 @@ public static class LetterParts
     /// <summary>
     /// Fills the play screen's panel "Mojiire": a larger summary picture, <see cref="ContentValidator.LetterSlots"/>
     /// answer slots and <paramref name="tiles"/> select tiles in rows, every tile "Word_" and its number with a
-    /// child "Text"; the keyboard reader on the panel.
+    /// child "Text"; the keyboard reader on the panel. The slots and tiles are handed to the screen with the panel.
     /// </summary>
-    public static void AddPanel<TTile>(GameObject playScreen, int tiles, int perRow, Theme theme) where TTile : WordController, new()
+    public static void AddPanel<TTile>(PlayLayer playScreen, int tiles, int perRow, Theme theme) where TTile : WordController, new()
     {
-        var assets = playScreen.Scene!.Assets;
-        var panel = playScreen.Get("Mojiire");
-        var summary = panel.Get<Image>("summary");
+        var assets = playScreen.GameObject.Scene!.Assets;
+        var letters = playScreen._parts!.Letters!;
+        var summary = letters.Summary;
         summary.Transform.AnchoredPosition = new(0, 165);
         summary.Transform.SizeDelta = new(690, 460);
         summary.PreserveAspect = true;
 
         var slotSprite = assets.LoadSprite(WordController.UsedSprite);
-        var slots = panel.Get("AnswerWord");
+        var slots = letters.AnswerWord;
         slots.Transform.AnchoredPosition = new(0, -125);
         for (int i = 0; i < ContentValidator.LetterSlots; i++)
         {
             var tile = Tile<TTile>(slots, i + 1, 0, 0, SlotSize, slotSprite, 48, theme);
             tile.GetComponent<Button>()!.AddListener(tile.GetComponent<TTile>()!.AnswerEvent);
+            letters.Slots.Add(tile);
         }
 
         var selectSprite = assets.LoadSprite(WordController.AvailableSprite);
-        var selects = panel.Get("SelectWord");
+        var selects = letters.SelectWord;
         selects.Transform.AnchoredPosition = new(0, -272);
         int rows = (tiles + perRow - 1) / perRow;
         for (int i = 0; i < tiles; i++)
@@ -78,11 +79,12 @@ public static class LetterParts
             var tile = Tile<TTile>(selects, i + 1, x, y, TileSize, selectSprite, 50, theme);
             tile.GetComponent<Button>()!.AddListener(tile.GetComponent<TTile>()!.SelectEvent);
             tile.GetComponent<TTile>()!._home = tile.Transform.LocalPosition;
+            letters.Tiles.Add(tile);
             // The digit that picks this tile from the keyboard (1 … 9, then 0), readable at the smallest window.
             if (i < 10)
                 UiBuilder.Text(tile, "key", ((i + 1) % 10).ToString(), -TileSize / 2 + 14, TileSize / 2 - 15, 26, 28, 24, theme.Sepia);
         }
-        panel.AddComponent<MojiireKeyboard>();
+        letters.Root.AddComponent<MojiireKeyboard>();
     }
 
     private static GameObject Tile<TTile>(GameObject parent, int number, float x, float y, float size, Sprite? sprite, int fontSize, Theme theme) where TTile : WordController, new()

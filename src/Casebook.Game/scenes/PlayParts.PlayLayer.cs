@@ -31,18 +31,24 @@ public static partial class PlayParts
 
         Widgets.Backdrop(go, theme, skin.Load(assets, skin.Bg), theme.Dusk);
 
-        HeaderRow(go, theme, assets);
+        var header = HeaderRow(go, theme, assets);
 
         var progress = UiBuilder.Node(go, "Progress", 0, -470, Layout.Width, 80);
-        play._progressList = Widgets.Dots(progress, "progress_", DotCount, 64, theme.Pewter, numberColor: theme.Ink).Select(d => d.GameObject).ToArray();
+        var dots = Widgets.Dots(progress, "progress_", DotCount, 64, theme.Pewter);
+        var dotNumbers = Widgets.DotNumbers(dots, theme.Ink);
+        play._progressList = dots.Select(d => d.GameObject).ToArray();
         play._progresOffImage = assets.LoadSprite("Image/layer/play/progress_off");
         play._progresOnImage = assets.LoadSprite("Image/layer/play/progress_on");
         play._progresOffColor = theme.Pewter;
         play._progresOnColor = theme.Gold;
 
         const float pictureY = PictureY;
+        Image? before = null;
         if (o.IsFadeStageImage)
-            UiBuilder.Image(go, "BeforeStageImage", 0, pictureY, Layout.Width, 800, color: Color.White).RaycastTarget = false;
+        {
+            before = UiBuilder.Image(go, "BeforeStageImage", 0, pictureY, Layout.Width, 800, color: Color.White);
+            before.RaycastTarget = false;
+        }
         var picture = UiBuilder.Image(go, "StageImage", 0, pictureY, Layout.Width, 800, color: Color.White);
         picture.Material = new Material("Dissolve");
         picture.Material.SetFloat(PlayLayer.EffectProperty, 0f);
@@ -50,12 +56,17 @@ public static partial class PlayParts
         var overlay = UiBuilder.Image(picture.GameObject, "AnswerLayer", 0, 0, 10, 10, color: theme.Alert);
         overlay.RaycastTarget = false;
 
+        PlayLayer.LetterPanel? letters = null;
         if (o.IsMojiire)
         {
             var moji = UiBuilder.Node(go, "Mojiire", 0, pictureY, Layout.Width, 800);
-            UiBuilder.Image(moji, "summary", 0, 150, 600, 420, color: Color.White).RaycastTarget = false;
-            UiBuilder.Node(moji, "AnswerWord", 0, -120, 700, 100);
-            UiBuilder.Node(moji, "SelectWord", 0, -280, 700, 200);
+            var summary = UiBuilder.Image(moji, "summary", 0, 150, 600, 420, color: Color.White);
+            summary.RaycastTarget = false;
+            letters = new PlayLayer.LetterPanel
+            {
+                Root = moji, Summary = summary,
+                AnswerWord = UiBuilder.Node(moji, "AnswerWord", 0, -120, 700, 100), SelectWord = UiBuilder.Node(moji, "SelectWord", 0, -280, 700, 200),
+            };
         }
 
         var cover = UiBuilder.FullImage(go, "Cover", color: Color.Clear);
@@ -64,7 +75,7 @@ public static partial class PlayParts
         var plateSprite = assets.LoadSprite("Image/layer/play/title_plate");
         var plate = UiBuilder.Image(go, "Title", 0, 0, 650, 200, plateSprite, plateSprite == null ? theme.Plate : Color.White);
         plate.RaycastTarget = false;
-        UiBuilder.Text(plate.GameObject, "txt_title", "", 0, -25, 600, 100, 48, plateSprite == null ? theme.Paper : theme.Ink);
+        var stageName = UiBuilder.Text(plate.GameObject, "txt_title", "", 0, -25, 600, 100, 48, plateSprite == null ? theme.Paper : theme.Ink);
         var label = UiBuilder.Node(go, "StageText", 0, 95, 320, 84);
         if (assets.LoadSprite("Image/layer/play/stage_label") is { } labelSprite) label.AddComponent<Image>().Sprite = labelSprite;
         var labelText = label.AddComponent<Text>();
@@ -72,30 +83,42 @@ public static partial class PlayParts
         labelText.FontSize = 44;
         labelText.Color = theme.Gold;
 
-        if (o.AnswerPattern == AnswerPattern.TapAnserButton) AddAnswerButton(play, assets, theme);
-
         var marker = UiBuilder.Image(go, "AnswerIcon", 0, 0, 110, 110, skin.Load(assets, skin.AnswerIcon) ?? ParticleBurst.DotSprite, theme.Gold.WithAlpha(0.85f));
         marker.RaycastTarget = false;
         play._answerIcon = marker.GameObject;
 
         var confirm = UiBuilder.Image(go, "ConfirmDialog", 0, 0, 600, 360, color: theme.Paper);
-        Widgets.Button(confirm.GameObject, "btn_yes", 130, -100, 200, 80, null, "はい", theme.Accent, skin: ButtonSkin.Drawn);
-        Widgets.Button(confirm.GameObject, "btn_no", -130, -100, 200, 80, null, "いいえ", theme.Slate, skin: ButtonSkin.Drawn);
+        var yes = Widgets.Button(confirm.GameObject, "btn_yes", 130, -100, 200, 80, null, "はい", theme.Accent, skin: ButtonSkin.Drawn);
+        var no = Widgets.Button(confirm.GameObject, "btn_no", -130, -100, 200, 80, null, "いいえ", theme.Slate, skin: ButtonSkin.Drawn);
         confirm.GameObject.SetActive(false);
         play._confirmDialog = confirm.GameObject;
 
         var tutorial = UiBuilder.Image(go, "Scroll View", 0, 0, 640, 900, color: theme.Paper);
-        Widgets.Button(tutorial.GameObject, "btn_close", 0, -380, 240, 80, null, "閉じる", theme.Accent, skin: ButtonSkin.Drawn);
+        var close = Widgets.Button(tutorial.GameObject, "btn_close", 0, -380, 240, 80, null, "閉じる", theme.Accent, skin: ButtonSkin.Drawn);
         tutorial.GameObject.SetActive(false);
         play._tutorialDialog = tutorial.GameObject;
 
         var block = UiBuilder.FullImage(go, "TouchBlock", color: Color.Clear);
         play._touchBlock = block.GameObject;
 
+        play._parts = new PlayLayer.Parts
+        {
+            StageImage = picture, AnswerLayer = overlay, BeforeStageImage = before, Cover = cover,
+            TitlePlate = plate, TitleText = stageName, StageText = labelText, Progress = progress, ProgressLabels = dotNumbers,
+            Back = Button(header.Back), Counter = header.Counter, Hint = Button(header.Hint), Question = Button(header.Question), Setting = Button(header.Setting),
+            ConfirmYes = Button(yes.GameObject), ConfirmNo = Button(no.GameObject), TutorialClose = Button(close.GameObject),
+            Letters = letters,
+        };
+        // Under the marker, like the other controls of the screen.
+        if (o.AnswerPattern == AnswerPattern.TapAnserButton) AddAnswerButton(play, assets, theme);
+
         if (o.TimeLimit is { } limit) AddTimeLimit(play, limit, theme);
         if (o.IsTitle || o.IsFrontispiece) AddTitleOverlays(play, assets, o.FrontispiecePictures, theme);
         return new(play);
     }
+
+    // The button of a control a widget made.
+    private static Button Button(GameObject control) => control.GetComponent<Button>()!;
 
     /// <summary>The play header row's buttons and its clear counter.</summary>
     public sealed record HeaderRowParts(GameObject Back, Text Counter, GameObject Hint, GameObject Question, GameObject Setting);
@@ -125,11 +148,14 @@ public static partial class PlayParts
     public static void AddTitleOverlays(PlayLayer play, AssetStore assets, string[] frontispiecePictures, Theme? theme = null)
     {
         var canvas = play.GameObject.Parent!.Parent!;
-        if (canvas.Find("OverUI") == null)
+        // One for the scene: a second play screen of the scene places its overlays under the same one.
+        var over = canvas.FindOptional("OverUI");
+        if (over == null)
         {
-            var over = UiBuilder.Full(canvas, "OverUI");
+            over = UiBuilder.Full(canvas, "OverUI");
             over.SetSiblingIndex((canvas.Find("Dialogs")?.SiblingIndex ?? canvas.Find("Layers")?.SiblingIndex ?? -1) + 1);
         }
+        play._overUi = over;
         play._casePrefab = () => TitleParts.CaseTitleTemplate(assets, theme);
         play._frontispiecePrefab = () => TitleParts.FrontispieceTemplate(assets, frontispiecePictures);
     }
@@ -140,10 +166,11 @@ public static partial class PlayParts
         theme ??= Theme.Default;
         play._answerPattern = AnswerPattern.TapAnserButton;
         var go = play.GameObject;
-        if (go.Find("Progress") is { } progress) progress.Transform.AnchoredPosition = new Vector2(0, -425);
+        if (play._parts is { } parts) parts.Progress.Transform.AnchoredPosition = new Vector2(0, -425);
         var button = Widgets.Button(go, "AnswerButton", 0, -515, 360, 90, assets.LoadSprite("Image/layer/play/btn_decide"), "これで回答", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
         // Under the marker and the title's touch blocker, like the other controls of the screen.
-        button.GameObject.SetSiblingIndex(go.Find("AnswerIcon")?.SiblingIndex ?? go.Children.Count);
+        button.GameObject.SetSiblingIndex(play._answerIcon?.SiblingIndex ?? go.Children.Count);
+        play._answerButton = Button(button.GameObject);
     }
 
     /// <summary>The time limit: a gauge "timer" over the dots and the screen's <see cref="Timer"/>.</summary>

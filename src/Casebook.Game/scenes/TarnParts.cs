@@ -30,16 +30,18 @@ public static class TarnParts
     {
         var built = PlayParts.BuildPlayLayer<Tarn_PlayLayer>(ctx, o, ctx.Scene.Assets);
         built.Screen.PictureArea = PictureArea;
-        built.Node("StageImage").Transform.AnchoredPosition = new Vector2(0, PictureY);
-        built.Node("Progress").Transform.AnchoredPosition = new Vector2(0, -492);
+        var parts = built.Screen._parts!;
+        parts.StageImage.Transform.AnchoredPosition = new Vector2(0, PictureY);
+        parts.Progress.Transform.AnchoredPosition = new Vector2(0, -492);
         // The question sits on a paper band between the picture and the dots, under the marker and the blocker.
         var band = UiBuilder.Image(built.Root, "QuestionBand", 0, -345, 720, 170, color: ctx.Theme.Paper);
         band.RaycastTarget = false;
         var question = UiBuilder.Text(built.Root, "text_question", "", 0, -345, 680, 150, 28, ctx.Theme.Ink, TextAnchor.MiddleLeft);
         question.Wrap = true;
-        int above = built.Node("Cover").SiblingIndex;
+        int above = parts.Cover.GameObject.SiblingIndex;
         band.GameObject.SetSiblingIndex(above);
         question.GameObject.SetSiblingIndex(above + 1);
+        built.Screen._question = question;
         return built;
     }
 

@@ -211,11 +211,20 @@ public static class Widgets
         {
             var dot = UiBuilder.Image(parent, prefix + i, firstX + step * i, y, size, size, ParticleBurst.DotSprite, color);
             dot.RaycastTarget = false;
-            if (numberColor is { } ink) UiBuilder.Text(dot.GameObject, "Text", (i + 1).ToString(), 0, 0, size, size, 30, ink).Transform.Stretch();
             dots[i] = dot;
         }
+        if (numberColor is { } ink) DotNumbers(dots, ink);
         return dots;
     }
+
+    /// <summary>Writes each mark's number (from 1) in a child "Text" of the mark, and returns those texts.</summary>
+    public static Text[] DotNumbers(Image[] dots, Color ink) => dots.Select((dot, i) =>
+    {
+        var size = dot.Transform.Size;
+        var number = UiBuilder.Text(dot.GameObject, "Text", (i + 1).ToString(), 0, 0, size.X, size.Y, 30, ink);
+        number.Transform.Stretch();
+        return number;
+    }).ToArray();
 
     /// <summary>The frame "AD" behind a rectangle ad; <paramref name="tagged"/> adds the small "広告" tag at its corner.</summary>
     public static Image AdFrame(GameObject screen, Theme theme, float y = Layout.AdFrameY, float w = 620, float h = 500, bool tagged = false)

@@ -24,14 +24,14 @@ public class Fell_PlayLayer : PlayLayer
     /// <summary>The panel behind the progress dots.</summary>
     public GameObject? _progressBG;
     public Image? _scrollPromptImage;
+    /// <summary>The prompt's words, which blink with its picture.</summary>
+    public Text? _scrollPromptText;
     /// <summary>The scroll bar's track at the view's right edge and its thumb (the part of the picture in view).</summary>
     public Image? _scrollBar, _scrollThumb;
     public bool _useShowScrollPrompt = true;
 
     private Tween? _myAction;
     private bool _hidePromptAtBlink;
-
-    protected override string StageImagePath => "ScrollView/Viewport/Content/StageImage";
 
     /// <summary>True from the first stage that has a frontispiece number on: no dots, and the scroll prompt.</summary>
     private bool IsScrollStage => _frontispieceNum.Length > 0 && GameManager.Instance!.SelectStageNumber + 1 >= _frontispieceNum[0];
@@ -120,7 +120,7 @@ public class Fell_PlayLayer : PlayLayer
         base.Update();
         LayOutScrollBar();
         // The prompt's words blink with its picture.
-        if (_scrollPromptImage?.GameObject.FindOptional("Text")?.GetComponent<Text>() is { } words)
+        if (_scrollPromptText is { } words && _scrollPromptImage != null)
             words.Color = words.Color with { A = _scrollPromptImage.Color.A };
         if (GameManager.Instance is not { isPlaying: true }) return;
         if (_scrollPromptImage is { GameObject.ActiveSelf: true } && ScrollOffset >= PromptHideScroll) _hidePromptAtBlink = true;

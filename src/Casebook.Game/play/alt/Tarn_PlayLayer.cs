@@ -9,13 +9,15 @@ namespace Casebook.Game.Play.Alt;
 /// </summary>
 public class Tarn_PlayLayer : PlayLayer
 {
-    private Text? _questionText;
+    /// <summary>The question printed on the screen, handed over by the builder.</summary>
+    public Text? _question;
+
     private int _reviewCount;
 
     public override void Create()
     {
         base.Create();
-        _questionText = GameObject.Find("text_question")?.GetComponent<Text>();
+        BuilderParts.Missing(_question, this);
     }
 
     // No retry/next branch: the title plays only when coming from the list or the title screen.
@@ -38,7 +40,7 @@ public class Tarn_PlayLayer : PlayLayer
         // it must not stay over the picture and catch its taps.
         else if (ui.OverFade != null) ui.OverFade.Enabled = false;
 
-        if (_questionText != null) _questionText.Value = currentSectionData?.Question ?? "";
+        if (_question != null) _question.Value = currentSectionData?.Question ?? "";
         gm.isPlaying = true;
         ResetAnswerState();
         SetDebugMode(gm.SelectStageNumber, gm.CurrentSection);
