@@ -12,14 +12,24 @@ public class FrontispieceLayer : Component
     /// <summary>Picture k is shown for the k-th entry of the play screen's frontispiece list.</summary>
     public Sprite[] frontispieceSprite = Array.Empty<Sprite>();
 
+    /// <summary>The picture its builder made and hands over.</summary>
+    public sealed class Parts
+    {
+        /// <summary>Where the frontispiece picture is shown.</summary>
+        public required Image Picture { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
+
     private bool _closed;
 
     protected override void Awake() => OverlayGate.Raise();
 
     public virtual void SetImage(int index)
     {
-        var img = GetComponent<Image>() ?? GameObject.Find("Image")?.GetComponent<Image>();
-        if (img == null) return;
+        if (BuilderParts.Missing(_parts, this)) return;
+        var img = _parts.Picture;
         if (index < 0 || index >= frontispieceSprite.Length)
         {
             Debug.LogWarning("### Frontispiece picture " + index + " is not set");

@@ -15,6 +15,18 @@ public sealed class PlayTitleLayer : Component
     public string stageText = "";
     public bool _isStartImage;
 
+    /// <summary>The card's texts its builder made and hands over.</summary>
+    public sealed class Parts
+    {
+        /// <summary>The prefix and the stage number.</summary>
+        public required Text Number { get; init; }
+        /// <summary>The stage name.</summary>
+        public required Text Name { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
+
     private bool _closed;
 
     protected override void Awake() => OverlayGate.Raise();
@@ -22,10 +34,9 @@ public sealed class PlayTitleLayer : Component
     /// <summary>"StageText" shows the prefix and the number with at least two digits; "Text" shows the stage name.</summary>
     public void SetText(int stageNumber, string? text)
     {
-        if (GameObject.Find("StageText")?.GetComponent<Text>() is { } number)
-            number.Value = stageText + stageNumber.ToString("00", CultureInfo.InvariantCulture);
-        if (GameObject.Find("Text")?.GetComponent<Text>() is { } name)
-            name.Value = text ?? "";
+        if (BuilderParts.Missing(_parts, this)) return;
+        _parts.Number.Value = stageText + stageNumber.ToString("00", CultureInfo.InvariantCulture);
+        _parts.Name.Value = text ?? "";
     }
 
     public void Close()

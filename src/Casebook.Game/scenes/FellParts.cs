@@ -18,8 +18,11 @@ public static class FellParts
     {
         var band = Widgets.Panel(front, "Band", 0, -258, 638, 141, assets.LoadSprite("Image/layer/fell/chapter_band"), theme.Night);
         band.RaycastTarget = false;
-        Widgets.Caption(band.GameObject, "Chapter", "", 29, 600, 41, theme.Gold);
-        Widgets.Caption(band.GameObject, "StageName", "", -25, 600, 52, theme.SkinTextLight);
+        front.GetComponent<Fell_FrontispieceLayer>()!._panels = new Fell_FrontispieceLayer.Panels
+        {
+            Chapter = Widgets.Caption(band.GameObject, "Chapter", "", 29, 600, 41, theme.Gold),
+            StageName = Widgets.Caption(band.GameObject, "StageName", "", -25, 600, 52, theme.SkinTextLight),
+        };
         return front;
     }
 

@@ -21,8 +21,10 @@ public static partial class TitleParts
         bg.GameObject.AddComponent<Button>().AddListener(card.Close);
         Widgets.Panel(root, "Plate", 0, 0, 650, 200, plate, theme.Brass with { A = 0.25f }).RaycastTarget = false;
         Widgets.Panel(root, "Label", 0, 95, 320, 84, label, Color.Clear).RaycastTarget = false;
-        UiBuilder.Text(root, "StageText", "", 0, 95, 320, 84, label != null ? 32 : 44, theme.Brass).Wrap = false;
-        UiBuilder.Text(root, "Text", "", 0, -10, 600, 110, 52, plate != null ? theme.Ink : Color.White);
+        var number = UiBuilder.Text(root, "StageText", "", 0, 95, 320, 84, label != null ? 32 : 44, theme.Brass);
+        number.Wrap = false;
+        var name = UiBuilder.Text(root, "Text", "", 0, -10, 600, 110, 52, plate != null ? theme.Ink : Color.White);
+        card._parts = new PlayTitleLayer.Parts { Number = number, Name = name };
         var timeline = root.AddComponent<OverlayTimeline>();
         timeline.OnEnd = card.Close;
         return root;
@@ -43,6 +45,7 @@ public static partial class TitleParts
         picture.PreserveAspect = true;
         var front = root.AddComponent<T>();
         front.frontispieceSprite = pictures.Select(p => assets.LoadSprite(p)).OfType<Sprite>().ToArray();
+        front._parts = new FrontispieceLayer.Parts { Picture = picture };
         root.AddComponent<Button>().AddListener(front.Close);
         var timeline = root.AddComponent<OverlayTimeline>();
         timeline.Hold = 3.5f;
