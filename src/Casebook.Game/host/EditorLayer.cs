@@ -88,7 +88,7 @@ public sealed partial class EditorLayer : Component
             Open();
             return;
         }
-        if (_doc == null && !_starting) return;
+        if (_doc == null && !_starting || Previewing()) return;
         ReadKeys();
         // The editor owns the keyboard: the keys it reads do not also move the game's focus ring underneath.
         foreach (var key in OwnKeys) Input.UseKey(key);
@@ -193,7 +193,7 @@ public sealed partial class EditorLayer : Component
         _help = UiBuilder.Image(root, "Help", 0, 0, 720, 380, color: new Color(0, 0, 0, 0.85f)).GameObject;
         UiBuilder.Text(_help, "Keys", string.Join("\n",
             "ドラッグ: 答えの範囲を描く / 辺・角をドラッグ: 調整", "矢印キー: 1 px 移動（Shift: 10 px）", "Ctrl+S: 保存   Ctrl+Z: 元に戻す   Ctrl+Y: やり直す",
-            "欄をタップ: 文字を入力（Enter: 改行、Esc: 終わり）", "文字の枠: 1 枠 1 文字   ○: 正解にする",
+            "欄をタップ: 文字を入力（Enter: 改行、Esc: 終わり）", "文字の枠: 1 枠 1 文字   ○: 正解にする   F2: プレイ画面を見る",
             "ステージ ◀ ▶: 前・次のステージ / 追加・削除（すぐ保存、Ctrl+Z で戻せます）", "F1: このキー一覧"), 0, 0, 700, 360, 26, Color.White);
         _help.SetActive(false);
 
@@ -202,7 +202,7 @@ public sealed partial class EditorLayer : Component
         _clean = Snapshot();
         Logger.Log($"### Editor: stage {At.Stage} case {At.Case} of {_file}");
         Show();
-        SetStatus(MissingNote() ?? "F1: キー一覧");
+        SetStatus(MissingNote() ?? "F1: キー一覧　F2: プレイ画面");
     }
 
     private void Fault(string message)

@@ -40,7 +40,7 @@ public sealed class EditorPreviewTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_choice_shows_on_the_play_screen_under_the_editor()
+    public void A_saved_choice_shows_on_the_play_screen_under_the_editor_which_F2_puts_aside_and_brings_back()
     {
         var host = Open("quiz", EditorKindsTests.QuizDoc(), watch: true);
         host.TapObject("EditorLayer/field_choice2");
@@ -53,6 +53,15 @@ public sealed class EditorPreviewTests : IDisposable
         using (host.Scene.Enter())
             Assert.True(host.AdvanceUntil(() => host.Scene.Get<Text>("Canvas/Layers/QuizPlayLayer/choice/choice2/Text").Value == "望遠鏡探偵", 5),
                 host.Scene.Get<Text>("Canvas/Layers/QuizPlayLayer/choice/choice2/Text").Value);
+        Press(host, Key.F2);
+        Assert.Null(host.FindActive("EditorLayer/btn_save"));
+        Assert.NotNull(host.FindActive("QuizPlayLayer/choice/choice2"));
+        // While the play screen is shown the editor takes no keys: no undo happens.
+        Press(host, Key.Z, ctrl: true);
+        Press(host, Key.F2);
+        Assert.NotNull(host.FindActive("EditorLayer/btn_save"));
+        Press(host, Key.S, ctrl: true);
+        Assert.Contains("望遠鏡探偵", File.ReadAllText(_doc));
     }
 
     [Fact]
