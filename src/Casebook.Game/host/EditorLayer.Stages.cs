@@ -27,9 +27,10 @@ public sealed partial class EditorLayer
     // The picture-name field being typed into (the new stage's or the new document's), and its text.
     private Text? _nameText;
     private string _name = "";
-    private string _nameLabel = "";
-    // The start screen is up: no case is open yet.
+    private bool _naming;
+    // The start screen is up: no case is open yet; its list of the pictures there are.
     private bool _starting;
+    private Text? _pictures;
 
     private static readonly Color Dialog = new(0.08f, 0.08f, 0.1f, 0.94f);
 
@@ -65,7 +66,7 @@ public sealed partial class EditorLayer
         UiBuilder.Text(_newDialog, "Or", "または、絵（illust/stage/ のファイル名）から新しく:", 0, 30, 640, 40, 22, Color.White, TextAnchor.MiddleLeft);
         var field = UiBuilder.Button(_newDialog, "field_picture", 0, -30, 640, 56, color: new Color(0.2f, 0.2f, 0.24f));
         _nameText = NameText(field.GameObject);
-        field.AddListener(() => StartNaming("絵"));
+        field.AddListener(() => StartNaming());
         UiBuilder.Button(_newDialog, "btn_picture", 0, -105, 440, 60, label: "この絵で新しく作る", color: Face, fontSize: 24, labelColor: Color.White).AddListener(() => AddNew(fromPicture: true));
         UiBuilder.Button(_newDialog, "btn_cancel", 0, -185, 200, 56, label: "やめる", color: Face, fontSize: 24, labelColor: Color.White).AddListener(CloseNew);
         _newDialog.SetActive(false);
@@ -84,26 +85,40 @@ public sealed partial class EditorLayer
         return text;
     }
 
-    private void StartNaming(string label)
+    private void StartNaming()
     {
-        _nameLabel = label;
+        _naming = true;
         ShowName();
     }
 
     private void ShowName()
     {
-        if (_nameText != null) _nameText.Value = $"{_nameLabel}（タップして入力）: {_name}" + (_nameLabel.Length > 0 ? "|" : "");
+        if (_pictures != null)
+        {
+            // The pictures whose names hold what is typed so far, so the maker sees what there is to choose from.
+            var all = StagePictures().Where(p => p.Contains(_name.Trim(), StringComparison.OrdinalIgnoreCase)).ToList();
+            _pictures.Value = $"使える絵（{all.Count} 枚）: " + string.Join("  ", all.Take(72)) + (all.Count > 72 ? " …" : "");
+        }
+        if (_nameText != null) _nameText.Value = _naming ? $"絵（入力中）: {_name}|" : $"絵（タップして入力）: {_name}";
     }
 
     /// <summary>Typing into a picture-name field: typed text, Backspace; Enter or Esc ends it. True while it has the keys.</summary>
     private bool TypingName()
     {
-        if (_nameLabel.Length == 0 || _nameText == null || !_nameText.GameObject.ActiveInHierarchy) return false;
-        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Enter)) _nameLabel = "";
+        if (!_naming || _nameText == null || !_nameText.GameObject.ActiveInHierarchy) return false;
+        if (Input.GetKeyDown(Key.Enter))
+        {
+            // Enter takes the name: it starts the document, or makes the new case on the picture.
+            _naming = false;
+            ShowName();
+            if (_starting) StartDocument();
+            else if (_newDialog is { ActiveSelf: true }) AddNew(fromPicture: true);
+            return true;
+        }
+        if (Input.GetKeyDown(Key.Escape)) _naming = false;
         else if (Input.GetKeyDown(Key.Backspace) && _name.Length > 0) _name = _name[..^(char.IsLowSurrogate(_name[^1]) && _name.Length > 1 ? 2 : 1)];
         else _name += Input.InputString;
         ShowName();
-        if (_nameLabel.Length == 0) _nameText.Value = "絵: " + _name;
         return true;
     }
 
@@ -138,15 +153,34 @@ public sealed partial class EditorLayer
     /// The case's question, answer and wrong-answer pictures that showed its old picture show the new one (where
     /// their folder has it, else none), so a case moved onto another picture does not keep the old one's answer.
     /// </summary>
-    private void FollowPicture(int s, int c, string? old, string picture)
+    private void FollowPicture(int s, int c, string? old, string picture) => FollowPicture(_doc!, old, picture, s, c);
+
+    private void FollowPicture(CaseDocument doc, string? old, string picture, int s = 0, int c = 0)
     {
         if (string.IsNullOrEmpty(old)) return;
         foreach (var (key, folder) in new[] { ("question_image", "illust/question_image/"), ("answer_image", "illust/answer/"), ("bad_image", "illust/answer/") })
-            if (_doc!.Str(s, c, key) == old)
-                _doc.SetString(s, c, key, Has(folder, picture) ? picture : "");
+            if (doc.Str(s, c, key) == old)
+                doc.SetString(s, c, key, Has(folder, picture) ? picture : "");
     }
 
     private bool Has(string folder, string picture) => Assets.LoadSprite(folder + ContentDocument.PictureResource(picture)) != null;
+
+    /// <summary>
+    /// A case of another kind (a word, choices, items) made new on a picture: the open case's bytes with its texts
+    /// emptied and its area cleared, so its kind's values stay to be rewritten in the kind's panel.
+    /// </summary>
+    private byte[] Emptied(byte[] kase, string picture)
+    {
+        var one = new CaseDocument([.. "{\"data\": [{\"section\": ["u8, .. kase, .. "]}]}"u8]);
+        string? old = one.Str(0, 0, "illust") ?? one.Str(0, 0, "question_image");
+        foreach (var key in new[] { "sectionName", "question", "hint", "answer", "bad" })
+            if (one.Str(0, 0, key) != null) one.SetString(0, 0, key, "");
+        foreach (var key in new[] { "answer_x", "answer_y", "answer_w", "answer_h" })
+            if (one.Int(0, 0, key) != null) one.SetInt(0, 0, key, 0);
+        one.SetString(0, 0, "illust", picture);
+        FollowPicture(one, old, picture);
+        return one.Element(["data", 0, "section", 0]);
+    }
 
     private static string Json(string text) => "\"" + JsonEncodedText.Encode(text, JavaScriptEncoder.UnsafeRelaxedJsonEscaping) + "\"";
 
@@ -178,14 +212,14 @@ public sealed partial class EditorLayer
         _newStage = stage;
         _newTitle!.Value = stage ? "この後に新しいステージを作ります" : "この後に新しい問題を作ります";
         _name = "";
-        _nameLabel = "";
+        _naming = false;
         ShowName();
         _newDialog!.SetActive(true);
     }
 
     private void CloseNew()
     {
-        _nameLabel = "";
+        _naming = false;
         _newDialog!.SetActive(false);
     }
 
@@ -201,7 +235,7 @@ public sealed partial class EditorLayer
         if (fromPicture)
         {
             if (PictureName() is not { } picture) return;
-            kase = NewCase(picture);
+            kase = _kind == CaseKind.Tap ? NewCase(picture) : Emptied(_doc.Element([_doc.ListKey, s, "section", c]), picture);
         }
         else kase = _doc.Element([_doc.ListKey, s, "section", c]);
         CloseNew();
@@ -307,14 +341,14 @@ public sealed partial class EditorLayer
         UiBuilder.Text(root, "Title", missing ? "新しい文書を作ります" : "この文書にはまだ問題がありません", 0, 560, 700, 60, 36, Color.White);
         UiBuilder.Text(root, "About", $"{_file}\n\n最初の問題の絵を assets/illust/stage/ のファイル名で入力して「作成」を押すと、" +
             "ステージ 1 に問題 1 つの文書" + (missing ? "を作ります（ゲームの設定はこのビルドのものを写します）。" : "にします（ほかの内容はそのまま残ります）。") +
-            "\n問題文・ヒント・答えの範囲は、作成のあとで入れます。", 0, 380, 700, 260, 24, Color.White, TextAnchor.UpperLeft);
+            "（Enter でも作成）\n問題文・ヒント・答えの範囲は、作成のあとで入れます。", 0, 380, 700, 260, 24, Color.White, TextAnchor.UpperLeft);
         var field = UiBuilder.Button(root, "field_start_picture", 0, 180, 700, 64, color: new Color(0.2f, 0.2f, 0.24f));
         _nameText = NameText(field.GameObject);
-        field.AddListener(() => StartNaming("絵"));
+        field.AddListener(() => StartNaming());
         UiBuilder.Button(root, "btn_start", 0, 90, 260, 72, label: "作成", color: Face, fontSize: 30, labelColor: Color.White).AddListener(StartDocument);
-        UiBuilder.Text(root, "Pictures", "使える絵: " + string.Join("  ", StagePictures().Take(60)), 0, -200, 700, 320, 20, new Color(0.8f, 0.8f, 0.85f), TextAnchor.UpperLeft);
+        _pictures = UiBuilder.Text(root, "Pictures", "", 0, -200, 700, 440, 20, new Color(0.8f, 0.8f, 0.85f), TextAnchor.UpperLeft);
         _starting = true;
-        StartNaming("絵");
+        StartNaming();
         Logger.Log($"### Editor: {(missing ? "no document" : "no case")} in {_file}: a picture name starts one");
         SetStatus("絵のファイル名を入力してください");
     }
@@ -346,6 +380,7 @@ public sealed partial class EditorLayer
         }
         Logger.Log($"### Editor: started {_file} with a case on {picture}");
         _starting = false;
+        _pictures = null;
         Reopen(0, 0);
     }
 

@@ -146,6 +146,23 @@ public class DocumentEditTests
         Assert.Equal(("どこ？", "ゆか", 200), (first["question"]!.GetValue<string>(), first["hint"]!.GetValue<string>(), first["answer_w"]!.GetValue<int>()));
     }
 
+    [Fact]
+    public void A_case_of_another_kind_made_on_a_picture_keeps_its_kinds_values_and_starts_with_empty_texts()
+    {
+        var quiz = File.ReadAllText(Path.Combine(AssetStore.DefaultRoot(), "content", "quiz.json"));
+        var (run, saved, original) = EditorTests.Edit(Steps("tap-object EditorLayer/btn_new", "tap-object EditorLayer/New/field_picture", Typed("quiz_2.png"), "key enter",
+            "wait-log \"### Editor: stage 1 case 2 of\""), quiz, "quiz", kase: 1);
+        var cases = (JsonArray)StageList(saved)[0]!["section"]!;
+        var open = StageList(original)[0]!["section"]![0]!;
+        Assert.Equal(((JsonArray)StageList(original)[0]!["section"]!).Count + 1, cases.Count);
+        var made = cases[1]!;
+        Assert.True(JsonNode.DeepEquals(open["choices"], made["choices"]));
+        Assert.Equal(open["correct_id"]!.GetValue<int>(), made["correct_id"]!.GetValue<int>());
+        Assert.Equal(("", "", "", "quiz_2.png", 2), (made["question"]!.GetValue<string>(), made["hint"]!.GetValue<string>(), made["answer"]!.GetValue<string>(),
+            made["question_image"]!.GetValue<string>(), made["sectionId"]!.GetValue<int>()));
+        Assert.DoesNotContain("答えの範囲", run.Output[run.Output.IndexOf("stage 1 case 2 of", StringComparison.Ordinal)..]);
+    }
+
     /// <summary>
     /// From no file at all to a played document, in the editor alone: a picture name starts it (a name with no
     /// picture first, refused), the first case gets its area and texts and is saved, a second case is made from the
