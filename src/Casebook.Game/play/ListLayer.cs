@@ -1,3 +1,4 @@
+using Casebook.Engine.Logging;
 using Casebook.Engine.Rendering;
 using Casebook.Engine.Scene;
 using Casebook.Engine.Tweening;
@@ -31,31 +32,32 @@ public class ListLayer : LayerBase, IPagedScreen
     public Image?[] _tabs = [];
     public Color _tabOnColor = Color.White, _tabOffColor = Color.Gray;
 
+    /// <summary>The scene's four file pages with their tabs, in page order; handed over by the builder.</summary>
+    public FilePage[] _files = [];
     /// <summary>Makes the tab and page of a further stage (index from 0, past the scene's four); set by the scene.</summary>
-    public Func<int, (Image Tab, GameObject Page)>? _addPage;
-    /// <summary>Makes row <c>index</c> of a page's list under the content object (children "Picture", "Title"); set by the scene.</summary>
-    public Func<GameObject, int, GameObject>? _fileRow;
+    public Func<int, FilePage>? _addPage;
+    /// <summary>Makes row <c>index</c> of a page's list; set by the scene.</summary>
+    public Func<FilePage, int, FileRow>? _fileRow;
 
     /// <summary>Height of one row of a page's list, in canvas units.</summary>
     public const float FileRowHeight = 132;
     public const string NoneSolvedText = "まだ解いたなぞはありません。\n解いたなぞが、ここに記録されます。";
     public const string NoStageText = "この事件簿は、まだ白紙です。";
 
-    private static readonly string[] TabNames = ["CaseList", "SiteList", "SuspectList", "SpecialList"];
-    private readonly List<GameObject> _morePages = new();
+    private readonly List<FilePage> _morePages = new();
     private int _shownPage;
 
-    private GameObject?[] Pages => [CaseList, SiteList, SuspectList, SpecialList, .. _morePages];
+    private FilePage[] Files => [.. _files, .. _morePages];
+    private GameObject[] Pages => [.. Files.Select(f => f.Page)];
 
     public override void Create()
     {
         base.Create();
-        for (int i = 0; i < TabNames.Length; i++)
-        {
-            int page = i + 1;
-            SetPointerClick(TabNames[i], () => ChoosePage(page));
-        }
+        if (_files.Length == 0) Debug.LogError($"{GameObject.Name} {BuilderParts.MissingText}");
+        for (int i = 0; i < _files.Length; i++) BindTab(_files[i], i + 1);
     }
+
+    private void BindTab(FilePage file, int page) => SetPointerClick(file.Tab.GameObject, () => ChoosePage(page));
 
     /// <summary>A tab: its page at once, and the page the next flick turns from.</summary>
     public void ChoosePage(int page)
@@ -79,7 +81,7 @@ public class ListLayer : LayerBase, IPagedScreen
         float from = direction == FlickDirection.Left ? width : -width;
         for (int i = 0; i < pages.Length; i++)
         {
-            if (pages[i] is not { } p) continue;
+            var p = pages[i];
             p.Transform.DOKill();
             var at = p.Transform.LocalPosition;
             if (i == index)
@@ -124,77 +126,67 @@ public class ListLayer : LayerBase, IPagedScreen
     private void FillPages(UIManager ui)
     {
         var stages = RemoteDataManager.done ? PlayData.Stages : [];
-        while (_addPage != null && TabNames.Length + _morePages.Count < stages.Length)
+        while (_addPage != null && _files.Length + _morePages.Count < stages.Length)
         {
-            int index = TabNames.Length + _morePages.Count;
-            var (tab, page) = _addPage(index);
-            _morePages.Add(page);
-            _tabs = [.. _tabs, tab];
-            int number = index + 1;
-            SetPointerClick(tab.GameObject.Name, () => ChoosePage(number));
+            int index = _files.Length + _morePages.Count;
+            var file = _addPage(index);
+            _morePages.Add(file);
+            _tabs = [.. _tabs, file.Tab];
+            BindTab(file, index + 1);
         }
-        var pages = Pages;
-        ui.MaxPage = pages.Length;
-        ui.NowPage = Math.Clamp(ui.NowPage, 1, pages.Length);
-        LayOutTabs();
-        for (int i = 0; i < pages.Length; i++)
-            if (pages[i] is { } page) FillPage(page, i < stages.Length ? stages[i] : null, i);
+        var files = Files;
+        ui.MaxPage = files.Length;
+        ui.NowPage = Math.Clamp(ui.NowPage, 1, files.Length);
+        LayOutTabs(files);
+        for (int i = 0; i < files.Length; i++) FillPage(files[i], i < stages.Length ? stages[i] : null, i);
     }
 
     // The tabs share the width of the panel, one per page.
-    private void LayOutTabs()
+    private static void LayOutTabs(FilePage[] files)
     {
         const float row = 700f;
-        float width = row / Math.Max(1, _tabs.Length);
-        for (int i = 0; i < _tabs.Length; i++)
+        float width = row / Math.Max(1, files.Length);
+        for (int i = 0; i < files.Length; i++)
         {
-            if (_tabs[i] is not { } tab) continue;
+            var tab = files[i].Tab;
             tab.Transform.AnchoredPosition = tab.Transform.AnchoredPosition with { X = -row / 2 + width * (i + 0.5f) };
             tab.Transform.SizeDelta = tab.Transform.SizeDelta with { X = width - 8 };
-            if (tab.GameObject.FindOptional("Text")?.GetComponent<Text>() is { } label)
-                label.Value = i < PlayData.Stages.Length || !RemoteDataManager.done ? $"CASE {i + 1}" : "―";
+            files[i].TabLabel.Value = i < PlayData.Stages.Length || !RemoteDataManager.done ? $"CASE {i + 1}" : "―";
         }
     }
 
-    private void FillPage(GameObject page, Content.StageData? stage, int stageIndex)
+    private void FillPage(FilePage file, Content.StageData? stage, int stageIndex)
     {
-        if (page.FindOptional("Heading")?.GetComponent<Text>() is { } heading)
-            heading.Value = stage == null ? "" : $"CASE {stageIndex + 1}　{stage.StageName}";
-        page.FindOptional("Detail")?.SetActive(false);
-        var content = page.FindOptional("Files/Viewport/Content");
-        if (content == null) return;
+        file.Heading.Value = stage == null ? "" : $"CASE {stageIndex + 1}　{stage.StageName}";
+        file.Detail.SetActive(false);
         int solved = stage == null ? 0 : SolvedCount(stageIndex, stage.Section?.Count ?? 0);
-        if (page.FindOptional("Empty")?.GetComponent<Text>() is { } empty)
-        {
-            empty.Value = stage == null ? NoStageText : NoneSolvedText;
-            empty.GameObject.SetActive(solved == 0);
-        }
+        file.Empty.Value = stage == null ? NoStageText : NoneSolvedText;
+        file.Empty.GameObject.SetActive(solved == 0);
         // Rows are made once and kept: a row past the solved count is hidden until that case is solved.
-        var rows = content.Children.ToList();
+        var rows = file.Rows;
         for (int c = 0; c < Math.Max(rows.Count, solved); c++)
         {
             if (c >= solved)
             {
-                rows[c].SetActive(false);
+                rows[c].Root.SetActive(false);
                 continue;
             }
             if (c >= rows.Count)
             {
                 if (_fileRow == null) break;
-                rows.Add(_fileRow(content, c));
+                rows.Add(_fileRow(file, c));
             }
             var row = rows[c];
-            row.SetActive(true);
+            row.Root.SetActive(true);
             var section = stage!.Section![c];
-            if (row.FindOptional("Picture")?.GetComponent<Image>() is { } picture)
-                picture.Sprite = PlayData.LoadPicture(Assets, "illust/stage/", section.Illust);
+            row.Picture.Sprite = PlayData.LoadPicture(Assets, "illust/stage/", section.Illust);
             var title = $"なぞ{c + 1}　{section.SectionName}";
-            if (row.FindOptional("Title")?.GetComponent<Text>() is { } text) text.Value = title;
-            var click = row.GetComponent<Button>() ?? row.AddComponent<Button>();
+            row.Title.Value = title;
+            var click = row.Root.GetComponent<Button>() ?? row.Root.AddComponent<Button>();
             click.RemoveAllListeners();
-            click.AddListener(() => ShowFile(page, title, section));
+            click.AddListener(() => ShowFile(file, title, section));
         }
-        content.Transform.SizeDelta = content.Transform.SizeDelta with { Y = solved * FileRowHeight };
+        file.Content.Transform.SizeDelta = file.Content.Transform.SizeDelta with { Y = solved * FileRowHeight };
     }
 
     /// <summary>Cases of the stage the player has solved (none for a stage without a record).</summary>
@@ -205,20 +197,16 @@ public class ListLayer : LayerBase, IPagedScreen
     }
 
     // A solved case's file: its name, picture and explanation over the page, until closed.
-    private void ShowFile(GameObject page, string title, Content.Section section)
+    private void ShowFile(FilePage file, string title, Content.Section section)
     {
-        if (page.FindOptional("Detail") is not { } detail) return;
+        var detail = file.Detail;
         StageSelectLayer.PlaySound("btn_click");
-        if (detail.FindOptional("Title")?.GetComponent<Text>() is { } heading) heading.Value = title;
-        if (detail.FindOptional("Picture")?.GetComponent<Image>() is { } picture)
-            picture.Sprite = PlayData.LoadPicture(Assets, "illust/answer/", section.AnswerImage);
-        if (detail.FindOptional("explane/Text")?.GetComponent<Text>() is { } text) text.Value = section.Answer ?? "";
-        detail.FindOptional("explane")?.GetComponent<ScrollRect>()?.ScrollToTop();
-        if (detail.FindOptional("btn_close")?.GetComponent<Button>() is { } close)
-        {
-            close.RemoveAllListeners();
-            close.AddListener(() => detail.SetActive(false));
-        }
+        file.DetailTitle.Value = title;
+        file.DetailPicture.Sprite = PlayData.LoadPicture(Assets, "illust/answer/", section.AnswerImage);
+        file.DetailText.Value = section.Answer ?? "";
+        file.DetailScroll.ScrollToTop();
+        file.DetailClose.RemoveAllListeners();
+        file.DetailClose.AddListener(() => detail.SetActive(false));
         detail.SetActive(true);
         detail.SetAsLastSibling();
     }
@@ -252,4 +240,35 @@ public class ListLayer : LayerBase, IPagedScreen
         ui.FlickDialog(_selectDialog, FlickDirection.Left, ui.NowPage + 1);
         ui.NowPage++;
     }
+}
+
+/// <summary>One page of the case files and its tab, as the files' builder makes them.</summary>
+public sealed class FilePage
+{
+    /// <summary>The page's tab and its label.</summary>
+    public required Image Tab { get; init; }
+    public required Text TabLabel { get; init; }
+    /// <summary>The page's panel, its heading and the note shown while nothing is solved.</summary>
+    public required GameObject Page { get; init; }
+    public required Text Heading { get; init; }
+    public required Text Empty { get; init; }
+    /// <summary>The scrolled list the rows go under.</summary>
+    public required GameObject Content { get; init; }
+    /// <summary>A solved case's file over the page: its name, answer picture, explanation and close button.</summary>
+    public required GameObject Detail { get; init; }
+    public required Text DetailTitle { get; init; }
+    public required Image DetailPicture { get; init; }
+    public required Text DetailText { get; init; }
+    public required ScrollRect DetailScroll { get; init; }
+    public required Button DetailClose { get; init; }
+    /// <summary>The rows made so far, kept for the next showing.</summary>
+    public List<FileRow> Rows { get; } = new();
+}
+
+/// <summary>One row of a case-files page: a solved case's picture and name.</summary>
+public sealed class FileRow
+{
+    public required GameObject Root { get; init; }
+    public required Image Picture { get; init; }
+    public required Text Title { get; init; }
 }

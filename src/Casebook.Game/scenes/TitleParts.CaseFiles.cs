@@ -19,31 +19,41 @@ public static partial class TitleParts
         UiBuilder.Text(go, "Title", "事件簿", 0, 480, 500, 70, 44, theme.Paper);
         // The file pages lie on the dialogs' paper panel, sized to its proportions.
         var paper = LoadIfPresent(assets, "Image/layer/setting/popup");
-        (Image Tab, GameObject Page) AddPage(string name)
+        FilePage AddPage(string name)
         {
             var tab = Widgets.Button(go, name, 0, 380, 150, 80, null, "", theme.Sepia, 24, skin: ButtonSkin.Face);
             var panel = (paper != null ? UiBuilder.Image(go, name + "Panel", 0, -95, 630, 860, paper) : UiBuilder.Image(go, name + "Panel", 0, -80, 680, 820, color: theme.Paper)).GameObject;
-            UiBuilder.Text(panel, "Heading", "", 0, 350, 540, 64, 36, theme.Accent);
-            UiBuilder.Text(panel, "Empty", "", 0, 150, 560, 200, 28, theme.Ink).Wrap = true;
-            UiBuilder.ScrollView(panel, "Files", 0, -40, 560, 700, 0);
+            var heading = UiBuilder.Text(panel, "Heading", "", 0, 350, 540, 64, 36, theme.Accent);
+            var empty = UiBuilder.Text(panel, "Empty", "", 0, 150, 560, 200, 28, theme.Ink);
+            empty.Wrap = true;
+            var files = UiBuilder.ScrollView(panel, "Files", 0, -40, 560, 700, 0);
             var detail = UiBuilder.Image(panel, "Detail", 0, -40, 580, 720, color: theme.Paper).GameObject;
-            UiBuilder.Text(detail, "Title", "", 0, 310, 540, 64, 32, theme.Accent);
-            UiBuilder.Image(detail, "Picture", 0, 120, 300, 320, color: Color.White).PreserveAspect = true;
-            Widgets.TextScroll(detail, "explane", 0, -150, 520, 200, 28, theme.Ink);
-            Widgets.Button(detail, "btn_close", 0, -305, 240, 80, null, "閉じる", theme.Accent, skin: ButtonSkin.Drawn);
+            var title = UiBuilder.Text(detail, "Title", "", 0, 310, 540, 64, 32, theme.Accent);
+            var picture = UiBuilder.Image(detail, "Picture", 0, 120, 300, 320, color: Color.White);
+            picture.PreserveAspect = true;
+            var explanation = Widgets.TextScroll(detail, "explane", 0, -150, 520, 200, 28, theme.Ink);
+            var close = Widgets.Button(detail, "btn_close", 0, -305, 240, 80, null, "閉じる", theme.Accent, skin: ButtonSkin.Drawn);
             detail.SetActive(false);
             panel.SetActive(false);
-            return (tab.GetComponent<Image>()!, panel);
+            return new FilePage
+            {
+                Tab = tab, TabLabel = Widgets.LabelOf(tab), Page = panel, Heading = heading, Empty = empty, Content = files.Content!.GameObject,
+                Detail = detail, DetailTitle = title, DetailPicture = picture, DetailText = explanation, DetailScroll = Widgets.ScrollOf(explanation),
+                DetailClose = Widgets.ButtonOf(close),
+            };
         }
         var pages = CaseTabs.Select(AddPage).ToArray();
+        layer._files = pages;
         layer._addPage = index => AddPage($"Stage{index + 1}List");
-        layer._fileRow = (content, index) =>
+        layer._fileRow = (file, index) =>
         {
-            var row = UiBuilder.Image(content, index.ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 0, 540, 120, color: theme.Pewter.WithAlpha(0.25f)).GameObject;
+            var row = UiBuilder.Image(file.Content, index.ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 0, 540, 120, color: theme.Pewter.WithAlpha(0.25f)).GameObject;
             row.Transform.Place(0, -ListLayer.FileRowHeight * (index + 0.5f), 540, ListLayer.FileRowHeight - 12, 0.5f, 1f);
-            UiBuilder.Image(row, "Picture", -205, 0, 104, 104, color: Color.White).PreserveAspect = true;
-            UiBuilder.Text(row, "Title", "", 60, 0, 400, 100, 28, theme.Ink, TextAnchor.MiddleLeft).Wrap = true;
-            return row;
+            var picture = UiBuilder.Image(row, "Picture", -205, 0, 104, 104, color: Color.White);
+            picture.PreserveAspect = true;
+            var title = UiBuilder.Text(row, "Title", "", 60, 0, 400, 100, 28, theme.Ink, TextAnchor.MiddleLeft);
+            title.Wrap = true;
+            return new FileRow { Root = row, Picture = picture, Title = title };
         };
         // The screen shows the chosen page and lights its tab.
         layer._tabs = pages.Select(p => p.Tab).ToArray();
