@@ -90,9 +90,10 @@ public partial class PlayLayer
                     Debug.LogError("### Frontispiece template or OverUI is missing");
                     continue;
                 }
-                var front = Scene.Instantiate(_frontispiecePrefab, overUi);
+                var front = _frontispiecePrefab();
+                front.GameObject.SetParent(overUi);
                 // The frontispiece shows picture k and leads on to the question itself.
-                front.GetComponent<FrontispieceLayer>()?.SetImage(k);
+                front.SetImage(k);
                 placed = true;
             }
             // A stage without a frontispiece goes on to its title card or question; nothing else would open it.
@@ -109,8 +110,9 @@ public partial class PlayLayer
             ShowQuestion();
             return;
         }
-        var card = Scene.Instantiate(_casePrefab, overUi);
+        var card = _casePrefab();
+        card.GameObject.SetParent(overUi);
         // The title card leads on to the question itself.
-        card.GetComponent<PlayTitleLayer>()?.SetText(GM.SelectStageNumber + 1, PlayData.CurrentStage?.StageName ?? "");
+        card.SetText(GM.SelectStageNumber + 1, PlayData.CurrentStage?.StageName ?? "");
     }
 }

@@ -42,7 +42,10 @@ public partial class PlayLayer : LayerBase, IHeaderConfigTarget, IQuestionScreen
     public GameObject[] _progressList = [];
     public Sprite? _progresOffImage, _progresOnImage;
     public Color _progresOffColor = Color.Gray, _progresOnColor = Color.White;
-    public Func<GameObject>? _casePrefab, _frontispiecePrefab;
+    /// <summary>Makes a new case title card, with its parts, for one showing.</summary>
+    public Func<PlayTitleLayer>? _casePrefab;
+    /// <summary>Makes a new frontispiece, with its parts, for one showing.</summary>
+    public Func<FrontispieceLayer>? _frontispiecePrefab;
     /// <summary>Where the title card and frontispiece are placed: over the dialogs, so that a tap reaches them.</summary>
     public GameObject? _overUi;
     /// <summary>The confirm button of the tap-then-confirm variant; null where a tap is the answer.</summary>

@@ -14,11 +14,11 @@ public static class FellParts
     /// The frontispiece's chapter band, low on its 800 × 800 picture (shown 750 wide in the middle of the screen):
     /// the band picture, the chapter "Chapter" and the stage's name "StageName", which the frontispiece fills in.
     /// </summary>
-    private static GameObject ChapterBand(GameObject front, AssetStore assets, Theme theme)
+    private static Fell_FrontispieceLayer ChapterBand(Fell_FrontispieceLayer front, AssetStore assets, Theme theme)
     {
-        var band = Widgets.Panel(front, "Band", 0, -258, 638, 141, assets.LoadSprite("Image/layer/fell/chapter_band"), theme.Night);
+        var band = Widgets.Panel(front.GameObject, "Band", 0, -258, 638, 141, assets.LoadSprite("Image/layer/fell/chapter_band"), theme.Night);
         band.RaycastTarget = false;
-        front.GetComponent<Fell_FrontispieceLayer>()!._panels = new Fell_FrontispieceLayer.Panels
+        front._panels = new Fell_FrontispieceLayer.Panels
         {
             Chapter = Widgets.Caption(band.GameObject, "Chapter", "", 29, 600, 41, theme.Gold),
             StageName = Widgets.Caption(band.GameObject, "StageName", "", -25, 600, 52, theme.SkinTextLight),

@@ -6,7 +6,7 @@ namespace Casebook.Game.Scenes;
 public static partial class TitleParts
 {
     /// <summary>The case title card: "StageText" (prefix and two-digit number) and "Text" (the stage name).</summary>
-    public static GameObject CaseTitleTemplate(AssetStore assets, Theme? theme = null)
+    public static PlayTitleLayer CaseTitleTemplate(AssetStore assets, Theme? theme = null)
     {
         theme ??= Theme.Default;
         var plate = LoadIfPresent(assets, "Image/layer/play/title_plate");
@@ -27,15 +27,15 @@ public static partial class TitleParts
         card._parts = new PlayTitleLayer.Parts { Number = number, Name = name };
         var timeline = root.AddComponent<OverlayTimeline>();
         timeline.OnEnd = card.Close;
-        return root;
+        return card;
     }
 
     /// <summary>The frontispiece: a full-screen picture that closes on a tap or after a few seconds.</summary>
-    public static GameObject FrontispieceTemplate(AssetStore assets, params string[] pictures) =>
+    public static FrontispieceLayer FrontispieceTemplate(AssetStore assets, params string[] pictures) =>
         FrontispieceTemplate<FrontispieceLayer>(assets, pictures);
 
     /// <summary>The frontispiece template with a variant's own component, on an object named like its class.</summary>
-    public static GameObject FrontispieceTemplate<T>(AssetStore assets, params string[] pictures) where T : FrontispieceLayer, new()
+    public static T FrontispieceTemplate<T>(AssetStore assets, params string[] pictures) where T : FrontispieceLayer, new()
     {
         var root = new GameObject(typeof(T).Name);
         root.Transform.Stretch();
@@ -50,7 +50,7 @@ public static partial class TitleParts
         var timeline = root.AddComponent<OverlayTimeline>();
         timeline.Hold = 3.5f;
         timeline.OnEnd = front.Close;
-        return root;
+        return front;
     }
 
     public static Built<T> BuildStartDialog<T>(BuildContext ctx) where T : StartDialog, new()

@@ -35,8 +35,10 @@ public class BuilderPartsTests
             var components = host.Scene.Root.GetComponentsInChildren<Component>();
             // The title card and frontispiece a play screen places over itself at run time, from its builder's templates.
             foreach (var play in host.Scene.Root.GetComponentsInChildren<PlayLayer>())
-                foreach (var template in new[] { play._casePrefab, play._frontispiecePrefab })
-                    if (template != null) components.AddRange(template().GetComponentsInChildren<Component>());
+            {
+                if (play._casePrefab != null) components.AddRange(play._casePrefab().GameObject.GetComponentsInChildren<Component>());
+                if (play._frontispiecePrefab != null) components.AddRange(play._frontispiecePrefab().GameObject.GetComponentsInChildren<Component>());
+            }
             foreach (var c in components) faults.AddRange(Missing(c));
         }
         faults.AddRange(host.Logger.Lines.Where(l => l.Text.Contains("was made without the", StringComparison.Ordinal)).Select(l => "logged: " + l.Text));

@@ -17,8 +17,8 @@ public class TitleCardTests
             return t.Host.Scene.Instantiate(() =>
             {
                 var card = TitleParts.CaseTitleTemplate(t.Host.Scene.Assets);
-                card.GetComponent<PlayTitleLayer>()!._isStartImage = startImage;
-                return card;
+                card._isStartImage = startImage;
+                return card.GameObject;
             }, overUi);
         });
     }
