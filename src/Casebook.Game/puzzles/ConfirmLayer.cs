@@ -15,11 +15,27 @@ public class ConfirmLayer : ResultLayerBase
 
     private Routine? _movie;
 
+    /// <summary>The screen's two buttons, handed over by its builder.</summary>
+    public sealed class Parts
+    {
+        /// <summary>Shows the result now.</summary>
+        public required Button Result { get; init; }
+        /// <summary>Shows the result after a rewarded video.</summary>
+        public required Button Movie { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
+
     public override void Create()
     {
         base.Create();
-        SetButtonOnClickEvent("btn_result", OnPointerClickBtnResult);
-        SetButtonOnClickEvent("btn_movie", OnPointerClickBtnMovie);
+        if (_parts is { } p)
+        {
+            p.Result.AddListener(OnPointerClickBtnResult);
+            p.Movie.AddListener(OnPointerClickBtnMovie);
+        }
+        else Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
         RegisterTrapClose();
     }
 

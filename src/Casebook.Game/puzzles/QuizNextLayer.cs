@@ -1,4 +1,5 @@
 using Casebook.Engine.Assets;
+using Casebook.Engine.Logging;
 using Casebook.Engine.Ui;
 using Casebook.Game.Content;
 using Casebook.Game.Core;
@@ -15,12 +16,13 @@ public class QuizNextLayer : NextLayer
     /// <summary>Format of the right-answer line: {0} the button number, {1} its label.</summary>
     public string _rightAnswerText = "正解　{0}．{1}";
 
-    private Text? _rightAnswer;
+    /// <summary>The right answer's line under the picture, handed over by the builder.</summary>
+    public Text? _rightAnswer;
 
     public override void Create()
     {
         base.Create();
-        _rightAnswer = GameObject.FindOptional("right_answer")?.GetComponent<Text>();
+        if (_rightAnswer == null) Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
     }
 
     protected override void ShowAnswer(Section? section)

@@ -28,7 +28,6 @@ public class QuizPlayLayer : LayerBase, IHeaderConfigTarget, IQuestionScreen
     public const float JudgeDelay = 1.2f;
     /// <summary>Answer buttons that are animated and answered by keys.</summary>
     public const int AnimatedChoices = 4;
-    private const string ChoicePathFormat = "choice/choice{0}";
     private static readonly Color DebugRight = new(0.9f, 0.1f, 0.1f, 1f);
 
     // ---- set in the scene ---------------------------------------------------------------------------------
@@ -41,11 +40,34 @@ public class QuizPlayLayer : LayerBase, IHeaderConfigTarget, IQuestionScreen
     public UIManager.DialogType _selectDialog;
     public GameObject? _touchBlock;
 
-    // ---- found when created -------------------------------------------------------------------------------
+    /// <summary>The nodes of the quiz screen its builder made and hands over, so the screen looks none up by path.</summary>
+    public sealed class Parts
+    {
+        /// <summary>The answer buttons in order; the first <see cref="AnimatedChoices"/> pop in and answer to the keys.</summary>
+        public required GameObject[] Choices { get; init; }
+        /// <summary>The label of each answer button, in the same order.</summary>
+        public required Text[] ChoiceLabels { get; init; }
+        /// <summary>The header line over the picture.</summary>
+        public required Text Counter { get; init; }
+        /// <summary>The stage picture.</summary>
+        public required Image StageImage { get; init; }
+        /// <summary>The header row's buttons.</summary>
+        public required GameObject Back { get; init; }
+        /// <summary>Opens the hint dialog.</summary>
+        public required GameObject Hint { get; init; }
+        /// <summary>Opens the question dialog.</summary>
+        public required GameObject Question { get; init; }
+        /// <summary>Opens the settings.</summary>
+        public required GameObject Setting { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
+
+    // ---- taken from the parts when created ----------------------------------------------------------------
     private readonly GameObject?[] _choices = new GameObject?[AnimatedChoices];
     private readonly Text?[] _choiceTexts = new Text?[AnimatedChoices];
     private Text? _clearText;
-    private Text? _questionText;
     private Image? _stageImage;
 
     // The scene's own labels and colours, which stand whenever a case brings none.
@@ -96,30 +118,30 @@ public class QuizPlayLayer : LayerBase, IHeaderConfigTarget, IQuestionScreen
         isDebugMode = gm.isDebugMode;
         _touchBlock?.SetActive(false);
 
-        for (int k = 1; k <= AnimatedChoices; k++)
+        if (_parts is not { } p)
         {
-            var choice = GameObject.Find(string.Format(ChoicePathFormat, k));
-            _choices[k - 1] = choice;
-            var label = choice?.Find("Text")?.GetComponent<Text>();
+            Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
+            return;
+        }
+        for (int k = 1; k <= AnimatedChoices && k <= p.Choices.Length; k++)
+        {
+            _choices[k - 1] = p.Choices[k - 1];
+            var label = k <= p.ChoiceLabels.Length ? p.ChoiceLabels[k - 1] : null;
             _choiceTexts[k - 1] = label;
             _sceneLabels[k - 1] = label?.Value ?? "";
             _sceneLabelColors[k - 1] = label?.Color ?? Color.White;
         }
-        _clearText = GameObject.Find("stage_clear/clear_text")?.GetComponent<Text>();
-        _questionText = GameObject.Find("question/questionText")?.GetComponent<Text>();
-        _stageImage = GameObject.Find("StageImage")?.GetComponent<Image>();
+        _clearText = p.Counter;
+        _stageImage = p.StageImage;
 
-        SetPointerClick("btn_back", OnPointerClickBtnBack);
-        SetPointerClick("btn_hint", OnPointerClickHint);
-        SetPointerClick("btn_question", OnPointerClickQuestion);
-        SetPointerClick("btn_setting", OnPointerBtnConfig);
-        for (int k = 1; k <= 5; k++)
+        SetPointerClick(p.Back, OnPointerClickBtnBack);
+        SetPointerClick(p.Hint, OnPointerClickHint);
+        SetPointerClick(p.Question, OnPointerClickQuestion);
+        SetPointerClick(p.Setting, OnPointerBtnConfig);
+        for (int k = 1; k <= p.Choices.Length; k++)
         {
             int num = k;
-            var path = string.Format(ChoicePathFormat, k);
-            // A fifth button is optional: bound only when the scene has one.
-            if (k > AnimatedChoices && GameObject.FindOptional(path) == null) continue;
-            SetPointerClick(path, () => OnPointerBtnChoice(num));
+            SetPointerClick(p.Choices[k - 1], () => OnPointerBtnChoice(num));
         }
     }
 
@@ -232,7 +254,6 @@ public class QuizPlayLayer : LayerBase, IHeaderConfigTarget, IQuestionScreen
                 if (sprite != null) face.Sprite = sprite;
                 else face.Color = on ? _progresOnColor : _progresOffColor;
             }
-            if (dot.Find("Text")?.GetComponent<Text>() is { } label) label.Color = on ? _progresOnColor : _progresOffColor;
         }
     }
 

@@ -14,6 +14,30 @@ public class ResultLayer : ResultLayerBase
     /// <summary>The screen's own list button is its way back, as on the answer screen.</summary>
     public override bool ShowsHeaderBack => false;
 
+    /// <summary>The nodes of the result screen its builder made and hands over, so the screen looks none up by path.</summary>
+    public sealed class Parts
+    {
+        /// <summary>The result's title.</summary>
+        public required Text Subject { get; init; }
+        /// <summary>The result's picture.</summary>
+        public required Image ResultImage { get; init; }
+        /// <summary>The stage's name over the picture.</summary>
+        public required Text AnswerText { get; init; }
+        /// <summary>The result's explanation and the scroll view it is in.</summary>
+        public required Text Explanation { get; init; }
+        /// <summary>The scroll view of the explanation.</summary>
+        public required ScrollRect ExplanationScroll { get; init; }
+        /// <summary>The forward button (kept hidden: a diagnosis ends here).</summary>
+        public required Button Next { get; init; }
+        /// <summary>The share button.</summary>
+        public required Button Share { get; init; }
+        /// <summary>Back to the stage list.</summary>
+        public required Button List { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
+
     private ScrollRect? _explane;
     private Text? _explaneText, _subject, _answerText;
     private Image? _resultImage;
@@ -27,14 +51,19 @@ public class ResultLayer : ResultLayerBase
     public override void Create()
     {
         base.Create();
-        _subject = GameObject.Find("resultSubject")?.GetComponent<Text>();
-        _resultImage = GameObject.Find("answerImage/resultImage")?.GetComponent<Image>();
-        _answerText = GameObject.Find("answerImage/Text")?.GetComponent<Text>();
-        _explane = GameObject.Find("explane")?.GetComponent<ScrollRect>();
-        _explaneText = GameObject.Find("explane/Text")?.GetComponent<Text>();
-        SetButtonOnClickEvent("btn_next", OnPointerClickBtnNext);
-        SetButtonOnClickEvent("btn_share", OnPointerClickBtnShare);
-        SetButtonOnClickEvent("btn_list", OnPointerClickBtnList);
+        if (_parts is not { } p)
+        {
+            Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
+            return;
+        }
+        _subject = p.Subject;
+        _resultImage = p.ResultImage;
+        _answerText = p.AnswerText;
+        _explane = p.ExplanationScroll;
+        _explaneText = p.Explanation;
+        p.Next.AddListener(OnPointerClickBtnNext);
+        p.Share.AddListener(OnPointerClickBtnShare);
+        p.List.AddListener(OnPointerClickBtnList);
     }
 
     public override void Initialize()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Casebook.Engine.Logging;
 using Casebook.Engine.Scene;
 using Casebook.Engine.Ui;
 using Casebook.Game.Content;
@@ -20,6 +21,39 @@ public class ShindanLayer : ShindanPlayLayerBase
     public const float ConfirmDelay = 0.25f, YesHideDelay = 0.25f, YesSwitchDelay = 0.26f, NoHideDelay = 0.2f;
 
     public bool isDebugMode;
+
+    /// <summary>The preview, title and counter nodes of this screen, handed over by its builder.</summary>
+    public sealed class SingleParts
+    {
+        /// <summary>The preview's answer badge, its letter and the answer's label under the picture.</summary>
+        public required Image SelectedImage { get; init; }
+        /// <summary>The letter written on the badge.</summary>
+        public Text? SelectedLetter { get; init; }
+        /// <summary>The answer's label.</summary>
+        public required Text SelectedText { get; init; }
+        /// <summary>The preview's picture of the answer.</summary>
+        public required Image ResultImage { get; init; }
+        /// <summary>The preview's yes and no.</summary>
+        public required Button Yes { get; init; }
+        /// <summary>The preview's no.</summary>
+        public required Button No { get; init; }
+        /// <summary>The title plate and its text, hidden on every showing.</summary>
+        public required GameObject TitlePlate { get; init; }
+        /// <summary>The title plate's text.</summary>
+        public required Text TitleText { get; init; }
+        /// <summary>The stage label, hidden on every showing.</summary>
+        public required Text StageNumber { get; init; }
+        /// <summary>The header counter, this question of the stage's questions.</summary>
+        public required Text HeaderNumber { get; init; }
+        /// <summary>The picture on each answer button A–D.</summary>
+        public required Image[] AnswerImages { get; init; }
+        /// <summary>The first-play explanation's close button, when the scene has that explanation.</summary>
+        public Button? TutorialClose { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public SingleParts? _single;
+
     private Image? _selectedImage, _resultImage;
     private Text? _selectedText, _selectedLetter;
     private GameObject? _titlePlate;
@@ -35,19 +69,23 @@ public class ShindanLayer : ShindanPlayLayerBase
         base.Create();
         _shindanConfirm?.SetActive(false);
         isDebugMode = GM.isDebugMode;
-        _selectedImage = GameObject.Find("ShindanConfirm/ImageBg/SelectedImage")?.GetComponent<Image>();
-        _resultImage = GameObject.Find("ShindanConfirm/ImageBg/resultImage")?.GetComponent<Image>();
-        _selectedText = GameObject.Find("ShindanConfirm/ImageBg/SelectedImage/Text")?.GetComponent<Text>();
-        _selectedLetter = GameObject.FindOptional("ShindanConfirm/ImageBg/SelectedImage/letter")?.GetComponent<Text>();
-        _titlePlate = GameObject.Find("Title");
-        _titleText = GameObject.Find("Title/txt_title")?.GetComponent<Text>();
-        _stageNumberText = GameObject.Find("StageText")?.GetComponent<Text>();
-        _headerNumber = GameObject.Find("play_header/stageText")?.GetComponent<Text>();
-        for (int i = 0; i < ShindanRule.Answers; i++)
-            _answerImages[i] = GameObject.Find(AnswerButtons[i] + "/resultImage")?.GetComponent<Image>();
-        SetButtonOnClickEvent("ShindanConfirm/btn_yes", OnPointerClickBtnYes);
-        SetButtonOnClickEvent("ShindanConfirm/btn_no", OnPointerClickBtnNo);
-        if (GameObject.FindOptional("Scroll View/btn_close") != null) SetButtonOnClickEvent("Scroll View/btn_close", OnPointerBtnTutorialClose);
+        if (_single is not { } p)
+        {
+            Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
+            return;
+        }
+        _selectedImage = p.SelectedImage;
+        _resultImage = p.ResultImage;
+        _selectedText = p.SelectedText;
+        _selectedLetter = p.SelectedLetter;
+        _titlePlate = p.TitlePlate;
+        _titleText = p.TitleText;
+        _stageNumberText = p.StageNumber;
+        _headerNumber = p.HeaderNumber;
+        for (int i = 0; i < ShindanRule.Answers && i < p.AnswerImages.Length; i++) _answerImages[i] = p.AnswerImages[i];
+        p.Yes.AddListener(OnPointerClickBtnYes);
+        p.No.AddListener(OnPointerClickBtnNo);
+        p.TutorialClose?.AddListener(OnPointerBtnTutorialClose);
     }
 
     public override void Initialize()

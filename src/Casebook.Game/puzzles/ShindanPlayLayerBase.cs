@@ -1,4 +1,5 @@
 using System.Numerics;
+using Casebook.Engine.Logging;
 using Casebook.Engine.Rendering;
 using Casebook.Engine.Scene;
 using Casebook.Engine.Ui;
@@ -24,7 +25,35 @@ public abstract class ShindanPlayLayerBase : LayerBase
     /// <summary>The screen carries its own back, hint, question and settings row, as the case play screen does.</summary>
     public override bool ShowsHeaderBar => false;
 
-    protected GameObject? _cover;
+    /// <summary>The nodes both question screens' builders make and hand over, so the screens look none up by path.</summary>
+    public sealed class Parts
+    {
+        /// <summary>The transparent cover over the whole screen.</summary>
+        public required Image Cover { get; init; }
+        /// <summary>The stage picture, kept hidden.</summary>
+        public required GameObject StageImage { get; init; }
+        /// <summary>The question's text in its box.</summary>
+        public required Text QuestionText { get; init; }
+        /// <summary>The answer buttons A–D, and their labels in the same order.</summary>
+        public required Button[] Answers { get; init; }
+        /// <summary>The labels of the answer buttons.</summary>
+        public required Text[] AnswerTexts { get; init; }
+        /// <summary>The header row's back button.</summary>
+        public required Button Back { get; init; }
+        /// <summary>Opens the hint dialog.</summary>
+        public required Button Hint { get; init; }
+        /// <summary>Opens the question dialog.</summary>
+        public required Button Question { get; init; }
+        /// <summary>Opens the settings.</summary>
+        public required Button Setting { get; init; }
+        /// <summary>The series screen's share button; the single-question screen has none.</summary>
+        public Button? Share { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
+
+    protected Image? _cover;
     protected GameObject? _stageImageObj;
     protected Text? _questionText;
     protected readonly Text?[] _answerTexts = new Text?[ShindanRule.Answers];
@@ -36,20 +65,25 @@ public abstract class ShindanPlayLayerBase : LayerBase
         base.Create();
         GM.IsRetry = false;
         GM.IsNext = false;
-        _cover = GameObject.Find("Cover");
-        _stageImageObj = GameObject.Find("StageImage");
-        if (_stageImageObj != null) _stageImageObj.Transform.LocalScale = new Vector3(2, 2, 1);
-        _questionText = GameObject.Find("QuestionBox/Text")?.GetComponent<Text>();
-        for (int i = 0; i < ShindanRule.Answers; i++)
+        if (_parts is not { } p)
         {
-            _answerTexts[i] = GameObject.Find(AnswerButtons[i] + "/Text")?.GetComponent<Text>();
-            int k = i + 1;
-            SetButtonOnClickEvent(AnswerButtons[i], () => OnPointerClickAnswer(k));
+            Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
+            return;
         }
-        SetButtonOnClickEvent("btn_back", OnPointerClickBtnBack);
-        SetButtonOnClickEvent("btn_hint", OnPointerClickHint);
-        SetButtonOnClickEvent("btn_question", OnPointerClickQuestion);
-        SetButtonOnClickEvent("btn_setting", OnPointerBtnConfig);
+        _cover = p.Cover;
+        _stageImageObj = p.StageImage;
+        _stageImageObj.Transform.LocalScale = new Vector3(2, 2, 1);
+        _questionText = p.QuestionText;
+        for (int i = 0; i < ShindanRule.Answers && i < p.Answers.Length; i++)
+        {
+            _answerTexts[i] = i < p.AnswerTexts.Length ? p.AnswerTexts[i] : null;
+            int k = i + 1;
+            p.Answers[i].AddListener(() => OnPointerClickAnswer(k));
+        }
+        p.Back.AddListener(OnPointerClickBtnBack);
+        p.Hint.AddListener(OnPointerClickHint);
+        p.Question.AddListener(OnPointerClickQuestion);
+        p.Setting.AddListener(OnPointerBtnConfig);
     }
 
     /// <summary>The first step of every showing: network, ads, review count, no answer yet, the stage's record.</summary>
@@ -65,10 +99,10 @@ public abstract class ShindanPlayLayerBase : LayerBase
     /// <summary>The cover, fully transparent with its image off, and the picture hidden.</summary>
     protected void ClearCover()
     {
-        if (_cover?.GetComponent<Image>() is { } cover)
+        if (_cover != null)
         {
-            cover.Color = new Color(0, 0, 0, 0);
-            cover.Enabled = false;
+            _cover.Color = new Color(0, 0, 0, 0);
+            _cover.Enabled = false;
         }
         _stageImageObj?.SetActive(false);
     }

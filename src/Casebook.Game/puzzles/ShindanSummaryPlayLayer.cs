@@ -22,7 +22,7 @@ public class ShindanSummaryPlayLayer : ShindanPlayLayerBase
     public override void Create()
     {
         base.Create();
-        SetButtonOnClickEvent("btn_share", OnPointerClickBtnShare);
+        _parts?.Share?.AddListener(OnPointerClickBtnShare);
     }
 
     public override void Initialize()

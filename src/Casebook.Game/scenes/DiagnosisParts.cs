@@ -78,47 +78,67 @@ public static class DiagnosisParts
 
     // ---- question screens -----------------------------------------------------------------------------------
 
+    /// <summary>The header row, its counter (on the series screen) and the hidden picture of a question screen.</summary>
+    private sealed record Frame(Button Back, Text? Counter, Button Hint, Button Question, Button Setting, GameObject Picture);
+
     /// <summary>What both question screens have: background, header row, question box, the hidden picture and cover.</summary>
-    private static void QuestionFrame(GameObject go, AssetStore assets, bool counter, Theme theme)
+    private static Frame QuestionFrame(GameObject go, AssetStore assets, bool counter, Theme theme)
     {
         var skin = new PlayResource();
         UiBuilder.FullImage(go, "bg", skin.Load(assets, skin.Bg), skin.Load(assets, skin.Bg) == null ? Color.FromHex("#283048") : Color.White).RaycastTarget = false;
-        RoundButton(go, "btn_back", -305, Row, skin.Load(assets, skin.BtnBack), "もどる", theme);
+        var back = RoundButton(go, "btn_back", -305, Row, skin.Load(assets, skin.BtnBack), "もどる", theme);
+        Text? count = null;
         if (counter)
         {
             var plate = UiBuilder.Image(go, "stage_clear", -115, Row, 240, 72, skin.Load(assets, skin.StageClear), Color.Black.WithAlpha(0.35f));
             plate.RaycastTarget = false;
-            UiBuilder.Text(plate.GameObject, "clear_text", "1/1", 30, 0, 160, 72, 34, Paper);
+            count = UiBuilder.Text(plate.GameObject, "clear_text", "1/1", 30, 0, 160, 72, 34, Paper);
         }
-        RoundButton(go, "btn_hint", 75, Row, skin.Load(assets, skin.BtnHint), "ヒント", theme);
-        RoundButton(go, "btn_question", 190, Row, skin.Load(assets, skin.BntQuestion), "問題", theme);
-        RoundButton(go, "btn_setting", 305, Row, skin.Load(assets, skin.BtnConfig), "設定", theme);
+        var hint = RoundButton(go, "btn_hint", 75, Row, skin.Load(assets, skin.BtnHint), "ヒント", theme);
+        var question = RoundButton(go, "btn_question", 190, Row, skin.Load(assets, skin.BntQuestion), "問題", theme);
+        var setting = RoundButton(go, "btn_setting", 305, Row, skin.Load(assets, skin.BtnConfig), "設定", theme);
         var picture = UiBuilder.Image(go, "StageImage", 0, 20, 375, 400, color: Color.White);
         picture.RaycastTarget = false;
         picture.GameObject.SetActive(false);
+        return new(back, count, hint, question, setting, picture.GameObject);
     }
 
-    private static void QuestionBox(GameObject go, float y, float h)
+    private static Text QuestionBox(GameObject go, float y, float h)
     {
         var box = UiBuilder.Image(go, "QuestionBox", 0, y, 690, h, color: Paper);
         box.RaycastTarget = false;
         var text = UiBuilder.Text(box.GameObject, "Text", "", 0, 0, 630, h - 30, 36, Ink);
         text.Wrap = true;
         text.LineSpacing = 1.2f;
+        return text;
     }
 
     /// <summary>The transparent cover over the whole screen, drawn last (it never takes taps).</summary>
-    private static void Cover(GameObject go) => UiBuilder.FullImage(go, "Cover", color: Color.Clear).RaycastTarget = false;
+    private static Image Cover(GameObject go)
+    {
+        var cover = UiBuilder.FullImage(go, "Cover", color: Color.Clear);
+        cover.RaycastTarget = false;
+        return cover;
+    }
+
+    /// <summary>The parts both question screens hand their screen.</summary>
+    private static ShindanPlayLayerBase.Parts QuestionParts(Frame frame, Text question, Button[] answers, Text[] labels, Image cover, Button? share = null) => new()
+    {
+        Cover = cover, StageImage = frame.Picture, QuestionText = question, Answers = answers, AnswerTexts = labels,
+        Back = frame.Back, Hint = frame.Hint, Question = frame.Question, Setting = frame.Setting, Share = share,
+    };
 
     public static Built<T> BuildSummaryPlay<T>(BuildContext ctx, AssetStore assets) where T : ShindanSummaryPlayLayer, new()
     {
         var screen = ctx.Layer<T>();
         var go = screen.GameObject;
-        QuestionFrame(go, assets, counter: true, ctx.Theme);
-        screen._clearText = go.Get<Text>("stage_clear/clear_text");
+        var frame = QuestionFrame(go, assets, counter: true, ctx.Theme);
+        screen._clearText = frame.Counter;
         screen._stageText = UiBuilder.Text(go, "StageText", "Q.1", 0, 395, 400, 80, 56, Brass);
-        QuestionBox(go, 230, 230);
+        var question = QuestionBox(go, 230, 230);
         var select = UiBuilder.Node(go, "ShindanSelect", 0, -170, 750, 560);
+        var answers = new Button[DiagnosisContent.Answers];
+        var labels = new Text[DiagnosisContent.Answers];
         for (int k = 0; k < DiagnosisContent.Answers; k++)
         {
             var b = UiBuilder.Button(select, ButtonName(k), 0, 210 - 140 * k, 680, 120, color: Paper);
@@ -126,10 +146,11 @@ public static class DiagnosisParts
             Badge(b.GameObject, k, -280, 0, 90, assets);
             var label = UiBuilder.Text(b.GameObject, "Text", "ABCD"[k].ToString(), 50, 0, 540, 110, 32, Ink, TextAnchor.MiddleLeft);
             label.Wrap = true;
+            (answers[k], labels[k]) = (b, label);
         }
         UiBuilder.Text(go, "KeyNote", "キーボードの A・B・C・D でも答えられます", -105, -500, 500, 40, 22, Paper);
-        ImageButton(go, "btn_share", 250, -500, assets.LoadSprite("Image/layer/result/next/btn_share"), "シェア", Calm, ButtonSkin.IconLeft, ctx.Theme.SkinText, 130, 60);
-        Cover(go);
+        var share = ImageButton(go, "btn_share", 250, -500, assets.LoadSprite("Image/layer/result/next/btn_share"), "シェア", Calm, ButtonSkin.IconLeft, ctx.Theme.SkinText, 130, 60);
+        screen._parts = QuestionParts(frame, question, answers, labels, Cover(go), share);
         return new(screen);
     }
 
@@ -137,29 +158,33 @@ public static class DiagnosisParts
     {
         var screen = ctx.Layer<T>();
         var go = screen.GameObject;
-        QuestionFrame(go, assets, counter: false, ctx.Theme);
+        var frame = QuestionFrame(go, assets, counter: false, ctx.Theme);
         var header = UiBuilder.Image(go, "play_header", -115, Row, 240, 72, new PlayResource().Load(assets, new PlayResource().StageClear), Color.Black.WithAlpha(0.35f));
         header.RaycastTarget = false;
-        UiBuilder.Text(header.GameObject, "stageText", "1/1", 30, 0, 160, 72, 34, Paper);
-        QuestionBox(go, 330, 200);
+        var headerNumber = UiBuilder.Text(header.GameObject, "stageText", "1/1", 30, 0, 160, 72, 34, Paper);
+        var question = QuestionBox(go, 330, 200);
 
         var select = UiBuilder.Node(go, "ShindanSelect", 0, -150, 750, 700);
+        var answers = new Button[DiagnosisContent.Answers];
+        var labels = new Text[DiagnosisContent.Answers];
+        var pictures = new Image[DiagnosisContent.Answers];
         for (int k = 0; k < DiagnosisContent.Answers; k++)
         {
             float x = k % 2 == 0 ? -172 : 172, y = k < 2 ? 170 : -180;
             var b = UiBuilder.Button(select, ButtonName(k), x, y, 330, 330, color: Paper);
             b.TintOnPress = true;
-            UiBuilder.Image(b.GameObject, "resultImage", 0, 25, 240, 240, color: Color.White).RaycastTarget = false;
+            pictures[k] = UiBuilder.Image(b.GameObject, "resultImage", 0, 25, 240, 240, color: Color.White);
+            pictures[k].RaycastTarget = false;
             Badge(b.GameObject, k, -125, 125, 64, assets);
-            UiBuilder.Text(b.GameObject, "Text", "", 0, -128, 310, 56, 32, Ink);
+            (answers[k], labels[k]) = (b, UiBuilder.Text(b.GameObject, "Text", "", 0, -128, 310, 56, 32, Ink));
         }
         screen._shindanSelect = select;
 
         // Title plate and stage label: hidden on every showing, as on the case play screen.
         var plate = UiBuilder.Image(go, "Title", 0, 0, 650, 200, assets.LoadSprite("Image/layer/play/title_plate"), Color.Black.WithAlpha(0.85f));
         plate.RaycastTarget = false;
-        UiBuilder.Text(plate.GameObject, "txt_title", "", 0, -25, 600, 100, 48, Ink);
-        UiBuilder.Text(go, "StageText", "CASE 1", 0, 95, 320, 84, 44, Brass);
+        var title = UiBuilder.Text(plate.GameObject, "txt_title", "", 0, -25, 600, 100, 48, Ink);
+        var stageNumber = UiBuilder.Text(go, "StageText", "CASE 1", 0, 95, 320, 84, 44, Brass);
         // Between the answer buttons and the banner.
         UiBuilder.Text(go, "KeyNote", "キーボードの A・B・C・D でも選べます", 0, -528, 600, 40, 24, Paper);
 
@@ -167,18 +192,24 @@ public static class DiagnosisParts
         var panel = UiBuilder.Image(confirm.GameObject, "panel", 0, 20, 650, 900, color: Paper);
         panel.RaycastTarget = false;
         UiBuilder.Text(confirm.GameObject, "caption", "これにしますか？", 0, 400, 600, 70, 44, Ink);
-        var frame = UiBuilder.Node(confirm.GameObject, "ImageBg", 0, 60, 560, 560);
-        UiBuilder.Image(frame, "resultImage", 0, -20, 440, 440, color: Color.White).RaycastTarget = false;
-        var selected = UiBuilder.Image(frame, "SelectedImage", -215, 215, 110, 110, color: Color.White);
+        var imageBg = UiBuilder.Node(confirm.GameObject, "ImageBg", 0, 60, 560, 560);
+        var preview = UiBuilder.Image(imageBg, "resultImage", 0, -20, 440, 440, color: Color.White);
+        preview.RaycastTarget = false;
+        var selected = UiBuilder.Image(imageBg, "SelectedImage", -215, 215, 110, 110, color: Color.White);
         selected.RaycastTarget = false;
         // The badge's letter on the ring, and the label under the picture, centred on the frame.
-        UiBuilder.Text(selected.GameObject, "letter", "", 0, 0, 110, 110, 55, Color.White);
-        UiBuilder.Text(selected.GameObject, "Text", "", 215, -475, 500, 60, 38, Ink);
+        var letter = UiBuilder.Text(selected.GameObject, "letter", "", 0, 0, 110, 110, 55, Color.White);
+        var selectedText = UiBuilder.Text(selected.GameObject, "Text", "", 215, -475, 500, 60, 38, Ink);
         // はい on the left, as on the series' cushion screen.
-        TextButton(confirm.GameObject, "btn_yes", -150, -330, 260, 100, "はい", Accent);
-        TextButton(confirm.GameObject, "btn_no", 150, -330, 260, 100, "いいえ", Calm);
+        var yes = TextButton(confirm.GameObject, "btn_yes", -150, -330, 260, 100, "はい", Accent);
+        var no = TextButton(confirm.GameObject, "btn_no", 150, -330, 260, 100, "いいえ", Calm);
         screen._shindanConfirm = confirm.GameObject;
-        Cover(go);
+        screen._parts = QuestionParts(frame, question, answers, labels, Cover(go));
+        screen._single = new ShindanLayer.SingleParts
+        {
+            SelectedImage = selected, SelectedLetter = letter, SelectedText = selectedText, ResultImage = preview, Yes = yes, No = no,
+            TitlePlate = plate.GameObject, TitleText = title, StageNumber = stageNumber, HeaderNumber = headerNumber, AnswerImages = pictures,
+        };
         return new(screen);
     }
 
@@ -203,8 +234,11 @@ public static class DiagnosisParts
         Backdrop(screen, assets);
         UiBuilder.Text(go, "caption", "診断が終わりました", 0, 330, 660, 80, 52, Ink);
         UiBuilder.Text(go, "sub", "あなたの結果を見てみよう", 0, 250, 660, 60, 34, Ink);
-        TextButton(go, "btn_result", 0, 40, 520, 120, "結果を見る", Accent);
-        TextButton(go, "btn_movie", 0, -120, 520, 120, "動画を見てから結果を見る", Calm, 32);
+        screen._parts = new ConfirmLayer.Parts
+        {
+            Result = TextButton(go, "btn_result", 0, 40, 520, 120, "結果を見る", Accent),
+            Movie = TextButton(go, "btn_movie", 0, -120, 520, 120, "動画を見てから結果を見る", Calm, 32),
+        };
         return new(screen);
     }
 
@@ -216,17 +250,22 @@ public static class DiagnosisParts
         Backdrop(screen, assets);
         var picture = UiBuilder.Image(go, "answerImage", 0, 250, 640, 540, color: Color.Clear);
         picture.RaycastTarget = false;
-        UiBuilder.Text(picture.GameObject, "Text", "", 0, 235, 640, 60, 34, Ink);
+        var stageName = UiBuilder.Text(picture.GameObject, "Text", "", 0, 235, 640, 60, 34, Ink);
         var image = UiBuilder.Image(picture.GameObject, "resultImage", 0, -30, 600, 450, color: Color.White);
         image.RaycastTarget = false;
         image.PreserveAspect = true;
-        UiBuilder.Text(go, "resultSubject", "", 0, -70, 680, 90, 60, Accent);
-        Widgets.TextScroll(go, "explane", 0, -250, 640, 240, 32, Ink);
+        var subject = UiBuilder.Text(go, "resultSubject", "", 0, -70, 680, 90, 60, Accent);
+        var explanation = Widgets.TextScroll(go, "explane", 0, -250, 640, 240, 32, Ink);
         var next = TextButton(go, "btn_next", 0, -420, 260, 100, "次へ", Accent);
         // The diagnosis ends here: the forward button stays in the scene but has nowhere to go.
         next.GameObject.SetActive(false);
-        ImageButton(go, "btn_share", -150, -440, assets.LoadSprite("Image/layer/result/next/btn_share"), "シェア", Calm, ButtonSkin.IconLeft, ctx.Theme.SkinText);
-        ImageButton(go, "btn_list", 150, -440, assets.LoadSprite("Image/layer/result/next/btn_list"), "一覧へ", Accent, ButtonSkin.Plain, ctx.Theme.SkinTextLight);
+        var share = ImageButton(go, "btn_share", -150, -440, assets.LoadSprite("Image/layer/result/next/btn_share"), "シェア", Calm, ButtonSkin.IconLeft, ctx.Theme.SkinText);
+        var list = ImageButton(go, "btn_list", 150, -440, assets.LoadSprite("Image/layer/result/next/btn_list"), "一覧へ", Accent, ButtonSkin.Plain, ctx.Theme.SkinTextLight);
+        screen._parts = new ResultLayer.Parts
+        {
+            Subject = subject, ResultImage = image, AnswerText = stageName, Explanation = explanation,
+            ExplanationScroll = explanation.Transform.Parent!.GameObject.GetComponent<ScrollRect>()!, Next = next, Share = share, List = list,
+        };
         return new(screen);
     }
 

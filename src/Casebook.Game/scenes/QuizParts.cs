@@ -56,7 +56,8 @@ public static class QuizParts
         Widgets.Backdrop(go, theme, skin.Load(assets, skin.Bg), theme.Dusk);
 
         // The header line is longer than a count: a smaller size.
-        PlayParts.HeaderRow(go, theme, assets).Counter.FontSize = 22;
+        var header = PlayParts.HeaderRow(go, theme, assets);
+        header.Counter.FontSize = 22;
 
         // The stage picture: a tap shows a question being typed at once, or the picture large once it is typed.
         var picture = UiBuilder.Image(go, "StageImage", 0, PictureY, 480, 384, color: Color.White);
@@ -77,15 +78,23 @@ public static class QuizParts
 
         var choiceSprite = assets.LoadSprite(Skins + "choice");
         var choices = UiBuilder.Node(go, "choice", 0, -360, 750, 400);
+        var buttons = new GameObject[QuizPlayLayer.AnimatedChoices];
+        var labels = new Text[QuizPlayLayer.AnimatedChoices];
         for (int k = 1; k <= QuizPlayLayer.AnimatedChoices; k++)
         {
             var button = Widgets.Panel(choices, "choice" + k, 0, 147 - (k - 1) * 98, 660, 92, choiceSprite, theme.Paper);
             UiBuilder.Text(button.GameObject, "num", k.ToString(), -272, 4, 60, 60, 34, theme.Ink);
-            UiBuilder.Text(button.GameObject, "Text", k <= o.Labels.Length ? o.Labels[k - 1] : "", 50, 2, 520, 84, 30, theme.Ink, TextAnchor.MiddleLeft);
+            labels[k - 1] = UiBuilder.Text(button.GameObject, "Text", k <= o.Labels.Length ? o.Labels[k - 1] : "", 50, 2, 520, 84, 30, theme.Ink, TextAnchor.MiddleLeft);
+            buttons[k - 1] = button.GameObject;
         }
 
         var block = UiBuilder.FullImage(go, "TouchBlock", color: Color.Clear);
         quiz._touchBlock = block.GameObject;
+        quiz._parts = new QuizPlayLayer.Parts
+        {
+            Choices = buttons, ChoiceLabels = labels, Counter = header.Counter, StageImage = picture,
+            Back = header.Back, Hint = header.Hint, Question = header.Question, Setting = header.Setting,
+        };
         return new(quiz);
     }
 
@@ -99,6 +108,7 @@ public static class QuizParts
         picture.SizeDelta = new Vector2(480, 384);
         var line = UiBuilder.Text(built.Root, "right_answer", "", 0, 10, 640, 70, 36, ctx.Theme.Accent);
         line.GameObject.SetSiblingIndex(picture.GameObject.SiblingIndex + 1);
+        built.Screen._rightAnswer = line;
         // The explanation follows that line (the main screen keeps it low, under its taller answer picture).
         var explanation = parts.ExplanationScroll.Transform;
         explanation.AnchoredPosition = new Vector2(0, -150);
