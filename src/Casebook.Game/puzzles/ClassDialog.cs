@@ -1,4 +1,5 @@
 using Casebook.Engine.Assets;
+using Casebook.Engine.Logging;
 using Casebook.Engine.Ui;
 using Casebook.Game.Core;
 using Casebook.Game.Play;
@@ -20,6 +21,24 @@ public sealed class ClassDialog : DialogBase
     /// <summary>One picture per rank title.</summary>
     public Sprite?[] _classImages = Array.Empty<Sprite?>();
 
+    /// <summary>The dialog's nodes, handed over by its builder.</summary>
+    public sealed class Parts
+    {
+        /// <summary>The rise or fall background.</summary>
+        public required Image Background { get; init; }
+        /// <summary>The heading written on the background's band.</summary>
+        public Text? Heading { get; init; }
+        /// <summary>The new title's picture.</summary>
+        public required Image Picture { get; init; }
+        /// <summary>The new title's name.</summary>
+        public required Text ClassName { get; init; }
+        /// <summary>Closes the dialog.</summary>
+        public required Button Close { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
+
     private Image? _bg, _class;
     private Text? _classText, _heading;
 
@@ -32,11 +51,16 @@ public sealed class ClassDialog : DialogBase
     public override void Create()
     {
         base.Create();
-        _bg = GameObject.Find("bg")?.GetComponent<Image>();
-        _class = GameObject.Find("class")?.GetComponent<Image>();
-        _classText = GameObject.Find("classname")?.GetComponent<Text>();
-        _heading = GameObject.FindOptional("heading")?.GetComponent<Text>();
-        SetButtonOnClickEvent("btn_close", OnPointerClickBtnClose);
+        if (_parts is not { } p)
+        {
+            Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
+            return;
+        }
+        _bg = p.Background;
+        _class = p.Picture;
+        _classText = p.ClassName;
+        _heading = p.Heading;
+        p.Close.AddListener(OnPointerClickBtnClose);
     }
 
     /// <summary>Shows <paramref name="background"/> and the picture (native size) and name of title <paramref name="classIndex"/>.</summary>

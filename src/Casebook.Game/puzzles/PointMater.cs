@@ -13,9 +13,10 @@ public sealed class PointMater : Component, IClassPointMeter
     /// <summary>Seconds the needle takes to reach its angle.</summary>
     public const float NeedleTime = 0.5f;
 
-    private RectTransform? _hands;
-    private Text? _className;
-    private bool _found;
+    /// <summary>The needle and the rank title, handed over by the builder that makes the meter.</summary>
+    public RectTransform? _hands;
+    public Text? _className;
+    private bool _started;
 
     /// <summary>Needle angle in degrees: 90 at 0 points, −90 at full scale and above.</summary>
     public static float NeedleAngle(float point, float maxPoint) =>
@@ -23,12 +24,10 @@ public sealed class PointMater : Component, IClassPointMeter
 
     public void SetParamater(int classPoint)
     {
-        if (!_found)
+        if (!_started)
         {
-            _found = true;
+            _started = true;
             Debug.Log("start mater");
-            _hands = GameObject.Find("mater/hands")?.Transform;
-            _className = GameObject.Find("mater/classname")?.GetComponent<Text>();
         }
         var manager = GameObject.Scene?.FindComponent<ClassManager>();
         if (_hands != null)

@@ -37,13 +37,15 @@ public static class RankParts
         var root = dialog.GameObject;
         dialog._bgs = [Load(assets, "bg_rise"), Load(assets, "bg_fall")];
         dialog._classImages = Enumerable.Range(0, Titles.Length).Select(i => Load(assets, "class_" + i)).ToArray();
-        UiBuilder.Image(root, "bg", 0, 20, 620, 760, dialog._bgs[0], dialog._bgs[0] != null ? Color.White : Panel);
+        var bg = UiBuilder.Image(root, "bg", 0, 20, 620, 760, dialog._bgs[0], dialog._bgs[0] != null ? Color.White : Panel);
         // On the picture's band (centre 91 units below its top).
-        Widgets.Caption(root, "heading", dialog._headings[ClassDialog.Rise], 309, 560, 52, ctx.Theme.SkinTextLight);
-        UiBuilder.Image(root, "class", 0, 90, 300, 300, dialog._classImages[0]).RaycastTarget = false;
+        var heading = Widgets.Caption(root, "heading", dialog._headings[ClassDialog.Rise], 309, 560, 52, ctx.Theme.SkinTextLight);
+        var picture = UiBuilder.Image(root, "class", 0, 90, 300, 300, dialog._classImages[0]);
+        picture.RaycastTarget = false;
         UiBuilder.Text(root, "caption", "新しい称号", 0, -105, 520, 50, 30, Ink);
-        UiBuilder.Text(root, "classname", "", 0, -170, 560, 80, 52, Accent);
-        UiBuilder.Button(root, "btn_close", 0, -280, 300, 96, label: "閉じる", color: Ink, fontSize: 34);
+        var name = UiBuilder.Text(root, "classname", "", 0, -170, 560, 80, 52, Accent);
+        var close = UiBuilder.Button(root, "btn_close", 0, -280, 300, 96, label: "閉じる", color: Ink, fontSize: 34);
+        dialog._parts = new ClassDialog.Parts { Background = bg, Heading = heading, Picture = picture, ClassName = name, Close = close };
         return manager;
     }
 
@@ -60,8 +62,11 @@ public static class RankParts
         var hands = UiBuilder.Image(mater, "hands", 0, -60, 24, 150, Load(assets, "mater_hands"), Accent);
         hands.RaycastTarget = false;
         hands.Transform.Place(0, -60, 24, 150, 0.5f, 0.5f, 0.5f, 12f / 150f);
-        UiBuilder.Text(mater, "classname", "", 0, -105, 360, 56, 36, titleColor);
-        return screen.AddComponent<PointMater>();
+        var title = UiBuilder.Text(mater, "classname", "", 0, -105, 360, 56, 36, titleColor);
+        var meter = screen.AddComponent<PointMater>();
+        meter._hands = hands.Transform;
+        meter._className = title;
+        return meter;
     }
 
     private static Sprite? Load(AssetStore assets, string name) => assets.Exists(Folder + name, ".png") ? assets.LoadSprite(Folder + name) : null;
