@@ -40,20 +40,28 @@ public static class MoorParts
         UiBuilder.FullImage(go, "bg", bg, bg == null ? theme.Night : Color.White).RaycastTarget = false;
 
         const float row = 492;
-        Widgets.Button(go, "btn_back", -305, row, 100, 90, skin.Load(assets, skin.BtnBack), "もどる", theme.Sepia, 28, skin: ButtonSkin.Drawn | ButtonSkin.IconLabel, onSkin: theme.SkinText);
-        Widgets.Button(go, "btn_setting", 305, row, 100, 90, skin.Load(assets, skin.BtnConfig), "設定", theme.Sepia, 28, skin: ButtonSkin.Drawn | ButtonSkin.IconLabel, onSkin: theme.SkinText);
+        var back = Widgets.Button(go, "btn_back", -305, row, 100, 90, skin.Load(assets, skin.BtnBack), "もどる", theme.Sepia, 28, skin: ButtonSkin.Drawn | ButtonSkin.IconLabel, onSkin: theme.SkinText);
+        var setting = Widgets.Button(go, "btn_setting", 305, row, 100, 90, skin.Load(assets, skin.BtnConfig), "設定", theme.Sepia, 28, skin: ButtonSkin.Drawn | ButtonSkin.IconLabel, onSkin: theme.SkinText);
         // The result picture a little smaller than on the play screen, so the result's own words fit under it.
-        foreach (var name in new[] { "BeforeStageImage", "StageImage" })
+        var pictures = new[] { "BeforeStageImage", "StageImage" }.Select(name =>
         {
             var picture = UiBuilder.Image(go, name, 0, 70, 675, 720, color: Color.White);
             picture.PreserveAspect = true;
             picture.RaycastTarget = false;
-        }
-        UiBuilder.Text(go, "ResultText", "", 0, -343, 690, 86, 28, theme.Paper).Wrap = true;
+            return picture;
+        }).ToArray();
+        var words = UiBuilder.Text(go, "ResultText", "", 0, -343, 690, 86, 28, theme.Paper);
+        words.Wrap = true;
         var prompt = UiBuilder.Text(go, "InductionText", "次の事件へ進もう", 0, -425, 700, 60, 40, theme.Brass);
         prompt.Color = theme.Brass with { A = 0 };
-        Widgets.Button(go, "NextPlayLayer", 0, -515, 400, 110, assets.LoadSprite("Image/layer/moor/btn_next_chapter"), "次の事件へ", theme.Accent, 40,
+        var next = Widgets.Button(go, "NextPlayLayer", 0, -515, 400, 110, assets.LoadSprite("Image/layer/moor/btn_next_chapter"), "次の事件へ", theme.Accent, 40,
             skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight).OnClick(result.OnPointerClickNextPlayLayer);
+        result._parts = new Moor_ResultLayer.Parts
+        {
+            BeforeStageImage = pictures[0], StageImage = pictures[1], InductionText = prompt, ResultText = words,
+            NextLabel = next.GameObject.Get<Text>("Text"),
+            Back = back.GetComponent<Button>()!, Setting = setting.GetComponent<Button>()!,
+        };
         return new(result);
     }
 }

@@ -1,3 +1,4 @@
+using Casebook.Engine.Logging;
 using Casebook.Engine.Tweening;
 using Casebook.Engine.Ui;
 using Casebook.Game.Core;
@@ -15,6 +16,28 @@ public class Moor_ResultLayer : LayerBase
     /// <summary>The result picture fades in over the previous case's picture.</summary>
     public bool _isFadeStageImage;
     public UIManager.DialogType _selectDialog;
+
+    /// <summary>The nodes of the result screen its builder made and hands over, so the screen looks none up by path.</summary>
+    public sealed class Parts
+    {
+        /// <summary>The result picture, in front.</summary>
+        public required Image StageImage { get; init; }
+        /// <summary>The previous case's picture behind it, for the fade.</summary>
+        public Image? BeforeStageImage { get; init; }
+        /// <summary>The blinking prompt.</summary>
+        public required Text InductionText { get; init; }
+        /// <summary>The result case's own words under the picture.</summary>
+        public Text? ResultText { get; init; }
+        /// <summary>The next button's label.</summary>
+        public Text? NextLabel { get; init; }
+        /// <summary>The header row's back button.</summary>
+        public required Button Back { get; init; }
+        /// <summary>Opens the settings.</summary>
+        public required Button Setting { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
 
     private Image? _stageImage;
     private Image? _beforeStageImage;
@@ -35,13 +58,18 @@ public class Moor_ResultLayer : LayerBase
     public override void Create()
     {
         base.Create();
-        _stageImage = GameObject.Find("StageImage")?.GetComponent<Image>();
-        if (_isFadeStageImage) _beforeStageImage = GameObject.Find("BeforeStageImage")?.GetComponent<Image>();
-        _inductionText = GameObject.Find("InductionText")?.GetComponent<Text>();
-        _resultText = GameObject.FindOptional("ResultText")?.GetComponent<Text>();
-        _nextLabel = GameObject.FindOptional("NextPlayLayer/Text")?.GetComponent<Text>();
-        SetButtonOnClickEvent("btn_back", OnPointerClickBtnBack);
-        SetButtonOnClickEvent("btn_setting", OnPointerBtnConfig);
+        if (_parts is not { } p)
+        {
+            Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
+            return;
+        }
+        _stageImage = p.StageImage;
+        if (_isFadeStageImage) _beforeStageImage = p.BeforeStageImage;
+        _inductionText = p.InductionText;
+        _resultText = p.ResultText;
+        _nextLabel = p.NextLabel;
+        p.Back.AddListener(OnPointerClickBtnBack);
+        p.Setting.AddListener(OnPointerBtnConfig);
     }
 
     public override void Initialize()
@@ -56,6 +84,7 @@ public class Moor_ResultLayer : LayerBase
         if (_resultText != null) _resultText.Value = PlayData.CurrentSection?.Answer ?? "";
         if (_inductionText != null) _inductionText.Color = _inductionText.Color with { A = 0 };
         UIManager.Instance!.CallbackBtnBack = OnPointerClickBtnBack;
+        // A backdrop a scene may carry over the picture; the builder makes none.
         GameObject.Find("IamgeBackGround")?.SetActive(false);
 
         if (fade && _stageImage != null)
