@@ -11,14 +11,33 @@ namespace Casebook.Game.Puzzles;
 /// </summary>
 public sealed class MojiSelectionDialog : PlayDialogBase
 {
+    /// <summary>The dialog's nodes, handed over by its builder.</summary>
+    public sealed class Parts
+    {
+        /// <summary>The word as spelled.</summary>
+        public required Casebook.Engine.Ui.Text Word { get; init; }
+        /// <summary>Judges the word.</summary>
+        public required Casebook.Engine.Ui.Button Ok { get; init; }
+        /// <summary>Gives back the last letter.</summary>
+        public required Casebook.Engine.Ui.Button Close { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
+
     private Casebook.Engine.Ui.Text? _word;
 
     public override void Create()
     {
         base.Create();
-        SetButtonOnClickEvent("summary/btn_ok", OnPointerClickBtnOk);
-        SetButtonOnClickEvent("summary/btn_close", OnPointerClickBtnClose);
-        _word = GameObject.Find("summary/word")?.GetComponent<Casebook.Engine.Ui.Text>();
+        if (_parts is not { } p)
+        {
+            Casebook.Engine.Logging.Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
+            return;
+        }
+        p.Ok.AddListener(OnPointerClickBtnOk);
+        p.Close.AddListener(OnPointerClickBtnClose);
+        _word = p.Word;
     }
 
     /// <summary>Shows the word as spelled.</summary>

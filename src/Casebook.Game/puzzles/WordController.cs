@@ -30,7 +30,8 @@ public class WordController : Component
     private int _id;
     private bool _isOff;
     private string _word = "";
-    private Text? _text;
+    /// <summary>The tile's letter, handed over by the builder.</summary>
+    public Text? _text;
     private Image? _image;
     private bool _found;
 
@@ -41,12 +42,11 @@ public class WordController : Component
 
     protected override void Awake() => Find();
 
-    // Tiles may be set up while still hidden (before their creation step), so the look-ups run on first use.
+    // Tiles may be set up while still hidden (before their creation step), so the face and number are taken on first use.
     private void Find()
     {
         if (_found) return;
         _found = true;
-        _text = GameObject.Find("Text")?.GetComponent<Text>();
         _image = GetComponent<Image>();
         var name = GameObject.Name;
         if (!name.StartsWith(NamePrefix, StringComparison.Ordinal)

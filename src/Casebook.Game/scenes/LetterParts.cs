@@ -93,6 +93,7 @@ public static class LetterParts
             ButtonSkin.TintOnPress | ButtonSkin.KeepLabel);
         var tile = face.GameObject.AddComponent<TTile>();
         tile._letterColor = theme.Ink;
+        tile._text = face.GameObject.Get<Text>("Text");
         return face.GameObject;
     }
 
@@ -105,10 +106,12 @@ public static class LetterParts
         var panel = Widgets.Panel(dialog.GameObject, "summary", 0, 0, 660, 560, assets.LoadSprite("Image/layer/setting/popup_small"), theme.Paper).GameObject;
         // Everything inside the skin's gold frame (28 units below the top edge, 36 above the bottom edge).
         UiBuilder.Text(panel, "title", "この答えでいいですか？", 0, 215, 580, 60, 38, theme.Accent);
-        UiBuilder.Text(panel, "word", "", 0, 125, 600, 110, 76, theme.Ink).Wrap = false;
+        var word = UiBuilder.Text(panel, "word", "", 0, 125, 600, 110, 76, theme.Ink);
+        word.Wrap = false;
         UiBuilder.Text(panel, "note", "閉じると、最後の1文字がもどります", 0, 40, 600, 50, 26, theme.Sepia);
-        Widgets.Button(panel, "btn_ok", 0, -50, 380, 110, assets.LoadSprite("Image/layer/play/btn_decide"), "これで決定", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
-        Widgets.Button(panel, "btn_close", 0, -175, 300, 100, assets.LoadSprite("Image/layer/setting/btn_close"), "閉じる", theme.Calm, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        var ok = Widgets.Button(panel, "btn_ok", 0, -50, 380, 110, assets.LoadSprite("Image/layer/play/btn_decide"), "これで決定", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        var close = Widgets.Button(panel, "btn_close", 0, -175, 300, 100, assets.LoadSprite("Image/layer/setting/btn_close"), "閉じる", theme.Calm, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
+        dialog._parts = new MojiSelectionDialog.Parts { Word = word, Ok = ok.GetComponent<Button>()!, Close = close.GetComponent<Button>()! };
         return new(dialog);
     }
 }
