@@ -1,4 +1,5 @@
 using System.Numerics;
+using Casebook.Engine.Logging;
 using Casebook.Engine.Tweening;
 using Casebook.Game.Content;
 using Casebook.Game.Core;
@@ -30,7 +31,29 @@ public class ItemToolPlayLayer : PlayLayer
     private const float YesPulseStep = 0.2f;
     private static readonly float[] YesPulse = [1.3f, 1.1f, 1.3f, 1.1f, 1.2f];
 
-    // ---- found when created -------------------------------------------------------------------------------
+    /// <summary>The item panel and the confirmation its builder made and hands over, so the screen looks none up by path.</summary>
+    public sealed class Parts
+    {
+        /// <summary>The panel with item buttons A and B.</summary>
+        public required GameObject ItemSelect { get; init; }
+        /// <summary>Item button A; its face shows the item.</summary>
+        public required Image ItemA { get; init; }
+        /// <summary>Item button B.</summary>
+        public required Image ItemB { get; init; }
+        /// <summary>The confirmation panel.</summary>
+        public required GameObject ItemConfirm { get; init; }
+        /// <summary>The chosen item in the confirmation.</summary>
+        public required Image SelectedImage { get; init; }
+        /// <summary>The confirmation's yes and no.</summary>
+        public required Button Yes { get; init; }
+        /// <summary>The confirmation's no.</summary>
+        public required Button No { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public Parts? _parts;
+
+    // ---- taken from the parts when created ----------------------------------------------------------------
     public GameObject? _itemSelect;
     public GameObject? _itemConfirm;
     public Image? _btnAImage, _btnBImage;
@@ -50,18 +73,23 @@ public class ItemToolPlayLayer : PlayLayer
     public override void Create()
     {
         base.Create();
-        _itemSelect = GameObject.Find("ItemSelect");
-        _itemConfirm = GameObject.Find("ItemConfirm");
-        _btnAImage = GameObject.Find("ItemSelect/btn_A")?.GetComponent<Image>();
-        _btnBImage = GameObject.Find("ItemSelect/btn_B")?.GetComponent<Image>();
-        _selectedImage = GameObject.Find("ItemConfirm/ImageBg/SelectedImage")?.GetComponent<Image>();
-        _btnYes = GameObject.Find("ItemConfirm/btn_yes");
         _counter = GameObject.Find("stage_clear/clear_text")?.GetComponent<Text>();
-        SetButtonOnClickEvent("ItemSelect/btn_A", OnPointerBtnA);
-        SetButtonOnClickEvent("ItemSelect/btn_B", OnPointerBtnB);
-        SetButtonOnClickEvent("ItemConfirm/btn_yes", OnPointerBtnItemYes);
-        SetButtonOnClickEvent("ItemConfirm/btn_no", OnPointerBtnItemNo);
-        _itemConfirm?.SetActive(false);
+        if (_parts is not { } p)
+        {
+            Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
+            return;
+        }
+        _itemSelect = p.ItemSelect;
+        _itemConfirm = p.ItemConfirm;
+        _btnAImage = p.ItemA;
+        _btnBImage = p.ItemB;
+        _selectedImage = p.SelectedImage;
+        _btnYes = p.Yes.GameObject;
+        p.ItemA.GameObject.GetComponent<Button>()!.AddListener(OnPointerBtnA);
+        p.ItemB.GameObject.GetComponent<Button>()!.AddListener(OnPointerBtnB);
+        p.Yes.AddListener(OnPointerBtnItemYes);
+        p.No.AddListener(OnPointerBtnItemNo);
+        _itemConfirm.SetActive(false);
     }
 
     public override void Initialize()

@@ -48,8 +48,8 @@ public static class ItemParts
         int at = built.Screen._parts.Cover.GameObject.SiblingIndex;
 
         var select = Panel(root, "ItemSelect", theme, "どちらを使う？");
-        ItemButton(select, "btn_A", "A", -170, theme);
-        ItemButton(select, "btn_B", "B", 170, theme);
+        var itemA = ItemButton(select, "btn_A", "A", -170, theme);
+        var itemB = ItemButton(select, "btn_B", "B", 170, theme);
         select.SetSiblingIndex(at++);
 
         var confirm = Panel(root, "ItemConfirm", theme, null);
@@ -59,10 +59,15 @@ public static class ItemParts
         chosen.PreserveAspect = true;
         chosen.RaycastTarget = false;
         UiBuilder.Text(confirm, "text", "これを使いますか？", 120, 60, 420, 70, theme.BodyFontSize + 4, theme.Ink);
-        Widgets.Button(confirm, "btn_no", 25, -55, 180, 90, null, "いいえ", theme.Slate, skin: ButtonSkin.Drawn);
-        Widgets.Button(confirm, "btn_yes", 225, -55, 180, 90, null, "はい", theme.Accent, skin: ButtonSkin.Drawn);
+        var no = Widgets.Button(confirm, "btn_no", 25, -55, 180, 90, null, "いいえ", theme.Slate, skin: ButtonSkin.Drawn);
+        var yes = Widgets.Button(confirm, "btn_yes", 225, -55, 180, 90, null, "はい", theme.Accent, skin: ButtonSkin.Drawn);
         confirm.SetActive(false);
         confirm.SetSiblingIndex(at);
+        built.Screen._parts = new ItemToolPlayLayer.Parts
+        {
+            ItemSelect = select, ItemA = itemA, ItemB = itemB, ItemConfirm = confirm, SelectedImage = chosen,
+            Yes = yes.GetComponent<Button>()!, No = no.GetComponent<Button>()!,
+        };
         return built;
     }
 
@@ -87,7 +92,7 @@ public static class ItemParts
     }
 
     /// <summary>An item button: its picture fills the face; a letter badge in the corner names it.</summary>
-    private static void ItemButton(GameObject panel, string name, string letter, float x, Theme theme)
+    private static Image ItemButton(GameObject panel, string name, string letter, float x, Theme theme)
     {
         var face = Widgets.Button(panel, name, x, -14, 200, 200, null, "", theme.Mist, skin: ButtonSkin.TintOnPress);
         face.Color = Color.White;
@@ -95,6 +100,7 @@ public static class ItemParts
         var badge = UiBuilder.Image(face.GameObject, "badge", -86, 86, 52, 52, ParticleBurst.DotSprite, theme.Accent);
         badge.RaycastTarget = false;
         UiBuilder.Text(badge.GameObject, "Text", letter, 0, 0, 52, 52, 30, theme.Paper).Transform.Stretch();
+        return face;
     }
 
     /// <summary>The item retry screen: the wrong-answer picture and explanation above the buttons.</summary>
