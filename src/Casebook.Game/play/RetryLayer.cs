@@ -30,6 +30,8 @@ public class RetryLayer : ResultLayerBase
         public required Button List { get; init; }
         /// <summary>The share button (its click is bound by the builder).</summary>
         public required Button Share { get; init; }
+        /// <summary>The heading, on the picture's ribbon or large without the picture.</summary>
+        public required Text Heading { get; init; }
     }
 
     /// <summary>Handed over by the builder.</summary>

@@ -35,7 +35,31 @@ public class ItemPlayLayer : PlayLayer
     /// <summary>The centre x of the leftmost and the rightmost item slot when all five are shown.</summary>
     public float _slotSpan = 560;
 
-    // ---- found when created -------------------------------------------------------------------------------
+    /// <summary>The item panel, the placed item and the answer frame its builder made and hands over.</summary>
+    public sealed class ItemParts
+    {
+        /// <summary>The panel with the item slots and the give-up button.</summary>
+        public required GameObject ItemSelect { get; init; }
+        /// <summary>The give-up button.</summary>
+        public required Button GiveUp { get; init; }
+        /// <summary>The item as placed on the picture.</summary>
+        public required Image AnswerImage { get; init; }
+        /// <summary>The frame that asks to confirm the placement.</summary>
+        public required GameObject AnswerFrame { get; init; }
+        /// <summary>The frame's yes and no.</summary>
+        public required Button Yes { get; init; }
+        /// <summary>The frame's no.</summary>
+        public required Button No { get; init; }
+        /// <summary>The question on the screen, where the scene shows it there rather than in the dialog.</summary>
+        public Text? QuestionText { get; init; }
+        /// <summary>A how-to button, where the scene has one.</summary>
+        public Button? HowTo { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public ItemParts? _itemParts;
+
+    // ---- taken from the parts when created ----------------------------------------------------------------
     public GameObject? _answerImageObj;
     public Image? _answerImage;
     public GameObject? _answerFrame;
@@ -58,16 +82,21 @@ public class ItemPlayLayer : PlayLayer
         base.Create();
         GM.IsRetry = false;
         GM.IsNext = true;
-        _answerImageObj = GameObject.Find("AnswerImage");
-        _answerImage = _answerImageObj?.GetComponent<Image>();
-        _answerFrame = GameObject.Find("frame_answer");
-        _itemSelect = GameObject.Find("ItemSelect");
-        _questionText = GameObject.FindOptional("question_text")?.GetComponent<Text>();
-        _btnYes = GameObject.Find("frame_answer/btn_yes");
-        SetButtonOnClickEvent("frame_answer/btn_yes", OnPointerBtnItemYes);
-        SetButtonOnClickEvent("frame_answer/btn_no", OnPointerBtnItemNo);
-        SetButtonOnClickEvent("ItemSelect/btn_giveup", OnPointerClickBtnGiveUp);
-        if (GameObject.FindOptional("btn_howto") != null) SetButtonOnClickEvent("btn_howto", OnPointerBtnHowTo);
+        if (_itemParts is not { } p)
+        {
+            Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
+            return;
+        }
+        _answerImage = p.AnswerImage;
+        _answerImageObj = p.AnswerImage.GameObject;
+        _answerFrame = p.AnswerFrame;
+        _itemSelect = p.ItemSelect;
+        _questionText = p.QuestionText;
+        _btnYes = p.Yes.GameObject;
+        p.Yes.AddListener(OnPointerBtnItemYes);
+        p.No.AddListener(OnPointerBtnItemNo);
+        p.GiveUp.AddListener(OnPointerClickBtnGiveUp);
+        p.HowTo?.AddListener(OnPointerBtnHowTo);
 
         for (int i = 0; i < _items.Length; i++)
         {

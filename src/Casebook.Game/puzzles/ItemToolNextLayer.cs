@@ -1,3 +1,4 @@
+using Casebook.Engine.Logging;
 using Casebook.Game.Play;
 
 namespace Casebook.Game.Puzzles;
@@ -16,10 +17,14 @@ public class ItemToolNextLayer : NextLayer
 
     protected override bool UpdatesRank => false;
 
+    /// <summary>The again button, handed over by the builder.</summary>
+    public Button? _again;
+
     public override void Create()
     {
         base.Create();
-        SetButtonOnClickEvent("btn_again", OnPointerClickBtnAgain);
+        if (_again != null) _again.AddListener(OnPointerClickBtnAgain);
+        else Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
     }
 
     protected override void Advance(StageData? stage)

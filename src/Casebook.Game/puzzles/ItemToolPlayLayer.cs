@@ -32,7 +32,7 @@ public class ItemToolPlayLayer : PlayLayer
     private static readonly float[] YesPulse = [1.3f, 1.1f, 1.3f, 1.1f, 1.2f];
 
     /// <summary>The item panel and the confirmation its builder made and hands over, so the screen looks none up by path.</summary>
-    public sealed class Parts
+    public sealed class ItemToolParts
     {
         /// <summary>The panel with item buttons A and B.</summary>
         public required GameObject ItemSelect { get; init; }
@@ -51,7 +51,7 @@ public class ItemToolPlayLayer : PlayLayer
     }
 
     /// <summary>Handed over by the builder.</summary>
-    public Parts? _parts;
+    public ItemToolParts? _itemParts;
 
     // ---- taken from the parts when created ----------------------------------------------------------------
     public GameObject? _itemSelect;
@@ -73,8 +73,8 @@ public class ItemToolPlayLayer : PlayLayer
     public override void Create()
     {
         base.Create();
-        _counter = GameObject.Find("stage_clear/clear_text")?.GetComponent<Text>();
-        if (_parts is not { } p)
+        _counter = _parts?.Counter;
+        if (_itemParts is not { } p)
         {
             Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
             return;

@@ -17,6 +17,26 @@ public class ItemToolRetryLayer : RetryLayer
     /// <summary>The drawn height of each of the four buttons.</summary>
     public const float ButtonHeight = 84;
 
+    /// <summary>The bad ending's card, picture, explanation and the button rows, handed over by the builder.</summary>
+    public sealed class BadEndingParts
+    {
+        /// <summary>The card behind the picture and explanation.</summary>
+        public required RectTransform Card { get; init; }
+        /// <summary>The card's title.</summary>
+        public required RectTransform Title { get; init; }
+        /// <summary>The wrong answer's picture.</summary>
+        public required Image AnswerImage { get; init; }
+        /// <summary>The wrong answer's explanation and the scroll view it is in.</summary>
+        public required Text Explanation { get; init; }
+        /// <summary>The scroll view of the explanation.</summary>
+        public required ScrollRect ExplanationScroll { get; init; }
+        /// <summary>The four buttons in reading order: retry, answer, list, share.</summary>
+        public required RectTransform[] Buttons { get; init; }
+    }
+
+    /// <summary>Handed over by the builder.</summary>
+    public BadEndingParts? _badEnding;
+
     private Image? _answerImage;
     private RectTransform? _card, _title;
     private readonly List<RectTransform> _buttons = [];
@@ -28,13 +48,17 @@ public class ItemToolRetryLayer : RetryLayer
     public override void Create()
     {
         base.Create();
-        _answerImage = GameObject.Find("answerImage")?.GetComponent<Image>();
-        _explane = GameObject.Find("explane")?.GetComponent<ScrollRect>();
-        _explaneText = GameObject.Find("explane/Text")?.GetComponent<Text>();
-        _card = GameObject.FindOptional("badCard")?.Transform;
-        _title = GameObject.FindOptional("badCard/title")?.Transform;
-        foreach (var name in new[] { "btn_retry", "btn_answer", "btn_list", "btn_share" })
-            if (GameObject.FindOptional(name)?.Transform is { } t) _buttons.Add(t);
+        if (_badEnding is not { } p)
+        {
+            Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
+            return;
+        }
+        _answerImage = p.AnswerImage;
+        _explane = p.ExplanationScroll;
+        _explaneText = p.Explanation;
+        _card = p.Card;
+        _title = p.Title;
+        _buttons.AddRange(p.Buttons);
     }
 
     // Card, picture, explanation and button rows: compact above the ad frame, or with no ad frame shown a large

@@ -8,6 +8,9 @@ namespace Casebook.Game.Puzzles;
 /// </summary>
 public class ItemToolStageSelectLayer : StageSelectLayer
 {
+    /// <summary>The complete and clear icons the builder's row template puts on each row's stamp, by row.</summary>
+    public readonly Dictionary<ListRow, (GameObject Complete, GameObject Clear)> _icons = new();
+
     /// <summary>A stage starts at once: this list never offers to continue or start over.</summary>
     public override void Create()
     {
@@ -24,8 +27,9 @@ public class ItemToolStageSelectLayer : StageSelectLayer
             var row = Rows[i];
             row.OpenIcon?.SetActive(false);
             bool complete = GameManager.GetItemToolCompleteData(stages[i].StageId);
-            row.Root.FindOptional("Button/clear/complete_icon")?.SetActive(complete);
-            row.Root.FindOptional("Button/clear/chear_icon")?.SetActive(!complete);
+            if (!_icons.TryGetValue(row, out var icons)) continue;
+            icons.Complete.SetActive(complete);
+            icons.Clear.SetActive(!complete);
         }
     }
 }

@@ -77,7 +77,7 @@ public class MojiireLayer : PlayLayer
             dot.Transform.LocalPosition = new Vector3(-63f * (n - 1) * (step / 125f) + step * i, 0, 0);
             bool on = i == current;
             if (dot.GetComponent<Image>() is { } face && (on ? _progresOnImage : _progresOffImage) is { } sprite) face.Sprite = sprite;
-            if (dot.Find("Text")?.GetComponent<Text>() is { } label) label.Color = on ? _progresOnColor : _progresOffColor;
+            if (_parts is { } p && i < p.ProgressLabels.Length) p.ProgressLabels[i].Color = on ? _progresOnColor : _progresOffColor;
         }
     }
 

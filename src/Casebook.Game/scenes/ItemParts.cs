@@ -63,7 +63,7 @@ public static class ItemParts
         var yes = Widgets.Button(confirm, "btn_yes", 225, -55, 180, 90, null, "はい", theme.Accent, skin: ButtonSkin.Drawn);
         confirm.SetActive(false);
         confirm.SetSiblingIndex(at);
-        built.Screen._parts = new ItemToolPlayLayer.Parts
+        built.Screen._itemParts = new ItemToolPlayLayer.ItemToolParts
         {
             ItemSelect = select, ItemA = itemA, ItemB = itemB, ItemConfirm = confirm, SelectedImage = chosen,
             Yes = yes.GetComponent<Button>()!, No = no.GetComponent<Button>()!,
@@ -109,18 +109,25 @@ public static class ItemParts
         var theme = ctx.Theme;
         var built = PlayParts.BuildRetryLayer<ItemToolRetryLayer>(ctx, ctx.Scene.Assets);
         var root = built.Root;
-        if (root.FindOptional("caption")?.GetComponent<Text>() is { } caption) caption.GameObject.SetActive(false);
+        built.Screen._parts!.Heading.GameObject.SetActive(false);
         // The card, then two rows of buttons, all above the ad frame (its top at y -155).
         var card = UiBuilder.Image(root, "badCard", 0, 302, 700, 484, color: theme.Paper);
         card.RaycastTarget = false;
-        UiBuilder.Text(card.GameObject, "title", "まちがいの結末", 0, 210, 640, 50, 32, theme.Accent);
+        var title = UiBuilder.Text(card.GameObject, "title", "まちがいの結末", 0, 210, 640, 50, 32, theme.Accent);
         var picture = UiBuilder.Image(root, "answerImage", 0, 340, 560, 270, color: Color.White);
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
-        Widgets.TextScroll(root, "explane", 0, 134, 640, 120, 26, theme.Ink);
+        var explanation = Widgets.TextScroll(root, "explane", 0, 134, 640, 120, 26, theme.Ink);
         // Four buttons of one height in two rows; the screen moves them down when no ad frame takes the space.
         var parts = built.Screen._parts!;
-        foreach (var button in new[] { parts.Retry, parts.Answer, parts.List, parts.Share }) FitHeight(button.GameObject, ItemToolRetryLayer.ButtonHeight);
+        Button[] buttons = [parts.Retry, parts.Answer, parts.List, parts.Share];
+        foreach (var button in buttons) FitHeight(button.GameObject, ItemToolRetryLayer.ButtonHeight);
+        built.Screen._badEnding = new ItemToolRetryLayer.BadEndingParts
+        {
+            Card = card.Transform, Title = title.Transform, AnswerImage = picture, Explanation = explanation,
+            ExplanationScroll = explanation.Transform.Parent!.GameObject.GetComponent<ScrollRect>()!,
+            Buttons = buttons.Select(b => b.GameObject.Transform).ToArray(),
+        };
         return built;
     }
 
@@ -139,8 +146,9 @@ public static class ItemParts
         share.SetActive(false);
         // "もう一度" in the share button's place and at its size, between list and next.
         var at = share.Transform.AnchoredPosition;
-        Widgets.Button(built.Root, "btn_again", at.X, at.Y, 220, 100, ctx.Scene.Assets.LoadSprite("Image/layer/result/next/btn_again"), "もう一度", theme.Paper,
+        var again = Widgets.Button(built.Root, "btn_again", at.X, at.Y, 220, 100, ctx.Scene.Assets.LoadSprite("Image/layer/result/next/btn_again"), "もう一度", theme.Paper,
             labelColor: theme.Ink, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinText);
+        built.Screen._again = again.GetComponent<Button>();
         return built;
     }
 
@@ -150,13 +158,13 @@ public static class ItemParts
         var theme = ctx.Theme;
         var built = TitleParts.BuildStageSelect<ItemToolStageSelectLayer>(ctx);
         built.Screen._parts!.Help.GameObject.SetActive(false);
-        var row = built.Screen.Listitem!;
-        built.Screen.Listitem = () =>
+        var screen = built.Screen;
+        var row = screen.Listitem!;
+        screen.Listitem = () =>
         {
             var item = row();
             var stamp = item.Clear!;
-            Badge(stamp, "complete_icon", "コンプリート", theme.Gold, theme.Ink);
-            Badge(stamp, "chear_icon", "クリア", theme.Teal, theme.Paper);
+            screen._icons[item] = (Badge(stamp, "complete_icon", "コンプリート", theme.Gold, theme.Ink), Badge(stamp, "chear_icon", "クリア", theme.Teal, theme.Paper));
             return item;
         };
         return built;
@@ -166,7 +174,7 @@ public static class ItemParts
     /// A label above the row's name and clear of the row's picture, left of the stamp, level although the stamp
     /// is tilted: its place is given level from the stamp's centre and turned back into the stamp's own frame.
     /// </summary>
-    private static void Badge(GameObject stamp, string name, string label, Color fill, Color ink)
+    private static GameObject Badge(GameObject stamp, string name, string label, Color fill, Color ink)
     {
         var level = new Vector2(-150, 46);
         float a = -stamp.Transform.LocalRotation * MathF.PI / 180;
@@ -175,6 +183,7 @@ public static class ItemParts
         badge.RaycastTarget = false;
         badge.Transform.LocalRotation = -stamp.Transform.LocalRotation;
         UiBuilder.Text(badge.GameObject, "Text", label, 0, 0, 140, 36, 20, ink).Transform.Stretch();
+        return badge.GameObject;
     }
 
     // ---- items ------------------------------------------------------------------------------------------------
@@ -213,7 +222,7 @@ public static class ItemParts
             play._items[i] = slot.GameObject;
             play._itemImage[i] = picture;
         }
-        Widgets.Button(select, "btn_giveup", 250, -95, 170, 60, null, "ギブアップ", theme.Slate, 24, skin: ButtonSkin.Drawn);
+        var giveUp = Widgets.Button(select, "btn_giveup", 250, -95, 170, 60, null, "ギブアップ", theme.Slate, 24, skin: ButtonSkin.Drawn);
         UiBuilder.Text(select, "note", "タップすると絵のまん中に置けます", -90, -95, 480, 50, 22, theme.Sepia);
         select.SetSiblingIndex(at++);
 
@@ -226,10 +235,15 @@ public static class ItemParts
         var frame = Panel(root, "frame_answer", theme, null);
         UiBuilder.Text(frame, "text", "ここでいいですか？", 0, 70, 640, 60, theme.BodyFontSize + 4, theme.Ink);
         UiBuilder.Text(frame, "note", "絵の上で動かせます。外へ出すと戻ります", 0, 20, 640, 40, 22, theme.Sepia);
-        Widgets.Button(frame, "btn_no", -130, -65, 220, 90, null, "いいえ", theme.Slate, skin: ButtonSkin.Drawn);
-        Widgets.Button(frame, "btn_yes", 130, -65, 220, 90, null, "はい", theme.Accent, skin: ButtonSkin.Drawn);
+        var no = Widgets.Button(frame, "btn_no", -130, -65, 220, 90, null, "いいえ", theme.Slate, skin: ButtonSkin.Drawn);
+        var yes = Widgets.Button(frame, "btn_yes", 130, -65, 220, 90, null, "はい", theme.Accent, skin: ButtonSkin.Drawn);
         frame.SetActive(false);
         frame.SetSiblingIndex(at);
+        play._itemParts = new ItemPlayLayer.ItemParts
+        {
+            ItemSelect = select, GiveUp = giveUp.GetComponent<Button>()!, AnswerImage = placed, AnswerFrame = frame,
+            Yes = yes.GetComponent<Button>()!, No = no.GetComponent<Button>()!,
+        };
         return built;
     }
 

@@ -54,8 +54,8 @@ public static partial class PlayParts
         var retry = ctx.Layer<T>();
         var go = retry.GameObject;
         // The heading goes on the picture's ribbon (centre 230 units from the top).
-        Widgets.Backdrop(go, theme, skin.Load(assets, skin.Bg), theme.Dusk, "もう一度挑戦？", 440,
-            (p, heading) => Widgets.Caption(p, "caption", heading, 437, 520, 84, theme.SkinTextLight));
+        var (_, heading) = Widgets.Backdrop(go, theme, skin.Load(assets, skin.Bg), theme.Dusk, "もう一度挑戦？", 440,
+            (p, words) => Widgets.Caption(p, "caption", words, 437, 520, 84, theme.SkinTextLight));
         retry._AD = Widgets.AdFrame(go, theme).GameObject;
         var again = Widgets.Button(go, "btn_retry", 0, 200, 420, 110, skin.Load(assets, skin.BtnRetry), "もう一度", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinText);
         var answer = Widgets.Button(go, "btn_answer", 0, 65, 420, 110, skin.Load(assets, skin.BtnAnswer), "答えを見る", theme.Sky, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
@@ -65,7 +65,7 @@ public static partial class PlayParts
         retry._parts = new RetryLayer.Parts
         {
             Retry = again.GetComponent<Button>()!, Answer = answer.GetComponent<Button>()!, List = list.GetComponent<Button>()!,
-            Share = share.GetComponent<Button>()!,
+            Share = share.GetComponent<Button>()!, Heading = heading!,
         };
         return new(retry);
     }

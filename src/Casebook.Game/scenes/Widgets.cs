@@ -166,16 +166,17 @@ public static class Widgets
     /// <paramref name="onPicture"/> in its place on the (label-free) picture, or without the picture large at
     /// <paramref name="captionY"/>.
     /// </summary>
-    public static Image Backdrop(GameObject parent, Theme theme, Sprite? sprite, Color fallback, string? caption = null, float captionY = 380,
+    public static (Image Bg, Text? Caption) Backdrop(GameObject parent, Theme theme, Sprite? sprite, Color fallback, string? caption = null, float captionY = 380,
         Func<GameObject, string, Text>? onPicture = null)
     {
         var bg = UiBuilder.FullImage(parent, "bg", sprite, sprite == null ? fallback : Color.White);
         if (sprite != null) bg.Fallback = fallback;
         bg.RaycastTarget = false;
-        if (caption == null) return bg;
-        if (sprite != null && onPicture != null) onPicture(parent, caption);
-        else UiBuilder.Text(parent, "caption", caption, 0, captionY, Layout.InnerWidth, 160, theme.CaptionFontSize, theme.Paper);
-        return bg;
+        if (caption == null) return (bg, null);
+        var text = sprite != null && onPicture != null
+            ? onPicture(parent, caption)
+            : UiBuilder.Text(parent, "caption", caption, 0, captionY, Layout.InnerWidth, 160, theme.CaptionFontSize, theme.Paper);
+        return (bg, text);
     }
 
     /// <summary>A vertical text scroll whose content is its direct child "Text" (path "NAME/Text").</summary>
