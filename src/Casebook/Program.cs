@@ -44,7 +44,8 @@ public static class Program
         foreach (var c in Commands) lines.Add("  " + (c.Name + " " + c.Usage).PadRight(width) + c.Summary);
         lines.Add("");
         lines.Add("Script commands (one per line, '#' starts a comment line):");
-        foreach (var (syntax, meaning) in Script.Commands) lines.Add($"  {syntax,-28}{meaning}");
+        int syntaxWidth = Script.Commands.Max(c => c.Syntax.Length) + 2;
+        foreach (var (syntax, meaning) in Script.Commands) lines.Add("  " + syntax.PadRight(syntaxWidth) + meaning);
         return string.Join(Environment.NewLine, lines);
     }
 

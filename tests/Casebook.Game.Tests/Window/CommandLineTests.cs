@@ -56,6 +56,14 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Help_keeps_every_script_command_apart_from_its_meaning()
+    {
+        var lines = Program.Usage().Split(Environment.NewLine);
+        foreach (var (syntax, meaning) in Casebook.Scripting.Script.Commands)
+            Assert.Contains(lines, l => l.StartsWith("  " + syntax + "  ", StringComparison.Ordinal) && l.EndsWith(meaning, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Help_lists_every_build_with_its_description()
     {
         var lines = Program.Usage().Split(Environment.NewLine);
