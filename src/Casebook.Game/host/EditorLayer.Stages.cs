@@ -239,14 +239,31 @@ public sealed partial class EditorLayer
         }
         else kase = _doc.Element([_doc.ListKey, s, "section", c]);
         CloseNew();
+        // Undone, the addition is taken out as it is then (edits saved into it since included), and a redo puts that back.
+        CaseDocument.Removal? undone = null;
         if (_newStage)
             Apply(new DocumentEdit($"stage {s + 2} added",
-                d => { d.AddStage(s, kase, StageName(s + 2)); return (s + 1, 0); },
-                d => { d.DeleteStage(s + 1); return (s, c); }));
+                d =>
+                {
+                    if (undone == null) d.AddStage(s, kase, StageName(s + 2));
+                    else
+                    {
+                        d.Restore(undone);
+                        d.RenumberStages();
+                    }
+                    return (s + 1, 0);
+                },
+                d => { undone = d.DeleteStage(s + 1); return (s, c); }));
         else
             Apply(new DocumentEdit($"case {c + 2} added to stage {s + 1}",
-                d => { d.AddCase(s, c, kase); return (s, c + 1); },
-                d => { d.DeleteCase(s, c + 1); d.Renumber(s); return (s, c); }));
+                d =>
+                {
+                    if (undone == null) d.AddCase(s, c, kase);
+                    else d.Restore(undone);
+                    d.Renumber(s);
+                    return (s, c + 1);
+                },
+                d => { undone = d.DeleteCase(s, c + 1); d.Renumber(s); return (s, c); }));
     }
 
     private void AskStageDelete()

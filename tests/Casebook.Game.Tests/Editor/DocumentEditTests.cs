@@ -99,6 +99,18 @@ public class DocumentEditTests
     }
 
     [Fact]
+    public void An_added_case_undone_after_it_was_written_comes_back_with_what_was_written_into_it()
+    {
+        var (run, saved, original) = EditorTests.Edit(Steps("tap-object EditorLayer/btn_new", "tap-object EditorLayer/New/field_picture", Typed("case_6_5.png"), "key enter",
+            "wait-log \"### Editor: stage 2 case 2 of\"", "tap-object EditorLayer/field_question", Typed("なぜ？"), "key escape", "key ctrl+s",
+            "tap-object EditorLayer/btn_prev", "wait-log \"### Editor: stage 2 case 1 of\"", "key ctrl+z", "wait-log \"### Editor: undone: \"", "key ctrl+y"), Stages(), stage: 2, kase: 1);
+        Assert.Contains("### Editor: redone: case 2 added to stage 2", run.Output);
+        var cases = (JsonArray)StageList(saved)[1]!["section"]!;
+        Assert.Equal(("case_6_5.png", "なぜ？", 2), (cases[1]!["illust"]!.GetValue<string>(), cases[1]!["question"]!.GetValue<string>(), cases[1]!["sectionId"]!.GetValue<int>()));
+        Assert.Equal(3, cases.Count);
+    }
+
+    [Fact]
     public void A_stage_is_deleted_only_on_yes_and_the_only_stage_or_case_not_at_all()
     {
         var (run, saved, original) = EditorTests.Edit(Steps("tap-object EditorLayer/btn_stage_delete", "tap-object EditorLayer/StageConfirm/btn_no"), Stages(), stage: 2, kase: 1);
