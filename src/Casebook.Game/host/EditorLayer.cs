@@ -90,11 +90,10 @@ public sealed partial class EditorLayer : Component
         }
         if (_doc == null && !_starting || Previewing()) return;
         ReadKeys();
-        // The editor owns the keyboard: the keys it reads do not also move the game's focus ring underneath.
-        foreach (var key in OwnKeys) Input.UseKey(key);
+        // The editor owns the input while it is shown: the game's screens under it (the focus ring, a back key, the
+        // letter entry reading typed text, a quiz's number keys, a picture judging a touch) see none of it.
+        Input.Frame.Clear();
     }
-
-    private static readonly Key[] OwnKeys = [Key.Enter, Key.Space, Key.Tab, Key.Escape, Key.Backspace, Key.Left, Key.Right, Key.Up, Key.Down];
 
     private void ReadKeys()
     {

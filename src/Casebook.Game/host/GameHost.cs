@@ -93,7 +93,13 @@ public sealed class GameHost : IDisposable
         {
             build.Make(new BuildContext(Scene, options, build));
             if (options.StartCase is { } at) Scene.Add(new GameObject(nameof(AuthorPreview))).AddComponent<AuthorPreview>().At = at;
-            if (options.Edit && options.StartCase is { } edit) Scene.Add(new GameObject("Editor")).AddComponent<EditorLayer>().At = edit;
+            if (options.Edit && options.StartCase is { } edit)
+            {
+                // First in the scene, so the editor reads each frame's input before the game's screens under it do.
+                var editor = Scene.Add(new GameObject("Editor"));
+                editor.SetAsFirstSibling();
+                editor.AddComponent<EditorLayer>().At = edit;
+            }
             if (options.Watch) Scene.Add(new GameObject(nameof(ContentWatcher))).AddComponent<ContentWatcher>();
         }
     }

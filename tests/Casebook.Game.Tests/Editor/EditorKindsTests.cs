@@ -119,6 +119,16 @@ public class EditorKindsTests
     }
 
     [Fact]
+    public void Kana_and_Escape_typed_into_the_editor_do_not_reach_the_letter_entry_under_it()
+    {
+        // Escape on the letter entry goes back to the stage list; typed kana would fill its answer slots.
+        var document = File.ReadAllText(Path.Combine(AssetStore.DefaultRoot(), "content", "letterscreen.json"));
+        var (run, _, _) = Edit("letterscreen", document, "expect-screen MojiireLayer", "tap-object EditorLayer/field_w14", "key ぬ", "key escape", "key escape",
+            "wait 1", "expect-screen MojiireLayer");
+        Assert.Contains("Script completed", run.Output);
+    }
+
+    [Fact]
     public void A_diagnosis_questions_answer_texts_are_saved_in_place()
     {
         var bundled = File.ReadAllText(Path.Combine(AssetStore.DefaultRoot(), "content", "diagnosis.json"));
