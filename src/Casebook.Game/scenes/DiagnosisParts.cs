@@ -302,7 +302,7 @@ public static class DiagnosisParts
         sprite != null ? SkinButton(go, name, x, y, w, h, sprite, label, plain, kind, onSkin) : TextButton(go, name, x, y, w, h, label, plain);
 
     private static Button SkinButton(GameObject go, string name, float x, float y, float w, float h, Sprite? sprite, string label, Color plain, ButtonSkin kind, Color onSkin) =>
-        Widgets.Button(go, name, x, y, w, h, sprite, label, plain, 28, skin: ButtonSkin.Drawn | kind, onSkin: onSkin).GameObject.Get<Button>("");
+        Widgets.ButtonOf(Widgets.Button(go, name, x, y, w, h, sprite, label, plain, 28, skin: ButtonSkin.Drawn | kind, onSkin: onSkin));
 
     private static Button TextButton(GameObject go, string name, float x, float y, float w, float h, string label, Color color, int fontSize = 36)
     {

@@ -66,7 +66,7 @@ public static class ItemParts
         built.Screen._itemParts = new ItemToolPlayLayer.ItemToolParts
         {
             ItemSelect = select, ItemA = itemA, ItemB = itemB, ItemConfirm = confirm, SelectedImage = chosen,
-            Yes = yes.GetComponent<Button>()!, No = no.GetComponent<Button>()!,
+            Yes = Widgets.ButtonOf(yes), No = Widgets.ButtonOf(no),
         };
         return built;
     }
@@ -241,8 +241,8 @@ public static class ItemParts
         frame.SetSiblingIndex(at);
         play._itemParts = new ItemPlayLayer.ItemParts
         {
-            ItemSelect = select, GiveUp = giveUp.GetComponent<Button>()!, AnswerImage = placed, AnswerFrame = frame,
-            Yes = yes.GetComponent<Button>()!, No = no.GetComponent<Button>()!,
+            ItemSelect = select, GiveUp = Widgets.ButtonOf(giveUp), AnswerImage = placed, AnswerFrame = frame,
+            Yes = Widgets.ButtonOf(yes), No = Widgets.ButtonOf(no),
         };
         return built;
     }

@@ -93,7 +93,7 @@ public static class LetterParts
             ButtonSkin.TintOnPress | ButtonSkin.KeepLabel);
         var tile = face.GameObject.AddComponent<TTile>();
         tile._letterColor = theme.Ink;
-        tile._text = face.GameObject.Get<Text>("Text");
+        tile._text = Widgets.LabelOf(face);
         return face.GameObject;
     }
 
@@ -111,7 +111,7 @@ public static class LetterParts
         UiBuilder.Text(panel, "note", "閉じると、最後の1文字がもどります", 0, 40, 600, 50, 26, theme.Sepia);
         var ok = Widgets.Button(panel, "btn_ok", 0, -50, 380, 110, assets.LoadSprite("Image/layer/play/btn_decide"), "これで決定", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
         var close = Widgets.Button(panel, "btn_close", 0, -175, 300, 100, assets.LoadSprite("Image/layer/setting/btn_close"), "閉じる", theme.Calm, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
-        dialog._parts = new MojiSelectionDialog.Parts { Word = word, Ok = ok.GetComponent<Button>()!, Close = close.GetComponent<Button>()! };
+        dialog._parts = new MojiSelectionDialog.Parts { Word = word, Ok = Widgets.ButtonOf(ok), Close = Widgets.ButtonOf(close) };
         return new(dialog);
     }
 }

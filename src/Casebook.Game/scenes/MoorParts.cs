@@ -59,8 +59,8 @@ public static class MoorParts
         result._parts = new Moor_ResultLayer.Parts
         {
             BeforeStageImage = pictures[0], StageImage = pictures[1], InductionText = prompt, ResultText = words,
-            NextLabel = next.GameObject.Get<Text>("Text"),
-            Back = back.GetComponent<Button>()!, Setting = setting.GetComponent<Button>()!,
+            NextLabel = Widgets.LabelOf(next),
+            Back = Widgets.ButtonOf(back), Setting = Widgets.ButtonOf(setting),
         };
         return new(result);
     }
