@@ -5,6 +5,7 @@ using Casebook.Engine.Input;
 using Casebook.Engine.Scene;
 using Casebook.Engine.Ui;
 using Casebook.Game.Content;
+using Casebook.Game.Core;
 
 namespace Casebook.Game.Host;
 
@@ -396,9 +397,23 @@ public sealed partial class EditorLayer
             return;
         }
         Logger.Log($"### Editor: started {_file} with a case on {picture}");
+        LoadStarted();
         _starting = false;
         _pictures = null;
         Reopen(0, 0);
+    }
+
+    /// <summary>
+    /// The game found no document when it started: it loads the new one now (as the offline notice's button would), so
+    /// the play screen under the editor shows its case.
+    /// </summary>
+    private void LoadStarted()
+    {
+        if (GameManager.Instance is not { LoadDone: false } gm) return;
+        if (Scene.FindComponent<Play.OffLineDialog>() is { GameObject.ActiveInHierarchy: true } offline) offline.Hide(true);
+        // One poll at a time: the one still waiting (if any) is replaced by the fresh start.
+        gm.CancelInvoke(nameof(GameManager.CheckSaveData));
+        gm.GetRemoteData();
     }
 
     /// <summary>A document of the build's own status records and one stage holding <paramref name="kase"/>; null (with the reason shown) when the build has no bundled file to take them from.</summary>

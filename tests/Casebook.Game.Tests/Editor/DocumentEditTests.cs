@@ -191,10 +191,11 @@ public class DocumentEditTests
             "tap-object EditorLayer/field_question", Typed(question), "key escape",
             "tap-object EditorLayer/field_hint", Typed(hint), "key escape",
             "tap-object EditorLayer/field_answer", Typed(answer), "key escape", "key ctrl+s", "wait-log \"### Editor: saved\"");
-        var script = string.Join("\n", "wait-log \"### Editor:\" 20", "wait 0.5",
+        // The maker takes a while: the game has given up waiting for a document, and loads the new one once it is written.
+        var script = string.Join("\n", "wait-log \"### Editor:\" 20", "wait-log \"showing OffLineDialog\" 20",
             Typed("nosuch.png"), "tap-object EditorLayer/btn_start", "wait 0.2", "expect-log \"### Editor: there is no picture\"",
             string.Concat(Enumerable.Repeat("key backspace\n", 10)) + Typed("case_1_1.png"), "tap-object EditorLayer/btn_start",
-            "wait-log \"### Editor: stage 1 case 1 of\" 5", "wait 0.3",
+            "wait-log \"### Editor: stage 1 case 1 of\" 5", "wait-log \"Preview: stage 1 case 1\" 5", "wait 0.3",
             Case("かぎはどこ？", "ゆかをみよう", "じゅうたんのした", (595, 640, 735, 760)),
             "tap-object EditorLayer/btn_new", "wait 0.2", "tap-object EditorLayer/New/field_picture", Typed("case_1_2.png"), "tap-object EditorLayer/New/btn_picture",
             "wait-log \"### Editor: stage 1 case 2 of\" 5", "wait 0.3",
