@@ -693,6 +693,11 @@ def set_pp():
     return button(480, 100, "プライバシーポリシー", PAPER, icon=ic_info)
 
 
+@skin("Image/layer/setting/btn_switch.png", 480, 76, "settings dialog: the text size, full-screen and reduced-motion switches (btn_textsize, btn_fullscreen, btn_motion), label naming the state")
+def set_switch():
+    return button(480, 76, "", PAPER)
+
+
 @skin("Image/layer/setting/btn_see.png", 400, 110, "hint dialog cover: see the hint (cover/hint), label ヒントを見る")
 def set_see():
     return button(400, 110, "ヒントを見る", MUSTARD, icon=ic_bulb)

@@ -99,10 +99,11 @@ public static partial class HintParts
         var musicVolume = VolumeRow(root, theme, "slider_music", "音楽", 420);
         var effectsVolume = VolumeRow(root, theme, "slider_effects", "効果音", 345);
         var music = Widgets.Button(root, "btn_music", 0, 262, 480, 82, dialog._bgmOn, "サウンド ON", theme.Calm, 30, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
-        // The three switches have no pictures: drawn faces in the theme, their label naming the state.
-        var textSize = Widgets.Button(root, "btn_textsize", 0, 172, 480, 76, null, ConfigDialog.TextSizeLabel(false), theme.Calm, 30);
-        var fullScreen = Widgets.Button(root, "btn_fullscreen", 0, 86, 480, 76, null, ConfigDialog.FullScreenLabel(false), theme.Calm, 30);
-        var motion = Widgets.Button(root, "btn_motion", 0, 0, 480, 76, null, ConfigDialog.MotionLabel(false), theme.Calm, 30);
+        // The three switches share one label-free face; the label names the state.
+        var face = skin.Load(assets, "btn_switch.png");
+        var textSize = Widgets.Button(root, "btn_textsize", 0, 172, 480, 76, face, ConfigDialog.TextSizeLabel(false), theme.Calm, 30, onSkin: theme.SkinText);
+        var fullScreen = Widgets.Button(root, "btn_fullscreen", 0, 86, 480, 76, face, ConfigDialog.FullScreenLabel(false), theme.Calm, 30, onSkin: theme.SkinText);
+        var motion = Widgets.Button(root, "btn_motion", 0, 0, 480, 76, face, ConfigDialog.MotionLabel(false), theme.Calm, 30, onSkin: theme.SkinText);
         var review = Widgets.Button(root, "btn_review", 0, -90, 480, 82, skin.Load(assets, skin.BtnReview), "レビューする", theme.Calm, 30, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
         var share = Widgets.Button(root, "btn_share", 0, -180, 480, 82, skin.Load(assets, skin.BtnShare), "シェアする", theme.Calm, 30, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
         var recruit = Widgets.Button(root, "btn_recruit", 0, -270, 480, 82, skin.Load(assets, skin.BtnRecruit), "スタッフ募集", theme.Calm, 30, skin: ButtonSkin.IconLeft, onSkin: theme.SkinText);
