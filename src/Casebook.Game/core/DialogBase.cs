@@ -98,45 +98,10 @@ public abstract class DialogBase : Component
         return true;
     }
 
-    /// <summary>Adds <paramref name="action"/> as click listener of the button on the child at path <paramref name="name"/>.</summary>
-    public void SetButtonOnClickEvent(string name, Action action)
-    {
-        var button = GameObject.Find(name)?.GetComponent<Button>();
-        if (button == null)
-        {
-            Debug.LogError($"{GetType().Name}: no button at '{name}'");
-            return;
-        }
-        button.AddListener(action);
-    }
-
-    public void SetPointerDown(string name, Action action) => Register(name, CustomClickEvent.CallbackType.PointerDown, action, true);
-
-    public void SetPointerUp(string name, Action action) => Register(name, CustomClickEvent.CallbackType.PointerUp, action, true);
-
-    /// <summary>Registers a click action on the child at <paramref name="name"/>; a missing child is skipped quietly.</summary>
-    public void SetPointerClick(string name, Action action) => Register(name, CustomClickEvent.CallbackType.PointerClick, action, false);
-
-    /// <summary>Removes every action of the child's click-event component, when it has one.</summary>
-    public void DeletePointerClick(string name) => GameObject.Find(name)?.GetComponent<CustomClickEvent>()?.DeleteCallback();
-
-    private void Register(string name, CustomClickEvent.CallbackType type, Action action, bool mustExist)
-    {
-        var child = GameObject.Find(name);
-        if (child == null)
-        {
-            if (mustExist) Debug.LogError($"{GetType().Name}: no child at '{name}'");
-            return;
-        }
-        Register(child, type, action);
-    }
-
     /// <summary>Registers a click action on <paramref name="node"/>, a part the dialog's builder handed over.</summary>
-    public static void SetPointerClick(GameObject node, Action action) => Register(node, CustomClickEvent.CallbackType.PointerClick, action);
-
-    private static void Register(GameObject node, CustomClickEvent.CallbackType type, Action action)
+    public static void SetPointerClick(GameObject node, Action action)
     {
         var click = node.GetComponent<CustomClickEvent>() ?? node.AddComponent<CustomClickEvent>();
-        click.RegisterCallback(type, action, CustomClickEvent.Animation.Default);
+        click.RegisterCallback(CustomClickEvent.CallbackType.PointerClick, action, CustomClickEvent.Animation.Default);
     }
 }

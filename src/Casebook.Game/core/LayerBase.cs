@@ -86,25 +86,6 @@ public abstract class LayerBase : Component
         model.RemoveGetstureCallback(FlickDirection.Left);
     }
 
-    /// <summary>Adds <paramref name="action"/> as a click listener of the button at the child path <paramref name="name"/>.</summary>
-    public void SetButtonOnClickEvent(string name, Action action) => GameObject.Get<Button>(name).AddListener(action);
-
-    public void SetPointerDown(string name, Action action) => ClickEvent(GameObject.Get(name)).RegisterCallback(CustomClickEvent.CallbackType.PointerDown, action, CustomClickEvent.Animation.Default);
-
-    public void SetPointerUp(string name, Action action) => ClickEvent(GameObject.Get(name)).RegisterCallback(CustomClickEvent.CallbackType.PointerUp, action, CustomClickEvent.Animation.Default);
-
-    /// <summary>Registers a click action on the child at <paramref name="name"/>; a missing child is logged and skipped.</summary>
-    public void SetPointerClick(string name, Action action)
-    {
-        var child = GameObject.Find(name);
-        if (child == null)
-        {
-            Debug.Log(string.Format("対象のUIが見つかりません.:{0}", name));
-            return;
-        }
-        SetPointerClick(child, action);
-    }
-
     /// <summary>Registers a click action on <paramref name="node"/>, a part the screen's builder handed over.</summary>
     public static void SetPointerClick(GameObject node, Action action) =>
         ClickEvent(node).RegisterCallback(CustomClickEvent.CallbackType.PointerClick, action, CustomClickEvent.Animation.Default);

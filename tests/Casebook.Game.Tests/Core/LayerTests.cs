@@ -172,12 +172,4 @@ public class LayerTests
         s.A.FitImageToScreenWidth(rect);
         Assert.Equal(new System.Numerics.Vector2(750, 375), rect.Size);
     }
-
-    [Fact]
-    public void A_missing_click_target_is_logged_and_skipped()
-    {
-        var s = new LayerScene();
-        s.Do(() => s.A.SetPointerClick("nothing/here", () => { }));
-        Assert.True(s.Logger.Contains("対象のUIが見つかりません.:nothing/here"));
-    }
 }

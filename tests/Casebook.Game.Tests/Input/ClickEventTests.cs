@@ -144,26 +144,27 @@ public class ClickEventTests
     }
 
     [Fact]
-    public void DialogBase_registration_helpers_add_the_component_and_skip_a_missing_click_target_quietly()
+    public void A_tap_bound_to_a_handed_over_node_goes_to_its_button_or_else_to_a_click_action()
     {
         var s = new InputScene();
         var ran = "";
+        GameObject panel = null!, button = null!;
         s.Run(() =>
         {
-            s.Probe.SetPointerDown("panel", () => ran += "d");
-            s.Probe.SetPointerUp("panel", () => ran += "u");
-            s.Probe.SetPointerClick("no_such_child", () => ran += "x");
+            panel = s.Probe.GameObject.Find("panel")!;
+            var face = UiBuilder.Image(s.Probe.GameObject, "btn_x", -180, -150, 100, 60);
+            button = face.GameObject;
+            button.AddComponent<Button>().TargetGraphic = face;
+            DialogBase.OnTap(panel, () => ran += "p");
+            DialogBase.OnTap(button, () => ran += "b");
         });
-        Assert.False(s.Logged(LogLevel.Error));
-        var panel = s.Probe.GameObject.Find("panel")!;
+        // The button keeps its own listener: no click action is added beside it.
         Assert.NotNull(panel.GetComponent<CustomClickEvent>());
+        Assert.Null(button.GetComponent<CustomClickEvent>());
         s.Run(() => s.UI.ShowDialog("ProbeDialog"));
         s.Advance(1f);
         s.Tap(s.CentreOf(panel) + new Vector2(0, 120));
-        Assert.Equal("du", ran);
-
-        s.Run(() => s.Probe.DeletePointerClick("panel"));
-        s.Tap(s.CentreOf(panel) + new Vector2(0, 120));
-        Assert.Equal("du", ran);
+        s.Tap(s.CentreOf(button));
+        Assert.Equal("pb", ran);
     }
 }

@@ -15,11 +15,13 @@ public sealed class ProbeDialog : DialogBase
 {
     public int Clicks;
     public int Initialized;
+    /// <summary>The "btn_ok" node, handed over by the scene that makes it.</summary>
+    public GameObject? _ok;
 
     public override void Create()
     {
         base.Create();
-        SetPointerClick("btn_ok", () => Clicks++);
+        if (_ok != null) SetPointerClick(_ok, () => Clicks++);
     }
 
     public override void Initialize()
@@ -51,7 +53,7 @@ public sealed class InputScene
             InputParts.Build(ctx);
             Probe = ctx.Dialog<ProbeDialog>();
             UiBuilder.Image(Probe.GameObject, "panel", 0, 0, 500, 400);
-            UiBuilder.Image(Probe.GameObject, "btn_ok", 0, -100, 200, 80);
+            Probe._ok = UiBuilder.Image(Probe.GameObject, "btn_ok", 0, -100, 200, 80).GameObject;
             Other = ctx.Dialog<OtherDialog>();
             UiBuilder.Image(Other.GameObject, "panel", 0, 200, 400, 300);
             UI = Scene.FindComponent<UIManager>()!;
