@@ -44,6 +44,35 @@ public sealed partial class EditorLayer
         catch (IOException) { return false; }
     }
 
+    // Why the content file does not load, found once (null: it loads, or there is no file to read yet).
+    private string? _unloadable;
+    private bool _loadChecked;
+
+    /// <summary>
+    /// The loader's reason when the content file is there but the game cannot load it: the editor then opens to
+    /// say so instead of waiting for a document that will not come.
+    /// </summary>
+    private string? Unloadable()
+    {
+        if (_loadChecked) return _unloadable;
+        var file = RemoteDataManager.Instance?.ContentFile;
+        if (file == null || NothingToLoad()) return null;
+        _loadChecked = true;
+        try { ContentDocument.Parse(File.ReadAllBytes(file)); }
+        catch (ContentFormatException e) { _unloadable = e.Message; }
+        catch (IOException e) { _unloadable = e.Message; }
+        return _unloadable;
+    }
+
+    /// <summary>The screen for a document the game cannot load: what is wrong, and that nothing is changed.</summary>
+    private void ShowUnloadable(GameObject root)
+    {
+        UiBuilder.Text(root, "Title", "この文書は読み込めません", 0, 560, 700, 60, 36, Color.White);
+        UiBuilder.Text(root, "About", $"{_file}\n\n{_unloadable}\n\n文書はそのまま残しています。直してから開き直してください" +
+            "（validate で確かめられます）。", 0, 250, 700, 560, 24, Color.White, TextAnchor.UpperLeft);
+        Logger.Error("### Editor: the document does not load: " + _unloadable);
+    }
+
     /// <summary>True when the document loads but has no case in its first stage (or no stage): the editor starts one.</summary>
     private static bool HasNoCase(CaseDocument doc) => doc.StageCount == 0 || doc.StageCount == 1 && doc.CaseCount(0) == 0;
 

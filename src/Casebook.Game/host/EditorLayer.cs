@@ -83,7 +83,7 @@ public sealed partial class EditorLayer : Component
     {
         if (!_opened)
         {
-            if (GameManager.Instance is not { LoadDone: true } && !NothingToLoad()) return;
+            if (GameManager.Instance is not { LoadDone: true } && !NothingToLoad() && Unloadable() == null) return;
             _opened = true;
             Open();
             return;
@@ -124,6 +124,11 @@ public sealed partial class EditorLayer : Component
         if (_file == null)
         {
             Fault("The editor edits a document file: start it with a file: address or a path as --content (or the bundled document).");
+            return;
+        }
+        if (Unloadable() != null)
+        {
+            ShowUnloadable(root);
             return;
         }
         _doc = NothingToLoad() ? null : new CaseDocument(File.ReadAllBytes(_file));

@@ -159,6 +159,16 @@ public class DocumentEditTests
     }
 
     [Fact]
+    public void A_document_the_game_cannot_load_opens_with_the_reason_and_is_left_as_it_is()
+    {
+        var (run, saved, original) = EditorTests.Edit(Steps("expect-object EditorLayer/About", "key ctrl+s"), "{\"status\": {}, \"data\": [\n");
+        Assert.Contains("### Editor: the document does not load: the document is not valid", run.Output + run.Errors);
+        // Not offered as a new document: what is there is the maker's, to mend.
+        Assert.DoesNotContain("a picture name starts one", run.Output);
+        Assert.Equal(original, saved);
+    }
+
+    [Fact]
     public void A_case_of_another_kind_made_on_a_picture_keeps_its_kinds_values_and_starts_with_empty_texts()
     {
         var quiz = File.ReadAllText(Path.Combine(AssetStore.DefaultRoot(), "content", "quiz.json"));
