@@ -25,10 +25,13 @@ public sealed partial class EditorLayer
         }
         if (key == "answer")
         {
-            // The answer screen's explanation scrolls: a long one is read to its end, never cut.
-            if (AnswerPanel() is not { } panel) return "";
-            var (lines, fit, scrolls) = Measure(panel, _texts[key]);
-            LogLines(ref _explanationLines, lines, $"the explanation takes {lines} lines, its panel shows {fit} at a time" + (scrolls ? " and scrolls" : ""));
+            // Each screen that shows this case's explanation, laid out in its panel: one that does not scroll and is
+            // too small for it decides; else the scrolled one that shows the fewest lines at a time.
+            var fits = ExplanationPanels().Select(p => Measure(p, _texts[key])).ToList();
+            if (fits.Count == 0) return "";
+            var (lines, fit, scrolls) = fits.Where(f => !f.Scrolls && f.Lines > f.Fit).OrderBy(f => f.Fit).Concat(fits.OrderBy(f => f.Fit)).First();
+            LogLines(ref _explanationLines, lines, $"the explanation takes {lines} lines, its panel " +
+                (scrolls ? $"shows {fit} at a time and scrolls" : $"holds {fit}" + (lines > fit ? ": it overflows" : "")));
             return lines <= fit ? $"（{lines}/{fit} 行）" : scrolls ? $"（{lines} 行: {fit} 行ずつ見え、続きはスクロール）" : $"（{lines} 行: 枠は {fit} 行、はみ出します）";
         }
         return "";
@@ -46,8 +49,12 @@ public sealed partial class EditorLayer
     private Text? PanelText(Route route) =>
         Scene.FindByName(ScreenSet.Current[route], includeInactive: true)?.FindOptional("explane/Text")?.GetComponent<Text>();
 
-    // The answer screen, or where the build shows the explanation instead.
-    private Text? AnswerPanel() => PanelText(Route.Next) ?? PanelText(Route.Cushion) ?? PanelText(Route.Result);
+    /// <summary>The text objects the build's screens show this case's explanation in.</summary>
+    private IEnumerable<Text> ExplanationPanels()
+    {
+        bool last = At.Case == _doc!.CaseCount(At.Stage - 1);
+        return Scene.Root.GetComponentsInChildren<IExplanationScreen>().Select(s => s.ExplanationText(At.Stage - 1, last)).OfType<Text>().Distinct();
+    }
 
     /// <summary>
     /// Lines the text takes at the panel's width and font size, the lines its visible height holds and whether it

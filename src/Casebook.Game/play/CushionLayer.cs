@@ -7,7 +7,7 @@ using Casebook.Game.Core;
 namespace Casebook.Game.Play;
 
 /// <summary>The screen between a clear and the next case in the diagnosis-summary and item-puzzle modes.</summary>
-public class CushionLayer : ResultLayerBase
+public class CushionLayer : ResultLayerBase, IExplanationScreen
 {
     /// <summary>A trap overlay is pending or open; yes, no and next do nothing.</summary>
     public bool _openTrap;
@@ -33,6 +33,8 @@ public class CushionLayer : ResultLayerBase
 
     /// <summary>Set by the builder when the screen shows the solved case; the diagnosis screens go without.</summary>
     public AnswerParts? _answer;
+
+    public Text? ExplanationText(int stage, bool lastOfStage) => _answer?.Explanation;
 
     protected override float TrapReadyTime => 0f;
 

@@ -10,7 +10,7 @@ namespace Casebook.Game.Play;
 /// The answer picture and explanation. The one place the main mode records a case as cleared: it advances to the
 /// next case or completes the stage, stores the continue point and saves.
 /// </summary>
-public class NextLayer : ResultLayerBase
+public class NextLayer : ResultLayerBase, IExplanationScreen
 {
     /// <summary>The screen's own list button is its way back.</summary>
     public override bool ShowsHeaderBack => false;
@@ -59,6 +59,8 @@ public class NextLayer : ResultLayerBase
 
     /// <summary>Handed over by the builder.</summary>
     public Parts? _parts;
+
+    public virtual Text? ExplanationText(int stage, bool lastOfStage) => _parts?.Explanation;
 
     private Text? _title;
     private Text? _heading;

@@ -153,12 +153,25 @@ public class EditorKindsTests
         if (notLogged != null) Assert.DoesNotContain(notLogged, run.Output);
     }
 
-    [Fact]
-    public void The_explanation_is_counted_in_the_answer_screens_panel_and_scrolls_rather_than_overflows()
+    [Theory]
+    // The main answer screen's explanation shows five lines at a time and scrolls: never cut, never warned of.
+    [InlineData("letters", 1, 9, "takes 10 lines, its panel shows 5 at a time and scrolls", "overflows")]
+    // The tarn answer screen's right-answer panel does not scroll: eight lines fill it, a ninth is cut off.
+    [InlineData("tarn", 1, 7, "takes 8 lines, its panel holds 8", "overflows")]
+    [InlineData("tarn", 1, 8, "takes 9 lines, its panel holds 8: it overflows", null)]
+    // A moor stage's last case is not played: its explanation is the result screen's two lines under the picture.
+    [InlineData("moor", 5, 2, "takes 3 lines, its panel holds 2: it overflows", null)]
+    [InlineData("moor", 4, 2, "takes 3 lines, its panel shows 5 at a time and scrolls", "overflows")]
+    public void The_explanation_is_counted_in_the_panels_the_build_shows_it_in(string build, int kase, int newLines, string logged, string? notLogged)
     {
-        var (run, _, _) = Edit("letters", LetterDoc(), "tap-object EditorLayer/field_answer", string.Join("\nwait 0.1\n", Enumerable.Repeat("key enter", 9)));
-        // The main answer screen's explanation shows five lines of 30 units at a time and scrolls the rest.
-        Assert.Contains("### Editor: the explanation takes 10 lines, its panel shows 5 at a time and scrolls", run.Output);
-        Assert.DoesNotContain("overflows", run.Output);
+        var document = File.ReadAllText(Path.Combine(AssetStore.DefaultRoot(), "content", build + ".json"));
+        var root = JsonNode.Parse(document)!;
+        var explanation = (root["data_android"] ?? root["data"])![0]!["section"]![kase - 1]!["answer"]!.GetValue<string>();
+        // The explanation emptied, then a line and the new lines typed.
+        var steps = new[] { "tap-object EditorLayer/field_answer" }.Concat(Enumerable.Repeat("key backspace", explanation.Length)).Append("key x")
+            .Concat(Enumerable.Repeat("key enter", newLines));
+        var (run, _, _) = EditorTests.Edit(string.Join("\nwait 0.05\n", steps) + "\nwait 0.2", document, build, kase: kase);
+        Assert.Contains("### Editor: the explanation " + logged, run.Output);
+        if (notLogged != null) Assert.DoesNotContain(notLogged, run.Output);
     }
 }

@@ -26,5 +26,8 @@ public class Moor_NextLayer : NextLayer
         if (within && GM.CurrentSection + 1 == caseCount) _showResultMode = GM.SelectStageNumber < _mode_UntilNumber;
     }
 
+    // A stage's last case in result mode is not played: the result screen shows its explanation instead.
+    public override Text? ExplanationText(int stage, bool lastOfStage) => lastOfStage && stage < _mode_UntilNumber ? null : base.ExplanationText(stage, lastOfStage);
+
     protected override string? ResultDestination() => _showResultMode ? Screens[Route.Result] : null;
 }

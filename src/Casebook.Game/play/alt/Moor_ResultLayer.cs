@@ -9,7 +9,7 @@ namespace Casebook.Game.Play.Alt;
 /// The Moor result screen, shown in place of a stage's last case: the stage's result picture (faded in over the
 /// case before it), a blinking prompt, and the stage recorded as completed.
 /// </summary>
-public class Moor_ResultLayer : LayerBase
+public class Moor_ResultLayer : LayerBase, IExplanationScreen
 {
     private const string StageFolder = "illust/stage/";
 
@@ -38,6 +38,9 @@ public class Moor_ResultLayer : LayerBase
 
     /// <summary>Handed over by the builder.</summary>
     public Parts? _parts;
+
+    // The solution screen closes a stage with its last case's explanation.
+    public Text? ExplanationText(int stage, bool lastOfStage) => lastOfStage ? _parts?.ResultText : null;
 
     private Image? _stageImage;
     private Image? _beforeStageImage;

@@ -30,6 +30,9 @@ public class Tarn_NextLayer : NextLayer
     /// <summary>Handed over by the builder.</summary>
     public Panels? _panels;
 
+    // The right answer's panel takes the place of the main screen's explanation.
+    public override Text? ExplanationText(int stage, bool lastOfStage) => _panels?.AnswerText;
+
     private Image? _answerImage, _badAnswerImage;
     private Text? _answerText, _badAnswerText, _heading;
     // The case the panels show: the links open its pages even after the advance to the next case.
