@@ -10,7 +10,8 @@ namespace Casebook.Game.Puzzles;
 /// <summary>
 /// One letter tile of the letter-entry panel, select tile or answer slot alike. A select tile offers a letter and
 /// is used once its letter sits in a slot; a slot remembers which select tile its letter came from
-/// (<c>_selectId</c>, 0 when empty). The tile's number comes from its object name, "Word_" and a number.
+/// (<c>_selectId</c>, 0 when empty). The builder hands the tile its number; a tile made without one takes it from
+/// its object name, "Word_" and a number.
 /// </summary>
 public class WordController : Component
 {
@@ -26,6 +27,9 @@ public class WordController : Component
 
     /// <summary>The place the builder gave a select tile in its row; rows are centred over what is shown.</summary>
     public System.Numerics.Vector3? _home;
+
+    /// <summary>The tile's number (from 1), handed over by the builder; 0 when not given.</summary>
+    public int _number;
 
     private int _id;
     private bool _isOff;
@@ -48,6 +52,11 @@ public class WordController : Component
         if (_found) return;
         _found = true;
         _image = GetComponent<Image>();
+        if (_number > 0)
+        {
+            _id = _number;
+            return;
+        }
         var name = GameObject.Name;
         if (!name.StartsWith(NamePrefix, StringComparison.Ordinal)
             || !int.TryParse(name.AsSpan(NamePrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out _id))

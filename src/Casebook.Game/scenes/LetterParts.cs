@@ -94,6 +94,7 @@ public static class LetterParts
         var tile = face.GameObject.AddComponent<TTile>();
         tile._letterColor = theme.Ink;
         tile._text = Widgets.LabelOf(face);
+        tile._number = number;
         return face.GameObject;
     }
 
