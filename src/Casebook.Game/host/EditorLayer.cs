@@ -433,11 +433,11 @@ public sealed partial class EditorLayer : Component
         _confirm!.SetActive(true);
     }
 
-    // Copying and deleting save the document: unsaved edits must be saved (or undone) first.
+    // Adding and deleting (and undoing them) save the document: unsaved edits must be saved (or undone) first.
     private bool Refused()
     {
         if (!Unsaved) return false;
-        Logger.Log("### Editor: unsaved edits: save before copying or deleting a case");
+        Logger.Log("### Editor: unsaved edits: save (or undo them) before adding or deleting a case or stage, or undoing one");
         SetStatus("先に保存してください（Ctrl+S）");
         return true;
     }
