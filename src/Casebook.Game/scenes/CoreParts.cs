@@ -10,7 +10,7 @@ public static partial class CoreParts
         game.isDebugMode = ctx.Options.Debug;
         if (ctx.Scene.Assets.Exists("content/qanda", ".json")) game.QandAData = ctx.Scene.Assets.LoadText("content/qanda");
 
-        ctx.Service<LayerManager>();
+        var layers = ctx.Service<LayerManager>();
         ctx.Service<RemoteDataManager>();
         ctx.Service<SaveManager>();
         ctx.Service<SoundManager>();
@@ -19,7 +19,7 @@ public static partial class CoreParts
 
         var fade = UiBuilder.Full(ctx.Fade, nameof(FadeLayer));
         UiBuilder.FullImage(fade, "bg", color: Color.Black);
-        fade.AddComponent<FadeLayer>();
+        layers._fade = fade.AddComponent<FadeLayer>();
         SaveNoticeParts.Build(ctx);
     }
 }
@@ -41,7 +41,6 @@ public static partial class CoreParts
 
         var layerManager = ctx.Scene.FindComponent<LayerManager>(includeInactive: true)!;
         layerManager._layers = layers.ToArray();
-        layerManager._fade = ctx.Fade.Get<FadeLayer>(nameof(FadeLayer));
 
         if (ctx.Scene.FindComponent<UIManager>(includeInactive: true) is { } ui) ui._dialogs = ctx.DialogList.ToArray();
     }

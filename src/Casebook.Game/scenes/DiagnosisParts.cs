@@ -53,17 +53,17 @@ public static class DiagnosisParts
     /// </summary>
     public static void BuildTitle(BuildContext ctx)
     {
-        TitleParts.Build(ctx);
-        var top = ctx.Layers.Get("TopLayer");
-        var title = top.GetComponent<TopLayer>()!._parts!;
+        var screens = TitleParts.BuildScreens(ctx);
+        var top = screens.Top.GameObject;
+        var title = screens.Top._parts!;
         if (ctx.Scene.Assets.LoadSprite("Image/layer/top/diagnosis_bg") is { } bg) title.Bg.Sprite = bg;
         // Under the logo: the diagnosis's name and how it is answered.
         var tagline = title.Tagline;
         tagline.Transform.AnchoredPosition = new System.Numerics.Vector2(0, -2);
         Widgets.Caption(top, "Subtitle", "探偵タイプ診断", 64, 680, 48, ctx.Theme.Amber).GameObject.SetSiblingIndex(tagline.GameObject.SiblingIndex);
         // The lists' solved-case counter has nothing to count here: a diagnosis has no right answers.
-        var rows = ctx.Layers.Get("StageSelectLayer").GetComponent<StageSelectLayer>()!;
-        var pages = ctx.Layers.Get("StageSelectPageLayer").GetComponent<StageSelectPageLayer>()!._parts!;
+        var rows = screens.StageList;
+        var pages = screens.StageListPage._parts!;
         foreach (var text in new[] { rows._parts!.CounterLabel, rows._parts.Counter, pages.CounterLabel, pages.Counter })
             text.GameObject.SetActive(false);
         // Nor the rows' own solved count.

@@ -1,3 +1,4 @@
+using Casebook.Game.Play;
 using Casebook.Game.Measurement;
 
 namespace Casebook.Game.Scenes;
@@ -23,7 +24,8 @@ public static partial class MeasurementParts
 
         var debug = ctx.Service<DebugMode>();
         debug._canvas = ctx.Canvas;
-        debug._answerLayer = ctx.Layers.Find(ctx.Screens[Route.Play] + "/StageImage/AnswerLayer");
+        // The play screen's answer overlay, which debug mode marks; a play screen of another kind has none.
+        debug._answerLayer = ctx.Layers.Find(ctx.Screens[Route.Play])?.GetComponent<PlayLayer>()?._parts?.AnswerLayer.GameObject;
 
         // The makers' counters sit on the case-file screen: its heading opens every stage after 31 taps,
         // its footer fires the Tenjin test event after 31 taps.

@@ -117,7 +117,7 @@ public static partial class PlayParts
             MojiireText = mojiireText, MojiireCaption = mojiireCaption?.GameObject,
             Explanation = explanation, ExplanationScroll = explanation.Transform.Parent!.GameObject.GetComponent<ScrollRect>()!,
             Next = nextButton.GetComponent<Button>()!, Share = share.GetComponent<Button>()!, List = list.GetComponent<Button>()!,
-            NextLabel = nextButton.GameObject.Get<Text>("Text"),
+            NextLabel = Widgets.LabelOf(nextButton),
         };
         return new(next);
     }

@@ -12,17 +12,24 @@ public static partial class TitleParts
         "名探偵の事務所に、今日も一枚の絵と一つの謎が届く。\n\n" +
         "答えは、いつも絵の中にある。\nさあ、捜査をはじめよう。";
 
+    /// <summary>The title and the two stage lists <see cref="BuildScreens"/> made, for a build that changes them.</summary>
+    public sealed record TitleScreens(TopLayer Top, StageSelectLayer StageList, StageSelectPageLayer StageListPage);
+
     /// <summary>Adds the splash (first, so it is the first screen), the title, the stage lists, the case files and the profile.</summary>
-    public static void Build(BuildContext ctx)
+    public static void Build(BuildContext ctx) => BuildScreens(ctx);
+
+    /// <summary>As <see cref="Build"/>, handing back the screens a build may change.</summary>
+    public static TitleScreens BuildScreens(BuildContext ctx)
     {
         var opening = ApplyOverrides(ctx);
         BuildSplash<SplashLayer>(ctx);
-        BuildTop<TopLayer>(ctx, opening);
-        BuildStageSelect<StageSelectLayer>(ctx);
-        BuildStageSelectPage<StageSelectPageLayer>(ctx);
+        var top = BuildTop<TopLayer>(ctx, opening);
+        var list = BuildStageSelect<StageSelectLayer>(ctx);
+        var page = BuildStageSelectPage<StageSelectPageLayer>(ctx);
         BuildList<ListLayer>(ctx);
         BuildProfile<ProfileLayer>(ctx);
         BuildStartDialog<StartDialog>(ctx);
+        return new(top.Screen, list.Screen, page.Screen);
     }
 
     /// <summary>"--set title.opening=None|Startup|Playtap" chooses the opening; "--set title.pagedList=1" the paged stage list.</summary>

@@ -37,10 +37,10 @@ public sealed class LayerScene
         {
             var ctx = new BuildContext(Scene, new GameOptions());
             InputParts.Build(ctx);
-            ctx.Service<LayerManager>();
+            var layers = ctx.Service<LayerManager>();
             var fade = UiBuilder.Full(ctx.Fade, nameof(FadeLayer));
             UiBuilder.FullImage(fade, "bg");
-            fade.AddComponent<FadeLayer>();
+            layers._fade = fade.AddComponent<FadeLayer>();
             A = ctx.Layer<ALayer>();
             B = ctx.Layer<BLayer>();
             Meter = ctx.Layer<MeterLayer>();
