@@ -35,6 +35,9 @@ public sealed partial class EditorLayer
 
     private static readonly Color Dialog = new(0.08f, 0.08f, 0.1f, 0.94f);
 
+    /// <summary>A question is up (how to add, whether to delete): the keys wait for its answer.</summary>
+    private bool AskingFirst => _newDialog is { ActiveSelf: true } || _stageConfirm is { ActiveSelf: true } || _confirm is { ActiveSelf: true };
+
     /// <summary>True when there is no document to load yet: the content file is missing or holds nothing but blanks.</summary>
     private static bool NothingToLoad()
     {

@@ -97,7 +97,7 @@ public sealed partial class EditorLayer : Component
 
     private void ReadKeys()
     {
-        if (TypingName() || _starting) return;
+        if (TypingName() || _starting || AskingFirst) return;
         bool ctrl = Input.Ctrl;
         if (ctrl && Input.GetKeyDown(Key.S)) Save();
         else if (ctrl && Input.GetKeyDown(Key.Z)) Undo();

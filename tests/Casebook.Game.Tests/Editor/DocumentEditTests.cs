@@ -113,7 +113,10 @@ public class DocumentEditTests
     [Fact]
     public void A_stage_is_deleted_only_on_yes_and_the_only_stage_or_case_not_at_all()
     {
-        var (run, saved, original) = EditorTests.Edit(Steps("tap-object EditorLayer/btn_stage_delete", "tap-object EditorLayer/StageConfirm/btn_no"), Stages(), stage: 2, kase: 1);
+        // While the question is up the keys wait: the arrow does not move the area under it.
+        var (run, saved, original) = EditorTests.Edit(Steps("tap-object EditorLayer/btn_stage_delete", "key right", "tap-object EditorLayer/StageConfirm/btn_no", "key ctrl+s"),
+            Stages(), stage: 2, kase: 1);
+        Assert.Contains("### Editor: nothing to save", run.Output);
         Assert.Equal(original, saved);
         Assert.DoesNotContain("### Editor: saved", run.Output);
 
