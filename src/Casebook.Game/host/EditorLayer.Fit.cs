@@ -10,9 +10,13 @@ public sealed partial class EditorLayer
     private Text? _panelMeasure;
     private int _hintLines = -1, _explanationLines = -1;
 
-    /// <summary>The line count of a hint or an explanation in its panel, with a warning where the panel cuts it.</summary>
+    /// <summary>
+    /// The line count of a hint or an explanation in its panel, with a warning where the panel cuts it; for an empty
+    /// picture name, where the picture shown comes from.
+    /// </summary>
     private string PanelFit(string key)
     {
+        if (key == "illust") return _texts[key].Length == 0 ? _pictureFrom : "";
         if (key == "hint")
         {
             if (_texts[key].EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return "（絵のヒント）";

@@ -30,6 +30,8 @@ public sealed partial class EditorLayer
     private string? _rightKey;
     private Text? _kindCheck;
     private string? _lastCheck;
+    // Where the picture shown comes from when the case names none of its own.
+    private string _pictureFrom = "";
 
     /// <summary>Whether the case is judged on its picture, so the answer area and the tap test apply.</summary>
     private bool UsesArea => _kind is CaseKind.Tap or CaseKind.Items;
@@ -62,10 +64,15 @@ public sealed partial class EditorLayer
     private (string? Name, Sprite? Sprite) CasePicture(int s, int c)
     {
         var doc = _doc!;
-        (string? Name, string Folder)[] places = [(doc.Str(s, c, "illust"), "illust/stage/"), (doc.StrAt(doc.StageValue(s, "illust")), "illust/stage/"),
-            (doc.Str(s, c, "question_image"), "illust/question_image/")];
-        foreach (var (name, folder) in places)
-            if (!string.IsNullOrEmpty(name) && Assets.LoadSprite(folder + ContentDocument.PictureResource(name)) is { } sprite) return (name, sprite);
+        (string? Name, string Folder, string From)[] places = [(doc.Str(s, c, "illust"), "illust/stage/", ""),
+            (doc.StrAt(doc.StageValue(s, "illust")), "illust/stage/", "（空: ステージの絵を表示）"), (doc.Str(s, c, "question_image"), "illust/question_image/", "（空: 問題の絵を表示）")];
+        foreach (var (name, folder, from) in places)
+            if (!string.IsNullOrEmpty(name) && Assets.LoadSprite(folder + ContentDocument.PictureResource(name)) is { } sprite)
+            {
+                _pictureFrom = from;
+                return (name, sprite);
+            }
+        _pictureFrom = "";
         return (places[0].Name, null);
     }
 
