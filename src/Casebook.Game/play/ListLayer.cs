@@ -221,7 +221,7 @@ public class ListLayer : LayerBase, IPagedScreen
         var layers = LayerManager.Instance!;
         var screens = ScreenSet.Current;
         if (layers.PrevLayerName == screens[Route.Title]) layers.ChangeLayer(screens[Route.Title], false);
-        else if (layers.PrevLayerName == screens[Route.Profile]) layers.ChangeLayer(screens[Route.Profile], false);
+        else if (layers.PrevLayerName == screens[Route.Profile]) layers.ChangeLayer(screens[Route.Profile], true);
         else layers.ChangeLayer(screens[GameManager.Instance!._useStageSelectPage ? Route.StageListPage : Route.StageList], true);
     }
 

@@ -16,4 +16,18 @@ public class ProfileLayer : LayerBase
     public Func<GameObject>? Listitem;
     public Text? _footerText;
     public bool _isFirstOpen = true;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        // The back key does what the screen's own back button does.
+        if (UIManager.Instance is { } ui) ui.CallbackBtnBack = OnPointerBtnBack;
+    }
+
+    /// <summary>The screen's back button and the back key: to the title.</summary>
+    public void OnPointerBtnBack()
+    {
+        StageSelectLayer.PlaySound("btn_click");
+        LayerManager.Instance?.ChangeLayer(Screens[Route.Title], true);
+    }
 }

@@ -98,20 +98,14 @@ public static partial class TitleParts
         }
         layer._footerText = UiBuilder.Text(go, "Footer", "事件を解決して、名探偵をめざそう。", 0, -520, 700, 50, 26, theme.Brass);
         var back = Widgets.Button(go, "btn_back", -305, 480, 96, 96, skin.Load(ctx.Scene.Assets, skin.BtnBack), "もどる", theme.Sepia, 28, skin: ButtonSkin.Face | ButtonSkin.IconLabel, onSkin: theme.SkinText);
-        Bind(back, () => BackToTitle());
+        Bind(back, layer.OnPointerBtnBack);
         // The way from the title to the case files: the detective's casebook of solved cases.
         var files = Widgets.Button(go, "btn_casefiles", 250, 480, 200, 80, null, "事件簿", theme.Accent, 32, skin: ButtonSkin.Face);
         Bind(files, () =>
         {
             StageSelectLayer.PlaySound("btn_click");
-            LayerManager.Instance?.ChangeLayer(ScreenSet.Current[Route.CaseFiles], false);
+            LayerManager.Instance?.ChangeLayer(ScreenSet.Current[Route.CaseFiles], true);
         });
         return new(layer);
-    }
-
-    private static void BackToTitle()
-    {
-        StageSelectLayer.PlaySound("btn_click");
-        LayerManager.Instance?.ChangeLayer(ScreenSet.Current[Route.Title], true);
     }
 }

@@ -18,7 +18,7 @@ public class HeaderBackTests
 
     [Theory]
     [InlineData("StageSelectLayer", "TopLayer", null)]
-    [InlineData("StageSelectLayer", "ProfileLayer", null)]
+    [InlineData("TopLayer", "ProfileLayer", "TopLayer")]
     [InlineData("TopLayer", "ListLayer", "TopLayer")]
     [InlineData("StageSelectLayer", "ListLayer", "StageSelectLayer")]
     [InlineData("TopLayer", "StageSelectLayer", "TopLayer")]

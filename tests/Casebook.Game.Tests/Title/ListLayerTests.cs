@@ -131,17 +131,27 @@ public class CaseFileContentTests
         Assert.NotNull(p.Host.FindActive("SiteListPanel/Empty"));
     }
 
-    [Fact]
-    public void The_profile_opens_the_files_and_their_back_button_returns_to_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_profile_opens_the_files_and_their_back_button_or_the_back_key_returns_to_it_then_to_the_title(bool key)
     {
         using var t = TitleHost.Stages(2);
         t.ToTitle();
+        void Back(string screen)
+        {
+            if (key) t.Host.Injected.KeyPress(Casebook.Engine.Input.Key.Escape);
+            else t.Tap(screen + "/btn_back");
+        }
         t.Tap("TopLayer/btn_profile");
         Assert.True(t.Host.AdvanceUntil(() => t.Screen == "ProfileLayer", 2));
         t.Tap("ProfileLayer/btn_casefiles");
         Assert.True(t.Host.AdvanceUntil(() => t.Screen == "ListLayer", 2));
         t.Host.Advance(0.5f);
-        t.Tap("ListLayer/btn_back");
+        Back("ListLayer");
         Assert.True(t.Host.AdvanceUntil(() => t.Screen == "ProfileLayer", 2), $"back led to {t.Screen}");
+        t.Host.Advance(0.5f);
+        Back("ProfileLayer");
+        Assert.True(t.Host.AdvanceUntil(() => t.Screen == "TopLayer", 2), $"back led to {t.Screen}");
     }
 }
