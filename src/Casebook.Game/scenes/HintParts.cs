@@ -145,6 +145,10 @@ public static partial class HintParts
     /// <summary>The how-to's three steps in the case mode (a build answered otherwise rewrites the third).</summary>
     public static readonly string[] HowToSteps = ["問題を読む", "絵をよく見る", "答えの場所をタップ！"];
 
+    /// <summary>The parts of the build's how-to dialog, for a build that rewrites it after the hint parts; null without one.</summary>
+    public static TutorialDialog.Parts? HowTo(BuildContext ctx) =>
+        ctx.DialogList.Select(d => d.GetComponent<TutorialDialog>()).FirstOrDefault(d => d != null)?._parts;
+
     public static Built<T> BuildTutorialDialog<T>(BuildContext ctx, AssetStore assets) where T : TutorialDialog, new()
     {
         var theme = ctx.Theme;
@@ -153,6 +157,7 @@ public static partial class HintParts
         var root = screen.GameObject;
         var picture = skin.Load(assets, "tutorial.png");
         var bg = Widgets.Panel(root, "bg", 0, 90, 600, 700, picture, theme.Paper);
+        var steps = new List<Text>();
         if (picture != null)
         {
             // The picture holds the three steps' cards, number discs and icons; the words are written here.
@@ -163,6 +168,7 @@ public static partial class HintParts
                 Widgets.Caption(bg.GameObject, "Number" + (i + 1), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), y, 80, 44, theme.SkinText, -210);
                 var step = UiBuilder.Text(bg.GameObject, "Step" + (i + 1), HowToSteps[i], 20, y, 320, 60, 30, theme.SkinText, TextAnchor.MiddleLeft);
                 step.Wrap = false;
+                steps.Add(step);
             }
         }
         else
@@ -172,6 +178,7 @@ public static partial class HintParts
                 0, -20, 520, 480, 36, theme.Ink, TextAnchor.MiddleLeft);
         }
         screen._close = Widgets.Button(root, "btn_close", 0, -350, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight).GameObject;
+        screen._parts = new TutorialDialog.Parts { Panel = bg, Steps = [.. steps] };
         return new(screen);
     }
 

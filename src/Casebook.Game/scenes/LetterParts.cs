@@ -40,7 +40,7 @@ public static class LetterParts
     // Runs after the hint parts: the how-to's steps exist by then.
     private static void Words(BuildContext ctx, string lastStep)
     {
-        if (ctx.Dialogs.FindOptional("TutorialDialog/bg/Step3")?.GetComponent<Text>() is { } step) Widgets.Refit(step, lastStep, 30);
+        if (HintParts.HowTo(ctx) is { Steps: [_, _, var step] }) Widgets.Refit(step, lastStep, 30);
     }
 
     /// <summary>

@@ -32,9 +32,9 @@ public static class QuizParts
         BuildQuizNextLayer<QuizNextLayer>(ctx);
         // The how-to that opens before the first question speaks of answer buttons, not of tapping the picture:
         // its picture shows an answer button in the last step, and the words say so, with the keys under them.
-        if (ctx.Dialogs.FindOptional("TutorialDialog/bg")?.GetComponent<Image>() is { } howTo && ctx.Scene.Assets.LoadSprite(Skins + "tutorial") is { } quizHowTo
-            && howTo.GameObject.FindOptional("Step3")?.GetComponent<Text>() is { } step)
+        if (HintParts.HowTo(ctx) is { Steps: [_, _, var step] } parts && ctx.Scene.Assets.LoadSprite(Skins + "tutorial") is { } quizHowTo)
         {
+            var howTo = parts.Panel;
             howTo.Sprite = quizHowTo;
             step.Value = "答えをタップ！";
             step.Transform.AnchoredPosition += new System.Numerics.Vector2(0, 17);

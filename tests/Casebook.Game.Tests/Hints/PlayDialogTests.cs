@@ -2,6 +2,7 @@ using Casebook.Engine.Ui;
 using Casebook.Game.Core;
 using Casebook.Game.Play;
 using Casebook.Game.Platform;
+using Casebook.Game.Tests.Driver;
 
 namespace Casebook.Game.Tests.Hints;
 
@@ -160,5 +161,22 @@ public class PlayDialogTests
         Assert.Equal(playContinue, h.Game.PlayContinue);
         h.Host.Advance(0.6f);
         Assert.False(h.IsShown("RestartDialog"));
+    }
+}
+
+/// <summary>A build that answers otherwise rewrites the how-to's last step on the dialog the hint parts made.</summary>
+public class HowToStepTests
+{
+    [Theory]
+    [InlineData("main", "答えの場所をタップ！")]
+    [InlineData("quiz", "答えをタップ！")]
+    [InlineData("letters", "タップか、文字で答える！")]
+    [InlineData("letterscreen", "文字を並べて答える！")]
+    public void The_last_step_of_the_how_to_says_how_the_build_is_answered(string build, string step)
+    {
+        using var dir = new TempFolder();
+        using var host = BuildSets.Loaded(build, dir);
+        using (host.Scene.Enter())
+            Assert.Equal(step, host.Scene.Get<Text>("Canvas/Dialogs/TutorialDialog/bg/Step3").Value);
     }
 }
