@@ -74,6 +74,38 @@ public sealed class CaseDocument
         Bytes = [.. Bytes.AsSpan(0, open.Start + 1), .. insert, .. Bytes.AsSpan(open.Start + 1)];
     }
 
+    /// <summary>Removes a key and its value from its object, with the separator after it (or before it, when it is the last).</summary>
+    public void RemoveKey(object[] path)
+    {
+        if (Find(Bytes, path) is not { } value || path[^1] is not string) return;
+        var owner = Find(Bytes, path[..^1])!.Value;
+        // The key's own quote: the last '"' before the value that opens a property name, found by reading the object.
+        int keyStart = value.Start;
+        var reader = new Utf8JsonReader(Bytes.AsSpan(owner.Start, owner.End - owner.Start));
+        while (reader.Read())
+            if (reader.TokenType == JsonTokenType.PropertyName && reader.CurrentDepth == 1 && reader.ValueTextEquals((string)path[^1]))
+            {
+                keyStart = owner.Start + (int)reader.TokenStartIndex;
+                break;
+            }
+        int end = value.End;
+        while (end < owner.End - 1 && Bytes[end] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n') end++;
+        if (Bytes[end] == (byte)',')
+        {
+            end++;
+            while (end < owner.End - 1 && Bytes[end] is (byte)' ') end++;
+        }
+        else
+        {
+            // The last key: the comma before it goes instead.
+            int start = keyStart - 1;
+            while (start > owner.Start && Bytes[start] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n') start--;
+            if (Bytes[start] == (byte)',') keyStart = start;
+            end = value.End;
+        }
+        Bytes = [.. Bytes.AsSpan(0, keyStart), .. Bytes.AsSpan(end)];
+    }
+
     /// <summary>The number of entries of the list at a path (0 when there is none).</summary>
     public int CountAt(object[] path)
     {

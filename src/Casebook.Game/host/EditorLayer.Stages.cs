@@ -20,7 +20,8 @@ public sealed partial class EditorLayer
     private sealed record DocumentEdit(string What, Func<CaseDocument, (int Stage, int Case)> Apply, Func<CaseDocument, (int Stage, int Case)> Revert);
 
     private readonly Stack<DocumentEdit> _docUndo = new(), _docRedo = new();
-    private GameObject? _newDialog, _stageConfirm;
+    private GameObject? _newDialog, _stageConfirm, _nameDialog;
+    private Text? _pictureText, _stageNameText;
     private Text? _stageConfirmText, _newTitle;
     // What the new-case dialog adds: a stage after this one, or a case after this one.
     private bool _newStage;
@@ -36,7 +37,7 @@ public sealed partial class EditorLayer
     private static readonly Color Dialog = new(0.08f, 0.08f, 0.1f, 0.94f);
 
     /// <summary>A question is up (how to add, whether to delete): the keys wait for its answer.</summary>
-    private bool AskingFirst => _newDialog is { ActiveSelf: true } || _stageConfirm is { ActiveSelf: true } || _confirm is { ActiveSelf: true };
+    private bool AskingFirst => _newDialog is { ActiveSelf: true } || _nameDialog is { ActiveSelf: true } || _stageConfirm is { ActiveSelf: true } || _confirm is { ActiveSelf: true };
 
     /// <summary>True when there is no document to load yet: the content file is missing or holds nothing but blanks.</summary>
     private static bool NothingToLoad()
@@ -83,7 +84,9 @@ public sealed partial class EditorLayer
     private void StageRow(GameObject root, float y)
     {
         int stages = _doc!.StageCount;
-        UiBuilder.Text(root, "Where", $"ステージ {At.Stage}/{stages}・問題 {At.Case}/{_doc.CaseCount(At.Stage - 1)}", -235, y, 250, 36, 20, Color.White, TextAnchor.MiddleLeft);
+        // Where the editor is; tapped, it asks for the stage's name.
+        UiBuilder.Button(root, "btn_stage_name", -235, y, 262, 36, label: $"ステージ {At.Stage}/{stages}・問題 {At.Case}/{_doc.CaseCount(At.Stage - 1)}",
+            color: new Color(0.2f, 0.2f, 0.24f), fontSize: 20, labelColor: Color.White).AddListener(AskStageName);
         UiBuilder.Button(root, "btn_stage_prev", -70, y, 56, 36, label: "◀", color: Face, fontSize: 18, labelColor: Color.White).AddListener(() => MoveStage(-1));
         UiBuilder.Button(root, "btn_stage_next", -8, y, 56, 36, label: "▶", color: Face, fontSize: 18, labelColor: Color.White).AddListener(() => MoveStage(1));
         UiBuilder.Button(root, "btn_stage_new", 115, y, 170, 36, label: "ステージ追加", color: Face, fontSize: 20, labelColor: Color.White).AddListener(() => AskNew(stage: true));
@@ -98,7 +101,7 @@ public sealed partial class EditorLayer
         UiBuilder.Button(_newDialog, "btn_copy", 0, 110, 440, 60, label: "いまの問題を複製する", color: Face, fontSize: 24, labelColor: Color.White).AddListener(() => AddNew(fromPicture: false));
         UiBuilder.Text(_newDialog, "Or", "または、絵（illust/stage/ のファイル名）から新しく:", 0, 30, 640, 40, 22, Color.White, TextAnchor.MiddleLeft);
         var field = UiBuilder.Button(_newDialog, "field_picture", 0, -30, 640, 56, color: new Color(0.2f, 0.2f, 0.24f));
-        _nameText = NameText(field.GameObject);
+        _pictureText = NameText(field.GameObject);
         field.AddListener(() => StartNaming());
         UiBuilder.Button(_newDialog, "btn_picture", 0, -105, 440, 60, label: "この絵で新しく作る", color: Face, fontSize: 24, labelColor: Color.White).AddListener(() => AddNew(fromPicture: true));
         UiBuilder.Button(_newDialog, "btn_cancel", 0, -185, 200, 56, label: "やめる", color: Face, fontSize: 24, labelColor: Color.White).AddListener(CloseNew);
@@ -109,6 +112,15 @@ public sealed partial class EditorLayer
         UiBuilder.Button(_stageConfirm, "btn_yes", -130, -70, 200, 70, label: "消す", color: new Color(0.6f, 0.2f, 0.2f), fontSize: 28, labelColor: Color.White).AddListener(DeleteStage);
         UiBuilder.Button(_stageConfirm, "btn_no", 130, -70, 200, 70, label: "やめる", color: Face, fontSize: 28, labelColor: Color.White).AddListener(() => _stageConfirm!.SetActive(false));
         _stageConfirm.SetActive(false);
+
+        _nameDialog = UiBuilder.Image(root, "StageName", 0, 0, 680, 330, color: Dialog).GameObject;
+        UiBuilder.Text(_nameDialog, "Title", $"ステージ {At.Stage} の名前", 0, 115, 640, 50, 30, Color.White);
+        var nameField = UiBuilder.Button(_nameDialog, "field_stage_name", 0, 40, 640, 56, color: new Color(0.2f, 0.2f, 0.24f));
+        _stageNameText = NameText(nameField.GameObject);
+        nameField.AddListener(() => StartNaming());
+        UiBuilder.Button(_nameDialog, "btn_ok", -130, -90, 200, 64, label: "決める", color: Face, fontSize: 26, labelColor: Color.White).AddListener(RenameStage);
+        UiBuilder.Button(_nameDialog, "btn_cancel", 130, -90, 200, 64, label: "やめる", color: Face, fontSize: 26, labelColor: Color.White).AddListener(CloseStageName);
+        _nameDialog.SetActive(false);
     }
 
     private static Text NameText(GameObject field)
@@ -132,7 +144,8 @@ public sealed partial class EditorLayer
             var all = StagePictures().Where(p => p.Contains(_name.Trim(), StringComparison.OrdinalIgnoreCase)).ToList();
             _pictures.Value = $"使える絵（{all.Count} 枚）: " + string.Join("  ", all.Take(72)) + (all.Count > 72 ? " …" : "");
         }
-        if (_nameText != null) _nameText.Value = _naming ? $"絵（入力中）: {_name}|" : $"絵（タップして入力）: {_name}";
+        var what = _nameText == _stageNameText ? "名前" : "絵";
+        if (_nameText != null) _nameText.Value = _naming ? $"{what}（入力中）: {_name}|" : $"{what}（タップして入力）: {_name}";
     }
 
     /// <summary>Typing into a picture-name field: typed text, Backspace; Enter or Esc ends it. True while it has the keys.</summary>
@@ -146,6 +159,7 @@ public sealed partial class EditorLayer
             ShowName();
             if (_starting) StartDocument();
             else if (_newDialog is { ActiveSelf: true }) AddNew(fromPicture: true);
+            else if (_nameDialog is { ActiveSelf: true }) RenameStage();
             return true;
         }
         if (Input.GetKeyDown(Key.Escape)) _naming = false;
@@ -243,6 +257,7 @@ public sealed partial class EditorLayer
     {
         if (_doc == null || Refused()) return;
         _newStage = stage;
+        _nameText = _pictureText;
         _newTitle!.Value = stage ? "この後に新しいステージを作ります" : "この後に新しい問題を作ります";
         _name = "";
         _naming = false;
@@ -297,6 +312,47 @@ public sealed partial class EditorLayer
                     return (s, c + 1);
                 },
                 d => { undone = d.DeleteCase(s, c + 1); d.Renumber(s); return (s, c); }));
+    }
+
+    private void AskStageName()
+    {
+        if (_doc == null || Refused()) return;
+        _nameText = _stageNameText;
+        _name = _doc.StrAt(_doc.StageValue(At.Stage - 1, "stageName")) ?? "";
+        StartNaming();
+        _nameDialog!.SetActive(true);
+    }
+
+    private void CloseStageName()
+    {
+        _naming = false;
+        _nameDialog!.SetActive(false);
+    }
+
+    /// <summary>Gives the open stage the name typed, saved at once and undoable like the other edits of the document.</summary>
+    private void RenameStage()
+    {
+        if (_doc == null) return;
+        var name = _name.Trim();
+        if (name.Length == 0)
+        {
+            Refuse("ステージの名前を入力してください", "no stage name given");
+            return;
+        }
+        int s = At.Stage - 1, c = At.Case - 1;
+        var path = _doc.StageValue(s, "stageName");
+        var old = _doc.StrAt(path);
+        CloseStageName();
+        if (old == name) return;
+        Apply(new DocumentEdit($"stage {s + 1} named {name}",
+            d => { d.SetStringAt(path, name); return (s, c); },
+            d =>
+            {
+                // A name the stage did not have goes again; an old one comes back.
+                if (old != null) d.SetStringAt(path, old);
+                else d.RemoveKey(path);
+                return (s, c);
+            }));
     }
 
     private void AskStageDelete()

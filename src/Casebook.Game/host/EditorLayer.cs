@@ -198,7 +198,7 @@ public sealed partial class EditorLayer : Component
         UiBuilder.Text(_help, "Keys", string.Join("\n",
             "ドラッグ: 答えの範囲を描く / 辺・角をドラッグ: 調整", "矢印キー: 1 px 移動（Shift: 10 px）", "Ctrl+S: 保存   Ctrl+Z: 元に戻す   Ctrl+Y: やり直す",
             "欄をタップ: 文字を入力（Enter: 改行、Esc: 終わり）", "文字の枠: 1 枠 1 文字   ○: 正解にする   F2: プレイ画面を見る",
-            "追加: 問題を複製か絵から作る  削除: 問題を消す", "ステージ ◀ ▶: 移動  追加・削除: ステージごと", "（追加・削除はすぐ保存、Ctrl+Z で戻せます）", "F1: このキー一覧"), 0, 0, 700, 360, 22, Color.White);
+            "追加: 問題を複製か絵から作る  削除: 問題を消す", "ステージ ◀ ▶: 移動  追加・削除: ステージごと  番号をタップ: 名前", "（追加・削除はすぐ保存、Ctrl+Z で戻せます）", "F1: このキー一覧"), 0, 0, 700, 360, 22, Color.White);
         _help.SetActive(false);
 
         _area = new Area(_doc.Int(s, c, "answer_x") ?? _picW / 2, _doc.Int(s, c, "answer_y") ?? _picH / 2,

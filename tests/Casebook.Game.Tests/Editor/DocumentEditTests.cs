@@ -12,6 +12,9 @@ namespace Casebook.Game.Tests.Editor;
 /// </summary>
 public class DocumentEditTests
 {
+    // An indented layout with the texts as they are, as a maker's editor would write it.
+    private static readonly System.Text.Json.JsonSerializerOptions Layout = new() { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     /// <summary>Three stages of two cases each from the bundled main document, with keys the game does not know.</summary>
     private static string Stages()
     {
@@ -26,7 +29,7 @@ public class DocumentEditTests
             stages.Add(stage);
         }
         var doc = new JsonObject { ["zz_maker"] = "test", ["status"] = main["status"]!.DeepClone(), ["status_android"] = main["status_android"]!.DeepClone(), ["data"] = stages };
-        return doc.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        return doc.ToJsonString(Layout);
     }
 
     private static string Steps(params string[] steps) => string.Join("\nwait 0.2\n", steps) + "\nwait 0.3";
@@ -42,10 +45,21 @@ public class DocumentEditTests
     [InlineData("delete", "tap-object EditorLayer/btn_stage_delete|tap-object EditorLayer/StageConfirm/btn_yes")]
     [InlineData("case", "tap-object EditorLayer/btn_new|tap-object EditorLayer/New/field_picture|TYPE case_6_5.png|tap-object EditorLayer/New/btn_picture")]
     [InlineData("case-delete", "tap-object EditorLayer/btn_delete|tap-object EditorLayer/Confirm/btn_yes")]
+    [InlineData("rename", "tap-object EditorLayer/btn_stage_name|CLEAR|TYPE 港の夜|key enter")]
+    // A stage that had no name gets one, and the undo takes the key out again.
+    [InlineData("name", "tap-object EditorLayer/btn_stage_name|TYPE 港の夜|tap-object EditorLayer/StageName/btn_ok")]
     public void A_stage_or_case_edit_is_saved_at_once_numbered_anew_and_undone_and_redone_byte_for_byte(string edit, string steps)
     {
-        var script = steps.Split('|').Select(s => s.StartsWith("TYPE ", StringComparison.Ordinal) ? Typed(s[5..]) : s).ToArray();
-        var (run, saved, original) = EditorTests.Edit(Steps(script), Stages(), stage: 2, kase: 1);
+        var script = steps.Split('|').Select(s => s.StartsWith("TYPE ", StringComparison.Ordinal) ? Typed(s[5..])
+            : s == "CLEAR" ? string.Concat(Enumerable.Repeat("key backspace\n", 20)) : s).ToArray();
+        var document = Stages();
+        if (edit == "name")
+        {
+            var doc = JsonNode.Parse(document)!;
+            ((JsonObject)doc["data"]![1]!).Remove("stageName");
+            document = doc.ToJsonString(Layout);
+        }
+        var (run, saved, original) = EditorTests.Edit(Steps(script), document, stage: 2, kase: 1);
         Assert.Contains("### Editor: saved", run.Output);
         var before = StageList(original);
         var after = StageList(saved);
@@ -86,15 +100,18 @@ public class DocumentEditTests
             case "case-delete":
                 Assert.Single((JsonArray)after[1]!["section"]!);
                 break;
+            case "rename" or "name":
+                Assert.Equal("港の夜", after[1]!["stageName"]!.GetValue<string>());
+                break;
         }
         // What it did not touch stays byte for byte: the document's start up to the edited stage.
-        var firstStage = original.IndexOf("\"stageId\": 2", StringComparison.Ordinal);
+        var firstStage = original.LastIndexOf('{', original.IndexOf("\"stageId\": 2", StringComparison.Ordinal)) + 1;
         Assert.Equal(original[..firstStage], saved[..firstStage]);
 
-        var (undone, restored, _) = EditorTests.Edit(Steps([.. script, "key ctrl+z"]), Stages(), stage: 2, kase: 1);
+        var (undone, restored, _) = EditorTests.Edit(Steps([.. script, "key ctrl+z"]), document, stage: 2, kase: 1);
         Assert.Contains("### Editor: undone: ", undone.Output);
         Assert.Equal(original, restored);
-        var (_, redone, _) = EditorTests.Edit(Steps([.. script, "key ctrl+z", "key ctrl+y"]), Stages(), stage: 2, kase: 1);
+        var (_, redone, _) = EditorTests.Edit(Steps([.. script, "key ctrl+z", "key ctrl+y"]), document, stage: 2, kase: 1);
         Assert.Equal(saved, redone);
     }
 
