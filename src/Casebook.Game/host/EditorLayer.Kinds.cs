@@ -46,9 +46,9 @@ public sealed partial class EditorLayer
     /// <summary>The list a quiz or diagnosis case's buttons are read from, and the key of each button's label.</summary>
     private static readonly (string List, string Label)[] ChoiceLists = [("choices", "choice_name"), ("summary_answers", "choice"), ("answers", "answer")];
 
-    private CaseKind KindOf(int s, int c)
+    private CaseKind KindOf(int s, int c, CaseDocument? of = null)
     {
-        var doc = _doc!;
+        var doc = of ?? _doc!;
         if (doc.CountAt(doc.CaseValue(s, c, "summary_answers")) > 0 || doc.CountAt(doc.CaseValue(s, c, "answers")) > 0) return CaseKind.Diagnosis;
         if (doc.CountAt(doc.CaseValue(s, c, "choices")) > 0 || (doc.Int(s, c, "correct_id") ?? 0) != 0) return CaseKind.Quiz;
         if (!string.IsNullOrEmpty(doc.Str(s, c, "correct"))) return CaseKind.Letters;

@@ -469,14 +469,17 @@ public sealed partial class EditorLayer
     private void StartDocument()
     {
         if (_file == null || PictureName() is not { } picture) return;
-        var kase = NewCase(picture);
-        var doc = _doc ?? new CaseDocument(NewDocument(kase) ?? []);
+        var template = Bundled();
+        var kase = StartingCase(template, picture);
+        var doc = _doc ?? new CaseDocument(NewDocument(template, kase) ?? []);
         if (doc.Bytes.Length == 0) return;
         if (_doc != null)
         {
             if (doc.StageCount == 0) doc.FirstElement([doc.ListKey], Encoding.UTF8.GetBytes($"{{\"stageId\": 1, \"stageName\": {Json(StageName(1))}, \"section\": [{Encoding.UTF8.GetString(kase)}]}}"));
             else doc.FirstElement([doc.ListKey, 0, "section"], kase);
         }
+        // The case is numbered as the first (a bundled case it was made from may carry another number).
+        doc.Renumber(0);
         var before = _doc;
         _doc = doc;
         if (!Write())
@@ -505,22 +508,39 @@ public sealed partial class EditorLayer
     }
 
     /// <summary>A document of the build's own status records and one stage holding <paramref name="kase"/>; null (with the reason shown) when the build has no bundled file to take them from.</summary>
-    private byte[]? NewDocument(byte[] kase)
+    private byte[]? NewDocument(byte[] template, byte[] kase)
     {
-        var address = Scene.TryState<ContentSource>()?.DefaultAddress ?? "file:content/main.json";
-        var bundled = address.StartsWith("file:", StringComparison.OrdinalIgnoreCase) ? ContentAddress.ResolveFile(address, Assets.Root, false, out _) : null;
-        byte[] template;
-        try { template = bundled != null ? File.ReadAllBytes(bundled) : []; }
-        catch (IOException) { template = []; }
         string Record(string key) => CaseDocument.Find(template, [key]) is { } r ? Encoding.UTF8.GetString(template.AsSpan(r.Start, r.End - r.Start)) : "";
         string status = Record("status"), android = Record("status_android");
         if (status.Length == 0 || android.Length == 0)
         {
-            Fault($"The build's own document ({address}) cannot be read for its settings, so no document is started.");
+            Fault($"The build's own document ({BundledAddress}) cannot be read for its settings, so no document is started.");
             return null;
         }
         return Encoding.UTF8.GetBytes("{\n  \"status\": " + status + ",\n  \"status_android\": " + android + ",\n  \"data\": [\n    {\"stageId\": 1, \"stageName\": " +
             Json(StageName(1)) + ", \"section\": [\n      " + Encoding.UTF8.GetString(kase) + "\n    ]}\n  ]\n}\n");
+    }
+
+    private string BundledAddress => Scene.TryState<ContentSource>()?.DefaultAddress ?? "file:content/main.json";
+
+    /// <summary>The build's bundled document's bytes (empty when it is not a file that can be read).</summary>
+    private byte[] Bundled()
+    {
+        var address = BundledAddress;
+        var file = address.StartsWith("file:", StringComparison.OrdinalIgnoreCase) ? ContentAddress.ResolveFile(address, Assets.Root, false, out _) : null;
+        try { return file != null ? File.ReadAllBytes(file) : []; }
+        catch (IOException) { return []; }
+    }
+
+    /// <summary>
+    /// The first case of a new document: of the build's own kind, so a build answered with a word, choices or items
+    /// starts with its first bundled case emptied (its word, choices or items to rewrite); a tap case otherwise.
+    /// </summary>
+    private byte[] StartingCase(byte[] template, string picture)
+    {
+        var bundled = new CaseDocument(template);
+        if (bundled.CaseCount(0) == 0 || KindOf(0, 0, bundled) == CaseKind.Tap) return NewCase(picture);
+        return Emptied(bundled.Element([bundled.ListKey, 0, "section", 0]), picture);
     }
 
     /// <summary>What the open case does not have yet, for the status line; null when it has everything.</summary>

@@ -205,6 +205,33 @@ public class DocumentEditTests
         Assert.DoesNotContain("答えの範囲", run.Output[run.Output.IndexOf("stage 1 case 2 of", StringComparison.Ordinal)..]);
     }
 
+    /// <summary>Runs the editor headless on a document file that does not exist yet.</summary>
+    private static CasebookProcess.Result EditFromNothing(string build, string doc, string script)
+    {
+        var file = doc + ".script.txt";
+        File.WriteAllText(file, script);
+        var made = CasebookProcess.Run(["--build", build, "--content", doc, "--edit", "--headless", "--script", file, "--data-dir", doc + ".data"]);
+        Assert.True(made.ExitCode == 0, $"exit {made.ExitCode}\n{string.Join('\n', made.Output.Split('\n').TakeLast(30))}\n{made.Errors}");
+        return made;
+    }
+
+    [Fact]
+    public void A_document_started_in_a_letter_build_starts_with_a_letter_case()
+    {
+        using var dir = new TempFolder("casebook-editor-new-");
+        var doc = Path.Combine(dir.Path, "words.json");
+        EditFromNothing("letters", doc, string.Join("\n", "wait-log \"### Editor:\" 20", Typed("letters_1_2.png"), "key enter", "wait-log \"### Editor: stage 1 case 1 of\" 5", "quit"));
+        var bundled = JsonNode.Parse(File.ReadAllText(Path.Combine(AssetStore.DefaultRoot(), "content", "letters.json")))!;
+        var first = (bundled["data_android"] ?? bundled["data"])![0]!["section"]![0]!;
+        var made = StageList(File.ReadAllText(doc))[0]!["section"]![0]!;
+        Assert.Equal((first["correct"]!.GetValue<string>(), first["w1"]!.GetValue<string>(), "letters_1_2.png", "", 1),
+            (made["correct"]!.GetValue<string>(), made["w1"]!.GetValue<string>(), made["illust"]!.GetValue<string>(), made["question"]!.GetValue<string>(), made["sectionId"]!.GetValue<int>()));
+        // Only what is still to be written stands between it and a clean document.
+        var gaps = new List<string>();
+        Assert.Empty(ContentValidator.Validate(File.ReadAllBytes(doc), AssetStore.DefaultRoot(), gaps));
+        Assert.NotEmpty(gaps);
+    }
+
     /// <summary>
     /// From no file at all to a played document, in the editor alone: a picture name starts it (a name with no
     /// picture first, refused), the first case gets its area and texts and is saved, a second case is made from the
@@ -230,10 +257,7 @@ public class DocumentEditTests
             "tap-object EditorLayer/btn_new", "wait 0.2", "tap-object EditorLayer/New/field_picture", Typed("case_1_2.png"), "tap-object EditorLayer/New/btn_picture",
             "wait-log \"### Editor: stage 1 case 2 of\" 5", "wait 0.3",
             Case("まどは？", "そとをみよう", "あいていた", (375, 440, 525, 730)), "quit");
-        var file = Path.Combine(dir.Path, "make.txt");
-        File.WriteAllText(file, script);
-        var made = CasebookProcess.Run(["--build", "main", "--content", doc, "--edit", "--headless", "--script", file, "--data-dir", Path.Combine(dir.Path, "edit")]);
-        Assert.True(made.ExitCode == 0, $"exit {made.ExitCode}\n{string.Join('\n', made.Output.Split('\n').TakeLast(30))}\n{made.Errors}");
+        var made = EditFromNothing("main", doc, script);
         Assert.DoesNotContain("still to write", made.Output[made.Output.LastIndexOf("### Editor: saved", StringComparison.Ordinal)..]);
 
         Assert.Empty(ContentValidator.ValidateFile(doc, AssetStore.DefaultRoot()));
