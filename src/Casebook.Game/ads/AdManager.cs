@@ -25,6 +25,10 @@ public sealed class AdManager : Component
     public int funcId = 1;
     public string regId = "";
     public float fadeInSpeed = 1f, fadeOutSpeed = 1f;
+    /// <summary>
+    /// The picture, its backdrop and the group that fades both ("AdCanvas"), handed over by the builder; an ad
+    /// object made without them (<see cref="Instance"/> in a scene without house ads) shows nothing.
+    /// </summary>
     public GameObject? adImageGO, adBGGO;
     public RawImage? adImage;
     public Image? adBG;
@@ -55,11 +59,6 @@ public sealed class AdManager : Component
     protected override void Awake()
     {
         netManagerInstance = NetworkManager.getInstance();
-        adImageGO = GameObject.Find("AdCanvas/AdImage");
-        adBGGO = GameObject.Find("AdCanvas/AdBG");
-        adImage = adImageGO?.GetComponent<RawImage>();
-        adBG = adBGGO?.GetComponent<Image>();
-        adGroup = GameObject.Find("AdCanvas")?.GetComponent<CanvasGroup>();
     }
 
     protected override void Start()
@@ -181,7 +180,7 @@ public sealed class AdManager : Component
         adImage.Transform.Pivot = Vector2.Zero;
         adImage.SetNativeSize();
         adImage.Transform.AnchoredPosition = -adImage.Transform.Size / 2;
-        if (adBG != null && GameObject.Find("AdCanvas") is { } canvas) adBG.Transform.Size = canvas.Transform.Size;
+        if (adBG != null && adGroup != null) adBG.Transform.Size = adGroup.Transform.Size;
         FadeIn();
     }
 

@@ -10,6 +10,7 @@ public sealed class KVADCodeManager : SceneSingleton<KVADCodeManager>
 {
     public string iOS_KVAD_ID = "";
     public string Android_KVAD_ID = "";
+    /// <summary>The house-ad object, handed over by its builder; null once it has been removed.</summary>
     public AdManager? mAdManager;
 
     protected override void Awake()
@@ -31,12 +32,14 @@ public sealed class KVADCodeManager : SceneSingleton<KVADCodeManager>
     /// <summary>Brings the house ad on screen.</summary>
     public void ShowKVAD()
     {
-        if (Scene.FindByName("AdManager", includeInactive: true) is { } go) go.Transform.CanvasPosition = Vector2.Zero;
+        if (mAdManager != null) mAdManager.Transform.CanvasPosition = Vector2.Zero;
     }
 
     /// <summary>Removes the house ad for the rest of the run.</summary>
     public void CloseKVAD()
     {
-        if (Scene.FindByName("AdManager", includeInactive: true) is { } go) Destroy(go);
+        if (mAdManager == null) return;
+        Destroy(mAdManager.GameObject);
+        mAdManager = null;
     }
 }

@@ -15,15 +15,17 @@ public static partial class HouseAdParts
 
         var root = UiBuilder.Node(ctx.Overlays, "AdManager", ParkedX, 0, Layout.Width, Layout.Height);
         var adCanvas = UiBuilder.Full(root, "AdCanvas");
-        adCanvas.AddComponent<CanvasGroup>().Alpha = 0;
-        UiBuilder.FullImage(adCanvas, "AdBG", color: ctx.Theme.Scrim);
+        var group = adCanvas.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        var backdrop = UiBuilder.FullImage(adCanvas, "AdBG", color: ctx.Theme.Scrim);
         var picture = UiBuilder.Node(adCanvas, "AdImage", 0, 0, 600, 600);
-        picture.AddComponent<RawImage>();
+        var image = picture.AddComponent<RawImage>();
         picture.AddComponent<HouseAdTap>();
         var close = Widgets.Button(adCanvas, "btn_close", 290, 590, 140, 64, null, "閉じる", ctx.Theme.Dusk, 28);
         close.GameObject.AddComponent<HouseAdTap>().IsClose = true;
 
         var ad = root.AddComponent<AdManager>();
+        (ad.adImageGO, ad.adImage, ad.adBGGO, ad.adBG, ad.adGroup) = (picture, image, backdrop.GameObject, backdrop, group);
         // Half-second fades in and out; the divisor of each frame's step is (1 − speed).
         ad.fadeInSpeed = 0.5f;
         ad.fadeOutSpeed = 0.5f;
