@@ -44,7 +44,12 @@ public sealed partial class EditorLayer
     {
         var file = RemoteDataManager.Instance?.ContentFile;
         if (file == null) return false;
-        try { return !File.Exists(file) || File.ReadAllBytes(file).All(b => b is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n'); }
+        // Asked every frame until the game has loaded: a file too long to be only blanks is not read.
+        try
+        {
+            var info = new FileInfo(file);
+            return !info.Exists || info.Length < 4096 && File.ReadAllBytes(file).All(b => b is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n');
+        }
         catch (IOException) { return false; }
     }
 
