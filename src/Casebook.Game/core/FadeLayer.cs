@@ -6,12 +6,13 @@ namespace Casebook.Game.Core;
 /// <summary>The full-screen cover that hides a screen switch.</summary>
 public sealed class FadeLayer : LayerBase
 {
+    /// <summary>The cover's picture "bg", handed over by its builder.</summary>
     public Image? _bg;
 
     public override void Create()
     {
         base.Create();
-        _bg = GameObject.Get<Image>("bg");
+        if (BuilderParts.Missing(_bg, this)) return;
         _bg.Enabled = false;
         FitImageToScreen(_bg.Transform);
     }

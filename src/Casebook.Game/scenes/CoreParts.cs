@@ -18,8 +18,9 @@ public static partial class CoreParts
         ctx.Service<ResourcessManager>();
 
         var fade = UiBuilder.Full(ctx.Fade, nameof(FadeLayer));
-        UiBuilder.FullImage(fade, "bg", color: Color.Black);
+        var cover = UiBuilder.FullImage(fade, "bg", color: Color.Black);
         layers._fade = fade.AddComponent<FadeLayer>();
+        layers._fade._bg = cover;
         SaveNoticeParts.Build(ctx);
     }
 }

@@ -39,8 +39,9 @@ public sealed class LayerScene
             InputParts.Build(ctx);
             var layers = ctx.Service<LayerManager>();
             var fade = UiBuilder.Full(ctx.Fade, nameof(FadeLayer));
-            UiBuilder.FullImage(fade, "bg");
+            var cover = UiBuilder.FullImage(fade, "bg");
             layers._fade = fade.AddComponent<FadeLayer>();
+            layers._fade._bg = cover;
             A = ctx.Layer<ALayer>();
             B = ctx.Layer<BLayer>();
             Meter = ctx.Layer<MeterLayer>();
