@@ -46,6 +46,8 @@ public static class RankParts
         var name = UiBuilder.Text(root, "classname", "", 0, -170, 560, 80, 52, Accent);
         var close = UiBuilder.Button(root, "btn_close", 0, -280, 300, 96, label: "閉じる", color: Ink, fontSize: 34);
         dialog._parts = new ClassDialog.Parts { Background = bg, Heading = heading, Picture = picture, ClassName = name, Close = close };
+        // The back key taps the close button it is handed.
+        dialog._close = close.GameObject;
         return manager;
     }
 
