@@ -69,13 +69,12 @@ public abstract class DialogBase : Component
     public virtual void Dismiss() => Hide(true);
 
     /// <summary>
-    /// The back key while this dialog is the top one: does what a tap on its close button "btn_close" does, when
-    /// that button is there to tap; a dialog that cannot be closed now stays. A dialog whose builder hands over no
-    /// close button has it looked up by name.
+    /// The back key while this dialog is the top one: does what a tap on its handed-over close button does, when
+    /// that button is there to tap; a dialog without one, or that cannot be closed now, stays.
     /// </summary>
     public virtual void OnBackKey()
     {
-        if ((_close ?? GameObject.FindOptional("btn_close")) is not { ActiveInHierarchy: true } close) return;
+        if (_close is not { ActiveInHierarchy: true } close) return;
         if (close.GetComponent<Button>() is { Interactable: true } button) button.Click();
         else close.GetComponent<CustomClickEvent>()?.Click();
     }

@@ -71,6 +71,7 @@ public class HintDialog : PlayDialogBase
         _hintTitleText = _parts.CoverText;
         _closeButton = _parts.Close.GameObject;
         _parts.Close.AddListener(OnPointerClickBtnClose);
+        _close = _parts.Close.GameObject;
         _parts.Open.AddListener(OnPointerClickHintButton);
         if (_hintPattern == HintPattern.PartiallyHidden) _hintImage = _parts.HintImage;
         else _hintText = _parts.HintText;

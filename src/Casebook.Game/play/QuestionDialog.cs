@@ -33,6 +33,7 @@ public class QuestionDialog : PlayDialogBase
         _questionText = _parts.Question;
         _textScroll = _parts.Scroll;
         _parts.Close.AddListener(OnPointerClickBtnClose);
+        _close = _parts.Close.GameObject;
     }
 
     public override void Initialize()

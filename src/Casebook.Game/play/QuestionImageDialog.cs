@@ -36,6 +36,7 @@ public class QuestionImageDialog : PlayDialogBase
         _image = _parts.Picture;
         _closeImage = _parts.CloseFace;
         _parts.Close.AddListener(OnPointerClickBtnClose);
+        _close = _parts.Close.GameObject;
     }
 
     public override void Initialize()

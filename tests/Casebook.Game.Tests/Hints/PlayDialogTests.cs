@@ -180,3 +180,28 @@ public class HowToStepTests
             Assert.Equal(step, host.Scene.Get<Text>("Canvas/Dialogs/TutorialDialog/bg/Step3").Value);
     }
 }
+
+/// <summary>The back key taps a dialog's close button, the one its builder handed over.</summary>
+public class DialogBackKeyTests
+{
+    [Theory]
+    [InlineData("QuestionDialog")]
+    [InlineData("QuestionImageDialog")]
+    [InlineData("HintDialog")]
+    [InlineData("TutorialDialog")]
+    [InlineData("HelpDialog")]
+    [InlineData("RestartDialog")]
+    [InlineData("TrapDialog")]
+    [InlineData("ReviewDialog")]
+    [InlineData("ClassDialog")]
+    public void The_back_key_closes_the_dialog_on_top(string dialog)
+    {
+        using var h = new HintsHost(new HintsSettings());
+        if (dialog == "HintDialog") h.OpenHintDialog(0, 0);
+        else h.Show(dialog);
+        Assert.True(h.IsShown(dialog), $"{dialog} did not open");
+        h.Host.Injected.KeyPress(Casebook.Engine.Input.Key.Escape);
+        h.Host.Advance(0.7f);
+        Assert.False(h.IsShown(dialog), $"{dialog} stayed open");
+    }
+}
