@@ -82,12 +82,10 @@ public sealed class CaseDocument
         // The key's own quote: the last '"' before the value that opens a property name, found by reading the object.
         int keyStart = value.Start;
         var reader = new Utf8JsonReader(Bytes.AsSpan(owner.Start, owner.End - owner.Start));
-        while (reader.Read())
+        // The key of that value (a key given twice: its last, the one the value belongs to).
+        while (reader.Read() && owner.Start + (int)reader.TokenStartIndex < value.Start)
             if (reader.TokenType == JsonTokenType.PropertyName && reader.CurrentDepth == 1 && reader.ValueTextEquals((string)path[^1]))
-            {
                 keyStart = owner.Start + (int)reader.TokenStartIndex;
-                break;
-            }
         int end = value.End;
         while (end < owner.End - 1 && Bytes[end] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n') end++;
         if (Bytes[end] == (byte)',')
@@ -238,7 +236,9 @@ public sealed class CaseDocument
     /// </summary>
     public static (int Start, int End)? Find(byte[] json, object[] path)
     {
-        var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        // A byte-order mark is no part of the JSON (the loader drops it too); offsets stay those of the whole file.
+        int bom = json.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
+        var reader = new Utf8JsonReader(json.AsSpan(bom), new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         try
         {
             if (!reader.Read()) return null;
@@ -248,15 +248,19 @@ public sealed class CaseDocument
                 {
                     if (reader.TokenType != JsonTokenType.StartObject) return null;
                     int depth = reader.CurrentDepth;
-                    while (true)
+                    // A key given twice: the loader keeps the last one, so that is the one read and edited.
+                    var found = default(Utf8JsonReader);
+                    bool any = false;
+                    while (reader.Read() && reader.CurrentDepth != depth)
                     {
-                        if (!reader.Read() || reader.CurrentDepth == depth) return null;
                         if (reader.TokenType != JsonTokenType.PropertyName) continue;
                         bool match = reader.ValueTextEquals(name);
                         reader.Read();
-                        if (match) break;
+                        if (match) { found = reader; any = true; }
                         reader.Skip();
                     }
+                    if (!any) return null;
+                    reader = found;
                 }
                 else
                 {
@@ -272,7 +276,7 @@ public sealed class CaseDocument
             }
             int start = (int)reader.TokenStartIndex;
             reader.Skip();
-            return (start, (int)reader.BytesConsumed);
+            return (bom + start, bom + (int)reader.BytesConsumed);
         }
         catch (JsonException) { return null; }
     }

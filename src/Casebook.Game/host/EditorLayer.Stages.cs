@@ -48,7 +48,7 @@ public sealed partial class EditorLayer
         try
         {
             var info = new FileInfo(file);
-            return !info.Exists || info.Length < 4096 && File.ReadAllBytes(file).All(b => b is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n');
+            return !info.Exists && !Directory.Exists(file) || info.Length < 4096 && File.ReadAllBytes(file).All(b => b is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n');
         }
         catch (IOException) { return false; }
     }
@@ -67,6 +67,7 @@ public sealed partial class EditorLayer
         var file = RemoteDataManager.Instance?.ContentFile;
         if (file == null || NothingToLoad()) return null;
         _loadChecked = true;
+        if (Directory.Exists(file)) return _unloadable = "the path is a folder, not a document file: give the path of a .json file in it (a new name starts a new document)";
         try { ContentDocument.Parse(File.ReadAllBytes(file)); }
         catch (ContentFormatException e) { _unloadable = e.Message; }
         catch (IOException e) { _unloadable = e.Message; }
@@ -419,6 +420,7 @@ public sealed partial class EditorLayer
         if (!Write())
         {
             _doc = new CaseDocument(before);
+            if (_changedOnDisk) ReadAgain();
             return false;
         }
         Logger.Log("### Editor: " + edit.What);

@@ -132,6 +132,7 @@ public sealed partial class EditorLayer : Component
             return;
         }
         _doc = NothingToLoad() ? null : new CaseDocument(File.ReadAllBytes(_file));
+        _onDisk = _doc?.Bytes ?? OnDisk();
         if (_doc == null || HasNoCase(_doc))
         {
             OfferStart(root);
@@ -463,7 +464,11 @@ public sealed partial class EditorLayer : Component
         SaveKinds(s, c);
         bool newPicture = _texts["illust"] != _clean?.Texts.GetValueOrDefault("illust");
         if (newPicture) FollowPicture(s, c, _clean?.Texts.GetValueOrDefault("illust"), _texts["illust"]);
-        if (!Write()) return;
+        if (!Write())
+        {
+            if (_changedOnDisk) ReadAgain();
+            return;
+        }
         _clean = Snapshot();
         // Another picture: the editor opens again on it.
         if (newPicture) Reopen(s, c);
@@ -481,14 +486,27 @@ public sealed partial class EditorLayer : Component
             SetStatus("保存しませんでした:\n" + string.Join("\n", faults.Take(4)));
             return false;
         }
-        byte[] onDisk;
-        try { onDisk = File.ReadAllBytes(_file); }
-        catch (IOException) { onDisk = []; }
+        var onDisk = OnDisk();
+        _changedOnDisk = false;
         if (onDisk.AsSpan().SequenceEqual(_doc.Bytes))
         {
+            _onDisk = onDisk;
             Logger.Log("### Editor: nothing to save");
             SetStatus("変更はありません");
             return true;
+        }
+        // Another program saved the file since the editor read it: writing now would silently undo that change.
+        if (_onDisk != null && !onDisk.AsSpan().SequenceEqual(_onDisk))
+        {
+            _changedOnDisk = true;
+            Logger.Error($"### Editor: not saved: {_file} was changed by another program since the editor read it");
+            return false;
+        }
+        if (ReadOnly(_file))
+        {
+            Logger.Error($"### Editor: not saved: {_file} is read-only");
+            SetStatus("保存しませんでした: 読み取り専用のファイルです（書き込みを許してから保存してください）");
+            return false;
         }
         try
         {
@@ -499,6 +517,7 @@ public sealed partial class EditorLayer : Component
             Fault("not saved: " + e.Message);
             return false;
         }
+        _onDisk = _doc.Bytes;
         Logger.Log($"### Editor: saved {_file}");
         SetStatus("保存しました" + GapNote(gaps));
         return true;

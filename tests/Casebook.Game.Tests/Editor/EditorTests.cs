@@ -21,7 +21,7 @@ public class EditorTests
     /// A two-case document in a maker's own layout: the bundled main document's first two cases, with keys the
     /// game does not know at the top and in a case.
     /// </summary>
-    private static string Document()
+    internal static string Document()
     {
         var main = JsonNode.Parse(File.ReadAllText(Path.Combine(AssetStore.DefaultRoot(), "content", "main.json")))!;
         var stage = main["data"]![0]!;

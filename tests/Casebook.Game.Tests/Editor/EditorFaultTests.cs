@@ -1,0 +1,182 @@
+using System.Text;
+using Casebook.Engine.Input;
+using Casebook.Game.Content;
+using Casebook.Game.Host;
+using Casebook.Game.Platform;
+using Casebook.Game.Tests.Driver;
+
+namespace Casebook.Game.Tests.Editor;
+
+/// <summary>Documents as makers and their other tools leave them, opened, edited and saved in the game's own host.</summary>
+public sealed class EditorFaultTests : IDisposable
+{
+    private readonly TempFolder _dir = new("casebook-editor-faults-");
+    private GameHost? _host;
+
+    public void Dispose()
+    {
+        _host?.Dispose();
+        _dir.Dispose();
+    }
+
+    private string DocPath => Path.Combine(_dir.Path, "doc.json");
+
+    private GameHost Open(string? document = null, string build = "main", (int, int)? at = null, string? file = null, string opened = "### Editor: stage 1 case 2 of")
+    {
+        file ??= DocPath;
+        if (document != null) File.WriteAllBytes(file, Encoding.UTF8.GetBytes(document));
+        _host = new GameHost(new GameOptions
+        {
+            Build = build, DataDir = Path.Combine(_dir.Path, "data"), ContentAddress = new Uri(file).AbsoluteUri, Seed = 3, Headless = true,
+            StartCase = at ?? (1, 2), Edit = true,
+        });
+        Assert.True(_host.AdvanceUntil(() => _host.LogContains(opened), 20), "the editor did not open");
+        _host.Advance(0.3f);
+        return _host;
+    }
+
+    private static void Press(GameHost host, Key key, bool ctrl = false)
+    {
+        host.Injected.KeyPress(key, ctrl: ctrl);
+        host.Advance(0.1f);
+    }
+
+    /// <summary>Types into a text field of the open case and ends the typing.</summary>
+    private static void TypeInto(GameHost host, string field, string text)
+    {
+        host.TapObject("EditorLayer/field_" + field);
+        host.Advance(0.1f);
+        host.Injected.Type(text);
+        host.Advance(0.1f);
+        Press(host, Key.Escape);
+    }
+
+    /// <summary>The bytes before and after the value at a path are those of the original.</summary>
+    private static void OnlyValueChanged(byte[] original, byte[] saved, object[] path)
+    {
+        var a = CaseDocument.Find(original, path)!.Value;
+        var b = CaseDocument.Find(saved, path)!.Value;
+        Assert.Equal(original[..a.Start], saved[..b.Start]);
+        Assert.Equal(original[a.End..], saved[b.End..]);
+    }
+
+    private static readonly object[] SecondQuestion = ["data", 0, "section", 1, "question"];
+
+    [Theory]
+    [InlineData("bom")]
+    [InlineData("crlf")]
+    [InlineData("tabs")]
+    [InlineData("minified")]
+    public void An_oddly_laid_out_document_is_edited_in_place(string layout)
+    {
+        var doc = EditorTests.Document();
+        doc = layout switch
+        {
+            "bom" => "\uFEFF" + doc,
+            "crlf" => doc.Replace("\n", "\r\n"),
+            "tabs" => doc.Replace("  ", "\t"),
+            _ => System.Text.Json.Nodes.JsonNode.Parse(doc)!.ToJsonString(),
+        };
+        var host = Open(doc);
+        TypeInto(host, "question", "追記");
+        Press(host, Key.S, ctrl: true);
+        Assert.True(host.LogContains("### Editor: saved"));
+        var original = Encoding.UTF8.GetBytes(doc);
+        var saved = File.ReadAllBytes(DocPath);
+        OnlyValueChanged(original, saved, SecondQuestion);
+        Assert.EndsWith("追記", new CaseDocument(saved).StrAt(SecondQuestion));
+    }
+
+    [Fact]
+    public void A_key_given_twice_is_read_and_edited_where_the_game_reads_it_the_last()
+    {
+        var doc = EditorTests.Document().Replace("\"maker_note\"", "\"question\": \"古い問い\", \"maker_note\"");
+        var host = Open(doc);
+        TypeInto(host, "question", "追記");
+        Press(host, Key.S, ctrl: true);
+        // The game reads the last one: that is the one edited, every other byte (the first one too) stays.
+        OnlyValueChanged(Encoding.UTF8.GetBytes(doc), File.ReadAllBytes(DocPath), SecondQuestion);
+        Assert.Equal("古い問い追記", ContentDocument.Parse(File.ReadAllBytes(DocPath)).Stages[0].Section![1].Question);
+    }
+
+    [Fact]
+    public void A_file_another_program_saved_meanwhile_is_not_overwritten_but_read_again_with_the_edits_kept()
+    {
+        var host = Open(EditorTests.Document());
+        TypeInto(host, "question", "追記");
+        // Another tool changes the document and saves it.
+        var theirs = File.ReadAllText(DocPath).Replace("\"by\": \"test\"", "\"by\": \"another tool\"");
+        Assert.NotEqual(File.ReadAllText(DocPath), theirs);
+        File.WriteAllText(DocPath, theirs);
+        Press(host, Key.S, ctrl: true);
+        Assert.True(host.LogContains("was changed by another program since the editor read it"));
+        Assert.Equal(theirs, File.ReadAllText(DocPath));
+        Assert.True(host.LogContains("edits kept: question"));
+        // Saving again writes the maker's edit over the other program's file, keeping its change.
+        Press(host, Key.S, ctrl: true);
+        var saved = File.ReadAllBytes(DocPath);
+        OnlyValueChanged(Encoding.UTF8.GetBytes(theirs), saved, SecondQuestion);
+        Assert.EndsWith("追記", new CaseDocument(saved).StrAt(SecondQuestion));
+    }
+
+    [Fact]
+    public void A_stage_edit_on_a_file_changed_meanwhile_is_refused_and_the_file_read_again()
+    {
+        var host = Open(EditorTests.Document());
+        var theirs = File.ReadAllText(DocPath).Replace("\"by\": \"test\"", "\"by\": \"another tool\"");
+        File.WriteAllText(DocPath, theirs);
+        host.TapObject("EditorLayer/btn_new");
+        host.Advance(0.1f);
+        host.TapObject("EditorLayer/New/btn_copy");
+        host.Advance(0.2f);
+        Assert.Equal(theirs, File.ReadAllText(DocPath));
+        // Read again, the copy is made from the file as it is now.
+        host.TapObject("EditorLayer/btn_new");
+        host.Advance(0.1f);
+        host.TapObject("EditorLayer/New/btn_copy");
+        host.Advance(0.2f);
+        var game = ContentDocument.Parse(File.ReadAllBytes(DocPath));
+        Assert.Equal(3, game.Stages[0].Section!.Count);
+        Assert.Contains("\"by\": \"another tool\"", File.ReadAllText(DocPath));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_read_only_file_is_not_replaced_and_the_editor_says_why()
+    {
+        var doc = EditorTests.Document();
+        File.WriteAllText(DocPath, doc);
+        File.SetUnixFileMode(DocPath, UnixFileMode.UserRead | UnixFileMode.GroupRead);
+        var host = Open();
+        TypeInto(host, "question", "追記");
+        Press(host, Key.S, ctrl: true);
+        Assert.True(host.LogContains("is read-only"));
+        Assert.Equal(doc, File.ReadAllText(DocPath));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.GroupRead, File.GetUnixFileMode(DocPath));
+    }
+
+    [Fact]
+    public void Saving_through_a_link_replaces_the_file_it_leads_to_and_keeps_the_link()
+    {
+        var real = Path.Combine(_dir.Path, "real.json");
+        File.WriteAllText(real, EditorTests.Document());
+        File.CreateSymbolicLink(DocPath, real);
+        var host = Open();
+        TypeInto(host, "question", "追記");
+        Press(host, Key.S, ctrl: true);
+        Assert.True(host.LogContains("### Editor: saved"));
+        Assert.Equal(real, new FileInfo(DocPath).LinkTarget);
+        Assert.EndsWith("追記", new CaseDocument(File.ReadAllBytes(real)).StrAt(SecondQuestion));
+    }
+
+    [Fact]
+    public void A_folder_given_as_the_document_is_said_to_be_one_and_nothing_is_written()
+    {
+        var folder = Path.Combine(_dir.Path, "cases");
+        Directory.CreateDirectory(folder);
+        var host = Open(file: folder, opened: "### Editor: the document does not load");
+        Assert.True(host.LogContains("the path is a folder"));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
+        Assert.False(File.Exists(folder + ".tmp"));
+    }
+}
