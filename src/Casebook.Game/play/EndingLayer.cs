@@ -11,6 +11,15 @@ namespace Casebook.Game.Play;
 /// </summary>
 public class EndingLayer : LayerBase
 {
+    /// <summary>What the figures count: cases solved with their hints and misses, or questions answered.</summary>
+    public enum Tally
+    {
+        /// <summary>Cases solved of all, hints used, wrong answers, and the rank where the build keeps one.</summary>
+        Cases,
+        /// <summary>Questions answered of all and diagnoses finished: a build whose answers are neither right nor wrong.</summary>
+        Answers,
+    }
+
     /// <summary>The screen carries its own buttons.</summary>
     public override bool ShowsHeaderBar => false;
 
@@ -18,6 +27,8 @@ public class EndingLayer : LayerBase
     public Text? _figures;
     /// <summary>The rank title of a build with the rank, or null; set by the builder.</summary>
     public Func<string?>? _rankTitle;
+    /// <summary>What the figures count; set by the builder from the build.</summary>
+    public Tally _tally = Tally.Cases;
 
     private bool _leaving;
 
@@ -40,7 +51,11 @@ public class EndingLayer : LayerBase
         gm.EndingSeen = true;
         gm.Save();
         Debug.Log("### Ending: every case solved");
-        if (_figures != null) _figures.Value = Figures(gm.GetAllClearCount(), gm.GetAllStageCount(), gm.HintCount, gm.MissCount, _rankTitle?.Invoke());
+        var figures = _tally == Tally.Answers
+            ? AnswerFigures(gm.GetAllClearCount(), gm.GetAllStageCount(), gm.GetAllStageClearCount(), PlayData.Stages.Length)
+            : Figures(gm.GetAllClearCount(), gm.GetAllStageCount(), gm.HintCount, gm.MissCount, _rankTitle?.Invoke());
+        Debug.Log("### Ending figures: " + figures.Replace("\n", " | "));
+        if (_figures != null) _figures.Value = figures;
         PlaySound("stage_clear");
     }
 
@@ -50,6 +65,10 @@ public class EndingLayer : LayerBase
         var text = string.Create(CultureInfo.InvariantCulture, $"解いたなぞ　{solved}/{total}\n使ったヒント　{hints}\nまちがい　{misses}");
         return string.IsNullOrEmpty(rank) ? text : text + "\n称号　" + rank;
     }
+
+    /// <summary>The figures of a build whose answers are a tally: questions answered and diagnoses finished.</summary>
+    public static string AnswerFigures(int answered, int questions, int finished, int diagnoses) =>
+        string.Create(CultureInfo.InvariantCulture, $"答えた質問　{answered}/{questions}\n終えた診断　{finished}/{diagnoses}");
 
     private static void PlaySound(string id) => SoundManager.Instance?.Play(id);
 

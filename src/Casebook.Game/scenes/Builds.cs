@@ -22,6 +22,9 @@ public sealed record BuildDefinition(string Name, string Description, ScreenSet 
     /// <summary>The ending's closing words, the build's own.</summary>
     public string EndingText { get; init; } = "すべてのなぞが解けた。おめでとう、名探偵！";
 
+    /// <summary>What the ending's figures count: solved cases with hints and misses unless the answers are a tally.</summary>
+    public EndingLayer.Tally EndingTally { get; init; } = EndingLayer.Tally.Cases;
+
     /// <summary>The bundled content document under assets/ ("content/NAME.json" unless given).</summary>
     public string? ContentDocument { get; init; }
 
@@ -134,6 +137,8 @@ public static class Builds
         Title = "探偵タイプ診断", Picture = "illust/stage/diagnosis_1",
         EndingPicture = "illust/stage/diagnosis_2",
         EndingText = "すべての診断を終えた。あなたの探偵タイプは、この事件簿に記された。",
+        // Answers have no right or wrong and no screen moves the rank here: the ending counts answers instead.
+        EndingTally = EndingLayer.Tally.Answers,
         Play = new PlayPartsOptions { UseCushionLayer = true },
         Opening = IsOpening.None, OpeningReplay = false,
         Tagline = "A〜Dで答えて、あなたの探偵タイプを知ろう",

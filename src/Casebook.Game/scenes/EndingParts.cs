@@ -30,6 +30,7 @@ public static class EndingParts
         var figures = UiBuilder.Text(panel.GameObject, "figures_text", "", 0, 0, 480, 200, 30, theme.Brass);
         figures.LineSpacing = 1.2f;
         layer._figures = figures;
+        layer._tally = build.EndingTally;
         // The rank line shows where the build keeps the rank.
         layer._rankTitle = () => ClassManager.Instance?.NowClass;
         Widgets.Button(go, "btn_list", -170, -480, 310, 100, null, "事件一覧へ", theme.Teal, 34).OnClick(layer.OnPointerBtnList);

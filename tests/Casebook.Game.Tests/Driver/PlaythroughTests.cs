@@ -35,8 +35,23 @@ public class PlaythroughTests
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{Tail(r.Output)}\n{r.Errors}");
         Assert.Contains("Script completed", r.Output);
         Assert.True(File.Exists(Path.Combine(data.Path, "save.json")), "no progress was saved");
+        AssertEndingFigures(build, r.Output);
         var missing = r.Output.Split('\n').Where(l => l.Contains("Resource not found") || l.Contains("Resource path refused")).ToList();
         Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+
+    // A whole playthrough ends with every counted figure full: n/n. A diagnosis has no wrong answers, so its ending
+    // counts questions and diagnoses; every other build counts solved cases, hints and misses.
+    private static void AssertEndingFigures(string build, string output)
+    {
+        var line = output.Split('\n').Select(l => l.Trim()).Single(l => l.Contains("### Ending figures: "));
+        var figures = line[(line.IndexOf("### Ending figures: ", StringComparison.Ordinal) + 20)..].Split(" | ");
+        string[] labels = build == "diagnosis" ? ["答えた質問", "終えた診断"] : ["解いたなぞ", "使ったヒント", "まちがい"];
+        Assert.Equal(labels, figures.Select(f => f.Split('　')[0]).Take(labels.Length));
+        var fractions = System.Text.RegularExpressions.Regex.Matches(line, @"(\d+)/(\d+)");
+        Assert.NotEmpty(fractions);
+        Assert.All(fractions, m => Assert.Equal(m.Groups[2].Value, m.Groups[1].Value));
+        if (build == "diagnosis") Assert.Equal(2, figures.Length);
     }
 
     private static string Tail(string output) => string.Join('\n', output.Split('\n').TakeLast(40));

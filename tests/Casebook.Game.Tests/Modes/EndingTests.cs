@@ -146,6 +146,8 @@ public class EndingTests
             return d.Screen!;
         }
         Assert.Equal("EndingLayer", Diagnose());
+        // Answers are a tally: the figures count them, not wrong answers or hints.
+        Assert.Equal("答えた質問　2/2\n終えた診断　1/1", d.In(() => d.Scene.Get<Text>("Canvas/Layers/EndingLayer/Figures/figures_text").Value));
         Assert.Equal("StageSelectLayer", Diagnose());
     }
 
