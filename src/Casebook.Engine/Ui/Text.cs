@@ -100,6 +100,12 @@ public sealed class Text : Graphic
     private ITextMeasurer MeasurerOrDefault => GameObject?.Scene?.TextMeasurer ?? s_estimate;
     private static readonly ITextMeasurer s_estimate = new EstimatedTextMeasurer();
 
+    /// <summary>
+    /// The lines <paramref name="value"/> would take in this text's place: its width (when it wraps) and its font size.
+    /// </summary>
+    public List<string> LinesOf(string value, ITextMeasurer measurer) =>
+        Layout(value, FontSize, Wrap ? Transform.Size.X : float.PositiveInfinity, measurer);
+
     /// <summary>Splits text into lines that fit <paramref name="width"/>.</summary>
     public static List<string> Layout(string text, float fontSize, float width, ITextMeasurer m)
     {

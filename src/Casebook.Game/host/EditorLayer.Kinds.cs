@@ -106,7 +106,6 @@ public sealed partial class EditorLayer
         _rightKey = null;
         _kindCheck = null;
         _lastCheck = null;
-        _panelMeasure = null;
         _hintLines = -1;
         _explanationLines = -1;
         if (!UsesArea)
