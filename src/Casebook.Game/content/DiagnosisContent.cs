@@ -70,6 +70,8 @@ public static class DiagnosisContent
             }
             foreach (var r in results) checkPicture(r.Image, "illust/result/", $"picture of result {r.ID}", where);
         }
+        else if (!IsSingleQuestion(stage) && stage.Section is { Count: > 0 } series && series[0].SummaryAnswers is { Count: > 0 })
+            faults.Add($"{where}: its questions are a series (summary_answers), but the stage has no \"results\" to end it on");
         var cases = stage.Section ?? [];
         for (int c = 0; c < cases.Count; c++)
             foreach (var a in cases[c].ShindanAnswers ?? [])

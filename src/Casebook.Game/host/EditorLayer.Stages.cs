@@ -482,7 +482,7 @@ public sealed partial class EditorLayer
         if (doc.Bytes.Length == 0) return;
         if (_doc != null)
         {
-            if (doc.StageCount == 0) doc.FirstElement([doc.ListKey], Encoding.UTF8.GetBytes($"{{\"stageId\": 1, \"stageName\": {Json(StageName(1))}, \"section\": [{Encoding.UTF8.GetString(kase)}]}}"));
+            if (doc.StageCount == 0) doc.FirstElement([doc.ListKey], Encoding.UTF8.GetBytes("{\"stageId\": 1, \"stageName\": " + Json(StageName(1)) + ", \"section\": [" + Encoding.UTF8.GetString(kase) + "]" + StageResults(template) + "}"));
             else doc.FirstElement([doc.ListKey, 0, "section"], kase);
         }
         // The case is numbered as the first (a bundled case it was made from may carry another number).
@@ -525,7 +525,18 @@ public sealed partial class EditorLayer
             return null;
         }
         return Encoding.UTF8.GetBytes("{\n  \"status\": " + status + ",\n  \"status_android\": " + android + ",\n  \"data\": [\n    {\"stageId\": 1, \"stageName\": " +
-            Json(StageName(1)) + ", \"section\": [\n      " + Encoding.UTF8.GetString(kase) + "\n    ]}\n  ]\n}\n");
+            Json(StageName(1)) + ", \"section\": [\n      " + Encoding.UTF8.GetString(kase) + "\n    ]" + StageResults(template) + "}\n  ]\n}\n");
+    }
+
+    /// <summary>
+    /// The bundled first stage's results, as a key to follow a new stage's case list (empty when it has none): a
+    /// series of diagnosis questions, which the new case is when the build's first case is one, needs them to be played.
+    /// </summary>
+    private static string StageResults(byte[] template)
+    {
+        var bundled = new CaseDocument(template);
+        return CaseDocument.Find(template, bundled.StageValue(0, "results")) is { } r
+            ? ", \"results\": " + Encoding.UTF8.GetString(template.AsSpan(r.Start, r.End - r.Start)) : "";
     }
 
     private string BundledAddress => Scene.TryState<ContentSource>()?.DefaultAddress ?? "file:content/main.json";

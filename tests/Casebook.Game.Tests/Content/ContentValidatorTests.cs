@@ -72,6 +72,7 @@ public class ContentValidatorTests
         { "empty hint", d => Case(d, 1, 0)["hint"] = "", "stage 2 case 1: the hint is empty" },
         { "diagnosis total without a result", d => Diagnosis(d, threshold: 3, "none.png"), "stage 1: a total score of 2 can be reached, but the lowest result threshold is 3" },
         { "series without a question count", d => Diagnosis(d, threshold: 2, "none.png"), "stage 1: the setting stage_count is 0, so the series asks only its first question" },
+        { "series without results", d => { Diagnosis(d, threshold: 2, "none.png"); ((JsonObject)d["data"]![0]!).Remove("results"); }, "stage 1: its questions are a series (summary_answers), but the stage has no \"results\"" },
         { "missing result picture", d => Diagnosis(d, threshold: 2, "gone.png"), "stage 1: the picture of result 1 \"gone.png\" has no file illust/result/gone.png" },
         { "typed answer without a type", d => Tally(d, """[{ "choice_id": 1, "score": 1, "type": 1 }, { "choice_id": 2, "score": 1, "type": 2 }, { "choice_id": 3, "score": 1, "type": 1 }, { "choice_id": 4, "score": 1 }]"""), "stage 1 case 1 answer 4: the series counts answers by type, but this answer names none" },
         { "typed answer unlisted", d => Tally(d, """[{ "choice_id": 1, "score": 1, "type": 1 }, { "choice_id": 2, "score": 1, "type": 2 }, { "choice_id": 4, "score": 1, "type": 2 }]"""), "stage 1 case 1 answer 3: the series counts answers by type, but this answer names none" },

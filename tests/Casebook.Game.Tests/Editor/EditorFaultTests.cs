@@ -4,6 +4,7 @@ using Casebook.Game.Content;
 using Casebook.Game.Host;
 using Casebook.Game.Platform;
 using Casebook.Game.Tests.Driver;
+using Casebook.Game.Tests.Window;
 
 namespace Casebook.Game.Tests.Editor;
 
@@ -178,5 +179,28 @@ public sealed class EditorFaultTests : IDisposable
         Assert.True(host.LogContains("the path is a folder"));
         Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
         Assert.False(File.Exists(folder + ".tmp"));
+    }
+
+    [Fact]
+    public void A_diagnosis_document_started_from_nothing_validates_and_plays_to_its_result()
+    {
+        var host = Open(build: "diagnosis", at: (1, 1), opened: "a picture name starts one");
+        host.Injected.Type("diagnosis_1.png");
+        host.Advance(0.1f);
+        Press(host, Key.Enter);
+        Assert.True(host.AdvanceUntil(() => host.LogContains("### Editor: stage 1 case 1 of"), 5));
+        host.Advance(0.3f);
+        TypeInto(host, "question", "どこから調べる？");
+        TypeInto(host, "hint", "思ったとおりに");
+        Press(host, Key.S, ctrl: true);
+        Assert.Empty(ContentValidator.ValidateFile(DocPath, Casebook.Engine.Assets.AssetStore.DefaultRoot()));
+
+        var written = CasebookProcess.Run(["playtest", "--build", "diagnosis", "--content", DocPath]);
+        Assert.True(written.ExitCode == 0, written.Errors);
+        var play = Path.Combine(_dir.Path, "play.txt");
+        File.WriteAllText(play, written.Output);
+        var r = CasebookProcess.Run(["--build", "diagnosis", "--content", DocPath, "--headless", "--script", play, "--data-dir", Path.Combine(_dir.Path, "play")], timeoutSeconds: 120);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{string.Join('\n', r.Output.Split('\n').TakeLast(30))}\n{r.Errors}");
+        Assert.Contains("### Shindan Result : ", r.Output);
     }
 }
