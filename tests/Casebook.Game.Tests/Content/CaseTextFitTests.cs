@@ -40,7 +40,6 @@ public class CaseTextFitTests
                 (_, q) => q.SummaryAnswers?.FirstOrDefault(a => a.AnswerID == k)?.Answer is { } a ? Letters[k - 1] + "：" + a : null),
         }),
         new("stage name", "Canvas/Layers/ResultLayer/answerImage/Text", (s, _) => s.StageName),
-        new("stage heading", "Canvas/Layers/ListLayer/CaseListPanel/Heading", (s, _) => $"CASE {s.StageId}　{s.StageName}"),
     ];
 
     [Theory]
@@ -59,12 +58,15 @@ public class CaseTextFitTests
             var rows = scene.Root.GetComponentsInChildren<StageSelectLayer>().Select(l => l.Listitem?.Invoke().TitleText).OfType<Text>().ToList();
             var quiz = scene.Root.GetComponentsInChildren<QuizNextLayer>().SingleOrDefault();
             var quizPlay = scene.Root.GetComponentsInChildren<QuizPlayLayer>().SingleOrDefault();
+            // The case files: a page's stage heading, a new row of its list and the open file's title.
+            var files = scene.Root.GetComponentsInChildren<ListLayer>().Where(l => l._files.Length > 0).Select(l => (Page: l._files[0], Row: l._fileRow?.Invoke(l._files[0], 0).Title)).ToList();
             var stages = RemoteDataManager.Instance!.GetData();
             Assert.NotEmpty(stages);
             for (int s = 0; s < stages.Length; s++)
             {
                 var stage = stages[s];
                 foreach (var row in rows) Check(faults, $"{build} stage {s + 1}", "stage name in the stage list", row, stage.StageName, scene);
+                foreach (var file in files) Check(faults, $"{build} stage {s + 1}", "case files' stage heading", file.Page.Heading, $"CASE {s + 1}　{stage.StageName}", scene);
                 foreach (var (title, text) in (stage.Results ?? []).Select(r => ShindanRule.Split(r.Text)))
                 {
                     if (scene.Root.FindOptional("Canvas/Layers/ResultLayer/resultSubject")?.GetComponent<Text>() is { } subject)
@@ -84,6 +86,12 @@ public class CaseTextFitTests
                         Check(faults, at, "hint", hint, section.Hint, scene);
                     foreach (var panel in TextFit.ExplanationPanels(scene, s, c == cases.Count - 1))
                         Check(faults, at, "explanation", panel, section.Answer, scene);
+                    foreach (var (page, row) in files)
+                    {
+                        var title = $"なぞ{c + 1}　{section.SectionName}";
+                        if (row != null) Check(faults, at, "case file row", row, title, scene);
+                        Check(faults, at, "case file title", page.DetailTitle, title, scene);
+                    }
                     foreach (var heading in headings) Check(faults, at, "answer heading", heading, NextLayer.Heading(section), scene);
                     if (quiz?._rightAnswer is { } right && quizPlay != null)
                         Check(faults, at, "right answer", right, PlayData.SafeFormat(quiz._rightAnswerText, section.CorrectId, quizPlay.LabelOf(section, section.CorrectId)), scene);
