@@ -74,11 +74,13 @@ def scripts(build, out, suffix):
     return main, missing
 
 
-def run(build, script, data):
+def run(build, script):
+    """Runs one script on a data folder of its own: a fixed path would be shared by runs made at the same time
+    (another shell, another checkout), and a run that starts on another's progress plays the wrong case."""
+    data = tempfile.mkdtemp(prefix=f"casebook-shots-{build}-")
     with tempfile.NamedTemporaryFile("w", suffix=".txt", delete=False, encoding="utf-8") as f:
         f.write("\n".join(script) + "\n")
     try:
-        shutil.rmtree(data, ignore_errors=True)
         r = subprocess.run(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", "dotnet", "run", "--no-build", "--project", os.path.join(ROOT, "src", "Casebook"), "--",
                             "--build", build, "--seed", "3", "--data-dir", data, "--size", "450x800", "--script", f.name], cwd=ROOT, capture_output=True, text=True, timeout=300)
         if r.returncode != 0:
@@ -86,6 +88,7 @@ def run(build, script, data):
         return r.returncode == 0
     finally:
         os.unlink(f.name)
+        shutil.rmtree(data, ignore_errors=True)
 
 
 def main():
@@ -99,9 +102,9 @@ def main():
     ok = True
     for build in a.builds or list(BUILDS):
         main_script, miss_script = scripts(build, out, a.suffix)
-        ok &= run(build, main_script, f"/tmp/casebook-shots-{build}")
+        ok &= run(build, main_script)
         if miss_script:
-            ok &= run(build, miss_script, f"/tmp/casebook-shots-{build}-miss")
+            ok &= run(build, miss_script)
         print(build, "done")
     sys.exit(0 if ok else 1)
 
