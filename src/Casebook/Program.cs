@@ -94,6 +94,15 @@ public static class Program
             }
         }
 
+        // One game per user data folder: a second would start on the other's progress and write over it.
+        var root = options.Game.DataRoot;
+        using var folder = DataFolderLock.Take(root);
+        if (folder.InUse)
+        {
+            Console.Error.WriteLine($"Casebook: the user data folder {root} is in use by another running game; close that one, or give this one another --data-dir");
+            return 2;
+        }
+
         if (options.Game.Headless) return RunHeadless(options, script!);
         return WindowRunner.Run(options, script);
     }
