@@ -35,7 +35,14 @@ public sealed class ScriptRunner
         _script = script;
         _host = host;
         _window = window;
+        var dir = host.Options.ResolvedDataDir;
+        if (File.Exists(Path.Combine(dir, Casebook.Game.Platform.FileSaveStore.FileName)) || File.Exists(Path.Combine(dir, Casebook.Game.Platform.FilePreferenceStore.FileName)))
+            _keptProgress = dir;
     }
+
+    // The data folder, when it held a player's progress before the run: a failure then says so, as a script written
+    // for a new player's first start plays other cases there (the opening skipped, the next case open).
+    private readonly string? _keptProgress;
 
     public ScriptStatus Status { get; private set; }
     public ScriptError? Failure { get; private set; }
@@ -130,6 +137,8 @@ public sealed class ScriptRunner
     private void Fail(ScriptCommand cmd, string reason)
     {
         Status = ScriptStatus.Failed;
+        if (_keptProgress != null)
+            reason += $" (the run started over the progress kept in {_keptProgress}; a script written for a new player needs an empty --data-dir)";
         Failure = new ScriptError(cmd.LineNumber, cmd.Line, reason);
         _host.Logger.Error($"Script failed at line {cmd.LineNumber}: {cmd.Line}: {reason}");
     }

@@ -33,4 +33,21 @@ public class StartUpScriptTests
         Assert.Null(ScriptRunner.RunHeadless(script, second));
         Assert.True(second.LogContains("セーブデータを読み込み"));
     }
+
+    [Fact]
+    public void A_failure_over_kept_progress_says_the_run_did_not_start_as_a_new_player()
+    {
+        var dir = Directory.CreateTempSubdirectory("kept").FullName;
+        var failing = Script.Parse("wait-log \"### Set Turn ID = 1\" 10\nexpect-screen Nowhere\n");
+        using (var first = new GameHost(new GameOptions { DataDir = dir, Seed = 2, Headless = true }))
+        {
+            var fresh = ScriptRunner.RunHeadless(failing, first);
+            Assert.NotNull(fresh);
+            Assert.DoesNotContain("progress kept", fresh.Reason);
+        }
+        using var second = new GameHost(new GameOptions { DataDir = dir, Seed = 2, Headless = true });
+        var again = ScriptRunner.RunHeadless(failing, second);
+        Assert.NotNull(again);
+        Assert.Contains($"the run started over the progress kept in {dir}", again.Reason);
+    }
 }
