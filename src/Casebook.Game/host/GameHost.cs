@@ -19,6 +19,9 @@ public sealed class GameHost : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
+    /// <summary>Seconds of game time each stepped frame lasts: <see cref="FrameTime"/>, or longer to play as a slow machine's window does.</summary>
+    public float FrameLength { get; init; } = FrameTime;
+
     /// <summary>Wall-clock time a stepped host waits in all for one background task before it steps on without it.</summary>
     public static readonly TimeSpan BackgroundSettleBudget = TimeSpan.FromSeconds(3);
 
@@ -174,9 +177,9 @@ public sealed class GameHost : IDisposable
             {
                 // Stepped time runs far ahead of the machine: let background work that routines wait for land first.
                 Scene.Routines.SettleTasks(BackgroundSettleBudget);
-                mc.Advance(FrameTime);
+                mc.Advance(FrameLength);
             }
-            Scene.Step(FrameTime);
+            Scene.Step(FrameLength);
             TakeModeRequest();
         }
     }
@@ -199,12 +202,12 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Advances game time by about <paramref name="seconds"/>.</summary>
-    public void Advance(float seconds) => Step(Math.Max(1, (int)MathF.Round(seconds / FrameTime)));
+    public void Advance(float seconds) => Step(Math.Max(1, (int)MathF.Round(seconds / FrameLength)));
 
     /// <summary>Steps until <paramref name="condition"/> holds, at most <paramref name="maxSeconds"/>; true when it held.</summary>
     public bool AdvanceUntil(Func<bool> condition, float maxSeconds)
     {
-        int frames = (int)MathF.Ceiling(maxSeconds / FrameTime);
+        int frames = (int)MathF.Ceiling(maxSeconds / FrameLength);
         for (int i = 0; i <= frames; i++)
         {
             if (condition()) return true;
