@@ -228,12 +228,18 @@ def panel(w, h, title_band=True, fill=PAPER, band=NAVY2):
 
 
 # ------------------------------------------------------------------ title and splash
+# Stars of the title's sky above the logo, clear of the name plate, the mode button and its note.
+TOP_STARS = ((40, 190), (170, 230), (300, 180), (720, 200), (680, 250))
+
+
 @skin("Image/layer/top/bg.png", W, H, "title screen background: night city and the logo plaque in the upper third (logo centre y = 380 from the top); keep buttons below y = 760")
 def top_bg():
     o = [rect(0, 0, W, H, fill=NAVY, stroke=None)]
-    for x, y in ((60, 90), (170, 230), (320, 60), (520, 140), (680, 250), (90, 600), (640, 560), (420, 640), (250, 520)):
+    # The game draws the mode's name plate (x 205-545, y 36-106), the mode button and its note (x 415-735,
+    # y 29-171) across the top and the tagline at y 613-645: the moon and the stars keep clear of them.
+    for x, y in TOP_STARS + ((40, 585), (640, 560), (560, 575), (250, 520)):
         o.append(poly(star_pts(x, y, 10, 4), fill="#f6edc4", stroke=None))
-    o.append(circle(130, 120, 62, fill="#f6edc4", sw=5))
+    o.append(circle(112, 112, 56, fill="#f6edc4", sw=5))
     o.append(rays(W / 2, 380, "#3a4a78", n=20, opacity=0.35))
     o.append(city(1120, "#16203a", 1.3))
     o.append(city(1230, "#0f1628", 0.9))

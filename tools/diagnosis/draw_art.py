@@ -311,7 +311,7 @@ def title_bg():
     w, h = draw_skins.W, draw_skins.H
     s = Svg(w * 2, h * 2, vw=w, vh=h)
     s.add(rect(0, 0, w, h, fill=NAVY, stroke=None))
-    for x, y in ((60, 90), (170, 230), (320, 60), (520, 140), (680, 250), (60, 560), (690, 560)):
+    for x, y in draw_skins.TOP_STARS + ((60, 560), (690, 560)):
         s.add(poly(star_pts(x, y, 10, 4), fill="#f6edc4", stroke=None))
     s.add(draw_skins.rays(w / 2, 380, "#3a4a78", n=20, opacity=0.35), draw_skins.city(1120, "#16203a", 1.3),
           draw_skins.city(1230, "#0f1628", 0.9), rect(0, 1230, w, 110, fill="#0f1628", stroke=None))

@@ -47,8 +47,9 @@ public static partial class TitleParts
 
         // Every title leads to the mode select (every build has it).
         var modes = Widgets.Button(go, "btn_modes", 268, 596, 170, 84, null, "モード", theme.Teal, 34, skin: ButtonSkin.Face);
-        // Beside it, the mode this title belongs to: several modes share one title picture.
-        Widgets.Panel(go, "mode_name", -95, 596, 470, 70, null, theme.Plate, ctx.Build.Title, 32, theme.Paper).RaycastTarget = false;
+        // Beside it, the mode this title belongs to: several modes share one title picture. It sits between the
+        // backdrop's moon and the button.
+        Widgets.Panel(go, "mode_name", 0, 596, 340, 70, null, theme.Plate, ctx.Build.Title, 32, theme.Paper).RaycastTarget = false;
         // Until a mode has been chosen, a note under the button says there are other ways to play; nothing is forced.
         if (LastMode.Read(ctx.Options.DataRoot) == null)
         {
