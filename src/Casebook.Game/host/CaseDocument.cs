@@ -105,11 +105,22 @@ public sealed class CaseDocument
     }
 
     /// <summary>The number of entries of the list at a path (0 when there is none).</summary>
-    public int CountAt(object[] path)
+    public int CountAt(object[] path) => ElementsAt(path).Count;
+
+    /// <summary>The byte ranges of the entries of the list at a path, read in one pass (none when there is no list).</summary>
+    public List<(int Start, int End)> ElementsAt(object[] path)
     {
-        int n = 0;
-        while (Find(Bytes, [.. path, n]) != null) n++;
-        return n;
+        var list = new List<(int Start, int End)>();
+        if (Find(Bytes, path) is not { } a || Bytes[a.Start] != (byte)'[') return list;
+        var reader = new Utf8JsonReader(Bytes.AsSpan(a.Start, a.End - a.Start), Options);
+        reader.Read();
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            int start = (int)reader.TokenStartIndex;
+            reader.Skip();
+            list.Add((a.Start + start, a.Start + (int)reader.BytesConsumed));
+        }
+        return list;
     }
 
     /// <summary>The path of a case's value, deeper steps after the key (a list index, a key in it).</summary>
@@ -220,8 +231,23 @@ public sealed class CaseDocument
     /// <summary>Numbers a stage's cases 1, 2, 3 … by their order (only a number that differs is rewritten).</summary>
     public void Renumber(int stage)
     {
-        for (int i = 0, n = CaseCount(stage); i < n; i++)
-            if (Int(stage, i, "sectionId") is { } id && id != i + 1) SetInt(stage, i, "sectionId", i + 1);
+        // One pass over the cases; the document is copied once, with the numbers that differ written anew.
+        var output = new MemoryStream(Bytes.Length + 16);
+        int copied = 0;
+        var cases = ElementsAt(SectionPath(stage));
+        for (int i = 0; i < cases.Count; i++)
+        {
+            var (start, end) = cases[i];
+            if (Find(Bytes.AsSpan(start, end - start), ["sectionId"]) is not { } v) continue;
+            var number = new Utf8JsonReader(Bytes.AsSpan(start + v.Start, v.End - v.Start));
+            if (!number.Read() || number.TokenType != JsonTokenType.Number || !number.TryGetInt32(out var id) || id == i + 1) continue;
+            output.Write(Bytes.AsSpan(copied, start + v.Start - copied));
+            output.Write(Encoding.UTF8.GetBytes((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            copied = start + v.End;
+        }
+        if (copied == 0) return;
+        output.Write(Bytes.AsSpan(copied));
+        Bytes = output.ToArray();
     }
 
     /// <summary>The number of cases of a stage (0 when there is no such stage).</summary>
@@ -234,11 +260,15 @@ public sealed class CaseDocument
     /// The byte range of the value at a path of property names and array indexes (an object or array from its
     /// opening bracket to just after its closing one); null when the path leads nowhere.
     /// </summary>
-    public static (int Start, int End)? Find(byte[] json, object[] path)
+    public static (int Start, int End)? Find(byte[] json, object[] path) => Find(json.AsSpan(), path);
+
+    private static readonly JsonReaderOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    private static (int Start, int End)? Find(ReadOnlySpan<byte> json, object[] path)
     {
         // A byte-order mark is no part of the JSON (the loader drops it too); offsets stay those of the whole file.
-        int bom = json.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
-        var reader = new Utf8JsonReader(json.AsSpan(bom), new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        int bom = json.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
+        var reader = new Utf8JsonReader(json[bom..], Options);
         try
         {
             if (!reader.Read()) return null;
