@@ -623,6 +623,16 @@ def next_list():
     return button(220, 100, "事件一覧", TEAL, WHITE)
 
 
+@skin("Image/layer/result/next/btn_yes.png", 300, 100, "cushion screen: yes (btn_yes), label はい")
+def cushion_yes():
+    return button(300, 100, "はい", MUSTARD)
+
+
+@skin("Image/layer/result/next/btn_no.png", 300, 100, "cushion screen: no (btn_no), label いいえ")
+def cushion_no():
+    return button(300, 100, "いいえ", PAPER)
+
+
 @skin("Image/layer/result/next/btn_share.png", 220, 100, "answer screen: share (btn_share), label シェア")
 def next_share():
     return button(220, 100, "シェア", PAPER, icon=ic_share)

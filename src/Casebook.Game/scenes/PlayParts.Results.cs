@@ -129,13 +129,14 @@ public static partial class PlayParts
         var go = cushion.GameObject;
         Widgets.Backdrop(go, theme, null, theme.Dusk);
         cushion._AD = Widgets.AdFrame(go, theme, 80).GameObject;
-        Button Plain(string name, float x, float y, string label, Color fill) =>
-            Widgets.Button(go, name, x, y, 300, 100, null, label, fill, skin: ButtonSkin.Drawn).GetComponent<Button>()!;
-        var yes = Plain("btn_yes", -170, -320, "はい", theme.Accent);
-        var no = Plain("btn_no", 170, -320, "いいえ", theme.Slate);
-        // The ways on wear the next screen's pictures and words, so the item mode's answer moment reads as its answer screen.
+        // Every button wears the next screen's pictures (はい and いいえ label-free faces), so the item mode's answer
+        // moment reads as its answer screen.
         var assets = ctx.Scene.Assets;
         var skin = new NextResource();
+        Button Face(string name, float x, string label, Color fill) =>
+            Widgets.Button(go, name, x, -320, 300, 100, skin.Load(assets, name + ".png"), label, fill, skin: ButtonSkin.Drawn, onSkin: theme.SkinText).GetComponent<Button>()!;
+        var yes = Face("btn_yes", -170, "はい", theme.Accent);
+        var no = Face("btn_no", 170, "いいえ", theme.Slate);
         var next = Widgets.Button(go, "btn_next", 170, -450, 300, 100, skin.Load(assets, skin.BtnNext), "次へ", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinText);
         var list = Widgets.Button(go, "btn_list", -170, -450, 300, 100, skin.Load(assets, skin.BtnList), "事件一覧", theme.Slate, skin: ButtonSkin.Drawn, onSkin: theme.SkinTextLight);
         cushion._parts = new CushionLayer.Parts

@@ -296,6 +296,19 @@ public class DiagnosisFlowTests
     }
 
     [Fact]
+    public void Every_button_of_the_cushion_wears_a_picture_under_its_label()
+    {
+        using var d = Start(Bundled());
+        var buttons = d.In(() => new[] { "btn_yes", "btn_no", "btn_next", "btn_list" }.Select(n =>
+        {
+            var b = d.Scene.Find("Canvas/Layers/CushionLayer/" + n)!;
+            return (n, b.GetComponent<Image>()!.Sprite?.Name, Casebook.Game.Scenes.Widgets.LabelOf(b.GetComponent<Image>()!).Value);
+        }).ToList());
+        Assert.Equal(["はい", "いいえ", "次へ", "事件一覧"], buttons.Select(b => b.Item3));
+        Assert.All(buttons, b => Assert.True(b.Item2 != null, b.n + " is a flat rectangle"));
+    }
+
+    [Fact]
     public void With_the_preview_up_the_back_key_is_its_no_and_enter_its_yes()
     {
         using var d = Start(Bundled());
