@@ -170,7 +170,7 @@ public sealed partial class EditorLayer
         }
         if (Input.GetKeyDown(Key.Escape)) _naming = false;
         else if (Input.GetKeyDown(Key.Backspace) && _name.Length > 0) _name = _name[..^(char.IsLowSurrogate(_name[^1]) && _name.Length > 1 ? 2 : 1)];
-        else _name += Input.InputString;
+        else _name += Typed(Input.InputString, lines: false);
         ShowName();
         return true;
     }

@@ -287,13 +287,28 @@ public sealed partial class EditorLayer : Component
         if (Input.GetKeyDown(Key.Escape)) { Focus(key); return; }
         if (Input.GetKeyDown(Key.Backspace) && text.Length > 0)
             text = text[..^(char.IsLowSurrogate(text[^1]) && text.Length > 1 ? 2 : 1)];
-        else if (Input.GetKeyDown(Key.Enter)) text += "\n";
-        else text += Input.InputString;
+        else if (Input.GetKeyDown(Key.Enter))
+        {
+            // The picture name is one line: Enter ends it as Esc does.
+            if (!MultiLine(key)) { Focus(key); return; }
+            text += "\n";
+        }
+        else text += Typed(Input.InputString, MultiLine(key));
         if (text == _texts[key]) return;
         _undo.Push(Snapshot());
         _redo.Clear();
         _texts[key] = text;
         Show();
+    }
+
+    private static bool MultiLine(string key) => key != "illust";
+
+    /// <summary>Typed or pasted text as a field takes it: line ends as "\n" (none in a one-line field), no other control characters.</summary>
+    private static string Typed(string typed, bool lines)
+    {
+        if (!typed.Any(char.IsControl)) return typed;
+        var text = typed.Replace("\r\n", "\n", StringComparison.Ordinal).Replace('\r', '\n');
+        return new string(text.Where(ch => ch == '\n' ? lines : !char.IsControl(ch)).ToArray());
     }
 
     private void Nudge(int dx, int dy)

@@ -203,4 +203,43 @@ public sealed class EditorFaultTests : IDisposable
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{string.Join('\n', r.Output.Split('\n').TakeLast(30))}\n{r.Errors}");
         Assert.Contains("### Shindan Result : ", r.Output);
     }
+
+    [Theory]
+    [InlineData("あいうえお・アイウエオ・漢字かな交じり。ー", 0, "あいうえお・アイウエオ・漢字かな交じり。ー")]
+    [InlineData("\\ と \"引用\"", 0, "\\ と \"引用\"")]
+    // Characters outside the basic plane: Backspace takes the whole character, never half of it.
+    [InlineData("🔍🔎", 1, "🔍")]
+    // Pasted control characters: line ends become new lines, the others are dropped.
+    [InlineData("一\t二\r\n三\u0007四\r五", 0, "一二\n三四\n五")]
+    public void Typed_and_pasted_text_is_saved_as_it_reads_and_the_game_reads_it_back(string typed, int backspaces, string added)
+    {
+        var host = Open(EditorTests.Document());
+        var before = new CaseDocument(File.ReadAllBytes(DocPath)).StrAt(SecondQuestion);
+        host.TapObject("EditorLayer/field_question");
+        host.Advance(0.1f);
+        host.Injected.Type(typed);
+        host.Advance(0.1f);
+        for (int i = 0; i < backspaces; i++) Press(host, Key.Backspace);
+        Press(host, Key.Escape);
+        Press(host, Key.S, ctrl: true);
+        Assert.True(host.LogContains("### Editor: saved"));
+        Assert.Equal(before + added, ContentDocument.Parse(File.ReadAllBytes(DocPath)).Stages[0].Section![1].Question);
+    }
+
+    [Fact]
+    public void Enter_in_the_one_line_picture_field_ends_the_typing_instead_of_adding_a_line()
+    {
+        var host = Open(EditorTests.Document());
+        host.TapObject("EditorLayer/field_illust");
+        host.Advance(0.1f);
+        for (int i = 0; i < 4; i++) Press(host, Key.Backspace);
+        host.Injected.Type(".png");
+        host.Advance(0.1f);
+        Press(host, Key.Enter);
+        // The typing has ended: these keys reach no field.
+        host.Injected.Type("x");
+        host.Advance(0.1f);
+        Press(host, Key.S, ctrl: true);
+        Assert.True(host.LogContains("### Editor: nothing to save"));
+    }
 }
