@@ -1,12 +1,13 @@
 #!/usr/bin/env python3
-"""Takes every build's title, play, clear, miss and answer screens as 450 x 800 window PNGs.
+"""Takes every build's title, play, clear, miss and answer screens (and a few further ones) as 450 x 800 window PNGs.
 
     python3 tools/shoot_screens.py [--out docs/screens] [--suffix -before] [BUILD...]
 
 Each shot comes from the start of the build's playthrough (tests/playthroughs/<build>.txt), run in a window
 under Xvfb on a fresh data folder as a player sees it (without the debug mode, whose overlay marks the answer): the lines up to the first answer screen, with `screenshot` lines put in at the
 screens, and for the miss screen a second run that answers the first case wrongly. The diagnosis build has no
-miss: its clear and answer screens are the cushion after an answer and the result screen.
+miss: its clear and answer screens are the cushion after an answer and the result screen; it also has the
+single question's confirmation (EXTRAS).
 Writes <out>/<build>-<screen><suffix>.png.
 """
 import argparse
@@ -38,6 +39,22 @@ BUILDS = {
     "items": ("drag-object ItemPlayLayer/ItemSelect/", ["drag-object ItemPlayLayer/ItemSelect/item_1 -250 300 0.4", "wait 0.3",
                                                        "tap-object ItemPlayLayer/frame_answer/btn_yes"], "ClearLayer", "CushionLayer"),
 }
+
+
+# Per build: further screens, each shot just before the first playthrough line that starts with the given text.
+EXTRAS = {
+    "diagnosis": [("single-confirm", "tap-object ShindanLayer/ShindanConfirm/btn_no")],
+}
+
+
+def extra_scripts(build, out, suffix):
+    """One script per further screen of the build: the playthrough up to its line, a shot, quit."""
+    lines = [ln.rstrip("\n") for ln in open(os.path.join(ROOT, "tests", "playthroughs", build + ".txt"), encoding="utf-8")]
+    for screen, before in EXTRAS.get(build, []):
+        at = next((i for i, ln in enumerate(lines) if ln.startswith(before)), None)
+        if at is None:
+            raise SystemExit(f"{build}: the playthrough never reaches {before!r} for the {screen} shot")
+        yield lines[:at] + ["wait 0.5", "screenshot " + os.path.join(out, f"{build}-{screen}{suffix}.png"), "quit"]
 
 
 def scripts(build, out, suffix):
@@ -105,6 +122,8 @@ def main():
         ok &= run(build, main_script)
         if miss_script:
             ok &= run(build, miss_script)
+        for script in extra_scripts(build, out, a.suffix):
+            ok &= run(build, script)
         print(build, "done")
     sys.exit(0 if ok else 1)
 
