@@ -44,7 +44,7 @@ public sealed partial class EditorLayer
         if (problem != null)
         {
             Logger.Error($"### Editor: the changed file is not read again ({problem}); the edits are kept here");
-            SetStatus("保存しませんでした: ほかのプログラムがファイルを書き換えました。いまのファイルは開けません（" + problem + "）。編集はこのまま残っています");
+            SetStatus("保存しませんでした: ファイルがほかで書き換えられ、この問題を開けなくなっています（理由はログに）。編集は残っています");
             return;
         }
         var edited = Snapshot();
@@ -64,7 +64,7 @@ public sealed partial class EditorLayer
         if (edited.Area != clean.Area) kept.Add("area");
         Show();
         Logger.Log("### Editor: read the changed file again; edits kept: " + (kept.Count == 0 ? "none" : string.Join(", ", kept)));
-        SetStatus("保存しませんでした: ほかのプログラムがファイルを書き換えていたので、読み直しました。" +
-            (kept.Count == 0 ? "" : "この問題の編集は残してあります。もう一度保存すると、変えたところだけ書きます"));
+        SetStatus("保存しませんでした: ファイルがほかで書き換えられていたので読み直しました。" +
+            (kept.Count == 0 ? "" : "編集は残っています（もう一度保存で書きます）"));
     }
 }
