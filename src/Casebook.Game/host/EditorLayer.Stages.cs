@@ -437,7 +437,16 @@ public sealed partial class EditorLayer
     // The edit on top of one stack, run (saved at once) and moved to the other stack.
     private void Replay(Stack<DocumentEdit> from, Stack<DocumentEdit> to, string what, Func<DocumentEdit, Func<CaseDocument, (int, int)>> step)
     {
-        if (from.Count == 0 || _doc == null || Refused()) return;
+        if (_doc == null) return;
+        if (from.Count == 0)
+        {
+            // Edits of a case are kept until another case is opened; adds and deletes for as long as the editor runs.
+            bool undo = from == _docUndo;
+            Refuse(undo ? "これ以上は戻せません（ほかの問題を開く前の、その問題の編集は戻せません）" : "やり直すものはありません",
+                undo ? "nothing more to undo" : "nothing to redo");
+            return;
+        }
+        if (Refused()) return;
         var edit = from.Peek();
         if (Run(edit with { What = what + edit.What }, step(edit))) to.Push(from.Pop());
     }

@@ -242,4 +242,38 @@ public sealed class EditorFaultTests : IDisposable
         Press(host, Key.S, ctrl: true);
         Assert.True(host.LogContains("### Editor: nothing to save"));
     }
+
+    [Fact]
+    public void Undo_and_redo_through_saved_text_edits_and_an_added_case_give_back_each_saved_document()
+    {
+        var host = Open(EditorTests.Document());
+        var original = File.ReadAllBytes(DocPath);
+        TypeInto(host, "question", "甲");
+        Press(host, Key.S, ctrl: true);
+        var first = File.ReadAllBytes(DocPath);
+        host.TapObject("EditorLayer/btn_new");
+        host.Advance(0.1f);
+        host.TapObject("EditorLayer/New/btn_copy");
+        Assert.True(host.AdvanceUntil(() => host.LogContains("### Editor: stage 1 case 3 of"), 5));
+        host.Advance(0.2f);
+        var added = File.ReadAllBytes(DocPath);
+        TypeInto(host, "question", "乙");
+        Press(host, Key.S, ctrl: true);
+        Assert.Contains("乙", File.ReadAllText(DocPath));
+        // The text edit, then the addition are taken back; each undo saved gives the document as it was saved before.
+        Press(host, Key.Z, ctrl: true);
+        Press(host, Key.S, ctrl: true);
+        Assert.Equal(added, File.ReadAllBytes(DocPath));
+        Press(host, Key.Z, ctrl: true);
+        Assert.Equal(first, File.ReadAllBytes(DocPath));
+        Press(host, Key.Y, ctrl: true);
+        Assert.Equal(added, File.ReadAllBytes(DocPath));
+        // Back on the first edit's case, opened anew: its saved edit is not undone, and the editor says so.
+        Press(host, Key.Z, ctrl: true);
+        Press(host, Key.Z, ctrl: true);
+        Press(host, Key.S, ctrl: true);
+        Assert.True(host.LogContains("### Editor: nothing more to undo"));
+        Assert.Equal(first, File.ReadAllBytes(DocPath));
+        Assert.Empty(ContentValidator.Validate(File.ReadAllBytes(DocPath), Casebook.Engine.Assets.AssetStore.DefaultRoot()));
+    }
 }
