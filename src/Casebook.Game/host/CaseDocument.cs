@@ -15,6 +15,12 @@ public sealed class CaseDocument
 
     public byte[] Bytes { get; private set; }
 
+    /// <summary>
+    /// Texts read from the document as they were written there (escapes and all), by their value: a text set back
+    /// to one of them (an undone edit) is written the same way, so its bytes come back as they were.
+    /// </summary>
+    public Dictionary<string, byte[]> Spellings { get; init; } = new(StringComparer.Ordinal);
+
     /// <summary>The stage list the game plays: the Android list when the document has one.</summary>
     public string ListKey => Find(Bytes, ["data_android"]) != null ? "data_android" : "data";
 
@@ -39,7 +45,10 @@ public sealed class CaseDocument
         var span = Find(Bytes, path);
         if (span is not { } s) return null;
         var reader = new Utf8JsonReader(Bytes.AsSpan(s.Start, s.End - s.Start));
-        return reader.Read() && reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
+        if (!reader.Read() || reader.TokenType != JsonTokenType.String) return null;
+        var text = reader.GetString()!;
+        Spellings.TryAdd(text, Bytes[s.Start..s.End]);
+        return text;
     }
 
     /// <summary>Sets a case's value to a text (written with its characters as they are, quotes and controls escaped).</summary>
@@ -47,7 +56,8 @@ public sealed class CaseDocument
 
     /// <summary>Sets the text at a path (see <see cref="SetAt"/>).</summary>
     public void SetStringAt(object[] path, string value) =>
-        SetAt(path, "\"" + JsonEncodedText.Encode(value, JavaScriptEncoder.UnsafeRelaxedJsonEscaping) + "\"");
+        SetAt(path, Spellings.TryGetValue(value, out var written) ? Encoding.UTF8.GetString(written)
+            : "\"" + JsonEncodedText.Encode(value, JavaScriptEncoder.UnsafeRelaxedJsonEscaping) + "\"");
 
     /// <summary>Sets a case's value to a whole number.</summary>
     public void SetInt(int stage, int kase, string key, int value) => SetIntAt(CasePath(stage, kase, key), value);

@@ -419,7 +419,7 @@ public sealed partial class EditorLayer
         var (s, c) = step(_doc);
         if (!Write())
         {
-            _doc = new CaseDocument(before);
+            _doc = new CaseDocument(before) { Spellings = _spellings };
             if (_changedOnDisk) ReadAgain();
             return false;
         }

@@ -29,6 +29,8 @@ public sealed partial class EditorLayer : Component
     private GameObject? _canvas;
     private string? _file;
     private CaseDocument? _doc;
+    // How the texts read this session were written in the file, kept across the cases opened.
+    private readonly Dictionary<string, byte[]> _spellings = new(StringComparer.Ordinal);
     private Area _area;
     private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
     private readonly Stack<State> _undo = new(), _redo = new();
@@ -131,7 +133,7 @@ public sealed partial class EditorLayer : Component
             ShowUnloadable(root);
             return;
         }
-        _doc = NothingToLoad() ? null : new CaseDocument(File.ReadAllBytes(_file));
+        _doc = NothingToLoad() ? null : new CaseDocument(File.ReadAllBytes(_file)) { Spellings = _spellings };
         _onDisk = _doc?.Bytes ?? OnDisk();
         if (_doc == null || HasNoCase(_doc))
         {

@@ -248,6 +248,12 @@ public sealed class EditorFaultTests : IDisposable
     {
         var host = Open(EditorTests.Document());
         var original = File.ReadAllBytes(DocPath);
+        // A saved edit undone and saved gives the text back as the file wrote it (here with its letters escaped).
+        TypeInto(host, "question", "甲");
+        Press(host, Key.S, ctrl: true);
+        Press(host, Key.Z, ctrl: true);
+        Press(host, Key.S, ctrl: true);
+        Assert.Equal(original, File.ReadAllBytes(DocPath));
         TypeInto(host, "question", "甲");
         Press(host, Key.S, ctrl: true);
         var first = File.ReadAllBytes(DocPath);
