@@ -157,6 +157,20 @@ public sealed class EditorFaultTests : IDisposable
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_saved_document_keeps_the_permissions_it_had()
+    {
+        const UnixFileMode shared = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.GroupWrite;
+        File.WriteAllText(DocPath, EditorTests.Document());
+        File.SetUnixFileMode(DocPath, shared);
+        var host = Open();
+        TypeInto(host, "question", "追記");
+        Press(host, Key.S, ctrl: true);
+        Assert.True(host.LogContains("### Editor: saved"));
+        Assert.Equal(shared, File.GetUnixFileMode(DocPath));
+    }
+
+    [Fact]
     public void Saving_through_a_link_replaces_the_file_it_leads_to_and_keeps_the_link()
     {
         var real = Path.Combine(_dir.Path, "real.json");
