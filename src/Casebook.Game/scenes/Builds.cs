@@ -123,6 +123,7 @@ public static class Builds
         Title = "答え合わせの事件簿", Picture = "illust/stage/tarn_1_1",
         EndingPicture = "illust/stage/tarn_2_5",
         EndingText = "正解も不正解も、そのわけまで読み切った。答え合わせは、これでおしまい！",
+        Tagline = "場所をタップして、正解のわけを読もう！",
         // The title card and the animated title would leave the picture closed behind a question this screen never opens.
         Play = new PlayPartsOptions { IsEffect = false, IsTitle = false },
         Opening = IsOpening.None, OpeningReplay = false, TitleHub = false, ExpressBanners = false,
@@ -151,6 +152,7 @@ public static class Builds
         Title = "解決編の事件簿", Picture = "illust/stage/moor_1_1",
         EndingPicture = "illust/stage/moor_2_5",
         EndingText = "最後の解決の一枚まで見届けた。解決編、これにて閉幕！",
+        Tagline = "答えの場所をタップ、最後は解決の一枚！",
         // No animated title or frontispiece on this set; each case fades in over the one before it.
         Play = new PlayPartsOptions { IsEffect = false, IsFadeStageImage = true },
         Opening = IsOpening.None, OpeningReplay = false, ExpressBanners = false,
@@ -163,6 +165,7 @@ public static class Builds
         Title = "たて長の事件簿", Picture = "illust/stage/fell_stage_2",
         EndingPicture = "illust/stage/fell_stage_2",
         EndingText = "塔の上から谷の底まで、すべての絵を見わたした。見落としは、ひとつもない！",
+        Tagline = "長い絵をスクロールして、答えをタップ！",
         // No animated title; from the second stage on the dots give way to the scroll prompt, and it opens with its frontispiece.
         Play = new PlayPartsOptions
         {
@@ -178,6 +181,7 @@ public static class Builds
         Title = "どっちの道具？", Picture = "illust/stage/itemtool_1_1",
         EndingPicture = "illust/stage/itemtool_2_5",
         EndingText = "どの道具も、正しく使いこなした。探偵の道具箱は、もうあなたのもの！",
+        Tagline = "二つの道具から、使うほうを選ぼう！",
     };
 
     /// <summary>Up to five items per case: drag the right one onto the right spot of the picture.</summary>
@@ -187,6 +191,7 @@ public static class Builds
         Title = "道具で解決", Picture = "illust/stage/items_1_1",
         EndingPicture = "illust/stage/items_2_5",
         EndingText = "どの道具も、正しい場所へ。倉庫にも屋敷にも、もうなぞは残っていない！",
+        Tagline = "正しい道具を、正しい場所へドラッグ！",
         Play = new PlayPartsOptions { UseCushionLayer = true },
     };
 

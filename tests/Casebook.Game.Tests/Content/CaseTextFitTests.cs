@@ -98,8 +98,8 @@ public class CaseTextFitTests
                     foreach (var (place, text) in places) Check(faults, at, place.Field, text!, place.Value(stage, section), scene);
                 }
             }
-            // The mode list's names and lines and the ending's words, as the build writes them when it makes its scene.
-            foreach (var screen in new[] { Route.ModeSelect, Route.Ending })
+            // The title's tagline, the mode list's names and lines and the ending's words, as the build writes them when it makes its scene.
+            foreach (var screen in new[] { Route.Title, Route.ModeSelect, Route.Ending })
                 foreach (var text in scene.FindByName(ScreenSet.Current[screen], includeInactive: true)?.GetComponentsInChildren<Text>() ?? [])
                     Check(faults, build, "text of " + text.GameObject.Parent?.Name, text, text.Value, scene);
         });

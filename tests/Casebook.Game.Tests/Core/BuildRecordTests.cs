@@ -133,6 +133,7 @@ public class BuildRecordTests
         Assert.Equal(builds.Count, builds.Select(b => b.Title).Distinct().Count());
         Assert.Equal(builds.Count, builds.Select(b => b.Description).Distinct().Count());
         Assert.Equal(builds.Count, builds.Select(b => b.Picture).Distinct().Count());
+        Assert.Equal(builds.Count, builds.Select(b => b.Tagline).Distinct().Count());
         foreach (var b in builds)
             Assert.True(b.Picture != null && File.Exists(Path.Combine(Casebook.Engine.Assets.AssetStore.DefaultRoot(), b.Picture + ".png")), $"{b.Name}: no picture at {b.Picture}");
     }

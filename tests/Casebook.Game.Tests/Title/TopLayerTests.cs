@@ -30,6 +30,8 @@ public class TopLayerTests
     [InlineData("letters")]
     [InlineData("letterscreen")]
     [InlineData("diagnosis")]
+    [InlineData("itemtool")]
+    [InlineData("items")]
     public void A_build_not_answered_by_a_tap_on_the_picture_has_a_title_tagline_of_its_own(string build)
     {
         // The main title's tagline asks the player to tap the place of the answer on the picture; the game writes
