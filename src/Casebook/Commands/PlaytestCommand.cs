@@ -39,12 +39,13 @@ public static class PlaytestCommand
         string script;
         try
         {
-            var doc = JsonNode.Parse(Read(address ?? definition.ContentAddress, assets, fromCommandLine: address != null))
+            // Read as the game reads it: a leading byte-order mark is dropped.
+            var doc = JsonNode.Parse(ContentDocument.CheckUtf8(Read(address ?? definition.ContentAddress, assets, fromCommandLine: address != null)))
                 ?? throw new InvalidDataException("the document is empty");
             script = Playthrough.Write(build, doc, assets);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or HttpRequestException
-                                      or System.Text.Json.JsonException or InvalidOperationException or InvalidCastException or ArgumentException)
+                                      or System.Text.Json.JsonException or ContentFormatException or InvalidOperationException or InvalidCastException or ArgumentException)
         {
             return Fail(e.Message);
         }

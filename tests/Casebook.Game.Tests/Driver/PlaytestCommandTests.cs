@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json.Nodes;
 using Casebook.Engine.Assets;
 using Casebook.Game.Scenes;
@@ -22,8 +23,11 @@ public class PlaytestCommandTests
         Assert.Equal(committed, Playthrough.Write(build, doc, assets));
     }
 
-    [Fact]
-    public void The_script_written_for_a_new_two_case_document_clears_it()
+    [Theory]
+    [InlineData(false)]
+    // Written by a tool that starts its files with a byte-order mark and ends lines with CR LF, as the game reads too.
+    [InlineData(true)]
+    public void The_script_written_for_a_new_two_case_document_clears_it(bool bom)
     {
         using var dir = new TempFolder("casebook-playtest-");
         // A maker's document: the bundled main document cut to one stage of its second and first case, in that order.
@@ -34,7 +38,8 @@ public class PlaytestCommandTests
         stages[0]!["section"] = two;
         while (stages.Count > 1) stages.RemoveAt(1);
         var file = Path.Combine(dir.Path, "two.json");
-        File.WriteAllText(file, doc.ToJsonString());
+        File.WriteAllText(file, bom ? doc.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }).Replace("\n", "\r\n") : doc.ToJsonString(),
+            new UTF8Encoding(encoderShouldEmitUTF8Identifier: bom));
 
         var written = CasebookProcess.Run(["playtest", "--build", "main", "--content", file]);
         Assert.True(written.ExitCode == 0, written.Errors);
