@@ -19,6 +19,9 @@ public sealed record BuildDefinition(string Name, string Description, ScreenSet 
     /// <summary>The ending's closing picture (a path under assets/, no extension); the mode's picture when none is given.</summary>
     public string? EndingPicture { get; init; }
 
+    /// <summary>The ending's heading over its picture: what the player has finished.</summary>
+    public string EndingHeading { get; init; } = "全事件解決！";
+
     /// <summary>The ending's closing words, the build's own.</summary>
     public string EndingText { get; init; } = "すべてのなぞが解けた。おめでとう、名探偵！";
 
@@ -137,6 +140,7 @@ public static class Builds
     {
         Title = "探偵タイプ診断", Picture = "illust/stage/diagnosis_1",
         EndingPicture = "illust/stage/diagnosis_2",
+        EndingHeading = "全診断完了！",
         EndingText = "すべての診断を終えた。あなたの探偵タイプは、この事件簿に記された。",
         // Answers have no right or wrong and no screen moves the rank here: the ending counts answers instead.
         EndingTally = EndingLayer.Tally.Answers,

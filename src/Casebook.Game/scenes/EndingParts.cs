@@ -13,7 +13,7 @@ public static class EndingParts
         var layer = ctx.Layer<T>();
         var go = layer.GameObject;
         Widgets.Backdrop(go, theme, null, theme.Night);
-        UiBuilder.Text(go, "title_text", "全事件解決！", 0, 570, Layout.InnerWidth, 100, 72, theme.Gold);
+        UiBuilder.Text(go, "title_text", build.EndingHeading, 0, 570, Layout.InnerWidth, 100, 72, theme.Gold);
         UiBuilder.Text(go, "mode_text", build.Title, 0, 490, Layout.InnerWidth, 56, 34, theme.Paper);
         var frame = UiBuilder.Image(go, "Frame", 0, 200, 560, 460, color: theme.Paper);
         frame.RaycastTarget = false;

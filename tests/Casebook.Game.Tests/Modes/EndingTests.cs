@@ -110,6 +110,7 @@ public class EndingTests
         Assert.NotEqual("EndingLayer", SolveAndGoOn(f, 0, "btn_list"));
         Assert.Equal("EndingLayer", SolveAndGoOn(f, 1));
         Assert.Contains("解いたなぞ　2/2", d.In(() => d.Scene.Get<Text>("Canvas/Layers/EndingLayer/Figures/figures_text").Value));
+        Assert.Equal("全事件解決！", d.In(() => d.Scene.Get<Text>("Canvas/Layers/EndingLayer/title_text").Value));
         Assert.True(d.SaveFile()!["game_manager"]!["ending_seen"]!.GetValue<bool>());
         d.TapObject("EndingLayer/btn_list");
         d.UntilScreen(d.N(Route.StageList), 3);
@@ -148,6 +149,8 @@ public class EndingTests
         Assert.Equal("EndingLayer", Diagnose());
         // Answers are a tally: the figures count them, not wrong answers or hints.
         Assert.Equal("答えた質問　2/2\n終えた診断　1/1", d.In(() => d.Scene.Get<Text>("Canvas/Layers/EndingLayer/Figures/figures_text").Value));
+        // Nor is anything solved: the heading says the diagnoses are done.
+        Assert.Equal("全診断完了！", d.In(() => d.Scene.Get<Text>("Canvas/Layers/EndingLayer/title_text").Value));
         Assert.Equal("StageSelectLayer", Diagnose());
     }
 
