@@ -210,8 +210,7 @@ public sealed partial class EditorLayer
     private void Edit(Dictionary<string, string> changes)
     {
         if (changes.All(ch => _texts[ch.Key] == ch.Value)) return;
-        _undo.Push(Snapshot());
-        _redo.Clear();
+        Edited(Snapshot());
         foreach (var (k, v) in changes) _texts[k] = v;
         Show();
     }

@@ -268,8 +268,7 @@ public sealed partial class EditorLayer : Component
     private void Change(Area next)
     {
         if (next == _area) return;
-        _undo.Push(Snapshot());
-        _redo.Clear();
+        Edited(Snapshot());
         _area = next;
         Show();
     }
@@ -297,8 +296,7 @@ public sealed partial class EditorLayer : Component
         }
         else text += Typed(Input.InputString, MultiLine(key));
         if (text == _texts[key]) return;
-        _undo.Push(Snapshot());
-        _redo.Clear();
+        Edited(Snapshot());
         _texts[key] = text;
         Show();
     }
@@ -387,8 +385,15 @@ public sealed partial class EditorLayer : Component
     internal void EndDrag()
     {
         if (_tapTest || !UsesArea || _area == _before) return;
-        _undo.Push(_beforeState!);
+        Edited(_beforeState!);
+    }
+
+    /// <summary>A new edit: the state before it is the one to undo to; nothing undone before it can be redone after it.</summary>
+    private void Edited(State before)
+    {
+        _undo.Push(before);
         _redo.Clear();
+        _docRedo.Clear();
     }
 
     internal void Click(Vector2 canvasPoint)

@@ -296,4 +296,23 @@ public sealed class EditorFaultTests : IDisposable
         Assert.Equal(first, File.ReadAllBytes(DocPath));
         Assert.Empty(ContentValidator.Validate(File.ReadAllBytes(DocPath), Casebook.Engine.Assets.AssetStore.DefaultRoot()));
     }
+
+    [Fact]
+    public void A_new_edit_after_an_undone_addition_leaves_nothing_to_redo()
+    {
+        var host = Open(EditorTests.Document());
+        host.TapObject("EditorLayer/btn_new");
+        host.Advance(0.1f);
+        host.TapObject("EditorLayer/New/btn_copy");
+        Assert.True(host.AdvanceUntil(() => host.LogContains("### Editor: stage 1 case 3 of"), 5));
+        host.Advance(0.2f);
+        Press(host, Key.Z, ctrl: true);
+        TypeInto(host, "question", "新");
+        Press(host, Key.S, ctrl: true);
+        var saved = File.ReadAllBytes(DocPath);
+        Press(host, Key.Y, ctrl: true);
+        Assert.True(host.LogContains("### Editor: nothing to redo"));
+        Assert.Equal(saved, File.ReadAllBytes(DocPath));
+        Assert.Equal(2, ContentDocument.Parse(saved).Stages[0].Section!.Count);
+    }
 }
