@@ -633,6 +633,21 @@ def cushion_no():
     return button(300, 100, "いいえ", PAPER)
 
 
+@skin("Image/layer/result/next/btn_no_teal.png", 300, 100, "diagnosis single question's confirmation: no (btn_no) on its cream panel, label いいえ")
+def cushion_no_teal():
+    return button(300, 100, "いいえ", TEAL, WHITE)
+
+
+@skin("Image/layer/diagnosis/btn_result.png", 520, 120, "diagnosis confirm screen: see the result (btn_result), label 結果を見る")
+def diagnosis_result():
+    return button(520, 120, "結果を見る", MUSTARD)
+
+
+@skin("Image/layer/diagnosis/btn_movie.png", 520, 120, "diagnosis confirm screen: watch a video, then the result (btn_movie), label 動画を見てから結果を見る")
+def diagnosis_movie():
+    return button(520, 120, "動画を見てから結果を見る", TEAL, WHITE, icon=ic_video)
+
+
 @skin("Image/layer/result/next/btn_share.png", 220, 100, "answer screen: share (btn_share), label シェア")
 def next_share():
     return button(220, 100, "シェア", PAPER, icon=ic_share)

@@ -7,7 +7,7 @@ Each shot comes from the start of the build's playthrough (tests/playthroughs/<b
 under Xvfb on a fresh data folder as a player sees it (without the debug mode, whose overlay marks the answer): the lines up to the first answer screen, with `screenshot` lines put in at the
 screens, and for the miss screen a second run that answers the first case wrongly. The diagnosis build has no
 miss: its clear and answer screens are the cushion after an answer and the result screen; it also has the
-single question's confirmation (EXTRAS).
+screen before its result and the single question's confirmation (EXTRAS).
 Writes <out>/<build>-<screen><suffix>.png.
 """
 import argparse
@@ -43,7 +43,7 @@ BUILDS = {
 
 # Per build: further screens, each shot just before the first playthrough line that starts with the given text.
 EXTRAS = {
-    "diagnosis": [("single-confirm", "tap-object ShindanLayer/ShindanConfirm/btn_no")],
+    "diagnosis": [("confirm", "tap-object ConfirmLayer/btn_result"), ("single-confirm", "tap-object ShindanLayer/ShindanConfirm/btn_no")],
 }
 
 

@@ -200,9 +200,9 @@ public static class DiagnosisParts
         // The badge's letter on the ring, and the label under the picture, centred on the frame.
         var letter = UiBuilder.Text(selected.GameObject, "letter", "", 0, 0, 110, 110, 55, Color.White);
         var selectedText = UiBuilder.Text(selected.GameObject, "Text", "", 215, -475, 500, 60, 38, Ink);
-        // はい on the left, as on the series' cushion screen.
-        var yes = TextButton(confirm.GameObject, "btn_yes", -150, -330, 260, 100, "はい", Accent);
-        var no = TextButton(confirm.GameObject, "btn_no", 150, -330, 260, 100, "いいえ", Calm);
+        // はい on the left, as on the series' cushion screen, in its faces; いいえ in teal, which stands out on the cream panel.
+        var yes = ImageButton(confirm.GameObject, "btn_yes", -160, -330, assets.LoadSprite("Image/layer/result/next/btn_yes"), "はい", Accent, ButtonSkin.Plain, ctx.Theme.SkinText, 300);
+        var no = ImageButton(confirm.GameObject, "btn_no", 160, -330, assets.LoadSprite("Image/layer/result/next/btn_no_teal"), "いいえ", Calm, ButtonSkin.Plain, ctx.Theme.SkinTextLight, 300);
         screen._shindanConfirm = confirm.GameObject;
         screen._parts = QuestionParts(frame, question, answers, labels, Cover(go));
         screen._single = new ShindanLayer.SingleParts
@@ -236,8 +236,8 @@ public static class DiagnosisParts
         UiBuilder.Text(go, "sub", "あなたの結果を見てみよう", 0, 250, 660, 60, 34, Ink);
         screen._parts = new ConfirmLayer.Parts
         {
-            Result = TextButton(go, "btn_result", 0, 40, 520, 120, "結果を見る", Accent),
-            Movie = TextButton(go, "btn_movie", 0, -120, 520, 120, "動画を見てから結果を見る", Calm, 32),
+            Result = ImageButton(go, "btn_result", 0, 40, assets.LoadSprite("Image/layer/diagnosis/btn_result"), "結果を見る", Accent, ButtonSkin.Plain, ctx.Theme.SkinText, 520, 120),
+            Movie = ImageButton(go, "btn_movie", 0, -120, assets.LoadSprite("Image/layer/diagnosis/btn_movie"), "動画を見てから結果を見る", Calm, ButtonSkin.IconLeft, ctx.Theme.SkinTextLight, 520, 120),
         };
         return new(screen);
     }
@@ -256,7 +256,7 @@ public static class DiagnosisParts
         image.PreserveAspect = true;
         var subject = UiBuilder.Text(go, "resultSubject", "", 0, -70, 680, 90, 60, Accent);
         var explanation = Widgets.TextScroll(go, "explane", 0, -250, 640, 240, 32, Ink);
-        var next = TextButton(go, "btn_next", 0, -420, 260, 100, "次へ", Accent);
+        var next = ImageButton(go, "btn_next", 0, -420, assets.LoadSprite("Image/layer/result/next/btn_next"), "次へ", Accent, ButtonSkin.IconLeft, ctx.Theme.SkinText, 260);
         // The diagnosis ends here: the forward button stays in the scene but has nowhere to go.
         next.GameObject.SetActive(false);
         var share = ImageButton(go, "btn_share", -150, -440, assets.LoadSprite("Image/layer/result/next/btn_share"), "シェア", Calm, ButtonSkin.IconLeft, ctx.Theme.SkinText);

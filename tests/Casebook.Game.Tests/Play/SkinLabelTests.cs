@@ -14,17 +14,22 @@ namespace Casebook.Game.Tests.Play;
 public class SkinLabelTests
 {
     [Theory]
-    [InlineData("TopLayer/btn_start", "スタート")]
-    [InlineData("TopLayer/btn_list", "事件一覧")]
-    [InlineData("ClearLayer/btn_next", "次へ")]
-    [InlineData("MissLayer/btn_next", "次へ")]
-    [InlineData("NextLayer/btn_next", "次のなぞ")]
-    [InlineData("NextLayer/btn_share", "シェア")]
-    [InlineData("RetryLayer/btn_answer", "答えを見る")]
-    [InlineData("StageSelectLayer/btn_setting", "設定")]
-    public void A_skinned_button_shows_its_label_over_its_picture_inside_its_face(string button, string label)
+    [InlineData("main", "TopLayer/btn_start", "スタート")]
+    [InlineData("main", "TopLayer/btn_list", "事件一覧")]
+    [InlineData("main", "ClearLayer/btn_next", "次へ")]
+    [InlineData("main", "MissLayer/btn_next", "次へ")]
+    [InlineData("main", "NextLayer/btn_next", "次のなぞ")]
+    [InlineData("main", "NextLayer/btn_share", "シェア")]
+    [InlineData("main", "RetryLayer/btn_answer", "答えを見る")]
+    [InlineData("main", "StageSelectLayer/btn_setting", "設定")]
+    [InlineData("diagnosis", "ShindanLayer/ShindanConfirm/btn_yes", "はい")]
+    [InlineData("diagnosis", "ShindanLayer/ShindanConfirm/btn_no", "いいえ")]
+    [InlineData("diagnosis", "ConfirmLayer/btn_result", "結果を見る")]
+    [InlineData("diagnosis", "ConfirmLayer/btn_movie", "動画を見てから結果を見る")]
+    [InlineData("diagnosis", "ResultLayer/btn_next", "次へ")]
+    public void A_skinned_button_shows_its_label_over_its_picture_inside_its_face(string build, string button, string label)
     {
-        using var host = Start(Builds.Main);
+        using var host = Start(Builds.All[build]);
         using var _ = host.Scene.Enter();
         var face = host.Scene.Get<Image>("Canvas/Layers/" + button);
         Assert.NotNull(face.Sprite);
