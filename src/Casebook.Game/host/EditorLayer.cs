@@ -220,18 +220,27 @@ public sealed partial class EditorLayer : Component
 
     private void SetStatus(string text) { if (_status != null) _status.Value = text; }
 
-    /// <summary>Lays the area box over the picture and writes its numbers.</summary>
+    /// <summary>Lays the area box over the picture and writes its numbers, then the fields.</summary>
     private void Show()
+    {
+        ShowArea();
+        foreach (var (key, label) in TextKeys)
+            _fields[key].Value = label + (_focus == key ? "（入力中）" : "") + (key == "question" ? QuestionFit() : PanelFit(key)) + ": " + _texts[key] + (_focus == key ? "|" : "");
+        ShowKinds();
+    }
+
+    /// <summary>
+    /// Lays the area box over the picture and writes its numbers: all a drag or a nudge changes, so the texts are not
+    /// laid out again in their panels on every pointer move.
+    /// </summary>
+    private void ShowArea()
     {
         var t = _areaBox!.Transform;
         t.AnchorMin = t.AnchorMax = Vector2.Zero;
         t.Pivot = new Vector2(0.5f, 0.5f);
         t.SizeDelta = new Vector2(2 * (_area.W / 2) * _scale, 2 * (_area.H / 2) * _scale);
         t.AnchoredPosition = new Vector2(_area.X * _scale, (_picH - _area.Y) * _scale);
-        foreach (var (key, label) in TextKeys)
-            _fields[key].Value = label + (_focus == key ? "（入力中）" : "") + (key == "question" ? QuestionFit() : PanelFit(key)) + ": " + _texts[key] + (_focus == key ? "|" : "");
         _numbers!.Value = UsesArea ? string.Create(CultureInfo.InvariantCulture, $"x {_area.X}  y {_area.Y}  w {_area.W}  h {_area.H}（画像ピクセル {_picW} × {_picH}）") : NoAreaNote;
-        ShowKinds();
     }
 
     /// <summary>How many lines the question takes in the question dialog's text panel, and whether it overflows it.</summary>
@@ -270,7 +279,7 @@ public sealed partial class EditorLayer : Component
         if (next == _area) return;
         Edited(Snapshot());
         _area = next;
-        Show();
+        ShowArea();
     }
 
     private void Focus(string key)
@@ -379,7 +388,7 @@ public sealed partial class EditorLayer : Component
                              _edges.HasFlag(Edges.Right) ? p.X : b.Right, _edges.HasFlag(Edges.Bottom) ? p.Y : b.Bottom);
         // One undo step per drag: the area before it.
         _area = next;
-        Show();
+        ShowArea();
     }
 
     internal void EndDrag()
