@@ -86,11 +86,8 @@ public class NextLayer : ResultLayerBase, IExplanationScreen
     public override void Create()
     {
         base.Create();
-        if (_parts is not { } p)
-        {
-            Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
-            return;
-        }
+        if (BuilderParts.Missing(_parts, this)) return;
+        var p = _parts;
         p.Next.AddListener(OnPointerClickBtnNext);
         p.Share.AddListener(OnPointerClickBtnShare);
         p.List.AddListener(OnPointerClickBtnList);

@@ -40,11 +40,8 @@ public class RetryLayer : ResultLayerBase
     public override void Create()
     {
         base.Create();
-        if (_parts is not { } p)
-        {
-            Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
-            return;
-        }
+        if (BuilderParts.Missing(_parts, this)) return;
+        var p = _parts;
         p.Retry.AddListener(OnPointerClickBtnRetry);
         p.Answer.AddListener(OnPointerClickBtnAnswer);
         p.List.AddListener(OnPointerClickBtnList);

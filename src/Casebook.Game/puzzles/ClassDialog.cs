@@ -1,5 +1,4 @@
 using Casebook.Engine.Assets;
-using Casebook.Engine.Logging;
 using Casebook.Engine.Ui;
 using Casebook.Game.Core;
 using Casebook.Game.Play;
@@ -51,11 +50,8 @@ public sealed class ClassDialog : DialogBase
     public override void Create()
     {
         base.Create();
-        if (_parts is not { } p)
-        {
-            Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
-            return;
-        }
+        if (BuilderParts.Missing(_parts, this)) return;
+        var p = _parts;
         _bg = p.Background;
         _class = p.Picture;
         _classText = p.ClassName;

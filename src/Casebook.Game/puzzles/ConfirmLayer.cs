@@ -30,12 +30,11 @@ public class ConfirmLayer : ResultLayerBase
     public override void Create()
     {
         base.Create();
-        if (_parts is { } p)
+        if (!BuilderParts.Missing(_parts, this))
         {
-            p.Result.AddListener(OnPointerClickBtnResult);
-            p.Movie.AddListener(OnPointerClickBtnMovie);
+            _parts.Result.AddListener(OnPointerClickBtnResult);
+            _parts.Movie.AddListener(OnPointerClickBtnMovie);
         }
-        else Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
         RegisterTrapClose();
     }
 

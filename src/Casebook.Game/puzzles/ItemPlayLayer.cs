@@ -82,11 +82,8 @@ public class ItemPlayLayer : PlayLayer
         base.Create();
         GM.IsRetry = false;
         GM.IsNext = true;
-        if (_itemParts is not { } p)
-        {
-            Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
-            return;
-        }
+        if (BuilderParts.Missing(_itemParts, this)) return;
+        var p = _itemParts;
         _answerImage = p.AnswerImage;
         _answerImageObj = p.AnswerImage.GameObject;
         _answerFrame = p.AnswerFrame;

@@ -1,4 +1,3 @@
-using Casebook.Engine.Logging;
 using Casebook.Game.Play;
 
 namespace Casebook.Game.Puzzles;
@@ -23,8 +22,7 @@ public class ItemToolNextLayer : NextLayer
     public override void Create()
     {
         base.Create();
-        if (_again != null) _again.AddListener(OnPointerClickBtnAgain);
-        else Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
+        if (!BuilderParts.Missing(_again, this)) _again.AddListener(OnPointerClickBtnAgain);
     }
 
     protected override void Advance(StageData? stage)

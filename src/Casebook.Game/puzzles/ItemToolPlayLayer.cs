@@ -1,5 +1,4 @@
 using System.Numerics;
-using Casebook.Engine.Logging;
 using Casebook.Engine.Tweening;
 using Casebook.Game.Content;
 using Casebook.Game.Core;
@@ -74,11 +73,8 @@ public class ItemToolPlayLayer : PlayLayer
     {
         base.Create();
         _counter = _parts?.Counter;
-        if (_itemParts is not { } p)
-        {
-            Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
-            return;
-        }
+        if (BuilderParts.Missing(_itemParts, this)) return;
+        var p = _itemParts;
         _itemSelect = p.ItemSelect;
         _itemConfirm = p.ItemConfirm;
         _btnAImage = p.ItemA;

@@ -48,11 +48,8 @@ public class ItemToolRetryLayer : RetryLayer
     public override void Create()
     {
         base.Create();
-        if (_badEnding is not { } p)
-        {
-            Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
-            return;
-        }
+        if (BuilderParts.Missing(_badEnding, this)) return;
+        var p = _badEnding;
         _answerImage = p.AnswerImage;
         _explane = p.ExplanationScroll;
         _explaneText = p.Explanation;

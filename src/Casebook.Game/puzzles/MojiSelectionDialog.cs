@@ -30,11 +30,8 @@ public sealed class MojiSelectionDialog : PlayDialogBase
     public override void Create()
     {
         base.Create();
-        if (_parts is not { } p)
-        {
-            Casebook.Engine.Logging.Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
-            return;
-        }
+        if (BuilderParts.Missing(_parts, this)) return;
+        var p = _parts;
         p.Ok.AddListener(OnPointerClickBtnOk);
         p.Close.AddListener(OnPointerClickBtnClose);
         _word = p.Word;

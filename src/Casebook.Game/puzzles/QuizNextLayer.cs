@@ -1,5 +1,4 @@
 using Casebook.Engine.Assets;
-using Casebook.Engine.Logging;
 using Casebook.Engine.Ui;
 using Casebook.Game.Content;
 using Casebook.Game.Core;
@@ -22,7 +21,7 @@ public class QuizNextLayer : NextLayer
     public override void Create()
     {
         base.Create();
-        if (_rightAnswer == null) Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
+        BuilderParts.Missing(_rightAnswer, this);
     }
 
     protected override void ShowAnswer(Section? section)

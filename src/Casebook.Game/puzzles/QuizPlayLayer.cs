@@ -118,11 +118,8 @@ public class QuizPlayLayer : LayerBase, IHeaderConfigTarget, IQuestionScreen
         isDebugMode = gm.isDebugMode;
         _touchBlock?.SetActive(false);
 
-        if (_parts is not { } p)
-        {
-            Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
-            return;
-        }
+        if (BuilderParts.Missing(_parts, this)) return;
+        var p = _parts;
         for (int k = 1; k <= AnimatedChoices && k <= p.Choices.Length; k++)
         {
             _choices[k - 1] = p.Choices[k - 1];

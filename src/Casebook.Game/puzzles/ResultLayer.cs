@@ -51,11 +51,8 @@ public class ResultLayer : ResultLayerBase
     public override void Create()
     {
         base.Create();
-        if (_parts is not { } p)
-        {
-            Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
-            return;
-        }
+        if (BuilderParts.Missing(_parts, this)) return;
+        var p = _parts;
         _subject = p.Subject;
         _resultImage = p.ResultImage;
         _answerText = p.AnswerText;

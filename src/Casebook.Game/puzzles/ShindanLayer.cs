@@ -1,5 +1,4 @@
 using System.Globalization;
-using Casebook.Engine.Logging;
 using Casebook.Engine.Scene;
 using Casebook.Engine.Ui;
 using Casebook.Game.Content;
@@ -69,11 +68,8 @@ public class ShindanLayer : ShindanPlayLayerBase
         base.Create();
         _shindanConfirm?.SetActive(false);
         isDebugMode = GM.isDebugMode;
-        if (_single is not { } p)
-        {
-            Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
-            return;
-        }
+        if (BuilderParts.Missing(_single, this)) return;
+        var p = _single;
         _selectedImage = p.SelectedImage;
         _resultImage = p.ResultImage;
         _selectedText = p.SelectedText;

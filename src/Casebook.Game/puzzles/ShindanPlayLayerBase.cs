@@ -1,5 +1,4 @@
 using System.Numerics;
-using Casebook.Engine.Logging;
 using Casebook.Engine.Rendering;
 using Casebook.Engine.Scene;
 using Casebook.Engine.Ui;
@@ -65,11 +64,8 @@ public abstract class ShindanPlayLayerBase : LayerBase
         base.Create();
         GM.IsRetry = false;
         GM.IsNext = false;
-        if (_parts is not { } p)
-        {
-            Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
-            return;
-        }
+        if (BuilderParts.Missing(_parts, this)) return;
+        var p = _parts;
         _cover = p.Cover;
         _stageImageObj = p.StageImage;
         _stageImageObj.Transform.LocalScale = new Vector3(2, 2, 1);

@@ -1,4 +1,3 @@
-using Casebook.Engine.Logging;
 using Casebook.Engine.Tweening;
 using Casebook.Engine.Ui;
 using Casebook.Game.Core;
@@ -61,11 +60,8 @@ public class Moor_ResultLayer : LayerBase, IExplanationScreen
     public override void Create()
     {
         base.Create();
-        if (_parts is not { } p)
-        {
-            Debug.LogError($"{GameObject.Name} was made without the parts of its builder");
-            return;
-        }
+        if (BuilderParts.Missing(_parts, this)) return;
+        var p = _parts;
         _stageImage = p.StageImage;
         if (_isFadeStageImage) _beforeStageImage = p.BeforeStageImage;
         _inductionText = p.InductionText;
