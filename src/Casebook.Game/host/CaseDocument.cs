@@ -22,7 +22,19 @@ public sealed class CaseDocument
     public Dictionary<string, byte[]> Spellings { get; init; } = new(StringComparer.Ordinal);
 
     /// <summary>The stage list the game plays: the Android list when the document has one.</summary>
-    public string ListKey => Find(Bytes, ["data_android"]) != null ? "data_android" : "data";
+    public string ListKey
+    {
+        get
+        {
+            // Looked up once per version of the bytes: every read and edit asks for it, and each look-up reads the document.
+            if (!ReferenceEquals(_listKeyOf, Bytes))
+                (_listKey, _listKeyOf) = (Find(Bytes, ["data_android"]) != null ? "data_android" : "data", Bytes);
+            return _listKey;
+        }
+    }
+
+    private string _listKey = "data";
+    private byte[]? _listKeyOf;
 
     /// <summary>A whole-number value of a case, or null when it is missing or not a number.</summary>
     public int? Int(int stage, int kase, string key) => IntAt(CasePath(stage, kase, key));
