@@ -24,7 +24,7 @@ public sealed partial class EditorLayer
             // The hint dialog's text does not scroll: lines past its panel are cut off.
             bool over = lines > fit && !scrolls;
             LogLines(ref _hintLines, lines, $"the hint takes {lines} lines, its panel holds {fit}" + (over ? ": it overflows" : ""));
-            return over ? $"（{lines} 行: 枠は {fit} 行、はみ出します）" : $"（{lines}/{fit} 行）";
+            return over ? Overflows(lines, fit) : Holds(lines, fit);
         }
         if (key == "answer")
         {
@@ -34,10 +34,14 @@ public sealed partial class EditorLayer
             var (lines, fit, scrolls) = deciding;
             LogLines(ref _explanationLines, lines, $"the explanation takes {lines} lines, its panel " +
                 (scrolls ? $"shows {fit} at a time and scrolls" : $"holds {fit}" + (lines > fit ? ": it overflows" : "")));
-            return lines <= fit ? $"（{lines}/{fit} 行）" : scrolls ? $"（{lines} 行: {fit} 行ずつ見え、続きはスクロール）" : $"（{lines} 行: 枠は {fit} 行、はみ出します）";
+            return lines <= fit ? Holds(lines, fit) : scrolls ? $"（{lines} 行: {fit} 行ずつ見え、続きはスクロール）" : Overflows(lines, fit);
         }
         return "";
     }
+
+    // The notes a field's label carries: the lines its text takes of those its panel holds, or that it overflows.
+    private static string Holds(int lines, int fit) => $"（{lines}/{fit} 行）";
+    private static string Overflows(int lines, int fit) => $"（{lines} 行: 枠は {fit} 行、はみ出します）";
 
     // A changed line count is logged (not the one the editor opened with).
     private void LogLines(ref int last, int lines, string message)

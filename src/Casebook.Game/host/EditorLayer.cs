@@ -253,7 +253,7 @@ public sealed partial class EditorLayer : Component
             _overflows = lines > fit;
             if (_overflows) Logger.Log($"### Editor: the question takes {lines} lines, its panel holds {fit}");
         }
-        return _overflows ? $"（{lines} 行: 枠は {fit} 行、はみ出します）" : $"（{lines}/{fit} 行）";
+        return _overflows ? Overflows(lines, fit) : Holds(lines, fit);
     }
 
     /// <summary>A canvas point as a picture pixel: origin at the top-left corner, y growing downward.</summary>
