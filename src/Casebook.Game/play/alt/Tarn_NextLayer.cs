@@ -43,11 +43,8 @@ public class Tarn_NextLayer : NextLayer
         base.Create();
         // This set always shows the banner here, whatever the scene asks of the main screen.
         _useRectangle = false;
-        if (_parts is not { } p || _panels is not { } panels)
-        {
-            Debug.LogError($"{GameObject.Name} was made without the panels of its builder");
-            return;
-        }
+        if (BuilderParts.Missing(_parts, this) || BuilderParts.Missing(_panels, this)) return;
+        var (p, panels) = (_parts, _panels);
         _answerImage = p.AnswerImage;
         _heading = p.Heading;
         _answerText = panels.AnswerText;
