@@ -56,7 +56,7 @@ public static partial class HintParts
         var close = Widgets.Button(root, "btn_close", 0, -300, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Muted, 34, skin: ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
         dialog._parts = new HintDialog.Parts
         {
-            Cover = cover, CoverText = coverText, Open = open.GetComponent<Button>()!, Close = close.GetComponent<Button>()!,
+            Cover = cover, CoverText = coverText, Open = Widgets.ButtonOf(open), Close = Widgets.ButtonOf(close),
             HintText = hintText, HintImage = picture,
         };
         return new(dialog);

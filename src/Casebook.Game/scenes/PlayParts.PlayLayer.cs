@@ -105,8 +105,8 @@ public static partial class PlayParts
         {
             StageImage = picture, AnswerLayer = overlay, BeforeStageImage = before, Cover = cover,
             TitlePlate = plate, TitleText = stageName, StageText = labelText, Progress = progress, ProgressLabels = dotNumbers,
-            Back = Button(header.Back), Counter = header.Counter, Hint = Button(header.Hint), Question = Button(header.Question), Setting = Button(header.Setting),
-            ConfirmYes = Button(yes.GameObject), ConfirmNo = Button(no.GameObject), TutorialClose = Button(close.GameObject),
+            Back = Widgets.ButtonOf(header.Back), Counter = header.Counter, Hint = Widgets.ButtonOf(header.Hint), Question = Widgets.ButtonOf(header.Question), Setting = Widgets.ButtonOf(header.Setting),
+            ConfirmYes = Widgets.ButtonOf(yes.GameObject), ConfirmNo = Widgets.ButtonOf(no.GameObject), TutorialClose = Widgets.ButtonOf(close.GameObject),
             Letters = letters,
         };
         // Under the marker, like the other controls of the screen.
@@ -118,7 +118,6 @@ public static partial class PlayParts
     }
 
     // The button of a control a widget made.
-    private static Button Button(GameObject control) => control.GetComponent<Button>()!;
 
     /// <summary>The play header row's buttons and its clear counter.</summary>
     public sealed record HeaderRowParts(GameObject Back, Text Counter, GameObject Hint, GameObject Question, GameObject Setting);
@@ -170,7 +169,7 @@ public static partial class PlayParts
         var button = Widgets.Button(go, "AnswerButton", 0, -515, 360, 90, assets.LoadSprite("Image/layer/play/btn_decide"), "これで回答", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
         // Under the marker and the title's touch blocker, like the other controls of the screen.
         button.GameObject.SetSiblingIndex(play._answerIcon?.SiblingIndex ?? go.Children.Count);
-        play._answerButton = Button(button.GameObject);
+        play._answerButton = Widgets.ButtonOf(button.GameObject);
     }
 
     /// <summary>The time limit: a gauge "timer" over the dots and the screen's <see cref="Timer"/>.</summary>

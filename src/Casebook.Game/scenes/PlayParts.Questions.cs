@@ -17,7 +17,7 @@ public static partial class PlayParts
         UiBuilder.Text(go, "title", "問題", 0, 330, 560, 80, 48, theme.Accent);
         var question = Widgets.TextScroll(go, "explane", 0, 10, 540, 500, 34, theme.Ink);
         var close = Widgets.Button(go, "btn_close", 0, -330, 300, 100, skin.Load(assets, skin.BtnClose), "閉じる", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
-        dialog._parts = new QuestionDialog.Parts { Question = question, Scroll = Widgets.ScrollOf(question), Close = close.GetComponent<Button>()! };
+        dialog._parts = new QuestionDialog.Parts { Question = question, Scroll = Widgets.ScrollOf(question), Close = Widgets.ButtonOf(close) };
         return new(dialog);
     }
 
@@ -32,7 +32,7 @@ public static partial class PlayParts
         picture.PreserveAspect = true;
         var close = Widgets.Button(go, "btn_close", 0, -360, 300, 96, skin.Load(assets, skin.BtnClose), "閉じる", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
         dialog._etokiCloseSplite = close.Sprite;
-        dialog._parts = new QuestionImageDialog.Parts { Picture = picture, CloseFace = close, Close = close.GetComponent<Button>()! };
+        dialog._parts = new QuestionImageDialog.Parts { Picture = picture, CloseFace = close, Close = Widgets.ButtonOf(close) };
         return new(dialog);
     }
 }

@@ -44,7 +44,7 @@ public static partial class PlayParts
         screen._AD = Widgets.AdFrame(go, theme).GameObject;
         var next = Widgets.Button(go, "btn_next", 0, -70, 360, 110, face, "次へ", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinTextLight);
         AdParts.HandTrap(screen, assets, theme);
-        return next.GetComponent<Button>()!;
+        return Widgets.ButtonOf(next);
     }
 
     public static Built<T> BuildRetryLayer<T>(BuildContext ctx, AssetStore assets) where T : RetryLayer, new()
@@ -64,8 +64,8 @@ public static partial class PlayParts
         share.OnClick(retry.OnPointerClickBtnShare);
         retry._parts = new RetryLayer.Parts
         {
-            Retry = again.GetComponent<Button>()!, Answer = answer.GetComponent<Button>()!, List = list.GetComponent<Button>()!,
-            Share = share.GetComponent<Button>()!, Heading = heading!,
+            Retry = Widgets.ButtonOf(again), Answer = Widgets.ButtonOf(answer), List = Widgets.ButtonOf(list),
+            Share = Widgets.ButtonOf(share), Heading = heading!,
         };
         return new(retry);
     }
@@ -116,7 +116,7 @@ public static partial class PlayParts
             Title = title, Heading = heading, StageClear = stageClear, AnswerImage = answer, Before = before,
             MojiireText = mojiireText, MojiireCaption = mojiireCaption?.GameObject,
             Explanation = explanation, ExplanationScroll = explanation.Transform.Parent!.GameObject.GetComponent<ScrollRect>()!,
-            Next = nextButton.GetComponent<Button>()!, Share = share.GetComponent<Button>()!, List = list.GetComponent<Button>()!,
+            Next = Widgets.ButtonOf(nextButton), Share = Widgets.ButtonOf(share), List = Widgets.ButtonOf(list),
             NextLabel = Widgets.LabelOf(nextButton),
         };
         return new(next);
@@ -134,14 +134,14 @@ public static partial class PlayParts
         var assets = ctx.Scene.Assets;
         var skin = new NextResource();
         Button Face(string name, float x, string label, Color fill) =>
-            Widgets.Button(go, name, x, -320, 300, 100, skin.Load(assets, name + ".png"), label, fill, skin: ButtonSkin.Drawn, onSkin: theme.SkinText).GetComponent<Button>()!;
+            Widgets.ButtonOf(Widgets.Button(go, name, x, -320, 300, 100, skin.Load(assets, name + ".png"), label, fill, skin: ButtonSkin.Drawn, onSkin: theme.SkinText));
         var yes = Face("btn_yes", -170, "はい", theme.Accent);
         var no = Face("btn_no", 170, "いいえ", theme.Slate);
         var next = Widgets.Button(go, "btn_next", 170, -450, 300, 100, skin.Load(assets, skin.BtnNext), "次へ", theme.Accent, skin: ButtonSkin.Drawn | ButtonSkin.IconLeft, onSkin: theme.SkinText);
         var list = Widgets.Button(go, "btn_list", -170, -450, 300, 100, skin.Load(assets, skin.BtnList), "事件一覧", theme.Slate, skin: ButtonSkin.Drawn, onSkin: theme.SkinTextLight);
         cushion._parts = new CushionLayer.Parts
         {
-            Yes = yes, No = no, Next = next.GetComponent<Button>()!, List = list.GetComponent<Button>()!,
+            Yes = yes, No = no, Next = Widgets.ButtonOf(next), List = Widgets.ButtonOf(list),
         };
         AdParts.HandTrap(cushion, assets, theme);
         return new(cushion);
@@ -167,7 +167,7 @@ public static partial class PlayParts
             explanation = Widgets.ScrollOf(Widgets.TextScroll(bg.GameObject, "explane", 0, -180, 640, 260, 30, theme.Paper));
         }
         var next = Widgets.Button(go, "btn_next", 0, -480, 360, 110, null, "次へ", theme.Accent, skin: ButtonSkin.Drawn);
-        score._parts = new ScoreLayer.Parts { Next = next.GetComponent<Button>()!, Explanation = explanation };
+        score._parts = new ScoreLayer.Parts { Next = Widgets.ButtonOf(next), Explanation = explanation };
         return new(score);
     }
 }

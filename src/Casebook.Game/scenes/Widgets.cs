@@ -81,7 +81,10 @@ public static class Widgets
     }
 
     /// <summary>The button a <see cref="Button"/> face carries (one not made with <see cref="ButtonSkin.Face"/>).</summary>
-    public static Casebook.Engine.Ui.Button ButtonOf(Image face) => face.GetComponent<Casebook.Engine.Ui.Button>()!;
+    public static Casebook.Engine.Ui.Button ButtonOf(Image face) => ButtonOf(face.GameObject);
+
+    /// <summary>The button a node made as a button carries.</summary>
+    public static Casebook.Engine.Ui.Button ButtonOf(GameObject node) => node.GetComponent<Casebook.Engine.Ui.Button>()!;
 
     /// <summary>The label "Text" a <see cref="Button"/> face carries.</summary>
     public static Text LabelOf(Image face) => face.GameObject.Get<Text>("Text");
